@@ -1,0 +1,10 @@
+namespace Morrow.Engine.Rendering;
+
+/// <summary>The view the renderer draws from: the object's world position and forward.</summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView { get; set; } = 50f;
+    public float Near { get; set; } = 0.3f;
+    public float Far { get; set; } = 500f;
+    public Rgba Background { get; set; } = new(0.45f, 0.75f, 0.95f);
+}

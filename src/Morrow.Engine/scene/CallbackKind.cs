@@ -1,0 +1,3 @@
+namespace Morrow.Engine;
+
+internal enum CallbackKind { Frame, PhysicsStep, LateFrame }

@@ -1,0 +1,88 @@
+using Morrow.Engine.Physics;
+
+namespace Morrow.Engine;
+
+/// <summary>
+/// A piece of behaviour on a scene object. The scene calls the overridable callbacks as the
+/// object lives: created once, activated and deactivated as it turns on and off, before its
+/// first frame, every frame and physics step while enabled, and on trigger contacts.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    // Lifecycle bookkeeping, owned by SceneLifecycle.
+    internal bool IsCreated;
+    internal bool IsActivated;
+    internal bool HasStarted;
+    internal bool IsStartQueued;
+    internal int FrameSlot = -1;
+    internal int PhysicsSlot = -1;
+    internal int LateSlot = -1;
+    internal int RoutineCount;
+
+    public SceneObject Object { get; private set; } = null!;
+    public Transform Transform => Object.Transform;
+    public int InstanceId { get; set; } = IdentitySource.Next();
+    public Scene Scene => Object.Scene ?? throw new InvalidOperationException($"'{Object.Name}' is not in a scene.");
+    public GameHost Host => Scene.Host;
+    public Time Time => Scene.Host.Time;
+
+    /// <summary>Gates the frame and physics-step callbacks; toggling runs activated / deactivated.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (Object is { IsLive: true }) Scene.Lifecycle.Refresh(this);
+        }
+    }
+
+    /// <summary>Enabled and its object live: the state in which frame callbacks run.</summary>
+    public bool IsActiveAndEnabled => IsActivated;
+
+    internal void Attach(SceneObject owner) => Object = owner;
+
+    internal void ResetForCopy(SceneObject owner)
+    {
+        Object = owner;
+        InstanceId = IdentitySource.Next();
+        IsCreated = IsActivated = HasStarted = IsStartQueued = false;
+        FrameSlot = PhysicsSlot = LateSlot = -1;
+        RoutineCount = 0;
+    }
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnActivated() { }
+    protected internal virtual void OnDeactivated() { }
+    protected internal virtual void OnBeforeFirstFrame() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnPhysicsStep() { }
+    protected internal virtual void OnLateFrame() { }
+    protected internal virtual void OnTriggerEntered(Collider other) { }
+    protected internal virtual void OnTriggerStaying(Collider other) { }
+    protected internal virtual void OnTriggerLeft(Collider other) { }
+    protected internal virtual void OnDestroyed() { }
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+
+    // Timed routines and scheduled calls.
+    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Host.Routines.Start(this, routine);
+    public void StopRoutine(RoutineHandle handle) => Host.Routines.Stop(handle);
+    public void StopAllRoutines() => Host.Routines.StopAll(this);
+
+    /// <summary>Calls the operation named <paramref name="operation"/> once after <paramref name="delay"/> seconds.</summary>
+    public void Schedule(string operation, float delay) => Host.Scheduler.Schedule(this, operation, delay, -1f);
+
+    /// <summary>Calls <paramref name="operation"/> after <paramref name="delay"/> seconds, then every <paramref name="interval"/>.</summary>
+    public void ScheduleRepeating(string operation, float delay, float interval) =>
+        Host.Scheduler.Schedule(this, operation, delay, interval);
+
+    public void CancelScheduled(string operation) => Host.Scheduler.Cancel(this, operation);
+    public void CancelAllScheduled() => Host.Scheduler.Cancel(this, null);
+    public bool IsScheduled(string operation) => Host.Scheduler.IsScheduled(this, operation);
+
+    public override string ToString() => $"{Object?.Name}.{GetType().Name}";
+}

@@ -1,0 +1,59 @@
+namespace Morrow.Engine;
+
+/// <summary>
+/// Gives authored objects and their components identities derived from their path in the level,
+/// so save keys built from them stay the same at every start.
+/// </summary>
+public static class StableIdentity
+{
+    /// <summary>A signed 32-bit FNV-1a hash of <paramref name="text"/>.</summary>
+    public static int Hash(string text)
+    {
+        unchecked
+        {
+            uint hash = 2166136261;
+            foreach (char c in text)
+            {
+                hash = (hash ^ (byte)c) * 16777619;
+                hash = (hash ^ (byte)(c >> 8)) * 16777619;
+            }
+            return (int)hash;
+        }
+    }
+
+    /// <summary>
+    /// Assigns identities to <paramref name="root"/> and everything below it from <paramref name="path"/>:
+    /// each object from its path of names (siblings of the same name are told apart by their index),
+    /// each component from its object's path, its type and its position among same-typed components.
+    /// Throws when two paths give the same identity.
+    /// </summary>
+    public static void Assign(SceneObject root, string path, Dictionary<int, string>? taken = null)
+    {
+        taken ??= new Dictionary<int, string>();
+        Claim(root.InstanceId = Hash(path), path, taken);
+        var components = root.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            int sameTypeBefore = 0;
+            for (int j = 0; j < i; j++) if (components[j].GetType() == c.GetType()) sameTypeBefore++;
+            string componentPath = $"{path}#{c.GetType().Name}{(sameTypeBefore > 0 ? "." + sameTypeBefore : "")}";
+            Claim(c.InstanceId = Hash(componentPath), componentPath, taken);
+        }
+        var seen = new Dictionary<string, int>();
+        for (int i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var child = root.Transform.GetChild(i).Object;
+            seen.TryGetValue(child.Name, out int n);
+            seen[child.Name] = n + 1;
+            Assign(child, n == 0 ? $"{path}/{child.Name}" : $"{path}/{child.Name}[{n}]", taken);
+        }
+    }
+
+    private static void Claim(int id, string path, Dictionary<int, string> taken)
+    {
+        if (taken.TryGetValue(id, out var other))
+            throw new InvalidOperationException($"Identity {id} of '{path}' collides with '{other}'.");
+        taken[id] = path;
+    }
+}

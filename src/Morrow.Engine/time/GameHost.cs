@@ -1,0 +1,148 @@
+using Morrow.Engine.Diagnostics;
+using Morrow.Engine.Input;
+using Morrow.Engine.Persistence;
+using Morrow.Engine.Physics;
+using Morrow.Engine.Tweens;
+using Morrow.Engine.UI;
+
+namespace Morrow.Engine;
+
+/// <summary>
+/// Owns the clocks, the services and the current scene, and runs one frame at a time:
+/// pointer, fixed physics steps, pointer events, frame callbacks, routines and scheduled
+/// calls, tweens, late work, drawing, end-of-frame routines.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new();
+    private double _frameClock;
+    private double _physicsClock;
+    private double _accumulator;
+    private string? _pendingScene;
+
+    public GameHost(ISaveStore? save = null, int seed = 1)
+    {
+        Save = save ?? new MemorySaveStore();
+        Random = new GameRandom(seed);
+        Routines = new RoutineRunner(Time);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+    }
+
+    public Time Time { get; } = new();
+    public RoutineRunner Routines { get; }
+    public Scheduler Scheduler { get; } = new();
+    public PhysicsWorld Physics { get; }
+    public TweenEngine Tweens { get; } = new();
+    public UiSystem Ui { get; }
+    public Pointer Pointer { get; } = new();
+    public Screen Screen { get; } = new();
+    public ISaveStore Save { get; set; }
+    public GameRandom Random { get; }
+    public GameLog? Log { get; set; }
+    public AnalyticsClient? Analytics { get; set; }
+    public Scene? Scene { get; private set; }
+
+    /// <summary>Where the pointer is read each frame; no source means no touch.</summary>
+    public Func<PointerSample>? PointerSource { get; set; }
+
+    /// <summary>Drawing, called once a frame after the late work.</summary>
+    public Action? Draw { get; set; }
+
+    public void RegisterScene(string name, Action<Scene> build) => _sceneBuilders[name] = build;
+
+    /// <summary>Destroys the current scene and makes an empty one to build into; call <see cref="Scene.Load"/> when built.</summary>
+    public Scene NewScene(string name)
+    {
+        Scene?.DestroyAll();
+        Scene = new Scene(this, name);
+        return Scene;
+    }
+
+    /// <summary>Builds and loads a registered scene at once (not from inside a frame; use <see cref="RequestScene"/> there).</summary>
+    public Scene LoadScene(string name)
+    {
+        if (!_sceneBuilders.TryGetValue(name, out var build))
+            throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        var scene = NewScene(name);
+        build(scene);
+        scene.Load();
+        return scene;
+    }
+
+    /// <summary>Loads a registered scene at the end of the current frame.</summary>
+    public void RequestScene(string name) => _pendingScene = name;
+
+    public void RequestReload() => _pendingScene = Scene?.Name ?? throw new InvalidOperationException("No scene to reload.");
+
+    public void Step(float frameTime)
+    {
+        float dt = Math.Clamp(frameTime, 0f, Time.MaxFrameTime);
+        Time.FrameCount++;
+        _frameClock += dt;
+        SetClocks(_frameClock);
+        Time.SetFrameDelta(dt);
+        Pointer.BeginFrame(PointerSource?.Invoke() ?? new PointerSample(false, Pointer.Position));
+
+        var scene = Scene;
+        _accumulator += dt;
+        while (_accumulator >= Time.PhysicsStep - 1e-9)
+        {
+            _accumulator -= Time.PhysicsStep;
+            _physicsClock += Time.PhysicsStep;
+            Time.InPhysicsStep = true;
+            Time.Now = (float)_physicsClock;
+            if (scene != null)
+            {
+                scene.Lifecycle.RunPendingStarts();
+                scene.Lifecycle.PhysicsStep.Run();
+                Physics.Simulate(Time.PhysicsStep);
+                scene.Lifecycle.RunPendingStarts();
+                Physics.DispatchTriggers();
+            }
+            Time.InPhysicsStep = false;
+        }
+        Time.Now = (float)_frameClock;
+
+        if (scene != null)
+        {
+            scene.Lifecycle.RunPendingStarts();
+            Ui.ProcessPointer();
+            scene.Lifecycle.RunPendingStarts();
+            scene.Lifecycle.Frame.Run();
+        }
+        Routines.RunFrame();
+        Scheduler.RunDue();
+        Tweens.Update(dt);
+        if (scene != null)
+        {
+            scene.Lifecycle.RunPendingStarts();
+            scene.Lifecycle.LateFrame.Run();
+        }
+        Draw?.Invoke();
+        Routines.RunEndOfFrame();
+
+        if (_pendingScene != null)
+        {
+            var name = _pendingScene;
+            _pendingScene = null;
+            LoadScene(name);
+        }
+    }
+
+    public void RunFrames(int frames, float frameTime = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(frameTime);
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void RunSeconds(float seconds, float frameTime = 1f / 60f) =>
+        RunFrames((int)Math.Ceiling(seconds / frameTime - 1e-6), frameTime);
+
+    private void SetClocks(double clock)
+    {
+        Time.Now = (float)clock;
+        Routines.Clock = clock;
+        Scheduler.Clock = clock;
+    }
+}

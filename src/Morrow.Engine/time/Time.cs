@@ -1,0 +1,21 @@
+namespace Morrow.Engine;
+
+/// <summary>Frame and physics clocks of one host. Inside a physics step, <see cref="DeltaTime"/> is the step.</summary>
+public sealed class Time
+{
+    public const float PhysicsStep = 0.02f;
+    public const float MaxFrameTime = 0.333f;
+
+    private float _frameDelta;
+
+    /// <summary>Seconds of game time since the host started, at the current frame (or physics step).</summary>
+    public float Now { get; internal set; }
+    public float DeltaTime => InPhysicsStep ? PhysicsStep : _frameDelta;
+    public float FixedDeltaTime => PhysicsStep;
+    public int FrameCount { get; internal set; }
+    public bool InPhysicsStep { get; internal set; }
+    /// <summary>Wall-clock source for rules that run on real time (passive income); settable in tests.</summary>
+    public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+
+    internal void SetFrameDelta(float delta) => _frameDelta = delta;
+}

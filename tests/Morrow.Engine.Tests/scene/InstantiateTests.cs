@@ -1,0 +1,51 @@
+using Morrow.Engine;
+
+namespace Morrow.Engine.Tests.Scenes;
+
+internal sealed class Linked : Component
+{
+    public SceneObject? Target;
+    public Linked? Partner;
+    public List<Transform> Points = new();
+    public List<int> Runtime = new();
+    public SceneObject? Outside;
+    public int Authored;
+}
+
+public class InstantiateTests
+{
+    [Fact]
+    public void Copy_points_references_into_the_copy_and_shares_nothing_mutable()
+    {
+        var host = new GameHost();
+        var scene = host.NewScene("test");
+        var outside = scene.CreateObject("outside");
+        scene.Load();
+
+        var template = new SceneObject("root");
+        var child = new SceneObject("child", template);
+        var a = template.AddComponent<Linked>();
+        var b = child.AddComponent<Linked>();
+        a.Target = child;
+        a.Partner = b;
+        a.Points.Add(child.Transform);
+        a.Outside = outside;
+        a.Authored = 7;
+        child.Transform.LocalPosition = new(1, 2, 3);
+
+        var copy = scene.Instantiate(template, outside);
+        var ca = copy.GetComponent<Linked>()!;
+        var cchild = copy.FindChild("child")!;
+
+        Assert.Same(cchild, ca.Target);
+        Assert.Same(cchild.GetComponent<Linked>(), ca.Partner);
+        Assert.Same(cchild.Transform, ca.Points[0]);
+        Assert.NotSame(a.Runtime, ca.Runtime);
+        Assert.Same(outside, ca.Outside);
+        Assert.Equal(7, ca.Authored);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), cchild.Transform.LocalPosition);
+        Assert.Same(scene, cchild.Scene);
+        Assert.Null(template.Scene);
+        Assert.NotEqual(a.InstanceId, ca.InstanceId);
+    }
+}
