@@ -1,0 +1,80 @@
+using System.Text.Json;
+
+namespace Morrow.Engine.Persistence;
+
+/// <summary>
+/// The save file: one flat JSON object, integers as numbers and texts as strings.
+/// </summary>
+internal static class SaveFileFormat
+{
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+
+    /// <summary>
+    /// Reads the file's entries, or returns null and tells in <paramref name="problem"/> why the
+    /// file cannot be used.
+    /// </summary>
+    public static List<KeyValuePair<string, SaveValue>>? Read(ReadOnlyMemory<byte> bytes, out string problem)
+    {
+        if (bytes.Span.StartsWith("\uFEFF"u8))
+            bytes = bytes[3..];
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            return ReadEntries(document.RootElement, out problem);
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        {
+            problem = "it is not valid JSON: " + e.Message;
+            return null;
+        }
+    }
+
+    public static void Write(Stream stream, KeyValueSaveStore store)
+    {
+        using var writer = new Utf8JsonWriter(stream, WriterOptions);
+        writer.WriteStartObject();
+        foreach (string key in store.Keys)
+        {
+            var value = store.ValueOf(key);
+            if (value.Text is { } text)
+                writer.WriteString(key, text);
+            else
+                writer.WriteNumber(key, value.Number);
+        }
+        writer.WriteEndObject();
+    }
+
+    private static List<KeyValuePair<string, SaveValue>>? ReadEntries(JsonElement root, out string problem)
+    {
+        problem = "";
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            problem = $"it holds {Describe(root)} instead of an object of keys";
+            return null;
+        }
+        var entries = new List<KeyValuePair<string, SaveValue>>();
+        foreach (var property in root.EnumerateObject())
+        {
+            var value = property.Value;
+            if (value.ValueKind == JsonValueKind.String)
+                entries.Add(new(property.Name, SaveValue.Of(value.GetString()!)));
+            else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number))
+                entries.Add(new(property.Name, SaveValue.Of(number)));
+            else
+            {
+                problem = $"the value of \"{property.Name}\" is {Describe(value)}, not a whole 32-bit number or a text";
+                return null;
+            }
+        }
+        return entries;
+    }
+
+    private static string Describe(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.Number => "the number " + element.GetRawText(),
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        _ => "null",
+    };
+}

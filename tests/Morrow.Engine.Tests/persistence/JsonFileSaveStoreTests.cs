@@ -1,0 +1,250 @@
+using System.Text;
+using Morrow.Engine.Persistence;
+
+namespace Morrow.Engine.Tests.Persistence;
+
+public sealed class JsonFileSaveStoreTests : IDisposable
+{
+    private static readonly DateTimeOffset Noon = new(2025, 3, 4, 12, 5, 6, TimeSpan.Zero);
+
+    private readonly TemporaryFolder _folder = new();
+    private readonly FixedClock _clock = new(Noon);
+    private readonly List<string> _reports = [];
+
+    public void Dispose() => _folder.Dispose();
+
+    private JsonFileSaveStore Open() => new(_folder.Path, _reports.Add, _clock);
+
+    private string SavePath => _folder.File("save.json");
+
+    [Fact]
+    public void ValuesSurviveAReopen()
+    {
+        var store = Open();
+        store.SetInt("Money", 1234);
+        store.SetInt("Upgradable-1234", int.MinValue);
+        store.SetInt("Max", int.MaxValue);
+        store.SetString("Island77", "True");
+        store.SetString("PassiveIncome5", "03/04/2025 12:05:06 \"quoted\" \\ ünïcödé\n");
+        store.SetString("Empty", "");
+        store.Flush();
+
+        var reopened = Open();
+
+        Assert.Equal(["Empty", "Island77", "Max", "Money", "PassiveIncome5", "Upgradable-1234"], reopened.Keys);
+        Assert.Equal(1234, reopened.GetInt("Money"));
+        Assert.Equal(int.MinValue, reopened.GetInt("Upgradable-1234"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("Max"));
+        Assert.Equal("True", reopened.GetString("Island77"));
+        Assert.Equal("03/04/2025 12:05:06 \"quoted\" \\ ünïcödé\n", reopened.GetString("PassiveIncome5"));
+        Assert.True(reopened.HasKey("Empty"));
+        Assert.Equal("x", reopened.GetString("Money", "x"));
+        Assert.Null(reopened.RecoveryMessage);
+        Assert.Empty(_reports);
+    }
+
+    [Fact]
+    public void NothingIsWrittenBeforeAFlush()
+    {
+        var store = Open();
+        store.SetInt("Money", 5);
+
+        Assert.False(File.Exists(SavePath));
+        Assert.Equal(0, Open().GetInt("Money"));
+    }
+
+    [Fact]
+    public void TheFileHoldsNumbersAndTextsOfAFlatObject()
+    {
+        var store = Open();
+        store.SetInt("Money", 7);
+        store.SetString("Flag", "False");
+        store.Flush();
+
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(SavePath));
+        Assert.Equal(7, document.RootElement.GetProperty("Money").GetInt32());
+        Assert.Equal("False", document.RootElement.GetProperty("Flag").GetString());
+        Assert.Equal(["save.json"], _folder.FileNames());
+    }
+
+    [Fact]
+    public void AFlushWithoutChangesDoesNotRewriteTheFile()
+    {
+        var store = Open();
+        store.SetInt("Money", 5);
+        store.Flush();
+        const string elsewhere = "{\"Money\": 99}";
+        File.WriteAllText(SavePath, elsewhere);
+
+        store.Flush();
+        store.SetInt("Money", 5);
+        store.Flush();
+
+        Assert.Equal(elsewhere, File.ReadAllText(SavePath));
+        store.SetInt("Money", 6);
+        store.Flush();
+        Assert.Equal(6, Open().GetInt("Money"));
+    }
+
+    [Fact]
+    public void ALeftoverTemporaryFileIsIgnoredAndRemoved()
+    {
+        var store = Open();
+        store.SetInt("Money", 300);
+        store.Flush();
+        File.WriteAllText(_folder.File("save.json.tmp"), "{\"Money\": 9");
+
+        var reopened = Open();
+
+        Assert.Equal(300, reopened.GetInt("Money"));
+        Assert.Equal(["save.json"], _folder.FileNames());
+        Assert.Empty(_reports);
+    }
+
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    {
+        { "torn in the middle", "{\n  \"Money\": 120,\n  \"Isla"u8.ToArray() },
+        { "empty", [] },
+        { "binary garbage", [0xFF, 0xFE, 0x00, 0x13, 0x37, 0x80] },
+        { "text that is no JSON", "Money=120"u8.ToArray() },
+        { "invalid UTF-8 in a text", [.. "{\"Flag\": \""u8, 0xC3, 0x28, .. "\"}"u8] },
+        { "an array", "[1, 2]"u8.ToArray() },
+        { "a bare number", "120"u8.ToArray() },
+        { "a fraction", "{\"Money\": 1.5}"u8.ToArray() },
+        { "a number beyond 32 bits", "{\"Money\": 2147483648}"u8.ToArray() },
+        { "a boolean", "{\"Flag\": true}"u8.ToArray() },
+        { "a null", "{\"Flag\": null}"u8.ToArray() },
+        { "a nested object", "{\"Money\": 3, \"Island\": {\"open\": 1}}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void AnUnreadableFileIsKeptAsideAndReportedAndTheStoreStartsEmpty(string what, byte[] content)
+    {
+        File.WriteAllBytes(SavePath, content);
+
+        var store = Open();
+
+        string aside = _folder.File("save.corrupt-20250304T120506Z.json");
+        Assert.True(File.Exists(aside), what);
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(SavePath));
+        Assert.Empty(store.Keys);
+        Assert.NotNull(store.RecoveryMessage);
+        Assert.Contains(SavePath, store.RecoveryMessage);
+        Assert.Contains(aside, store.RecoveryMessage);
+        Assert.Equal([store.RecoveryMessage], _reports);
+    }
+
+    [Fact]
+    public void AFileKeptAsideNeverReplacesAnEarlierOne()
+    {
+        File.WriteAllText(SavePath, "first");
+        Open();
+        File.WriteAllText(SavePath, "second");
+        Open();
+
+        Assert.Equal("first", File.ReadAllText(_folder.File("save.corrupt-20250304T120506Z.json")));
+        Assert.Equal("second", File.ReadAllText(_folder.File("save.corrupt-20250304T120506Z-2.json")));
+    }
+
+    [Fact]
+    public void AfterARecoveryTheNextFlushWritesAFreshSave()
+    {
+        File.WriteAllText(SavePath, "garbage");
+        var store = Open();
+        store.SetInt("Money", 10);
+        store.Flush();
+
+        Assert.Equal(10, Open().GetInt("Money"));
+        Assert.Equal(["save.corrupt-20250304T120506Z.json", "save.json"], _folder.FileNames());
+    }
+
+    [Fact]
+    public void AFileWithAByteOrderMarkIsRead()
+    {
+        File.WriteAllBytes(SavePath, [0xEF, 0xBB, 0xBF, .. "{\"Money\": 42}"u8]);
+
+        Assert.Equal(42, Open().GetInt("Money"));
+    }
+
+    [Fact]
+    public void AFailedWriteIsReportedKeptAndRetriedAtTheNextFlush()
+    {
+        var store = Open();
+        store.SetInt("Money", 50);
+        Directory.CreateDirectory(SavePath); // the rename cannot replace a folder
+
+        store.Flush();
+
+        Assert.True(store.IsDirty);
+        Assert.Single(_reports);
+        Assert.Contains(SavePath, _reports[0]);
+        Assert.False(File.Exists(_folder.File("save.json.tmp")));
+
+        Directory.Delete(SavePath);
+        store.Flush();
+        Assert.False(store.IsDirty);
+        Assert.Equal(50, Open().GetInt("Money"));
+    }
+
+    [Fact]
+    public void AFlushCreatesAMissingSaveFolder()
+    {
+        string nested = Path.Combine(_folder.Path, "a", "b");
+        var store = new JsonFileSaveStore(nested, _reports.Add, _clock);
+        store.SetString("Flag", "True");
+        store.Flush();
+
+        Assert.Equal("True", new JsonFileSaveStore(nested).GetString("Flag"));
+    }
+
+    [Fact]
+    public void ResetMovesTheSaveAsideAndTheNextStoreStartsEmpty()
+    {
+        var store = Open();
+        store.SetInt("Money", 77);
+        store.Flush();
+        string saved = File.ReadAllText(SavePath);
+        _clock.Now = Noon.ToOffset(TimeSpan.FromHours(2)); // the name tells UTC whatever the zone
+
+        string? aside = JsonFileSaveStore.Reset(_folder.Path, _clock);
+
+        Assert.Equal(_folder.File("save.reset-20250304T120506Z.json"), aside);
+        Assert.Equal(saved, File.ReadAllText(aside!));
+        Assert.False(File.Exists(SavePath));
+        Assert.Empty(Open().Keys);
+        Assert.Empty(_reports);
+    }
+
+    [Fact]
+    public void ResetWithoutASaveDoesNothing()
+    {
+        Assert.Null(JsonFileSaveStore.Reset(_folder.Path, _clock));
+        Assert.Null(JsonFileSaveStore.Reset(Path.Combine(_folder.Path, "missing"), _clock));
+        Assert.Empty(_folder.FileNames());
+    }
+
+    [Fact]
+    public void ResetTwiceInOneSecondKeepsBothSaves()
+    {
+        File.WriteAllText(SavePath, "{\"Money\": 1}");
+        string? first = JsonFileSaveStore.Reset(_folder.Path, _clock);
+        File.WriteAllText(SavePath, "{\"Money\": 2}");
+        string? second = JsonFileSaveStore.Reset(_folder.Path, _clock);
+
+        Assert.NotEqual(first, second);
+        Assert.Equal("{\"Money\": 1}", File.ReadAllText(first!));
+        Assert.Equal("{\"Money\": 2}", File.ReadAllText(second!));
+    }
+
+    [Theory]
+    [InlineData("/data/home", "/home/ann", "/data/home/morrow-isles")]
+    [InlineData(null, "/home/ann", "/home/ann/.local/share/morrow-isles")]
+    [InlineData("", "/home/ann", "/home/ann/.local/share/morrow-isles")]
+    [InlineData("relative/data", "/home/ann", "/home/ann/.local/share/morrow-isles")]
+    public void TheDefaultFolderFollowsTheDataHome(string? dataHome, string home, string expected)
+    {
+        Assert.Equal(expected, JsonFileSaveStore.DefaultFolder(dataHome, home));
+    }
+}
