@@ -24,6 +24,7 @@ public sealed class GameHost
     {
         Save = save ?? new MemorySaveStore();
         Random = new GameRandom(seed);
+        EffectsRandom = new GameRandom(unchecked(seed * 31 + 7));
         Routines = new RoutineRunner(Time);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
@@ -39,6 +40,8 @@ public sealed class GameHost
     public Screen Screen { get; } = new();
     public ISaveStore Save { get; set; }
     public GameRandom Random { get; }
+    /// <summary>Draws for looks only (particles), kept apart so effects never shift the game's draws.</summary>
+    public GameRandom EffectsRandom { get; }
     public GameLog? Log { get; set; }
     public AnalyticsClient? Analytics { get; set; }
     public Scene? Scene { get; private set; }
