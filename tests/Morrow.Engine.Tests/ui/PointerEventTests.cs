@@ -1,0 +1,141 @@
+using System.Numerics;
+using Morrow.Engine.UI;
+
+namespace Morrow.Engine.Tests.UI;
+
+public class PointerEventTests
+{
+    private readonly UiFixture _ui = new();
+    private readonly SceneObject _canvas;
+
+    public PointerEventTests() => _canvas = _ui.ScreenCanvas();
+
+    [Fact]
+    public void Top_most_ray_target_receives_down_up_and_click()
+    {
+        var below = UiFixture.Box(_canvas, "below", new Vector2(500, 500), new Vector2(400, 400));
+        var above = UiFixture.Box(_canvas, "above", new Vector2(520, 520), new Vector2(100, 100));
+        _ui.Probe(below.Object, "below");
+        var probe = _ui.Probe(above.Object, "above");
+        _ui.Scene.Load();
+
+        _ui.Press(new Vector2(530, 510));
+        _ui.Release(new Vector2(531, 512));
+
+        Assert.Equal(new[] { "above:down", "above:up", "above:click" }, _ui.Log);
+        Assert.Equal(new Vector2(530, 510), probe.LastPressPosition);
+    }
+
+    public static TheoryData<string> WaysThroughTheTopImage => new() { "no ray target", "group lets through", "inactive", "disabled" };
+
+    [Theory]
+    [MemberData(nameof(WaysThroughTheTopImage))]
+    public void Pointer_passes_through_an_image_it_cannot_hit(string way)
+    {
+        var below = UiFixture.Box(_canvas, "below", new Vector2(500, 500), new Vector2(400, 400));
+        var top = UiFixture.Box(_canvas, "top", new Vector2(500, 500), new Vector2(400, 400));
+        _ui.Probe(below.Object, "below");
+        _ui.Probe(top.Object, "top");
+        _ui.Scene.Load();
+        switch (way)
+        {
+            case "no ray target": top.RaycastTarget = false; break;
+            case "group lets through": top.Object.AddComponent<CanvasGroup>().BlocksRaycasts = false; break;
+            case "inactive": top.Object.SetActive(false); break;
+            default: top.Enabled = false; break;
+        }
+
+        _ui.Press(new Vector2(500, 500));
+        _ui.Release(new Vector2(500, 500));
+
+        Assert.Equal(new[] { "below:down", "below:up", "below:click" }, _ui.Log);
+    }
+
+    [Fact]
+    public void Release_elsewhere_sends_up_to_the_pressed_target_but_no_click()
+    {
+        var a = UiFixture.Box(_canvas, "a", new Vector2(200, 200), new Vector2(100, 100));
+        var b = UiFixture.Box(_canvas, "b", new Vector2(600, 200), new Vector2(100, 100));
+        _ui.Probe(a.Object, "a");
+        _ui.Probe(b.Object, "b");
+        _ui.Scene.Load();
+
+        _ui.Press(new Vector2(200, 200));
+        _ui.Release(new Vector2(600, 200));
+        _ui.Press(new Vector2(600, 200));
+        _ui.Release(new Vector2(900, 900));
+
+        Assert.Equal(new[] { "a:down", "a:up", "b:down", "b:up" }, _ui.Log);
+    }
+
+    [Fact]
+    public void Handler_on_a_parent_receives_the_events_of_its_child_text()
+    {
+        var button = UiFixture.Box(_canvas, "button", new Vector2(300, 300), new Vector2(200, 80));
+        var label = new SceneObject("label", button.Object);
+        UiFixture.Layout(label, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        label.AddComponent<Text>().Value = "CLAIM";
+        _ui.Probe(label, "label").Enabled = false;
+        _ui.Probe(button.Object, "button");
+        _ui.Scene.Load();
+
+        _ui.Press(new Vector2(300, 300));
+        _ui.Release(new Vector2(300, 300));
+
+        Assert.Equal(new[] { "button:down", "button:up", "button:click" }, _ui.Log);
+    }
+
+    [Fact]
+    public void Click_goes_to_the_handler_found_at_the_press_even_if_another_child_is_hit_at_release()
+    {
+        var button = UiFixture.Box(_canvas, "button", new Vector2(300, 300), new Vector2(200, 100));
+        UiFixture.Box(button.Object, "left", new Vector2(50, 50), new Vector2(100, 100));
+        UiFixture.Box(button.Object, "right", new Vector2(150, 50), new Vector2(100, 100));
+        _ui.Probe(button.Object, "button");
+        _ui.Scene.Load();
+
+        _ui.Press(new Vector2(250, 300));
+        _ui.Release(new Vector2(350, 300));
+
+        Assert.Equal(new[] { "button:down", "button:up", "button:click" }, _ui.Log);
+    }
+
+    [Fact]
+    public void Pressing_empty_screen_reaches_no_handler()
+    {
+        _ui.Probe(UiFixture.Box(_canvas, "a", new Vector2(200, 200), new Vector2(100, 100)).Object, "a");
+        _ui.Scene.Load();
+
+        _ui.Press(new Vector2(800, 800));
+        _ui.Release(new Vector2(200, 200));
+
+        Assert.Empty(_ui.Log);
+    }
+
+    [Fact]
+    public void Canvas_with_higher_sort_order_is_hit_first()
+    {
+        var front = _ui.ScreenCanvas("front", sortOrder: 5);
+        _ui.Probe(UiFixture.Box(front, "front", new Vector2(500, 500), new Vector2(100, 100)).Object, "front");
+        _ui.Probe(UiFixture.Box(_canvas, "back", new Vector2(500, 500), new Vector2(100, 100)).Object, "back");
+        _ui.Scene.Load();
+
+        _ui.Press(new Vector2(500, 500));
+
+        Assert.Equal(new[] { "front:down" }, _ui.Log);
+    }
+
+    [Fact]
+    public void Up_is_not_sent_to_a_target_deactivated_while_pressed()
+    {
+        var start = UiFixture.Box(_canvas, "start", new Vector2(540, 960), new Vector2(1080, 1920));
+        var probe = _ui.Probe(start.Object, "start");
+        _ui.Scene.Load();
+
+        _ui.Press(new Vector2(100, 100));
+        probe.Object.SetActive(false);
+        _ui.Release(new Vector2(100, 100));
+
+        Assert.Equal(new[] { "start:down" }, _ui.Log);
+    }
+}
