@@ -58,6 +58,7 @@ public sealed class GameHost
     public Scene NewScene(string name)
     {
         Scene?.DestroyAll();
+        Tweens.KillAll();
         Scene = new Scene(this, name);
         return Scene;
     }

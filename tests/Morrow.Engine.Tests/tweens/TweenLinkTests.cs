@@ -1,0 +1,65 @@
+using Morrow.Engine.Tweens;
+
+namespace Morrow.Engine.Tests.Tweens;
+
+public class TweenLinkTests
+{
+    private readonly GameHost _host = new();
+    private readonly SceneObject _parent = new("parent");
+    private readonly SceneObject _owner;
+    private readonly Probe _probe = new();
+
+    public TweenLinkTests() => _owner = new SceneObject("owner", _parent);
+
+    public static TheoryData<string> WaysToLoseTheOwner() => ["destroyed", "deactivated", "parent deactivated"];
+
+    private void Lose(string how)
+    {
+        switch (how)
+        {
+            case "destroyed": _owner.Destroy(); break;
+            case "deactivated": _owner.SetActive(false); break;
+            default: _parent.SetActive(false); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(WaysToLoseTheOwner))]
+    public void A_linked_tween_dies_quietly_with_its_owner(string how)
+    {
+        var handle = _host.Tweens.Scale(_owner.Transform, 3f, 0.2f).SetLink(_owner).OnComplete(_probe.CountCompletion);
+        _host.RunFrames(5, Probe.Frame);
+        float scale = _owner.Transform.LocalScale.X;
+        Lose(how);
+        _host.RunFrames(10, Probe.Frame);
+        Assert.False(handle.IsActive);
+        Assert.Equal(scale, _owner.Transform.LocalScale.X);
+        Assert.Equal(0, _probe.Completions);
+    }
+
+    [Theory]
+    [MemberData(nameof(WaysToLoseTheOwner))]
+    public void A_linked_step_takes_its_whole_sequence_with_it(string how)
+    {
+        var sequence = _host.Tweens.Sequence()
+            .Append(_host.Tweens.To(_probe, Probe.Get, Probe.Set, 1f, 0.2f))
+            .Append(_host.Tweens.Scale(_owner.Transform, 3f, 0.2f).SetLink(_owner))
+            .OnComplete(_probe.CountCompletion);
+        _host.RunFrames(2, Probe.Frame);
+        Lose(how);
+        _host.RunFrames(30, Probe.Frame);
+        Assert.False(sequence.IsActive);
+        Assert.Equal(0, _probe.Completions);
+        Assert.True(_probe.Value < 1f);
+    }
+
+    [Fact]
+    public void An_unlinked_tween_keeps_running_on_an_inactive_object()
+    {
+        _host.Tweens.Scale(_owner.Transform, 3f, 0.2f).OnComplete(_probe.CountCompletion);
+        _parent.SetActive(false);
+        _host.RunFrames(10, Probe.Frame);
+        Assert.Equal(3f, _owner.Transform.LocalScale.X);
+        Assert.Equal(1, _probe.Completions);
+    }
+}
