@@ -25,6 +25,9 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     internal List<Transform> Children => _children;
 
+    /// <summary>Told when this transform, or one above it, changes after it was last read (static colliders refile on it).</summary>
+    internal Action<Transform>? Moved;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -141,6 +144,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        Moved?.Invoke(this);
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Morrow.Bench.SceneFrameBenchmark).Assembly).Run(args);

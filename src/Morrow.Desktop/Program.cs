@@ -1,0 +1,10 @@
+using Morrow.Desktop.Cli;
+using Morrow.Desktop.Run;
+using Morrow.Engine.Persistence;
+
+namespace Morrow.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args) => DesktopApp.Run(args, JsonFileSaveStore.DefaultFolder(), Console.Out, Console.Error);
+}

@@ -1,0 +1,166 @@
+using System.Globalization;
+using System.Text;
+
+namespace Morrow.Desktop.Cli;
+
+/// <summary>
+/// The one parser of the command line. Options are "--name value" or "--name=value"; each may
+/// be given once. A mistake gives a one-line message that names the option.
+/// </summary>
+public static class CommandLine
+{
+    public const string ProgramName = "morrow-isles";
+    private const int MaxWindowSide = 16384;
+    private const double MaxSeconds = 1_000_000;
+
+    private sealed record Option(string Name, string? Value, string Help);
+
+    private static readonly Option[] Options =
+    [
+        new("--level", "PATH", "level file to play"),
+        new("--save-dir", "DIR", "save folder (default: $XDG_DATA_HOME/morrow-isles or ~/.local/share/morrow-isles)"),
+        new("--reset", null, "move the old save aside and start a new game"),
+        new("--width", "W", $"window or screen width in pixels (default {RunOptions.DefaultWidth})"),
+        new("--height", "H", $"window or screen height in pixels (default {RunOptions.DefaultHeight})"),
+        new("--seed", "N", $"seed of the game's random numbers (default {RunOptions.DefaultSeed})"),
+        new("--safe-area-top", "PX", "simulate a notch hiding PX pixels at the top"),
+        new("--headless", null, "run without a window, as fast as the machine allows"),
+        new("--frames", "N", "stop after N frames"),
+        new("--seconds", "S", "stop after S seconds of game time"),
+        new("--screenshot", "PATH", "save the last frame as a PNG (needs the window)"),
+        new("--record-input", "PATH", "write the pointer of every frame to PATH"),
+        new("--replay-input", "PATH", "play the pointer back from PATH"),
+        new("--report", "PATH", "write a JSON report of the run at exit"),
+        new("--help", null, "show this text"),
+    ];
+
+    public static string Usage
+    {
+        get
+        {
+            var text = new StringBuilder();
+            text.Append("Usage: ").Append(ProgramName).AppendLine(" [options]").AppendLine().AppendLine("Options:");
+            foreach (var option in Options)
+            {
+                string left = option.Value is null ? option.Name : option.Name + " " + option.Value;
+                text.Append("  ").Append(left.PadRight(22)).Append(' ').AppendLine(option.Help);
+            }
+            return text.ToString();
+        }
+    }
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args, string defaultSaveFolder)
+    {
+        var options = new RunOptions { SaveFolder = defaultSaveFolder };
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+                return CommandLineResult.Fail($"unexpected argument '{arg}'");
+            int equals = arg.IndexOf('=');
+            string name = equals < 0 ? arg : arg[..equals];
+            string? value = equals < 0 ? null : arg[(equals + 1)..];
+            var option = Find(name);
+            if (option is null)
+                return CommandLineResult.Fail($"unknown option '{name}'");
+            if (name == "--help")
+                return CommandLineResult.Help();
+            if (!seen.Add(name))
+                return CommandLineResult.Fail($"{name} is given more than once");
+            if (option.Value is null)
+            {
+                if (value is not null)
+                    return CommandLineResult.Fail($"{name} takes no value");
+            }
+            else if (value is null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return CommandLineResult.Fail($"{name} needs a value ({option.Value})");
+                value = args[++i];
+            }
+            if (option.Value is "PATH" or "DIR" && string.IsNullOrWhiteSpace(value))
+                return CommandLineResult.Fail($"{name} needs a non-empty {option.Value}");
+            string? error = Apply(ref options, name, value);
+            if (error is not null)
+                return CommandLineResult.Fail(error);
+        }
+        string? conflict = CheckTogether(options);
+        return conflict is null ? CommandLineResult.Run(options) : CommandLineResult.Fail(conflict);
+    }
+
+    private static Option? Find(string name)
+    {
+        foreach (var option in Options)
+            if (option.Name == name) return option;
+        return null;
+    }
+
+    private static string? Apply(ref RunOptions o, string name, string? value)
+    {
+        string text = value ?? "";
+        switch (name)
+        {
+            case "--level": o = o with { LevelPath = text }; return null;
+            case "--save-dir": o = o with { SaveFolder = text }; return null;
+            case "--screenshot": o = o with { ScreenshotPath = text }; return null;
+            case "--record-input": o = o with { RecordInputPath = text }; return null;
+            case "--replay-input": o = o with { ReplayInputPath = text }; return null;
+            case "--report": o = o with { ReportPath = text }; return null;
+            case "--reset": o = o with { Reset = true }; return null;
+            case "--headless": o = o with { Headless = true }; return null;
+            case "--width":
+                if (!WholeNumber(text, 1, MaxWindowSide, out int width)) return Range(name, text, $"a whole number from 1 to {MaxWindowSide}");
+                o = o with { Width = width };
+                return null;
+            case "--height":
+                if (!WholeNumber(text, 1, MaxWindowSide, out int height)) return Range(name, text, $"a whole number from 1 to {MaxWindowSide}");
+                o = o with { Height = height };
+                return null;
+            case "--seed":
+                if (!WholeNumber(text, int.MinValue, int.MaxValue, out int seed)) return Range(name, text, "a whole number (32-bit)");
+                o = o with { Seed = seed };
+                return null;
+            case "--frames":
+                if (!WholeNumber(text, 1, int.MaxValue, out int frames)) return Range(name, text, "a whole number of at least 1");
+                o = o with { Frames = frames };
+                return null;
+            case "--seconds":
+                if (!Number(text, out double seconds) || seconds <= 0 || seconds > MaxSeconds)
+                    return Range(name, text, $"a number of seconds above 0 and at most {MaxSeconds.ToString(CultureInfo.InvariantCulture)}");
+                o = o with { Seconds = seconds };
+                return null;
+            case "--safe-area-top":
+                if (!Number(text, out double inset) || inset < 0 || inset > MaxWindowSide)
+                    return Range(name, text, "a number of pixels, 0 or more");
+                o = o with { SafeAreaTop = (float)inset };
+                return null;
+            default:
+                throw new InvalidOperationException($"The option {name} is listed but not handled.");
+        }
+    }
+
+    private static string? CheckTogether(RunOptions o)
+    {
+        if (o.Frames is not null && o.Seconds is not null)
+            return "--frames and --seconds cannot be used together";
+        if (o.RecordInputPath is not null && o.ReplayInputPath is not null)
+            return "--record-input and --replay-input cannot be used together";
+        if (o.Headless && o.ScreenshotPath is not null)
+            return "--screenshot needs the window and cannot be used with --headless";
+        if (o.Headless && o.Frames is null && o.Seconds is null && o.ReplayInputPath is null)
+            return "--headless needs --frames, --seconds or --replay-input to know when to stop";
+        if (o.SafeAreaTop >= o.Height)
+            return $"--safe-area-top must be less than the height ({o.Height.ToString(CultureInfo.InvariantCulture)})";
+        return null;
+    }
+
+    private static string Range(string name, string text, string expected) => $"{name} must be {expected}, not '{text}'";
+
+    private static bool WholeNumber(string text, int min, int max, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+
+    private static bool Number(string text, out double value) =>
+        double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
+            CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+}

@@ -1,0 +1,30 @@
+namespace Morrow.Desktop.Cli;
+
+/// <summary>Everything the command line decides about one run of the game.</summary>
+public sealed record RunOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultSeed = 1;
+    /// <summary>The frame time of headless, recorded and replayed runs.</summary>
+    public const float FixedFrameTime = 1f / 60f;
+
+    public string? LevelPath { get; init; }
+    public required string SaveFolder { get; init; }
+    public bool Reset { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public int Seed { get; init; } = DefaultSeed;
+    /// <summary>Pixels a simulated notch hides at the top of the screen.</summary>
+    public float SafeAreaTop { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? RecordInputPath { get; init; }
+    public string? ReplayInputPath { get; init; }
+    public string? ReportPath { get; init; }
+
+    /// <summary>Headless, recorded and replayed runs step 1/60 s a frame, whatever the wall clock says.</summary>
+    public bool UsesFixedFrameTime => Headless || RecordInputPath is not null || ReplayInputPath is not null;
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.Rendering;
+using Raylib_cs;
+
+namespace Morrow.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene each frame from its first active camera: the meshes (lit, instanced where many
+/// share a shape), the water, see-through surfaces far to near, then the layers (canvases in the
+/// world, particles) in 3D, and last the screen canvases and any added overlay. Call between the
+/// window's BeginFrame and EndFrame.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    public const string WaterShader = "Water";
+    public const string UnlitShader = "Unlit";
+    /// <summary>The water's foam cutoff when its material never set one.</summary>
+    public const float DefaultSurfaceNoiseCutoff = 0.5f;
+    private static readonly int SurfaceNoiseCutoffId = Engine.Rendering.Material.PropertyToId("_SurfaceNoiseCutoff");
+    private static readonly Rgba NoCameraBackground = new(0.1f, 0.12f, 0.16f);
+
+    private readonly SceneWalker _walker = new();
+    private readonly MeshPainter _painter = new();
+    private readonly DrawQueue[] _litByShape;
+    private readonly DrawQueue _unlit = new();
+    private readonly DrawQueue _water = new();
+    private readonly DrawQueue _seeThrough = new();
+    private readonly List<IRenderLayer> _layers = new();
+
+    public SceneRenderer()
+    {
+        _litByShape = new DrawQueue[ShapeMeshes.ShapeCount];
+        for (int i = 0; i < _litByShape.Length; i++) _litByShape[i] = new DrawQueue();
+        Text = new TextRenderer();
+        _layers.Add(new UiRenderer(Text));
+        _layers.Add(new ParticleRenderer());
+    }
+
+    /// <summary>The fonts, for anything else that draws text (overlays).</summary>
+    public TextRenderer Text { get; }
+
+    public SceneLighting Lighting { get; } = new();
+
+    /// <summary>From this many lit opaque objects of one shape on, they go to the GPU in one instanced draw.</summary>
+    public int InstancingThreshold { get; set; } = 4;
+
+    /// <summary>The view of the last frame drawn with a camera (for picking checks and overlays).</summary>
+    public FrameView LastView { get; private set; }
+
+    /// <summary>Meshes drawn in the last frame, and the draw calls they took.</summary>
+    public int LastMeshCount { get; private set; }
+    public int LastDrawCalls { get; private set; }
+
+    public void AddLayer(IRenderLayer layer) => _layers.Add(layer);
+
+    public void Draw(Scene? scene)
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        float time = scene?.Host.Time.Now ?? 0f;
+        Collect(scene, out var camera);
+        for (int i = 0; i < _layers.Count; i++) _layers[i].Prepare();
+
+        FrameView view;
+        if (camera == null)
+        {
+            view = new FrameView(Matrix4x4.Identity, Matrix4x4.Identity, Vector3.Zero, Quaternion.Identity, width, height, time, NoCameraBackground);
+            Raylib.ClearBackground(ColorConvert.ToColor(NoCameraBackground));
+            LastMeshCount = LastDrawCalls = 0;
+        }
+        else
+        {
+            view = FrameView.ForCamera(camera, width, height, time);
+            LastView = view;
+            Raylib.ClearBackground(ColorConvert.ToColor(camera.Background));
+            WorldPass.Begin(view);
+            _painter.BeginFrame(Lighting, view);
+            DrawMeshes();
+            for (int i = 0; i < _layers.Count; i++) _layers[i].DrawWorld(view);
+            WorldPass.End();
+        }
+        for (int i = 0; i < _layers.Count; i++) _layers[i].DrawScreen(view);
+    }
+
+    private void Collect(Scene? scene, out Camera? camera)
+    {
+        camera = null;
+        for (int i = 0; i < _litByShape.Length; i++) _litByShape[i].Clear();
+        _unlit.Clear();
+        _water.Clear();
+        _seeThrough.Clear();
+        for (int i = 0; i < _layers.Count; i++) _layers[i].BeginFrame(scene);
+
+        _walker.Walk(scene);
+        var components = _walker.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Camera found) camera ??= found;
+        }
+        var eye = camera?.Transform.Position ?? Vector3.Zero;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is MeshRenderer mesh) Queue(mesh, eye);
+            for (int l = 0; l < _layers.Count; l++) _layers[l].Offer(component);
+        }
+    }
+
+    private void Queue(MeshRenderer renderer, Vector3 eye)
+    {
+        var material = renderer.Material;
+        var item = new DrawItem
+        {
+            Shape = renderer.Shape,
+            World = renderer.Transform.LocalToWorld,
+            Tint = material == null ? renderer.Color : RenderMath.Multiply(renderer.Color, material.Color),
+            Lit = renderer.Lit && material?.ShaderName != UnlitShader,
+        };
+        item.Depth = Vector3.DistanceSquared(item.World.Translation, eye);
+        if (material?.ShaderName == WaterShader)
+        {
+            item.Cutoff = material.HasFloat(SurfaceNoiseCutoffId) ? material.GetFloat(SurfaceNoiseCutoffId) : DefaultSurfaceNoiseCutoff;
+            _water.Add(item);
+        }
+        else if (item.Tint.A < 0.999f) _seeThrough.Add(item);
+        else if (item.Lit) _litByShape[(int)item.Shape].Add(item);
+        else _unlit.Add(item);
+    }
+
+    private void DrawMeshes()
+    {
+        int meshes = 0, calls = 0;
+        for (int s = 0; s < _litByShape.Length; s++)
+        {
+            var queue = _litByShape[s];
+            meshes += queue.Count;
+            if (queue.Count >= Math.Max(1, InstancingThreshold))
+            {
+                _painter.DrawInstanced((MeshShape)s, queue);
+                calls++;
+            }
+            else
+            {
+                for (int i = 0; i < queue.Count; i++) _painter.DrawSingle(queue[i]);
+                calls += queue.Count;
+            }
+        }
+        for (int i = 0; i < _unlit.Count; i++) _painter.DrawSingle(_unlit[i]);
+        for (int i = 0; i < _water.Count; i++) _painter.DrawWater(_water[i]);
+        _seeThrough.SortFarToNear();
+        for (int i = 0; i < _seeThrough.Count; i++) _painter.DrawSingle(_seeThrough[i]);
+        meshes += _unlit.Count + _water.Count + _seeThrough.Count;
+        calls += _unlit.Count + _water.Count + _seeThrough.Count;
+        LastMeshCount = meshes;
+        LastDrawCalls = calls;
+    }
+
+    public void Dispose()
+    {
+        foreach (var layer in _layers)
+            if (layer is IDisposable disposable) disposable.Dispose();
+        _layers.Clear();
+        _painter.Dispose();
+        Text.Dispose();
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Morrow.Engine.Rendering;
+using Raylib_cs;
+
+namespace Morrow.Desktop.Rendering;
+
+/// <summary>
+/// Measures and draws text with a system TrueType font (a bold and a regular face found through
+/// fontconfig), or with raylib's own font when none is found. Sizes are line heights in pixels;
+/// positions are raylib's screen pixels, from the top-left corner.
+/// </summary>
+public sealed unsafe class TextRenderer : IDisposable
+{
+    /// <summary>Line height the faces are rasterised at; text drawn smaller is filtered down through mipmaps.</summary>
+    public const int AtlasSize = 72;
+    private const int GlOne = 1;
+    private const int GlSourceAlpha = 0x0302;
+    private const int GlOneMinusSourceAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly Font _bold;
+    private readonly Font _regular;
+    private readonly bool _ownsBold;
+    private readonly bool _ownsRegular;
+    private readonly Utf8Text _utf8 = new();
+
+    public TextRenderer()
+    {
+        _ownsBold = TryLoad("sans:bold", out _bold);
+        _ownsRegular = TryLoad("sans", out _regular);
+        if (!_ownsRegular) _regular = _bold;
+        if (!_ownsBold) _bold = _regular;
+        UsesSystemFont = _ownsBold || _ownsRegular;
+    }
+
+    /// <summary>A system font was found and loaded; otherwise raylib's own bitmap font draws.</summary>
+    public bool UsesSystemFont { get; }
+
+    public Font FontFor(bool bold) => bold ? _bold : _regular;
+
+    /// <summary>Width and height in pixels of <paramref name="text"/> at a line height of <paramref name="size"/>.</summary>
+    public Vector2 Measure(string text, float size, bool bold = true)
+    {
+        var font = FontFor(bold);
+        fixed (byte* bytes = _utf8.Encode(text))
+            return Raylib.MeasureTextEx(font, (sbyte*)bytes, size, Spacing(font, size));
+    }
+
+    /// <summary>Draws with the top-left corner of the text at <paramref name="topLeft"/>, turned clockwise by <paramref name="degrees"/> about it.</summary>
+    public void Draw(string text, Vector2 topLeft, float size, Rgba color, bool bold = true, float degrees = 0f)
+    {
+        var font = FontFor(bold);
+        fixed (byte* bytes = _utf8.Encode(text))
+            Raylib.DrawTextPro(font, (sbyte*)bytes, topLeft, Vector2.Zero, degrees, size, Spacing(font, size), ColorConvert.ToColor(color));
+    }
+
+    /// <summary>
+    /// A new texture holding <paramref name="text"/> at line height <paramref name="size"/> in
+    /// white on clear, to be tinted when drawn; rows run bottom-up, as in every render texture.
+    /// The caller unloads it. Call outside the world pass: drawing into a texture resets the camera.
+    /// </summary>
+    public RenderTexture2D RenderToTexture(string text, float size, bool bold = true)
+    {
+        var measured = Measure(text, size, bold);
+        var target = Raylib.LoadRenderTexture(Math.Max(1, (int)MathF.Ceiling(measured.X)), Math.Max(1, (int)MathF.Ceiling(measured.Y)));
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        DrawCoverage(target, text, size, bold);
+        return target;
+    }
+
+    /// <summary>
+    /// Clears <paramref name="target"/> to clear white and draws <paramref name="text"/> into it
+    /// from its top-left corner, keeping the glyphs' coverage as alpha: blended the usual way,
+    /// the edges then neither darken nor thin out.
+    /// </summary>
+    public void DrawCoverage(RenderTexture2D target, string text, float size, bool bold = true)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(255, 255, 255, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSourceAlpha, GlOneMinusSourceAlpha, GlOne, GlOneMinusSourceAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Draw(text, Vector2.Zero, size, Rgba.White, bold);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        if (_ownsBold) Raylib.UnloadFont(_bold);
+        if (_ownsRegular) Raylib.UnloadFont(_regular);
+    }
+
+    // Raylib's own font wants a pixel between letters at its size of 10; a TrueType face brings its own.
+    private float Spacing(Font font, float size) => UsesSystemFont ? 0f : size / Math.Max(1, font.BaseSize);
+
+    private static bool TryLoad(string pattern, out Font font)
+    {
+        font = Raylib.GetFontDefault();
+        var path = FontLocator.Find(pattern);
+        if (path == null) return false;
+        var codepoints = TextCodepoints.All;
+        var loaded = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id) return false;
+        Raylib.GenTextureMipmaps(ref loaded.Texture);
+        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        font = loaded;
+        return true;
+    }
+}

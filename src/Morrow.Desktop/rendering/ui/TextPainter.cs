@@ -1,0 +1,101 @@
+using System.Numerics;
+using Morrow.Engine.Rendering;
+using Morrow.Engine.UI;
+
+namespace Morrow.Desktop.Rendering;
+
+/// <summary>
+/// Draws texts: on a screen canvas straight with the font, in pixels; on a world canvas as a
+/// textured quad with the canvas's full transform, from a texture drawn once per text value.
+/// An outline is the text drawn eight times around itself in the outline's colour first.
+/// </summary>
+internal sealed class TextPainter : IDisposable
+{
+    private const int IdleFramesBeforeRelease = 120;
+    private static readonly Vector2[] OutlineDirections =
+        [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f)];
+
+    private readonly TextRenderer _font;
+    private readonly Dictionary<Text, TextTexture> _textures = new();
+    private readonly List<Text> _idle = new();
+    private int _frame;
+
+    public TextPainter(TextRenderer font) => _font = font;
+
+    public void BeginFrame() => _frame++;
+
+    /// <summary>Brings the texture of a world canvas's text up to date; before the world pass.</summary>
+    public void Prepare(Text text)
+    {
+        if (text.Value.Length == 0) return;
+        if (!_textures.TryGetValue(text, out var texture))
+        {
+            texture = new TextTexture();
+            _textures.Add(text, texture);
+        }
+        texture.Update(_font, text.Value, text.Bold);
+        texture.LastUsedFrame = _frame;
+    }
+
+    /// <summary>Lets go of the textures of texts no world canvas has shown for a while.</summary>
+    public void ReleaseIdle()
+    {
+        _idle.Clear();
+        foreach (var pair in _textures)
+            if (pair.Value.LastUsedFrame < _frame - IdleFramesBeforeRelease) _idle.Add(pair.Key);
+        foreach (var text in _idle)
+        {
+            _textures[text].Dispose();
+            _textures.Remove(text);
+        }
+    }
+
+    public void DrawOnScreen(Text text, UiRect rect, in Matrix4x4 toScreen, float alpha, float groupAlpha, float screenHeight)
+    {
+        if (text.Value.Length == 0) return;
+        float scale = new Vector2(toScreen.M21, toScreen.M22).Length();
+        if (scale <= 1e-6f) return;
+        float pixels = text.FontSize * scale;
+        var size = _font.Measure(text.Value, pixels, text.Bold) / scale;
+        var topLeft = Vector3.Transform(new Vector3(TextPlacement.TopLeft(rect, size, text.Alignment), 0f), toScreen);
+        var at = new Vector2(topLeft.X, screenHeight - topLeft.Y);
+        float degrees = -MathF.Atan2(toScreen.M12, toScreen.M11) * 180f / MathF.PI;
+        if (text.Outline is { } outline && outline.Color.A > 0f)
+        {
+            var color = outline.Color.WithAlpha(outline.Color.A * groupAlpha);
+            foreach (var direction in OutlineDirections)
+            {
+                var shift = Vector3.TransformNormal(new Vector3(direction * outline.Distance, 0f), toScreen);
+                _font.Draw(text.Value, at + new Vector2(shift.X, -shift.Y), pixels, color, text.Bold, degrees);
+            }
+        }
+        _font.Draw(text.Value, at, pixels, text.Color.WithAlpha(alpha), text.Bold, degrees);
+    }
+
+    public void DrawInWorld(Text text, UiRect rect, in Matrix4x4 toWorld, float alpha, float groupAlpha)
+    {
+        if (text.Value.Length == 0 || !_textures.TryGetValue(text, out var texture)) return;
+        var pixels = texture.PixelSize;
+        if (pixels.Y <= 0f) return;
+        var size = new Vector2(text.FontSize * pixels.X / pixels.Y, text.FontSize);
+        var topLeft = TextPlacement.TopLeft(rect, size, text.Alignment);
+        var min = new Vector2(topLeft.X, topLeft.Y - size.Y);
+        var max = new Vector2(topLeft.X + size.X, topLeft.Y);
+        if (text.Outline is { } outline && outline.Color.A > 0f)
+        {
+            var color = outline.Color.WithAlpha(outline.Color.A * groupAlpha);
+            foreach (var direction in OutlineDirections)
+            {
+                var shift = direction * outline.Distance;
+                FlatEmitter.TexturedQuad(texture.TextureId, min + shift, max + shift, texture.UvMin, texture.UvMax, toWorld, color, 0f);
+            }
+        }
+        FlatEmitter.TexturedQuad(texture.TextureId, min, max, texture.UvMin, texture.UvMax, toWorld, text.Color.WithAlpha(alpha), 0f);
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values) texture.Dispose();
+        _textures.Clear();
+    }
+}

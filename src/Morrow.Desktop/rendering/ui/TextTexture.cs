@@ -1,0 +1,53 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Morrow.Desktop.Rendering;
+
+/// <summary>
+/// One text drawn into a texture, in white on clear, to be tinted when drawn. It is drawn again
+/// only when its text or face changes, into the same texture while the text still fits.
+/// </summary>
+internal sealed class TextTexture : IDisposable
+{
+    private RenderTexture2D _target;
+    private string? _text;
+    private bool _bold;
+
+    /// <summary>The frame in which a canvas last drew it; unused textures are let go.</summary>
+    public int LastUsedFrame { get; set; }
+
+    public uint TextureId => _target.Texture.Id;
+
+    /// <summary>Size in pixels of the text inside the texture, from its top-left corner.</summary>
+    public Vector2 PixelSize { get; private set; }
+
+    /// <summary>The part of the texture the text fills, as texture coordinates (bottom-left, top-right).</summary>
+    public Vector2 UvMin => new(0f, 1f - PixelSize.Y / _target.Texture.Height);
+    public Vector2 UvMax => new(PixelSize.X / _target.Texture.Width, 1f);
+
+    public void Update(TextRenderer text, string value, bool bold)
+    {
+        if (_text == value && _bold == bold && _target.Id != 0) return;
+        _text = value;
+        _bold = bold;
+        PixelSize = text.Measure(value, TextRenderer.AtlasSize, bold);
+        int width = Math.Max(1, (int)MathF.Ceiling(PixelSize.X));
+        int height = Math.Max(1, (int)MathF.Ceiling(PixelSize.Y));
+        if (_target.Id == 0 || _target.Texture.Width < width || _target.Texture.Height < height)
+        {
+            Release();
+            _target = Raylib.LoadRenderTexture(width + width / 4, height);
+        }
+        text.DrawCoverage(_target, value, TextRenderer.AtlasSize, bold);
+        Raylib.GenTextureMipmaps(ref _target.Texture);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Trilinear);
+    }
+
+    public void Dispose() => Release();
+
+    private void Release()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Numerics;
+using Morrow.Engine.Input;
+
+namespace Morrow.Desktop.Replay;
+
+/// <summary>Reads an input file whole before the run starts, refusing a malformed one with its line and reason.</summary>
+public static class InputFileReader
+{
+    public static InputRecording Read(string path)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InputFileException(path, 0, "cannot be read: " + e.Message);
+        }
+        return Parse(path, lines);
+    }
+
+    public static InputRecording Parse(string path, IReadOnlyList<string> lines)
+    {
+        if (lines.Count == 0)
+            throw new InputFileException(path, 0, $"is empty; an input file starts with '{InputFormat.FirstLine}'");
+        CheckFirstLine(path, lines[0].Trim());
+
+        var frames = new List<InputFrame>(lines.Count);
+        int width = 0, height = 0, lastFrame = 0;
+        for (int i = 1; i < lines.Count; i++)
+        {
+            int lineNumber = i + 1;
+            string line = lines[i].Trim();
+            if (line.Length == 0 || line[0] == '#')
+                continue;
+            string[] fields = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (fields[0] == InputFormat.ScreenKeyword)
+            {
+                (width, height) = ParseScreen(path, lineNumber, fields);
+                continue;
+            }
+            var frame = ParseFrame(path, lineNumber, fields, width, height);
+            if (frame.Frame <= lastFrame)
+                throw new InputFileException(path, lineNumber,
+                    $"frame {frame.Frame} does not come after frame {lastFrame}; frame numbers must rise");
+            lastFrame = frame.Frame;
+            frames.Add(frame);
+        }
+        return new InputRecording(path, frames);
+    }
+
+    private static void CheckFirstLine(string path, string first)
+    {
+        if (first == InputFormat.FirstLine)
+            return;
+        string[] fields = first.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (fields.Length == 2 && fields[0] == InputFormat.Magic)
+            throw new InputFileException(path, 1,
+                $"version '{fields[1]}' is not supported; this game reads version {InputFormat.Version}");
+        throw new InputFileException(path, 1, $"is not an input file: the first line must be '{InputFormat.FirstLine}'");
+    }
+
+    private static (int Width, int Height) ParseScreen(string path, int line, string[] fields)
+    {
+        if (fields.Length != 3)
+            throw new InputFileException(path, line, "a screen line is 'screen W H'");
+        if (!TryPositive(fields[1], out int width) || !TryPositive(fields[2], out int height))
+            throw new InputFileException(path, line, $"the screen size '{fields[1]} {fields[2]}' is not two whole numbers above 0");
+        return (width, height);
+    }
+
+    private static InputFrame ParseFrame(string path, int line, string[] fields, int width, int height)
+    {
+        if (fields.Length != 4)
+            throw new InputFileException(path, line, $"a frame line is '<frame> <held 0|1> <x> <y>', not {fields.Length} field(s)");
+        if (!TryPositive(fields[0], out int frame))
+            throw new InputFileException(path, line, $"the frame number '{fields[0]}' is not a whole number above 0");
+        bool held = fields[1] switch
+        {
+            "1" => true,
+            "0" => false,
+            _ => throw new InputFileException(path, line, $"the button state '{fields[1]}' is neither 0 nor 1"),
+        };
+        float x = ParseCoordinate(path, line, "x", fields[2]);
+        float y = ParseCoordinate(path, line, "y", fields[3]);
+        return new InputFrame(frame, new PointerSample(held, new Vector2(x, y)), width, height);
+    }
+
+    private static float ParseCoordinate(string path, int line, string axis, string text)
+    {
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value))
+            return value;
+        throw new InputFileException(path, line, $"the {axis} position '{text}' is not a finite number");
+    }
+
+    private static bool TryPositive(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+}

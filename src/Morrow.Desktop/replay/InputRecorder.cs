@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Text;
+using Morrow.Engine.Input;
+
+namespace Morrow.Desktop.Replay;
+
+/// <summary>
+/// Writes the pointer sample of every frame to an input file as the run goes, with a screen
+/// line first and again whenever the screen size changes. Formats into a reused buffer, so a
+/// frame allocates nothing.
+/// </summary>
+public sealed class InputRecorder : IDisposable
+{
+    private readonly StreamWriter _writer;
+    private readonly char[] _buffer = new char[96];
+    private int _frame;
+    private int _width;
+    private int _height;
+
+    private InputRecorder(string path, StreamWriter writer)
+    {
+        Path = path;
+        _writer = writer;
+        _writer.Write(InputFormat.FirstLine);
+        _writer.Write('\n');
+    }
+
+    public string Path { get; }
+
+    public int FramesWritten => _frame;
+
+    /// <summary>Creates (or replaces) the file, making its folder when missing.</summary>
+    public static InputRecorder Create(string path)
+    {
+        string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+        if (folder is not null)
+            Directory.CreateDirectory(folder);
+        var writer = new StreamWriter(path, append: false, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        return new InputRecorder(path, writer);
+    }
+
+    /// <summary>Appends the next frame's sample, taken on a screen of the given size.</summary>
+    public void Record(PointerSample sample, int screenWidth, int screenHeight)
+    {
+        if (screenWidth != _width || screenHeight != _height)
+        {
+            _width = screenWidth;
+            _height = screenHeight;
+            WriteScreenLine();
+        }
+        _frame++;
+        var line = new Span<char>(_buffer);
+        int n = Put(line, _frame);
+        line[n++] = ' ';
+        line[n++] = sample.Held ? '1' : '0';
+        line[n++] = ' ';
+        n += Put(line[n..], sample.Position.X);
+        line[n++] = ' ';
+        n += Put(line[n..], sample.Position.Y);
+        line[n++] = '\n';
+        _writer.Write(line[..n]);
+    }
+
+    public void Dispose() => _writer.Dispose();
+
+    private void WriteScreenLine()
+    {
+        var line = new Span<char>(_buffer);
+        InputFormat.ScreenKeyword.AsSpan().CopyTo(line);
+        int n = InputFormat.ScreenKeyword.Length;
+        line[n++] = ' ';
+        n += Put(line[n..], _width);
+        line[n++] = ' ';
+        n += Put(line[n..], _height);
+        line[n++] = '\n';
+        _writer.Write(line[..n]);
+    }
+
+    private static int Put(Span<char> into, int value)
+    {
+        value.TryFormat(into, out int written, default, CultureInfo.InvariantCulture);
+        return written;
+    }
+
+    private static int Put(Span<char> into, float value)
+    {
+        value.TryFormat(into, out int written, "R", CultureInfo.InvariantCulture);
+        return written;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Text.Json;
+using Morrow.Engine;
+using Morrow.Game.Core;
+
+namespace Morrow.Desktop.Report;
+
+/// <summary>
+/// The JSON report written at exit: the run's own fields, then whatever the game's
+/// <see cref="IReportSource"/> components add.
+/// </summary>
+public static class RunReport
+{
+    public static void Write(string path, RunSummary summary, Scene? scene)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+            Directory.CreateDirectory(folder);
+        File.WriteAllBytes(path, ToJson(summary, SourcesOf(scene)));
+    }
+
+    public static List<IReportSource> SourcesOf(Scene? scene) => scene?.FindAll<IReportSource>() ?? [];
+
+    public static byte[] ToJson(RunSummary summary, IReadOnlyList<IReportSource> sources)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("frames", summary.Frames);
+            json.WriteNumber("seconds", Math.Round(summary.Seconds, 3));
+            json.WriteString("saveFolder", Path.GetFullPath(summary.SaveFolder));
+            json.WriteNumber("seed", summary.Seed);
+            json.WriteString("digest", summary.Digest);
+            json.WriteBoolean("headless", summary.Headless);
+            json.WriteStartObject("screen");
+            json.WriteNumber("width", summary.ScreenWidth);
+            json.WriteNumber("height", summary.ScreenHeight);
+            json.WriteEndObject();
+            WriteIfSet(json, "level", summary.LevelPath);
+            WriteIfSet(json, "recordInput", summary.RecordInputPath);
+            WriteIfSet(json, "replayInput", summary.ReplayInputPath);
+            WriteIfSet(json, "saveRecovery", summary.SaveRecovery);
+            foreach (var source in sources)
+                source.WriteReportFields(json);
+            json.WriteEndObject();
+        }
+        stream.WriteByte((byte)'\n');
+        return stream.ToArray();
+    }
+
+    private static void WriteIfSet(Utf8JsonWriter json, string name, string? value)
+    {
+        if (value is not null)
+            json.WriteString(name, value);
+    }
+}

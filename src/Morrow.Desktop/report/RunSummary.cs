@@ -1,0 +1,20 @@
+namespace Morrow.Desktop.Report;
+
+/// <summary>What the runner knows about a finished run, for the report.</summary>
+public sealed record RunSummary
+{
+    public required int Frames { get; init; }
+    /// <summary>Game time that passed, in seconds.</summary>
+    public required double Seconds { get; init; }
+    public required string SaveFolder { get; init; }
+    public required int Seed { get; init; }
+    public required string Digest { get; init; }
+    public required bool Headless { get; init; }
+    public required int ScreenWidth { get; init; }
+    public required int ScreenHeight { get; init; }
+    public string? LevelPath { get; init; }
+    public string? RecordInputPath { get; init; }
+    public string? ReplayInputPath { get; init; }
+    /// <summary>What happened to an unreadable save at start; null when it was fine.</summary>
+    public string? SaveRecovery { get; init; }
+}

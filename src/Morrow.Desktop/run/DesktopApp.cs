@@ -1,0 +1,75 @@
+using System.Globalization;
+using Morrow.Desktop.Cli;
+using Morrow.Desktop.Report;
+using Morrow.Engine;
+using Morrow.Game.World.Sandbox;
+
+namespace Morrow.Desktop.Run;
+
+/// <summary>
+/// The executable from arguments to exit status: 0 after a run or the usage text, 1 when the
+/// window cannot be opened, 2 when the command line or a file it names is at fault.
+/// </summary>
+public static class DesktopApp
+{
+    public const int NoWindowExitCode = 1;
+
+    public static int Run(IReadOnlyList<string> args, string defaultSaveFolder, TextWriter output, TextWriter error)
+    {
+        var parsed = CommandLine.Parse(args, defaultSaveFolder);
+        if (parsed.HelpRequested)
+        {
+            output.Write(CommandLine.Usage);
+            return parsed.ExitCode;
+        }
+        if (parsed.Error is not null)
+        {
+            error.WriteLine(CommandLine.ProgramName + ": " + parsed.Error);
+            error.WriteLine();
+            error.Write(CommandLine.Usage);
+            return parsed.ExitCode;
+        }
+        var options = parsed.Options!;
+        try
+        {
+            var game = ChooseGame(options, error);
+            var summary = options.Headless
+                ? GameRun.Execute(options, game, new HeadlessSurface(options.Width, options.Height), output, error)
+                : RunWindowed(options, game, output, error);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{summary.Frames} frames, {summary.Seconds:0.###} s of game time, digest {summary.Digest}"));
+            return 0;
+        }
+        catch (RunRefusedException e)
+        {
+            error.WriteLine(CommandLine.ProgramName + ": " + e.Message);
+            return CommandLineResult.UsageErrorExitCode;
+        }
+        catch (WindowUnavailableException e)
+        {
+            error.WriteLine($"{CommandLine.ProgramName}: {e.Message} Use --headless to run without a window.");
+            return NoWindowExitCode;
+        }
+    }
+
+    /// <summary>What builds the game: for now always the sandbox.</summary>
+    private static Func<GameHost, Scene> ChooseGame(RunOptions options, TextWriter error)
+    {
+        if (options.LevelPath is not null)
+        {
+            if (!File.Exists(options.LevelPath))
+                throw new RunRefusedException($"--level: there is no file {options.LevelPath}");
+            error.WriteLine($"{CommandLine.ProgramName}: level files are not read yet; playing the sandbox instead of {options.LevelPath}");
+        }
+        return SandboxLevel.Load;
+    }
+
+    private static RunSummary RunWindowed(RunOptions options, Func<GameHost, Scene> game, TextWriter output, TextWriter error)
+    {
+        using var window = WindowSurface.Open(options);
+        var summary = GameRun.Execute(options, game, window, output, error);
+        if (options.ScreenshotPath is not null)
+            window.CaptureScreenshot(options.ScreenshotPath);
+        return summary;
+    }
+}

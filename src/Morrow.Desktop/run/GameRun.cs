@@ -1,0 +1,90 @@
+using Morrow.Desktop.Cli;
+using Morrow.Desktop.Replay;
+using Morrow.Desktop.Report;
+using Morrow.Engine;
+
+namespace Morrow.Desktop.Run;
+
+/// <summary>
+/// One run from start to exit, on whatever surface it is given: read the replay (refusing a
+/// malformed one before anything else happens), open the session, feed the pointer, build the
+/// game, loop, then flush the save and write the report.
+/// </summary>
+public static class GameRun
+{
+    public static RunSummary Execute(RunOptions options, Func<GameHost, Scene> buildGame, IGameSurface surface,
+        TextWriter output, TextWriter console)
+    {
+        var replay = ReadReplay(options.ReplayInputPath);
+        using var session = GameSession.Open(options, output, console);
+        var host = session.Host;
+        using var recorder = CreateRecorder(options.RecordInputPath);
+        var feed = new PointerFeed(surface, host.Screen, replay is null ? null : new InputReplay(replay, host.Screen), recorder);
+        host.PointerSource = feed.Next;
+        host.Draw = () => surface.Draw(host.Scene);
+        surface.UpdateScreen(host.Screen);
+        buildGame(host);
+
+        var result = RunLoop.Run(host, surface, RunLimit.From(options, replay), options.UsesFixedFrameTime);
+
+        host.Save.Flush();
+        var summary = new RunSummary
+        {
+            Frames = result.Frames,
+            Seconds = result.Seconds,
+            SaveFolder = options.SaveFolder,
+            Seed = options.Seed,
+            Digest = SceneDigest.Compute(host.Scene, host.Save),
+            Headless = options.Headless,
+            ScreenWidth = host.Screen.Width,
+            ScreenHeight = host.Screen.Height,
+            LevelPath = options.LevelPath,
+            RecordInputPath = options.RecordInputPath,
+            ReplayInputPath = options.ReplayInputPath,
+            SaveRecovery = session.Save.RecoveryMessage,
+        };
+        if (options.ReportPath is not null)
+            WriteReport(options.ReportPath, summary, host.Scene);
+        return summary;
+    }
+
+    private static InputRecording? ReadReplay(string? path)
+    {
+        if (path is null)
+            return null;
+        try
+        {
+            return InputFileReader.Read(path);
+        }
+        catch (InputFileException e)
+        {
+            throw new RunRefusedException("--replay-input: " + e.Message, e);
+        }
+    }
+
+    private static InputRecorder? CreateRecorder(string? path)
+    {
+        if (path is null)
+            return null;
+        try
+        {
+            return InputRecorder.Create(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RunRefusedException($"--record-input: cannot write {path}: {e.Message}", e);
+        }
+    }
+
+    private static void WriteReport(string path, RunSummary summary, Scene? scene)
+    {
+        try
+        {
+            RunReport.Write(path, summary, scene);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RunRefusedException($"--report: cannot write {path}: {e.Message}", e);
+        }
+    }
+}

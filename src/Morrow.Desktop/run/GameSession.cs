@@ -1,0 +1,65 @@
+using Morrow.Desktop.Cli;
+using Morrow.Engine;
+using Morrow.Engine.Diagnostics;
+using Morrow.Engine.Persistence;
+
+namespace Morrow.Desktop.Run;
+
+/// <summary>
+/// The services of one run in its save folder: the save store (moved aside first on a reset),
+/// game.log, analytics.jsonl, and the host built on them with the run's seed and screen. While
+/// the session is open its log and analytics client are the shared ones the game reaches.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly GameLog _previousLog;
+    private readonly AnalyticsClient _previousAnalytics;
+
+    private GameSession(JsonFileSaveStore save, GameLog log, AnalyticsClient analytics, GameHost host)
+    {
+        Save = save;
+        Log = log;
+        Analytics = analytics;
+        Host = host;
+        _previousLog = GameLog.Shared;
+        _previousAnalytics = AnalyticsClient.Shared;
+        GameLog.Shared = log;
+        AnalyticsClient.Shared = analytics;
+    }
+
+    public JsonFileSaveStore Save { get; }
+    public GameLog Log { get; }
+    public AnalyticsClient Analytics { get; }
+    public GameHost Host { get; }
+
+    /// <param name="output">Where the reset tells where the old save went.</param>
+    /// <param name="console">Where the log's lines go besides game.log.</param>
+    public static GameSession Open(RunOptions options, TextWriter output, TextWriter console)
+    {
+        string folder = options.SaveFolder;
+        Directory.CreateDirectory(folder);
+        if (options.Reset)
+        {
+            string? aside = JsonFileSaveStore.Reset(folder);
+            output.WriteLine(aside is null
+                ? $"No save to reset in {Path.GetFullPath(folder)}; starting a new game."
+                : $"The old save was moved to {aside}; starting a new game.");
+        }
+        var log = new GameLog(folder, console: console);
+        var save = new JsonFileSaveStore(folder, log.Warning);
+        var analytics = new AnalyticsClient(folder, log.Warning);
+        var host = new GameHost(save, options.Seed) { Log = log, Analytics = analytics };
+        host.Screen.SetSize(options.Width, options.Height);
+        host.Screen.SafeInsetTop = options.SafeAreaTop;
+        return new GameSession(save, log, analytics, host);
+    }
+
+    /// <summary>Writes what is left of the save, closes the log and gives the shared services back.</summary>
+    public void Dispose()
+    {
+        Save.Flush();
+        GameLog.Shared = _previousLog;
+        AnalyticsClient.Shared = _previousAnalytics;
+        Log.Dispose();
+    }
+}

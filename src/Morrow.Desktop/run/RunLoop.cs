@@ -1,0 +1,35 @@
+using Morrow.Desktop.Cli;
+using Morrow.Engine;
+
+namespace Morrow.Desktop.Run;
+
+/// <summary>
+/// Steps the host until the limit is reached or the surface closes. A fixed frame time gives
+/// every frame 1/60 s (headless, recording, replaying); otherwise the surface's frame time is
+/// used, clamped by the host. While the surface is paused nothing is stepped.
+/// </summary>
+public static class RunLoop
+{
+    public static RunResult Run(GameHost host, IGameSurface surface, RunLimit limit, bool fixedFrameTime)
+    {
+        int frames = 0;
+        double seconds = 0;
+        while (!limit.IsReached(frames, seconds) && !surface.ShouldClose)
+        {
+            if (surface.IsPaused)
+            {
+                surface.WaitWhilePaused();
+                continue;
+            }
+            float frameTime = fixedFrameTime ? RunOptions.FixedFrameTime : surface.FrameTime;
+            surface.UpdateScreen(host.Screen);
+            host.Step(frameTime);
+            frames++;
+            seconds += host.Time.DeltaTime;
+        }
+        return new RunResult(frames, seconds);
+    }
+}
+
+/// <summary>Frames stepped and game seconds that passed.</summary>
+public readonly record struct RunResult(int Frames, double Seconds);

@@ -1,0 +1,98 @@
+using Morrow.Desktop.Cli;
+using Morrow.Desktop.Rendering;
+using Morrow.Desktop.Window;
+using Morrow.Engine;
+using Morrow.Engine.Input;
+
+namespace Morrow.Desktop.Run;
+
+/// <summary>The run loop's surface on the desktop window: its pointer, size and frame time, and the scene drawn into it.</summary>
+public sealed class WindowSurface : IGameSurface, IDisposable
+{
+    private readonly DesktopWindow _window;
+    private readonly SceneRenderer _renderer;
+    private Scene? _lastDrawn;
+
+    private WindowSurface(DesktopWindow window, SceneRenderer renderer)
+    {
+        _window = window;
+        _renderer = renderer;
+    }
+
+    /// <summary>Opens the window at the run's size; fails when there is no display to open it on.</summary>
+    public static WindowSurface Open(RunOptions options)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("There is no display to open the window on (DISPLAY is not set).");
+        DesktopWindow window;
+        try
+        {
+            window = new DesktopWindow(new Screen(), new WindowOptions { Width = options.Width, Height = options.Height });
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new WindowUnavailableException(e.Message, e);
+        }
+        try
+        {
+            return new WindowSurface(window, new SceneRenderer());
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+    }
+
+    public bool ShouldClose => _window.ShouldClose;
+
+    public bool IsPaused => _window.IsMinimised;
+
+    public float FrameTime => _window.FrameTime;
+
+    public void WaitWhilePaused() => _window.Idle();
+
+    public void UpdateScreen(Screen screen)
+    {
+        int width = _window.Width, height = _window.Height;
+        if (width <= 0 || height <= 0)
+            return;
+        screen.SetSize(width, height);
+    }
+
+    public PointerSample ReadPointer() => _window.ReadPointer();
+
+    public void Draw(Scene? scene)
+    {
+        _lastDrawn = scene;
+        _window.BeginFrame();
+        _renderer.Draw(scene);
+        _window.EndFrame();
+    }
+
+    /// <summary>Draws the last frame's scene again, as it stands, and writes it to <paramref name="path"/> as PNG.</summary>
+    public void CaptureScreenshot(string path)
+    {
+        _window.BeginFrame();
+        try
+        {
+            _renderer.Draw(_lastDrawn);
+            _window.CaptureScreenshot(path);
+        }
+        catch (IOException e)
+        {
+            throw new RunRefusedException("--screenshot: " + e.Message, e);
+        }
+        finally
+        {
+            _window.EndFrame();
+        }
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _window.Dispose();
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Morrow.Engine.Input;
+using Raylib_cs;
+
+namespace Morrow.Desktop.Window;
+
+/// <summary>
+/// The game's native window and its OpenGL 3.3 core context. One frame is
+/// <see cref="BeginFrame"/>, the game's step and drawing, then <see cref="EndFrame"/>. Only one
+/// window can be open in a process.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private static bool _open;
+    private readonly Screen _screen;
+    private bool _inFrame;
+    private bool _disposed;
+
+    /// <param name="screen">Kept at the window's size at every <see cref="BeginFrame"/>.</param>
+    public DesktopWindow(Screen screen, WindowOptions? options = null)
+    {
+        if (_open) throw new InvalidOperationException("A desktop window is already open.");
+        options ??= new WindowOptions();
+        _screen = screen;
+        Raylib.SetTraceLogLevel(options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Antialiased = options.Antialiasing && TryOpen(options, antialiasing: true);
+        if (!Antialiased && !TryOpen(options, antialiasing: false))
+            throw new InvalidOperationException("The window could not be opened: no display or no OpenGL 3.3 driver.");
+        _open = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.TargetFps > 0) Raylib.SetTargetFPS(options.TargetFps);
+        UpdateScreen();
+    }
+
+    /// <summary>The window was opened with 4x multisampling.</summary>
+    public bool Antialiased { get; }
+
+    /// <summary>The close button was pressed (or the platform asked the window to close).</summary>
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>Minimised: the caller should pause the game and keep calling <see cref="Idle"/>.</summary>
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Seconds the last frame took on the wall clock.</summary>
+    public float FrameTime => Raylib.GetFrameTime();
+
+    /// <summary>Handles F11 (full screen), brings the screen's size up to date and starts drawing.</summary>
+    public void BeginFrame()
+    {
+        if (_inFrame) throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        UpdateScreen();
+        Raylib.BeginDrawing();
+        _inFrame = true;
+    }
+
+    /// <summary>Shows the frame and reads the next input events.</summary>
+    public void EndFrame()
+    {
+        if (!_inFrame) throw new InvalidOperationException("EndFrame called without BeginFrame.");
+        Raylib.EndDrawing();
+        _inFrame = false;
+    }
+
+    /// <summary>While minimised: reads input events and waits a little instead of drawing.</summary>
+    public void Idle()
+    {
+        Raylib.PollInputEvents();
+        Thread.Sleep(50);
+    }
+
+    public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>The primary pointer (left mouse button) in pixels from the bottom-left corner.</summary>
+    public PointerSample ReadPointer()
+    {
+        var mouse = Raylib.GetMousePosition();
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        return new PointerSample(held, new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y));
+    }
+
+    /// <summary>
+    /// Writes what has been drawn so far in this frame to <paramref name="path"/> as PNG, making its
+    /// folder. Call after drawing and before <see cref="EndFrame"/>.
+    /// </summary>
+    public void CaptureScreenshot(string path)
+    {
+        if (!_inFrame) throw new InvalidOperationException("A screenshot is taken inside a frame, after drawing and before EndFrame.");
+        ScreenCapture.WritePng(path);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_inFrame) Raylib.EndDrawing();
+        Raylib.CloseWindow();
+        _open = false;
+    }
+
+    private void UpdateScreen()
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        // A minimised window reports no size; the game keeps the last one.
+        if (width <= 0 || height <= 0) return;
+        _screen.Width = width;
+        _screen.Height = height;
+    }
+
+    private static bool TryOpen(WindowOptions options, bool antialiasing)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // A failed open has already released the platform; closing would touch a context that never existed.
+        return Raylib.IsWindowReady();
+    }
+}

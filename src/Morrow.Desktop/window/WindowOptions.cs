@@ -1,0 +1,18 @@
+namespace Morrow.Desktop.Window;
+
+/// <summary>How the desktop window opens: a resizable portrait window by default.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Morrow Isles";
+    /// <summary>Ask for 4x multisampling; the window opens without it where the driver refuses.</summary>
+    public bool Antialiasing { get; init; } = true;
+    public bool VSync { get; init; } = true;
+    /// <summary>Frames per second the window paces itself to; 0 leaves pacing to vsync alone.</summary>
+    public int TargetFps { get; init; } = 60;
+    /// <summary>Open without showing the window (drawing and screenshots still work).</summary>
+    public bool Hidden { get; init; }
+    /// <summary>Raylib's own log lines; off but for warnings unless asked for.</summary>
+    public bool VerboseLog { get; init; }
+}

@@ -1,0 +1,36 @@
+using Morrow.Engine.Animation;
+using Morrow.Game.Core;
+
+namespace Morrow.Game.Islands;
+
+/// <summary>
+/// A bridge cell. Its border bars the way towards the opener on its far side until that opener
+/// is bought.
+/// </summary>
+public sealed class Bridge : Cell
+{
+    public const string ShowAnimation = "ShowBridge";
+
+    internal ClipPlayer _animation = null!;
+    internal ICellOpener _opener = null!;
+    internal BridgeBorder _border = null!;
+
+    public override void Open() => ActivateAndShow(_animation, ShowAnimation);
+
+    /// <summary>Called by the end event of the show clip.</summary>
+    public void OnShowingFinished() => OnOpened();
+
+    protected override void OnActivated() => _opener.Opened += OnOpenerOpened;
+
+    protected override void OnDeactivated() => _opener.Opened -= OnOpenerOpened;
+
+    protected override void OnBeforeFirstFrame()
+    {
+        // An opener without cells sells nothing: the border stays as authored.
+        if (!_opener.IsActive)
+            return;
+        _border.Set(VectorOps.Normalise(_opener.Transform.LocalPosition));
+    }
+
+    private void OnOpenerOpened() => _border.Deactivate();
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Game.Core;
+using static Morrow.Game.Islands.TileDirections;
+
+namespace Morrow.Game.Islands;
+
+/// <summary>One connection: a dead end pointing at it, open or not.</summary>
+public sealed class For1RoadSkinSetter : RoadSkinSetter
+{
+    internal SceneObject _skin = null!;
+
+    // Unturned, the road leaves to the right.
+    private readonly DirectionTable<float> _angles = new()
+    {
+        { Right, 0f },
+        { Forward, -90f },
+        { Left, -180f },
+        { Back, -270f },
+    };
+
+    public override SceneObject? Set(Vector3 position, IReadOnlyList<Vector3> activeNeighbours, IReadOnlyList<Vector3> neighbours) =>
+        SetSkin(_skin, _angles, VectorOps.Normalise(neighbours[0] - position), nameof(_skin));
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Game.Core;
+using static Morrow.Game.Islands.TileDirections;
+
+namespace Morrow.Game.Islands;
+
+/// <summary>One open neighbour: the end piece, turned towards it.</summary>
+public sealed class For1Setter : SkinSetter
+{
+    // Unturned, the template is joined on its right.
+    private static readonly DirectionTable<float> Angles = new()
+    {
+        { Right, 0f },
+        { Forward, -90f },
+        { Left, -180f },
+        { Back, -270f },
+    };
+
+    internal SceneObject _skin = null!;
+
+    public override SceneObject? Set(Vector3 position, IReadOnlyList<Vector3> neighbours, IReadOnlyList<Vector3> addNeighbours) =>
+        SetSkin(_skin, Angles, VectorOps.Normalise(neighbours[0] - position), nameof(_skin));
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Morrow.Engine;
+
+namespace Morrow.Game.Islands;
+
+/// <summary>
+/// A road piece on an island, connected to road pieces beside it and to bridges. The number of
+/// connections fixes the kind of piece; which of them lead to open cells picks its model.
+/// </summary>
+public sealed class Road : Component
+{
+    internal SceneObject _currentSkin = null!;
+    internal Island _owner = null!;
+    internal RoadSkinSetter[] _skinSetters =
+        [new For1RoadSkinSetter(), new For2RoadSkinSetter(), new For3RoadSkinSetter(), new For4RoadSkinSetter()];
+    internal List<Bridge> _bridges = new();
+    internal List<Road> _neighbours = new();
+    private Vector3 _position;
+    private RoadSkinSetter? _roadSkinSetter;
+    private readonly List<Vector3> _active = new();
+    private readonly List<Vector3> _all = new();
+    private ShownTile _shown;
+
+    /// <summary>The island the road lies on.</summary>
+    public Island Owner => _owner;
+
+    public SceneObject CurrentSkin => _currentSkin;
+
+    /// <summary>The template field shown now; null for the authored model, or when the last choice failed.</summary>
+    public string? ShownTemplateName => _shown.TemplateName;
+
+    /// <summary>The yaw in degrees the shown template was given.</summary>
+    public float ShownYaw => _shown.Yaw;
+
+    /// <summary>The last choice found no model (no open connection, or a layout error); nothing is shown.</summary>
+    public bool ChoiceFailed => _shown.Failed;
+
+    /// <summary>Takes the island two levels up (island, container, road) as the owner.</summary>
+    public void ResetOwner() => _owner = Transform.Parent!.Parent!.Object.GetRequiredComponent<Island>();
+
+    public void ResetNeighbours()
+    {
+        _neighbours.Clear();
+        _bridges.Clear();
+    }
+
+    public void AddNeighbour(Road road)
+    {
+        if (!_neighbours.Contains(road))
+            _neighbours.Add(road);
+    }
+
+    public void AddBridge(Bridge bridge)
+    {
+        if (!_bridges.Contains(bridge))
+            _bridges.Add(bridge);
+    }
+
+    /// <summary>A cell the road listens to has opened; which one does not matter.</summary>
+    public void OnIslandOpened(Vector3 position) => RefreshSkin();
+
+    protected override void OnActivated()
+    {
+        _owner.Opened += OnIslandOpened;
+        // Open cells never close: only the closed connections are worth listening to.
+        for (int i = 0; i < _neighbours.Count; i++)
+        {
+            if (!_neighbours[i].Object.ActiveInHierarchy)
+                _neighbours[i].Owner.Opened += OnIslandOpened;
+        }
+        for (int i = 0; i < _bridges.Count; i++)
+        {
+            if (!_bridges[i].Object.ActiveInHierarchy)
+                _bridges[i].Opened += OnIslandOpened;
+        }
+    }
+
+    protected override void OnDeactivated()
+    {
+        _owner.Opened -= OnIslandOpened;
+        for (int i = 0; i < _neighbours.Count; i++) _neighbours[i].Owner.Opened -= OnIslandOpened;
+        for (int i = 0; i < _bridges.Count; i++) _bridges[i].Opened -= OnIslandOpened;
+    }
+
+    protected override void OnBeforeFirstFrame()
+    {
+        _position = Transform.Position;
+        int connections = _neighbours.Count + _bridges.Count;
+        _roadSkinSetter = connections >= 1 && connections <= _skinSetters.Length ? _skinSetters[connections - 1] : null;
+        RefreshSkin();
+    }
+
+    private void RefreshSkin()
+    {
+        _currentSkin.SetActive(false);
+        ActiveNeighboursToPosition(_neighbours, _bridges, _active);
+        NeighboursToPosition(_neighbours, _bridges, _all);
+        var chosen = _roadSkinSetter?.Set(_position, _active, _all);
+        if (chosen == null)
+        {
+            _shown = ShownTile.None;
+            return;
+        }
+        _currentSkin = chosen;
+        _shown = _roadSkinSetter!.LastShown;
+    }
+
+    /// <summary>The positions of the open roads, then of the open bridges, each in list order.</summary>
+    private static void ActiveNeighboursToPosition(List<Road> neighbours, List<Bridge> bridges, List<Vector3> positions)
+    {
+        positions.Clear();
+        for (int i = 0; i < neighbours.Count; i++)
+        {
+            if (neighbours[i].Object.ActiveInHierarchy)
+                positions.Add(neighbours[i].Transform.Position);
+        }
+        for (int i = 0; i < bridges.Count; i++)
+        {
+            if (bridges[i].Object.ActiveInHierarchy)
+                positions.Add(bridges[i].Transform.Position);
+        }
+    }
+
+    /// <summary>The positions of all roads, then of all bridges, open or not.</summary>
+    private static void NeighboursToPosition(List<Road> neighbours, List<Bridge> bridges, List<Vector3> positions)
+    {
+        positions.Clear();
+        for (int i = 0; i < neighbours.Count; i++) positions.Add(neighbours[i].Transform.Position);
+        for (int i = 0; i < bridges.Count; i++) positions.Add(bridges[i].Transform.Position);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.UI;
+
+namespace Morrow.Game.Player;
+
+/// <summary>
+/// The on-screen joystick, for show only: the base jumps under the finger on touch-down and
+/// appears while a drag is under way; the knob follows the finger up to a fixed travel.
+/// Movement reads the same input events and computes its own direction.
+/// </summary>
+public sealed class JoystickHandler : Component
+{
+    private const float TravelDivisor = 2.75f;
+
+    internal PlayerInput _input = null!;
+    internal SceneObject _joystick = null!;
+    internal Image _joystickOuter = null!;
+    internal Image _joystickInner = null!;
+    private Vector2 _inputVector;
+    private Vector2 _size;
+
+    protected override void OnActivated()
+    {
+        _input.Touched += OnTouched;
+        _input.DragStarted += OnDragStarted;
+        _input.Dragging += OnDragging;
+        _input.DragStopped += OnDragStopped;
+        _input.Released += OnReleased;
+    }
+
+    protected override void OnDeactivated()
+    {
+        _input.Touched -= OnTouched;
+        _input.DragStarted -= OnDragStarted;
+        _input.Dragging -= OnDragging;
+        _input.DragStopped -= OnDragStopped;
+        _input.Released -= OnReleased;
+    }
+
+    protected override void OnBeforeFirstFrame()
+    {
+        Deactivate();
+        _size = Outer.Size / TravelDivisor;
+    }
+
+    private RectTransform Outer => _joystickOuter.RectTransform!;
+
+    private RectTransform Inner => _joystickInner.RectTransform!;
+
+    private void OnTouched(Vector2 position) => Outer.Transform.Position = new Vector3(position.X, position.Y, 0f);
+
+    private void OnDragStarted() => Activate();
+
+    private void OnDragging(Vector2 pointerPosition)
+    {
+        var outer = Outer;
+        if (!outer.ScreenPointToLocal(pointerPosition, out var local))
+            return;
+        _inputVector = 2f * (local / outer.Size.X);
+        if (_inputVector.Length() > 1f)
+            _inputVector = Vector2.Normalize(_inputVector);
+        Inner.AnchoredPosition = new Vector2(_inputVector.X * _size.X, _inputVector.Y * _size.Y);
+    }
+
+    private void OnDragStopped() => Deactivate();
+
+    private void OnReleased()
+    {
+        _inputVector = Vector2.Zero;
+        Inner.AnchoredPosition = Vector2.Zero;
+        Deactivate();
+    }
+
+    private void Activate() => _joystick.SetActive(true);
+
+    private void Deactivate() => _joystick.SetActive(false);
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.Physics;
+using Morrow.Game.Core;
+using Morrow.Pooling;
+
+namespace Morrow.Game.Player;
+
+/// <summary>
+/// A paid money stack on its way to a buyable thing: thrown under physics for its pick-up
+/// delay, then flown straight to the buyable's take-money point. Moved by the spawner that
+/// threw it, one <see cref="UpdateMoving"/> per physics step.
+/// </summary>
+public sealed class PayableMoneyStack : PoolObject
+{
+    internal float _rotationSpeed = 5f;
+    internal float _pickUpSpeed = 5f;
+    internal float _pickUpDelay = 0.5f;
+    internal float _reachDistance = 0.1f;
+    internal Body _rigidbody = null!;
+    private int _cost;
+    private bool _isPickedUp;
+    private float _currentRotationSpeed;
+    private float _timer;
+    private IBuyable _target = null!;
+    private readonly GameEvent<PayableMoneyStack> _payed = new();
+
+    /// <summary>Raised on arrival, after the buyable took the stack.</summary>
+    public event Action<PayableMoneyStack> Payed { add => _payed.Subscribe(value); remove => _payed.Unsubscribe(value); }
+
+    public void Init(int cost, Vector3 force, IBuyable target)
+    {
+        _cost = cost;
+        _rigidbody.UseGravity = true;
+        _rigidbody.AddImpulse(force);
+        _target = target;
+        _timer = 0f;
+        _currentRotationSpeed = MoneySpin.Direction(_rotationSpeed, Host.Random);
+        _isPickedUp = false;
+    }
+
+    public void UpdateMoving()
+    {
+        Transform.Rotate(new Vector3(0f, _currentRotationSpeed, 0f), true);
+        float step = Time.FixedDeltaTime;
+        if (_isPickedUp)
+        {
+            var point = _target.TakeMoneyPoint.Position;
+            Transform.Translate(VectorOps.Normalise(point - Transform.Position) * _pickUpSpeed * step, true);
+            if (Vector3.Distance(point, Transform.Position) > _reachDistance)
+                return;
+            _target.TakeStack(_cost);
+            _payed.Raise(this);
+            BackToPool();
+            return;
+        }
+
+        _timer += step;
+        if (_timer < _pickUpDelay)
+            return;
+        _isPickedUp = true;
+        _rigidbody.UseGravity = false;
+        _rigidbody.Velocity = Vector3.Zero;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.Animation;
+using Morrow.Engine.Tweens;
+using Morrow.Game.Core;
+using Morrow.Game.UI;
+
+namespace Morrow.Game.Player;
+
+/// <summary>
+/// The character as the rest of the game sees it: crediting collected money, paying into
+/// buyable things, walking onto a working spot, the work animation, and the hammer and
+/// lawnmower that go with some work.
+/// </summary>
+[CreationOrder(CreationOrders.PlayerController)]
+public sealed class PlayerController : Component
+{
+    public const string AttackClip = "Armature_Attack";
+    private const float ToolScaleTime = 0.33f;
+
+    internal static readonly int Interaction = Animator.Hash("HasInteraction");
+    internal static readonly int InMoneyField = Animator.Hash("InMoneyField");
+
+    internal float _moveToPointTime = 0.33f;
+    internal Animator _animator = null!;
+    internal Transform _player = null!;
+    internal Transform _takeMoneyPoint = null!;
+    internal Transform _hummer = null!;
+    internal Transform _lawnmower = null!;
+    internal Wallet _wallet = null!;
+    internal PlayerMoneySpawner _moneySpawner = null!;
+    internal TakenMoneySpawner _takenMoneySpawner = null!;
+    private int _fieldsCount;
+    private string _currentActionClip = "";
+    private PlayerMovement _movement = null!;
+    private TweenHandle _lawnmowerHiding;
+    private TweenHandle _hummerHiding;
+    private Action? _deactivateHummer;
+    private Action? _deactivateLawnmower;
+
+    public static PlayerController Instance { get; private set; } = null!;
+
+    public bool IsMoving => _movement.IsMoving;
+
+    public Vector3 TakeMoneyPosition => _takeMoneyPoint.Position;
+
+    /// <summary>Shows the floating label first, so the label and the counter start in the same frame.</summary>
+    public void TakeMoney(int amount)
+    {
+        _takenMoneySpawner.Spawn(amount);
+        _wallet.AddMoney(amount);
+    }
+
+    public void SetInteractPosition(Vector3 position, Quaternion rotation)
+    {
+        Host.Tweens.Move(Transform, position, _moveToPointTime);
+        Host.Tweens.Rotate(_player, rotation, _moveToPointTime);
+    }
+
+    public void StartInteraction(string clipName)
+    {
+        _currentActionClip = clipName;
+        if (clipName == AttackClip)
+            ShowHummer();
+        _animator.SetBool(Interaction, true);
+        _animator.Play(clipName);
+    }
+
+    public void StopInteraction()
+    {
+        if (_currentActionClip == AttackClip)
+            HideHummer();
+        _currentActionClip = "";
+        _animator.SetBool(Interaction, false);
+    }
+
+    /// <summary>Pays the smaller of what the buyable still needs and the balance.</summary>
+    public void Buy(IBuyable buyable) => _moneySpawner.Spawn(Math.Min(buyable.Cost, _wallet.Money), buyable);
+
+    public void StopMoneySpawning() => _moneySpawner.StopSpawning();
+
+    /// <summary>Called on entering each money field; only the first of overlapping fields shows the mower.</summary>
+    public void ShowLawnmower()
+    {
+        int inFields = _fieldsCount;
+        _fieldsCount = inFields + 1;
+        if (inFields > 0)
+            return;
+        _lawnmowerHiding.Kill();
+        _animator.SetBool(InMoneyField, true);
+        _movement.SetMoneyFieldModifier();
+        ShowTool(_lawnmower);
+    }
+
+    /// <summary>Called on leaving each money field, or when it is mowed bare; the last one hides the mower.</summary>
+    public void HideLawnmower()
+    {
+        _fieldsCount--;
+        if (_fieldsCount > 0)
+            return;
+        _animator.SetBool(InMoneyField, false);
+        _movement.ResetMoneyFieldModifier();
+        _lawnmowerHiding = HideTool(_lawnmower, _deactivateLawnmower ??= DeactivateLawnmower);
+    }
+
+    protected override void OnCreated() => Instance = this;
+
+    protected override void OnBeforeFirstFrame()
+    {
+        _movement = Object.GetRequiredComponent<PlayerMovement>();
+        _fieldsCount = 0;
+    }
+
+    // A show within the hide's time kills the hide, as for the lawnmower, so the hammer is
+    // never switched off while the attack plays.
+    private void ShowHummer()
+    {
+        _hummerHiding.Kill();
+        ShowTool(_hummer);
+    }
+
+    private void HideHummer() => _hummerHiding = HideTool(_hummer, _deactivateHummer ??= DeactivateHummer);
+
+    private void ShowTool(Transform tool)
+    {
+        tool.Object.SetActive(true);
+        Host.Tweens.Scale(tool, Vector3.One, ToolScaleTime);
+    }
+
+    private TweenHandle HideTool(Transform tool, Action deactivate) =>
+        Host.Tweens.Scale(tool, Vector3.Zero, ToolScaleTime).OnComplete(deactivate);
+
+    private void DeactivateHummer() => _hummer.Object.SetActive(false);
+
+    private void DeactivateLawnmower() => _lawnmower.Object.SetActive(false);
+}

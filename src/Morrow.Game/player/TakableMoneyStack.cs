@@ -1,0 +1,56 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.Physics;
+using Morrow.Game.Core;
+using Morrow.Pooling;
+
+namespace Morrow.Game.Player;
+
+/// <summary>
+/// A thrown money stack: it flies and falls under physics for its pick-up delay, then heads
+/// straight for the character's take-money point every physics step, wherever the character
+/// is, and credits its value on arrival.
+/// </summary>
+public sealed class TakableMoneyStack : PoolObject
+{
+    internal float _rotationSpeed = 5f;
+    internal float _pickUpSpeed = 5f;
+    internal float _reachDistance = 0.1f;
+    internal Body _rigidbody = null!;
+    private int _cost;
+    private float _timer;
+    private float _currentRotationSpeed;
+    private float _pickUpDelay;
+    private PlayerController _player = null!;
+
+    /// <summary>Starts one throw; the spawner has placed the stack already.</summary>
+    public void Init(int cost, Vector3 force, float pickUpDelay)
+    {
+        _cost = cost;
+        _currentRotationSpeed = MoneySpin.Direction(_rotationSpeed, Host.Random);
+        _rigidbody.Velocity = Vector3.Zero;
+        _rigidbody.UseGravity = true;
+        _rigidbody.AddImpulse(force);
+        _pickUpDelay = pickUpDelay;
+        _timer = 0f;
+    }
+
+    protected override void OnBeforeFirstFrame() => _player = PlayerController.Instance;
+
+    protected override void OnPhysicsStep()
+    {
+        Transform.Rotate(new Vector3(0f, _currentRotationSpeed, 0f), true);
+        float step = Time.FixedDeltaTime;
+        _timer += step;
+        if (_timer < _pickUpDelay)
+            return;
+
+        _rigidbody.UseGravity = false;
+        var target = _player.TakeMoneyPosition;
+        Transform.Translate(VectorOps.Normalise(target - Transform.Position) * _pickUpSpeed * step, true);
+        if (Vector3.Distance(target, Transform.Position) > _reachDistance)
+            return;
+        _player.TakeMoney(_cost);
+        BackToPool();
+    }
+}

@@ -1,0 +1,32 @@
+using Morrow.Engine;
+using Morrow.Game.Core;
+
+namespace Morrow.Pooling;
+
+/// <summary>
+/// Makes one pool per authored template on creation and hands out copies by their own class.
+/// </summary>
+[CreationOrder(CreationOrders.PoolManager)]
+public sealed class PoolManager : Component
+{
+    internal PoolParams[] _paramsArray = [];
+    private Dictionary<Type, Pool> _pools = new();
+
+    public static PoolManager Instance { get; private set; } = null!;
+
+    /// <summary>The next free copy of the pool for exactly <typeparamref name="T"/>, already active.</summary>
+    public T Take<T>() where T : PoolObject
+    {
+        if (_pools.TryGetValue(typeof(T), out var pool))
+            return pool.TakeObject<T>();
+        throw new ArgumentException("Pool manager not contains this type of object");
+    }
+
+    protected override void OnCreated()
+    {
+        _pools = new Dictionary<Type, Pool>();
+        Instance = this;
+        foreach (var entry in _paramsArray)
+            _pools.Add(entry.Template.GetType(), new Pool(entry.Template, entry.StartSize, Transform));
+    }
+}

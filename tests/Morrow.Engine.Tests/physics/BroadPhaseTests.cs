@@ -1,0 +1,99 @@
+using System.Numerics;
+using Morrow.Engine.Physics;
+
+namespace Morrow.Engine.Tests.Physics;
+
+public class BroadPhaseTests
+{
+    private const int Money = 8;
+    private const int Ground = 9;
+    private readonly PhysicsScene _world = new();
+
+    private long BoxTestsOfOneStep()
+    {
+        long before = _world.Physics.BoxTests;
+        _world.Steps();
+        return _world.Physics.BoxTests - before;
+    }
+
+    [Fact]
+    public void Stacks_on_a_layer_that_ignores_itself_are_only_tested_against_the_ground()
+    {
+        _world.Physics.SetLayerCollision(Money, Money, false);
+        _world.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: Ground);
+        for (int i = 0; i < 50; i++) _world.Mover($"stack{i}", new Vector3(0, 0.5f + i * 0.01f, 0), gravity: true, layer: Money);
+        _world.Load();
+
+        Assert.Equal(50, BoxTestsOfOneStep());
+    }
+
+    [Fact]
+    public void Far_away_colliders_are_not_tested()
+    {
+        for (int x = 0; x < 40; x++)
+        for (int z = 0; z < 40; z++)
+            _world.Box($"tile{x}-{z}", new Vector3(x * 10, -0.5f, z * 10), new Vector3(10, 1, 10));
+        _world.Mover("character", new Vector3(205, 0.5f, 205)); // on the corner of four tiles
+        _world.Load();
+
+        Assert.Equal(4, BoxTestsOfOneStep());
+    }
+
+    [Fact]
+    public void A_box_wider_than_the_grid_cares_for_is_still_met()
+    {
+        var sea = _world.Box("sea", new Vector3(0, -0.5f, 0), new Vector3(2000, 1, 2000));
+        var stack = _world.Mover("stack", new Vector3(700, 2, -300), gravity: true);
+        _world.Listen(sea);
+        _world.Load();
+
+        _world.Steps(100);
+        Assert.Equal(0.5f, stack.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_running_world_allocates_nothing_per_step_once_its_lists_have_grown()
+    {
+        _world.Physics.SetLayerCollision(Money, Money, false);
+        _world.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), layer: Ground);
+        var spinner = _world.Box("suitcase", new Vector3(3, 0.5f, 0), Vector3.One, trigger: true);
+        for (int i = 0; i < 8; i++)
+        {
+            _world.Box($"zone{i}", new Vector3(-10 + i * 3, 0.5f, 5), new Vector3(2, 1, 2), trigger: true);
+            _world.Box($"fence{i}", new Vector3(-10 + i * 3, 1, 9), new Vector3(2, 2, 1));
+        }
+        for (int i = 0; i < 20; i++)
+            _world.Mover($"stack{i}", new Vector3(i - 10, 2 + i * 0.1f, 0), gravity: true, layer: Money).Friction = 0.5f;
+        var character = _world.Mover("character", new Vector3(-12, 0.5f, 5));
+        var counter = character.Object.AddComponent<TriggerCounter>();
+        _world.Load();
+
+        var physics = _world.Physics;
+        void Walk()
+        {
+            character.Transform.Position = new Vector3(-12, 0.5f, 5);
+            for (int i = 0; i < 250; i++)
+            {
+                character.Velocity = new Vector3(3, 0, 1); // through the zones, then along the fences
+                spinner.Transform.Rotate(new Vector3(0, 7, 0));
+                physics.Simulate(PhysicsScene.Frame);
+                physics.DispatchTriggers();
+            }
+        }
+        Walk(); // the first walk may still grow lists and cells
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Walk();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(counter.Calls > 0);
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class TriggerCounter : Component
+    {
+        public int Calls;
+        protected internal override void OnTriggerEntered(Collider other) => Calls++;
+        protected internal override void OnTriggerStaying(Collider other) => Calls++;
+        protected internal override void OnTriggerLeft(Collider other) => Calls++;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Morrow.Desktop.Cli;
+using Morrow.Desktop.Report;
+using Morrow.Desktop.Run;
+using Morrow.Engine;
+using Morrow.Engine.Input;
+using Morrow.Game.World.Sandbox;
+
+namespace Morrow.Game.Tests.Desktop;
+
+/// <summary>Headless runs of the sandbox through the executable's own run code, with a scripted pointer.</summary>
+internal static class HeadlessRuns
+{
+    public static RunOptions Options(params string[] args)
+    {
+        var result = CommandLine.Parse(["--headless", .. args], "unused");
+        Assert.Null(result.Error);
+        return result.Options!;
+    }
+
+    public static RunSummary Run(RunOptions options, Func<int, PointerSample>? pointer = null, TextWriter? output = null) =>
+        Run(options, out _, pointer, output);
+
+    /// <summary>A run that also hands back its host, to look at the scene where the run ended.</summary>
+    public static RunSummary Run(RunOptions options, out GameHost host, Func<int, PointerSample>? pointer = null, TextWriter? output = null)
+    {
+        GameHost? built = null;
+        var summary = GameRun.Execute(options, h => SandboxLevel.Load(built = h),
+            new HeadlessSurface(options.Width, options.Height, pointer), output ?? TextWriter.Null, TextWriter.Null);
+        host = built!;
+        return summary;
+    }
+
+    /// <summary>
+    /// Up for ten frames, then pressed at the middle of the screen and dragged by
+    /// <paramref name="by"/> pixels over ten frames, held there for a second and let go.
+    /// </summary>
+    public static Func<int, PointerSample> Drag(Vector2 by) => frame =>
+    {
+        var start = new Vector2(270, 480);
+        if (frame < 10) return new PointerSample(false, start);
+        if (frame >= 80) return new PointerSample(false, start + by);
+        float t = Math.Min(1f, (frame - 10) / 10f);
+        return new PointerSample(true, start + by * t);
+    };
+}

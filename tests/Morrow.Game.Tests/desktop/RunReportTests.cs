@@ -1,0 +1,91 @@
+using System.Numerics;
+using System.Text.Json;
+using Morrow.Engine.Input;
+using Morrow.Game.World.Sandbox;
+using Morrow.Engine.Persistence;
+
+namespace Morrow.Game.Tests.Desktop;
+
+public class RunReportTests
+{
+    [Fact]
+    public void SixtySecondsHeadlessAreThirtySixHundredFramesInTheReport()
+    {
+        using var folder = new TemporaryFolder();
+        string report = folder.File("out/r.json");
+        var summary = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("save"), "--seconds", "60", "--seed", "7",
+            "--report", report));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(3600, root.GetProperty("frames").GetInt32());
+        Assert.Equal(60.0, root.GetProperty("seconds").GetDouble());
+        Assert.Equal(folder.File("save"), root.GetProperty("saveFolder").GetString());
+        Assert.Equal(7, root.GetProperty("seed").GetInt32());
+        Assert.Equal(summary.Digest, root.GetProperty("digest").GetString());
+        Assert.Matches("^[0-9a-f]{64}$", summary.Digest);
+        Assert.False(root.TryGetProperty("saveRecovery", out _));
+    }
+
+    [Fact]
+    public void GameSystemsAddTheirOwnFieldsToTheReport()
+    {
+        using var folder = new TemporaryFolder();
+        string report = folder.File("r.json");
+        var button = new Vector2(270, SandboxHud.ButtonLift * 0.5f);
+        HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("save"), "--frames", "10", "--report", report),
+            frame => new PointerSample(frame is 3 or 4, button));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(1, json.RootElement.GetProperty(ClickCounter.ReportField).GetInt32());
+    }
+
+    [Fact]
+    public void TheSeedChangesTheLevelAndSoTheDigest()
+    {
+        using var folder = new TemporaryFolder();
+        var one = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("a"), "--frames", "1", "--seed", "1"));
+        var again = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("b"), "--frames", "1", "--seed", "1"));
+        var two = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("c"), "--frames", "1", "--seed", "2"));
+        Assert.Equal(one.Digest, again.Digest);
+        Assert.NotEqual(one.Digest, two.Digest);
+    }
+
+    [Fact]
+    public void AnUnreadableSaveIsKeptAsideAndReportedInTheLogAndTheReport()
+    {
+        using var folder = new TemporaryFolder();
+        string save = folder.File("save");
+        Directory.CreateDirectory(save);
+        File.WriteAllText(Path.Combine(save, JsonFileSaveStore.FileName), "{ not json");
+        string report = folder.File("r.json");
+
+        var summary = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", save, "--frames", "2", "--report", report));
+
+        Assert.Contains("could not be read", summary.SaveRecovery);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(summary.SaveRecovery, json.RootElement.GetProperty("saveRecovery").GetString());
+        Assert.Contains(summary.SaveRecovery!, File.ReadAllText(Path.Combine(save, "game.log")));
+        Assert.Single(Directory.GetFiles(save, "save.corrupt-*.json"));
+    }
+
+    [Fact]
+    public void AResetMovesTheOldSaveAsideSaysWhereAndStartsEmpty()
+    {
+        using var folder = new TemporaryFolder();
+        string save = folder.File("save");
+        var old = new JsonFileSaveStore(save);
+        old.SetInt("Money", 250);
+        old.Flush();
+        var kept = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", save, "--frames", "1"));
+        var output = new StringWriter();
+
+        var fresh = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", save, "--frames", "1", "--reset"), output: output);
+
+        string aside = Assert.Single(Directory.GetFiles(save, "save.reset-*.json"));
+        Assert.Contains(aside, output.ToString());
+        Assert.Contains("\"Money\"", File.ReadAllText(aside));
+        Assert.False(new JsonFileSaveStore(save).HasKey("Money"));
+        Assert.NotEqual(kept.Digest, fresh.Digest);
+    }
+}

@@ -1,0 +1,25 @@
+using System.Reflection;
+using Morrow.Engine;
+using Morrow.Game.Islands;
+
+namespace Morrow.Game.Tests.Islands;
+
+/// <summary>Gives a tile chooser its templates the way the level builder does: one hidden child per template field.</summary>
+internal static class ChooserTemplates
+{
+    /// <summary>Every template field gets a new inactive child of <paramref name="parent"/> named <paramref name="prefix"/> + the field's name.</summary>
+    public static List<SceneObject> Fill(TileChooser chooser, SceneObject parent, string prefix)
+    {
+        var templates = new List<SceneObject>();
+        foreach (var field in chooser.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic))
+        {
+            if (field.FieldType != typeof(SceneObject))
+                continue;
+            var template = new SceneObject(prefix + field.Name, parent);
+            template.SetActive(false);
+            field.SetValue(chooser, template);
+            templates.Add(template);
+        }
+        return templates;
+    }
+}

@@ -1,0 +1,11 @@
+using Morrow.Engine;
+
+namespace Morrow.Game.Tests.Islands;
+
+/// <summary>Runs an action in the scene's creation pass, after the save manager has restored the cells.</summary>
+internal sealed class CreationHook : Component
+{
+    public Action? WhenCreated;
+
+    protected override void OnCreated() => WhenCreated?.Invoke();
+}

@@ -1,0 +1,18 @@
+using Morrow.Engine;
+using Morrow.Game.Core;
+using Morrow.Game.Islands;
+
+namespace Morrow.Game.Tests.Islands;
+
+/// <summary>The opener beyond a bridge, reduced to what the bridge reads of it: its cells, its place and its Opened.</summary>
+internal sealed class OpenerProbe : Component, ICellOpener
+{
+    internal bool _hasCells = true;
+    private readonly GameEvent _opened = new();
+
+    public bool IsActive => _hasCells;
+
+    public event Action Opened { add => _opened.Subscribe(value); remove => _opened.Unsubscribe(value); }
+
+    public void Open() => _opened.Raise();
+}

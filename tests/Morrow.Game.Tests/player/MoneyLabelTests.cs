@@ -1,0 +1,87 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Game.Player;
+using Morrow.Game.Tests.Support;
+
+namespace Morrow.Game.Tests.Player;
+
+public class MoneyLabelTests
+{
+    private readonly GameFixture _game = new GameFixture().Start();
+
+    [Theory]
+    [InlineData(500, "+500")]
+    [InlineData(1500, "+1.5K")]
+    public void CreditedMoneyShowsALabelBeforeTheWalletChanges(int amount, string text)
+    {
+        int labelsWhenCredited = -1;
+        _game.Wallet.AmountChanged += () => labelsWhenCredited = _game.ActiveCopies<TakenMoney>().Count;
+
+        _game.Player.TakeMoney(amount);
+
+        var label = Assert.Single(_game.ActiveCopies<TakenMoney>());
+        Assert.Equal(1, labelsWhenCredited);
+        Assert.Equal(text, label._amount.Value);
+        Assert.Equal(30000 + amount, _game.Wallet.Money);
+    }
+
+    [Fact]
+    public void ALabelAppearsNearTheSpawnerTiltedAndMovesWithIt()
+    {
+        _game.Player.TakeMoney(10);
+        var label = Assert.Single(_game.ActiveCopies<TakenMoney>());
+        var spawner = _game.LabelSpawner.Transform;
+
+        var offset = label.Transform.Position - spawner.Position;
+        Assert.InRange(MathF.Abs(offset.X), 0f, 0.5f);
+        Assert.InRange(MathF.Abs(offset.Y), 0f, 0.25f);
+        Assert.InRange(MathF.Abs(offset.Z), 0f, 0.5f);
+        Assert.Same(spawner, label.Transform.Parent);
+        Assert.Equal(Vector3.Zero, label.Transform.LocalScale);
+        Assert.True(Quaternion.Dot(EulerAngles.Euler(45f, 0f, 0f), label.Transform.Rotation) > 0.99999f);
+
+        _game.Player.Transform.Position += new Vector3(2f, 0f, 0f);
+        Assert.Equal(offset.X + 2f, label.Transform.Position.X - spawner.Position.X + 2f, 1e-4f);
+    }
+
+    [Fact]
+    public void ALabelGrowsThenRisesAndFadesAndGoesBackToThePool()
+    {
+        _game.Player.TakeMoney(10);
+        var label = Assert.Single(_game.ActiveCopies<TakenMoney>());
+        float startY = label.Transform.LocalPosition.Y;
+        Assert.Equal(1f, label._amount.Color.A);
+
+        _game.Run(0.3f); // the grow takes 0.3 to 0.6 s, the whole life 1 to 2 s
+        Assert.True(label.Transform.LocalScale.X > 0f);
+        _game.Run(0.7f);
+        Assert.True(label.Transform.LocalPosition.Y > startY + 0.5f);
+        Assert.True(label._amount.Color.A < 1f);
+
+        _game.Run(1.05f);
+        Assert.False(label.Object.ActiveSelf);
+        Assert.Equal(0f, label._amount.Color.A);
+        Assert.Equal(0f, label._outline.Color.A);
+    }
+
+    [Fact]
+    public void AReusedLabelIsOpaqueAgain()
+    {
+        _game.Pools._paramsArray = [];
+        _game.Player.TakeMoney(10);
+        var first = Assert.Single(_game.ActiveCopies<TakenMoney>());
+        _game.Run(2.1f);
+
+        TakenMoney? again = null;
+        for (int i = 0; i < 3 && again != first; i++)
+        {
+            _game.Player.TakeMoney(20);
+            again = _game.ActiveCopies<TakenMoney>().Last();
+        }
+
+        Assert.Same(first, again);
+        Assert.Equal(1f, first._amount.Color.A);
+        Assert.Equal(1f, first._outline.Color.A);
+        Assert.Equal("+20", first._amount.Value);
+    }
+}
