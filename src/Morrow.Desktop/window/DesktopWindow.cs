@@ -109,8 +109,7 @@ public sealed class DesktopWindow : IDisposable
         int height = Raylib.GetScreenHeight();
         // A minimised window reports no size; the game keeps the last one.
         if (width <= 0 || height <= 0) return;
-        _screen.Width = width;
-        _screen.Height = height;
+        _screen.SetSize(width, height);
     }
 
     private static bool TryOpen(WindowOptions options, bool antialiasing)
