@@ -7,8 +7,9 @@ namespace Morrow.Engine;
 /// <summary>
 /// Deep copies of object trees. Components are copied field by field; references to objects,
 /// transforms or components inside the tree are pointed at their copies, lists and arrays are
-/// copied (so no runtime list is shared), delegates are dropped and <see cref="IFreshOnCopy"/>
-/// values are made anew. Other references (authored tables, materials) are shared.
+/// copied (so no runtime list is shared), delegates are dropped, <see cref="IFreshOnCopy"/>
+/// values are made anew and <see cref="ICopiedWithTree"/> values are copied with their references
+/// remapped. Other references (authored tables, materials) are shared.
 /// </summary>
 internal static class ObjectCopier
 {
@@ -20,8 +21,11 @@ internal static class ObjectCopier
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var root = CopyTree(template, null, map);
+        // Remapping adds plain copies to the map, so walk a snapshot of the components.
+        var components = new List<KeyValuePair<object, object>>();
         foreach (var pair in map)
-            if (pair.Key is Component original) RemapFields(original, (Component)pair.Value, map);
+            if (pair.Key is Component) components.Add(pair);
+        foreach (var pair in components) RemapFields(pair.Key, pair.Value, map);
         return root;
     }
 
@@ -62,7 +66,7 @@ internal static class ObjectCopier
         return copy;
     }
 
-    private static void RemapFields(Component original, Component clone, Dictionary<object, object> map)
+    private static void RemapFields(object original, object clone, Dictionary<object, object> map)
     {
         foreach (var field in FieldsOf(clone.GetType()))
         {
@@ -81,13 +85,15 @@ internal static class ObjectCopier
             case Delegate: return null;
             case IFreshOnCopy fresh: return fresh.CreateFresh();
             case string: return value;
-            case Array array when !array.GetType().GetElementType()!.IsValueType:
+            case ICopiedWithTree plain:
             {
-                var copy = (Array)array.Clone();
-                for (int i = 0; i < copy.Length; i++)
-                    if (copy.GetValue(i) is { } element) copy.SetValue(MapValue(element, map), i);
+                var copy = CloneMethod.Invoke(plain, null)!;
+                map[value] = copy;
+                RemapFields(plain, copy, map);
                 return copy;
             }
+            case Array array when !array.GetType().GetElementType()!.IsValueType:
+                return CopyArray(array, map);
             case Array valueArray: return valueArray.Clone();
             case IList list when value.GetType().IsGenericType &&
                                  value.GetType().GetGenericTypeDefinition() == typeof(List<>):
@@ -102,6 +108,24 @@ internal static class ObjectCopier
         }
     }
 
+    // Walks every element of an array of any rank, mapping each reference.
+    private static Array CopyArray(Array array, Dictionary<object, object> map)
+    {
+        var copy = (Array)array.Clone();
+        var index = new int[array.Rank];
+        for (int flat = 0; flat < array.Length; flat++)
+        {
+            for (int d = array.Rank - 1, rest = flat; d >= 0; d--)
+            {
+                int length = array.GetLength(d);
+                index[d] = array.GetLowerBound(d) + rest % length;
+                rest /= length;
+            }
+            if (copy.GetValue(index) is { } element) copy.SetValue(MapValue(element, map), index);
+        }
+        return copy;
+    }
+
     // Dictionaries, sets and queues on a template hold run-time state only; copies start empty.
     private static bool IsRuntimeCollection(Type type) =>
         type.IsGenericType && type.Namespace == "System.Collections.Generic" &&
@@ -110,7 +134,8 @@ internal static class ObjectCopier
     private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
-        for (var current = t; current != null && current != typeof(Component); current = current.BaseType)
+        for (var current = t; current != null && current != typeof(Component) && current != typeof(object);
+             current = current.BaseType)
             foreach (var f in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic |
                                                 BindingFlags.DeclaredOnly))
                 if (!f.FieldType.IsValueType || f.FieldType.IsGenericType) fields.Add(f);

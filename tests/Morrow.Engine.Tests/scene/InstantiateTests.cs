@@ -48,4 +48,37 @@ public class InstantiateTests
         Assert.Null(template.Scene);
         Assert.NotEqual(a.InstanceId, ca.InstanceId);
     }
+
+    private sealed class Chooser : ICopiedWithTree
+    {
+        public SceneObject? Shown;
+    }
+
+    private sealed class Owner : Component
+    {
+        public Chooser[] Choosers = [new Chooser()];
+        public SceneObject?[,] Grid = new SceneObject?[2, 3];
+    }
+
+    [Fact]
+    public void Copy_gives_owned_plain_objects_and_grids_their_own_remapped_references()
+    {
+        var scene = new GameHost().NewScene("test");
+        scene.Load();
+        var template = new SceneObject("root");
+        var skin = new SceneObject("skin", template);
+        var owner = template.AddComponent<Owner>();
+        owner.Choosers[0].Shown = skin;
+        owner.Grid[1, 2] = skin;
+
+        var copy = scene.Instantiate(template, null);
+        var copied = copy.GetComponent<Owner>()!;
+        var copiedSkin = copy.FindChild("skin")!;
+
+        Assert.NotSame(owner.Choosers[0], copied.Choosers[0]);
+        Assert.Same(copiedSkin, copied.Choosers[0].Shown);
+        Assert.Same(skin, owner.Choosers[0].Shown);
+        Assert.Same(copiedSkin, copied.Grid[1, 2]);
+        Assert.Null(copied.Grid[0, 0]);
+    }
 }
