@@ -25,6 +25,9 @@ public sealed class BridgeBorder : Component
 
     private BoxCollider Collider => _collider ??= Object.GetRequiredComponent<BoxCollider>();
 
+    /// <summary>Whether the wall was removed for good (saved as gone).</summary>
+    public bool IsRemoved => Host.Save.HasKey(SaveKey);
+
     /// <summary>Puts the wall <see cref="ColliderOffset"/> from the bridge's centre along <paramref name="openerDirection"/>, across the bridge.</summary>
     public void Set(Vector3 openerDirection)
     {

@@ -32,6 +32,14 @@ internal sealed class IslandWorld
         Scene = Host.NewScene("Islands");
     }
 
+    /// <summary>Lays the grid out in a scene built elsewhere (one with the character and the wallet, say).</summary>
+    public IslandWorld(Scene scene, MemorySaveStore save)
+    {
+        Save = save;
+        Host = scene.Host;
+        Scene = scene;
+    }
+
     public GameHost Host { get; }
     public Scene Scene { get; }
     public MemorySaveStore Save { get; }

@@ -1,0 +1,57 @@
+using Morrow.Engine;
+using Morrow.Engine.Physics;
+using Morrow.Game.Core;
+using Morrow.Game.Player;
+
+namespace Morrow.Game.Interacts;
+
+/// <summary>
+/// The buy zone in front of an opener: once the character has been inside for <c>_delay</c>
+/// seconds, walking or not, it raises <see cref="Interacted"/>, once per visit. Leaving stops the
+/// character's money throwing, forgets the visit and raises <see cref="PlayerExited"/>.
+/// The trigger's physics layer lets only the character meet it, so every contact counts as the
+/// character. Needs: a trigger collider on the same object.
+/// </summary>
+public sealed class BuyInteractor : Component
+{
+    internal float _delay = 0.25f;
+    private bool _isInteracted;
+    private float _timer;
+    private PlayerController _player = null!;
+    private readonly GameEvent _interacted = new();
+    private readonly GameEvent _playerEntered = new();
+    private readonly GameEvent _playerExited = new();
+
+    /// <summary>The character has been in the zone for the whole delay during this visit.</summary>
+    public event Action Interacted { add => _interacted.Subscribe(value); remove => _interacted.Unsubscribe(value); }
+
+    public event Action PlayerEntered { add => _playerEntered.Subscribe(value); remove => _playerEntered.Unsubscribe(value); }
+
+    public event Action PlayerExited { add => _playerExited.Subscribe(value); remove => _playerExited.Unsubscribe(value); }
+
+    protected override void OnBeforeFirstFrame() => _player = PlayerController.Instance;
+
+    protected override void OnTriggerEntered(Collider other) => _playerEntered.Raise();
+
+    // The step that makes the timer pass the delay only counts; the next one raises.
+    protected override void OnTriggerStaying(Collider other)
+    {
+        if (_timer < _delay)
+        {
+            _timer += Time.FixedDeltaTime;
+            return;
+        }
+        if (_isInteracted)
+            return;
+        _isInteracted = true;
+        _interacted.Raise();
+    }
+
+    protected override void OnTriggerLeft(Collider other)
+    {
+        _timer = 0f;
+        _isInteracted = false;
+        _player.StopMoneySpawning();
+        _playerExited.Raise();
+    }
+}

@@ -1,0 +1,157 @@
+using Morrow.Engine;
+using Morrow.Engine.Tweens;
+using Morrow.Engine.UI;
+using Morrow.Game.Core;
+using Morrow.Game.Interacts;
+using Morrow.Game.Player;
+using Morrow.Game.UI;
+
+namespace Morrow.Game.Islands.Opening;
+
+/// <summary>
+/// The price tag of one or more closed cells. Standing in its buy zone pays money stacks into
+/// it: each thrown stack lowers and saves the remaining cost, each arriving stack counts the
+/// label down, and when everything paid has arrived the cells open, the opener hides and
+/// <see cref="Opened"/> is raised. A purchase paid in full before a restart is completed at
+/// load (see <see cref="PaidPurchase"/>).
+/// Needs: <c>_display</c>, <c>_costContainer</c> (also where stacks fly), <c>_interactor</c>,
+/// <c>_openingZone</c>, <c>_costContainerMover</c>, and <c>_cells</c> (may be empty).
+/// </summary>
+[CreationOrder(CreationOrders.NewCellOpener)]
+public sealed class NewCellOpener : Component, IBuyable, ICellOpener
+{
+    public const string Key = "IslandOpener";
+    private const int LabelDigits = 2;
+
+    internal int _cost;
+    internal Text _display = null!;
+    internal float _changingDuration = 0.1f;
+    internal Transform _costContainer = null!;
+    internal BuyInteractor _interactor = null!;
+    internal Cell[] _cells = [];
+    internal NewOpeningZone _openingZone = null!;
+    internal NewCostContainerMover _costContainerMover = null!;
+    private int _displayCost;
+    private PlayerController _player = null!;
+    private readonly GameEvent _opened = new();
+    private int _price = -1;
+    private int _shownCost = int.MinValue;
+    private int _countFrom;
+    private TweenHandle _countdown;
+    private Func<int>? _readCountFrom;
+    private Action<int>? _showCost;
+
+    /// <summary>Raised after the cells were told to open.</summary>
+    public event Action Opened { add => _opened.Subscribe(value); remove => _opened.Unsubscribe(value); }
+
+    /// <summary>The money not yet paid (booked) towards the price.</summary>
+    public int Cost => _cost;
+
+    public Transform TakeMoneyPoint => _costContainer;
+
+    public BuyInteractor Interactor => _interactor;
+
+    /// <summary>True when the opener has cells to open.</summary>
+    public bool IsActive => _cells.Length > 0;
+
+    /// <summary>The full price as authored, before any saved payment.</summary>
+    public int Price => _price >= 0 ? _price : _cost;
+
+    /// <summary>Bought: paid in full and opened, in this run or before.</summary>
+    public bool IsBought { get; private set; }
+
+    internal string SaveKey => SaveKeys.For(Key, InstanceId);
+
+    /// <summary>Books a thrown stack: the remaining cost drops and is saved at once.</summary>
+    public void TakePay(int amount)
+    {
+        if (_cost <= 0)
+            return;
+        _cost -= amount;
+        var save = Host.Save;
+        save.SetInt(SaveKey, _cost);
+        save.Flush();
+    }
+
+    /// <summary>A stack arrived: the label counts down by it, and the last one opens the cells.</summary>
+    public void TakeStack(int cost)
+    {
+        int start = _displayCost;
+        if (start <= 0)
+            return;
+        _displayCost = start - cost;
+        CountLabel(start, _displayCost);
+        if (_displayCost <= 0)
+            Open();
+    }
+
+    protected override void OnCreated()
+    {
+        _price = _cost;
+        _costContainerMover.Init();
+        var save = Host.Save;
+        if (save.HasKey(SaveKey))
+        {
+            // A value that is no number keeps the authored price rather than giving the cells away.
+            _cost = save.GetInt(SaveKey, _cost);
+            if (_cost <= 0)
+            {
+                IsBought = true;
+                PaidPurchase.Complete(this);
+                Object.SetActive(false);
+                return;
+            }
+        }
+        _displayCost = _cost;
+        _player = PlayerController.Instance;
+        ShowCost(_cost);
+    }
+
+    protected override void OnActivated()
+    {
+        _interactor.Interacted += OnInteracted;
+        _interactor.PlayerEntered += OnPlayerEntered;
+        _interactor.PlayerExited += OnPlayerExited;
+    }
+
+    protected override void OnDeactivated()
+    {
+        _interactor.Interacted -= OnInteracted;
+        _interactor.PlayerEntered -= OnPlayerEntered;
+        _interactor.PlayerExited -= OnPlayerExited;
+    }
+
+    private void OnInteracted() => _player.Buy(this);
+
+    private void OnPlayerEntered() => _costContainerMover.Arrive();
+
+    private void OnPlayerExited() => _costContainerMover.Depart();
+
+    private void Open()
+    {
+        for (int i = 0; i < _cells.Length; i++)
+            _cells[i].Open();
+        IsBought = true;
+        Object.SetActive(false);
+        _opened.Raise();
+    }
+
+    // Each arrival counts the label from its start to its end in _changingDuration. A newer
+    // count replaces an older one still running: the newer would write over it every frame anyway.
+    private void CountLabel(int from, int to)
+    {
+        _countdown.Kill();
+        _countFrom = from;
+        _countdown = Host.Tweens.Int(_readCountFrom ??= ReadCountFrom, _showCost ??= ShowCost, to, _changingDuration);
+    }
+
+    private int ReadCountFrom() => _countFrom;
+
+    private void ShowCost(int value)
+    {
+        if (value == _shownCost)
+            return;
+        _shownCost = value;
+        _display.Value = value.ToMoney(LabelDigits);
+    }
+}

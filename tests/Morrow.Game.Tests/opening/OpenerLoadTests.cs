@@ -1,0 +1,101 @@
+using Morrow.Engine.Persistence;
+using Morrow.Engine.Physics;
+using Morrow.Game.Islands.Opening;
+using Morrow.Game.Tests.Islands;
+
+namespace Morrow.Game.Tests.Opening;
+
+public class OpenerLoadTests
+{
+    public enum EndedWhen { StacksInTheAir, ShowClipsPlaying, AllDone }
+
+    [Theory]
+    [InlineData(EndedWhen.StacksInTheAir)]
+    [InlineData(EndedWhen.ShowClipsPlaying)]
+    [InlineData(EndedWhen.AllDone)]
+    public void APurchasePaidInFullIsCompleteAfterARestartWhenEverTheGameEnded(EndedWhen ended)
+    {
+        var save = new MemorySaveStore();
+        var first = new OpeningWorld(save, wallet: 600, price: 563, cells: 2).Load();
+        first.Enter(first.Opener);
+        Func<bool> reached = ended switch
+        {
+            EndedWhen.StacksInTheAir => () => first.SavedCost == 0,
+            EndedWhen.ShowClipsPlaying => () => first.Opener.IsBought,
+            _ => () => first.SavedCell(first.Cells[^1]) == "True",
+        };
+        while (!reached())
+            first.Step();
+        Assert.Equal(ended == EndedWhen.StacksInTheAir, first.Bridge._border.Object.ActiveSelf);
+
+        var restarted = new OpeningWorld(save, cells: 2);
+        int opened = 0;
+        restarted.Opener.Opened += () => opened++;
+        foreach (var cell in restarted.Cells)
+            cell.Opened += _ => opened++;
+        restarted.Load();
+
+        Assert.False(restarted.Opener.Object.ActiveSelf);
+        Assert.True(restarted.Opener.IsBought);
+        Assert.All(restarted.Cells, cell => Assert.True(cell.Object.ActiveSelf));
+        Assert.All(restarted.Cells, cell => Assert.False(cell._animation.IsPlaying));
+        Assert.All(restarted.Cells, cell => Assert.Equal("True", restarted.SavedCell(cell)));
+        Assert.False(restarted.Bridge._border.Object.ActiveSelf);
+        Assert.True(restarted.BorderSaved);
+        Assert.False(save.IsDirty);
+        Assert.Equal(37, restarted.Game.Wallet.Money);
+
+        restarted.Enter(restarted.Opener);
+        restarted.Run(2f);
+        Assert.Equal(0, opened);
+        Assert.Equal(37, restarted.Game.Wallet.Money);
+    }
+
+    [Theory]
+    [InlineData(true, "700", 700, "700")]
+    [InlineData(false, "0", 563, "563")]
+    [InlineData(false, "paid", 563, "563")]
+    public void ASavedRemainingCostReplacesThePriceAndAnythingElseUnderTheKeyLeavesThePrice(bool number, string saved,
+        int cost, string label)
+    {
+        var world = new OpeningWorld(price: 563);
+        world.Islands.AssignIdentities();
+        string key = NewCellOpener.Key + world.Opener.InstanceId;
+        if (number) world.Save.SetInt(key, int.Parse(saved));
+        else world.Save.SetString(key, saved);
+
+        world.Load();
+
+        Assert.True(world.Opener.Object.ActiveSelf);
+        Assert.Equal(cost, world.Opener.Cost);
+        Assert.Equal(563, world.Opener.Price);
+        Assert.Equal(label, world.Label);
+        Assert.False(world.Cells[0].Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnOpenerWithoutCellsAtABridgesEndLeavesTheBorderAsAuthored()
+    {
+        var world = new OpeningWorld(price: 100, cells: 0).Load();
+        world.Step();
+
+        var border = world.Bridge._border;
+        var collider = border.GetComponent<BoxCollider>()!;
+        Assert.False(world.Opener.IsActive);
+        Assert.True(border.Object.ActiveSelf);
+        Assert.Equal(IslandWorld.AuthoredBorderPosition, border.Transform.LocalPosition);
+        Assert.Equal(IslandWorld.AuthoredBorderSize, collider.Size);
+        Assert.False(collider.Enabled);
+    }
+
+    [Fact]
+    public void AnOpenerWithCellsAtABridgesEndSetsTheBorderOnItsSide()
+    {
+        var world = new OpeningWorld(price: 100).Load();
+
+        var border = world.Bridge._border;
+        Assert.True(world.Opener.IsActive);
+        Assert.Equal(new System.Numerics.Vector3(3f, 1f, 0f), border.Transform.LocalPosition);
+        Assert.True(border.GetComponent<BoxCollider>()!.Enabled);
+    }
+}
