@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Game.Core;
 
@@ -9,9 +10,10 @@ namespace Morrow.Game.UI;
 /// saturates at the ends of the signed 32-bit range instead of wrapping round.
 /// </summary>
 [CreationOrder(CreationOrders.Wallet)]
-public sealed class Wallet : Component
+public sealed class Wallet : Component, IReportSource
 {
     public const string Key = "Money";
+    public const string ReportField = "money";
 
     internal int _money = 30000;
     internal WalletView _view = null!;
@@ -42,6 +44,8 @@ public sealed class Wallet : Component
             Change(-_money);
         return false;
     }
+
+    public void WriteReportFields(Utf8JsonWriter report) => report.WriteNumber(ReportField, _money);
 
     protected override void OnCreated() => Instance = this;
 

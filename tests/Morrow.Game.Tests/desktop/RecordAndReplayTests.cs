@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morrow.Engine.Input;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.Tests.Desktop;
 
@@ -27,7 +28,7 @@ public class RecordAndReplayTests
     }
 
     [Fact]
-    public void AReplayOnADoubleSizeScreenScalesTheDragSoTheWalkerEndsAlike()
+    public void AReplayOnADoubleSizeScreenScalesTheDragSoTheCharacterEndsAlike()
     {
         using var folder = new TemporaryFolder();
         string input = folder.File("drag.txt");
@@ -36,9 +37,9 @@ public class RecordAndReplayTests
         var replayed = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("b"), "--replay-input", input,
             "--width", "1080", "--height", "1920"), out var replayedHost);
 
-        var walked = recordedHost.Scene!.FindObject("Walker")!.Transform.Position;
+        var walked = recordedHost.Scene!.FindObject(CharacterTemplate.Name)!.Transform.Position;
         Assert.NotEqual(0f, walked.X);
-        Assert.Equal(walked, replayedHost.Scene!.FindObject("Walker")!.Transform.Position);
+        Assert.Equal(walked, replayedHost.Scene!.FindObject(CharacterTemplate.Name)!.Transform.Position);
         Assert.Equal((1080, 1920), (replayed.ScreenWidth, replayed.ScreenHeight));
     }
 

@@ -1,8 +1,6 @@
-using System.Numerics;
 using System.Text.Json;
-using Morrow.Engine.Input;
-using Morrow.Game.World.Sandbox;
 using Morrow.Engine.Persistence;
+using Morrow.Game.UI;
 
 namespace Morrow.Game.Tests.Desktop;
 
@@ -28,16 +26,19 @@ public class RunReportTests
     }
 
     [Fact]
-    public void GameSystemsAddTheirOwnFieldsToTheReport()
+    public void TheReportCarriesTheWalletsBalance()
     {
         using var folder = new TemporaryFolder();
+        string save = folder.File("save");
+        var saved = new JsonFileSaveStore(save);
+        saved.SetInt(Wallet.Key, 1234);
+        saved.Flush();
         string report = folder.File("r.json");
-        var button = new Vector2(270, SandboxHud.ButtonLift * 0.5f);
-        HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("save"), "--frames", "10", "--report", report),
-            frame => new PointerSample(frame is 3 or 4, button));
+
+        HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", save, "--frames", "10", "--report", report));
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Equal(1, json.RootElement.GetProperty(ClickCounter.ReportField).GetInt32());
+        Assert.Equal(1234, json.RootElement.GetProperty(Wallet.ReportField).GetInt32());
     }
 
     [Fact]

@@ -2,16 +2,15 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Input;
 using Morrow.Engine.Physics;
-using Morrow.Engine.UI;
 using Morrow.Game.World.Sandbox;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.Tests.Desktop;
 
 public class SandboxLevelTests
 {
     private const float Frame = 1f / 60f;
-    // On the default 540 x 960 screen the overlay draws half a reference unit a pixel.
-    private static readonly Vector2 ButtonCentre = new(270, SandboxHud.ButtonLift * 0.5f);
+    private static readonly Vector2 PressPoint = new(270, 600);
 
     private sealed class Fixture
     {
@@ -25,86 +24,70 @@ public class SandboxLevelTests
         }
 
         public Scene Scene => Host.Scene!;
-        public SceneObject Walker => Scene.FindObject("Walker")!;
+        public SceneObject Character => Scene.FindObject(CharacterTemplate.Name)!;
 
-        public void Hold(Vector2 at, int frames)
+        public void Hold(Vector2 at, int frames, Action? afterFrame = null)
         {
             Pointer = new PointerSample(true, at);
-            Host.RunFrames(frames, Frame);
+            for (int i = 0; i < frames; i++)
+            {
+                Host.Step(Frame);
+                afterFrame?.Invoke();
+            }
         }
-
-        public void Release(int frames = 1)
-        {
-            Pointer = Pointer with { Held = false };
-            Host.RunFrames(frames, Frame);
-        }
-    }
-
-    [Fact]
-    public void TheCrateFallsAndComesToRestOnTheIsland()
-    {
-        var fixture = new Fixture();
-        var crate = fixture.Scene.FindObject("Crate")!;
-        fixture.Host.RunSeconds(0.5f, Frame);
-        Assert.InRange(crate.Transform.Position.Y, 0.6f, SandboxLevel.CrateStart.Y - 0.5f);
-        fixture.Host.RunSeconds(3f, Frame);
-        Assert.Equal(0.5f, crate.Transform.Position.Y, 2);
-        Assert.Equal(0f, crate.GetComponent<Body>()!.Velocity.Length(), 2);
     }
 
     [Theory]
     [InlineData(100, 0, 1, 0)]
     [InlineData(0, -100, 0, -1)]
-    [InlineData(5, 5, 0, 0)]
-    public void TheWalkerWalksTheWayThePointerIsDragged(float dx, float dy, float towardsX, float towardsZ)
+    [InlineData(5, 5, 0, 0)] // within the drag threshold: no walk
+    public void TheCharacterWalksOnTheIslandTheWayThePointerIsDragged(float dx, float dy, float towardsX, float towardsZ)
     {
         var fixture = new Fixture();
-        var start = new Vector2(270, 600);
-        fixture.Hold(start, 1);
-        fixture.Hold(start + new Vector2(dx, dy), 60);
-        var moved = fixture.Walker.Transform.Position;
-        Assert.Equal(towardsX * 4f, moved.X, 1);
-        Assert.Equal(towardsZ * 4f, moved.Z, 1);
+        fixture.Hold(PressPoint, 1);
+        fixture.Hold(PressPoint + new Vector2(dx, dy), 30);
+
+        // Half a second of walking at five units a second, give or take the frame the drag began in.
+        var moved = fixture.Character.Transform.Position;
+        Assert.Equal(towardsX * 2.5f, moved.X, 0.15f);
+        Assert.Equal(towardsZ * 2.5f, moved.Z, 0.15f);
+        Assert.Equal(0f, moved.Y, 1e-3f);
     }
 
     [Fact]
-    public void TheWalkerStaysOnTheIsland()
+    public void TheEdgesKeepTheCharacterOnTheIsland()
     {
         var fixture = new Fixture();
-        fixture.Hold(new Vector2(270, 600), 1);
-        fixture.Hold(new Vector2(370, 700), 600);
-        var p = fixture.Walker.Transform.Position;
-        float edge = SandboxLevel.IslandSide * 0.5f - 0.5f;
-        Assert.Equal((edge, edge), (p.X, p.Z));
+        fixture.Hold(PressPoint, 1);
+        fixture.Hold(PressPoint + new Vector2(100, 100), 600);
+
+        var p = fixture.Character.Transform.Position;
+        float reach = SandboxLevel.IslandSide * 0.5f - CharacterTemplate.ColliderSize.X * 0.5f;
+        Assert.Equal(reach, p.X, 1e-3f);
+        Assert.Equal(reach, p.Z, 1e-3f);
+        Assert.Equal(0f, p.Y, 1e-3f);
     }
 
     [Fact]
-    public void TappingTheButtonCountsAndShowsTheClickWithoutWalking()
+    public void TheCharacterSlidesRoundTheCrateInsteadOfWalkingIntoIt()
     {
         var fixture = new Fixture();
-        var counter = fixture.Scene.FindFirst<ClickCounter>()!;
-        var label = fixture.Scene.FindObject("Click Count")!.GetComponent<Text>()!;
-        Assert.Equal("CLICKS: 0", label.Value);
+        var crate = fixture.Scene.FindObject("Crate")!.GetComponent<BoxCollider>()!;
+        var body = fixture.Character.GetComponent<BoxCollider>()!;
+        var towardsCrate = Vector2.Normalize(new Vector2(SandboxLevel.CratePosition.X, SandboxLevel.CratePosition.Z)) * 100f;
+        float deepest = 0f;
 
-        for (int i = 0; i < 2; i++)
-        {
-            fixture.Hold(ButtonCentre, 1);
-            fixture.Hold(ButtonCentre + new Vector2(0, 60), 30);
-            fixture.Hold(ButtonCentre, 1);
-            fixture.Release();
-        }
+        fixture.Hold(PressPoint, 1);
+        fixture.Hold(PressPoint + towardsCrate, 120, () => deepest = MathF.Max(deepest, Overlap(body.Bounds, crate.Bounds)));
 
-        Assert.Equal(2, counter.Clicks);
-        Assert.Equal("CLICKS: 2", label.Value);
-        Assert.Equal(Vector3.Zero with { Y = 0.6f }, fixture.Walker.Transform.Position);
+        Assert.True(deepest < 1e-3f, $"the character went {deepest} into the crate");
+        Assert.True(fixture.Character.Transform.Position.Z > SandboxLevel.CratePosition.Z, "the character got stuck at the crate");
     }
 
-    [Fact]
-    public void APressBesideTheButtonIsNoClick()
+    /// <summary>How far two boxes reach into each other on their shallowest axis; 0 when apart.</summary>
+    private static float Overlap(WorldBox a, WorldBox b)
     {
-        var fixture = new Fixture();
-        fixture.Hold(ButtonCentre + new Vector2(SandboxHud.ButtonSize.X * 0.25f + 5, 0), 1);
-        fixture.Release();
-        Assert.Equal(0, fixture.Scene.FindFirst<ClickCounter>()!.Clicks);
+        var depth = Vector3.Min(a.Max, b.Max) - Vector3.Max(a.Min, b.Min);
+        return MathF.Max(0f, MathF.Min(depth.X, MathF.Min(depth.Y, depth.Z)));
     }
 }

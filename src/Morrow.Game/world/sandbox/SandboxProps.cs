@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morrow.Engine;
+using Morrow.Engine.Physics;
 using Morrow.Engine.Rendering;
 
 namespace Morrow.Game.World.Sandbox;
@@ -23,22 +24,24 @@ internal static class SandboxProps
         return obj;
     }
 
-    /// <summary>A trunk and a round crown, standing on the ground at <paramref name="ground"/>.</summary>
+    /// <summary>A trunk the character bumps into and a round crown, standing on the ground at <paramref name="ground"/>.</summary>
     public static SceneObject Tree(Scene scene, SceneObject parent, string name, Vector3 ground, float height)
     {
         var tree = scene.CreateObject(name, parent);
         tree.Transform.LocalPosition = ground;
-        Mesh(scene, "Trunk", tree, MeshShape.Cylinder, Bark, new Vector3(0, height * 0.5f, 0), new Vector3(0.3f, height, 0.3f));
+        Mesh(scene, "Trunk", tree, MeshShape.Cylinder, Bark, new Vector3(0, height * 0.5f, 0), new Vector3(0.3f, height, 0.3f))
+            .AddComponent<BoxCollider>();
         Mesh(scene, "Crown", tree, MeshShape.Sphere, Leaves, new Vector3(0, height + 0.5f, 0), new Vector3(1.6f, 1.4f, 1.6f));
         return tree;
     }
 
-    /// <summary>A squat boulder half sunk into the ground.</summary>
+    /// <summary>A squat, solid boulder half sunk into the ground.</summary>
     public static SceneObject Rock(Scene scene, SceneObject parent, string name, Vector3 ground, float size, float yaw)
     {
         var rock = Mesh(scene, name, parent, MeshShape.Sphere, Stone, ground + new Vector3(0, size * 0.25f, 0),
             new Vector3(size, size * 0.6f, size * 0.8f));
         rock.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        rock.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1f, 0.8f);
         return rock;
     }
 }

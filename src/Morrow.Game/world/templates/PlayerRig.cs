@@ -1,0 +1,73 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.Rendering;
+using Morrow.Game.General;
+using Morrow.Game.Player;
+using Morrow.Game.UI;
+using Morrow.Pooling;
+
+namespace Morrow.Game.World.Templates;
+
+/// <summary>
+/// Puts the player into a scene with one call: the physics layers, the wallet with its counter,
+/// the input with its joystick, the pools of money stacks and labels, the character and the
+/// camera that follows it.
+/// </summary>
+public static class PlayerRig
+{
+    public const int TakableStacks = 24;
+    public const int PayableStacks = 12;
+    public const int MoneyLabels = 12;
+
+    /// <summary>Where the camera hangs from the character: above and behind, looking forward and down.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 12.5f, -10.5f);
+
+    /// <summary>
+    /// Builds the player's part of <paramref name="scene"/> with the character's feet at
+    /// <paramref name="position"/>, facing <paramref name="yawDegrees"/> (0 faces +z, 90 faces +x).
+    /// Meant for a scene being built; every piece is wired before it joins the scene, so a loaded
+    /// scene takes it too.
+    /// </summary>
+    public static PlayerController Build(Scene scene, Vector3 position, float yawDegrees)
+    {
+        PhysicsLayers.Configure(scene.Host.Physics);
+
+        var wallet = new SceneObject("Wallet").AddComponent<Wallet>();
+        var input = new SceneObject("Input").AddComponent<PlayerInput>();
+        var hud = ScreenHud.Build(wallet, input);
+        var player = CharacterTemplate.Create(input, wallet);
+        player.Transform.Position = position;
+        player._player.LocalRotation = EulerAngles.Euler(0f, yawDegrees, 0f);
+
+        scene.Add(player.Object);
+        scene.Add(wallet.Object);
+        scene.Add(Pools());
+        scene.Add(input.Object);
+        scene.Add(hud);
+        scene.Add(FollowingCamera(player.Transform));
+        return player;
+    }
+
+    private static SceneObject Pools()
+    {
+        var pools = new SceneObject("Pools").AddComponent<PoolManager>();
+        pools._paramsArray =
+        [
+            new PoolParams(MoneyStackTemplates.Takable(), TakableStacks),
+            new PoolParams(MoneyStackTemplates.Payable(), PayableStacks),
+            new PoolParams(MoneyLabelTemplate.Create(), MoneyLabels),
+        ];
+        return pools.Object;
+    }
+
+    private static SceneObject FollowingCamera(Transform target)
+    {
+        var camera = new SceneObject("Camera");
+        camera.AddComponent<Camera>();
+        var follow = camera.AddComponent<CameraFollow>();
+        follow._target = target;
+        follow._offset = CameraOffset;
+        follow.Snap();
+        return camera;
+    }
+}
