@@ -22,6 +22,13 @@ public sealed class TakableMoneyStack : PoolObject
     private float _currentRotationSpeed;
     private float _pickUpDelay;
     private PlayerController _player = null!;
+    private readonly GameEvent<TakableMoneyStack> _taken = new();
+
+    /// <summary>Raised when the stack has reached the character and its value is credited, before it goes back to the pool.</summary>
+    public event Action<TakableMoneyStack> Taken { add => _taken.Subscribe(value); remove => _taken.Unsubscribe(value); }
+
+    /// <summary>The value of the current throw.</summary>
+    public int Cost => _cost;
 
     /// <summary>Starts one throw; the spawner has placed the stack already.</summary>
     public void Init(int cost, Vector3 force, float pickUpDelay)
@@ -51,6 +58,7 @@ public sealed class TakableMoneyStack : PoolObject
         if (Vector3.Distance(target, Transform.Position) > _reachDistance)
             return;
         _player.TakeMoney(_cost);
+        _taken.Raise(this);
         BackToPool();
     }
 }

@@ -3,13 +3,14 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
 using Morrow.Engine.Rendering;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.World.Sandbox;
 
 /// <summary>
-/// A small test level built from code: an island slab in the water, trees and rocks placed by
-/// the seed, a crate that drops onto the island, a walker steered by dragging the pointer, a
-/// button that counts clicks, and a camera above and behind.
+/// A small test level built from code: an island slab in the water with invisible walls along
+/// its edges, trees and rocks placed by the seed, a crate, and the player: the character with
+/// its joystick, wallet counter and the camera that follows it.
 /// </summary>
 public static class SandboxLevel
 {
@@ -17,16 +18,17 @@ public static class SandboxLevel
     public const float IslandSide = 16f;
     public const int TreeCount = 5;
     public const int RockCount = 4;
+    /// <summary>Height of the walls that keep the character on the island.</summary>
+    public const float EdgeHeight = 2f;
 
     public static readonly int SurfaceNoiseCutoffId = Material.PropertyToId("_SurfaceNoiseCutoff");
 
     private static readonly Rgba Grass = Rgba.FromBytes(110, 190, 90);
     private static readonly Rgba Sea = Rgba.FromBytes(40, 120, 200);
-    private static readonly Rgba WalkerColor = Rgba.FromBytes(240, 240, 245);
     private static readonly Rgba CrateColor = Rgba.FromBytes(200, 140, 70);
 
-    /// <summary>Where the crate starts its fall.</summary>
-    public static readonly Vector3 CrateStart = new(2.5f, 6f, 3f);
+    /// <summary>Where the crate stands on the island.</summary>
+    public static readonly Vector3 CratePosition = new(2.5f, 0.5f, 3f);
 
     /// <summary>Registers the sandbox with the host (so a reload rebuilds it) and loads it.</summary>
     public static Scene Load(GameHost host)
@@ -46,30 +48,43 @@ public static class SandboxLevel
         water.GetRequiredComponent<MeshRenderer>().Material = waterMaterial;
 
         var island = SandboxProps.Mesh(scene, "Island", null, MeshShape.Box, Grass, new Vector3(0, -0.5f, 0), new Vector3(IslandSide, 1, IslandSide));
+        island.Layer = PhysicsLayers.Ground;
         island.AddComponent<BoxCollider>();
+        Edges(scene, half);
+
         var props = scene.CreateObject("Props");
         for (int i = 0; i < TreeCount; i++)
             SandboxProps.Tree(scene, props, Numbered("Tree", i), OnRing(random, half - 1.5f), random.Range(1.2f, 2.2f));
         for (int i = 0; i < RockCount; i++)
             SandboxProps.Rock(scene, props, Numbered("Rock", i), OnRing(random, half - 1f), random.Range(0.6f, 1.2f), random.Range(0f, 360f));
-
-        var walker = SandboxProps.Mesh(scene, "Walker", null, MeshShape.Capsule, WalkerColor, new Vector3(0, 0.6f, 0), new Vector3(0.6f, 0.6f, 0.6f));
-        SandboxProps.Mesh(scene, "Nose", walker, MeshShape.Box, SandboxProps.Stone, new Vector3(0, 0.4f, 0.5f), new Vector3(0.3f, 0.3f, 0.4f));
-        walker.AddComponent<PointerWalker>().HalfExtent = half - 0.5f;
-
-        var crate = SandboxProps.Mesh(scene, "Crate", null, MeshShape.Box, CrateColor, CrateStart, Vector3.One);
+        var crate = SandboxProps.Mesh(scene, "Crate", props, MeshShape.Box, CrateColor, CratePosition, Vector3.One);
         crate.AddComponent<BoxCollider>();
-        crate.AddComponent<Body>();
 
-        SandboxHud.Build(scene);
-
-        var camera = scene.CreateObject("Camera");
-        camera.Transform.Position = new Vector3(0, 19, -21);
-        camera.Transform.LookAt(new Vector3(0, 0, 1));
-        camera.AddComponent<Camera>();
+        PlayerRig.Build(scene, Vector3.Zero, 0f);
+        MoneyTreeTemplate.Build(scene, null, new Vector3(-1f, 0f, 4.5f), 0f);
     }
 
-    /// <summary>A ground point between the island's middle and <paramref name="radius"/>, away from the walker's start.</summary>
+    /// <summary>Four invisible walls standing just outside the island's sides.</summary>
+    private static void Edges(Scene scene, float half)
+    {
+        var edges = scene.CreateObject("Edges");
+        const float thickness = 1f;
+        float offset = half + thickness * 0.5f;
+        float length = IslandSide + 2f * thickness;
+        Edge(scene, edges, "Edge North", new Vector3(0f, EdgeHeight * 0.5f, offset), new Vector3(length, EdgeHeight, thickness));
+        Edge(scene, edges, "Edge South", new Vector3(0f, EdgeHeight * 0.5f, -offset), new Vector3(length, EdgeHeight, thickness));
+        Edge(scene, edges, "Edge East", new Vector3(offset, EdgeHeight * 0.5f, 0f), new Vector3(thickness, EdgeHeight, length));
+        Edge(scene, edges, "Edge West", new Vector3(-offset, EdgeHeight * 0.5f, 0f), new Vector3(thickness, EdgeHeight, length));
+    }
+
+    private static void Edge(Scene scene, SceneObject parent, string name, Vector3 position, Vector3 size)
+    {
+        var edge = scene.CreateObject(name, parent, PhysicsLayers.Border);
+        edge.Transform.LocalPosition = position;
+        edge.AddComponent<BoxCollider>().Size = size;
+    }
+
+    /// <summary>A ground point between the island's middle and <paramref name="radius"/>, away from the character's start.</summary>
     private static Vector3 OnRing(GameRandom random, float radius)
     {
         var p = random.InsideUnitCircle() * radius;

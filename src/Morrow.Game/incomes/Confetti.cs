@@ -1,0 +1,20 @@
+using Morrow.Engine;
+using Morrow.Engine.Effects;
+
+namespace Morrow.Game.Incomes;
+
+/// <summary>One confetti effect with a flag telling whether it was played since the last <see cref="Disable"/>.</summary>
+public sealed class Confetti : Component
+{
+    internal ParticleEffect _confetti = null!;
+
+    public bool IsUsed { get; private set; }
+
+    public void Play()
+    {
+        IsUsed = true;
+        _confetti.Play();
+    }
+
+    public void Disable() => IsUsed = false;
+}

@@ -1,0 +1,63 @@
+using System.Text.Json;
+using Morrow.Engine;
+using Morrow.Game.Incomes.Active;
+
+namespace Morrow.Game.Incomes;
+
+/// <summary>
+/// The run report's one "sources" array: every income source of the scene with its state and
+/// the stacks it threw, had credited and still has in the air. Each source is a report source,
+/// and the first of the scene writes the array for all, so the property appears once.
+/// </summary>
+public static class IncomeReport
+{
+    public const string Property = "sources";
+
+    public static void WriteOnce(IReportedIncome caller, Scene scene, Utf8JsonWriter report)
+    {
+        var sources = scene.FindAll<IReportedIncome>();
+        if (sources.Count == 0 || !ReferenceEquals(sources[0], caller))
+            return;
+        report.WriteStartArray(Property);
+        foreach (var source in sources)
+        {
+            report.WriteStartObject();
+            source.WriteReportEntry(report);
+            report.WriteEndObject();
+        }
+        report.WriteEndArray();
+    }
+
+    /// <summary>An active source's entry, with the sums of the spawners it drives.</summary>
+    public static void WriteSource(ActiveIncome income, Utf8JsonWriter entry)
+    {
+        int thrown = 0, credited = 0;
+        long moneyThrown = 0, moneyCredited = 0;
+        foreach (var spawner in income.Scene.FindAll<MoneySpawner>())
+        {
+            if (spawner.Income != income)
+                continue;
+            thrown += spawner.ThrownStacks;
+            credited += spawner.CreditedStacks;
+            moneyThrown += spawner.ThrownMoney;
+            moneyCredited += spawner.CreditedMoney;
+        }
+        entry.WriteString("name", income.Object.Name);
+        entry.WriteString("kind", income.GetType().Name);
+        entry.WriteNumber("id", income.InstanceId);
+        entry.WriteBoolean("active", income.Object.ActiveInHierarchy);
+        entry.WriteString("state", StateName(income.State));
+        entry.WriteNumber("stacksThrown", thrown);
+        entry.WriteNumber("stacksCredited", credited);
+        entry.WriteNumber("stacksInFlight", thrown - credited);
+        entry.WriteNumber("moneyThrown", moneyThrown);
+        entry.WriteNumber("moneyCredited", moneyCredited);
+    }
+
+    public static string StateName(IncomeState state) => state switch
+    {
+        IncomeState.Working => "working",
+        IncomeState.Restoring => "restoring",
+        _ => "ready",
+    };
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+using Morrow.Engine;
+
+namespace Morrow.Game.Incomes.Active;
+
+/// <summary>A banknote on a money tree that drops as the tree is worked and grows back when it has restored.</summary>
+public sealed class BanknoteLeaf : Component
+{
+    internal float _showingTime = 0.25f;
+
+    public void Show() => Host.Tweens.Scale(Transform, Vector3.One, _showingTime);
+
+    public void Hide() => Host.Tweens.Scale(Transform, Vector3.Zero, _showingTime);
+}

@@ -1,0 +1,32 @@
+namespace Morrow.Game.Incomes.Active;
+
+/// <summary>
+/// Throws a timing source's stacks in step with its progress: the k-th of n stacks flies once
+/// the progress reaches k / n, the last (carrying the remainder) at completion. Work broken off
+/// and resumed never throws a stack twice; only <see cref="ActiveIncome.Restored"/> starts the
+/// count again.
+/// Needs: <c>Income</c> to be a <see cref="TimingIncome"/>.
+/// </summary>
+public sealed class InProgressSpawner : MoneySpawner
+{
+    private TimingIncome Source => (TimingIncome)Income;
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        Source.ProgressChanged += OnProgressChanged;
+    }
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        Source.ProgressChanged -= OnProgressChanged;
+    }
+
+    private void OnProgressChanged(float progress)
+    {
+        int target = (int)(StackCount * progress);
+        while (SpawnedStacks < target)
+            SpawnStack(SpawnedStacks == StackCount - 1 ? LastStackCost : StackCost);
+    }
+}

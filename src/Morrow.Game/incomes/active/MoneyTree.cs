@@ -1,0 +1,93 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Game.Interacts;
+
+namespace Morrow.Game.Incomes.Active;
+
+/// <summary>
+/// A tree of banknotes worked by standing at it: the character is walked onto the nearer of two
+/// working places, the leaves drop one by one as the work goes on, so the tree is bare at the
+/// end of a cycle, and all grow back at once when it has restored. Each look has its own leaves.
+/// Needs: <c>_banknoteLeaves</c>, <c>_banknoteLeaves2</c>, <c>_banknoteLeaves3</c> (the leaves of
+/// skin levels 0, 1 and 2 and above), <c>_leftPlace</c>, <c>_rightPlace</c>, <c>_upgradable</c>,
+/// besides what <see cref="TimingIncome"/> needs.
+/// </summary>
+public sealed class MoneyTree : TimingIncome
+{
+    internal BanknoteLeaf[] _banknoteLeaves = [];
+    internal BanknoteLeaf[] _banknoteLeaves2 = [];
+    internal BanknoteLeaf[] _banknoteLeaves3 = [];
+    internal InteractionPlace _leftPlace = null!;
+    internal InteractionPlace _rightPlace = null!;
+    internal Upgradable _upgradable = null!;
+    private int _currentLeaf;
+    private BanknoteLeaf[] _currentLeaves = [];
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        ProgressChanged += OnProgressChanged;
+        Restored += OnRestored;
+        _upgradable.Loaded += SetLeaves;
+    }
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        ProgressChanged -= OnProgressChanged;
+        Restored -= OnRestored;
+        _upgradable.Loaded -= SetLeaves;
+    }
+
+    protected override void OnBeforeFirstFrame()
+    {
+        base.OnBeforeFirstFrame();
+        SetLeaves();
+    }
+
+    // The character is placed whether or not the work could start; a tie goes left.
+    protected override void OnInteracted()
+    {
+        base.OnInteracted();
+        var player = Player.Transform;
+        var place = _leftPlace.GetDistacneTo(player) <= _rightPlace.GetDistacneTo(player) ? _leftPlace : _rightPlace;
+        var rotation = EulerAngles.LookRotation(place.Direction, Vector3.UnitY);
+        Player.SetInteractPosition(place.Position, rotation);
+    }
+
+    protected override void OnSkinChanged()
+    {
+        SetLeaves();
+        base.OnSkinChanged();
+    }
+
+    private void SetLeaves()
+    {
+        _currentLeaves = _upgradable.SkinLevel switch
+        {
+            0 => _banknoteLeaves,
+            1 => _banknoteLeaves2,
+            _ => _banknoteLeaves3,
+        };
+        _currentLeaf = _currentLeaves.Length - 1;
+    }
+
+    // Leaf n − 1 − k drops once the progress passes k / n; a dropped leaf stays down until the
+    // tree has restored, also while the character is away.
+    private void OnProgressChanged(float progress)
+    {
+        int count = _currentLeaves.Length;
+        int target = (int)((1f - progress) * count);
+        for (int i = Math.Min(_currentLeaf, count - 1); i >= target; i--)
+            _currentLeaves[i].Hide();
+        _currentLeaf = target;
+    }
+
+    private void OnRestored()
+    {
+        Interactable.Enable();
+        for (int i = 0; i < _currentLeaves.Length; i++)
+            _currentLeaves[i].Show();
+        _currentLeaf = _currentLeaves.Length - 1;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Morrow.Game.Incomes.Active;
+
+/// <summary>
+/// Throws one full stack per action of an action source, and at the end of its cycle as many
+/// more as it takes to reach the cycle's stack count.
+/// Needs: <c>Income</c> to be an <see cref="ActionIncome"/>.
+/// </summary>
+public sealed class OnActionSpawner : MoneySpawner
+{
+    private ActionIncome Source => (ActionIncome)Income;
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        Source.InteractionFinished += OnInteractionFinished;
+        Source.IncomeAction += OnIncomeAction;
+    }
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        Source.InteractionFinished -= OnInteractionFinished;
+        Source.IncomeAction -= OnIncomeAction;
+    }
+
+    private void OnIncomeAction(float progress) => SpawnStack(StackCost);
+
+    private void OnInteractionFinished()
+    {
+        while (SpawnedStacks < StackCount)
+            SpawnStack(StackCost);
+    }
+}

@@ -1,0 +1,143 @@
+using Morrow.Engine;
+using Morrow.Engine.Physics;
+using Morrow.Engine.UI;
+using Morrow.Game.Core;
+using Morrow.Game.Player;
+
+namespace Morrow.Game.Interacts;
+
+/// <summary>
+/// A dwell zone: the character must stand still in its trigger for <c>_interactionDelay</c>
+/// seconds before <see cref="Interacted"/>; walking or leaving raises <see cref="Deinteracted"/>
+/// and drains the countdown back at the rate it filled. The progress image shows the countdown,
+/// and the income source shows its own progress on it while the zone is off.
+/// Needs: a trigger collider on the same object, <c>_progress</c> (the countdown image).
+/// </summary>
+public abstract class Interactable : Component
+{
+    internal float _interactionDelay = 0.5f;
+    internal Image _progress = null!;
+    private float _timer;
+    private bool _isInteracted;
+    private RoutineHandle _disabling = RoutineHandle.None;
+    private PlayerController _player = null!;
+    private readonly Wait _waitForEndOfFrame = Wait.EndOfFrame;
+    private readonly GameEvent _interacted = new();
+    private readonly GameEvent _deinteracted = new();
+    private readonly GameEvent _playerEntered = new();
+    private readonly GameEvent _playerExited = new();
+
+    /// <summary>The character has stood still in the zone for the whole delay.</summary>
+    public event Action Interacted { add => _interacted.Subscribe(value); remove => _interacted.Unsubscribe(value); }
+
+    /// <summary>The interaction is over: the character walked or left, or the zone was switched off.</summary>
+    public event Action Deinteracted { add => _deinteracted.Subscribe(value); remove => _deinteracted.Unsubscribe(value); }
+
+    public event Action PlayerEntered { add => _playerEntered.Subscribe(value); remove => _playerEntered.Unsubscribe(value); }
+
+    public event Action PlayerExited { add => _playerExited.Subscribe(value); remove => _playerExited.Unsubscribe(value); }
+
+    /// <summary>Whether the zone counts at all.</summary>
+    public bool IsEnabled { get; private set; }
+
+    public bool IsPlayerEnter { get; private set; }
+
+    private bool IsDraining => Host.Routines.IsRunning(_disabling);
+
+    /// <summary>Switches counting off and forgets the countdown; an interaction in progress ends.</summary>
+    public void Disable()
+    {
+        IsEnabled = false;
+        _timer = 0f;
+        if (_isInteracted)
+        {
+            _isInteracted = false;
+            _deinteracted.Raise();
+        }
+    }
+
+    public void Enable() => IsEnabled = true;
+
+    public void SetProgress(float progress) => _progress.FillAmount = progress;
+
+    public void ResetTimer() => _timer = 0f;
+
+    protected override void OnBeforeFirstFrame()
+    {
+        _progress.FillAmount = 1f;
+        _isInteracted = false;
+        IsEnabled = true;
+        IsPlayerEnter = false;
+        _player = PlayerController.Instance;
+        _timer = 0f;
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        IsPlayerEnter = other.Object == _player.Object;
+        if (IsPlayerEnter)
+            _playerEntered.Raise();
+    }
+
+    // Only entering checks the collider: while the character is inside, any contact counts as it.
+    protected override void OnTriggerStaying(Collider other)
+    {
+        if (!IsPlayerEnter)
+            return;
+
+        if (_player.IsMoving && IsEnabled)
+        {
+            if (!IsDraining && _timer > 0f)
+                _disabling = StartRoutine(Disabling());
+            return;
+        }
+
+        if (IsDraining)
+        {
+            StopRoutine(_disabling);
+            _disabling = RoutineHandle.None;
+        }
+        if (!IsEnabled)
+            return;
+
+        if (_timer < _interactionDelay)
+        {
+            _timer += Time.FixedDeltaTime;
+            _progress.FillAmount = 1f - _timer / _interactionDelay;
+            return;
+        }
+        if (!_isInteracted)
+        {
+            _isInteracted = true;
+            _interacted.Raise();
+        }
+    }
+
+    protected override void OnTriggerLeft(Collider other)
+    {
+        if (!IsPlayerEnter)
+            return;
+        if (IsEnabled && !IsDraining)
+            _disabling = StartRoutine(Disabling());
+        _isInteracted = false;
+        IsPlayerEnter = false;
+        _playerExited.Raise();
+    }
+
+    private IEnumerator<Wait> Disabling()
+    {
+        if (_isInteracted)
+        {
+            _isInteracted = false;
+            _deinteracted.Raise();
+        }
+        while (_timer > 0f)
+        {
+            yield return _waitForEndOfFrame;
+            _timer -= Time.DeltaTime;
+            _progress.FillAmount = 1f - _timer / _interactionDelay;
+        }
+        _disabling = RoutineHandle.None;
+        _timer = 0f;
+    }
+}

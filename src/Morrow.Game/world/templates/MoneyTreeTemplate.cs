@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.Animation;
+using Morrow.Engine.Effects;
+using Morrow.Engine.Physics;
+using Morrow.Engine.UI;
+using Morrow.Game.Incomes;
+using Morrow.Game.Incomes.Active;
+using Morrow.Game.Interacts;
+using Morrow.Game.Player;
+
+namespace Morrow.Game.World.Templates;
+
+/// <summary>
+/// A money tree, complete: its three looks with their leaves, the dwell zone round its foot
+/// with the countdown ring, a working place on either side inside the zone, the spawner at the
+/// crown, the percentage bar above it, the upgrade table, confetti, the upgrade wobble and the
+/// look changer. The character must be in the scene by the time it loads.
+/// </summary>
+public static class MoneyTreeTemplate
+{
+    public const string Name = "MoneyTree";
+    /// <summary>The zone's trigger box, its foot on the ground; the working places lie well inside it.</summary>
+    public static readonly Vector3 ZoneSize = new(4.6f, 2f, 3.6f);
+    public const float PlaceOffset = 1.35f;
+    public const float CountdownDiameter = 3.6f;
+
+    private static readonly Vector3 SpawnerPosition = new(0f, 2.7f, 0f);
+    private static readonly Vector3 TrunkBoxSize = new(0.6f, 2f, 0.6f);
+    private static readonly Vector3[] ConfettiPositions = [new(-1.2f, 2.4f, -0.6f), new(1.2f, 2.6f, -0.4f), new(0f, 3.4f, 0.5f)];
+    private const float BarHeight = 4.6f;
+    /// <summary>The bar leans back by about the following camera's pitch, so it is read face on.</summary>
+    private const float BarPitch = 50f;
+    /// <summary>The character's state while it shakes the tree; only its name is played.</summary>
+    private static readonly AnimationClip CharacterWork = new(CharacterAnimations.WorkClip, 0.9f, looping: true);
+
+    /// <summary>
+    /// Builds a money tree into <paramref name="scene"/> under <paramref name="parent"/> (the top
+    /// level when null), its foot at <paramref name="position"/> in the parent's space, turned by
+    /// <paramref name="yawDegrees"/>. Every piece is wired before it joins the scene, and its
+    /// identities come from its place, so its saved level and look return at every start.
+    /// </summary>
+    public static SceneObject Build(Scene scene, SceneObject? parent, Vector3 position, float yawDegrees)
+    {
+        var root = new SceneObject(Name);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = EulerAngles.Euler(0f, yawDegrees, 0f);
+
+        var tree = root.AddComponent<MoneyTree>();
+        var upgradable = root.AddComponent<Upgradable>();
+        var confetti = root.AddComponent<ConfettiManager>();
+        var scaler = root.AddComponent<Scaler>();
+        var skinChanger = root.AddComponent<IncomeSkinChanger>();
+
+        var visual = new SceneObject("Visual", root);
+        var sway = new SceneObject("Sway", visual);
+        var looks = new SceneObject[MoneyTreeUpgrades.RecordCount];
+        var leaves = new BanknoteLeaf[looks.Length][];
+        for (int i = 0; i < looks.Length; i++)
+            looks[i] = MoneyTreeLooks.Build(sway, i, out leaves[i]);
+        var animator = visual.AddComponent<Animator>();
+        animator.Controller = MoneyTreeAnimations.Create();
+        var trunkBox = TemplateParts.Pivot(root, "Trunk Box", new Vector3(0f, TrunkBoxSize.Y * 0.5f, 0f)).AddComponent<BoxCollider>();
+        trunkBox.Size = TrunkBoxSize;
+
+        var zone = Zone(root);
+        tree.Interactable = zone;
+        tree.Animator = animator;
+        tree.Clip = MoneyTreeAnimations.Shake;
+        tree.PlayerClip = CharacterWork;
+        tree._skinChanger = skinChanger;
+        tree._banknoteLeaves = leaves[0];
+        tree._banknoteLeaves2 = leaves[1];
+        tree._banknoteLeaves3 = leaves[2];
+        tree._leftPlace = Place(root, "Left Place", -PlaceOffset);
+        tree._rightPlace = Place(root, "Right Place", PlaceOffset);
+        tree._upgradable = upgradable;
+
+        upgradable._incomeName = MoneyTreeUpgrades.IncomeName;
+        upgradable._upgradeIcon = UiSprites.Money;
+        upgradable._interactable = zone;
+        upgradable._confetti = confetti;
+        upgradable._datas = MoneyTreeUpgrades.Records();
+        confetti._confetties = Confetti(root);
+        scaler._scaleTarget = visual.Transform;
+        scaler._upgradable = upgradable;
+        skinChanger._skins = looks;
+        skinChanger._upgradable = upgradable;
+        skinChanger._scaler = scaler;
+
+        var spawner = TemplateParts.Pivot(root, "Money Spawner", SpawnerPosition).AddComponent<InProgressSpawner>();
+        spawner.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        spawner.Income = tree;
+        spawner._upgradable = upgradable;
+        spawner._coneAlgorithm = new ConeAlgorithm(4f, 80f);
+
+        var bar = MoneyTreeWidgets.Bar(root, BarHeight, BarPitch, out var fill, out var percent).AddComponent<InProgressIncomeBar>();
+        bar.ActiveIncome = tree;
+        bar._interactor = zone;
+        bar._progress = fill;
+        bar._percent = percent;
+
+        StableIdentity.Assign(root, IdentityPath(parent, position));
+        if (parent != null)
+            root.Transform.SetParent(parent.Transform, false);
+        else
+            scene.Add(root);
+        return root;
+    }
+
+    private static IncomeInteractor Zone(SceneObject root)
+    {
+        var obj = new SceneObject("Zone", root, PhysicsLayers.Zone);
+        var box = obj.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = ZoneSize;
+        box.Center = new Vector3(0f, ZoneSize.Y * 0.5f, 0f);
+        var zone = obj.AddComponent<IncomeInteractor>();
+        zone._progress = MoneyTreeWidgets.CountdownRing(obj, CountdownDiameter);
+        return zone;
+    }
+
+    private static InteractionPlace Place(SceneObject root, string name, float x) =>
+        new(TemplateParts.Pivot(root, name, new Vector3(x, 0f, 0f)).Transform);
+
+    private static ParticleEffect[] Confetti(SceneObject root)
+    {
+        var effects = new ParticleEffect[ConfettiPositions.Length];
+        for (int i = 0; i < effects.Length; i++)
+        {
+            var effect = TemplateParts.Pivot(root, "Confetti " + (i + 1), ConfettiPositions[i]).AddComponent<ParticleEffect>();
+            effect.Preset = EffectPreset.Confetti;
+            effects[i] = effect;
+        }
+        return effects;
+    }
+
+    // The tree's place in the level names it: two trees never share saved state.
+    private static string IdentityPath(SceneObject? parent, Vector3 position)
+    {
+        var path = string.Create(CultureInfo.InvariantCulture, $"{Name}@{position.X:R},{position.Y:R},{position.Z:R}");
+        for (var p = parent; p != null; p = p.Parent)
+            path = p.Name + "/" + path;
+        return path;
+    }
+}

@@ -1,0 +1,83 @@
+using Morrow.Engine;
+using Morrow.Engine.Effects;
+using Morrow.Game.Incomes;
+
+namespace Morrow.Game.Tests.Incomes;
+
+public class ConfettiTests
+{
+    private const float Frame = Time.PhysicsStep;
+    private readonly GameHost _host = new();
+    private readonly ConfettiManager _manager;
+    private readonly ParticleEffect[] _effects;
+
+    public ConfettiTests()
+    {
+        var scene = _host.NewScene("confetti");
+        var root = scene.CreateObject("Source");
+        _manager = root.AddComponent<ConfettiManager>();
+        _effects = new ParticleEffect[3];
+        for (int i = 0; i < _effects.Length; i++)
+        {
+            _effects[i] = scene.CreateObject("Confetti " + i, root).AddComponent<ParticleEffect>();
+            _effects[i].Preset = EffectPreset.Confetti;
+        }
+        _manager._confetties = _effects;
+        scene.Load();
+    }
+
+    private int Playing => _effects.Count(e => e.IsPlaying);
+
+    /// <summary>Each play is one burst; the paper lives far longer than these tests run.</summary>
+    private int[] Bursts => _effects.Select(e => e.LiveCount / EffectPresets.Confetti.Burst).ToArray();
+
+    [Fact]
+    public void OnePlayPlaysEveryEffectOnceTheFirstAtOnceAndTheOthersATenthOfASecondApart()
+    {
+        _manager.Play();
+        Assert.Equal(1, Playing);
+        _host.RunFrames(5, Frame);
+        Assert.Equal(2, Playing);
+        _host.RunFrames(5, Frame);
+        Assert.Equal(3, Playing);
+
+        _host.RunFrames(20, Frame);
+        Assert.Equal([1, 1, 1], Bursts);
+    }
+
+    [Fact]
+    public void TwoPlaysAHalfTenthApartPlayEveryEffectTwice()
+    {
+        _manager.Play();
+        _host.RunFrames(3, Frame);
+        _manager.Play();
+        _host.RunFrames(30, Frame);
+
+        Assert.Equal([2, 2, 2], Bursts);
+    }
+
+    [Fact]
+    public void AnEmptyGroupPlaysNothingAndItsRoutineEndsAtOnce()
+    {
+        _manager._confetties = [];
+        int routines = _host.Routines.ActiveCount;
+
+        _manager.Play();
+
+        Assert.Equal(routines, _host.Routines.ActiveCount);
+        Assert.Equal(0, Playing);
+    }
+
+    [Fact]
+    public void TheWrapperRemembersItWasPlayedUntilDisabled()
+    {
+        var confetti = _effects[0].Object.AddComponent<Confetti>();
+        confetti._confetti = _effects[0];
+
+        confetti.Play();
+        Assert.True(confetti.IsUsed);
+        Assert.True(_effects[0].IsPlaying);
+        confetti.Disable();
+        Assert.False(confetti.IsUsed);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Text.Json;
+using Morrow.Game.Tests.Desktop;
+using Morrow.Game.UI;
+
+namespace Morrow.Game.Tests.Incomes;
+
+public class MoneyTreeReplayTests
+{
+    [Fact]
+    public void WalkingToTheTreeAndStandingStillPaysExactlyOneCycleAndLeavesTheTreeRestoring()
+    {
+        using var folder = new TemporaryFolder();
+        string report = folder.File("report.json");
+
+        HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("save"), "--replay-input", ReplayFile(),
+            "--seconds", "30", "--report", report));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        var tree = Assert.Single(root.GetProperty("sources").EnumerateArray());
+        Assert.Equal("MoneyTree", tree.GetProperty("kind").GetString());
+        Assert.Equal("restoring", tree.GetProperty("state").GetString());
+        Assert.Equal(10, tree.GetProperty("stacksThrown").GetInt32());
+        Assert.Equal(10, tree.GetProperty("stacksCredited").GetInt32());
+        Assert.Equal(0, tree.GetProperty("stacksInFlight").GetInt32());
+        Assert.Equal(50, tree.GetProperty("moneyCredited").GetInt32());
+        Assert.Equal(30000 + 50, root.GetProperty(Wallet.ReportField).GetInt32());
+    }
+
+    /// <summary>content/replays/money-tree.txt of the working copy the tests were built from.</summary>
+    private static string ReplayFile()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            string candidate = Path.Combine(folder.FullName, "content", "replays", "money-tree.txt");
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        throw new FileNotFoundException("content/replays/money-tree.txt is not above " + AppContext.BaseDirectory);
+    }
+}
