@@ -31,11 +31,11 @@ public readonly struct FrameView
     public float Time { get; }
     public Rgba Background { get; }
 
-    /// <summary>For a camera: the view and projection of <see cref="RenderMath"/> for this screen.</summary>
+    /// <summary>For a camera: the view and projection of <see cref="RenderMath"/> for this screen, from where it is drawn.</summary>
     public static FrameView ForCamera(Camera camera, int width, int height, float time)
     {
         var transform = camera.Transform;
-        var position = transform.Position;
+        var position = transform.Position + camera.ViewOffset;
         var rotation = transform.Rotation;
         var view = RenderMath.View(position, rotation);
         var projection = RenderMath.Perspective(camera.FieldOfView, RenderMath.Aspect(width, height), camera.Near, camera.Far);

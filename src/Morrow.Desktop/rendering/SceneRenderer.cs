@@ -8,8 +8,9 @@ namespace Morrow.Desktop.Rendering;
 /// <summary>
 /// Draws a scene each frame from its first active camera: the meshes (lit, instanced where many
 /// share a shape), the water, see-through surfaces far to near, then the layers (canvases in the
-/// world, particles) in 3D, and last the screen canvases and any added overlay. Call between the
-/// window's BeginFrame and EndFrame.
+/// world, particles) in 3D, and last the screen canvases and any added overlay. Whatever an
+/// interpolated body carries is drawn where that body is drawn between physics steps. Call
+/// between the window's BeginFrame and EndFrame.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -99,22 +100,24 @@ public sealed class SceneRenderer : IDisposable
             var component = components[i];
             if (component is Camera found) camera ??= found;
         }
-        var eye = camera?.Transform.Position ?? Vector3.Zero;
+        var eye = camera == null ? Vector3.Zero : camera.Transform.Position + camera.ViewOffset;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component is MeshRenderer mesh) Queue(mesh, eye);
+            if (component is MeshRenderer mesh) Queue(mesh, i, eye);
             for (int l = 0; l < _layers.Count; l++) _layers[l].Offer(component);
         }
     }
 
-    private void Queue(MeshRenderer renderer, Vector3 eye)
+    private void Queue(MeshRenderer renderer, int index, Vector3 eye)
     {
         var material = renderer.Material;
+        var world = renderer.Transform.LocalToWorld;
+        if (_walker.TryGetShift(index, out var shift)) world *= shift;
         var item = new DrawItem
         {
             Shape = renderer.Shape,
-            World = renderer.Transform.LocalToWorld,
+            World = world,
             Tint = material == null ? renderer.Color : RenderMath.Multiply(renderer.Color, material.Color),
             Lit = renderer.Lit && material?.ShaderName != UnlitShader,
         };

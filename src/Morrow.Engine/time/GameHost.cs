@@ -14,6 +14,9 @@ namespace Morrow.Engine;
 /// </summary>
 public sealed class GameHost
 {
+    // The largest float below 1: a leftover a hair under a whole step still reads as less than one.
+    private const float MaxAlpha = 0.99999994f;
+
     private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new();
     private double _frameClock;
     private double _physicsClock;
@@ -34,6 +37,7 @@ public sealed class GameHost
     public RoutineRunner Routines { get; }
     public Scheduler Scheduler { get; } = new();
     public PhysicsWorld Physics { get; }
+    internal BodyInterpolation Interpolation { get; } = new();
     public TweenEngine Tweens { get; } = new();
     public UiSystem Ui { get; }
     public Pointer Pointer { get; } = new();
@@ -99,13 +103,17 @@ public sealed class GameHost
             if (scene != null)
             {
                 scene.Lifecycle.RunPendingStarts();
+                Interpolation.BeginStep();
                 scene.Lifecycle.PhysicsStep.Run();
                 Physics.Simulate(Time.PhysicsStep);
+                Interpolation.AfterSimulate();
                 scene.Lifecycle.RunPendingStarts();
                 Physics.DispatchTriggers();
+                Interpolation.EndStep();
             }
             Time.InPhysicsStep = false;
         }
+        Time.PhysicsAlpha = Math.Clamp((float)(_accumulator / Time.PhysicsStep), 0f, MaxAlpha);
         Time.Now = (float)_frameClock;
 
         if (scene != null)

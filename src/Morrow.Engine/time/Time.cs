@@ -14,6 +14,11 @@ public sealed class Time
     public float FixedDeltaTime => PhysicsStep;
     public int FrameCount { get; internal set; }
     public bool InPhysicsStep { get; internal set; }
+    /// <summary>
+    /// The fraction of a physics step left over after this frame's steps, in [0, 1): how far the
+    /// game stands between its latest step and the next one. Interpolated bodies are drawn by it.
+    /// </summary>
+    public float PhysicsAlpha { get; internal set; }
     /// <summary>Wall-clock source for rules that run on real time (passive income); settable in tests.</summary>
     public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Morrow.Engine;
+using Morrow.Engine.Physics;
 using Morrow.Engine.UI;
 
 namespace Morrow.Desktop.Rendering;
@@ -7,12 +9,15 @@ namespace Morrow.Desktop.Rendering;
 /// Draws the live canvases in their order: world canvases in the world pass with their full
 /// transform (an outline lying on the ground, a label turned to the camera), screen canvases in
 /// pixels over the 3D view. Within a canvas, elements draw in hierarchy order, later over earlier.
+/// A world canvas carried by an interpolated body (the "+" label over the character) is drawn
+/// where that body is drawn.
 /// </summary>
 public sealed class UiRenderer : IRenderLayer, IDisposable
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiElement> _elements = new(256);
     private readonly List<int> _firstElement = new();
+    private readonly List<Matrix4x4?> _canvasShift = new();
     private readonly List<Transform> _pending = new(64);
     private readonly ImagePainter _images = new();
     private readonly TextPainter _texts;
@@ -25,11 +30,13 @@ public sealed class UiRenderer : IRenderLayer, IDisposable
         _canvases.Clear();
         _elements.Clear();
         _firstElement.Clear();
+        _canvasShift.Clear();
         if (scene == null) return;
         scene.Host.Ui.CollectCanvases(_canvases);
         foreach (var canvas in _canvases)
         {
             _firstElement.Add(_elements.Count);
+            _canvasShift.Add(canvas.Mode == CanvasMode.World ? ShiftOf(canvas.Transform) : null);
             CollectElements(canvas.Transform);
         }
         _firstElement.Add(_elements.Count);
@@ -65,12 +72,13 @@ public sealed class UiRenderer : IRenderLayer, IDisposable
             if (_canvases[c].Mode != mode) continue;
             if (!begun) FlatPass.Begin(inWorld);
             begun = true;
-            for (int i = _firstElement[c]; i < _firstElement[c + 1]; i++) Draw(_elements[i], screenHeight);
+            var shift = _canvasShift[c];
+            for (int i = _firstElement[c]; i < _firstElement[c + 1]; i++) Draw(_elements[i], screenHeight, shift);
         }
         if (begun) FlatPass.End(inWorld);
     }
 
-    private void Draw(UiElement element, float screenHeight)
+    private void Draw(UiElement element, float screenHeight, Matrix4x4? shift)
     {
         var rectTransform = element.RectTransform;
         if (rectTransform == null) return;
@@ -79,6 +87,7 @@ public sealed class UiRenderer : IRenderLayer, IDisposable
         if (alpha <= 0.002f && element.Outline == null) return;
         var rect = rectTransform.Rect;
         var toTarget = element.Transform.LocalToWorld;
+        if (shift.HasValue) toTarget *= shift.GetValueOrDefault();
         switch (element)
         {
             case Image image:
@@ -92,6 +101,9 @@ public sealed class UiRenderer : IRenderLayer, IDisposable
                 break;
         }
     }
+
+    private static Matrix4x4? ShiftOf(Transform canvas) =>
+        Body.Carrying(canvas) is { } body && body.TryGetInterpolationShift(out var shift) ? shift : null;
 
     private void CollectElements(Transform root)
     {

@@ -25,7 +25,7 @@ public static class CharacterTemplate
     public static PlayerController Create(PlayerInput input, Wallet wallet)
     {
         var root = new SceneObject(Name, null, PhysicsLayers.Character);
-        root.AddComponent<Body>();
+        root.AddComponent<Body>().Interpolate = true;
         var box = root.AddComponent<BoxCollider>();
         box.Size = ColliderSize;
         box.Center = new Vector3(0f, ColliderSize.Y * 0.5f, 0f);

@@ -48,7 +48,9 @@ public static class MoneyStackTemplates
         var template = new SceneObject(name, null, PhysicsLayers.Money);
         template.AddComponent<BoxCollider>().Size = BrickSize;
         // A little friction lets a landed stack settle instead of gliding across the island.
-        template.AddComponent<Body>().Friction = 0.5f;
+        var body = template.AddComponent<Body>();
+        body.Friction = 0.5f;
+        body.Interpolate = true;
         TemplateParts.Mesh(template, "Notes", MeshShape.Box, Notes, Vector3.Zero, BrickSize);
         TemplateParts.Mesh(template, "Edge", MeshShape.Box, Edge, new Vector3(0f, -0.045f, 0f),
             new Vector3(BrickSize.X + 0.005f, 0.03f, BrickSize.Z + 0.005f));
