@@ -2,7 +2,7 @@ using System.Globalization;
 using Morrow.Desktop.Cli;
 using Morrow.Desktop.Report;
 using Morrow.Engine;
-using Morrow.Game.World.Sandbox;
+using Morrow.Game.World.Level;
 
 namespace Morrow.Desktop.Run;
 
@@ -32,7 +32,7 @@ public static class DesktopApp
         var options = parsed.Options!;
         try
         {
-            var game = ChooseGame(options, error);
+            var game = ChooseGame(options);
             var summary = options.Headless
                 ? GameRun.Execute(options, game, new HeadlessSurface(options.Width, options.Height), output, error)
                 : RunWindowed(options, game, output, error);
@@ -52,16 +52,31 @@ public static class DesktopApp
         }
     }
 
-    /// <summary>What builds the game: for now always the sandbox.</summary>
-    private static Func<GameHost, Scene> ChooseGame(RunOptions options, TextWriter error)
+    /// <summary>
+    /// What builds the game: the level file named by --level, or the starter level. The file is
+    /// read and checked before anything else starts; a faulty one is refused with its path, the
+    /// entry at fault and the reason.
+    /// </summary>
+    private static Func<GameHost, Scene> ChooseGame(RunOptions options)
     {
-        if (options.LevelPath is not null)
+        string path = options.LevelPath ?? Path.Combine(AppContext.BaseDirectory, LevelGame.StartLevel);
+        string option = options.LevelPath is null ? "the starter level" : "--level";
+        if (!File.Exists(path))
+            throw new RunRefusedException($"{option}: there is no file {path}");
+        var layout = Refusing(option, () => LevelGame.Read(path));
+        return host => Refusing(option, () => LevelGame.Load(host, layout));
+    }
+
+    private static T Refusing<T>(string option, Func<T> read)
+    {
+        try
         {
-            if (!File.Exists(options.LevelPath))
-                throw new RunRefusedException($"--level: there is no file {options.LevelPath}");
-            error.WriteLine($"{CommandLine.ProgramName}: level files are not read yet; playing the sandbox instead of {options.LevelPath}");
+            return read();
         }
-        return SandboxLevel.Load;
+        catch (LevelFileException e)
+        {
+            throw new RunRefusedException($"{option}: {e.Message}", e);
+        }
     }
 
     private static RunSummary RunWindowed(RunOptions options, Func<GameHost, Scene> game, TextWriter output, TextWriter error)

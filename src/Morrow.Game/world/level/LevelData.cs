@@ -1,0 +1,15 @@
+namespace Morrow.Game.World.Level;
+
+/// <summary>A level file as read: well-formed, but not yet checked against the rules of the grid.</summary>
+public sealed class LevelData
+{
+    public required string Path { get; init; }
+
+    public required float GridStep { get; init; }
+
+    public required IReadOnlyList<IslandEntry> Islands { get; init; }
+
+    public required IReadOnlyList<BridgeEntry> Bridges { get; init; }
+
+    public required IReadOnlyList<OpenerEntry> Openers { get; init; }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+using Morrow.Game.Core;
+
+namespace Morrow.Game.World.Level;
+
+/// <summary>The rules a level must keep beyond its cells and openers being where they can be found.</summary>
+internal static class LevelRules
+{
+    private const float Diagonal = 0.7071068f;
+    private const float Long = 0.8944272f;
+    private const float Short = 0.4472136f;
+
+    /// <summary>
+    /// The tile choices look directions between neighbours up by exact equality: the step must
+    /// make the diagonal (s, 0, s) and the road's weighted corner (2s, 0, s) come out exactly.
+    /// </summary>
+    public static void CheckStep(LevelData data)
+    {
+        float s = data.GridStep;
+        bool keys = s > 0f && float.IsFinite(s)
+            && VectorOps.Normalise(new Vector3(s, 0f, s)) == new Vector3(Diagonal, 0f, Diagonal)
+            && VectorOps.Normalise(new Vector3(2f * s, 0f, s)) == new Vector3(Long, 0f, Short);
+        if (!keys)
+        {
+            throw new LevelFileException(data.Path, "gridStep", string.Create(CultureInfo.InvariantCulture,
+                $"{s} does not give the exact direction keys the tile choices look up; steps such as 3, 6, 12 or 24 do"));
+        }
+    }
+
+    public static void CheckRoadSides(IslandEntry island, IReadOnlyList<GridSide> sides, string path)
+    {
+        if (sides.Count > 4)
+            throw new LevelFileException(path, island.Entry, $"has a road with {sides.Count} connections; a road has one to four");
+        for (int i = 0; i < sides.Count; i++)
+        {
+            for (int j = 0; j < i; j++)
+            {
+                if (sides[i] == sides[j])
+                    throw new LevelFileException(path, island.Entry, $"lists the road side {GridSides.Name(sides[i])} twice");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every opener must be reachable: a level opener's zone must cover some ground of a cell
+    /// that is open or can be opened, other than its own; a gate shows once its bridge is open,
+    /// so its bridge must be open or sold.
+    /// </summary>
+    public static void CheckZones(LevelLayout layout)
+    {
+        foreach (var opener in layout.Openers)
+        {
+            if (opener.Bridge is { } bridge)
+            {
+                if (!layout.CanBeOpen(bridge))
+                    throw layout.Refuse(opener.Entry.Entry, $"stands on \"{bridge.Name}\", which is neither open at the start nor sold by any opener");
+                continue;
+            }
+            if (!Reaches(layout, opener))
+            {
+                throw layout.Refuse(opener.Entry.Entry,
+                    "has a zone that no open or openable cell reaches; move it with \"at\" so it overlaps one");
+            }
+        }
+    }
+
+    private static bool Reaches(LevelLayout layout, OpenerPlan opener)
+    {
+        foreach (var cell in layout.Islands.Cast<CellEntry>().Concat(layout.Bridges))
+        {
+            if (!opener.Sells(cell) && layout.CanBeOpen(cell) && opener.Zone.Overlaps(layout.FootprintOf(cell)))
+                return true;
+        }
+        return false;
+    }
+
+    public static void CheckStands(LevelLayout layout)
+    {
+        float half = layout.Step * 0.5f;
+        IslandEntry? characterIsland = null;
+        foreach (var island in layout.Islands)
+        {
+            foreach (var stand in island.Stands)
+            {
+                string entry = island.Entry + " " + stand.Entry;
+                if (!LevelStands.IsKnown(stand.Kind))
+                    throw layout.Refuse(entry, $"is of the kind \"{stand.Kind}\"; the kinds are {LevelStands.KnownKinds}");
+                if (MathF.Abs(stand.Offset.X) >= half || MathF.Abs(stand.Offset.Y) >= half)
+                    throw layout.Refuse(entry, "stands off its island: an offset lies within half a grid step of the centre");
+                if (stand.Kind != LevelStands.Character)
+                    continue;
+                if (characterIsland is not null)
+                    throw layout.Refuse(entry, $"is a second character; the first stands on \"{characterIsland.Name}\"");
+                if (!island.Open)
+                    throw layout.Refuse(entry, "is the character, who must start on an island open at the start");
+                characterIsland = island;
+            }
+        }
+        if (characterIsland is null)
+            throw layout.Refuse("islands", "have no character; one island open at the start needs a stand of the kind \"character\"");
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Morrow.Game.World.Level;
+
+/// <summary>Something standing on an island: its kind, its place from the island's centre (x, z) and its yaw in degrees.</summary>
+public sealed class StandEntry
+{
+    public required string Kind { get; init; }
+
+    public required string Entry { get; init; }
+
+    public Vector2 Offset { get; init; }
+
+    public float Yaw { get; init; }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.Input;
+using Morrow.Engine.Persistence;
+using Morrow.Game.Islands;
+using Morrow.Game.Islands.Opening;
+using Morrow.Game.Player;
+using Morrow.Game.UI;
+using Morrow.Game.World.Level;
+using Morrow.Game.World.Models;
+
+namespace Morrow.Game.Tests.Level;
+
+/// <summary>
+/// A level file built into a headless scene and played by hand: openers are bought by booking
+/// and delivering their price the way paid money stacks do, and frames run with a fixed frame
+/// time of one physics step.
+/// </summary>
+internal sealed class LevelPlay
+{
+    public const float FrameTime = Time.PhysicsStep;
+    private static readonly Vector2 Thumb = new(270f, 300f);
+
+    private PointerSample _pointer = new(false, Thumb);
+
+    private LevelPlay(LevelLayout layout, MemorySaveStore save, bool cellsOnly = false)
+    {
+        Layout = layout;
+        Save = save;
+        Host = new GameHost(save);
+        Host.Screen.SetSize(540, 960);
+        Host.PointerSource = () => _pointer;
+        Scene = Host.NewScene("level");
+        Cells = cellsOnly ? LevelBuilder.BuildCells(Scene, layout) : LevelBuilder.Build(Scene, layout);
+        Scene.Load();
+    }
+
+    public LevelLayout Layout { get; }
+    public MemorySaveStore Save { get; }
+    public GameHost Host { get; }
+    public Scene Scene { get; }
+    public LevelCells Cells { get; }
+
+    public static LevelPlay Load(string json, MemorySaveStore? save = null) =>
+        new(LevelLayout.Create(LevelFileReader.Parse("test.json", json)), save ?? new MemorySaveStore());
+
+    /// <summary>Only the level's cells, wired, with their openers: no character, water or identities.</summary>
+    public static LevelPlay LoadCells(string json) =>
+        new(LevelLayout.Create(LevelFileReader.Parse("test.json", json)), new MemorySaveStore(), cellsOnly: true);
+
+    public static LevelPlay LoadFile(string path, MemorySaveStore? save = null) =>
+        new(LevelGame.Read(path), save ?? new MemorySaveStore());
+
+    /// <summary>The same level started again on the same save.</summary>
+    public LevelPlay Restart() => new(Layout, Save);
+
+    public Island Island(string name) => Cells.Island(name);
+
+    public Bridge Bridge(string name) => Cells.Bridge(name);
+
+    public Road Road(string name) => Cells.Road(name)!;
+
+    /// <summary>The opener named <paramref name="name"/> in the level file (a level opener or a gate).</summary>
+    public NewCellOpener Opener(string name)
+    {
+        foreach (var opener in Scene.FindAll<NewCellOpener>())
+        {
+            if (opener.Object.Name == "Opener " + name || opener.Object.Name == "Gate " + name)
+                return opener;
+        }
+        throw new ArgumentException($"No opener {name}.", nameof(name));
+    }
+
+    /// <summary>Pays the opener in full, as one stack thrown and arrived, and lets the show clips end.</summary>
+    public void Buy(string name)
+    {
+        var opener = Opener(name);
+        int cost = opener.Cost;
+        opener.TakePay(cost);
+        opener.TakeStack(cost);
+        FinishClips();
+    }
+
+    /// <summary>The character, at the top of the scene.</summary>
+    public PlayerController Character => Scene.FindFirst<PlayerController>()!;
+
+    public Wallet Wallet => Scene.FindFirst<Wallet>()!;
+
+    /// <summary>Presses the thumb and drags it along <paramref name="direction"/> (x right, y forward), walking the character that way for <paramref name="seconds"/>, then lets go.</summary>
+    public void Walk(Vector2 direction, float seconds)
+    {
+        _pointer = new PointerSample(true, Thumb);
+        Step(2);
+        _pointer = new PointerSample(true, Thumb + Vector2.Normalize(direction) * 60f);
+        Host.RunSeconds(seconds, FrameTime);
+        _pointer = _pointer with { Held = false };
+        Step(2);
+    }
+
+    public void Step(int frames = 1) => Host.RunFrames(frames, FrameTime);
+
+    public void FinishClips() => Host.RunSeconds(ShowClips.Length + 0.1f, FrameTime);
+}

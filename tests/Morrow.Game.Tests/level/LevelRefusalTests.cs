@@ -1,0 +1,134 @@
+using Morrow.Game.World.Level;
+using static Morrow.Game.Tests.Level.LevelText;
+
+namespace Morrow.Game.Tests.Level;
+
+public class LevelRefusalTests
+{
+    private const string East = """{ "name": "east", "at": [1, 0] }""";
+    private const string Bridge = """{ "name": "pier", "at": [1, 0], "gate": { "name": "beyond", "side": "+x", "cells": ["beyond"], "price": 50 } }""";
+    private const string Beyond = """{ "name": "beyond", "at": [2, 0] }""";
+
+    public static TheoryData<string, string> BadLevels => new()
+    {
+        // Not a level file at all.
+        { "{ \"gridStep\": 12 ", "line 1: is not well-formed JSON: Expected depth to be zero at the end of the JSON payload" },
+        { "[1, 2]", "the level: must be an object, not a list" },
+        { """{ "gridStep": 12, "isles": [] }""", "the level: has no member \"isles\"; it may have \"gridStep\", \"islands\", \"bridges\", \"openers\"" },
+        { """{ "islands": [] }""", "the level: needs \"gridStep\", the size of one grid cell" },
+        { Json(step: "10"), "gridStep: 10 does not give the exact direction keys the tile choices look up; steps such as 3, 6, 12 or 24 do" },
+        { Json(Island("east", 1, 0, "\"open\": \"yes\"")), "islands[1] \"east\": \"open\" must be true or false, not \"yes\"" },
+        { Json(Island("east", 1, 0, "\"road\": [\"+y\"]")), "islands[1] \"east\": a road side must be \"+x\", \"-x\", \"+z\" or \"-z\", not \"+y\"" },
+
+        // Cells off the grid, or on top of each other.
+        { Json("""{ "name": "east", "at": [1.5, 0] }"""), "islands[1] \"east\": is off the grid: \"at\" [1.5, 0] must be whole grid steps" },
+        { Json(Island("east", 0, 0)), "islands[1] \"east\": takes the cell [0, 0], which islands[0] \"home\" takes already" },
+        { Json(East, """{ "name": "pier", "at": [1, 0], "gate": "east" }"""), "bridges[0] \"pier\": takes the cell [1, 0], which islands[1] \"east\" takes already" },
+        { Json(Island("home", 1, 0)), "islands[1] \"home\": has the name \"home\", which islands[0] \"home\" has already" },
+
+        // Bridges and their gates.
+        { Json(bridges: """{ "name": "pier", "at": [5, 5], "gate": { "name": "g", "side": "+x", "cells": [] } }"""),
+            "bridges[0] \"pier\": has no cell beside it; a bridge joins cells along x or along z" },
+        { Json(Island("north", 1, 1), """{ "name": "pier", "at": [1, 0], "gate": { "name": "g", "side": "+x", "cells": [] } }"""),
+            "bridges[0] \"pier\": has cells beside it along both x and z; a bridge joins cells along one axis" },
+        { Json(Beyond, """{ "name": "pier", "at": [1, 0], "gate": { "name": "g", "side": "+z", "cells": [] } }"""),
+            "bridges[0] \"pier\" gate: stands at the end +z, but the bridge runs along x" },
+        { Json(Beyond, """{ "name": "pier", "at": [1, 0], "gate": { "name": "g", "side": "+x", "cells": [], "price": 5 } }"""),
+            "bridges[0] \"pier\" gate: sells nothing, so it has no price" },
+        { Json(Beyond, """{ "name": "pier", "at": [1, 0], "gate": "nobody" }"""),
+            "bridges[0] \"pier\": has the gate \"nobody\", but no level opener of that name sells this bridge" },
+        { Json(Beyond, Bridge), "bridges[0] \"pier\" gate: stands on \"pier\", which is neither open at the start nor sold by any opener" },
+
+        // Openers.
+        { Json(East, openers: Opener("east", "\"nowhere\"")), "openers[0] \"east\": sells \"nowhere\", which is no island or bridge of the level" },
+        { Json(East, openers: Opener("east", "\"east\", \"east\"")), "openers[0] \"east\": lists \"east\" twice" },
+        { Json(openers: Opener("home", "\"home\"")), "openers[0] \"home\": sells \"home\", which is open at the start" },
+        { Json(East, openers: Opener("a", "\"east\"") + ", " + Opener("b", "\"east\"")), "openers[1] \"b\": sells \"east\", which openers[0] \"a\" sells already" },
+        { Json(East, openers: Opener("a", "\"east\"") + ", " + Opener("a", "\"east\"")), "openers[1] \"a\": has the name \"a\", which openers[0] \"a\" has already" },
+        { Json(East, openers: """{ "name": "east", "cells": [], "price": 5 }"""), "openers[0] \"east\": sells no cells; only a bridge's gate may sell nothing" },
+        { Json(East, openers: Opener("east", "\"east\"", price: 0)), "openers[0] \"east\": \"price\" must be at least 1, not 0" },
+        { Json(Beyond, """{ "name": "pier", "at": [1, 0], "gate": { "name": "g", "side": "+x", "cells": ["pier"], "price": 5 } }"""),
+            "bridges[0] \"pier\" gate: sells its own bridge, which it stands on" },
+
+        // Openers out of reach: a far island, two islands in a row sold from their end, and a zone moved off.
+        { Json(Island("far", 3, 0), openers: Opener("far", "\"far\"")),
+            "openers[0] \"far\": has a zone that no open or openable cell reaches; move it with \"at\" so it overlaps one" },
+        { Json(Island("a", 1, 0) + ", " + Island("b", 2, 0), openers: Opener("ab", "\"a\", \"b\"")),
+            "openers[0] \"ab\": has a zone that no open or openable cell reaches; move it with \"at\" so it overlaps one" },
+        { Json(East, openers: Opener("east", "\"east\"", more: "\"at\": [1.1, 0]")),
+            "openers[0] \"east\": has a zone that no open or openable cell reaches; move it with \"at\" so it overlaps one" },
+
+        // Roads.
+        { Json(Island("east", 1, 0, "\"road\": true"), openers: Opener("east", "\"east\"")),
+            "islands[1] \"east\": has a road with no connection: no road or bridge beside it connects to it" },
+        { Json(Island("east", 1, 0, "\"road\": []"), openers: Opener("east", "\"east\"")),
+            "islands[1] \"east\": has a road with no connection: no road or bridge beside it connects to it" },
+        { Json(Island("east", 1, 0, "\"road\": [\"+x\", \"-x\", \"+z\", \"-z\", \"+x\"]"), openers: Opener("east", "\"east\"")),
+            "islands[1] \"east\": has a road with 5 connections; a road has one to four" },
+        { Json(Island("east", 1, 0, "\"road\": [\"-x\", \"-x\"]"), openers: Opener("east", "\"east\"")),
+            "islands[1] \"east\": lists the road side -x twice" },
+        { Json(Island("east", 1, 0, "\"road\": [\"+z\"]"), openers: Opener("east", "\"east\"")),
+            "islands[1] \"east\": has a road towards +z, where there is no island or bridge" },
+        { Json(Island("east", 1, 0, "\"road\": [\"-x\"]"), openers: Opener("east", "\"east\"")),
+            "islands[1] \"east\": has a road towards -x, but \"home\" carries no road" },
+        { Json(Island("north", 0, 1, "\"road\": [\"+x\"]") + ", " + Island("northEast", 1, 1, "\"road\": [\"-x\"]"),
+                openers: Opener("north", "\"north\", \"northEast\""),
+                home: """{ "name": "home", "at": [0, 0], "open": true, "road": ["+z"], "stands": [ { "kind": "character" } ] }"""),
+            "islands[0] \"home\": has a road towards +z, but the road of \"north\" does not connect back" },
+
+        // A road piece that could show nothing: open at the start with its connections closed,
+        // or an island whose opener is reached from its corner before any of its connections open.
+        { Json(Island("east", 1, 0, "\"road\": true") + ", " + Island("north", 0, 1, "\"road\": true"), openers: Opener("east", "\"east\""),
+                home: """{ "name": "home", "at": [0, 0], "open": true, "road": true, "stands": [ { "kind": "character" } ] }"""),
+            "islands[0] \"home\": is open at the start, but none of its road's 2 connections (\"east\", \"north\") is" },
+        { Json(Island("corner", 1, 1, "\"road\": true") + ", " + Island("east", 2, 1, "\"road\": [\"-x\"]") + ", " + Island("north", 1, 2, "\"road\": [\"-z\"]"),
+                openers: Opener("corner", "\"corner\"") + ", " + Opener("east", "\"east\"") + ", " + Opener("north", "\"north\"")),
+            "islands[1] \"corner\": can open with none of its road's 2 connections (\"east\", \"north\") open: openers[0] \"corner\" can be bought before any of them" },
+
+        // What stands on islands.
+        { Json(home: """{ "name": "home", "at": [0, 0], "open": true }"""),
+            "islands: have no character; one island open at the start needs a stand of the kind \"character\"" },
+        { Json(Island("east", 1, 0, "\"stands\": [ { \"kind\": \"character\" } ]"), openers: Opener("east", "\"east\"")),
+            "islands[1] \"east\" stands[0]: is a second character; the first stands on \"home\"" },
+        { Json(Island("east", 1, 0, "\"stands\": [ { \"kind\": \"character\" } ]"), openers: Opener("east", "\"east\""),
+                home: """{ "name": "home", "at": [0, 0], "open": true }"""),
+            "islands[1] \"east\" stands[0]: is the character, who must start on an island open at the start" },
+        { Json(home: """{ "name": "home", "at": [0, 0], "open": true, "stands": [ { "kind": "character" }, { "kind": "dragon" } ] }"""),
+            "islands[0] \"home\" stands[1]: is of the kind \"dragon\"; the kinds are \"character\", \"moneyTree\"" },
+        { Json(home: """{ "name": "home", "at": [0, 0], "open": true, "stands": [ { "kind": "character", "offset": [6, 0] } ] }"""),
+            "islands[0] \"home\" stands[0]: stands off its island: an offset lies within half a grid step of the centre" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLevels))]
+    public void AFaultyLevelIsRefusedWithItsFileEntryAndReason(string json, string message)
+    {
+        var refused = Assert.Throws<LevelFileException>(() => LevelLayout.Create(LevelFileReader.Parse("bad.json", json)));
+
+        Assert.Equal("bad.json: " + message, refused.Message);
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsRefusedWithItsPath()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "no-such-level-" + Guid.NewGuid() + ".json");
+
+        var refused = Assert.Throws<LevelFileException>(() => LevelGame.Read(path));
+
+        Assert.Equal(path, refused.Path);
+        Assert.Equal("file", refused.Entry);
+        Assert.StartsWith("cannot be read: ", refused.Reason);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(12)]
+    [InlineData(24)]
+    public void StepsThatGiveTheExactDirectionKeysAreTaken(int step)
+    {
+        var layout = LevelLayout.Create(LevelFileReader.Parse("ok.json", Json(step: step.ToString())));
+
+        Assert.Equal(step, layout.Step);
+    }
+}
