@@ -156,9 +156,9 @@ internal static class ShaderSources
             float edge = cellEdge(p * 0.42 + warp * 0.9, time * 0.7);
             float patches = valueNoise(p * 0.12 + vec2(time * 0.03, -time * 0.02));
             float breakup = smoothstep(0.2, 0.6, valueNoise(p * 0.3 + vec2(-time * 0.06, time * 0.04)));
-            // 1 on a cell edge, fading to 0 a quarter cell away; the breakup noise thins the
+            // 1 on a cell edge, fading to 0 a sixth of a cell away; the breakup noise thins the
             // lines out to nothing in places, so they taper off instead of forming a net.
-            float lines = (1.0 - clamp(edge * 3.5, 0.0, 1.0)) * breakup;
+            float lines = (1.0 - clamp(edge * 6.0, 0.0, 1.0)) * breakup;
             float threshold = surfaceNoiseCutoff + 0.12;
             float foam = smoothstep(threshold, threshold + 0.04, lines);
 
@@ -167,7 +167,7 @@ internal static class ShaderSources
             vec3 deep = vec3(0.10, 0.46, 0.80);
             vec3 water = mix(shallow, deep, far) * (0.92 + 0.16 * patches);
             water = shade(water * fragTint.rgb, vec3(0.0, 1.0, 0.0)) * 0.82;
-            vec3 color = mix(water, vec3(0.96, 0.99, 1.0), foam * 0.9);
+            vec3 color = mix(water, vec3(0.96, 0.99, 1.0), foam * 0.6);
             finalColor = vec4(fog(color), fragTint.a);
         }
         """;

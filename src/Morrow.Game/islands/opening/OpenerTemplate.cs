@@ -30,7 +30,7 @@ public static class OpenerTemplate
 
     private const float OutlineLift = 0.05f;
     private const float LabelHeight = 1f;
-    private const float LabelScale = 0.018f;
+    private const float LabelScale = 0.011f;
 
     private static readonly Rgba OutlineColor = Rgba.White.WithAlpha(0.9f);
     private static readonly Rgba LabelBack = new(0.1f, 0.14f, 0.22f, 0.8f);

@@ -20,7 +20,10 @@ public static class PlayerRig
     public const int MoneyLabels = 12;
 
     /// <summary>Where the camera hangs from the character: above and behind, looking forward and down.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 12.5f, -10.5f);
+    public static readonly Vector3 CameraOffset = new(0f, 16f, -13.5f);
+
+    /// <summary>Wide enough that a whole island shows across the portrait screen.</summary>
+    public const float CameraFieldOfView = 58f;
 
     /// <summary>
     /// Builds the player's part of <paramref name="scene"/> with the character's feet at
@@ -63,7 +66,7 @@ public static class PlayerRig
     private static SceneObject FollowingCamera(Transform target)
     {
         var camera = new SceneObject("Camera");
-        camera.AddComponent<Camera>();
+        camera.AddComponent<Camera>().FieldOfView = CameraFieldOfView;
         var follow = camera.AddComponent<CameraFollow>();
         follow._target = target;
         follow._offset = CameraOffset;
