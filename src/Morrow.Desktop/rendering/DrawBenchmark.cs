@@ -26,9 +26,14 @@ public sealed unsafe class DrawBenchmark : IDisposable
     private readonly Matrix4x4[] _plainMatrices;
     private RlMaterial _plainMaterial;
 
-    public DrawBenchmark(int meshCount = DefaultMeshCount, bool hiddenWindow = true)
+    /// <param name="width">Window width in pixels; a small window leaves out most of the pixel work, leaving the cost of the draws themselves.</param>
+    /// <param name="height">Window height in pixels.</param>
+    public DrawBenchmark(int meshCount = DefaultMeshCount, bool hiddenWindow = true, int width = 540, int height = 960)
     {
-        _window = new DesktopWindow(_host.Screen, new WindowOptions { Hidden = hiddenWindow, VSync = false, TargetFps = 0 });
+        _window = new DesktopWindow(_host.Screen, new WindowOptions
+        {
+            Hidden = hiddenWindow, VSync = false, TargetFps = 0, Width = width, Height = height,
+        });
         _renderer = new SceneRenderer();
         _meshes = new ShapeMeshes();
         _plainMaterial = Raylib.LoadMaterialDefault();

@@ -17,7 +17,7 @@ public sealed class PhysicsWorld
 
     private readonly LayerMatrix _layers = new();
     private readonly StaticColliders _statics;
-    private readonly SpatialGrid _movingGrid = new(CellSize, refilledEachStep: true);
+    private readonly MovingCells _movingCells = new(CellSize);
     private readonly PhysicsMembers _members;
     private readonly List<Collider> _moving = new();
     private readonly List<Collider> _candidates = new();
@@ -101,11 +101,11 @@ public sealed class PhysicsWorld
 
     private void FileMoving()
     {
-        _movingGrid.Clear();
+        _movingCells.Clear();
         for (int i = 0; i < _moving.Count; i++)
         {
             var c = _moving[i];
-            _movingGrid.Insert(c, c.Object.Layer & 31, _movingGrid.RangeOf(c.Box));
+            _movingCells.Insert(c, c.Object.Layer & 31, _movingCells.RangeOf(c.Box));
         }
     }
 
@@ -190,15 +190,15 @@ public sealed class PhysicsWorld
         _candidates.Clear();
         int stamp = ++_stamp;
         uint mask = _layers.MaskOf(c.Object.Layer);
-        var range = _movingGrid.RangeOf(c.Box); // every grid has the same cells
+        var range = _movingCells.RangeOf(c.Box); // every grid has the same cells
         if (staticSolids) _statics.Solids.Gather(0, range, mask, stamp, _candidates);
         if (staticTriggers) _statics.Triggers.Gather(0, range, mask, stamp, _candidates);
-        uint layers = mask & _movingGrid.OccupiedBuckets;
+        uint layers = mask & _movingCells.OccupiedBuckets;
         while (layers != 0)
         {
             int layer = BitOperations.TrailingZeroCount(layers);
             layers &= layers - 1;
-            _movingGrid.Gather(layer, range, mask, stamp, _candidates);
+            _movingCells.Gather(layer, range, mask, stamp, _candidates);
         }
     }
 }

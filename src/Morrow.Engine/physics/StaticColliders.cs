@@ -14,8 +14,8 @@ internal sealed class StaticColliders
     public StaticColliders(PhysicsWorld world, float cellSize)
     {
         _world = world;
-        Solids = new SpatialGrid(cellSize, refilledEachStep: false);
-        Triggers = new SpatialGrid(cellSize, refilledEachStep: false);
+        Solids = new SpatialGrid(cellSize);
+        Triggers = new SpatialGrid(cellSize);
         _onMoved = OnMoved;
     }
 

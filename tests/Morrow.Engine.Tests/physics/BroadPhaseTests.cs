@@ -89,6 +89,28 @@ public class BroadPhaseTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Stacks_crowding_into_one_cell_allocate_nothing_and_still_meet_the_ground()
+    {
+        _world.Physics.SetLayerCollision(Money, Money, false);
+        _world.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100), layer: Ground);
+        var stacks = new List<Body>();
+        for (int x = 0; x < 8; x++)
+        for (int z = 0; z < 8; z++) // one stack in the middle of each grid cell
+            stacks.Add(_world.Mover($"stack{x}-{z}", new Vector3(x * 4 + 2, 0.5f, z * 4 + 2), gravity: true, layer: Money));
+        _world.Load();
+        _world.Steps(10);
+
+        for (int i = 0; i < stacks.Count; i++) // all of them onto the first stack's cell, as stacks flying to the character end
+            stacks[i].Transform.Position = new Vector3(1.5f + i % 8 * 0.1f, 0.6f, 1.5f + i / 8 * 0.1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Steps(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(stacks, s => Assert.Equal(0.5f, s.Transform.Position.Y, 3));
+    }
+
     private sealed class TriggerCounter : Component
     {
         public int Calls;
