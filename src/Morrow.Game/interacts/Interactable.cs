@@ -117,7 +117,8 @@ public abstract class Interactable : Component
     {
         if (!IsPlayerEnter)
             return;
-        if (IsEnabled && !IsDraining)
+        // With nothing to undo or drain the routine would end at its first step: skip starting it.
+        if (IsEnabled && !IsDraining && (_isInteracted || _timer > 0f))
             _disabling = StartRoutine(Disabling());
         _isInteracted = false;
         IsPlayerEnter = false;
