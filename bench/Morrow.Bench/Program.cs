@@ -1,16 +1,53 @@
 using BenchmarkDotNet.Running;
 using Morrow.Bench;
+using Morrow.Engine.Persistence;
+
+// A save folder with the whole starter world bought, for timing the game's own paced window.
+if (args is ["--world-save", var folder])
+{
+    WorldRun.WriteEverythingBought(new JsonFileSaveStore(folder));
+    Console.WriteLine($"Wrote {Path.Combine(folder, JsonFileSaveStore.FileName)}: every cell of the starter level bought.");
+    return 0;
+}
+
+// What whole tours of the bought world allocate and take, money tree cycles included:
+// --world-laps N [--window [--paced] [--multisampling on|off]] (without it, as the game's window).
+if (args is ["--world-laps", var count, .. var rest] && int.TryParse(count, out int laps) && laps > 0)
+{
+    var window = WindowChoice(rest);
+    if (window is null && rest.Length > 0)
+    {
+        Console.Error.WriteLine("usage: --world-laps N [--window [--paced] [--multisampling on|off]]");
+        return 2;
+    }
+    return WorldLaps.Run(laps, window, Console.Out);
+}
 
 // Benchmarks that open a window run only where there is a display (under xvfb-run on a server).
 bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
                   !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 var types = new List<Type>
 {
-    typeof(SceneFrameBenchmark), typeof(TweenFrameBenchmark), typeof(PhysicsStepBenchmark), typeof(SandboxFrameBenchmark),
+    typeof(SceneFrameBenchmark), typeof(TweenFrameBenchmark), typeof(PhysicsStepBenchmark), typeof(WorldFrameBenchmark),
 };
-if (hasDisplay) types.AddRange([typeof(DrawBenchmarks), typeof(SandboxWindowBenchmark)]);
-else Console.Error.WriteLine("No display: the window benchmarks (DrawBenchmarks, SandboxWindowBenchmark) are left out; run under xvfb-run to include them.");
+if (hasDisplay) types.AddRange([typeof(DrawBenchmarks), typeof(WorldWindowBenchmark)]);
+else Console.Error.WriteLine("No display: the window benchmarks (DrawBenchmarks, WorldWindowBenchmark) are left out; run under xvfb-run to include them.");
 
 if (args is ["--allocations"]) return AllocationCheck.Run(types, Console.Out);
 BenchmarkSwitcher.FromTypes([.. types]).Run(args);
 return 0;
+
+// Null for anything but "--window", optionally followed by "--paced" and "--multisampling on|off".
+static WorldLaps.WindowChoice? WindowChoice(string[] rest)
+{
+    if (rest is not ["--window", .. var more]) return null;
+    bool paced = more is ["--paced", ..];
+    var multisampling = (paced ? more[1..] : more) switch
+    {
+        [] => Multisampling.AsTheGame,
+        ["--multisampling", "on"] => Multisampling.Always,
+        ["--multisampling", "off"] => Multisampling.Never,
+        _ => (Multisampling?)null,
+    };
+    return multisampling is { } m ? new WorldLaps.WindowChoice(m, paced) : null;
+}

@@ -32,9 +32,11 @@ public sealed unsafe class DrawBenchmark : IDisposable
     {
         _window = new DesktopWindow(_host.Screen, new WindowOptions
         {
-            Hidden = hiddenWindow, VSync = false, TargetFps = 0, Width = width, Height = height,
+            // Multisampled, also on a software rasteriser, as these timings always were.
+            Hidden = hiddenWindow, VSync = false, TargetFps = 0, Width = width, Height = height, AntialiasingInSoftware = true,
         });
-        _renderer = new SceneRenderer();
+        // The plain loop draws every mesh, a third of which lie outside the view: so does the renderer here.
+        _renderer = new SceneRenderer { CullOutsideView = false };
         _meshes = new ShapeMeshes();
         _plainMaterial = Raylib.LoadMaterialDefault();
         var scene = _host.NewScene("draw-benchmark");

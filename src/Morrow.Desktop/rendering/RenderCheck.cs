@@ -21,7 +21,7 @@ internal static class RenderCheck
     public static void Run(string pngPath, int frames = 30, float surfaceNoiseCutoff = 0.5f)
     {
         var host = new GameHost();
-        using var window = new DesktopWindow(host.Screen, new WindowOptions { TargetFps = 0, VSync = false });
+        using var window = new DesktopWindow(host.Screen, new WindowOptions { TargetFps = 0, VSync = false, AntialiasingInSoftware = true });
         using var renderer = new SceneRenderer();
         var scene = host.NewScene("render-check");
         Build(scene, surfaceNoiseCutoff);

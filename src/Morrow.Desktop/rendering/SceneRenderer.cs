@@ -6,11 +6,11 @@ using Raylib_cs;
 namespace Morrow.Desktop.Rendering;
 
 /// <summary>
-/// Draws a scene each frame from its first active camera: the meshes (lit, instanced where many
-/// share a shape), the water, see-through surfaces far to near, then the layers (canvases in the
-/// world, particles) in 3D, and last the screen canvases and any added overlay. Whatever an
-/// interpolated body carries is drawn where that body is drawn between physics steps. Call
-/// between the window's BeginFrame and EndFrame.
+/// Draws a scene each frame from its first active camera: the meshes in its view (lit, instanced
+/// where many share a shape), the water, see-through surfaces far to near, then the layers
+/// (canvases in the world, particles) in 3D, and last the screen canvases and any added overlay.
+/// Whatever an interpolated body carries is drawn where that body is drawn between physics
+/// steps. Call between the window's BeginFrame and EndFrame.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -46,12 +46,18 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>From this many lit opaque objects of one shape on, they go to the GPU in one instanced draw.</summary>
     public int InstancingThreshold { get; set; } = 4;
 
+    /// <summary>Leave out meshes wholly outside the camera's view (on by default; off to draw everything, for timing against plain draws).</summary>
+    public bool CullOutsideView { get; set; } = true;
+
     /// <summary>The view of the last frame drawn with a camera (for picking checks and overlays).</summary>
     public FrameView LastView { get; private set; }
 
     /// <summary>Meshes drawn in the last frame, and the draw calls they took.</summary>
     public int LastMeshCount { get; private set; }
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Meshes left out of the last frame for lying wholly outside the camera's view.</summary>
+    public int LastCulledCount { get; private set; }
 
     public void AddLayer(IRenderLayer layer) => _layers.Add(layer);
 
@@ -60,10 +66,9 @@ public sealed class SceneRenderer : IDisposable
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         float time = scene?.Host.Time.Now ?? 0f;
-        Collect(scene, out var camera);
+        var camera = Collect(scene, width, height, time, out var view);
         for (int i = 0; i < _layers.Count; i++) _layers[i].Prepare();
 
-        FrameView view;
         if (camera == null)
         {
             view = new FrameView(Matrix4x4.Identity, Matrix4x4.Identity, Vector3.Zero, Quaternion.Identity, width, height, time, NoCameraBackground);
@@ -72,7 +77,6 @@ public sealed class SceneRenderer : IDisposable
         }
         else
         {
-            view = FrameView.ForCamera(camera, width, height, time);
             LastView = view;
             Raylib.ClearBackground(ColorConvert.ToColor(camera.Background));
             WorldPass.Begin(view);
@@ -84,9 +88,10 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _layers.Count; i++) _layers[i].DrawScreen(view);
     }
 
-    private void Collect(Scene? scene, out Camera? camera)
+    /// <returns>The camera the frame is drawn from, if any, and in <paramref name="view"/> its view.</returns>
+    private Camera? Collect(Scene? scene, int width, int height, float time, out FrameView view)
     {
-        camera = null;
+        Camera? camera = null;
         for (int i = 0; i < _litByShape.Length; i++) _litByShape[i].Clear();
         _unlit.Clear();
         _water.Clear();
@@ -100,20 +105,28 @@ public sealed class SceneRenderer : IDisposable
             var component = components[i];
             if (component is Camera found) camera ??= found;
         }
-        var eye = camera == null ? Vector3.Zero : camera.Transform.Position + camera.ViewOffset;
+        view = camera == null ? default : FrameView.ForCamera(camera, width, height, time);
+        var frustum = camera == null || !CullOutsideView ? ViewFrustum.Everything : ViewFrustum.Of(view.ViewProjection);
+        LastCulledCount = 0;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component is MeshRenderer mesh) Queue(mesh, i, eye);
+            if (component is MeshRenderer mesh) Queue(mesh, i, view.CameraPosition, frustum);
             for (int l = 0; l < _layers.Count; l++) _layers[l].Offer(component);
         }
+        return camera;
     }
 
-    private void Queue(MeshRenderer renderer, int index, Vector3 eye)
+    private void Queue(MeshRenderer renderer, int index, Vector3 eye, in ViewFrustum frustum)
     {
         var material = renderer.Material;
         var world = renderer.Transform.LocalToWorld;
         if (_walker.TryGetShift(index, out var shift)) world *= shift;
+        if (!frustum.MayShow(renderer.Shape, world))
+        {
+            LastCulledCount++;
+            return;
+        }
         var item = new DrawItem
         {
             Shape = renderer.Shape,

@@ -71,9 +71,13 @@ public sealed class WindowSurface : IGameSurface, IDisposable
         _window.EndFrame();
     }
 
-    /// <summary>Draws the last frame's scene again, as it stands, and writes it to <paramref name="path"/> as PNG.</summary>
+    /// <summary>
+    /// Draws the last frame's scene again, as it stands, and writes it to <paramref name="path"/>
+    /// as PNG: antialiased whenever the window can be, also where play draws without it for speed.
+    /// </summary>
     public void CaptureScreenshot(string path)
     {
+        _window.Antialiased = true;
         _window.BeginFrame();
         try
         {

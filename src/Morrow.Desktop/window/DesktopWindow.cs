@@ -15,6 +15,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly Screen _screen;
     private bool _inFrame;
     private bool _disposed;
+    private bool _antialiased;
 
     /// <param name="screen">Kept at the window's size at every <see cref="BeginFrame"/>.</param>
     public DesktopWindow(Screen screen, WindowOptions? options = null)
@@ -23,17 +24,37 @@ public sealed class DesktopWindow : IDisposable
         options ??= new WindowOptions();
         _screen = screen;
         Raylib.SetTraceLogLevel(options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Antialiased = options.Antialiasing && TryOpen(options, antialiasing: true);
-        if (!Antialiased && !TryOpen(options, antialiasing: false))
+        CanAntialias = options.Antialiasing && TryOpen(options, antialiasing: true);
+        if (!CanAntialias && !TryOpen(options, antialiasing: false))
             throw new InvalidOperationException("The window could not be opened: no display or no OpenGL 3.3 driver.");
         _open = true;
+        RendererName = GlDriver.RendererName();
+        IsSoftwareRenderer = GlDriver.IsSoftware(RendererName);
+        Antialiased = CanAntialias && (!IsSoftwareRenderer || options.AntialiasingInSoftware);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.TargetFps > 0) Raylib.SetTargetFPS(options.TargetFps);
         UpdateScreen();
     }
 
     /// <summary>The window was opened with 4x multisampling.</summary>
-    public bool Antialiased { get; }
+    public bool CanAntialias { get; }
+
+    /// <summary>Drawing is multisampled now; only a window that <see cref="CanAntialias"/> can be.</summary>
+    public bool Antialiased
+    {
+        get => _antialiased;
+        set
+        {
+            _antialiased = value && CanAntialias;
+            if (CanAntialias) GlDriver.SetMultisampling(_antialiased);
+        }
+    }
+
+    /// <summary>The OpenGL renderer as its driver names it; null when unknown.</summary>
+    public string? RendererName { get; }
+
+    /// <summary>The renderer draws on the processor (a software rasteriser), where multisampling costs about half the frame rate.</summary>
+    public bool IsSoftwareRenderer { get; }
 
     /// <summary>The close button was pressed (or the platform asked the window to close).</summary>
     public bool ShouldClose => Raylib.WindowShouldClose();

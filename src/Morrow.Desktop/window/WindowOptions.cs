@@ -8,6 +8,11 @@ public sealed record WindowOptions
     public string Title { get; init; } = "Morrow Isles";
     /// <summary>Ask for 4x multisampling; the window opens without it where the driver refuses.</summary>
     public bool Antialiasing { get; init; } = true;
+    /// <summary>
+    /// Draw multisampled on a renderer that runs on the processor too. Off by default: there it
+    /// about halves the frame rate, so the window switches it off, and back on for a screenshot.
+    /// </summary>
+    public bool AntialiasingInSoftware { get; init; }
     public bool VSync { get; init; } = true;
     /// <summary>Frames per second the window paces itself to; 0 leaves pacing to vsync alone.</summary>
     public int TargetFps { get; init; } = 60;

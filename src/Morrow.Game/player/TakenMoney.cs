@@ -28,7 +28,7 @@ public sealed class TakenMoney : PoolObject
 
     public void Init(int amount, Vector3 position)
     {
-        _amount.Value = "+" + amount.ToMoney(2);
+        _amount.ShowMoney(amount, 2, "+");
         _amount.Color = RaiseAlpha(_amount.Color);
         _outline.Color = RaiseAlpha(_outline.Color);
 

@@ -21,7 +21,7 @@ public sealed class WalletView : Component
     public void SetMoney(int money)
     {
         _current = money;
-        _countDisplay.Value = money.ToMoney(2);
+        _countDisplay.ShowMoney(money, 2);
     }
 
     public void ChangeMoney(int oldValue, int newValue)

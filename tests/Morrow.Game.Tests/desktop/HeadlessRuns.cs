@@ -4,13 +4,16 @@ using Morrow.Desktop.Report;
 using Morrow.Desktop.Run;
 using Morrow.Engine;
 using Morrow.Engine.Input;
-using Morrow.Game.World.Sandbox;
+using Morrow.Game.Tests.Level;
+using Morrow.Game.World.Level;
 
 namespace Morrow.Game.Tests.Desktop;
 
-/// <summary>Headless runs of the sandbox through the executable's own run code, with a scripted pointer.</summary>
+/// <summary>Headless runs of the starter level through the executable's own run code, with a scripted pointer.</summary>
 internal static class HeadlessRuns
 {
+    private static readonly Lazy<LevelLayout> Starter = new(() => LevelGame.Read(StarterLevel.Path));
+
     public static RunOptions Options(params string[] args)
     {
         var result = CommandLine.Parse(["--headless", .. args], "unused");
@@ -25,7 +28,7 @@ internal static class HeadlessRuns
     public static RunSummary Run(RunOptions options, out GameHost host, Func<int, PointerSample>? pointer = null, TextWriter? output = null)
     {
         GameHost? built = null;
-        var summary = GameRun.Execute(options, h => SandboxLevel.Load(built = h),
+        var summary = GameRun.Execute(options, h => LevelGame.Load(built = h, Starter.Value),
             new HeadlessSurface(options.Width, options.Height, pointer), output ?? TextWriter.Null, TextWriter.Null);
         host = built!;
         return summary;
@@ -43,4 +46,16 @@ internal static class HeadlessRuns
         float t = Math.Min(1f, (frame - 10) / 10f);
         return new PointerSample(true, start + by * t);
     };
+
+    /// <summary>content/replays/<paramref name="name"/> of the working copy the tests were built from.</summary>
+    public static string ReplayFile(string name)
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            string candidate = Path.Combine(folder.FullName, "content", "replays", name);
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        throw new FileNotFoundException($"content/replays/{name} is not above {AppContext.BaseDirectory}");
+    }
 }

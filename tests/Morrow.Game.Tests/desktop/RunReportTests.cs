@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Morrow.Desktop.Report;
 using Morrow.Engine.Persistence;
 using Morrow.Game.UI;
 
@@ -42,12 +43,18 @@ public class RunReportTests
     }
 
     [Fact]
-    public void TheSeedChangesTheLevelAndSoTheDigest()
+    public void TheSeedChangesHowTheMoneyFliesAndSoTheDigest()
     {
+        // Four seconds into the walk to the money tree, its first stacks are in the air.
         using var folder = new TemporaryFolder();
-        var one = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("a"), "--frames", "1", "--seed", "1"));
-        var again = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("b"), "--frames", "1", "--seed", "1"));
-        var two = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("c"), "--frames", "1", "--seed", "2"));
+        string walk = HeadlessRuns.ReplayFile("money-tree.txt");
+        RunSummary Seeded(string save, string seed) =>
+            HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File(save), "--replay-input", walk, "--seconds", "4", "--seed", seed));
+
+        var one = Seeded("a", "1");
+        var again = Seeded("b", "1");
+        var two = Seeded("c", "2");
+
         Assert.Equal(one.Digest, again.Digest);
         Assert.NotEqual(one.Digest, two.Digest);
     }

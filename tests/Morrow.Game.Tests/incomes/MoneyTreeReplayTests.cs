@@ -12,7 +12,7 @@ public class MoneyTreeReplayTests
         using var folder = new TemporaryFolder();
         string report = folder.File("report.json");
 
-        HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("save"), "--replay-input", ReplayFile(),
+        HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("save"), "--replay-input", HeadlessRuns.ReplayFile("money-tree.txt"),
             "--seconds", "30", "--report", report));
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -25,17 +25,5 @@ public class MoneyTreeReplayTests
         Assert.Equal(0, tree.GetProperty("stacksInFlight").GetInt32());
         Assert.Equal(50, tree.GetProperty("moneyCredited").GetInt32());
         Assert.Equal(30000 + 50, root.GetProperty(Wallet.ReportField).GetInt32());
-    }
-
-    /// <summary>content/replays/money-tree.txt of the working copy the tests were built from.</summary>
-    private static string ReplayFile()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            string candidate = Path.Combine(folder.FullName, "content", "replays", "money-tree.txt");
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        throw new FileNotFoundException("content/replays/money-tree.txt is not above " + AppContext.BaseDirectory);
     }
 }

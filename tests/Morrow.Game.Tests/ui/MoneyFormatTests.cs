@@ -1,3 +1,5 @@
+using Morrow.Engine;
+using Morrow.Engine.UI;
 using Morrow.Game.UI;
 
 namespace Morrow.Game.Tests.UI;
@@ -25,6 +27,9 @@ public class MoneyFormatTests
     {
         Assert.Equal(twoDigits, number.ToMoney(2));
         Assert.Equal(oneDigit, number.ToMoney(1));
+        var label = new SceneObject("label").AddComponent<Text>();
+        label.ShowMoney(number, 2, "+");
+        Assert.Equal("+" + twoDigits, label.Value);
     }
 
     [Theory]

@@ -111,6 +111,22 @@ public class WalletTests
     }
 
     [Fact]
+    public void CountingToANewBalanceAllocatesNothingOnceRunning()
+    {
+        var game = new GameFixture();
+        game.Start();
+        game.Wallet.AddMoney(1000);
+        game.Run(0.6f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Wallet.AddMoney(1000); // 31K to 32K: the counter's text changes almost every frame
+        game.Run(0.6f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("32K", game.Counter.Value);
+    }
+
+    [Fact]
     public void ASecondChangeMidCountCarriesOnFromTheNumberOnScreen()
     {
         var game = new GameFixture();

@@ -39,7 +39,7 @@ public sealed unsafe class TextRenderer : IDisposable
     public Font FontFor(bool bold) => bold ? _bold : _regular;
 
     /// <summary>Width and height in pixels of <paramref name="text"/> at a line height of <paramref name="size"/>.</summary>
-    public Vector2 Measure(string text, float size, bool bold = true)
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, bool bold = true)
     {
         var font = FontFor(bold);
         fixed (byte* bytes = _utf8.Encode(text))
@@ -47,7 +47,7 @@ public sealed unsafe class TextRenderer : IDisposable
     }
 
     /// <summary>Draws with the top-left corner of the text at <paramref name="topLeft"/>, turned clockwise by <paramref name="degrees"/> about it.</summary>
-    public void Draw(string text, Vector2 topLeft, float size, Rgba color, bool bold = true, float degrees = 0f)
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, Rgba color, bool bold = true, float degrees = 0f)
     {
         var font = FontFor(bold);
         fixed (byte* bytes = _utf8.Encode(text))
@@ -59,7 +59,7 @@ public sealed unsafe class TextRenderer : IDisposable
     /// white on clear, to be tinted when drawn; rows run bottom-up, as in every render texture.
     /// The caller unloads it. Call outside the world pass: drawing into a texture resets the camera.
     /// </summary>
-    public RenderTexture2D RenderToTexture(string text, float size, bool bold = true)
+    public RenderTexture2D RenderToTexture(ReadOnlySpan<char> text, float size, bool bold = true)
     {
         var measured = Measure(text, size, bold);
         var target = Raylib.LoadRenderTexture(Math.Max(1, (int)MathF.Ceiling(measured.X)), Math.Max(1, (int)MathF.Ceiling(measured.Y)));
@@ -73,7 +73,7 @@ public sealed unsafe class TextRenderer : IDisposable
     /// from its top-left corner, keeping the glyphs' coverage as alpha: blended the usual way,
     /// the edges then neither darken nor thin out.
     /// </summary>
-    public void DrawCoverage(RenderTexture2D target, string text, float size, bool bold = true)
+    public void DrawCoverage(RenderTexture2D target, ReadOnlySpan<char> text, float size, bool bold = true)
     {
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(255, 255, 255, 0));

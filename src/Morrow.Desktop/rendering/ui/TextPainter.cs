@@ -7,7 +7,9 @@ namespace Morrow.Desktop.Rendering;
 /// <summary>
 /// Draws texts: on a screen canvas straight with the font, in pixels; on a world canvas as a
 /// textured quad with the canvas's full transform, from a texture drawn once per text value.
-/// An outline is the text drawn eight times around itself in the outline's colour first.
+/// An outline is the text drawn eight times around itself in the outline's colour first. A text
+/// no world canvas has shown for a while gives its texture back; the emptied holder is kept for
+/// the next text, so labels that come and go allocate nothing.
 /// </summary>
 internal sealed class TextPainter : IDisposable
 {
@@ -18,6 +20,7 @@ internal sealed class TextPainter : IDisposable
     private readonly TextRenderer _font;
     private readonly Dictionary<Text, TextTexture> _textures = new();
     private readonly List<Text> _idle = new();
+    private readonly Stack<TextTexture> _spare = new();
     private int _frame;
 
     public TextPainter(TextRenderer font) => _font = font;
@@ -27,13 +30,13 @@ internal sealed class TextPainter : IDisposable
     /// <summary>Brings the texture of a world canvas's text up to date; before the world pass.</summary>
     public void Prepare(Text text)
     {
-        if (text.Value.Length == 0) return;
+        if (text.Characters.IsEmpty) return;
         if (!_textures.TryGetValue(text, out var texture))
         {
-            texture = new TextTexture();
+            if (!_spare.TryPop(out texture)) texture = new TextTexture();
             _textures.Add(text, texture);
         }
-        texture.Update(_font, text.Value, text.Bold);
+        texture.Update(_font, text.Characters, text.Bold);
         texture.LastUsedFrame = _frame;
     }
 
@@ -45,18 +48,19 @@ internal sealed class TextPainter : IDisposable
             if (pair.Value.LastUsedFrame < _frame - IdleFramesBeforeRelease) _idle.Add(pair.Key);
         foreach (var text in _idle)
         {
-            _textures[text].Dispose();
-            _textures.Remove(text);
+            _textures.Remove(text, out var texture);
+            texture!.Dispose();
+            _spare.Push(texture);
         }
     }
 
     public void DrawOnScreen(Text text, UiRect rect, in Matrix4x4 toScreen, float alpha, float groupAlpha, float screenHeight)
     {
-        if (text.Value.Length == 0) return;
+        if (text.Characters.IsEmpty) return;
         float scale = new Vector2(toScreen.M21, toScreen.M22).Length();
         if (scale <= 1e-6f) return;
         float pixels = text.FontSize * scale;
-        var size = _font.Measure(text.Value, pixels, text.Bold) / scale;
+        var size = _font.Measure(text.Characters, pixels, text.Bold) / scale;
         var topLeft = Vector3.Transform(new Vector3(TextPlacement.TopLeft(rect, size, text.Alignment), 0f), toScreen);
         var at = new Vector2(topLeft.X, screenHeight - topLeft.Y);
         float degrees = -MathF.Atan2(toScreen.M12, toScreen.M11) * 180f / MathF.PI;
@@ -66,15 +70,15 @@ internal sealed class TextPainter : IDisposable
             foreach (var direction in OutlineDirections)
             {
                 var shift = Vector3.TransformNormal(new Vector3(direction * outline.Distance, 0f), toScreen);
-                _font.Draw(text.Value, at + new Vector2(shift.X, -shift.Y), pixels, color, text.Bold, degrees);
+                _font.Draw(text.Characters, at + new Vector2(shift.X, -shift.Y), pixels, color, text.Bold, degrees);
             }
         }
-        _font.Draw(text.Value, at, pixels, text.Color.WithAlpha(alpha), text.Bold, degrees);
+        _font.Draw(text.Characters, at, pixels, text.Color.WithAlpha(alpha), text.Bold, degrees);
     }
 
     public void DrawInWorld(Text text, UiRect rect, in Matrix4x4 toWorld, float alpha, float groupAlpha)
     {
-        if (text.Value.Length == 0 || !_textures.TryGetValue(text, out var texture)) return;
+        if (text.Characters.IsEmpty || !_textures.TryGetValue(text, out var texture)) return;
         var pixels = texture.PixelSize;
         if (pixels.Y <= 0f) return;
         var size = new Vector2(text.FontSize * pixels.X / pixels.Y, text.FontSize);
@@ -97,5 +101,6 @@ internal sealed class TextPainter : IDisposable
     {
         foreach (var texture in _textures.Values) texture.Dispose();
         _textures.Clear();
+        _spare.Clear();
     }
 }

@@ -10,7 +10,8 @@ namespace Morrow.Desktop.Rendering;
 internal sealed class TextTexture : IDisposable
 {
     private RenderTexture2D _target;
-    private string? _text;
+    private char[] _text = new char[16];
+    private int _length;
     private bool _bold;
 
     /// <summary>The frame in which a canvas last drew it; unused textures are let go.</summary>
@@ -25,10 +26,12 @@ internal sealed class TextTexture : IDisposable
     public Vector2 UvMin => new(0f, 1f - PixelSize.Y / _target.Texture.Height);
     public Vector2 UvMax => new(PixelSize.X / _target.Texture.Width, 1f);
 
-    public void Update(TextRenderer text, string value, bool bold)
+    public void Update(TextRenderer text, ReadOnlySpan<char> value, bool bold)
     {
-        if (_text == value && _bold == bold && _target.Id != 0) return;
-        _text = value;
+        if (_target.Id != 0 && _bold == bold && value.SequenceEqual(_text.AsSpan(0, _length))) return;
+        if (_text.Length < value.Length) _text = new char[Math.Max(value.Length, 2 * _text.Length)];
+        value.CopyTo(_text);
+        _length = value.Length;
         _bold = bold;
         PixelSize = text.Measure(value, TextRenderer.AtlasSize, bold);
         int width = Math.Max(1, (int)MathF.Ceiling(PixelSize.X));
@@ -43,6 +46,7 @@ internal sealed class TextTexture : IDisposable
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Trilinear);
     }
 
+    /// <summary>Lets go of the texture; the holder may be updated again and draws a new one.</summary>
     public void Dispose() => Release();
 
     private void Release()

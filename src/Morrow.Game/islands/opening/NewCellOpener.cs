@@ -152,6 +152,6 @@ public sealed class NewCellOpener : Component, IBuyable, ICellOpener
         if (value == _shownCost)
             return;
         _shownCost = value;
-        _display.Value = value.ToMoney(LabelDigits);
+        _display.ShowMoney(value, LabelDigits);
     }
 }
