@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Morrow.Desktop.Rendering.Flat;
 
 namespace Morrow.Bench;
 

@@ -4,6 +4,7 @@ using Morrow.Engine;
 using Morrow.Engine.Rendering;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
+using Morrow.Desktop.Rendering.Meshes;
 
 namespace Morrow.Desktop.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morrow.Engine.Rendering;
+using Morrow.Desktop.Rendering.Flat;
 
 namespace Morrow.Desktop.Rendering;
 

@@ -2,6 +2,10 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Rendering;
 using Raylib_cs;
+using Morrow.Desktop.Rendering.Meshes;
+using Morrow.Desktop.Rendering.Particles;
+using Morrow.Desktop.Rendering.UI;
+using Morrow.Desktop.Rendering.Fonts;
 
 namespace Morrow.Desktop.Rendering;
 

@@ -1,4 +1,5 @@
 using Morrow.Engine.Input;
+using Morrow.Desktop.Rendering.Flat;
 
 namespace Morrow.Desktop.Replay;
 

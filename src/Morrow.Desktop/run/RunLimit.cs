@@ -1,5 +1,6 @@
 using Morrow.Desktop.Cli;
 using Morrow.Desktop.Replay;
+using Morrow.Desktop.Rendering.Flat;
 
 namespace Morrow.Desktop.Run;
 

@@ -1,5 +1,6 @@
 using Morrow.Desktop.Cli;
 using Morrow.Engine;
+using Morrow.Desktop.Rendering.Flat;
 
 namespace Morrow.Desktop.Run;
 

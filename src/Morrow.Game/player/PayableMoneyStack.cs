@@ -2,7 +2,7 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
 using Morrow.Game.Core;
-using Morrow.Pooling;
+using Morrow.Game.Pooling;
 
 namespace Morrow.Game.Player;
 

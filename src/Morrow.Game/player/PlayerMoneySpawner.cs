@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Game.UI;
-using Morrow.Pooling;
+using Morrow.Game.Pooling;
 
 namespace Morrow.Game.Player;
 

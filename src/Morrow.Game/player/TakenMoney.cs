@@ -3,7 +3,7 @@ using Morrow.Engine;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
 using Morrow.Game.UI;
-using Morrow.Pooling;
+using Morrow.Game.Pooling;
 
 namespace Morrow.Game.Player;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Morrow.Engine;
-using Morrow.Pooling;
+using Morrow.Game.Pooling;
 
 namespace Morrow.Game.Player;
 

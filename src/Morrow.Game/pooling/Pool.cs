@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morrow.Engine;
 
-namespace Morrow.Pooling;
+namespace Morrow.Game.Pooling;
 
 /// <summary>
 /// Inactive copies of one template under a container, handed out in the order they came back.

@@ -1,7 +1,7 @@
 using Morrow.Engine;
 using Morrow.Game.Core;
 
-namespace Morrow.Pooling;
+namespace Morrow.Game.Pooling;
 
 /// <summary>
 /// Makes one pool per authored template on creation and hands out copies by their own class.

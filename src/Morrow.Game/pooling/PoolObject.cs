@@ -1,6 +1,6 @@
 using Morrow.Engine;
 
-namespace Morrow.Pooling;
+namespace Morrow.Game.Pooling;
 
 /// <summary>
 /// A component whose object lives in a <see cref="Pool"/>: taken active, and put back inactive

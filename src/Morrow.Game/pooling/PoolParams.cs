@@ -1,4 +1,4 @@
-namespace Morrow.Pooling;
+namespace Morrow.Game.Pooling;
 
 /// <summary>One authored pool: the template to copy and how many copies to make at start.</summary>
 public sealed class PoolParams(PoolObject template, int startSize)

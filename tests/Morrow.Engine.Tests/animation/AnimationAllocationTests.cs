@@ -13,7 +13,7 @@ public class AnimationAllocationTests
     }
 
     [Fact]
-    public void Running_states_with_events_and_transitions_allocates_nothing()
+    public void RunningStatesWithEventsAndTransitionsAllocatesNothing()
     {
         var controller = new AnimatorController().AddBool("IsMoving").AddTrigger("Open");
         controller.AddState("Idle", new AnimationClip("Idle", 0.1f, looping: true).AddEvent(0.5f, "Hit"));

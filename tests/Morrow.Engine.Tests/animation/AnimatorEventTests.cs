@@ -10,7 +10,7 @@ public class AnimatorEventTests
     [InlineData(1f / 60f, 30, 60)]
     [InlineData(0.3f, 2, 4)]      // crosses both
     [InlineData(0.333f, 2, 4)]
-    public void Events_of_a_clip_come_once_each_in_the_frame_that_reaches_them(float frameTime, int hitFrame, int endFrame)
+    public void EventsOfAClipComeOnceEachInTheFrameThatReachesThem(float frameTime, int hitFrame, int endFrame)
     {
         var rig = AnimatedRig.Playing(AnimatedRig.MarkedClip(1f, looping: false));
 
@@ -26,7 +26,7 @@ public class AnimatorEventTests
     [InlineData(0.25f, 12)]
     [InlineData(0.07f, 43)]
     [InlineData(0.333f, 10)]
-    public void A_looping_clip_calls_its_events_on_every_loop(float frameTime, int frames)
+    public void ALoopingClipCallsItsEventsOnEveryLoop(float frameTime, int frames)
     {
         var rig = AnimatedRig.Playing(AnimatedRig.MarkedClip(1f, looping: true));
 
@@ -37,7 +37,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void One_long_frame_calls_an_event_once_for_every_loop_it_spans()
+    public void OneLongFrameCallsAnEventOnceForEveryLoopItSpans()
     {
         var clip = new AnimationClip("Short", 0.125f, looping: true).AddEvent(0.5f, "Hit");
         var rig = AnimatedRig.Playing(clip);
@@ -49,7 +49,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void Time_within_the_loop_read_at_a_hit_adds_up_to_whole_seconds_of_work()
+    public void TimeWithinTheLoopReadAtAHitAddsUpToWholeSecondsOfWork()
     {
         var clip = new AnimationClip("HitLoop", 1f, looping: true).AddEvent(0.5f, "Hit");
         var rig = AnimatedRig.Playing(clip);
@@ -67,7 +67,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void A_state_played_faster_is_shorter_and_progresses_faster()
+    public void AStatePlayedFasterIsShorterAndProgressesFaster()
     {
         var rig = AnimatedRig.Playing(AnimatedRig.MarkedClip(1f, looping: true), speed: 2f);
 
@@ -79,7 +79,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void An_event_that_plays_another_state_drops_the_rest_of_the_old_state_in_that_frame()
+    public void AnEventThatPlaysAnotherStateDropsTheRestOfTheOldStateInThatFrame()
     {
         var controller = new AnimatorController();
         controller.AddState("Hitting", new AnimationClip("HitLoop", 0.125f, looping: true).AddEvent(0.5f, "Hit"));
@@ -102,7 +102,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void An_event_that_switches_the_animator_off_freezes_it_at_the_event_without_calling_it_again()
+    public void AnEventThatSwitchesTheAnimatorOffFreezesItAtTheEventWithoutCallingItAgain()
     {
         var rig = AnimatedRig.Playing(AnimatedRig.MarkedClip(1f, looping: false));
         rig.Recorder.Reaction = call =>
@@ -121,7 +121,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void A_disabled_animator_stands_still_and_resumes_where_it_stopped()
+    public void ADisabledAnimatorStandsStillAndResumesWhereItStopped()
     {
         var rig = AnimatedRig.Playing(AnimatedRig.MarkedClip(1f, looping: false));
         rig.Run(1, 0.25f);
@@ -138,7 +138,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void Events_reach_components_that_are_switched_off()
+    public void EventsReachComponentsThatAreSwitchedOff()
     {
         var rig = AnimatedRig.Playing(AnimatedRig.MarkedClip(1f, looping: false));
         rig.Recorder.Enabled = false;
@@ -149,7 +149,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void Events_go_to_every_component_of_the_object_that_has_the_operation()
+    public void EventsGoToEveryComponentOfTheObjectThatHasTheOperation()
     {
         var rig = AnimatedRig.Playing(AnimatedRig.MarkedClip(1f, looping: false));
         var second = rig.Object.AddComponent<EventRecorder>();
@@ -160,7 +160,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void An_event_naming_an_operation_no_component_has_is_passed_over()
+    public void AnEventNamingAnOperationNoComponentHasIsPassedOver()
     {
         var clip = new AnimationClip("Odd", 1f).AddEvent(0.2f, "NoSuchOperation").AddEvent(0.6f, "Hit");
         var rig = AnimatedRig.Playing(clip);
@@ -171,7 +171,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void The_pose_follows_the_time_within_the_loop()
+    public void ThePoseFollowsTheTimeWithinTheLoop()
     {
         var clip = new AnimationClip("Bob", 1f, looping: true,
             (root, t) => root.Transform.GetChild(0).LocalPosition = new System.Numerics.Vector3(0, t, 0));

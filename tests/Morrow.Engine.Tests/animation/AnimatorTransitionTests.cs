@@ -25,7 +25,7 @@ public class AnimatorTransitionTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_bool_moves_the_state_there_and_back_by_name_or_by_hash(bool byHash)
+    public void ABoolMovesTheStateThereAndBackByNameOrByHash(bool byHash)
     {
         var rig = AnimatedRig.With(Controller());
         int hash = Animator.Hash("IsMoving");
@@ -50,7 +50,7 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
-    public void A_parameter_set_in_a_frame_switches_the_state_in_that_same_frame()
+    public void AParameterSetInAFrameSwitchesTheStateInThatSameFrame()
     {
         var rig = AnimatedRig.With(Controller());
         var mover = rig.Object.AddComponent<BoolSetter>();
@@ -62,7 +62,7 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
-    public void A_trigger_is_consumed_by_the_transition_it_fires()
+    public void ATriggerIsConsumedByTheTransitionItFires()
     {
         var rig = AnimatedRig.With(Controller());
         rig.Animator.SetTrigger(Animator.Hash("Open"));
@@ -84,7 +84,7 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
-    public void A_trigger_waits_for_a_state_that_uses_it_unless_it_is_reset()
+    public void ATriggerWaitsForAStateThatUsesItUnlessItIsReset()
     {
         var rig = AnimatedRig.With(Controller());
         rig.Animator.SetBool("IsMoving", true);
@@ -107,7 +107,7 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
-    public void Playing_a_state_by_name_starts_it_over_also_when_it_is_the_current_one()
+    public void PlayingAStateByNameStartsItOverAlsoWhenItIsTheCurrentOne()
     {
         var rig = AnimatedRig.With(Controller());
         rig.Animator.Play("Opening");
@@ -123,7 +123,7 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
-    public void Playing_an_unknown_state_names_it_in_the_error()
+    public void PlayingAnUnknownStateNamesItInTheError()
     {
         var rig = AnimatedRig.With(Controller());
 
@@ -134,7 +134,7 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
-    public void Parameters_the_controller_lacks_or_of_the_other_kind_are_ignored()
+    public void ParametersTheControllerLacksOrOfTheOtherKindAreIgnored()
     {
         var rig = AnimatedRig.With(Controller());
 
@@ -151,7 +151,7 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
-    public void A_transition_from_any_state_does_not_restart_its_own_target_every_frame()
+    public void ATransitionFromAnyStateDoesNotRestartItsOwnTargetEveryFrame()
     {
         var controller = new AnimatorController().AddBool("HasInteraction");
         controller.AddState("Idle", new AnimationClip("Idle", 1f, looping: true));
@@ -169,7 +169,7 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
-    public void Transitions_from_any_state_come_before_the_current_state_s_own()
+    public void TransitionsFromAnyStateComeBeforeTheCurrentStateSOwn()
     {
         var controller = new AnimatorController().AddBool("A").AddBool("B");
         controller.AddState("Start");
@@ -187,7 +187,7 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
-    public void Copies_of_an_animated_template_keep_their_own_parameters_and_state()
+    public void CopiesOfAnAnimatedTemplateKeepTheirOwnParametersAndState()
     {
         var host = new GameHost();
         var scene = host.NewScene("copies");
@@ -206,7 +206,7 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
-    public void Authoring_mistakes_in_a_controller_are_refused_with_their_names()
+    public void AuthoringMistakesInAControllerAreRefusedWithTheirNames()
     {
         var controller = new AnimatorController().AddBool("IsMoving");
         controller.AddState("Idle");

@@ -23,7 +23,7 @@ public class ClipPlayerTests
     private static AnimationClip Show() => new AnimationClip("ShowIsland", 0.5f).AddEvent(1f, "End");
 
     [Fact]
-    public void The_default_clip_plays_on_every_activation_and_ends_once_each_time()
+    public void TheDefaultClipPlaysOnEveryActivationAndEndsOnceEachTime()
     {
         var (host, obj, player, recorder) = Rig(active: false);
         player.DefaultClip = Show();
@@ -45,7 +45,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void Without_play_automatically_the_default_clip_waits_for_play()
+    public void WithoutPlayAutomaticallyTheDefaultClipWaitsForPlay()
     {
         var (host, _, player, recorder) = Rig();
         player.DefaultClip = Show();
@@ -58,7 +58,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void Playing_by_name_plays_that_clip_and_only_its_events()
+    public void PlayingByNamePlaysThatClipAndOnlyItsEvents()
     {
         var (host, _, player, recorder) = Rig();
         player.AddClip(new AnimationClip("ShowBridge", 0.5f).AddEvent(1f, "End"));
@@ -73,7 +73,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void Setting_the_clip_and_playing_switches_from_a_show_to_a_hide()
+    public void SettingTheClipAndPlayingSwitchesFromAShowToAHide()
     {
         var (host, _, player, recorder) = Rig();
         var show = new AnimationClip("Show", 1f).AddEvent(1f, "Begin");
@@ -91,7 +91,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void A_stopped_clip_calls_no_more_events()
+    public void AStoppedClipCallsNoMoreEvents()
     {
         var (host, _, player, recorder) = Rig();
         player.DefaultClip = Show();
@@ -106,7 +106,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void A_looping_clip_keeps_playing_and_calls_its_event_every_loop()
+    public void ALoopingClipKeepsPlayingAndCallsItsEventEveryLoop()
     {
         var (host, _, player, recorder) = Rig();
         player.DefaultClip = new AnimationClip("GrassIdle", 0.5f, looping: true).AddEvent(0.5f, "Hit");
@@ -119,7 +119,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void An_end_event_that_plays_the_clip_again_keeps_it_playing()
+    public void AnEndEventThatPlaysTheClipAgainKeepsItPlaying()
     {
         var (host, _, player, recorder) = Rig();
         player.DefaultClip = Show();
@@ -133,7 +133,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void The_pose_moves_a_visual_child_and_holds_the_last_pose_at_the_end()
+    public void ThePoseMovesAVisualChildAndHoldsTheLastPoseAtTheEnd()
     {
         var (host, obj, player, _) = Rig();
         var visual = new SceneObject("Visual", obj);

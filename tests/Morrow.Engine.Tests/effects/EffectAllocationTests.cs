@@ -8,7 +8,7 @@ public class EffectAllocationTests
     [InlineData(EffectPreset.Confetti)]
     [InlineData(EffectPreset.Oil)]
     [InlineData(EffectPreset.Emoji)]
-    public void Simulating_an_effect_allocates_nothing(EffectPreset preset)
+    public void SimulatingAnEffectAllocatesNothing(EffectPreset preset)
     {
         var host = new GameHost();
         var scene = host.NewScene("alloc");

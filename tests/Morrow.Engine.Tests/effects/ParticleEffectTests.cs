@@ -21,7 +21,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void A_burst_flies_out_of_the_object_and_is_gone_after_its_longest_life()
+    public void ABurstFliesOutOfTheObjectAndIsGoneAfterItsLongestLife()
     {
         var (host, effect) = Rig(EffectPreset.Confetti);
         Assert.False(effect.IsPlaying);
@@ -43,7 +43,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void A_looping_effect_emits_loop_after_loop_until_stopped_then_lets_its_particles_finish()
+    public void ALoopingEffectEmitsLoopAfterLoopUntilStoppedThenLetsItsParticlesFinish()
     {
         var (host, effect) = Rig(EffectPreset.Oil);
         effect.Looping = true;
@@ -63,7 +63,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void Switching_looping_off_lets_the_running_loop_play_out_and_starts_no_new_one()
+    public void SwitchingLoopingOffLetsTheRunningLoopPlayOutAndStartsNoNewOne()
     {
         var (host, effect) = Rig(EffectPreset.Oil); // loops of 0.5 s: eight frames
         effect.Looping = true;
@@ -90,7 +90,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void The_same_seed_gives_the_same_particles_and_another_seed_other_ones()
+    public void TheSameSeedGivesTheSameParticlesAndAnotherSeedOtherOnes()
     {
         Particle[] Run(int seed)
         {
@@ -112,7 +112,7 @@ public class ParticleEffectTests
     [InlineData(EffectPreset.Oil, ParticleShape.Circle)]
     [InlineData(EffectPreset.Sparks, ParticleShape.Star)]
     [InlineData(EffectPreset.Grass, ParticleShape.Quad)]
-    public void Every_preset_draws_its_own_shape_within_its_capacity(EffectPreset preset, ParticleShape shape)
+    public void EveryPresetDrawsItsOwnShapeWithinItsCapacity(EffectPreset preset, ParticleShape shape)
     {
         var (host, effect) = Rig(preset);
         for (int i = 0; i < 4; i++)
@@ -132,7 +132,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void An_emoji_burst_shows_the_chosen_face_and_rises()
+    public void AnEmojiBurstShowsTheChosenFaceAndRises()
     {
         var (host, effect) = Rig(EffectPreset.Emoji);
         effect.Emoji = EmojiKind.Love;
@@ -146,7 +146,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void Particles_leave_along_the_object_s_up_axis()
+    public void ParticlesLeaveAlongTheObjectSUpAxis()
     {
         var (host, effect) = Rig(EffectPreset.Sparks);
         effect.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI); // upside down
@@ -159,7 +159,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void Play_on_activate_starts_the_effect_whenever_its_object_comes_on()
+    public void PlayOnActivateStartsTheEffectWheneverItsObjectComesOn()
     {
         var (host, effect) = Rig(EffectPreset.Grass, active: false);
         effect.PlayOnActivate = true;
@@ -173,7 +173,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void A_disabled_effect_stands_still_and_a_deactivated_one_is_cleared()
+    public void ADisabledEffectStandsStillAndADeactivatedOneIsCleared()
     {
         var (host, effect) = Rig(EffectPreset.Confetti);
         effect.Play();

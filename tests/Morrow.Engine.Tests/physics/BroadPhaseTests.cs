@@ -17,7 +17,7 @@ public class BroadPhaseTests
     }
 
     [Fact]
-    public void Stacks_on_a_layer_that_ignores_itself_are_only_tested_against_the_ground()
+    public void StacksOnALayerThatIgnoresItselfAreOnlyTestedAgainstTheGround()
     {
         _world.Physics.SetLayerCollision(Money, Money, false);
         _world.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: Ground);
@@ -28,7 +28,7 @@ public class BroadPhaseTests
     }
 
     [Fact]
-    public void Far_away_colliders_are_not_tested()
+    public void FarAwayCollidersAreNotTested()
     {
         for (int x = 0; x < 40; x++)
         for (int z = 0; z < 40; z++)
@@ -40,7 +40,7 @@ public class BroadPhaseTests
     }
 
     [Fact]
-    public void A_box_wider_than_the_grid_cares_for_is_still_met()
+    public void ABoxWiderThanTheGridCaresForIsStillMet()
     {
         var sea = _world.Box("sea", new Vector3(0, -0.5f, 0), new Vector3(2000, 1, 2000));
         var stack = _world.Mover("stack", new Vector3(700, 2, -300), gravity: true);
@@ -52,7 +52,7 @@ public class BroadPhaseTests
     }
 
     [Fact]
-    public void A_running_world_allocates_nothing_per_step_once_its_lists_have_grown()
+    public void ARunningWorldAllocatesNothingPerStepOnceItsListsHaveGrown()
     {
         _world.Physics.SetLayerCollision(Money, Money, false);
         _world.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), layer: Ground);
@@ -90,7 +90,7 @@ public class BroadPhaseTests
     }
 
     [Fact]
-    public void Stacks_crowding_into_one_cell_allocate_nothing_and_still_meet_the_ground()
+    public void StacksCrowdingIntoOneCellAllocateNothingAndStillMeetTheGround()
     {
         _world.Physics.SetLayerCollision(Money, Money, false);
         _world.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100), layer: Ground);

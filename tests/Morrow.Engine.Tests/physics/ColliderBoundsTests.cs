@@ -25,7 +25,7 @@ public class ColliderBoundsTests
 
     [Theory]
     [MemberData(nameof(TurnedAndScaled))]
-    public void A_box_turned_by_quarter_turns_and_scaled_fills_its_exact_world_box(Vector3 euler, Vector3 scale,
+    public void ABoxTurnedByQuarterTurnsAndScaledFillsItsExactWorldBox(Vector3 euler, Vector3 scale,
                                                                                   Vector3 size, Vector3 center)
     {
         var box = _world.Box("box", new Vector3(10, 0, 0), new Vector3(2, 4, 6));
@@ -38,7 +38,7 @@ public class ColliderBoundsTests
     }
 
     [Fact]
-    public void A_flat_zone_below_a_turned_and_scaled_parent_takes_the_whole_chain()
+    public void AFlatZoneBelowATurnedAndScaledParentTakesTheWholeChain()
     {
         var island = _world.Scene.CreateObject("island");
         island.Transform.LocalPosition = new Vector3(20, 0, 0);
@@ -52,7 +52,7 @@ public class ColliderBoundsTests
     }
 
     [Fact]
-    public void A_box_turned_by_another_angle_gets_the_box_around_it()
+    public void ABoxTurnedByAnotherAngleGetsTheBoxAroundIt()
     {
         var box = _world.Box("box", Vector3.Zero, new Vector3(2, 1, 2));
         box.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
@@ -65,7 +65,7 @@ public class ColliderBoundsTests
 
     [Theory]
     [MemberData(nameof(StaticChanges))]
-    public void A_static_zone_that_changes_onto_a_body_is_met_in_the_next_step(string change)
+    public void AStaticZoneThatChangesOntoABodyIsMetInTheNextStep(string change)
     {
         var holder = _world.Scene.CreateObject("holder");
         holder.Transform.Position = new Vector3(2.5f, 0, 2.5f);
@@ -88,7 +88,7 @@ public class ColliderBoundsTests
     }
 
     [Fact]
-    public void A_static_solid_that_becomes_a_trigger_stops_nothing_any_more()
+    public void AStaticSolidThatBecomesATriggerStopsNothingAnyMore()
     {
         var ground = _world.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
         var stack = _world.Mover("stack", new Vector3(0, 0.5f, 0), gravity: true);

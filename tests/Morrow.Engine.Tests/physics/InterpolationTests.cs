@@ -19,7 +19,7 @@ public class InterpolationTests
     [InlineData(1, 0.05f, 0.5f)]
     [InlineData(1, 0.02f, 0f)]
     [InlineData(1, 1f, 0.65f)] // clamped to 0.333 s: sixteen steps and 0.013 s over
-    public void The_alpha_is_the_part_of_a_step_left_after_the_frame(int frames, float frameTime, float expected)
+    public void TheAlphaIsThePartOfAStepLeftAfterTheFrame(int frames, float frameTime, float expected)
     {
         var host = new GameHost();
         host.RunFrames(frames, frameTime);
@@ -28,7 +28,7 @@ public class InterpolationTests
     }
 
     [Fact]
-    public void A_moving_body_is_drawn_one_step_behind_the_frame_evenly_while_physics_moves_it_in_steps()
+    public void AMovingBodyIsDrawnOneStepBehindTheFrameEvenlyWhilePhysicsMovesItInSteps()
     {
         var walker = Walker(interpolate: true);
         var plain = _world.Mover("plain", new Vector3(0, 0, 5));
@@ -55,7 +55,7 @@ public class InterpolationTests
     [InlineData(Jump.BetweenFrames)]
     [InlineData(Jump.InTriggerCallback)]
     [InlineData(Jump.ReactivatedAndPlacedInAStep)]
-    public void A_body_put_somewhere_else_is_drawn_there_without_a_smear(Jump jump)
+    public void ABodyPutSomewhereElseIsDrawnThereWithoutASmear(Jump jump)
     {
         var walker = Walker(interpolate: true);
         var far = new Vector3(40, 0, 0);
@@ -102,13 +102,13 @@ public class InterpolationTests
     }
 
     [Fact]
-    public void Interpolation_changes_nothing_physics_does()
+    public void InterpolationChangesNothingPhysicsDoes()
     {
         Assert.Equal(FallingPath(interpolate: false), FallingPath(interpolate: true));
     }
 
     [Fact]
-    public void What_a_turning_body_carries_is_drawn_with_its_blended_place_and_turn()
+    public void WhatATurningBodyCarriesIsDrawnWithItsBlendedPlaceAndTurn()
     {
         var spinner = Walker(interpolate: true);
         spinner.Object.AddComponent<Spinner>().DegreesPerStep = 10f;

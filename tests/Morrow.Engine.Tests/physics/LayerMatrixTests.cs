@@ -7,7 +7,7 @@ public class LayerMatrixTests
     private readonly PhysicsWorld _physics = new GameHost().Physics;
 
     [Fact]
-    public void Every_layer_collides_with_every_layer_until_told_otherwise_both_ways()
+    public void EveryLayerCollidesWithEveryLayerUntilToldOtherwiseBothWays()
     {
         Assert.True(_physics.LayersCollide(0, 31));
         _physics.SetLayerCollision(3, 13, false);
@@ -22,7 +22,7 @@ public class LayerMatrixTests
     [Theory]
     [InlineData(-1, 0)]
     [InlineData(0, 32)]
-    public void Layers_outside_0_to_31_are_refused(int a, int b)
+    public void LayersOutside0To31AreRefused(int a, int b)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => _physics.SetLayerCollision(a, b, false));
         Assert.Throws<ArgumentOutOfRangeException>(() => _physics.LayersCollide(a, b));

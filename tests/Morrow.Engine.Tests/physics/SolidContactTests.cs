@@ -14,7 +14,7 @@ public class SolidContactTests
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void A_falling_body_comes_to_rest_on_a_box_and_stays_put()
+    public void AFallingBodyComesToRestOnABoxAndStaysPut()
     {
         _world.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10)); // top at y = 0
         var stack = _world.Mover("stack", new Vector3(1, 3, 2), gravity: true);
@@ -31,7 +31,7 @@ public class SolidContactTests
     }
 
     [Fact]
-    public void Falling_follows_semi_implicit_euler()
+    public void FallingFollowsSemiImplicitEuler()
     {
         var stack = _world.Mover("stack", Vector3.Zero, gravity: true);
         _world.Load();
@@ -45,7 +45,7 @@ public class SolidContactTests
     [InlineData(1f)]
     [InlineData(2f)]
     [InlineData(0.5f)]
-    public void An_impulse_adds_impulse_over_mass_to_the_velocity_at_once(float mass)
+    public void AnImpulseAddsImpulseOverMassToTheVelocityAtOnce(float mass)
     {
         var stack = _world.Mover("stack", Vector3.Zero);
         stack.Mass = mass;
@@ -62,11 +62,11 @@ public class SolidContactTests
     [InlineData(0f)]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
-    public void Mass_must_be_positive(float mass) =>
+    public void MassMustBePositive(float mass) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => new Body().Mass = mass);
 
     [Fact]
-    public void Drag_divides_the_velocity_each_step()
+    public void DragDividesTheVelocityEachStep()
     {
         var stack = _world.Mover("stack", Vector3.Zero);
         stack.Drag = 5;
@@ -80,7 +80,7 @@ public class SolidContactTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_character_walking_diagonally_into_a_fence_slides_along_it(bool byVelocity)
+    public void ACharacterWalkingDiagonallyIntoAFenceSlidesAlongIt(bool byVelocity)
     {
         _world.Box("fence", new Vector3(2, 0, 0), new Vector3(1, 2, 40)); // face at x = 1.5
         var character = _world.Mover("character", Vector3.Zero);
@@ -99,7 +99,7 @@ public class SolidContactTests
     }
 
     [Fact]
-    public void A_corner_of_two_fences_stops_both_parts_of_the_walk()
+    public void ACornerOfTwoFencesStopsBothPartsOfTheWalk()
     {
         _world.Box("east", new Vector3(2, 0, 0), new Vector3(1, 2, 10));
         _world.Box("north", new Vector3(0, 0, 2), new Vector3(10, 2, 1));
@@ -112,7 +112,7 @@ public class SolidContactTests
     }
 
     [Fact]
-    public void A_tween_that_moves_a_body_into_a_wall_leaves_it_pushed_out()
+    public void ATweenThatMovesABodyIntoAWallLeavesItPushedOut()
     {
         _world.Box("wall", new Vector3(2, 0, 0), new Vector3(1, 2, 2));
         var character = _world.Mover("character", Vector3.Zero);
@@ -124,7 +124,7 @@ public class SolidContactTests
     }
 
     [Fact]
-    public void Layers_that_do_not_collide_let_a_body_fall_through()
+    public void LayersThatDoNotCollideLetABodyFallThrough()
     {
         _world.Physics.SetLayerCollision(8, 9, false);
         _world.Box("water", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: 9);
@@ -137,7 +137,7 @@ public class SolidContactTests
     }
 
     [Fact]
-    public void A_kinematic_body_is_not_moved_by_physics_yet_carries_what_rests_on_it()
+    public void AKinematicBodyIsNotMovedByPhysicsYetCarriesWhatRestsOnIt()
     {
         var platform = _world.Box("platform", Vector3.Zero, new Vector3(4, 1, 4)).Object.AddComponent<Body>();
         platform.IsKinematic = true;
@@ -155,7 +155,7 @@ public class SolidContactTests
     }
 
     [Fact]
-    public void Two_free_bodies_share_the_push_by_mass_and_keep_their_momentum()
+    public void TwoFreeBodiesShareThePushByMassAndKeepTheirMomentum()
     {
         var light = _world.Mover("light", Vector3.Zero);
         light.Velocity = new Vector3(2, 0, 0);
@@ -174,7 +174,7 @@ public class SolidContactTests
     [Theory]
     [InlineData(0f, 3f)]
     [InlineData(0.5f, 0f)]
-    public void Friction_stops_a_body_sliding_on_the_ground(float friction, float speedAfterASecond)
+    public void FrictionStopsABodySlidingOnTheGround(float friction, float speedAfterASecond)
     {
         _world.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 10));
         var stack = _world.Mover("stack", new Vector3(0, 0.5f, 0), gravity: true);
@@ -188,7 +188,7 @@ public class SolidContactTests
     }
 
     [Fact]
-    public void Colliders_of_one_body_never_push_each_other()
+    public void CollidersOfOneBodyNeverPushEachOther()
     {
         var character = _world.Mover("character", Vector3.Zero);
         _world.Box("mower", new Vector3(0.5f, 0, 0), Vector3.One, parent: character.Object);
@@ -199,7 +199,7 @@ public class SolidContactTests
     }
 
     [Fact]
-    public void A_disabled_body_leaves_its_colliders_static_until_enabled_again()
+    public void ADisabledBodyLeavesItsCollidersStaticUntilEnabledAgain()
     {
         _world.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
         var stack = _world.Mover("stack", new Vector3(0, 2, 0), gravity: true);
@@ -218,7 +218,7 @@ public class SolidContactTests
     }
 
     [Fact]
-    public void A_static_box_put_under_a_body_belongs_to_it_from_the_next_step()
+    public void AStaticBoxPutUnderABodyBelongsToItFromTheNextStep()
     {
         var cart = _world.Mover("cart", Vector3.Zero);
         cart.Velocity = new Vector3(1, 0, 0);
@@ -236,7 +236,7 @@ public class SolidContactTests
     [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]
-    public void A_body_sliding_over_the_seam_of_two_tiles_keeps_going(float direction)
+    public void ABodySlidingOverTheSeamOfTwoTilesKeepsGoing(float direction)
     {
         _world.Box("west", new Vector3(-5, -0.5f, 0), new Vector3(10, 1, 10));
         _world.Box("east", new Vector3(5, -0.5f, 0), new Vector3(10, 1, 10));

@@ -8,7 +8,7 @@ public class TriggerContactTests
     private readonly PhysicsScene _world = new();
 
     [Fact]
-    public void A_body_crossing_a_zone_enters_once_stays_every_step_and_leaves_once()
+    public void ABodyCrossingAZoneEntersOnceStaysEveryStepAndLeavesOnce()
     {
         var zone = _world.Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
         var walker = _world.Mover("walker", new Vector3(-3.05f, 0, 0));
@@ -28,7 +28,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void Both_objects_of_a_pair_hear_of_it_and_a_trigger_meeting_a_trigger_too()
+    public void BothObjectsOfAPairHearOfItAndATriggerMeetingATriggerToo()
     {
         var grass = _world.Box("grass", Vector3.Zero, Vector3.One, trigger: true);
         var blade = _world.Mover("blade", new Vector3(0.5f, 0, 0), trigger: true);
@@ -49,7 +49,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void Pairs_that_ended_are_told_first_then_the_others_in_registration_order()
+    public void PairsThatEndedAreToldFirstThenTheOthersInRegistrationOrder()
     {
         var later = _world.Box("later", new Vector3(10, 0, 0), Vector3.One, trigger: true);
         var walker = _world.Mover("walker", Vector3.Zero);
@@ -72,7 +72,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void Callbacks_reach_disabled_components()
+    public void CallbacksReachDisabledComponents()
     {
         var zone = _world.Box("zone", Vector3.Zero, Vector3.One, trigger: true);
         _world.Mover("walker", Vector3.Zero);
@@ -88,7 +88,7 @@ public class TriggerContactTests
     [InlineData("zone", true)]
     [InlineData("walker", false)]
     [InlineData("walker", true)]
-    public void A_collider_switched_on_while_overlapping_enters_in_the_next_step(string which, bool byObject)
+    public void AColliderSwitchedOnWhileOverlappingEntersInTheNextStep(string which, bool byObject)
     {
         var zone = _world.Box("zone", Vector3.Zero, Vector3.One, trigger: true);
         var walker = _world.Mover("walker", Vector3.Zero);
@@ -108,7 +108,7 @@ public class TriggerContactTests
     [InlineData("zone", true)]
     [InlineData("walker", false)]
     [InlineData("walker", true)]
-    public void A_collider_switched_off_leaves_without_an_exit_and_enters_afresh_when_back(string which, bool byObject)
+    public void AColliderSwitchedOffLeavesWithoutAnExitAndEntersAfreshWhenBack(string which, bool byObject)
     {
         var zone = _world.Box("zone", Vector3.Zero, Vector3.One, trigger: true);
         var walker = _world.Mover("walker", Vector3.Zero);
@@ -129,7 +129,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void A_collider_switched_off_and_on_between_steps_still_enters_afresh()
+    public void AColliderSwitchedOffAndOnBetweenStepsStillEntersAfresh()
     {
         var zone = _world.Box("zone", Vector3.Zero, Vector3.One, trigger: true);
         _world.Mover("walker", Vector3.Zero);
@@ -143,7 +143,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void Destroying_and_deactivating_from_a_callback_stops_the_calls_for_those_objects()
+    public void DestroyingAndDeactivatingFromACallbackStopsTheCallsForThoseObjects()
     {
         var first = _world.Box("first", Vector3.Zero, Vector3.One, trigger: true);
         var walker = _world.Mover("walker", Vector3.Zero);
@@ -166,7 +166,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void Layers_that_do_not_collide_never_meet()
+    public void LayersThatDoNotCollideNeverMeet()
     {
         _world.Physics.SetLayerCollision(3, 5, false);
         var zone = _world.Box("zone", Vector3.Zero, Vector3.One, trigger: true, layer: 5);
@@ -180,7 +180,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void A_collider_below_a_body_moves_with_it_and_names_itself_to_the_zone()
+    public void AColliderBelowABodyMovesWithItAndNamesItselfToTheZone()
     {
         var root = _world.Scene.CreateObject("character");
         var body = root.AddComponent<Body>();

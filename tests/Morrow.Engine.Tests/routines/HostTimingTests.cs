@@ -15,7 +15,7 @@ public class HostTimingTests
     [InlineData(0.02f, 50, 50)]
     [InlineData(0.05f, 20, 50)]
     [InlineData(1f, 3, 49)]      // each frame counts as 0.333 s: 0.999 s in all
-    public void Physics_steps_follow_the_accumulated_frame_time(float frame, int frames, int expectedSteps)
+    public void PhysicsStepsFollowTheAccumulatedFrameTime(float frame, int frames, int expectedSteps)
     {
         var host = new GameHost();
         var scene = host.NewScene("t");

@@ -39,7 +39,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void First_step_runs_at_once_and_waits_resume_on_time()
+    public void FirstStepRunsAtOnceAndWaitsResumeOnTime()
     {
         _host.Step(0.02f); // frame 1
         _worker.StartRoutine(_worker.Steps());
@@ -50,7 +50,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Deactivating_the_object_stops_routines_and_stale_handles_stop_nothing()
+    public void DeactivatingTheObjectStopsRoutinesAndStaleHandlesStopNothing()
     {
         var first = _worker.StartRoutine(_worker.Forever());
         _host.RunFrames(2, 0.02f);
@@ -70,7 +70,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Disabling_does_not_stop_routines_or_scheduled_calls()
+    public void DisablingDoesNotStopRoutinesOrScheduledCalls()
     {
         _worker.StartRoutine(_worker.Forever());
         _worker.Schedule("Ping", 0.05f);
@@ -81,7 +81,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Scheduled_calls_repeat_at_their_interval_until_cancelled_by_name()
+    public void ScheduledCallsRepeatAtTheirIntervalUntilCancelledByName()
     {
         _worker.ScheduleRepeating("Ping", 0.04f, 0.06f);
         _host.RunFrames(8, 0.02f); // due at 0.04, 0.10, 0.16
@@ -94,7 +94,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Scheduling_an_unknown_operation_names_it()
+    public void SchedulingAnUnknownOperationNamesIt()
     {
         var error = Assert.Throws<MissingMethodException>(() => _worker.Schedule("Nope", 1f));
         Assert.Contains("Nope", error.Message);

@@ -13,7 +13,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Every_ease_starts_at_zero_and_ends_exactly_at_one(Ease ease)
+    public void EveryEaseStartsAtZeroAndEndsExactlyAtOne(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));
         Assert.Equal(1f, Easing.Evaluate(ease, 1f));
@@ -33,13 +33,13 @@ public class EasingTests
     [InlineData(Ease.OutSine, 0.70710677f)]
     [InlineData(Ease.InOutSine, 0.5f)]
     [InlineData(Ease.OutBounce, 0.765625f)]
-    public void Halfway_values(Ease ease, float expected) =>
+    public void HalfwayValues(Ease ease, float expected) =>
         Assert.Equal(expected, Easing.Evaluate(ease, 0.5f), 5);
 
     [Theory]
     [InlineData(Ease.OutBack)]
     [InlineData(Ease.OutElastic)]
-    public void Overshooting_eases_pass_beyond_the_end_on_the_way(Ease ease)
+    public void OvershootingEasesPassBeyondTheEndOnTheWay(Ease ease)
     {
         float highest = 0f;
         for (int i = 1; i < 100; i++) highest = MathF.Max(highest, Easing.Evaluate(ease, i / 100f));
@@ -47,5 +47,5 @@ public class EasingTests
     }
 
     [Fact]
-    public void In_back_dips_below_zero_first() => Assert.True(Easing.Evaluate(Ease.InBack, 0.2f) < 0f);
+    public void InBackDipsBelowZeroFirst() => Assert.True(Easing.Evaluate(Ease.InBack, 0.2f) < 0f);
 }

@@ -11,7 +11,7 @@ public class IntTweenTests
     [InlineData(10, 0, 2)]     // 2.5
     [InlineData(-3, 3, 1)]     // 1.5
     [InlineData(5, 5, 5)]
-    public void Writes_the_eased_value_truncated_towards_zero(int start, int end, int halfway)
+    public void WritesTheEasedValueTruncatedTowardsZero(int start, int end, int halfway)
     {
         _probe.Whole = start;
         _host.Tweens.Int(() => _probe.Whole, v => _probe.Whole = v, end, 1f);
@@ -23,7 +23,7 @@ public class IntTweenTests
     [InlineData(0, 123456789)]
     [InlineData(16777217, -2147483647)]
     [InlineData(2147483647, 2147483646)]
-    public void Ends_exactly_on_the_end_value_where_single_precision_cannot_hold_it(int start, int end)
+    public void EndsExactlyOnTheEndValueWhereSinglePrecisionCannotHoldIt(int start, int end)
     {
         _probe.Whole = start;
         var seen = new List<int>();
@@ -34,7 +34,7 @@ public class IntTweenTests
     }
 
     [Fact]
-    public void Counting_up_by_little_never_shows_the_next_number_early()
+    public void CountingUpByLittleNeverShowsTheNextNumberEarly()
     {
         _probe.Whole = 0;
         var seen = new List<int>();

@@ -18,7 +18,7 @@ public class SequenceTests
             .OnComplete(() => Mark(name));
 
     [Fact]
-    public void Appended_steps_follow_each_other_on_the_exact_frames()
+    public void AppendedStepsFollowEachOtherOnTheExactFrames()
     {
         var a = new Probe();
         var b = new Probe();
@@ -33,7 +33,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_joined_step_starts_with_the_step_it_joins_and_the_next_append_waits_for_the_longest()
+    public void AJoinedStepStartsWithTheStepItJoinsAndTheNextAppendWaitsForTheLongest()
     {
         var a = new Probe();
         var b = new Probe();
@@ -52,7 +52,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Intervals_and_callbacks_sit_where_they_were_appended()
+    public void IntervalsAndCallbacksSitWhereTheyWereAppended()
     {
         var a = new Probe();
         Tweens.Sequence()
@@ -68,7 +68,7 @@ public class SequenceTests
     [Theory]
     [InlineData(0.02f)]
     [InlineData(1f / 60f)]
-    public void Nested_sequences_keep_their_timing_to_the_frame(float frame)
+    public void NestedSequencesKeepTheirTimingToTheFrame(float frame)
     {
         var value = new Probe();
         var inner = Tweens.Sequence()
@@ -91,7 +91,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Scale_then_fade()
+    public void ScaleThenFade()
     {
         var box = new SceneObject("box");
         var fade = new Probe { Value = 1f };
@@ -113,7 +113,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_settle_step_runs_from_the_overshoot_reached_when_it_begins()
+    public void ASettleStepRunsFromTheOvershootReachedWhenItBegins()
     {
         var target = new SceneObject("wobble").Transform;
         target.LocalScale = Vector3.Zero;
@@ -129,7 +129,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_restarting_endless_sequence_sweeps_a_material_float_back_and_forth()
+    public void ARestartingEndlessSequenceSweepsAMaterialFloatBackAndForth()
     {
         var water = new Material("water");
         int cutoff = Material.PropertyToId("_SurfaceNoiseCutoff");
@@ -150,7 +150,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_restarting_sequence_writes_its_start_values_back_before_each_pass()
+    public void ARestartingSequenceWritesItsStartValuesBackBeforeEachPass()
     {
         var a = new Probe();
         var b = new Probe();
@@ -166,7 +166,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_yoyo_sequence_plays_its_steps_backwards_without_their_completions()
+    public void AYoyoSequencePlaysItsStepsBackwardsWithoutTheirCompletions()
     {
         var a = new Probe();
         var b = new Probe();
@@ -185,7 +185,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Killing_a_sequence_without_completing_runs_none_of_its_completions()
+    public void KillingASequenceWithoutCompletingRunsNoneOfItsCompletions()
     {
         var a = new Probe();
         var sequence = Tweens.Sequence().Append(Step(a, 1f, 0.2f, "a")).AppendCallback(() => Mark("callback"))
@@ -198,7 +198,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Completing_a_sequence_plays_out_every_step_in_order()
+    public void CompletingASequencePlaysOutEveryStepInOrder()
     {
         var a = new Probe();
         var b = new Probe();
@@ -211,7 +211,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Only_fresh_tweens_with_an_end_can_become_steps()
+    public void OnlyFreshTweensWithAnEndCanBecomeSteps()
     {
         var running = Step(new Probe(), 1f, 1f, "running");
         _host.Step(Probe.Frame);
@@ -228,7 +228,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_step_may_complete_its_own_sequence_and_everything_after_it_plays_out_once()
+    public void AStepMayCompleteItsOwnSequenceAndEverythingAfterItPlaysOutOnce()
     {
         var a = new Probe();
         var b = new Probe();
@@ -244,7 +244,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_step_may_kill_every_tween_and_the_rest_of_its_sequence_never_runs()
+    public void AStepMayKillEveryTweenAndTheRestOfItsSequenceNeverRuns()
     {
         var b = new Probe();
         Tweens.Sequence()

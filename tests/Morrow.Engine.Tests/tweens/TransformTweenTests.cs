@@ -11,7 +11,7 @@ public class TransformTweenTests
     private TweenEngine Tweens => _host.Tweens;
 
     [Fact]
-    public void A_world_move_ends_on_the_world_point_under_a_moved_and_scaled_parent()
+    public void AWorldMoveEndsOnTheWorldPointUnderAMovedAndScaledParent()
     {
         var parent = new SceneObject("parent").Transform;
         parent.LocalPosition = new Vector3(10f, 0f, 0f);
@@ -25,7 +25,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void Single_axis_tweens_leave_the_other_axes_to_others()
+    public void SingleAxisTweensLeaveTheOtherAxesToOthers()
     {
         _transform.LocalPosition = new Vector3(1f, 2f, 3f);
         Tweens.MoveLocalX(_transform, 5f, 0.2f);
@@ -41,7 +41,7 @@ public class TransformTweenTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_rotation_turns_along_the_arc(bool local)
+    public void ARotationTurnsAlongTheArc(bool local)
     {
         var quarter = EulerAngles.ToQuaternion(new Vector3(0f, 90f, 0f));
         if (local) Tweens.RotateLocal(_transform, quarter, 0.2f).SetEase(Ease.Linear);
@@ -53,7 +53,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void A_path_runs_from_where_the_object_stands_through_every_point_at_an_even_speed()
+    public void APathRunsFromWhereTheObjectStandsThroughEveryPointAtAnEvenSpeed()
     {
         _transform.LocalPosition = new Vector3(0f, 0f, 0f);
         Vector3[] points = [new(0f, 0f, 0f), new(2f, 0f, 0f), new(2f, 0f, 2f), new(4f, 1f, 2f)];
@@ -76,7 +76,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void A_restarting_path_begins_each_pass_where_the_first_began()
+    public void ARestartingPathBeginsEachPassWhereTheFirstBegan()
     {
         var start = new Vector3(0f, 0f, -1f);
         _transform.LocalPosition = start;

@@ -12,7 +12,7 @@ public class TweenKillTests
             .OnUpdate(_probe.CountUpdate).OnComplete(_probe.CountCompletion);
 
     [Fact]
-    public void Killing_without_completing_leaves_the_value_and_runs_no_completion()
+    public void KillingWithoutCompletingLeavesTheValueAndRunsNoCompletion()
     {
         var handle = Tween(1f, 0.2f);
         _host.RunFrames(5, Probe.Frame);
@@ -26,7 +26,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void Killing_with_completing_jumps_to_the_end_and_completes_once()
+    public void KillingWithCompletingJumpsToTheEndAndCompletesOnce()
     {
         var handle = Tween(1f, 0.2f).SetDelay(1f);
         handle.Kill(complete: true);
@@ -37,7 +37,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void A_handle_kept_after_its_tween_finished_cannot_touch_the_tween_that_reuses_it()
+    public void AHandleKeptAfterItsTweenFinishedCannotTouchTheTweenThatReusesIt()
     {
         var old = Tween(1f, 0.1f);
         _host.RunFrames(5, Probe.Frame);
@@ -58,7 +58,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void The_default_handle_refers_to_nothing()
+    public void TheDefaultHandleRefersToNothing()
     {
         var none = TweenHandle.None;
         none.Kill(complete: true);
@@ -68,7 +68,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void Kill_all_runs_no_completions_and_later_tweens_still_run()
+    public void KillAllRunsNoCompletionsAndLaterTweensStillRun()
     {
         for (int i = 0; i < 3; i++) Tween(1f, 0.2f);
         var sequence = _host.Tweens.Sequence().Append(Tween(1f, 0.2f));
@@ -84,7 +84,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void A_tween_can_kill_itself_from_its_update()
+    public void ATweenCanKillItselfFromItsUpdate()
     {
         TweenHandle handle = default;
         handle = _host.Tweens.To(_probe, Probe.Get, Probe.Set, 1f, 1f).SetEase(Ease.Linear)
@@ -96,7 +96,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void Tweens_made_in_a_completion_first_advance_in_the_next_frame()
+    public void TweensMadeInACompletionFirstAdvanceInTheNextFrame()
     {
         var second = new Probe();
         Tween(1f, 0.1f).OnComplete(() =>
@@ -114,7 +114,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void Killing_a_step_kills_its_whole_sequence()
+    public void KillingAStepKillsItsWholeSequence()
     {
         var first = Tween(1f, 0.2f);
         var sequence = _host.Tweens.Sequence().Append(first).Append(Tween(5f, 0.2f));

@@ -25,7 +25,7 @@ public class TweenLinkTests
 
     [Theory]
     [MemberData(nameof(WaysToLoseTheOwner))]
-    public void A_linked_tween_dies_quietly_with_its_owner(string how)
+    public void ALinkedTweenDiesQuietlyWithItsOwner(string how)
     {
         var handle = _host.Tweens.Scale(_owner.Transform, 3f, 0.2f).SetLink(_owner).OnComplete(_probe.CountCompletion);
         _host.RunFrames(5, Probe.Frame);
@@ -39,7 +39,7 @@ public class TweenLinkTests
 
     [Theory]
     [MemberData(nameof(WaysToLoseTheOwner))]
-    public void A_linked_step_takes_its_whole_sequence_with_it(string how)
+    public void ALinkedStepTakesItsWholeSequenceWithIt(string how)
     {
         var sequence = _host.Tweens.Sequence()
             .Append(_host.Tweens.To(_probe, Probe.Get, Probe.Set, 1f, 0.2f))
@@ -54,7 +54,7 @@ public class TweenLinkTests
     }
 
     [Fact]
-    public void An_unlinked_tween_keeps_running_on_an_inactive_object()
+    public void AnUnlinkedTweenKeepsRunningOnAnInactiveObject()
     {
         _host.Tweens.Scale(_owner.Transform, 3f, 0.2f).OnComplete(_probe.CountCompletion);
         _parent.SetActive(false);

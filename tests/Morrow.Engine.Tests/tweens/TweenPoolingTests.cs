@@ -41,7 +41,7 @@ public class TweenPoolingTests
     }
 
     [Fact]
-    public void A_steady_stream_of_tweens_allocates_nothing_once_warm()
+    public void ASteadyStreamOfTweensAllocatesNothingOnceWarm()
     {
         for (int i = 0; i < 200; i++) Frame(i);
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -52,7 +52,7 @@ public class TweenPoolingTests
     }
 
     [Fact]
-    public void Capacities_only_make_room_and_never_refuse_a_tween()
+    public void CapacitiesOnlyMakeRoomAndNeverRefuseATween()
     {
         _host.Tweens.SetCapacity(2, 1);
         var probes = new Probe[20];

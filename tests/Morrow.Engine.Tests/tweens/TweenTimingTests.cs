@@ -12,7 +12,7 @@ public class TweenTimingTests
             .OnUpdate(_probe.CountUpdate).OnComplete(_probe.CountCompletion);
 
     [Fact]
-    public void The_default_ease_is_three_quarters_of_the_way_at_half_time()
+    public void TheDefaultEaseIsThreeQuartersOfTheWayAtHalfTime()
     {
         _probe.Value = 2f;
         Tween(6f, 1f);
@@ -25,7 +25,7 @@ public class TweenTimingTests
     [InlineData(1f / 60f, 0.5f, 30)]
     [InlineData(1f / 60f, 0.3f, 18)]
     [InlineData(0.02f, 0f, 1)]
-    public void Completes_in_the_frame_its_time_is_up_and_lands_on_the_end(float frame, float duration, int frames)
+    public void CompletesInTheFrameItsTimeIsUpAndLandsOnTheEnd(float frame, float duration, int frames)
     {
         var handle = Tween(0.7f, duration);
         _host.RunFrames(frames - 1, frame);
@@ -41,7 +41,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void The_start_value_is_taken_when_the_delay_is_over()
+    public void TheStartValueIsTakenWhenTheDelayIsOver()
     {
         Tween(10f, 0.2f).SetEase(Ease.Linear).SetDelay(0.1f);
         _host.RunFrames(4, Probe.Frame);
@@ -57,7 +57,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Restart_loops_play_from_the_first_start_value_each_pass_and_complete_once()
+    public void RestartLoopsPlayFromTheFirstStartValueEachPassAndCompleteOnce()
     {
         Tween(1f, 0.2f).SetEase(Ease.Linear).SetLoops(3, LoopType.Restart);
         _host.RunFrames(5, Probe.Frame);
@@ -73,7 +73,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Yoyo_loops_come_back_and_an_even_count_ends_on_the_start()
+    public void YoyoLoopsComeBackAndAnEvenCountEndsOnTheStart()
     {
         _probe.Value = 4f;
         Tween(8f, 0.2f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
@@ -87,7 +87,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Endless_loops_never_complete_and_completing_them_ends_the_current_pass()
+    public void EndlessLoopsNeverCompleteAndCompletingThemEndsTheCurrentPass()
     {
         var handle = Tween(1f, 0.1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
         _host.RunFrames(1002, Probe.Frame);
@@ -102,7 +102,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void A_frame_longer_than_the_tween_still_ends_exactly_on_the_end()
+    public void AFrameLongerThanTheTweenStillEndsExactlyOnTheEnd()
     {
         _probe.Value = 1f;
         Tween(3f, 0.05f).SetEase(Ease.OutBack);
@@ -112,7 +112,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void A_tween_started_in_a_frame_callback_advances_in_the_same_frame()
+    public void ATweenStartedInAFrameCallbackAdvancesInTheSameFrame()
     {
         var scene = _host.NewScene("tweens");
         var starter = scene.CreateObject("starter").AddComponent<TweenStarter>();

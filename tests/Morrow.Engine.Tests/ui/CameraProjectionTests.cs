@@ -13,7 +13,7 @@ public class CameraProjectionTests
     [InlineData(2f, 1f, 1f, 200f, 100f)]
     [InlineData(-4f, -2f, 2f, 0f, 0f)]
     [InlineData(1f, 0f, 2f, 125f, 50f)]
-    public void World_point_lands_on_the_pixel_its_angle_gives(float x, float y, float z, float px, float py)
+    public void WorldPointLandsOnThePixelItsAngleGives(float x, float y, float z, float px, float py)
     {
         var screen = Straight.WorldToScreen(new Vector3(x, y, z));
 
@@ -23,7 +23,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void Point_behind_the_camera_has_no_pixel()
+    public void PointBehindTheCameraHasNoPixel()
     {
         var screen = Straight.WorldToScreen(new Vector3(0, 0, -3));
 
@@ -32,7 +32,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void Turned_camera_sees_along_its_own_forward()
+    public void TurnedCameraSeesAlongItsOwnForward()
     {
         var rightward = new CameraProjection(new Vector3(1, 2, 3), EulerAngles.Euler(0, 90, 0), 60f, 540f, 960f);
 
@@ -49,7 +49,7 @@ public class CameraProjectionTests
     [InlineData(10f, 900f)]
     [InlineData(500f, 20f)]
     [InlineData(333f, 444f)]
-    public void Ray_through_a_pixel_passes_through_points_that_project_onto_it(float px, float py)
+    public void RayThroughAPixelPassesThroughPointsThatProjectOntoIt(float px, float py)
     {
         var camera = new CameraProjection(new Vector3(0, 10, -10), EulerAngles.Euler(45, 20, 0), 50f, 540f, 960f);
 

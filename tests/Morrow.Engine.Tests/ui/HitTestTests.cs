@@ -11,7 +11,7 @@ public class HitTestTests
     private string[] Names() => _hits.Select(h => h.Object.Name).ToArray();
 
     [Fact]
-    public void Lists_every_ray_target_under_the_point_top_most_first()
+    public void ListsEveryRayTargetUnderThePointTopMostFirst()
     {
         var back = _ui.ScreenCanvas("back");
         var front = _ui.ScreenCanvas("front", sortOrder: 1);
@@ -28,7 +28,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void Nothing_is_hit_outside_every_rect_and_the_list_is_cleared()
+    public void NothingIsHitOutsideEveryRectAndTheListIsCleared()
     {
         UiFixture.Box(_ui.ScreenCanvas(), "box", new Vector2(100, 100), new Vector2(50, 50));
         _ui.Scene.Load();
@@ -40,7 +40,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void Panel_scaled_to_nothing_is_not_hit()
+    public void PanelScaledToNothingIsNotHit()
     {
         var panel = UiFixture.Box(_ui.ScreenCanvas(), "panel", new Vector2(500, 500), new Vector2(400, 400));
         _ui.Scene.Load();
@@ -52,7 +52,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void Rotated_widget_is_hit_inside_its_turned_rect_only()
+    public void RotatedWidgetIsHitInsideItsTurnedRectOnly()
     {
         var bar = UiFixture.Box(_ui.ScreenCanvas(), "bar", new Vector2(500, 500), new Vector2(400, 40));
         bar.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
@@ -66,7 +66,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void Canvas_of_a_destroyed_scene_is_not_hit()
+    public void CanvasOfADestroyedSceneIsNotHit()
     {
         UiFixture.Box(_ui.ScreenCanvas(), "box", new Vector2(100, 100), new Vector2(50, 50));
         _ui.Scene.Load();

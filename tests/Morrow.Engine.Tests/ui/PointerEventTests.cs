@@ -11,7 +11,7 @@ public class PointerEventTests
     public PointerEventTests() => _canvas = _ui.ScreenCanvas();
 
     [Fact]
-    public void Top_most_ray_target_receives_down_up_and_click()
+    public void TopMostRayTargetReceivesDownUpAndClick()
     {
         var below = UiFixture.Box(_canvas, "below", new Vector2(500, 500), new Vector2(400, 400));
         var above = UiFixture.Box(_canvas, "above", new Vector2(520, 520), new Vector2(100, 100));
@@ -30,7 +30,7 @@ public class PointerEventTests
 
     [Theory]
     [MemberData(nameof(WaysThroughTheTopImage))]
-    public void Pointer_passes_through_an_image_it_cannot_hit(string way)
+    public void PointerPassesThroughAnImageItCannotHit(string way)
     {
         var below = UiFixture.Box(_canvas, "below", new Vector2(500, 500), new Vector2(400, 400));
         var top = UiFixture.Box(_canvas, "top", new Vector2(500, 500), new Vector2(400, 400));
@@ -52,7 +52,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Release_elsewhere_sends_up_to_the_pressed_target_but_no_click()
+    public void ReleaseElsewhereSendsUpToThePressedTargetButNoClick()
     {
         var a = UiFixture.Box(_canvas, "a", new Vector2(200, 200), new Vector2(100, 100));
         var b = UiFixture.Box(_canvas, "b", new Vector2(600, 200), new Vector2(100, 100));
@@ -69,7 +69,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Handler_on_a_parent_receives_the_events_of_its_child_text()
+    public void HandlerOnAParentReceivesTheEventsOfItsChildText()
     {
         var button = UiFixture.Box(_canvas, "button", new Vector2(300, 300), new Vector2(200, 80));
         var label = new SceneObject("label", button.Object);
@@ -86,7 +86,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Click_goes_to_the_handler_found_at_the_press_even_if_another_child_is_hit_at_release()
+    public void ClickGoesToTheHandlerFoundAtThePressEvenIfAnotherChildIsHitAtRelease()
     {
         var button = UiFixture.Box(_canvas, "button", new Vector2(300, 300), new Vector2(200, 100));
         UiFixture.Box(button.Object, "left", new Vector2(50, 50), new Vector2(100, 100));
@@ -101,7 +101,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Pressing_empty_screen_reaches_no_handler()
+    public void PressingEmptyScreenReachesNoHandler()
     {
         _ui.Probe(UiFixture.Box(_canvas, "a", new Vector2(200, 200), new Vector2(100, 100)).Object, "a");
         _ui.Scene.Load();
@@ -113,7 +113,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Canvas_with_higher_sort_order_is_hit_first()
+    public void CanvasWithHigherSortOrderIsHitFirst()
     {
         var front = _ui.ScreenCanvas("front", sortOrder: 5);
         _ui.Probe(UiFixture.Box(front, "front", new Vector2(500, 500), new Vector2(100, 100)).Object, "front");
@@ -126,7 +126,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Up_is_not_sent_to_a_target_deactivated_while_pressed()
+    public void UpIsNotSentToATargetDeactivatedWhilePressed()
     {
         var start = UiFixture.Box(_canvas, "start", new Vector2(540, 960), new Vector2(1080, 1920));
         var probe = _ui.Probe(start.Object, "start");

@@ -20,7 +20,7 @@ public class RectLayoutTests
     [InlineData(1080, 1920, 1060, 1890)]   // the reference screen: 1 pixel a unit
     [InlineData(540, 1200, 530, 1185)]     // taller than the reference: half a pixel a unit
     [InlineData(1200, 1920, 1180, 1890)]   // wider: the height fits, the canvas gets wider
-    public void Pinned_corner_follows_the_screen_corner(int width, int height, float x, float y)
+    public void PinnedCornerFollowsTheScreenCorner(int width, int height, float x, float y)
     {
         var ui = new UiFixture();
         var canvas = ui.ScreenCanvas();
@@ -37,7 +37,7 @@ public class RectLayoutTests
     [Theory]
     [InlineData(1080, 1920)]
     [InlineData(540, 1200)]
-    public void Stretched_bar_spans_the_screen_less_its_margins(int width, int height)
+    public void StretchedBarSpansTheScreenLessItsMargins(int width, int height)
     {
         var ui = new UiFixture(width, height);
         var canvas = ui.ScreenCanvas();
@@ -54,7 +54,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void Children_hanging_on_a_resized_parent_move_and_stretch_with_it()
+    public void ChildrenHangingOnAResizedParentMoveAndStretchWithIt()
     {
         var ui = new UiFixture();
         var canvas = ui.ScreenCanvas();
@@ -76,7 +76,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void Moving_the_transform_directly_moves_the_anchored_position()
+    public void MovingTheTransformDirectlyMovesTheAnchoredPosition()
     {
         var ui = new UiFixture();
         var canvas = ui.ScreenCanvas();
@@ -92,7 +92,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void Changing_anchors_keeps_the_anchored_position()
+    public void ChangingAnchorsKeepsTheAnchoredPosition()
     {
         var ui = new UiFixture();
         var canvas = ui.ScreenCanvas();
@@ -109,7 +109,7 @@ public class RectLayoutTests
     [Theory]
     [InlineData(1080, 1920, 600, 500, 60, -460)]
     [InlineData(540, 960, 300, 250, 60, -460)]   // half a pixel a unit: the same local point
-    public void Screen_point_becomes_a_point_relative_to_the_pivot_in_canvas_units(
+    public void ScreenPointBecomesAPointRelativeToThePivotInCanvasUnits(
         int width, int height, float screenX, float screenY, float localX, float localY)
     {
         var ui = new UiFixture(width, height);
@@ -123,7 +123,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void Screen_point_to_local_fails_on_a_rect_scaled_to_nothing()
+    public void ScreenPointToLocalFailsOnARectScaledToNothing()
     {
         var ui = new UiFixture();
         var canvas = ui.ScreenCanvas();
@@ -136,7 +136,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void Widgets_built_before_the_scene_loads_are_placed_for_the_real_screen()
+    public void WidgetsBuiltBeforeTheSceneLoadsArePlacedForTheRealScreen()
     {
         var ui = new UiFixture(540, 960);
         var canvas = ui.ScreenCanvas();

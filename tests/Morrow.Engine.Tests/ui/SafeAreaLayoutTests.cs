@@ -18,7 +18,7 @@ public class SafeAreaLayoutTests
     [InlineData(1080, 1920, 0)]
     [InlineData(1080, 1920, 88)]
     [InlineData(540, 1170, 47)]
-    public void Bar_anchored_to_the_top_of_the_safe_area_sits_below_the_notch(int width, int height, float inset)
+    public void BarAnchoredToTheTopOfTheSafeAreaSitsBelowTheNotch(int width, int height, float inset)
     {
         var ui = new UiFixture(width, height);
         ui.Host.Screen.SafeInsetTop = inset;
@@ -36,7 +36,7 @@ public class SafeAreaLayoutTests
     }
 
     [Fact]
-    public void Safe_area_with_side_and_bottom_insets_shrinks_a_stretched_panel()
+    public void SafeAreaWithSideAndBottomInsetsShrinksAStretchedPanel()
     {
         var ui = new UiFixture(1080, 1920);
         ui.Host.Screen.SafeArea = new ScreenRect(40, 60, 1000, 1780);

@@ -5,7 +5,7 @@ namespace Morrow.Engine.Tests.UI;
 public class TextCharactersTests
 {
     [Fact]
-    public void Characters_set_in_place_read_back_as_the_value_and_a_later_string_replaces_them()
+    public void CharactersSetInPlaceReadBackAsTheValueAndALaterStringReplacesThem()
     {
         var text = new SceneObject("label").AddComponent<Text>();
 
@@ -24,7 +24,7 @@ public class TextCharactersTests
     }
 
     [Fact]
-    public void A_text_changed_every_frame_allocates_nothing_once_its_buffer_has_grown()
+    public void ATextChangedEveryFrameAllocatesNothingOnceItsBufferHasGrown()
     {
         var text = new SceneObject("counter").AddComponent<Text>();
         Span<char> digits = stackalloc char[8];
@@ -38,7 +38,7 @@ public class TextCharactersTests
     }
 
     [Fact]
-    public void A_copy_of_a_template_shows_its_own_characters()
+    public void ACopyOfATemplateShowsItsOwnCharacters()
     {
         var host = new GameHost();
         var scene = host.NewScene("labels");

@@ -16,7 +16,7 @@ public class UiAllocationTests
     }
 
     [Fact]
-    public void Pressing_releasing_and_hit_testing_allocate_nothing_once_warm()
+    public void PressingReleasingAndHitTestingAllocateNothingOnceWarm()
     {
         var ui = new UiFixture();
         var canvas = ui.ScreenCanvas();

@@ -7,7 +7,7 @@ namespace Morrow.Engine.Tests.UI;
 public class UiElementTests
 {
     [Fact]
-    public void Effective_alpha_multiplies_the_enabled_groups_above_the_element()
+    public void EffectiveAlphaMultipliesTheEnabledGroupsAboveTheElement()
     {
         var ui = new UiFixture();
         var canvas = ui.ScreenCanvas();
@@ -25,7 +25,7 @@ public class UiElementTests
     }
 
     [Fact]
-    public void Element_is_visible_only_while_it_and_its_canvas_are_live()
+    public void ElementIsVisibleOnlyWhileItAndItsCanvasAreLive()
     {
         var ui = new UiFixture();
         var canvas = ui.ScreenCanvas();
@@ -40,7 +40,7 @@ public class UiElementTests
     }
 
     [Fact]
-    public void Canvas_lists_its_drawn_elements_parents_first_and_skips_hidden_branches()
+    public void CanvasListsItsDrawnElementsParentsFirstAndSkipsHiddenBranches()
     {
         var ui = new UiFixture();
         var canvas = ui.ScreenCanvas();
@@ -63,7 +63,7 @@ public class UiElementTests
     [InlineData(-0.5f, 0f)]
     [InlineData(0.25f, 0.25f)]
     [InlineData(1.05f, 1f)]
-    public void Fill_amount_stays_within_empty_and_full(float set, float expected)
+    public void FillAmountStaysWithinEmptyAndFull(float set, float expected)
     {
         var image = new SceneObject("bar").AddComponent<Image>();
         image.FillAmount = set;

@@ -19,7 +19,7 @@ public class UiTweenTests
     }
 
     [Fact]
-    public void Anchored_x_slides_in_and_leaves_y_alone()
+    public void AnchoredXSlidesInAndLeavesYAlone()
     {
         _ui.Host.Tweens.AnchorX(_panel, 0f, 0.25f).SetEase(Ease.Linear);
 
@@ -32,7 +32,7 @@ public class UiTweenTests
     }
 
     [Fact]
-    public void Anchored_y_tween_starts_from_where_the_widget_is_when_it_starts()
+    public void AnchoredYTweenStartsFromWhereTheWidgetIsWhenItStarts()
     {
         var rise = _ui.Host.Tweens.AnchorY(_panel, 500f, 0.5f).SetDelay(0.1f);
         _panel.Transform.Translate(new Vector3(0, -12, 0));
@@ -44,7 +44,7 @@ public class UiTweenTests
     }
 
     [Fact]
-    public void Fades_change_only_the_alpha()
+    public void FadesChangeOnlyTheAlpha()
     {
         var text = _panel.Object.AddComponent<Text>();
         text.Color = new Rgba(1f, 0.8f, 0.2f);

@@ -41,7 +41,7 @@ public class WorldCanvasTests
     [InlineData(5.9f, -5.9f, true)]
     [InlineData(6.2f, 0f, false)]
     [InlineData(0f, 6.2f, false)]
-    public void Camera_ray_hits_an_outline_on_the_ground_inside_its_rect_only(float x, float z, bool hit)
+    public void CameraRayHitsAnOutlineOnTheGroundInsideItsRectOnly(float x, float z, bool hit)
     {
         FlatOutline("outline", 0f);
         _ui.Scene.Load();
@@ -52,7 +52,7 @@ public class WorldCanvasTests
     }
 
     [Fact]
-    public void World_widget_receives_a_click_through_the_camera()
+    public void WorldWidgetReceivesAClickThroughTheCamera()
     {
         var outline = FlatOutline("outline", 0f);
         _ui.Probe(outline.Object, "outline");
@@ -66,7 +66,7 @@ public class WorldCanvasTests
     }
 
     [Fact]
-    public void Screen_canvases_lie_above_world_canvases_and_the_nearer_world_canvas_comes_first()
+    public void ScreenCanvasesLieAboveWorldCanvasesAndTheNearerWorldCanvasComesFirst()
     {
         var high = FlatOutline("high", 1f);   // activated first, so drawn below the other were it not nearer
         var low = FlatOutline("low", 0f);
@@ -79,7 +79,7 @@ public class WorldCanvasTests
     }
 
     [Fact]
-    public void Screen_point_to_local_on_a_world_canvas_goes_through_the_camera()
+    public void ScreenPointToLocalOnAWorldCanvasGoesThroughTheCamera()
     {
         var outline = FlatOutline("outline", 0f);
         _ui.Scene.Load();
@@ -91,7 +91,7 @@ public class WorldCanvasTests
     }
 
     [Fact]
-    public void Without_a_camera_world_canvases_are_not_hit()
+    public void WithoutACameraWorldCanvasesAreNotHit()
     {
         FlatOutline("outline", 0f);
         _ui.Scene.Load();

@@ -11,7 +11,7 @@ public class CameraFollowTests
     private const float FrameTime = 1f / 60f; // a window's frames: some carry no physics step, some two
 
     [Fact]
-    public void The_cameras_own_place_is_the_same_whether_or_not_its_target_is_drawn_between_steps()
+    public void TheCamerasOwnPlaceIsTheSameWhetherOrNotItsTargetIsDrawnBetweenSteps()
     {
         var plain = Walk(interpolate: false, frames: 120);
         var smooth = Walk(interpolate: true, frames: 120);
@@ -20,7 +20,7 @@ public class CameraFollowTests
     }
 
     [Fact]
-    public void The_drawn_camera_keeps_a_steady_distance_from_the_drawn_walking_target()
+    public void TheDrawnCameraKeepsASteadyDistanceFromTheDrawnWalkingTarget()
     {
         var run = Walk(interpolate: true, frames: 120);
         // after a second of walking, the easing has caught up with the steady walk

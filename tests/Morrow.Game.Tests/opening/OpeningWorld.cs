@@ -5,6 +5,7 @@ using Morrow.Game.Islands;
 using Morrow.Game.Islands.Opening;
 using Morrow.Game.Tests.Islands;
 using Morrow.Game.Tests.Support;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.Tests.Opening;
 

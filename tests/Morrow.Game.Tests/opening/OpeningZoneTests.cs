@@ -4,6 +4,7 @@ using Morrow.Engine.UI;
 using Morrow.Game.Islands;
 using Morrow.Game.Islands.Opening;
 using Morrow.Game.Tests.Islands;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.Tests.Opening;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Game.Player;
 using Morrow.Game.Tests.Support;
-using Morrow.Pooling;
+using Morrow.Game.Pooling;
 
 namespace Morrow.Game.Tests.Pooling;
 

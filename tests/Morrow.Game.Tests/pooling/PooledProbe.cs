@@ -1,4 +1,4 @@
-using Morrow.Pooling;
+using Morrow.Game.Pooling;
 
 namespace Morrow.Game.Tests.Pooling;
 

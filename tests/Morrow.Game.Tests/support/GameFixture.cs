@@ -7,7 +7,7 @@ using Morrow.Engine.Physics;
 using Morrow.Engine.UI;
 using Morrow.Game.Player;
 using Morrow.Game.UI;
-using Morrow.Pooling;
+using Morrow.Game.Pooling;
 
 namespace Morrow.Game.Tests.Support;
 

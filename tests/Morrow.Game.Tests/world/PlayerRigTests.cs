@@ -4,7 +4,7 @@ using Morrow.Engine.UI;
 using Morrow.Game.Player;
 using Morrow.Game.Tests.Support;
 using Morrow.Game.World.Templates;
-using Morrow.Pooling;
+using Morrow.Game.Pooling;
 
 namespace Morrow.Game.Tests.World;
 

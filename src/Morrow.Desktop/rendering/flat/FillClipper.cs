@@ -2,7 +2,7 @@ using System.Numerics;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Flat;
 
 /// <summary>
 /// Cuts a shape's triangles down to the part a fill shows: a strip from the left or right edge,

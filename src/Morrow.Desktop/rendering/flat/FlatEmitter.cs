@@ -2,7 +2,7 @@ using System.Numerics;
 using Morrow.Engine.Rendering;
 using Raylib_cs;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Flat;
 
 /// <summary>
 /// Sends flat triangles and textured quads to raylib's batch through a matrix from the shape's

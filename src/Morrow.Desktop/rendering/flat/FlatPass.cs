@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Flat;
 
 /// <summary>
 /// Render state for flat shapes: both sides drawn (the mirrored world and the flipped screen turn

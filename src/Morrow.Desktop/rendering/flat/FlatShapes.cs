@@ -2,7 +2,7 @@ using System.Numerics;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Flat;
 
 /// <summary>
 /// Outlines (rounded rectangles, ellipses, arcs) and the triangles that fill them: fans for

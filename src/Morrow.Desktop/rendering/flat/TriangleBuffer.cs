@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morrow.Engine.Rendering;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Flat;
 
 /// <summary>A corner of a flat triangle: a point in the shape's own plane and its colour.</summary>
 internal readonly record struct FlatVertex(Vector2 Position, Rgba Color);

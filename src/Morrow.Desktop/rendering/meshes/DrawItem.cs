@@ -1,7 +1,8 @@
 using System.Numerics;
 using Morrow.Engine.Rendering;
+using Morrow.Desktop.Rendering.Flat;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Meshes;
 
 /// <summary>One mesh to draw this frame: its shape, world matrix, tint and how it is shaded.</summary>
 internal struct DrawItem

@@ -1,4 +1,4 @@
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Meshes;
 
 /// <summary>A reusable, growing list of draw items: cleared each frame, never shrunk, so steady frames allocate nothing.</summary>
 internal sealed class DrawQueue

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Meshes;
 
 /// <summary>
 /// Vertices and triangles of a generated mesh in game coordinates. Triangles are stored

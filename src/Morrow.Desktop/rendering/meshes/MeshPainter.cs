@@ -2,7 +2,7 @@ using System.Numerics;
 using Morrow.Engine.Rendering;
 using Raylib_cs;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Meshes;
 
 /// <summary>
 /// Draws queued meshes through the renderer's programs: one matrix a draw, many instances of a

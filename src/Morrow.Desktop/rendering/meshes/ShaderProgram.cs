@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Meshes;
 
 /// <summary>
 /// A compiled program with the raylib material that draws through it, and the places of the

@@ -1,4 +1,4 @@
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Meshes;
 
 /// <summary>
 /// GLSL 330 programs of the renderer. Positions and normals reach the fragment stage in game

@@ -2,7 +2,7 @@ using System.Numerics;
 using Morrow.Engine.Rendering;
 using Raylib_cs;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Meshes;
 
 /// <summary>The unit mesh of every shape, generated and uploaded once.</summary>
 internal sealed class ShapeMeshes : IDisposable

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Morrow.Engine.Rendering;
+using Morrow.Desktop.Rendering.Flat;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Meshes;
 
 /// <summary>
 /// Builds the unit shapes the renderer knows, centred on the origin with the sizes their

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Effects;
+using Morrow.Desktop.Rendering.Flat;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Particles;
 
 /// <summary>Draws the live particles of every active effect as flat shapes turned to the camera, spinning about the view axis.</summary>
 public sealed class ParticleRenderer : IRenderLayer

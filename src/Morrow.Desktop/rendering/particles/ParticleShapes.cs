@@ -2,8 +2,9 @@ using System.Numerics;
 using Morrow.Engine.Effects;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
+using Morrow.Desktop.Rendering.Flat;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Particles;
 
 /// <summary>The flat shapes particles are drawn as, one unit across and centred, built once.</summary>
 internal sealed class ParticleShapes

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
+using Morrow.Desktop.Rendering.Flat;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.UI;
 
 /// <summary>Draws an image: its sprite over its rect, cut to its fill, with its outline behind.</summary>
 internal sealed class ImagePainter

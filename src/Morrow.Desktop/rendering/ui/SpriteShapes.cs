@@ -1,8 +1,9 @@
 using System.Numerics;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
+using Morrow.Desktop.Rendering.Flat;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.UI;
 
 /// <summary>
 /// The named sprites of the user interface, drawn as flat shapes over an image's rect. Colours

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
+using Morrow.Desktop.Rendering.Flat;
+using Morrow.Desktop.Rendering.Fonts;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.UI;
 
 /// <summary>
 /// Draws texts: on a screen canvas straight with the font, in pixels; on a world canvas as a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morrow.Engine.UI;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.UI;
 
 /// <summary>Where a text of a given size sits in its rect for an alignment: its top-left corner, y up.</summary>
 internal static class TextPlacement

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Morrow.Desktop.Rendering.Fonts;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.UI;
 
 /// <summary>
 /// One text drawn into a texture, in white on clear, to be tinted when drawn. It is drawn again

@@ -2,8 +2,10 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
 using Morrow.Engine.UI;
+using Morrow.Desktop.Rendering.Flat;
+using Morrow.Desktop.Rendering.Fonts;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.UI;
 
 /// <summary>
 /// Draws the live canvases in their order: world canvases in the world pass with their full

@@ -1,6 +1,6 @@
 using Morrow.Engine;
 using Morrow.Game.Player;
-using Morrow.Pooling;
+using Morrow.Game.Pooling;
 
 namespace Morrow.Game.Incomes.Active;
 

@@ -4,6 +4,7 @@ using Morrow.Engine;
 using Morrow.Game.Islands;
 using Morrow.Game.Islands.Opening;
 using Morrow.Game.World.Models;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.World.Level;
 

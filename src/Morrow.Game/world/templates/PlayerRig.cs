@@ -4,7 +4,7 @@ using Morrow.Engine.Rendering;
 using Morrow.Game.General;
 using Morrow.Game.Player;
 using Morrow.Game.UI;
-using Morrow.Pooling;
+using Morrow.Game.Pooling;
 
 namespace Morrow.Game.World.Templates;
 

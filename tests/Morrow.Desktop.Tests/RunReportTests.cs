@@ -3,7 +3,7 @@ using Morrow.Desktop.Report;
 using Morrow.Engine.Persistence;
 using Morrow.Game.UI;
 
-namespace Morrow.Game.Tests.Desktop;
+namespace Morrow.Desktop.Tests;
 
 public class RunReportTests
 {

@@ -3,7 +3,7 @@ using Morrow.Desktop.Rendering;
 using Morrow.Engine;
 using Morrow.Engine.Rendering;
 
-namespace Morrow.Game.Tests.Desktop;
+namespace Morrow.Desktop.Tests;
 
 public class CameraMirroringTests
 {

@@ -1,4 +1,4 @@
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Fonts;
 
 /// <summary>The characters the font atlas holds: printable ASCII, Latin-1 and a few signs the game's texts use.</summary>
 internal static class TextCodepoints

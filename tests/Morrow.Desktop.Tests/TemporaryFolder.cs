@@ -1,4 +1,4 @@
-namespace Morrow.Game.Tests.Desktop;
+namespace Morrow.Desktop.Tests;
 
 /// <summary>A fresh empty folder under the system's temporary folder, removed on dispose.</summary>
 public sealed class TemporaryFolder : IDisposable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Morrow.Engine.Rendering;
 using Raylib_cs;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Fonts;
 
 /// <summary>
 /// Measures and draws text with a system TrueType font (a bold and a regular face found through

@@ -3,7 +3,9 @@ using System.Text.Json;
 using Morrow.Desktop.Report;
 using Morrow.Game.World.Templates;
 
-namespace Morrow.Game.Tests.Incomes;
+using Morrow.Game.Tests.Incomes;
+
+namespace Morrow.Desktop.Tests.Replays;
 
 public class IncomeReportTests
 {

@@ -9,7 +9,7 @@ public class TransformTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void Positive_yaw_turns_forward_to_the_right()
+    public void PositiveYawTurnsForwardToTheRight()
     {
         Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, EulerAngles.Euler(0, 90, 0)));
         Near(-Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, EulerAngles.Euler(90, 0, 0)));
@@ -20,7 +20,7 @@ public class TransformTests
     [InlineData(30, 45, 10)]
     [InlineData(10, 270, 80)]
     [InlineData(0, 180, 0)]
-    public void Euler_angles_round_trip_in_z_x_y_order(float x, float y, float z)
+    public void EulerAnglesRoundTripInZXYOrder(float x, float y, float z)
     {
         var q = EulerAngles.Euler(x, y, z);
         var back = EulerAngles.ToQuaternion(EulerAngles.FromQuaternion(q));
@@ -29,7 +29,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Look_rotation_faces_the_direction()
+    public void LookRotationFacesTheDirection()
     {
         Near(new Vector3(0, 90, 0), EulerAngles.FromQuaternion(EulerAngles.LookRotation(Vector3.UnitX, Vector3.UnitY)));
         var q = EulerAngles.LookRotation(new Vector3(1, 0, 1), Vector3.UnitY);
@@ -37,7 +37,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Children_follow_parents_and_reparenting_keeps_or_resets_the_world_place()
+    public void ChildrenFollowParentsAndReparentingKeepsOrResetsTheWorldPlace()
     {
         var parent = new SceneObject("parent");
         parent.Transform.LocalPosition = new(10, 0, 0);

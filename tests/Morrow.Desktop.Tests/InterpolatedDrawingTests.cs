@@ -4,12 +4,12 @@ using Morrow.Engine;
 using Morrow.Engine.Physics;
 using Morrow.Engine.Rendering;
 
-namespace Morrow.Game.Tests.Desktop;
+namespace Morrow.Desktop.Tests;
 
 public class InterpolatedDrawingTests
 {
     [Fact]
-    public void Each_mesh_is_drawn_with_the_shift_of_the_nearest_body_above_it()
+    public void EachMeshIsDrawnWithTheShiftOfTheNearestBodyAboveIt()
     {
         var host = new GameHost();
         var scene = host.NewScene("drawing");

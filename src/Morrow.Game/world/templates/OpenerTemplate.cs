@@ -4,9 +4,10 @@ using Morrow.Engine.Physics;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
 using Morrow.Game.Interacts;
+using Morrow.Game.Islands.Opening;
 using Morrow.Game.World;
 
-namespace Morrow.Game.Islands.Opening;
+namespace Morrow.Game.World.Templates;
 
 /// <summary>
 /// Builds an island opener in a scene: the outlined buy zone lying flat (a world canvas with the

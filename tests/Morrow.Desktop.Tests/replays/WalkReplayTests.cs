@@ -1,11 +1,12 @@
 using System.Numerics;
 using System.Text.Json;
 using Morrow.Game.Player;
-using Morrow.Game.Tests.Desktop;
 using Morrow.Game.UI;
 using Morrow.Game.World.Templates;
 
-namespace Morrow.Game.Tests.World;
+using Morrow.Desktop.Tests;
+
+namespace Morrow.Desktop.Tests.Replays;
 
 public class WalkReplayTests
 {

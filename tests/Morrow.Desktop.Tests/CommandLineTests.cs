@@ -1,7 +1,7 @@
 using Morrow.Desktop.Cli;
 using Morrow.Desktop.Run;
 
-namespace Morrow.Game.Tests.Desktop;
+namespace Morrow.Desktop.Tests;
 
 public class CommandLineTests
 {

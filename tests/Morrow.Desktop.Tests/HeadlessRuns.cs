@@ -7,7 +7,7 @@ using Morrow.Engine.Input;
 using Morrow.Game.Tests.Level;
 using Morrow.Game.World.Level;
 
-namespace Morrow.Game.Tests.Desktop;
+namespace Morrow.Desktop.Tests;
 
 /// <summary>Headless runs of the starter level through the executable's own run code, with a scripted pointer.</summary>
 internal static class HeadlessRuns

@@ -2,7 +2,7 @@ using System.Numerics;
 using Morrow.Engine.Input;
 using Morrow.Game.World.Templates;
 
-namespace Morrow.Game.Tests.Desktop;
+namespace Morrow.Desktop.Tests;
 
 public class RecordAndReplayTests
 {

@@ -17,7 +17,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Load_creates_in_creation_order_then_runs_before_first_frame()
+    public void LoadCreatesInCreationOrderThenRunsBeforeFirstFrame()
     {
         var scene = _host.NewScene("test");
         var a = scene.CreateObject("a");
@@ -29,7 +29,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Activation_inside_creation_runs_nested_and_start_waits_for_the_pass()
+    public void ActivationInsideCreationRunsNestedAndStartWaitsForThePass()
     {
         var scene = _host.NewScene("test");
         var hidden = scene.CreateObject("hidden");
@@ -43,7 +43,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Object_that_deactivates_itself_while_created_gets_no_activation_until_activated()
+    public void ObjectThatDeactivatesItselfWhileCreatedGetsNoActivationUntilActivated()
     {
         var scene = _host.NewScene("test");
         var obj = scene.CreateObject("self");
@@ -59,7 +59,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Component_enabled_during_a_frame_starts_before_its_first_frame_in_the_next()
+    public void ComponentEnabledDuringAFrameStartsBeforeItsFirstFrameInTheNext()
     {
         var scene = _host.NewScene("test");
         var late = Probe(scene.CreateObject("late"), "late");
@@ -78,7 +78,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Disabling_stops_frames_only_and_deactivating_the_parent_reaches_children()
+    public void DisablingStopsFramesOnlyAndDeactivatingTheParentReachesChildren()
     {
         var scene = _host.NewScene("test");
         var parent = scene.CreateObject("parent");
@@ -99,7 +99,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Removal_during_a_pass_skips_the_removed_and_destroy_calls_destroyed()
+    public void RemovalDuringAPassSkipsTheRemovedAndDestroyCallsDestroyed()
     {
         var scene = _host.NewScene("test");
         var first = Probe(scene.CreateObject("first"), "first");
@@ -114,7 +114,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Scene_search_finds_inactive_objects_but_never_templates()
+    public void SceneSearchFindsInactiveObjectsButNeverTemplates()
     {
         var scene = _host.NewScene("test");
         var hidden = scene.CreateObject("hidden");
@@ -130,7 +130,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Destroying_the_scene_deactivates_and_destroys_everything()
+    public void DestroyingTheSceneDeactivatesAndDestroysEverything()
     {
         var scene = _host.NewScene("test");
         Probe(scene.CreateObject("a"), "a");

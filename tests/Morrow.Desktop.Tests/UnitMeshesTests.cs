@@ -2,8 +2,9 @@ using System.Numerics;
 using Morrow.Desktop.Rendering;
 using Morrow.Engine;
 using Morrow.Engine.Rendering;
+using Morrow.Desktop.Rendering.Meshes;
 
-namespace Morrow.Game.Tests.Desktop;
+namespace Morrow.Desktop.Tests;
 
 public class UnitMeshesTests
 {

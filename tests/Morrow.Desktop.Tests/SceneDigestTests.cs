@@ -3,7 +3,7 @@ using Morrow.Desktop.Report;
 using Morrow.Engine;
 using Morrow.Engine.Persistence;
 
-namespace Morrow.Game.Tests.Desktop;
+namespace Morrow.Desktop.Tests;
 
 public class SceneDigestTests
 {

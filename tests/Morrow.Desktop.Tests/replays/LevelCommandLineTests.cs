@@ -1,11 +1,14 @@
 using System.Text.Json;
 using Morrow.Desktop.Run;
-using Morrow.Game.Tests.Desktop;
 using Morrow.Game.UI;
 using Morrow.Game.World.Level;
 using static Morrow.Game.Tests.Level.LevelText;
 
-namespace Morrow.Game.Tests.Level;
+using Morrow.Desktop.Tests;
+
+using Morrow.Game.Tests.Level;
+
+namespace Morrow.Desktop.Tests.Replays;
 
 public class LevelCommandLineTests
 {

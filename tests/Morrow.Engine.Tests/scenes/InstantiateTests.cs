@@ -15,7 +15,7 @@ internal sealed class Linked : Component
 public class InstantiateTests
 {
     [Fact]
-    public void Copy_points_references_into_the_copy_and_shares_nothing_mutable()
+    public void CopyPointsReferencesIntoTheCopyAndSharesNothingMutable()
     {
         var host = new GameHost();
         var scene = host.NewScene("test");
@@ -61,7 +61,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void Copy_gives_owned_plain_objects_and_grids_their_own_remapped_references()
+    public void CopyGivesOwnedPlainObjectsAndGridsTheirOwnRemappedReferences()
     {
         var scene = new GameHost().NewScene("test");
         scene.Load();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Morrow.Desktop.Replay;
 using Morrow.Engine.Input;
 
-namespace Morrow.Game.Tests.Desktop;
+namespace Morrow.Desktop.Tests;
 
 public class InputFileTests
 {

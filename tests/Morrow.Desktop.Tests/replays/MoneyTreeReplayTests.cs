@@ -1,8 +1,9 @@
 using System.Text.Json;
-using Morrow.Game.Tests.Desktop;
 using Morrow.Game.UI;
 
-namespace Morrow.Game.Tests.Incomes;
+using Morrow.Desktop.Tests;
+
+namespace Morrow.Desktop.Tests.Replays;
 
 public class MoneyTreeReplayTests
 {

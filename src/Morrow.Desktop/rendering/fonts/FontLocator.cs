@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Fonts;
 
 /// <summary>Finds a system TrueType font through fontconfig; asks once per pattern and stays silent when it cannot.</summary>
 internal static class FontLocator

@@ -1,6 +1,6 @@
 using Morrow.Desktop.Window;
 
-namespace Morrow.Game.Tests.Desktop;
+namespace Morrow.Desktop.Tests;
 
 public class SoftwareRendererTests
 {

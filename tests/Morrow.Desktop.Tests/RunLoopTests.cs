@@ -2,7 +2,7 @@ using Morrow.Desktop.Run;
 using Morrow.Engine;
 using Morrow.Engine.Input;
 
-namespace Morrow.Game.Tests.Desktop;
+namespace Morrow.Desktop.Tests;
 
 public class RunLoopTests
 {

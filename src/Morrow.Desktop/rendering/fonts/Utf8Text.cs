@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Morrow.Desktop.Rendering;
+namespace Morrow.Desktop.Rendering.Fonts;
 
 /// <summary>A reused, zero-terminated UTF-8 copy of a text for raylib's text calls, so drawing text allocates nothing.</summary>
 internal sealed class Utf8Text

@@ -1,0 +1,2 @@
+// Game singletons are static, so test classes must not run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
