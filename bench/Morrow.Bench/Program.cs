@@ -23,6 +23,21 @@ if (args is ["--world-laps", var count, .. var rest] && int.TryParse(count, out 
     return WorldLaps.Run(laps, window, Console.Out);
 }
 
+// Quick timing of frames with stacks in flight: --stacks-frames N [--memory].
+if (args is ["--stacks-frames", var frameCount, .. var storeChoice] && int.TryParse(frameCount, out int frames) && frames > 0)
+{
+    if (storeChoice is not ([] or ["--memory"]))
+    {
+        Console.Error.WriteLine("usage: --stacks-frames N [--memory]");
+        return 2;
+    }
+    return StacksTiming.Run(frames, storeChoice is [] ? SaveStore.File : SaveStore.Memory, Console.Out);
+}
+
+// A bit-exact print of where stacks in flight end after N frames, to compare two builds.
+if (args is ["--fingerprint", var fingerprintFrames] && int.TryParse(fingerprintFrames, out int printed) && printed > 0)
+    return WorldFingerprint.Run(printed, Console.Out);
+
 // Benchmarks that open a window run only where there is a display (under xvfb-run on a server).
 bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
                   !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
