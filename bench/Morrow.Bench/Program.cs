@@ -38,6 +38,10 @@ if (args is ["--stacks-frames", var frameCount, .. var storeChoice] && int.TryPa
 if (args is ["--fingerprint", var fingerprintFrames] && int.TryParse(fingerprintFrames, out int printed) && printed > 0)
     return WorldFingerprint.Run(printed, Console.Out);
 
+// The renderer against a hand-written instanced frame of the same meshes (needs a display).
+if (args is ["--renderer-ratio"])
+    return RendererRatio.Run(Console.Out);
+
 // Benchmarks that open a window run only where there is a display (under xvfb-run on a server).
 bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
                   !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));

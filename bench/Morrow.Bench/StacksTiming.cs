@@ -16,6 +16,8 @@ internal static class StacksTiming
         {
             using var world = new StacksInFlight(stacks, store == SaveStore.File);
             world.WarmUp();
+            for (int i = 0; i < frames; i++)
+                world.Frame(); // the same run once more: the just-in-time compiler has done its work
             long before = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
             for (int i = 0; i < frames; i++)
