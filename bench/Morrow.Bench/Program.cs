@@ -42,6 +42,10 @@ if (args is ["--fingerprint", var fingerprintFrames] && int.TryParse(fingerprint
 if (args is ["--renderer-ratio"])
     return RendererRatio.Run(Console.Out);
 
+// Frames a second of the bought world's window, unpaced and paced, five runs each (needs a display).
+if (args is ["--pacing"])
+    return PacingRuns.Run(Console.Out);
+
 // Benchmarks that open a window run only where there is a display (under xvfb-run on a server).
 bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
                   !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
