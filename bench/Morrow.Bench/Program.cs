@@ -46,6 +46,10 @@ if (args is ["--renderer-ratio"])
 if (args is ["--pacing"])
     return PacingRuns.Run(Console.Out);
 
+// The managed heap at simulated minutes 2 and 10 of the toured world.
+if (args is ["--heap"])
+    return HeapFlatness.Run(Console.Out);
+
 // Benchmarks that open a window run only where there is a display (under xvfb-run on a server).
 bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
                   !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
