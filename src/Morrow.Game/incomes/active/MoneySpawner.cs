@@ -57,6 +57,7 @@ public abstract class MoneySpawner : Component
         stack.Transform.Position = Transform.Position;
         var force = _coneAlgorithm.GetForce(Transform);
         stack.Init(cost, force, _moneyPickUpDelay);
+        stack.Kind = Income.AuditKind;
         SpawnedStacks++;
         ThrownStacks++;
         ThrownMoney += cost;
