@@ -11,11 +11,12 @@ namespace Morrow.Desktop.Run;
 /// </summary>
 public static class RunLoop
 {
-    public static RunResult Run(GameHost host, IGameSurface surface, RunLimit limit, bool fixedFrameTime)
+    /// <param name="finished">Asked after every frame: true ends the run there (the autopilot has bought everything).</param>
+    public static RunResult Run(GameHost host, IGameSurface surface, RunLimit limit, bool fixedFrameTime, Func<bool>? finished = null)
     {
         int frames = 0;
         double seconds = 0;
-        while (!limit.IsReached(frames, seconds) && !surface.ShouldClose)
+        while (!limit.IsReached(frames, seconds) && !surface.ShouldClose && finished?.Invoke() != true)
         {
             if (surface.IsPaused)
             {
