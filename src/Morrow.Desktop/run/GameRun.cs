@@ -9,7 +9,8 @@ namespace Morrow.Desktop.Run;
 /// <summary>
 /// One run from start to exit, on whatever surface it is given: read the replay (refusing a
 /// malformed one before anything else happens), open the session, feed the pointer, build the
-/// game, loop, then flush the save and write the report.
+/// game, loop until the limit, the window's close or an interrupt or terminate signal, then
+/// write the save (on this, the main thread) and the report.
 /// </summary>
 public static class GameRun
 {
@@ -30,12 +31,13 @@ public static class GameRun
         buildGame(host);
 
         // Headless, the autopilot plays until everything is bought; in a window, until it is closed.
-        Func<bool>? finished = autopilot is not null && options.Headless && options.Frames is null && options.Seconds is null
-            ? () => autopilot.IsFinished
-            : null;
-        var result = RunLoop.Run(host, surface, RunLimit.From(options, replay), options.UsesFixedFrameTime, finished);
+        bool untilBought = autopilot is not null && options.Headless && options.Frames is null && options.Seconds is null;
+        RunResult result;
+        using (var signals = new StopSignals())
+            result = RunLoop.Run(host, surface, RunLimit.From(options, replay), options.UsesFixedFrameTime,
+                () => signals.StopRequested || (untilBought && autopilot!.IsFinished));
 
-        host.Save.Flush();
+        host.Save.WriteAll();
         var summary = new RunSummary
         {
             Frames = result.Frames,
@@ -50,6 +52,9 @@ public static class GameRun
             RecordInputPath = options.RecordInputPath,
             ReplayInputPath = options.ReplayInputPath,
             SaveRecovery = session.Save.RecoveryMessage,
+            SaveErrors = host.Save.WriteErrors,
+            LastSaveError = session.Save.LastWriteError ?? session.Save.Unavailable,
+            SaveProblems = host.Save.Problems,
         };
         if (options.ReportPath is not null)
             WriteReport(options.ReportPath, summary, host.Scene);
