@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Engine.UI;
 using Morrow.Game.Core;
@@ -9,8 +10,10 @@ namespace Morrow.Game.UI;
 /// raises <see cref="Started"/>. It shows again only when the scene is loaded again.
 /// Needs: <c>_canvas</c>, and a ray target on its object that covers the screen.
 /// </summary>
-public sealed class StartMenu : Component, IPointerDownHandler
+public sealed class StartMenu : Component, IPointerDownHandler, IReportSource
 {
+    public const string ReportField = "startScreen";
+
     internal SceneObject _canvas = null!;
     private readonly GameEvent _started = new();
 
@@ -24,4 +27,6 @@ public sealed class StartMenu : Component, IPointerDownHandler
         _canvas.SetActive(false);
         _started.Raise();
     }
+
+    public void WriteReportFields(Utf8JsonWriter report) => report.WriteBoolean(ReportField, IsShown);
 }
