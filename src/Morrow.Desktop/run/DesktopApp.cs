@@ -68,6 +68,8 @@ public static class DesktopApp
     {
         string path = options.LevelPath ?? Path.Combine(AppContext.BaseDirectory, LevelGame.StartLevel);
         string option = options.LevelPath is null ? "the starter level" : "--level";
+        if (Directory.Exists(path))
+            throw new RunRefusedException($"{option}: {path} is a folder; name a level file in it, such as {Path.Combine(path, "start.json")}");
         if (!File.Exists(path))
             throw new RunRefusedException($"{option}: there is no file {path}");
         var layout = Refusing(option, () => LevelGame.Read(path));
