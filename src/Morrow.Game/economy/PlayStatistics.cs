@@ -43,7 +43,8 @@ public sealed class PlayStatistics : Component
     {
         _timePlayed += Time.DeltaTime;
         int whole = (int)Math.Min(_timePlayed, int.MaxValue);
-        if (whole != _savedSeconds)
+        // The key is made at the first whole minute and then kept up every second.
+        if (whole != _savedSeconds && (whole >= MinuteSeconds || Host.Save.HasKey(TimePlayedKey)))
         {
             _savedSeconds = whole;
             Host.Save.SetInt(TimePlayedKey, whole);
