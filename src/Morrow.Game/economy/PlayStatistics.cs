@@ -43,11 +43,13 @@ public sealed class PlayStatistics : Component
     {
         _timePlayed += Time.DeltaTime;
         int whole = (int)Math.Min(_timePlayed, int.MaxValue);
-        // The key is made at the first whole minute and then kept up every second.
-        if (whole != _savedSeconds && (whole >= MinuteSeconds || Host.Save.HasKey(TimePlayedKey)))
+        // A game that has saved nothing yet writes nothing: the key is made with the first write
+        // the game asks for (or at the first whole minute), then kept up every second.
+        var save = Host.Save;
+        if (whole != _savedSeconds && (save.HasKey(TimePlayedKey) || save.IsWriteAsked || whole >= MinuteSeconds))
         {
             _savedSeconds = whole;
-            Host.Save.SetInt(TimePlayedKey, whole);
+            save.SetInt(TimePlayedKey, whole);
         }
         if (_timePlayed < _minuteEndsAt)
             return;
