@@ -23,6 +23,7 @@ public static class LevelBuilder
 
     public static LevelCells Build(Scene scene, LevelLayout layout)
     {
+        LevelIdentity.Claim(scene, layout.Identity);
         var cells = BuildCells(scene, layout);
         foreach (var entry in layout.Islands)
             PlaceStands(scene, entry, cells.Island(entry.Name), layout.Step);

@@ -24,10 +24,11 @@ public static class LevelFileReader
     public static LevelData Parse(string path, string json)
     {
         using var document = LevelFileText.Parse(path, json);
-        var root = new JsonEntry(path, "the level", document.RootElement, "gridStep", "islands", "bridges", "openers");
+        var root = new JsonEntry(path, "the level", document.RootElement, "identity", "gridStep", "islands", "bridges", "openers");
         return new LevelData
         {
             Path = path,
+            Identity = root.Has("identity") ? root.String("identity") : "",
             GridStep = GridStep(root),
             Islands = Items(root, "islands", ReadIsland),
             Bridges = Items(root, "bridges", ReadBridge),

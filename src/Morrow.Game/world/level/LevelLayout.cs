@@ -23,12 +23,16 @@ public sealed class LevelLayout
     private LevelLayout(LevelData data)
     {
         Path = data.Path;
+        Identity = data.Identity;
         Step = data.GridStep;
         Islands = data.Islands;
         Bridges = data.Bridges;
     }
 
     public string Path { get; }
+
+    /// <summary>The level's own name in its saves; empty when it names none.</summary>
+    public string Identity { get; }
 
     /// <summary>The grid step: the size of a cell and the distance between neighbours.</summary>
     public float Step { get; }
