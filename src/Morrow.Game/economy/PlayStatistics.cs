@@ -37,6 +37,9 @@ public sealed class PlayStatistics : Component
         _bestIncome = Math.Max(0, save.GetInt(BestIncomeKey, 0));
         _minuteEndsAt = _timePlayed + MinuteSeconds;
         _creditedAtMinuteStart = _wallet.Audit.CreditedTotal;
+        // Both keys exist from the start, so counting the seconds never grows the store mid-play.
+        save.SetInt(TimePlayedKey, _savedSeconds);
+        save.SetInt(BestIncomeKey, _bestIncome);
     }
 
     protected override void OnFrame()
