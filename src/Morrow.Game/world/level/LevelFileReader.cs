@@ -24,17 +24,22 @@ public static class LevelFileReader
     public static LevelData Parse(string path, string json)
     {
         using var document = LevelFileText.Parse(path, json);
-        var root = new JsonEntry(path, "the level", document.RootElement, "identity", "gridStep", "islands", "bridges", "openers");
+        var root = new JsonEntry(path, "the level", document.RootElement, "identity", "startingBalance", "gridStep", "islands", "bridges", "openers");
         return new LevelData
         {
             Path = path,
             Identity = root.Has("identity") ? root.String("identity") : "",
+            StartingBalance = StartingBalance(root),
             GridStep = GridStep(root),
             Islands = Items(root, "islands", ReadIsland),
             Bridges = Items(root, "bridges", ReadBridge),
             Openers = Items(root, "openers", (p, entry, e) => ReadOpener(new JsonEntry(p, entry, e, "name", "cells", "price", "at"), null)),
         };
     }
+
+    // A balance the wallet can hold and that is no debt.
+    private static int? StartingBalance(JsonEntry root) =>
+        root.Has("startingBalance") ? root.WholeNumber("startingBalance", 0) : null;
 
     // Zones, borders and fences are made for one size of cell.
     private static float GridStep(JsonEntry root)

@@ -24,12 +24,16 @@ public sealed class LevelLayout
     {
         Path = data.Path;
         Identity = data.Identity;
+        StartingBalance = data.StartingBalance;
         Step = data.GridStep;
         Islands = data.Islands;
         Bridges = data.Bridges;
     }
 
     public string Path { get; }
+
+    /// <summary>The balance of a new game; null keeps the wallet's own.</summary>
+    public int? StartingBalance { get; }
 
     /// <summary>The level's own name in its saves; empty when it names none.</summary>
     public string Identity { get; }
