@@ -87,7 +87,7 @@ public sealed class Upgradable : Component
 
     protected override void OnBeforeFirstFrame()
     {
-        _level = Host.Save.GetInt(SaveKey, 0);
+        _level = SavedValues.Int(Host, SaveKey, 0);
         RefreshLevel();
         _loaded.Raise();
     }

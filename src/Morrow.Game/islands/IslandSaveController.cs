@@ -22,8 +22,7 @@ public sealed class IslandSaveController : Component
     /// </summary>
     public void Load()
     {
-        var save = Host.Save;
-        if (save.HasKey(SaveKey) && bool.TryParse(save.GetString(SaveKey), out bool open))
+        if (SavedValues.Bool(Host, SaveKey) is { } open)
             Object.SetActive(open);
     }
 

@@ -88,7 +88,11 @@ public sealed class PassiveIncomeOpener : Component, IBuyable
             Open();
     }
 
-    protected override void OnActivated() => _interactor.Interacted += OnInteracted;
+    protected override void OnActivated()
+    {
+        _interactor.Buyable = this;
+        _interactor.Interacted += OnInteracted;
+    }
 
     protected override void OnDeactivated() => _interactor.Interacted -= OnInteracted;
 
