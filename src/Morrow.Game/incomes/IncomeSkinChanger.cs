@@ -15,6 +15,7 @@ namespace Morrow.Game.Incomes;
 /// Needs: <c>_skins</c> (one object per look, skin level 0 first; at least one), <c>_upgradable</c>,
 /// <c>_scaler</c>.
 /// </summary>
+[SavedName("IncomeSkinChanger")]
 public sealed class IncomeSkinChanger : Component
 {
     public const string Key = "IncomeSkinChanger";

@@ -19,6 +19,7 @@ namespace Morrow.Game.Islands.Opening;
 /// <c>_openingZone</c>, <c>_costContainerMover</c>, and <c>_cells</c> (may be empty).
 /// </summary>
 [CreationOrder(CreationOrders.NewCellOpener)]
+[SavedName("NewCellOpener")]
 public sealed class NewCellOpener : Component, IBuyable, ICellOpener
 {
     public const string Key = "IslandOpener";

@@ -89,8 +89,18 @@ public static class LevelFileReader
             Open = island.Bool("open", false),
             HasRoad = hasRoad,
             RoadSides = sides,
-            Stands = Items(island, "stands", ReadStand),
+            Stands = UniquelyNamed(island, Items(island, "stands", ReadStand)),
         };
+    }
+
+    // Two stands of one island under one name would share their saved state.
+    private static List<StandEntry> UniquelyNamed(JsonEntry island, List<StandEntry> stands)
+    {
+        for (int i = 0; i < stands.Count; i++)
+            for (int j = 0; j < i; j++)
+                if (stands[i].Name is { } name && stands[j].Name == name)
+                    throw island.Refuse($"{stands[i].Entry} has the name \"{name}\" of {stands[j].Entry}; the stands of an island need names of their own");
+        return stands;
     }
 
     private static (bool HasRoad, List<GridSide>? Sides) ReadRoad(JsonEntry island)
@@ -116,10 +126,11 @@ public static class LevelFileReader
 
     private static StandEntry ReadStand(string path, string entry, JsonElement element)
     {
-        var stand = new JsonEntry(path, entry, element, "kind", "offset", "yaw");
+        var stand = new JsonEntry(path, entry, element, "kind", "name", "offset", "yaw");
         return new StandEntry
         {
             Kind = stand.String("kind"),
+            Name = stand.Has("name") ? stand.String("name") : null,
             Entry = entry,
             Offset = stand.Has("offset") ? stand.Pair("offset") : Vector2.Zero,
             Yaw = stand.Number("yaw", 0f),

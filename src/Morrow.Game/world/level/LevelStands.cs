@@ -20,6 +20,9 @@ public static class LevelStands
 
     public static bool IsKnown(string kind) => Array.IndexOf(Kinds, kind) >= 0;
 
+    /// <summary>What a named stand's object is called in identity paths: its place among same-named objects no longer matters.</summary>
+    public static string IdentityName(string standName) => "stand:" + standName;
+
     /// <summary>
     /// Puts <paramref name="stand"/> into the scene: <paramref name="island"/> is the island's
     /// position, <paramref name="holder"/> the island's object that carries what stands on it.
@@ -33,7 +36,9 @@ public static class LevelStands
                 PlayerRig.Build(scene, island + offset, stand.Yaw);
                 break;
             case MoneyTree:
-                MoneyTreeTemplate.Build(scene, holder, offset, stand.Yaw);
+                var tree = MoneyTreeTemplate.Build(scene, holder, offset, stand.Yaw);
+                if (stand.Name is { } name)
+                    tree.IdentityName = IdentityName(name);
                 break;
             default:
                 throw new ArgumentException($"No stand of the kind \"{stand.Kind}\".", nameof(stand));
