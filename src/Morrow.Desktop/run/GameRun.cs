@@ -21,6 +21,8 @@ public static class GameRun
         using var recorder = CreateRecorder(options.RecordInputPath);
         var feed = new PointerFeed(surface, host.Screen, replay is null ? null : new InputReplay(replay, host.Screen), recorder);
         host.PointerSource = feed.Next;
+        host.KeySource = surface.ReadKeys;
+        host.Window = surface.Window;
         host.Draw = () => surface.Draw(host.Scene);
         surface.UpdateScreen(host.Screen);
         buildGame(host);

@@ -5,7 +5,7 @@ using Morrow.Desktop.Rendering.Flat;
 namespace Morrow.Desktop.Run;
 
 /// <summary>
-/// Steps the host until the limit is reached or the surface closes. A fixed frame time gives
+/// Steps the host until the limit is reached, the surface closes or the player quits. A fixed frame time gives
 /// every frame 1/60 s (headless, recording, replaying); otherwise the surface's frame time is
 /// used, clamped by the host. While the surface is paused nothing is stepped.
 /// </summary>
@@ -15,7 +15,7 @@ public static class RunLoop
     {
         int frames = 0;
         double seconds = 0;
-        while (!limit.IsReached(frames, seconds) && !surface.ShouldClose)
+        while (!limit.IsReached(frames, seconds) && !surface.ShouldClose && !host.QuitRequested)
         {
             if (surface.IsPaused)
             {
