@@ -7,7 +7,8 @@ namespace Morrow.Desktop.Run;
 /// <summary>
 /// Steps the host until the limit is reached, the surface closes or the player quits. A fixed frame time gives
 /// every frame 1/60 s (headless, recording, replaying); otherwise the surface's frame time is
-/// used, clamped by the host. While the surface is paused nothing is stepped.
+/// used, clamped by the host. While the surface is paused nothing is stepped. Seconds count the
+/// frames' times also while the game itself is paused, so a paused run still ends.
 /// </summary>
 public static class RunLoop
 {
@@ -26,7 +27,7 @@ public static class RunLoop
             surface.UpdateScreen(host.Screen);
             host.Step(frameTime);
             frames++;
-            seconds += host.Time.DeltaTime;
+            seconds += host.Time.UnscaledDeltaTime;
         }
         return new RunResult(frames, seconds);
     }

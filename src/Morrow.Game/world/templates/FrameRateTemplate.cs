@@ -37,6 +37,7 @@ public static class FrameRateTemplate
             rect.SetLayout(Vector2.Zero, Vector2.Zero, new Vector2(0f, 0f), new Vector2(3f, 0f));
             rect.AnchoredPosition = new Vector2(i * 4f, 0f);
             var image = bar.AddComponent<Image>();
+            image.Sprite = UiSprites.Plain;
             image.Color = BarColor;
             image.RaycastTarget = false;
             bars[i] = rect;

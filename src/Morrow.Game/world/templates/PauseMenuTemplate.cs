@@ -31,6 +31,7 @@ public static class PauseMenuTemplate
 
         var panel = ScreenCanvases.Stretched(canvas, "Panel");
         var veil = panel.AddComponent<Image>();
+        veil.Sprite = UiSprites.Plain;
         veil.Color = Veil;
         var inner = ScreenCanvases.Stretched(panel, "Menu");
         inner.AddComponent<SafeArea>();
