@@ -9,7 +9,8 @@ namespace Morrow.Game.World.Templates;
 
 /// <summary>
 /// The screen overlay the player plays with: the wallet counter at the top (money icon and
-/// balance) and the joystick that appears under the finger while it drags.
+/// balance), the joystick that appears under the finger while it drags, and the notices,
+/// drawn above both.
 /// </summary>
 internal static class ScreenHud
 {
@@ -27,6 +28,7 @@ internal static class ScreenHud
         var canvas = ScreenCanvases.Create("Screen UI", ScreenOrder.Hud, out var safeArea);
         wallet._view = WalletCounter(safeArea);
         Joystick(canvas, input);
+        NoticeWidgets.Build(canvas);
         return canvas;
     }
 
