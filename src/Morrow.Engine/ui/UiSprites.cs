@@ -7,6 +7,8 @@ namespace Morrow.Engine.UI;
 public static class UiSprites
 {
     public const string Rounded = "rounded";
+    /// <summary>A plain rectangle: a full-screen shade.</summary>
+    public const string Square = "square";
     public const string Circle = "circle";
     public const string Ring = "ring";
     public const string Money = "money";

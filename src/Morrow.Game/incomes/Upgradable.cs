@@ -49,6 +49,9 @@ public sealed class Upgradable : Component
     /// <summary>The index of the current upgrade record: the level / 6.</summary>
     public int SkinLevel { get; private set; }
 
+    /// <summary>Upgrades bought so far, from 0.</summary>
+    public int Level => _level;
+
     public int SubLevel => _level % UpgradeData.SubLevelCount;
 
     /// <summary>The last record has been reached.</summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Morrow.Game.Incomes;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.World.Level;
 
@@ -116,14 +118,59 @@ public static class LevelFileReader
 
     private static StandEntry ReadStand(string path, string entry, JsonElement element)
     {
-        var stand = new JsonEntry(path, entry, element, "kind", "offset", "yaw");
+        bool business = element.ValueKind == JsonValueKind.Object && element.TryGetProperty("kind", out var kind) &&
+            kind.ValueKind == JsonValueKind.String && kind.GetString() == LevelStands.Business;
+        var stand = business
+            ? new JsonEntry(path, entry, element, "kind", "offset", "yaw", "name", "price", "maxMinutes", "upgrades")
+            : new JsonEntry(path, entry, element, "kind", "offset", "yaw");
         return new StandEntry
         {
             Kind = stand.String("kind"),
             Entry = entry,
             Offset = stand.Has("offset") ? stand.Pair("offset") : Vector2.Zero,
             Yaw = stand.Number("yaw", 0f),
+            Business = business ? ReadBusiness(stand) : null,
         };
+    }
+
+    // A business must be buyable, earn for at least a minute, pay out in stacks worth something
+    // (the payout divides by their value) and never hold more than a balance can.
+    private static BusinessPlan ReadBusiness(JsonEntry stand)
+    {
+        int price = stand.WholeNumber("price");
+        if (price < 1)
+            throw stand.Refuse($"\"price\" must be at least 1, not {price}");
+        int maxMinutes = stand.WholeNumber("maxMinutes");
+        if (maxMinutes < 1)
+            throw stand.Refuse($"\"maxMinutes\" must be at least 1, not {maxMinutes}");
+        var rows = stand.List("upgrades");
+        if (rows.Count == 0 || rows.Count % UpgradeData.SubLevelCount != 0)
+            throw stand.Refuse($"\"upgrades\" must list six levels a look, [stack value, income a minute, upgrade price] each, not {rows.Count}");
+        var table = new UpgradeSubData[rows.Count];
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            string level = $"\"upgrades\"[{i}]";
+            if (row.ValueKind != JsonValueKind.Array || row.GetArrayLength() != 3 || !AreWholeNumbers(row))
+                throw stand.Refuse($"{level} must be three whole numbers [stack value, income a minute, upgrade price], not {JsonEntry.Describe(row)}");
+            int stackCost = row[0].GetInt32(), income = row[1].GetInt32(), upgradeCost = row[2].GetInt32();
+            if (stackCost < 1)
+                throw stand.Refuse($"{level} has a stack value of {stackCost}; it must be at least 1");
+            if (income < 0 || upgradeCost < 0)
+                throw stand.Refuse($"{level} must have an income and an upgrade price of 0 or more");
+            if ((long)income * maxMinutes > int.MaxValue)
+                throw stand.Refuse($"{level} would hold {(long)income * maxMinutes} at the cap (\"maxMinutes\" x income), more than 2147483647");
+            table[i] = new UpgradeSubData(stackCost, income, upgradeCost);
+        }
+        return new BusinessPlan(stand.String("name"), price, maxMinutes, table);
+    }
+
+    private static bool AreWholeNumbers(JsonElement row)
+    {
+        foreach (var item in row.EnumerateArray())
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out _))
+                return false;
+        return true;
     }
 
     private static BridgeEntry ReadBridge(string path, string entry, JsonElement element)

@@ -13,8 +13,9 @@ public static class LevelStands
 {
     public const string Character = "character";
     public const string MoneyTree = "moneyTree";
+    public const string Business = "business";
 
-    private static readonly string[] Kinds = [Character, MoneyTree];
+    private static readonly string[] Kinds = [Character, MoneyTree, Business];
 
     public static string KnownKinds => string.Join(", ", Kinds.Select(k => '"' + k + '"'));
 
@@ -34,6 +35,9 @@ public static class LevelStands
                 break;
             case MoneyTree:
                 MoneyTreeTemplate.Build(scene, holder, offset, stand.Yaw);
+                break;
+            case Business:
+                BusinessTemplate.Build(scene, holder, offset, stand.Yaw, stand.Business!);
                 break;
             default:
                 throw new ArgumentException($"No stand of the kind \"{stand.Kind}\".", nameof(stand));

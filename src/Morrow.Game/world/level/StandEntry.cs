@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.World.Level;
 
@@ -12,4 +13,7 @@ public sealed class StandEntry
     public Vector2 Offset { get; init; }
 
     public float Yaw { get; init; }
+
+    /// <summary>The title, price, cap and upgrades of a stand of the kind "business"; null for other kinds.</summary>
+    public BusinessPlan? Business { get; init; }
 }

@@ -9,7 +9,8 @@ namespace Morrow.Game.World.Templates;
 
 /// <summary>
 /// The screen overlay the player plays with: the wallet counter at the top (money icon and
-/// balance) and the joystick that appears under the finger while it drags.
+/// balance), the joystick that appears under the finger while it drags, the upgrade window and,
+/// over everything, the welcome-back card.
 /// </summary>
 internal static class ScreenHud
 {
@@ -28,6 +29,8 @@ internal static class ScreenHud
         canvas.AddComponent<Canvas>().Mode = CanvasMode.ScreenOverlay;
         wallet._view = WalletCounter(canvas);
         Joystick(canvas, input);
+        UpgradeWindowTemplate.Build(canvas);
+        WelcomeBackCardTemplate.Build(canvas);
         return canvas;
     }
 

@@ -1,0 +1,78 @@
+using Morrow.Engine;
+using Morrow.Engine.UI;
+using Morrow.Game.Incomes.Passive;
+
+namespace Morrow.Game.UI;
+
+/// <summary>
+/// The card that greets a returning player: at the start of the game, when any open business
+/// holds at least <see cref="MinMinutes"/> minutes' income, it lists each such business with
+/// the amount it holds, and the total, and goes away with the next tap. It only reads: no
+/// clock starts and no saved value changes; the money is still claimed at the business.
+/// Needs: <c>_card</c> (the card's object), <c>_rows</c> with their <c>_names</c> and
+/// <c>_amounts</c> texts (businesses beyond the rows count in the total only), <c>_total</c>.
+/// </summary>
+public sealed class WelcomeBackCard : Component
+{
+    public const float MinMinutes = 5f;
+    private const string ShowCall = nameof(ShowIfEarned);
+
+    internal SceneObject _card = null!;
+    internal SceneObject[] _rows = [];
+    internal Text[] _names = [];
+    internal Text[] _amounts = [];
+    internal Text _total = null!;
+
+    /// <summary>The businesses listed and their sum, as shown.</summary>
+    public int ListedCount { get; private set; }
+
+    public long Total { get; private set; }
+
+    public bool IsShown => _card.ActiveSelf;
+
+    protected override void OnBeforeFirstFrame()
+    {
+        _card.SetActive(false);
+        // In the first frame, when every business has read its saved state.
+        Schedule(ShowCall, 0f);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!_card.ActiveSelf || !Host.Pointer.Down)
+            return;
+        _card.SetActive(false);
+        Enabled = false;
+    }
+
+    private void ShowIfEarned()
+    {
+        int row = 0;
+        long total = 0;
+        foreach (var business in Scene.FindAll<PassiveBusiness>())
+        {
+            if (!business.IsOpen || business.WaitingMinutes < MinMinutes)
+                continue;
+            int amount = business.WaitingMoney;
+            total += amount;
+            if (row < _names.Length)
+            {
+                _names[row].Value = business.Name;
+                _amounts[row].ShowMoney(amount, 2);
+                _rows[row].SetActive(true);
+                row++;
+            }
+            ListedCount++;
+        }
+        for (int i = row; i < _names.Length; i++)
+            _rows[i].SetActive(false);
+        Total = total;
+        if (ListedCount == 0)
+        {
+            Enabled = false;
+            return;
+        }
+        _total.ShowMoney((int)Math.Min(total, int.MaxValue), 2);
+        _card.SetActive(true);
+    }
+}
