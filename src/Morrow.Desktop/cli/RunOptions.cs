@@ -24,6 +24,10 @@ public sealed record RunOptions
     public string? RecordInputPath { get; init; }
     public string? ReplayInputPath { get; init; }
     public string? ReportPath { get; init; }
+    /// <summary>Hours the wall clock is shifted by (negative sets it back).</summary>
+    public double ClockOffsetHours { get; init; }
+    /// <summary>A fixed local time the wall clock starts at, for reproducible runs.</summary>
+    public DateTime? ClockStart { get; init; }
 
     /// <summary>Headless, recorded and replayed runs step 1/60 s a frame, whatever the wall clock says.</summary>
     public bool UsesFixedFrameTime => Headless || RecordInputPath is not null || ReplayInputPath is not null;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Game.Core;
+using Morrow.Game.Incomes.Passive;
 
 namespace Morrow.Desktop.Report;
 
@@ -40,6 +41,13 @@ public static class RunReport
             WriteIfSet(json, "recordInput", summary.RecordInputPath);
             WriteIfSet(json, "replayInput", summary.ReplayInputPath);
             WriteIfSet(json, "saveRecovery", summary.SaveRecovery);
+            if (summary.ClockStart is { } start && summary.ClockEnd is { } end)
+            {
+                json.WriteStartObject("clock");
+                json.WriteString("start", PassiveIncome.FormatStamp(start));
+                json.WriteString("end", PassiveIncome.FormatStamp(end));
+                json.WriteEndObject();
+            }
             foreach (var source in sources)
                 source.WriteReportFields(json);
             json.WriteEndObject();

@@ -17,4 +17,7 @@ public sealed record RunSummary
     public string? ReplayInputPath { get; init; }
     /// <summary>What happened to an unreadable save at start; null when it was fine.</summary>
     public string? SaveRecovery { get; init; }
+    /// <summary>The wall clock the businesses saw when the run started and when it ended.</summary>
+    public DateTime? ClockStart { get; init; }
+    public DateTime? ClockEnd { get; init; }
 }

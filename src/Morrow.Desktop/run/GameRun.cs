@@ -23,6 +23,7 @@ public static class GameRun
         host.PointerSource = feed.Next;
         host.Draw = () => surface.Draw(host.Scene);
         surface.UpdateScreen(host.Screen);
+        var clockStart = RunClock.Install(options, host, host.Save);
         buildGame(host);
 
         var result = RunLoop.Run(host, surface, RunLimit.From(options, replay), options.UsesFixedFrameTime);
@@ -42,6 +43,8 @@ public static class GameRun
             RecordInputPath = options.RecordInputPath,
             ReplayInputPath = options.ReplayInputPath,
             SaveRecovery = session.Save.RecoveryMessage,
+            ClockStart = clockStart,
+            ClockEnd = host.Time.Clock(),
         };
         if (options.ReportPath is not null)
             WriteReport(options.ReportPath, summary, host.Scene);
