@@ -120,5 +120,5 @@ internal sealed class BusinessWorld
     }
 
     /// <summary>Stacks of the current payouts still to come or in the air, delivered.</summary>
-    public void Deliver() => Run(4f);
+    public void Deliver() => Run(10f);
 }

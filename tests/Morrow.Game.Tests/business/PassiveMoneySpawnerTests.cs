@@ -105,6 +105,7 @@ public class PassiveMoneySpawnerTests
 
         Assert.Equal(100, world.Spawner.Counts.ThrownMoney - before);   // five minutes at 20, not at 5
         Assert.Equal(25, world.Spawner.Counts.ThrownStacks);            // in stacks of 4
+        Assert.Equal(0, world.Spawner.Counts.StacksInFlight);
         Assert.Equal(money + 100, world.Wallet.Money);
         Assert.Equal("07/04/2026 18:35:05", world.Save.GetString(world.Income.SaveKey));
         Assert.Equal(1200, world.Spawner.GetMaxIncome());
