@@ -49,7 +49,7 @@ public sealed class Upgradable : Component
     /// <summary>The index of the current upgrade record: the level / 6.</summary>
     public int SkinLevel { get; private set; }
 
-    /// <summary>Upgrades bought so far, from 0.</summary>
+    /// <summary>Levels bought in all.</summary>
     public int Level => _level;
 
     public int SubLevel => _level % UpgradeData.SubLevelCount;

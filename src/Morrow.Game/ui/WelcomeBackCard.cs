@@ -7,12 +7,13 @@ namespace Morrow.Game.UI;
 /// <summary>
 /// The card that greets a returning player: at the start of the game, when any open business
 /// holds at least <see cref="MinMinutes"/> minutes' income, it lists each such business with
-/// the amount it holds, and the total, and goes away with the next tap. It only reads: no
-/// clock starts and no saved value changes; the money is still claimed at the business.
-/// Needs: <c>_card</c> (the card's object), <c>_rows</c> with their <c>_names</c> and
+/// the amount it holds, and the total, and goes away with the first tap that reaches it (it lies
+/// under the start screen). It only reads: no clock starts and no saved value changes; the money
+/// is still claimed at the business. It sits on the veil that covers the screen, the card's area.
+/// Needs: <c>_card</c> (the card's canvas), <c>_rows</c> with their <c>_names</c> and
 /// <c>_amounts</c> texts (businesses beyond the rows count in the total only), <c>_total</c>.
 /// </summary>
-public sealed class WelcomeBackCard : Component
+public sealed class WelcomeBackCard : Component, IPointerDownHandler
 {
     public const float MinMinutes = 5f;
     private const string ShowCall = nameof(ShowIfEarned);
@@ -30,20 +31,10 @@ public sealed class WelcomeBackCard : Component
 
     public bool IsShown => _card.ActiveSelf;
 
-    protected override void OnBeforeFirstFrame()
-    {
-        _card.SetActive(false);
-        // In the first frame, when every business has read its saved state.
-        Schedule(ShowCall, 0f);
-    }
+    // In the first frame, before it is drawn, when every business has read its saved state.
+    protected override void OnBeforeFirstFrame() => Schedule(ShowCall, 0f);
 
-    protected override void OnFrame()
-    {
-        if (!_card.ActiveSelf || !Host.Pointer.Down)
-            return;
-        _card.SetActive(false);
-        Enabled = false;
-    }
+    public void OnPointerDown(PointerEventData data) => _card.SetActive(false);
 
     private void ShowIfEarned()
     {
@@ -69,10 +60,9 @@ public sealed class WelcomeBackCard : Component
         Total = total;
         if (ListedCount == 0)
         {
-            Enabled = false;
+            _card.SetActive(false);
             return;
         }
         _total.ShowMoney((int)Math.Min(total, int.MaxValue), 2);
-        _card.SetActive(true);
     }
 }

@@ -47,6 +47,7 @@ internal sealed class BusinessWorld
         Window = play.Scene.FindFirst<UpgradeWindowController>()!;
         Card = play.Scene.FindFirst<WelcomeBackCard>()!;
         Tree = play.Scene.FindObject("MoneyTree")!.GetRequiredComponent<Upgradable>();
+        StartMenu = play.Scene.FindFirst<StartMenu>()!;
     }
 
     public LevelPlay Play { get; }
@@ -65,6 +66,7 @@ internal sealed class BusinessWorld
     public UpgradeWindowController Window { get; }
     public WelcomeBackCard Card { get; }
     public Upgradable Tree { get; }
+    public StartMenu StartMenu { get; }
     public Wallet Wallet => Play.Wallet;
 
     /// <param name="log">Where the game's log goes; the shared log when null.</param>
@@ -94,6 +96,9 @@ internal sealed class BusinessWorld
     public BusinessWorld Restart() => new(Play.Restart(), _clock, Json);
 
     public void Step(int frames = 1) => Play.Step(frames);
+
+    /// <summary>Taps the start screen away (and with it nothing else).</summary>
+    public void PassStartScreen() => Play.Tap(new Vector2(270f, 480f));
 
     public void Run(float seconds) => Host.RunSeconds(seconds, LevelPlay.FrameTime);
 

@@ -19,10 +19,13 @@ public class UpgradeWindowTests
         var save = new MemorySaveStore();
         save.SetInt("Money", money);
         var world = BusinessWorld.Load(save: save);
-        if (treeLevel == 0)
-            return world;
-        save.SetInt(SaveKeys.For(Upgradable.Key, world.Tree.InstanceId), treeLevel);
-        return world.Restart();
+        if (treeLevel != 0)
+        {
+            save.SetInt(SaveKeys.For(Upgradable.Key, world.Tree.InstanceId), treeLevel);
+            world = world.Restart();
+        }
+        world.PassStartScreen();
+        return world;
     }
 
     private static Vector2 ScreenPoint(Component widget) => new(widget.Transform.Position.X, widget.Transform.Position.Y);

@@ -35,6 +35,8 @@ public class WelcomeBackCardTests
         Assert.False(world.Card._rows[1].ActiveSelf);
         Assert.Equal(before, Snapshot(world.Save));
 
+        world.PassStartScreen();                             // the start screen lies over the card
+        Assert.True(world.Card.IsShown);
         world.Play.Tap(new Vector2(270f, 480f));
         Assert.False(world.Card.IsShown);
         Assert.Equal(before, Snapshot(world.Save));

@@ -8,6 +8,7 @@ public sealed class StandEntry
 {
     public required string Kind { get; init; }
 
+    /// <summary>Where it stands in the file, for messages: islands[0] "home" stands[1].</summary>
     public required string Entry { get; init; }
 
     public Vector2 Offset { get; init; }
@@ -16,4 +17,7 @@ public sealed class StandEntry
 
     /// <summary>The title, price, cap and upgrades of a stand of the kind "business"; null for other kinds.</summary>
     public BusinessPlan? Business { get; init; }
+
+    /// <summary>Its place in the island's space: the offset on the ground.</summary>
+    public Vector3 LocalPosition => new(Offset.X, 0f, Offset.Y);
 }

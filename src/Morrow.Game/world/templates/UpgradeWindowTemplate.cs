@@ -8,18 +8,19 @@ using Morrow.Game.UI.Upgrades;
 namespace Morrow.Game.World.Templates;
 
 /// <summary>
-/// The upgrade window on the screen canvas, laid out for a portrait screen of 1080 x 1920, every
-/// widget on the interface layer:
+/// The upgrade window on its own screen canvas over the HUD, laid out for a portrait screen of
+/// 1080 x 1920, every widget on the interface layer:
 /// <code>
-/// Upgrade Window        UpgradeWindowController, UpgradePanelCloser (disabled)
-///   Show Button         at the right edge; hidden at x 115, shown at -130
-///   Upgrade Panel       UpgradePanel; slides between x 1620 and 0
-///     Back, Title, Close Button
-///     Default Screen    pictures, "Lv. " texts, incomes with "/min", points, upgrade button
-///     Max Screen        the current picture and income
+/// Upgrade Window        the canvas, with its safe area
+///   Window              UpgradeWindowController, UpgradePanelCloser (disabled)
+///     Show Button       at the right edge; hidden at x 115, shown at -130
+///     Upgrade Panel     UpgradePanel; slides between x 1620 and 0
+///       Back, Title, Close Button
+///       Default Screen  pictures, "Lv. " texts, incomes with "/min", points, upgrade button
+///       Max Screen      the current picture and income
 /// </code>
 /// </summary>
-internal static class UpgradeWindowTemplate
+public static class UpgradeWindowTemplate
 {
     public const float ShowButtonX = -130f;
     public const float PanelY = -470f;
@@ -37,9 +38,12 @@ internal static class UpgradeWindowTemplate
     private static readonly Rgba PointDim = new(1f, 1f, 1f, 0.25f);
     private static readonly Rgba Marker = Rgba.FromBytes(190, 214, 255);
 
-    public static UpgradeWindowController Build(SceneObject canvas)
+    public const string Name = "Upgrade Window";
+
+    public static UpgradeWindowController Build(Scene scene)
     {
-        var root = new SceneObject("Upgrade Window", canvas, Layer);
+        var canvas = ScreenCanvases.Create(Name, ScreenOrder.Upgrades, out var safeArea);
+        var root = new SceneObject("Window", safeArea, Layer);
         root.AddComponent<RectTransform>().SetLayout(Vector2.Zero, Vector2.One, Middle, Vector2.Zero);
         var controller = root.AddComponent<UpgradeWindowController>();
         var closer = root.AddComponent<UpgradePanelCloser>();
@@ -54,6 +58,7 @@ internal static class UpgradeWindowTemplate
         controller._showButton = show;
 
         controller._panel = Panel(root, controller, out controller._upgradeButton, out controller._upgradeButtonImage);
+        scene.Add(canvas);
         return controller;
     }
 

@@ -7,11 +7,12 @@ using Morrow.Game.UI;
 namespace Morrow.Game.World.Templates;
 
 /// <summary>
-/// The welcome-back card on the screen canvas, on the interface layer: a dimmed screen with a
+/// The welcome-back card on its own screen canvas, under the start screen, on the interface
+/// layer: a veil over the screen (the card's area, which takes the tap that dismisses it) and a
 /// card in the middle listing up to <see cref="Rows"/> businesses with what each holds, the total
 /// and a hint to tap.
 /// </summary>
-internal static class WelcomeBackCardTemplate
+public static class WelcomeBackCardTemplate
 {
     public const int Rows = 4;
     public const string TitleText = "Welcome back!";
@@ -29,18 +30,14 @@ internal static class WelcomeBackCardTemplate
     private static readonly Rgba Gold = Rgba.FromBytes(255, 214, 70);
     private static readonly Rgba Soft = Rgba.FromBytes(190, 214, 255);
 
-    public static WelcomeBackCard Build(SceneObject canvas)
-    {
-        var holder = new SceneObject("Welcome Back", canvas, Layer);
-        holder.AddComponent<RectTransform>().SetLayout(Vector2.Zero, Vector2.One, Middle, Vector2.Zero);
-        var card = holder.AddComponent<WelcomeBackCard>();
+    public const string Name = "Welcome Back";
 
-        var shade = new SceneObject("Card", holder, Layer);
-        shade.AddComponent<RectTransform>().SetLayout(Vector2.Zero, Vector2.One, Middle, Vector2.Zero);
-        var dim = shade.AddComponent<Image>();
-        dim.Sprite = UiSprites.Square;
-        dim.Color = Dim;
-        card._card = shade;
+    public static WelcomeBackCard Build(Scene scene)
+    {
+        var canvas = ScreenCanvases.Create(Name, ScreenOrder.WelcomeBack, Dim, out var veil, out var shade);
+        veil!.Object.Layer = Layer;
+        var card = veil.Object.AddComponent<WelcomeBackCard>();
+        card._card = canvas;
 
         float top = CardSize.Y * 0.5f;
         var back = UiWidgets.Image(shade, "Back", UiSprites.Rounded, CardBack, Middle, CardSize, Vector2.Zero, Layer);
@@ -68,6 +65,7 @@ internal static class WelcomeBackCardTemplate
         card._total = UiWidgets.Label(panel, "Total", "", 66f, new Vector2(200f, 90f), new Vector2(310f, totalY), TextAlignment.Right, Layer);
         card._total.Color = Gold;
         UiWidgets.Label(panel, "Hint", HintText, 40f, new Vector2(820f, 70f), new Vector2(0f, -top + 60f), layer: Layer, bold: false).Color = Soft;
+        scene.Add(canvas);
         return card;
     }
 }
