@@ -43,6 +43,14 @@ public sealed class PassiveBusiness : Component, IReportSource, IReportedIncome
         entry.WriteNumber("moneyWaiting", WaitingMoney);
         entry.WriteNumber("maxMoney", _spawner.GetMaxIncome());
         entry.WriteNumber("paidOut", _spawner.PaidOut);
+        if (_spawner.LastPayoutAmount >= 0)
+        {
+            entry.WriteStartObject("lastPayout");
+            entry.WriteNumber("minutes", _spawner.LastPayoutMinutes);
+            entry.WriteNumber("income", _spawner.Upgradable.CurrentData.Income);
+            entry.WriteNumber("amount", _spawner.LastPayoutAmount);
+            entry.WriteEndObject();
+        }
         IncomeReport.WriteUpgrade(_spawner.Upgradable, entry);
         IncomeReport.WriteMoneyCounts(_spawner, entry);
     }

@@ -22,6 +22,7 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
     internal float _moneyPickUpDelay = 0.5f;
     internal int _maxStackCount = 30;
     private int _totalIncome;
+    private float _minutes;
     private UpgradeData _data = null!;
     private PoolManager _poolManager = null!;
     private Wait _waitForStack;
@@ -46,10 +47,16 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
     /// <summary>Money paid out since the start: every payout's amount as it began.</summary>
     public long PaidOut { get; private set; }
 
+    /// <summary>The minutes the last payout was reckoned from, and its amount; -1 before any payout.</summary>
+    public float LastPayoutMinutes { get; private set; } = -1f;
+
+    public int LastPayoutAmount { get; private set; } = -1;
+
     /// <summary>The amount earned now; starts the clock when it has not started.</summary>
     public int GetIncomeAmount()
     {
-        _totalIncome = (int)(_income.GetMinutes() * _data.Income);
+        _minutes = _income.GetMinutes();
+        _totalIncome = (int)(_minutes * _data.Income);
         return _totalIncome;
     }
 
@@ -62,6 +69,8 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
     /// <summary>Restarts the clock and throws the amount last computed.</summary>
     public void Spawn()
     {
+        LastPayoutMinutes = _minutes;
+        LastPayoutAmount = _totalIncome;
         _income.UpdateDate();
         StartRoutine(Spawning(_totalIncome));
     }
@@ -95,7 +104,8 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
     private void SetValues()
     {
         _data = _upgradable.CurrentData;
-        _totalIncome = (int)(_income.GetMinutes() * _data.Income);
+        _minutes = _income.GetMinutes();
+        _totalIncome = (int)(_minutes * _data.Income);
     }
 
     private IEnumerator<Wait> Spawning(int total)
