@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.UI;
 using Morrow.Game.Incomes.Passive;
@@ -23,6 +24,11 @@ public sealed class WelcomeBackCard : Component, IPointerDownHandler
     internal Text[] _names = [];
     internal Text[] _amounts = [];
     internal Text _total = null!;
+    internal RectTransform? _back;
+    internal RectTransform? _footer;
+    internal float _rowsTop;
+    internal float _rowHeight;
+    internal float _footerHeight;
 
     /// <summary>The businesses listed and their sum, as shown.</summary>
     public int ListedCount { get; private set; }
@@ -64,5 +70,16 @@ public sealed class WelcomeBackCard : Component, IPointerDownHandler
             return;
         }
         _total.ShowMoney((int)Math.Min(total, int.MaxValue), 2);
+        FitRows(row);
+    }
+
+    // The card ends below its last row: the footer follows it and the back shrinks to fit.
+    private void FitRows(int rows)
+    {
+        if (_back == null || _footer == null)
+            return;
+        float footerTop = _rowsTop + rows * _rowHeight;
+        _footer.AnchoredPosition = new Vector2(0f, -footerTop);
+        _back.SizeDelta = new Vector2(_back.SizeDelta.X, footerTop + _footerHeight);
     }
 }

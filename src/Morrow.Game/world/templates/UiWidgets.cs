@@ -42,9 +42,9 @@ internal static class UiWidgets
 
     /// <summary>A text that never takes the pointer, white and bold unless told otherwise.</summary>
     public static Text Label(SceneObject parent, string name, string value, float fontSize, Vector2 size, Vector2 position,
-        TextAlignment alignment = TextAlignment.Center, int layer = 0, bool bold = true)
+        TextAlignment alignment = TextAlignment.Center, int layer = 0, bool bold = true, Vector2? anchor = null)
     {
-        var text = Rect(parent, name, Middle, size, position, layer).Object.AddComponent<Text>();
+        var text = Rect(parent, name, anchor ?? Middle, size, position, layer).Object.AddComponent<Text>();
         text.Value = value;
         text.FontSize = fontSize;
         text.Bold = bold;

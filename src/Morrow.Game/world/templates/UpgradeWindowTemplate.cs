@@ -30,7 +30,7 @@ public static class UpgradeWindowTemplate
     private const float PictureX = 250f;
     private static readonly Vector2 Middle = UiWidgets.Middle;
     private static readonly Vector2 RightEdge = new(1f, 0.5f);
-    private static readonly Rgba PanelBack = new(0.1f, 0.14f, 0.24f, 0.94f);
+    private static readonly Rgba PanelBack = new(0.1f, 0.14f, 0.24f, 0.97f);
     private static readonly Rgba Plate = new(1f, 1f, 1f, 0.14f);
     private static readonly Rgba Green = Rgba.FromBytes(84, 190, 72);
     private static readonly Rgba Red = Rgba.FromBytes(226, 84, 72);
