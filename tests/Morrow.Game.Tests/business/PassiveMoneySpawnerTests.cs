@@ -110,4 +110,47 @@ public class PassiveMoneySpawnerTests
         Assert.Equal("07/04/2026 18:35:05", world.Save.GetString(world.Income.SaveKey));
         Assert.Equal(1200, world.Spawner.GetMaxIncome());
     }
+
+    [Fact]
+    public void APayoutCutShortByTheEndOfTheRunIsCreditedInFullAtTheNextStart()
+    {
+        var world = BusinessWorld.Load();
+        world.OpenBusiness();
+        world.Now = BusinessWorld.Start.AddMinutes(30);
+        world.OpenPanel();
+        int money = world.Wallet.Money;
+        world.Panel.OnClaimClick();
+        world.Run(0.9f);                                      // some stacks credited, most not
+        int credited = world.Wallet.Money - money;
+        Assert.InRange(credited, 1, 149);
+        Assert.Equal(150 - credited, world.Spawner.PayoutLeft);
+        Assert.Equal(150 - credited, world.Save.GetInt(world.Spawner.PayoutSaveKey));
+
+        var again = world.Restart();
+        again.Step(2);
+
+        Assert.Equal(money + 150, again.Wallet.Money);
+        Assert.Equal(0, again.Save.GetInt(again.Spawner.PayoutSaveKey));
+        Assert.Equal(0, again.Spawner.GetIncomeAmount());     // the clock restarted with the claim
+        again.Deliver();
+        Assert.Equal(money + 150, again.Wallet.Money);
+    }
+
+    [Fact]
+    public void AWholePayoutLeavesNothingOwed()
+    {
+        var world = BusinessWorld.Load();
+        world.OpenBusiness();
+        world.Now = BusinessWorld.Start.AddMinutes(30);
+        world.OpenPanel();
+        world.Panel.OnClaimClick();
+        world.Deliver();
+
+        Assert.Equal(0, world.Spawner.PayoutLeft);
+        Assert.Equal(0, world.Save.GetInt(world.Spawner.PayoutSaveKey));
+        var again = world.Restart();
+        int money = again.Wallet.Money;
+        again.Step(2);
+        Assert.Equal(money, again.Wallet.Money);
+    }
 }

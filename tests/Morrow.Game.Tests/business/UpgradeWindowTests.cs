@@ -218,4 +218,25 @@ public class UpgradeWindowTests
         Assert.Equal("/min", Default(world)._perHours[0].GetComponent<Text>()!.Value);
         Assert.Equal(LookPictures.Shop[0], Default(world)._currentSprite.Sprite);
     }
+
+    [Fact]
+    public void AButtonSinksByItsDepthWhilePressedAndRisesOnRelease()
+    {
+        var world = WithMoney(1000);
+        world.StandAt(BusinessWorld.TreeZone);
+        world.Run(0.5f);
+        var rect = world.Window._showButton.RectTransform;
+        var rest = rect.AnchoredPosition;
+        var point = ScreenPoint(world.Window._showButton);
+
+        world.Play.Press(point);
+        world.Step();
+        Assert.Equal(rest.Y - world.Window._showButton.GetComponent<CustomButton>()!._pressingDepth, rect.AnchoredPosition.Y, 0.01f);
+        Assert.False(Panel(world).IsActive);                 // the click comes on release
+        world.Play.Release();
+        world.Step();
+
+        Assert.Equal(rest.Y, rect.AnchoredPosition.Y, 0.01f);
+        Assert.True(Panel(world).IsActive);
+    }
 }

@@ -105,11 +105,17 @@ internal sealed class LevelPlay
     /// <summary>A tap at <paramref name="point"/> in screen pixels: down for one frame, up in the next.</summary>
     public void Tap(Vector2 point)
     {
-        _pointer = new PointerSample(true, point);
+        Press(point);
         Step();
-        _pointer = new PointerSample(false, point);
+        Release();
         Step();
     }
+
+    /// <summary>Holds the pointer down at <paramref name="point"/> from the next frame on.</summary>
+    public void Press(Vector2 point) => _pointer = new PointerSample(true, point);
+
+    /// <summary>Lets the pointer go where it is.</summary>
+    public void Release() => _pointer = _pointer with { Held = false };
 
     public void Step(int frames = 1) => Host.RunFrames(frames, FrameTime);
 

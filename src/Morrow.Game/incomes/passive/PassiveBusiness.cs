@@ -43,6 +43,7 @@ public sealed class PassiveBusiness : Component, IReportSource, IReportedIncome
         entry.WriteNumber("moneyWaiting", WaitingMoney);
         entry.WriteNumber("maxMoney", _spawner.GetMaxIncome());
         entry.WriteNumber("paidOut", _spawner.PaidOut);
+        entry.WriteNumber("payoutLeft", _spawner.PayoutLeft);
         if (_spawner.LastPayoutAmount >= 0)
         {
             entry.WriteStartObject("lastPayout");
