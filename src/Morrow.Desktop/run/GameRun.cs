@@ -26,6 +26,8 @@ public static class GameRun
         var feed = new PointerFeed(surface, host.Screen, replay is null ? null : new InputReplay(replay, host.Screen), recorder,
             autopilot is null ? null : autopilot.Next);
         host.PointerSource = feed.Next;
+        host.KeySource = surface.ReadKeys;
+        host.Window = surface.Window;
         host.Draw = () => surface.Draw(host.Scene);
         surface.UpdateScreen(host.Screen);
         var clockStart = RunClock.Install(options, host, host.Save);

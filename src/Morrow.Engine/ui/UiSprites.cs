@@ -6,9 +6,9 @@ namespace Morrow.Engine.UI;
 /// </summary>
 public static class UiSprites
 {
+    /// <summary>A plain rectangle with square corners: veils over the whole screen, graph bars.</summary>
+    public const string Plain = "plain";
     public const string Rounded = "rounded";
-    /// <summary>A plain rectangle: a full-screen shade.</summary>
-    public const string Square = "square";
     public const string Circle = "circle";
     public const string Ring = "ring";
     public const string Money = "money";

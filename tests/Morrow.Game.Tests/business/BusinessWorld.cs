@@ -79,7 +79,7 @@ internal sealed class BusinessWorld
               "islands": [
                 { "name": "home", "at": [0, 0], "open": true,
                   "stands": [ { "kind": "character" }, { "kind": "moneyTree", "offset": [-1, 4.5] },
-                    { "kind": "business", "name": "Lemonade stand", "offset": [3, -0.8], "yaw": 180, "price": {{price}},
+                    { "kind": "business", "title": "Lemonade stand", "offset": [3, -0.8], "yaw": 180, "price": {{price}},
                       "maxMinutes": {{maxMinutes}}, "upgrades": [ {{table}} ] } ] }
               ]
             }

@@ -12,9 +12,9 @@ public class BusinessStandTests
           { "kind": "business", "offset": [3, -1], {{members}} } ] }
         """);
 
-    private static string Business(string price = "250", string maxMinutes = "60", string upgrades = Six, string name = "\"Stand\"") =>
+    private static string Business(string price = "250", string maxMinutes = "60", string upgrades = Six, string title = "\"Stand\"") =>
         WithBusiness($$"""
-            "name": {{name}}, "price": {{price}}, "maxMinutes": {{maxMinutes}}, "upgrades": [ {{upgrades}} ]
+            "title": {{title}}, "price": {{price}}, "maxMinutes": {{maxMinutes}}, "upgrades": [ {{upgrades}} ]
             """);
 
     public static TheoryData<string, string> BadBusinesses => new()
@@ -33,9 +33,9 @@ public class BusinessStandTests
             "\"upgrades\"[0] must be three whole numbers [stack value, income a minute, upgrade price], not a list" },
         { Business(upgrades: "[1, 5.5, 300], [1, 6, 400], [2, 8, 550], [2, 10, 700], [2, 12, 900], [3, 15, 1100]"),
             "\"upgrades\"[0] must be three whole numbers [stack value, income a minute, upgrade price], not a list" },
-        { Business(name: "\"\""), "\"name\" must be a non-empty text, not \"\"" },
-        { WithBusiness("\"name\": \"Stand\", \"price\": 250, \"maxMinutes\": 60, \"upgrades\": [ " + Six + " ], \"colour\": \"red\""),
-            "has no member \"colour\"; it may have \"kind\", \"offset\", \"yaw\", \"name\", \"price\", \"maxMinutes\", \"upgrades\"" },
+        { Business(title: "\"\""), "\"title\" must be a non-empty text, not \"\"" },
+        { WithBusiness("\"title\": \"Stand\", \"price\": 250, \"maxMinutes\": 60, \"upgrades\": [ " + Six + " ], \"colour\": \"red\""),
+            "has no member \"colour\"; it may have \"kind\", \"name\", \"offset\", \"yaw\", \"title\", \"price\", \"maxMinutes\", \"upgrades\"" },
     };
 
     [Theory]
@@ -59,7 +59,7 @@ public class BusinessStandTests
         var refused = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("bad.json", tree));
 
         Assert.Contains("stands[1]", refused.Entry);
-        Assert.Equal("has no member \"price\"; it may have \"kind\", \"offset\", \"yaw\"", refused.Reason);
+        Assert.Equal("has no member \"price\"; it may have \"kind\", \"name\", \"offset\", \"yaw\"", refused.Reason);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ internal static class SpriteShapes
         float small = MathF.Min(rect.Width, rect.Height);
         switch (sprite)
         {
-            case UiSprites.Square:
+            case UiSprites.Plain:
                 FlatShapes.Rect(into, rect, White);
                 break;
             case UiSprites.Circle:

@@ -17,6 +17,7 @@ namespace Morrow.Game.Incomes.Passive;
 /// next start credits it at once.
 /// Needs: <c>_income</c>, <c>_upgradable</c> (incomes per minute, positive stack values).
 /// </summary>
+[SavedName("PassiveMoneySpawner")]
 public sealed class PassiveMoneySpawner : Component, IMoneyThrower
 {
     public const string PayoutKey = "PassiveIncomePayout";

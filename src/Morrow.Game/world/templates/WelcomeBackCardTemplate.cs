@@ -42,8 +42,6 @@ public static class WelcomeBackCardTemplate
         var card = veil.Object.AddComponent<WelcomeBackCard>();
         card._card = canvas;
 
-        veil.Sprite = UiSprites.Square;
-
         // The card hangs from its top edge: with fewer rows it is shorter, the footer follows the last row.
         var back = UiWidgets.Image(shade, "Back", UiSprites.Rounded, CardBack, Middle, CardSize, new Vector2(0f, CardSize.Y * 0.5f), Layer);
         back.RectTransform!.Pivot = new Vector2(0.5f, 1f);
