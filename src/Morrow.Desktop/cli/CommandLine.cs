@@ -12,6 +12,8 @@ public static class CommandLine
     public const string ProgramName = "morrow-isles";
     private const int MaxWindowSide = 16384;
     private const double MaxSeconds = 1_000_000;
+    /// <summary>About a century: far enough for any trial, near enough that the clock never leaves the calendar.</summary>
+    private const double MaxClockOffsetHours = 876_000;
 
     private sealed record Option(string Name, string? Value, string Help);
 
@@ -31,6 +33,11 @@ public static class CommandLine
         new("--record-input", "PATH", "write the pointer of every frame to PATH"),
         new("--replay-input", "PATH", "play the pointer back from PATH"),
         new("--report", "PATH", "write a JSON report of the run at exit"),
+        new("--autoplay", null, "let the autopilot play, through the pointer; headless, it stops when the world is bought"),
+        new("--autoplay-log", "PATH", "write the autopilot's decisions to PATH, one a line"),
+        new("--map", "PATH", "draw a top-down map of the level as a PNG and exit"),
+        new("--clock-offset", "HOURS", "shift the wall clock by HOURS (fractions and negative values allowed)"),
+        new("--clock-start", "TIME", "start the wall clock at local TIME (\"MM/dd/yyyy HH:mm:ss\" or yyyy-MM-ddTHH:mm:ss)"),
         new("--help", null, "show this text"),
     ];
 
@@ -108,6 +115,9 @@ public static class CommandLine
             case "--replay-input": o = o with { ReplayInputPath = text }; return null;
             case "--report": o = o with { ReportPath = text }; return null;
             case "--reset": o = o with { Reset = true }; return null;
+            case "--autoplay": o = o with { Autoplay = true }; return null;
+            case "--autoplay-log": o = o with { AutoplayLogPath = text }; return null;
+            case "--map": o = o with { MapPath = text }; return null;
             case "--headless": o = o with { Headless = true }; return null;
             case "--width":
                 if (!WholeNumber(text, 1, MaxWindowSide, out int width)) return Range(name, text, $"a whole number from 1 to {MaxWindowSide}");
@@ -130,6 +140,16 @@ public static class CommandLine
                     return Range(name, text, $"a number of seconds above 0 and at most {MaxSeconds.ToString(CultureInfo.InvariantCulture)}");
                 o = o with { Seconds = seconds };
                 return null;
+            case "--clock-offset":
+                if (!Number(text, out double hours) || Math.Abs(hours) > MaxClockOffsetHours)
+                    return Range(name, text, $"a number of hours from -{MaxClockOffsetHours} to {MaxClockOffsetHours}");
+                o = o with { ClockOffsetHours = hours };
+                return null;
+            case "--clock-start":
+                if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var start) || start.Year < 2 || start.Year > 9998)
+                    return Range(name, text, "a local time such as \"07/04/2025 18:30:05\" or 2025-07-04T18:30:05");
+                o = o with { ClockStart = DateTime.SpecifyKind(start, DateTimeKind.Local) };
+                return null;
             case "--safe-area-top":
                 if (!Number(text, out double inset) || inset < 0 || inset > MaxWindowSide)
                     return Range(name, text, "a number of pixels, 0 or more");
@@ -148,8 +168,12 @@ public static class CommandLine
             return "--record-input and --replay-input cannot be used together";
         if (o.Headless && o.ScreenshotPath is not null)
             return "--screenshot needs the window and cannot be used with --headless";
-        if (o.Headless && o.Frames is null && o.Seconds is null && o.ReplayInputPath is null)
-            return "--headless needs --frames, --seconds or --replay-input to know when to stop";
+        if (o.Autoplay && o.ReplayInputPath is not null)
+            return "--autoplay and --replay-input cannot be used together";
+        if (o.AutoplayLogPath is not null && !o.Autoplay)
+            return "--autoplay-log needs --autoplay";
+        if (o.Headless && o.Frames is null && o.Seconds is null && o.ReplayInputPath is null && !o.Autoplay && o.MapPath is null)
+            return "--headless needs --frames, --seconds, --replay-input or --autoplay to know when to stop";
         if (o.SafeAreaTop >= o.Height)
             return $"--safe-area-top must be less than the height ({o.Height.ToString(CultureInfo.InvariantCulture)})";
         return null;

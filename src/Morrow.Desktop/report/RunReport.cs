@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Game.Core;
+using Morrow.Game.Incomes.Passive;
 
 namespace Morrow.Desktop.Report;
 
@@ -40,6 +41,24 @@ public static class RunReport
             WriteIfSet(json, "recordInput", summary.RecordInputPath);
             WriteIfSet(json, "replayInput", summary.ReplayInputPath);
             WriteIfSet(json, "saveRecovery", summary.SaveRecovery);
+            json.WriteNumber("saveErrors", summary.SaveErrors);
+            json.WriteStartArray("saveProblems");
+            foreach (var problem in summary.SaveProblems)
+            {
+                json.WriteStartObject();
+                json.WriteString("key", problem.Key);
+                json.WriteString("value", problem.Value);
+                json.WriteString("action", problem.Action);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            if (summary.ClockStart is { } start && summary.ClockEnd is { } end)
+            {
+                json.WriteStartObject("clock");
+                json.WriteString("start", PassiveIncome.FormatStamp(start));
+                json.WriteString("end", PassiveIncome.FormatStamp(end));
+                json.WriteEndObject();
+            }
             foreach (var source in sources)
                 source.WriteReportFields(json);
             json.WriteEndObject();

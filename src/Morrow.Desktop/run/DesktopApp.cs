@@ -8,11 +8,13 @@ namespace Morrow.Desktop.Run;
 
 /// <summary>
 /// The executable from arguments to exit status: 0 after a run or the usage text, 1 when the
-/// window cannot be opened, 2 when the command line or a file it names is at fault.
+/// window cannot be opened, 2 when the command line or a file or folder it names is at fault,
+/// 3 when a headless run could not write its save.
 /// </summary>
 public static class DesktopApp
 {
     public const int NoWindowExitCode = 1;
+    public const int SaveFailedExitCode = 3;
 
     public static int Run(IReadOnlyList<string> args, string defaultSaveFolder, TextWriter output, TextWriter error)
     {
@@ -32,13 +34,18 @@ public static class DesktopApp
         var options = parsed.Options!;
         try
         {
+            if (options.MapPath is not null)
+                return WriteMap(options, output);
             var game = ChooseGame(options);
             var summary = options.Headless
                 ? GameRun.Execute(options, game, new HeadlessSurface(options.Width, options.Height), output, error)
                 : RunWindowed(options, game, output, error);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{summary.Frames} frames, {summary.Seconds:0.###} s of game time, digest {summary.Digest}"));
-            return 0;
+            if (summary.SaveErrors == 0 || !options.Headless)
+                return 0;
+            error.WriteLine($"{CommandLine.ProgramName}: {summary.SaveErrors} writes of the save failed; the last: {summary.LastSaveError}");
+            return SaveFailedExitCode;
         }
         catch (RunRefusedException e)
         {
@@ -61,10 +68,31 @@ public static class DesktopApp
     {
         string path = options.LevelPath ?? Path.Combine(AppContext.BaseDirectory, LevelGame.StartLevel);
         string option = options.LevelPath is null ? "the starter level" : "--level";
+        if (Directory.Exists(path))
+            throw new RunRefusedException($"{option}: {path} is a folder; name a level file in it, such as {Path.Combine(path, "start.json")}");
         if (!File.Exists(path))
             throw new RunRefusedException($"{option}: there is no file {path}");
         var layout = Refusing(option, () => LevelGame.Read(path));
         return host => Refusing(option, () => LevelGame.Load(host, layout));
+    }
+
+    private static int WriteMap(RunOptions options, TextWriter output)
+    {
+        string path = options.LevelPath ?? Path.Combine(AppContext.BaseDirectory, LevelGame.StartLevel);
+        string option = options.LevelPath is null ? "the starter level" : "--level";
+        if (!File.Exists(path))
+            throw new RunRefusedException($"{option}: there is no file {path}");
+        var layout = Refusing(option, () => LevelGame.Read(path));
+        try
+        {
+            Mapping.LevelMap.Write(options.MapPath!, layout);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RunRefusedException($"--map: cannot write {options.MapPath}: {e.Message}", e);
+        }
+        output.WriteLine($"The map of {Path.GetFileName(path)} was written to {options.MapPath}.");
+        return 0;
     }
 
     private static T Refusing<T>(string option, Func<T> read)

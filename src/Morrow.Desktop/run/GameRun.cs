@@ -1,3 +1,4 @@
+using Morrow.Desktop.Autoplay;
 using Morrow.Desktop.Cli;
 using Morrow.Desktop.Replay;
 using Morrow.Desktop.Report;
@@ -8,7 +9,8 @@ namespace Morrow.Desktop.Run;
 /// <summary>
 /// One run from start to exit, on whatever surface it is given: read the replay (refusing a
 /// malformed one before anything else happens), open the session, feed the pointer, build the
-/// game, loop, then flush the save and write the report.
+/// game, loop until the limit, the window's close or an interrupt or terminate signal, then
+/// write the save (on this, the main thread) and the report.
 /// </summary>
 public static class GameRun
 {
@@ -19,15 +21,26 @@ public static class GameRun
         using var session = GameSession.Open(options, output, console);
         var host = session.Host;
         using var recorder = CreateRecorder(options.RecordInputPath);
-        var feed = new PointerFeed(surface, host.Screen, replay is null ? null : new InputReplay(replay, host.Screen), recorder);
+        using var autopilotLog = CreateAutopilotLog(options.AutoplayLogPath);
+        var autopilot = options.Autoplay ? new Autopilot(host, autopilotLog) : null;
+        var feed = new PointerFeed(surface, host.Screen, replay is null ? null : new InputReplay(replay, host.Screen), recorder,
+            autopilot is null ? null : autopilot.Next);
         host.PointerSource = feed.Next;
+        host.KeySource = surface.ReadKeys;
+        host.Window = surface.Window;
         host.Draw = () => surface.Draw(host.Scene);
         surface.UpdateScreen(host.Screen);
+        var clockStart = RunClock.Install(options, host, host.Save);
         buildGame(host);
 
-        var result = RunLoop.Run(host, surface, RunLimit.From(options, replay), options.UsesFixedFrameTime);
+        // Headless, the autopilot plays until everything is bought; in a window, until it is closed.
+        bool untilBought = autopilot is not null && options.Headless && options.Frames is null && options.Seconds is null;
+        RunResult result;
+        using (var signals = new StopSignals())
+            result = RunLoop.Run(host, surface, RunLimit.From(options, replay), options.UsesFixedFrameTime,
+                () => signals.StopRequested || (untilBought && autopilot!.IsFinished));
 
-        host.Save.Flush();
+        host.Save.WriteAll();
         var summary = new RunSummary
         {
             Frames = result.Frames,
@@ -42,6 +55,11 @@ public static class GameRun
             RecordInputPath = options.RecordInputPath,
             ReplayInputPath = options.ReplayInputPath,
             SaveRecovery = session.Save.RecoveryMessage,
+            ClockStart = clockStart,
+            ClockEnd = host.Time.Clock(),
+            SaveErrors = host.Save.WriteErrors,
+            LastSaveError = session.Save.LastWriteError ?? session.Save.Unavailable,
+            SaveProblems = host.Save.Problems,
         };
         if (options.ReportPath is not null)
             WriteReport(options.ReportPath, summary, host.Scene);
@@ -73,6 +91,20 @@ public static class GameRun
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new RunRefusedException($"--record-input: cannot write {path}: {e.Message}", e);
+        }
+    }
+
+    private static AutopilotLog? CreateAutopilotLog(string? path)
+    {
+        if (path is null)
+            return null;
+        try
+        {
+            return AutopilotLog.Create(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RunRefusedException($"--autoplay-log: cannot write {path}: {e.Message}", e);
         }
     }
 

@@ -28,9 +28,13 @@ public sealed class PayableMoneyStack : PoolObject
     /// <summary>Raised on arrival, after the buyable took the stack.</summary>
     public event Action<PayableMoneyStack> Payed { add => _payed.Subscribe(value); remove => _payed.Unsubscribe(value); }
 
+    /// <summary>The value of the current throw.</summary>
+    public int Cost => _cost;
+
     public void Init(int cost, Vector3 force, IBuyable target)
     {
         _cost = cost;
+        _rigidbody.IsKinematic = false;
         _rigidbody.UseGravity = true;
         _rigidbody.AddImpulse(force);
         _target = target;
@@ -63,5 +67,7 @@ public sealed class PayableMoneyStack : PoolObject
         _isPickedUp = true;
         _rigidbody.UseGravity = false;
         _rigidbody.Velocity = Vector3.Zero;
+        // It flies straight through whatever lies between: a gate's point lies under its bridge's deck.
+        _rigidbody.IsKinematic = true;
     }
 }

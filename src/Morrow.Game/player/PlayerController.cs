@@ -45,10 +45,13 @@ public sealed class PlayerController : Component
     public Vector3 TakeMoneyPosition => _takeMoneyPoint.Position;
 
     /// <summary>Shows the floating label first, so the label and the counter start in the same frame.</summary>
-    public void TakeMoney(int amount)
+    public void TakeMoney(int amount) => TakeMoney(amount, Economy.MoneyAudit.Unattributed);
+
+    /// <summary>Credits a collected stack thrown by a source of <paramref name="kind"/>, as <see cref="TakeMoney(int)"/>.</summary>
+    public void TakeMoney(int amount, string kind)
     {
         _takenMoneySpawner.Spawn(amount);
-        _wallet.AddMoney(amount);
+        _wallet.Credit(amount, kind);
     }
 
     public void SetInteractPosition(Vector3 position, Quaternion rotation)
@@ -77,6 +80,10 @@ public sealed class PlayerController : Component
     /// <summary>Pays the smaller of what the buyable still needs and the balance.</summary>
     public void Buy(IBuyable buyable) => _moneySpawner.Spawn(Math.Min(buyable.Cost, _wallet.Money), buyable);
 
+    /// <summary>Stops paying into <paramref name="buyable"/> alone; other payments go on.</summary>
+    public void StopMoneySpawning(IBuyable buyable) => _moneySpawner.StopSpawning(buyable);
+
+    /// <summary>Stops every payment.</summary>
     public void StopMoneySpawning() => _moneySpawner.StopSpawning();
 
     /// <summary>Called on entering each money field; only the first of overlapping fields shows the mower.</summary>

@@ -18,6 +18,7 @@ public sealed class TakableMoneyStack : PoolObject
     internal float _reachDistance = 0.1f;
     internal Body _rigidbody = null!;
     private int _cost;
+    private string _kind = Economy.MoneyAudit.Unattributed;
     private float _timer;
     private Quaternion _spin = Quaternion.Identity;
     private float _pickUpDelay;
@@ -30,10 +31,18 @@ public sealed class TakableMoneyStack : PoolObject
     /// <summary>The value of the current throw.</summary>
     public int Cost => _cost;
 
+    /// <summary>The kind of source that threw it, for the wallet's book; set after <see cref="Init"/>.</summary>
+    public string Kind
+    {
+        get => _kind;
+        set => _kind = value;
+    }
+
     /// <summary>Starts one throw; the spawner has placed the stack already.</summary>
     public void Init(int cost, Vector3 force, float pickUpDelay)
     {
         _cost = cost;
+        _kind = Economy.MoneyAudit.Unattributed;
         _spin = MoneySpin.Turn(_rotationSpeed, Host.Random);
         _rigidbody.Velocity = Vector3.Zero;
         _rigidbody.UseGravity = true;
@@ -59,7 +68,7 @@ public sealed class TakableMoneyStack : PoolObject
         transform.Position = position + VectorOps.Normalise(target - position) * _pickUpSpeed * step;
         if (Vector3.Distance(target, transform.Position) > _reachDistance)
             return;
-        _player.TakeMoney(_cost);
+        _player.TakeMoney(_cost, _kind);
         _taken.Raise(this);
         BackToPool();
     }

@@ -55,6 +55,7 @@ public abstract class MoneySpawner : Component, IMoneyThrower
         stack.Transform.Position = Transform.Position;
         var force = _coneAlgorithm.GetForce(Transform);
         stack.Init(cost, force, _moneyPickUpDelay);
+        stack.Kind = Income.AuditKind;
         SpawnedStacks++;
         _counts.Track(stack);
     }

@@ -20,15 +20,18 @@ public sealed class MoneyTree : TimingIncome
     internal InteractionPlace _leftPlace = null!;
     internal InteractionPlace _rightPlace = null!;
     internal Upgradable _upgradable = null!;
+    public const string Kind = "MoneyTree";
     private int _currentLeaf;
     private BanknoteLeaf[] _currentLeaves = [];
+
+    public override string AuditKind => Kind;
 
     protected override void OnActivated()
     {
         base.OnActivated();
         ProgressChanged += OnProgressChanged;
         Restored += OnRestored;
-        _upgradable.Loaded += SetLeaves;
+        _skinChanger.Loaded += SetLeaves;
     }
 
     protected override void OnDeactivated()
@@ -36,7 +39,7 @@ public sealed class MoneyTree : TimingIncome
         base.OnDeactivated();
         ProgressChanged -= OnProgressChanged;
         Restored -= OnRestored;
-        _upgradable.Loaded -= SetLeaves;
+        _skinChanger.Loaded -= SetLeaves;
     }
 
     protected override void OnBeforeFirstFrame()
@@ -61,9 +64,10 @@ public sealed class MoneyTree : TimingIncome
         base.OnSkinChanged();
     }
 
+    // The leaves of the look shown, or about to be shown by the swap that is starting.
     private void SetLeaves()
     {
-        _currentLeaves = _upgradable.SkinLevel switch
+        _currentLeaves = _skinChanger.CurrentIndex switch
         {
             0 => _banknoteLeaves,
             1 => _banknoteLeaves2,

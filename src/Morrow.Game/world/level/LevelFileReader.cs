@@ -1,74 +1,73 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Morrow.Game.Incomes;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.World.Level;
 
 /// <summary>
 /// Reads a level file (JSON, comments allowed; see docs/level-format.md) into a
 /// <see cref="LevelData"/>, refusing anything malformed with the file, the entry and the
-/// reason. The rules of the grid are checked afterwards, by <see cref="LevelLayout"/>.
+/// reason. A stand's members are listed once, in <see cref="StandMembers"/>; its kinds in
+/// <see cref="LevelStands"/>. The rules of the grid are checked afterwards, by <see cref="LevelLayout"/>.
 /// </summary>
 public static class LevelFileReader
 {
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    /// <summary>The members a stand may have, whatever its kind.</summary>
+    private static readonly string[] StandMembers = ["kind", "name", "offset", "yaw"];
 
-    public static LevelData Read(string path)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFileException(path, "file", "cannot be read: " + e.Message, e);
-        }
-        return Parse(path, text);
-    }
+    /// <summary>A business's members: a stand's, and its title, price, cap and upgrade table.</summary>
+    private static readonly string[] BusinessMembers = [.. StandMembers, "title", "price", "maxMinutes", "upgrades"];
+
+    /// <summary>How far from the origin a cell or an opener may stand, in grid steps.</summary>
+    private const float GridLimit = 10_000f;
+
+    public static LevelData Read(string path) => Parse(path, LevelFileText.Load(path));
 
     /// <summary>Reads <paramref name="json"/>, naming <paramref name="path"/> in every refusal.</summary>
     public static LevelData Parse(string path, string json)
     {
-        JsonDocument document;
-        try
+        using var document = LevelFileText.Parse(path, json);
+        var root = new JsonEntry(path, "the level", document.RootElement, "identity", "startingBalance", "gridStep", "islands", "bridges", "openers");
+        return new LevelData
         {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            long line = (e.LineNumber ?? 0) + 1;
-            throw new LevelFileException(path, "line " + line.ToString(CultureInfo.InvariantCulture),
-                "is not well-formed JSON: " + FirstSentence(e.Message), e);
-        }
-        using (document)
-        {
-            var root = new JsonEntry(path, "the level", document.RootElement, "gridStep", "islands", "bridges", "openers");
-            float step = root.Number("gridStep", float.NaN);
-            if (float.IsNaN(step))
-                throw root.Refuse("needs \"gridStep\", the size of one grid cell");
-            return new LevelData
-            {
-                Path = path,
-                GridStep = step,
-                Islands = Items(root, "islands", ReadIsland),
-                Bridges = Items(root, "bridges", ReadBridge),
-                Openers = Items(root, "openers", (p, entry, e) => ReadOpener(new JsonEntry(p, entry, e, "name", "cells", "price", "at"), null)),
-            };
-        }
+            Path = path,
+            Identity = root.Has("identity") ? root.String("identity") : "",
+            StartingBalance = StartingBalance(root),
+            GridStep = GridStep(root),
+            Islands = Items(root, "islands", ReadIsland),
+            Bridges = Items(root, "bridges", ReadBridge),
+            Openers = Items(root, "openers", (p, entry, e) => ReadOpener(new JsonEntry(p, entry, e, "name", "cells", "price", "at"), null)),
+        };
     }
 
-    private static List<T> Items<T>(JsonEntry parent, string list, Func<string, string, JsonElement, T> read)
+    // A balance the wallet can hold and that is no debt.
+    private static int? StartingBalance(JsonEntry root) =>
+        root.Has("startingBalance") ? root.WholeNumber("startingBalance", 0) : null;
+
+    // Zones, borders and fences are made for one size of cell.
+    private static float GridStep(JsonEntry root)
+    {
+        if (!root.Has("gridStep"))
+            throw root.Refuse($"needs \"gridStep\", the size of one grid cell, which is {LevelRules.GridStep}");
+        var value = root.Get("gridStep");
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double step) || step != LevelRules.GridStep)
+        {
+            throw new LevelFileException(root.Path, "gridStep",
+                $"must be {LevelRules.GridStep}, not {JsonEntry.Describe(value)}: zones, borders and fences are made for cells of {LevelRules.GridStep} units");
+        }
+        return LevelRules.GridStep;
+    }
+
+    // Each item is named by its place: islands[2] "east", or within its parent: islands[0] "home" stands[1].
+    private static List<T> Items<T>(JsonEntry parent, string list, Func<string, string, JsonElement, T> read, bool within = false)
     {
         var items = new List<T>();
         var elements = parent.List(list);
         for (int i = 0; i < elements.Count; i++)
         {
-            string entry = $"{list}[{i}]";
+            string entry = (within ? parent.Entry + " " : "") + $"{list}[{i}]";
             if (elements[i].ValueKind == JsonValueKind.Object && elements[i].TryGetProperty("name", out var name) &&
                 name.ValueKind == JsonValueKind.String)
                 entry += $" \"{name.GetString()}\"";
@@ -89,8 +88,18 @@ public static class LevelFileReader
             Open = island.Bool("open", false),
             HasRoad = hasRoad,
             RoadSides = sides,
-            Stands = Items(island, "stands", ReadStand),
+            Stands = UniquelyNamed(island, Items(island, "stands", ReadStand, within: true)),
         };
+    }
+
+    // Two stands of one island under one name would share their saved state.
+    private static List<StandEntry> UniquelyNamed(JsonEntry island, List<StandEntry> stands)
+    {
+        for (int i = 0; i < stands.Count; i++)
+            for (int j = 0; j < i; j++)
+                if (stands[i].Name is { } name && stands[j].Name == name)
+                    throw island.Refuse($"{stands[i].Entry} has the name \"{name}\" of {stands[j].Entry}; the stands of an island need names of their own");
+        return stands;
     }
 
     private static (bool HasRoad, List<GridSide>? Sides) ReadRoad(JsonEntry island)
@@ -116,14 +125,54 @@ public static class LevelFileReader
 
     private static StandEntry ReadStand(string path, string entry, JsonElement element)
     {
-        var stand = new JsonEntry(path, entry, element, "kind", "offset", "yaw");
+        bool business = element.ValueKind == JsonValueKind.Object && element.TryGetProperty("kind", out var kind) &&
+            kind.ValueKind == JsonValueKind.String && kind.GetString() == LevelStands.Business;
+        var stand = new JsonEntry(path, entry, element, business ? BusinessMembers : StandMembers);
         return new StandEntry
         {
             Kind = stand.String("kind"),
+            Name = stand.Has("name") ? stand.String("name") : null,
             Entry = entry,
-            Offset = stand.Has("offset") ? stand.Pair("offset") : Vector2.Zero,
-            Yaw = stand.Number("yaw", 0f),
+            Offset = stand.Has("offset") ? stand.Pair("offset", LevelRules.GridStep) : Vector2.Zero,
+            Yaw = stand.Number("yaw", 0f, -360f, 360f),
+            Business = business ? ReadBusiness(stand) : null,
         };
+    }
+
+    // A business must be buyable, earn for at least a minute, pay out in stacks worth something
+    // (the payout divides by their value) and never hold more than a balance can.
+    private static BusinessPlan ReadBusiness(JsonEntry stand)
+    {
+        int price = stand.WholeNumber("price", 1);
+        int maxMinutes = stand.WholeNumber("maxMinutes", 1);
+        var rows = stand.List("upgrades");
+        if (rows.Count == 0 || rows.Count % UpgradeData.SubLevelCount != 0)
+            throw stand.Refuse($"\"upgrades\" must list six levels a look, [stack value, income a minute, upgrade price] each, not {rows.Count}");
+        var table = new UpgradeSubData[rows.Count];
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            string level = $"\"upgrades\"[{i}]";
+            if (row.ValueKind != JsonValueKind.Array || row.GetArrayLength() != 3 || !AreWholeNumbers(row))
+                throw stand.Refuse($"{level} must be three whole numbers [stack value, income a minute, upgrade price], not {JsonEntry.Describe(row)}");
+            int stackCost = row[0].GetInt32(), income = row[1].GetInt32(), upgradeCost = row[2].GetInt32();
+            if (stackCost < 1)
+                throw stand.Refuse($"{level} has a stack value of {stackCost}; it must be at least 1");
+            if (income < 0 || upgradeCost < 0)
+                throw stand.Refuse($"{level} must have an income and an upgrade price of 0 or more");
+            if ((long)income * maxMinutes > int.MaxValue)
+                throw stand.Refuse($"{level} would hold {(long)income * maxMinutes} at the cap (\"maxMinutes\" x income), more than 2147483647");
+            table[i] = new UpgradeSubData(stackCost, income, upgradeCost);
+        }
+        return new BusinessPlan(stand.String("title"), price, maxMinutes, table);
+    }
+
+    private static bool AreWholeNumbers(JsonElement row)
+    {
+        foreach (var item in row.EnumerateArray())
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out _))
+                return false;
+        return true;
     }
 
     private static BridgeEntry ReadBridge(string path, string entry, JsonElement element)
@@ -160,30 +209,24 @@ public static class LevelFileReader
             throw opener.Refuse("sells no cells; only a bridge's gate may sell nothing");
         int price = 0;
         if (cells.Count > 0)
-        {
-            price = opener.WholeNumber("price");
-            if (price < 1)
-                throw opener.Refuse($"\"price\" must be at least 1, not {price}");
-        }
+            price = opener.WholeNumber("price", 1);
         else if (opener.Has("price"))
-        {
             throw opener.Refuse("sells nothing, so it has no price");
-        }
         return new OpenerEntry
         {
             Name = opener.String("name"),
             Entry = opener.Entry,
             Cells = cells,
             Price = price,
-            At = bridge is null && opener.Has("at") ? opener.Pair("at") : null,
+            At = bridge is null && opener.Has("at") ? opener.Pair("at", GridLimit) : null,
             Side = bridge is null ? default : Side(opener, opener.Get("side"), "\"side\""),
         };
     }
 
     private static GridPoint GridCell(JsonEntry cell)
     {
-        var at = cell.Pair("at");
-        if (at.X != MathF.Floor(at.X) || at.Y != MathF.Floor(at.Y) || MathF.Abs(at.X) > 10_000f || MathF.Abs(at.Y) > 10_000f)
+        var at = cell.Pair("at", GridLimit);
+        if (at.X != MathF.Floor(at.X) || at.Y != MathF.Floor(at.Y))
         {
             throw cell.Refuse(string.Create(CultureInfo.InvariantCulture,
                 $"is off the grid: \"at\" [{at.X}, {at.Y}] must be whole grid steps"));
@@ -196,11 +239,5 @@ public static class LevelFileReader
         if (value.ValueKind == JsonValueKind.String && GridSides.TryParse(value.GetString()!, out var side))
             return side;
         throw entry.Refuse($"{what} must be \"+x\", \"-x\", \"+z\" or \"-z\", not {JsonEntry.Describe(value)}");
-    }
-
-    private static string FirstSentence(string message)
-    {
-        int end = message.IndexOf(". ", StringComparison.Ordinal);
-        return end < 0 ? message.TrimEnd('.') : message[..end];
     }
 }
