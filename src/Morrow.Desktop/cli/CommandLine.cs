@@ -34,6 +34,7 @@ public static class CommandLine
         new("--autoplay", null, "let the autopilot play, through the pointer; headless, it stops when the world is bought"),
         new("--autoplay-log", "PATH", "write the autopilot's decisions to PATH, one a line"),
         new("--map", "PATH", "draw a top-down map of the level as a PNG and exit"),
+        new("--plot", "PATH", "at exit, draw the run's money curve and purchases as a PNG"),
         new("--help", null, "show this text"),
     ];
 
@@ -114,6 +115,7 @@ public static class CommandLine
             case "--autoplay": o = o with { Autoplay = true }; return null;
             case "--autoplay-log": o = o with { AutoplayLogPath = text }; return null;
             case "--map": o = o with { MapPath = text }; return null;
+            case "--plot": o = o with { PlotPath = text }; return null;
             case "--headless": o = o with { Headless = true }; return null;
             case "--width":
                 if (!WholeNumber(text, 1, MaxWindowSide, out int width)) return Range(name, text, $"a whole number from 1 to {MaxWindowSide}");

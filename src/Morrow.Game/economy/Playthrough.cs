@@ -11,7 +11,7 @@ namespace Morrow.Game.Economy;
 /// <summary>
 /// The run report's story of a playthrough: a <c>timeline</c> with the game time of every
 /// completed purchase and upgrade, and a <c>moneyCurve</c> sampled every simulated minute with
-/// the balance and the money credited during that minute. Its lists are sized up front, so a
+/// the balance and the money credited during that minute (minute 0 is the start). Its lists are sized up front, so a
 /// long run grows them rarely.
 /// Needs: <c>_wallet</c>.
 /// </summary>
@@ -38,6 +38,7 @@ public sealed class Playthrough : Component, IReportSource
         _samples.Clear();
         _nextSampleAt = Time.Now + PlayStatistics.MinuteSeconds;
         _creditedAtMinuteStart = _wallet.Audit.CreditedTotal;
+        _samples.Add(new PlaythroughSample(0, _wallet.Money, 0));
         foreach (var opener in Scene.FindAll<NewCellOpener>())
         {
             var watched = opener;
