@@ -13,11 +13,13 @@ public static class LevelStands
 {
     public const string Character = "character";
     public const string MoneyTree = "moneyTree";
+    public const string Business = "business";
 
     private static readonly StandKind[] Kinds =
     [
         new(Character, (scene, stand, island, _) => PlayerRig.Build(scene, island + stand.LocalPosition, stand.Yaw)),
         new(MoneyTree, (scene, stand, _, holder) => Named(MoneyTreeTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw), stand)),
+        new(Business, (scene, stand, _, holder) => Named(BusinessTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Business!), stand)),
     ];
 
     public static string KnownKinds => string.Join(", ", Kinds.Select(k => '"' + k.Name + '"'));

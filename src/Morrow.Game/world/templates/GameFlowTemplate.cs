@@ -8,8 +8,8 @@ namespace Morrow.Game.World.Templates;
 
 /// <summary>
 /// What runs round the game in every level: the tween capacities, the analytics sender, the
-/// restart, the sounds, the tutorial, the start screen, the pause menu with its Statistics page
-/// and the frame-rate overlay.
+/// restart, the sounds, the tutorial, the upgrade window, the welcome-back card, the start screen,
+/// the pause menu with its Statistics page and the frame-rate overlay.
 /// </summary>
 public static class GameFlowTemplate
 {
@@ -26,6 +26,8 @@ public static class GameFlowTemplate
         var sounds = root.AddComponent<GameSounds>();
         scene.Add(root);
         TutorialTemplate.Build(scene);
+        UpgradeWindowTemplate.Build(scene);
+        WelcomeBackCardTemplate.Build(scene);
         StartScreenTemplate.Build(scene);
         var menu = PauseMenuTemplate.Build(scene, uiManager, FrameRateTemplate.Build(scene), sounds);
         if (scene.FindFirst<PlayStatistics>() is { } statistics)
