@@ -54,8 +54,10 @@ public sealed class Autopilot
     private readonly Dictionary<ActiveIncome, float> _readyAt = new();
     private readonly Dictionary<object, float> _blacklist = new();
     private readonly PointerTaps _taps = new();
+    private readonly IncomeWatch _income = new();
     private Scene? _scene;
     private WalkGrid _grid = null!;
+    private WalkMap _map = null!;
     private PlayerController _player = null!;
     private PlayerMovement _movement = null!;
     private BoxCollider _playerBox = null!;
@@ -98,6 +100,7 @@ public sealed class Autopilot
         if (_taps.IsBusy)
             return _taps.Next();
         float now = _host.Time.Now;
+        _income.Sample(now, _wallet.Audit.CreditedTotal);
         CheckFinished(now);
         if (!_hasGoal || IsDone(now))
             Decide(now);
@@ -130,6 +133,7 @@ public sealed class Autopilot
             return false;
         _scene = scene;
         _grid = new WalkGrid(level);
+        _map = new WalkMap(_grid, scene.FindAll<BoxCollider>(), player.Object.Layer, _host.Physics.LayersCollide);
         _player = player;
         _movement = player.Object.GetRequiredComponent<PlayerMovement>();
         _playerBox = player.Object.GetRequiredComponent<BoxCollider>();
@@ -143,6 +147,7 @@ public sealed class Autopilot
         _readyAt.Clear();
         _blacklist.Clear();
         _taps.Clear();
+        _income.Clear();
         _hasGoal = false;
         return true;
     }
@@ -439,14 +444,19 @@ public sealed class Autopilot
     {
         _waypoints.Clear();
         _waypoint = 0;
+        _map.Refresh();
         var target = _grid.CellAt(_goal.Spot) ?? _grid.Approach(_goal.Zone, Position, out _);
-        if (target is not null)
+        // The fine map knows the walls; the cells alone are the fallback when it finds no way.
+        if (!_map.FindPath(Position, _goal.Spot, _waypoints))
         {
-            _grid.PathTo(target, _path);
-            for (int i = 1; i < _path.Count; i++)
-                _waypoints.Add((_path[i - 1].Centre + _path[i].Centre) * 0.5f);
+            if (target is not null)
+            {
+                _grid.PathTo(target, _path);
+                for (int i = 1; i < _path.Count; i++)
+                    _waypoints.Add((_path[i - 1].Centre + _path[i].Centre) * 0.5f);
+            }
+            _waypoints.Add(_goal.Spot);
         }
-        _waypoints.Add(_goal.Spot);
         _stuckFrom = Position;
         _stuckSince = _host.Time.Now;
     }
@@ -592,7 +602,7 @@ public sealed class Autopilot
         int price = CheapestPrice();
         if (price == int.MaxValue)
             return false;
-        float rate = Math.Max(1f, IncomeRate());
+        float rate = Math.Max(1f, _income.PerMinute);
         float saving = Math.Max(0, price - money) / rate;
         float upgraded = Math.Max(0, price - money + cost) / (rate + gain);
         return upgraded < saving;
@@ -610,23 +620,6 @@ public sealed class Autopilot
     }
 
     private static float Cycle(ActiveIncome source) => source.Interactor.InteractionDelay + source.WorkTime + source.RestoreTime;
-
-    /// <summary>Money a minute the open sources give when each is worked as soon as it is ready, and the open businesses.</summary>
-    private float IncomeRate()
-    {
-        float rate = 0f;
-        foreach (var source in _sources)
-        {
-            if (source.Object.ActiveInHierarchy)
-                rate += IncomeOf(source) * 60f / Cycle(source);
-        }
-        foreach (var panel in _panels)
-        {
-            if (panel.Zone.Object.ActiveInHierarchy)
-                rate += panel.Spawner.Upgradable.CurrentData.Income;
-        }
-        return rate;
-    }
 
     private static Vector3 Centre(RectTransform rect)
     {
