@@ -313,7 +313,7 @@ public sealed class Autopilot
     }
 
     private static string BusinessName(PassiveIncomeOpener business) =>
-        business.Object.Parent?.Name is { } parent ? parent : business.Object.Name;
+        business.Object.Parent?.GetComponentInChildren<Upgradable>()?.IncomeName is { Length: > 0 } title ? title : business.Object.Name;
 
     // Works the source or claims the business that gives the most money for the time it takes.
     private bool TryEarn(float now)
