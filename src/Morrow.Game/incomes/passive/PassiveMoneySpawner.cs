@@ -109,7 +109,7 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
         _poolManager = PoolManager.Instance;
         _waitForStack = Wait.Seconds(StackInterval);
         _onStackTaken = OnStackTaken;
-        _payoutLeft = Math.Max(Host.Save.GetInt(PayoutSaveKey, 0), 0);
+        _payoutLeft = SavedValues.Int(Host, PayoutSaveKey, 0);
         if (_payoutLeft > 0)
             Schedule(CreditLeftCall, 0f);
     }
