@@ -21,6 +21,8 @@ namespace Morrow.Game.Incomes.Passive;
 public sealed class PassiveMoneySpawner : Component, IMoneyThrower
 {
     public const string PayoutKey = "PassiveIncomePayout";
+    /// <summary>What a business's payouts count as in the wallet's book and the statistics.</summary>
+    public const string AuditKind = "Business";
     private const float StackInterval = 0.05f;
     private const string CreditLeftCall = nameof(CreditLeftPayout);
 
@@ -41,9 +43,6 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
 
     /// <summary>A payout has thrown its last stack (at once when there was nothing to throw).</summary>
     public event Action Spawned { add => _spawned.Subscribe(value); remove => _spawned.Unsubscribe(value); }
-
-    /// <summary>What a business's payouts count as in the wallet's book and the statistics.</summary>
-    public const string AuditKind = "Business";
 
     public Upgradable Upgradable => _upgradable;
 
