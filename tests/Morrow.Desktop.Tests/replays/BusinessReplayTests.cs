@@ -31,7 +31,7 @@ public class BusinessReplayTests
         Assert.Equal(0, business.GetProperty("remainingPrice").GetInt32());
         Assert.InRange(minutes, 30f, 30.5f);                                  // half an hour and the walk back
         Assert.Equal((int)(minutes * payout.GetProperty("income").GetInt32()), amount);
-        Assert.Equal(30000 - 250 + amount, bought.GetProperty(Wallet.ReportField).GetInt32());
+        Assert.Equal(30000 - 100 - 250 + amount, bought.GetProperty(Wallet.ReportField).GetInt32());   // the east island, the stand
         Assert.Equal(amount, business.GetProperty("moneyCredited").GetInt32());
         Assert.Equal(0, business.GetProperty("stacksInFlight").GetInt32());
 
@@ -40,7 +40,7 @@ public class BusinessReplayTests
         var again = Source(nextDay, "PassiveBusiness").GetProperty("lastPayout");
         Assert.Equal(60f, again.GetProperty("minutes").GetSingle());
         Assert.Equal(300, again.GetProperty("amount").GetInt32());
-        Assert.Equal(30000 - 250 + amount + 300, nextDay.GetProperty(Wallet.ReportField).GetInt32());
+        Assert.Equal(30000 - 100 - 250 + amount + 300, nextDay.GetProperty(Wallet.ReportField).GetInt32());
     }
 
     [Fact]

@@ -61,6 +61,9 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
 
     public int LastPayoutAmount { get; private set; } = -1;
 
+    /// <summary>The upgrade values are in: the business has started (a business on an island still closed has not).</summary>
+    public bool IsLoaded => _data is not null;
+
     /// <summary>The amount earned now; starts the clock when it has not started.</summary>
     public int GetIncomeAmount()
     {
@@ -70,7 +73,7 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
     }
 
     /// <summary>The amount earned now, for reports and the welcome-back card: starts no clock and keeps the amount the next payout throws.</summary>
-    public int PeekIncomeAmount() => (int)(_income.PeekMinutes() * _data.Income);
+    public int PeekIncomeAmount() => IsLoaded ? (int)(_income.PeekMinutes() * _data.Income) : 0;
 
     /// <summary>The cap in money: the cap's minutes at the current income.</summary>
     public int GetMaxIncome() => _income.MaxMinutes * _data.Income;
