@@ -23,6 +23,7 @@ public class BusinessReplayTests
 
         var bought = Report(folder, "bought", save, "--replay-input", HeadlessRuns.ReplayFile("buy-business.txt"),
             "--clock-start", "07/04/2026 18:30:05");
+        Assert.Equal("07/04/2026 18:30:05", bought.GetProperty("clock").GetProperty("start").GetString());
         var business = Source(bought, "PassiveBusiness");
         var payout = business.GetProperty("lastPayout");
         float minutes = payout.GetProperty("minutes").GetSingle();
@@ -37,6 +38,10 @@ public class BusinessReplayTests
 
         var nextDay = Report(folder, "next-day", save, "--replay-input", HeadlessRuns.ReplayFile("business-next-day.txt"),
             "--clock-offset", "24");
+        // The save's stamps are from July: the machine's clock is the later, and the day is added to it.
+        var start = DateTime.ParseExact(nextDay.GetProperty("clock").GetProperty("start").GetString()!, "MM/dd/yyyy HH:mm:ss",
+            System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange((start - DateTime.Now).TotalHours, 23.9, 24.1);
         var again = Source(nextDay, "PassiveBusiness").GetProperty("lastPayout");
         Assert.Equal(60f, again.GetProperty("minutes").GetSingle());
         Assert.Equal(300, again.GetProperty("amount").GetInt32());
