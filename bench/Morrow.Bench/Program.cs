@@ -50,6 +50,10 @@ if (args is ["--pacing"])
 if (args is ["--heap"])
     return HeapFlatness.Run(Console.Out);
 
+// Simulated minutes of the autopilot headless, judged for endurance (CI runs two hours).
+if (args is ["--soak", var soakMinutes] && int.TryParse(soakMinutes, out int soakLength) && soakLength > 0)
+    return Soak.Run(soakLength, Console.Out);
+
 // Benchmarks that open a window run only where there is a display (under xvfb-run on a server).
 bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
                   !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
