@@ -96,8 +96,7 @@ public class LevelBuilderTests
     [Fact]
     public void AGateThatSellsNothingStaysHiddenAndItsEndOfTheBridgeStaysClosed()
     {
-        var play = LevelPlay.Load(Json(Island("beyond", 2, 0),
-            """{ "name": "pier", "at": [1, 0], "open": true, "gate": { "name": "end", "side": "+x", "cells": [] } }"""));
+        var play = LevelPlay.Load(Json(bridges: """{ "name": "pier", "at": [1, 0], "open": true, "gate": { "name": "end", "side": "+x", "cells": [] } }"""));
 
         var bridge = play.Bridge("pier");
         Assert.False(play.Opener("end").Object.ActiveSelf);
@@ -128,7 +127,7 @@ public class LevelBuilderTests
     {
         string level = Json(Island("east", 1, 0, "\"road\": [\"-x\"]"), openers: Opener("east", "\"east\""),
             home: """{ "name": "home", "at": [0, 0], "open": true, "road": ["+x"], "stands": [ { "kind": "character" }, { "kind": "moneyTree", "offset": [-3, 3] } ] }""");
-        string edited = level.Replace("\"islands\": [ ", "\"islands\": [ " + Island("far", 5, 5) + ", ");
+        string edited = level.Replace("\"islands\": [ ", "\"islands\": [ " + Island("far", 0, -1, "\"open\": true") + ", ");
 
         var first = Identities(LevelPlay.Load(level));
         var again = Identities(LevelPlay.Load(level));
@@ -144,7 +143,7 @@ public class LevelBuilderTests
     public void TwoObjectsWhoseIdentitiesCollideAreRefusedByName()
     {
         // Two names whose island objects hash alike.
-        var layout = LevelLayout.Create(LevelFileReader.Parse("clash.json", Json(Island("zleinsPYD", 3, 3) + ", " + Island("mCisdHVl", 5, 5))));
+        var layout = LevelLayout.Create(LevelFileReader.Parse("clash.json", Json(Island("zleinsPYD", 1, 0, "\"open\": true") + ", " + Island("mCisdHVl", 2, 0, "\"open\": true"))));
         var scene = new GameHost().NewScene("clash");
 
         var refused = Assert.Throws<LevelFileException>(() => LevelBuilder.Build(scene, layout));

@@ -40,7 +40,13 @@ public sealed class LevelLayout
     /// <summary>Every opener: the level's own, then the bridges' gates.</summary>
     public IReadOnlyList<OpenerPlan> Openers => _openers;
 
-    public static LevelLayout Create(LevelData data)
+    public static LevelLayout Create(LevelData data) => Create(data, walks: true);
+
+    /// <summary>
+    /// Checks <paramref name="data"/>; without <paramref name="walks"/>, cells no walk joins are
+    /// let through, for tile tests that lay out blocks of islands apart from each other.
+    /// </summary>
+    internal static LevelLayout Create(LevelData data, bool walks)
     {
         var layout = new LevelLayout(data);
         layout.IndexCells(data);
@@ -49,7 +55,10 @@ public sealed class LevelLayout
         layout.ConnectRoads();
         LevelRules.CheckZones(layout);
         RoadOpeningCheck.Check(layout);
-        LevelRules.CheckStands(layout);
+        var start = LevelRules.CheckStands(layout);
+        LevelReach.CheckSold(layout);
+        if (walks)
+            LevelReach.CheckWalkable(layout, start);
         return layout;
     }
 
@@ -164,6 +173,7 @@ public sealed class LevelLayout
 
     private OpenerPlan PlanOf(OpenerEntry opener, List<CellEntry> cells)
     {
+        CheckBlock(opener, cells);
         var form = cells.Count switch
         {
             2 => OpenerForm.TwoByOne,
@@ -196,6 +206,28 @@ public sealed class LevelLayout
         };
     }
 
+    // The zone is drawn for one cell, two side by side or a 2x2 block: the cells must be just that.
+    private void CheckBlock(OpenerEntry opener, List<CellEntry> cells)
+    {
+        if (cells.Count is 0 or 1)
+            return;
+        int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue, maxZ = int.MinValue;
+        foreach (var cell in cells)
+        {
+            minX = Math.Min(minX, cell.At.X);
+            maxX = Math.Max(maxX, cell.At.X);
+            minZ = Math.Min(minZ, cell.At.Z);
+            maxZ = Math.Max(maxZ, cell.At.Z);
+        }
+        long spanX = (long)maxX - minX, spanZ = (long)maxZ - minZ;
+        if (cells.Count == 2 && spanX + spanZ != 1)
+            throw Refuse(opener.Entry, $"sells \"{cells[0].Name}\" and \"{cells[1].Name}\", which are not side by side; its 2x1 zone is drawn for two cells side by side");
+        if (cells.Count == 4 && (spanX != 1 || spanZ != 1))
+            throw Refuse(opener.Entry, "sells 4 cells that do not form a 2x2 block; its 2x2 zone is drawn for one");
+        if (cells.Count is 3 or > 4)
+            throw Refuse(opener.Entry, $"sells {cells.Count} cells; an opener sells one cell, two side by side or four in a 2x2 block");
+    }
+
     private void ConnectRoads()
     {
         foreach (var island in Islands)
@@ -213,7 +245,7 @@ public sealed class LevelLayout
                 var next = CellAt(island.At.Step(side));
                 if (next is BridgeEntry && listed)
                     bridges.Add(next);
-                else if (next is IslandEntry { HasRoad: true } other && ConnectsTowards(other, Opposite(side)) && listed)
+                else if (next is IslandEntry { HasRoad: true } other && ConnectsTowards(other, GridSides.Opposite(side)) && listed)
                     roads.Add(next);
                 else if (sides is not null && listed)
                     throw Refuse(island.Entry, RoadSideFault(side, next));
@@ -233,14 +265,6 @@ public sealed class LevelLayout
     };
 
     private static bool ConnectsTowards(IslandEntry island, GridSide side) => island.RoadSides is null || island.RoadSides.Contains(side);
-
-    private static GridSide Opposite(GridSide side) => side switch
-    {
-        GridSide.PlusX => GridSide.MinusX,
-        GridSide.MinusX => GridSide.PlusX,
-        GridSide.PlusZ => GridSide.MinusZ,
-        _ => GridSide.PlusZ,
-    };
 
     internal LevelFileException Refuse(string entry, string reason) => new(Path, entry, reason);
 }

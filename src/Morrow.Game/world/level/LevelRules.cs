@@ -56,7 +56,8 @@ internal static class LevelRules
         return false;
     }
 
-    public static void CheckStands(LevelLayout layout)
+    /// <summary>Checks what stands on the islands and gives the island the character starts on.</summary>
+    public static IslandEntry CheckStands(LevelLayout layout)
     {
         float half = layout.Step * 0.5f;
         IslandEntry? characterIsland = null;
@@ -80,5 +81,6 @@ internal static class LevelRules
         }
         if (characterIsland is null)
             throw layout.Refuse("islands", "have no character; one island open at the start needs a stand of the kind \"character\"");
+        return characterIsland;
     }
 }
