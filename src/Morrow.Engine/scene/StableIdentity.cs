@@ -25,12 +25,13 @@ public static class StableIdentity
     /// Assigns identities to <paramref name="root"/> and everything below it from <paramref name="path"/>:
     /// each object from its path of names (siblings of the same name are told apart by their index),
     /// each component from its object's path, its type and its position among same-typed components.
-    /// Throws when two paths give the same identity.
+    /// Throws when two components that keep saved state (<see cref="ISavedState"/>) get the same
+    /// identity; in a world of many thousand objects other hashes may meet, harmlessly.
     /// </summary>
     public static void Assign(SceneObject root, string path, Dictionary<int, string>? taken = null)
     {
         taken ??= new Dictionary<int, string>();
-        Claim(root.InstanceId = Hash(path), path, taken);
+        root.InstanceId = Hash(path);
         var components = root.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -38,7 +39,9 @@ public static class StableIdentity
             int sameTypeBefore = 0;
             for (int j = 0; j < i; j++) if (components[j].GetType() == c.GetType()) sameTypeBefore++;
             string componentPath = $"{path}#{c.GetType().Name}{(sameTypeBefore > 0 ? "." + sameTypeBefore : "")}";
-            Claim(c.InstanceId = Hash(componentPath), componentPath, taken);
+            c.InstanceId = Hash(componentPath);
+            if (c is ISavedState)
+                Claim(c.InstanceId, componentPath, taken);
         }
         var seen = new Dictionary<string, int>();
         for (int i = 0; i < root.Transform.ChildCount; i++)

@@ -11,7 +11,7 @@ namespace Morrow.Game.Incomes;
 /// Needs: <c>_skins</c> (one object per look, skin level 0 first; at least one), <c>_upgradable</c>,
 /// <c>_scaler</c>.
 /// </summary>
-public sealed class IncomeSkinChanger : Component
+public sealed class IncomeSkinChanger : Component, ISavedState
 {
     public const string Key = "IncomeSkinChanger";
 

@@ -11,7 +11,7 @@ namespace Morrow.Game.Incomes;
 /// Needs: <c>_interactable</c> (the source's zone), <c>_confetti</c>, at least one record in
 /// <c>_datas</c>, each with six sub-levels.
 /// </summary>
-public sealed class Upgradable : Component
+public sealed class Upgradable : Component, ISavedState
 {
     public const string Key = "Upgradable";
 

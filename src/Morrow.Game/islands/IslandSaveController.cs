@@ -8,7 +8,7 @@ namespace Morrow.Game.Islands;
 /// Saves whether the cell on its object is open, under "Island" + this controller's identity
 /// (bridges too), and restores it at load.
 /// </summary>
-public sealed class IslandSaveController : Component
+public sealed class IslandSaveController : Component, ISavedState
 {
     public const string Key = "Island";
 

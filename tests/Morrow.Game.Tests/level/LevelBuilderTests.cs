@@ -142,13 +142,13 @@ public class LevelBuilderTests
     [Fact]
     public void TwoObjectsWhoseIdentitiesCollideAreRefusedByName()
     {
-        // Two names whose island objects hash alike.
-        var layout = LevelLayout.Create(LevelFileReader.Parse("clash.json", Json(Island("zleinsPYD", 1, 0, "\"open\": true") + ", " + Island("mCisdHVl", 2, 0, "\"open\": true"))));
+        // Two names whose islands' saved state would be kept under one identity.
+        var layout = LevelLayout.Create(LevelFileReader.Parse("clash.json", Json(Island("tAJEYuDf", 1, 0, "\"open\": true") + ", " + Island("VfeiVXbd", 2, 0, "\"open\": true"))));
         var scene = new GameHost().NewScene("clash");
 
         var refused = Assert.Throws<LevelFileException>(() => LevelBuilder.Build(scene, layout));
 
-        Assert.Equal("clash.json: Island mCisdHVl: Identity -169638582 of 'Island mCisdHVl' collides with 'Island zleinsPYD'; rename one of the two",
+        Assert.Equal("clash.json: Island VfeiVXbd: Identity -500827969 of 'Island VfeiVXbd#IslandSaveController' collides with 'Island tAJEYuDf#IslandSaveController'; rename one of the two",
             refused.Message);
     }
 

@@ -19,7 +19,7 @@ namespace Morrow.Game.Incomes.Passive;
 /// Needs: <c>_costDisplay</c>, <c>_opening</c> (the body, where stacks fly), <c>_interactor</c>,
 /// <c>_interactable</c> (the business's zone object), <c>_confettiManager</c>, <c>_income</c>.
 /// </summary>
-public sealed class PassiveIncomeOpener : Component, IBuyable
+public sealed class PassiveIncomeOpener : Component, ISavedState, IBuyable
 {
     public const string Key = "PassiveIncomeOpener";
     public const string CostKey = "PassiveIncomeOpenerCost";

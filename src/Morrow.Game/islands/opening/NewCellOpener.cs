@@ -19,7 +19,7 @@ namespace Morrow.Game.Islands.Opening;
 /// <c>_openingZone</c>, <c>_costContainerMover</c>, and <c>_cells</c> (may be empty).
 /// </summary>
 [CreationOrder(CreationOrders.NewCellOpener)]
-public sealed class NewCellOpener : Component, IBuyable, ICellOpener
+public sealed class NewCellOpener : Component, ISavedState, IBuyable, ICellOpener
 {
     public const string Key = "IslandOpener";
     private const int LabelDigits = 2;
