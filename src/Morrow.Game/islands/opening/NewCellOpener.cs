@@ -30,6 +30,8 @@ public sealed class NewCellOpener : Component, ISavedState, IBuyable, ICellOpene
     internal Transform _costContainer = null!;
     internal BuyInteractor _interactor = null!;
     internal Cell[] _cells = [];
+    /// <summary>The bridges whose borders fall when it is bought (<see cref="Bridge.SetOpener"/>).</summary>
+    internal List<Bridge> _bridges = new();
     internal NewOpeningZone _openingZone = null!;
     internal NewCostContainerMover _costContainerMover = null!;
     private int _displayCost;

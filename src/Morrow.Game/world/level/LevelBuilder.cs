@@ -24,8 +24,8 @@ public static class LevelBuilder
     public static LevelCells Build(Scene scene, LevelLayout layout)
     {
         var cells = BuildCells(scene, layout);
-        foreach (var entry in layout.Islands)
-            PlaceStands(scene, entry, cells.Island(entry.Name), layout.Step);
+        for (int i = 0; i < layout.Islands.Count; i++)
+            PlaceStands(scene, layout.Islands[i], cells._islands[i], layout.Step);
         WaterModel.Build(scene, Centre(layout), Extent(layout) + WaterMargin);
         AssignIdentities(scene, layout);
         return cells;
@@ -111,7 +111,7 @@ public static class LevelBuilder
             opener._cells = plan.Cells.Select(cellOf).ToArray();
             if (bridge is not null)
             {
-                bridge._opener = opener;
+                bridge.SetOpener(opener);
                 // A gate with nothing to sell is no shop: it stays hidden and its end stays closed.
                 if (plan.Cells.Count == 0)
                     opener.Object.SetActive(false);
@@ -121,7 +121,7 @@ public static class LevelBuilder
         foreach (var (entry, bridge) in bridges)
         {
             if (entry.GateOpener is { } name)
-                bridge._opener = placed[layout.Openers.First(p => p.Bridge is null && p.Entry.Name == name)];
+                bridge.SetOpener(placed[layout.LevelOpener(name)!]);
         }
     }
 

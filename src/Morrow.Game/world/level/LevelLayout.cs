@@ -19,6 +19,8 @@ public sealed class LevelLayout
     private readonly Dictionary<BridgeEntry, bool> _alongZ = new();
     private readonly Dictionary<IslandEntry, List<CellEntry>> _roads = new();
     private readonly List<OpenerPlan> _openers = new();
+    private readonly Dictionary<string, OpenerPlan> _levelOpeners = new(StringComparer.Ordinal);
+    private readonly Dictionary<CellEntry, List<OpenerPlan>> _reachedFrom = new();
 
     private LevelLayout(LevelData data)
     {
@@ -53,6 +55,7 @@ public sealed class LevelLayout
         layout.FindBridgeAxes();
         layout.PlanOpeners(data);
         layout.ConnectRoads();
+        layout.FindReaches();
         LevelRules.CheckZones(layout);
         RoadOpeningCheck.Check(layout);
         var start = LevelRules.CheckStands(layout);
@@ -72,6 +75,13 @@ public sealed class LevelLayout
 
     /// <summary>The opener that sells <paramref name="cell"/>; null when none does.</summary>
     public OpenerPlan? SellerOf(CellEntry cell) => _sellers.GetValueOrDefault(cell);
+
+    /// <summary>The level opener named <paramref name="name"/>; null when there is none.</summary>
+    public OpenerPlan? LevelOpener(string name) => _levelOpeners.GetValueOrDefault(name);
+
+    /// <summary>The openers a player standing on <paramref name="cell"/> can buy (see <see cref="OpenerPlan.Reach"/>).</summary>
+    public IReadOnlyList<OpenerPlan> OpenersReachedFrom(CellEntry cell) =>
+        _reachedFrom.TryGetValue(cell, out var openers) ? openers : [];
 
     /// <summary>Open at the start, or sold by an opener.</summary>
     public bool CanBeOpen(CellEntry cell) => cell.Open || _sellers.ContainsKey(cell);
@@ -141,7 +151,7 @@ public sealed class LevelLayout
         {
             if (bridge.GateOpener is not { } name)
                 continue;
-            var seller = _openers.Find(o => o.Entry.Name == name && o.Bridge is null);
+            var seller = LevelOpener(name);
             if (seller is null || !seller.Sells(bridge))
                 throw Refuse(bridge.Entry, $"has the gate \"{name}\", but no level opener of that name sells this bridge");
         }
@@ -169,6 +179,8 @@ public sealed class LevelLayout
         foreach (var cell in cells)
             _sellers[cell] = plan;
         _openers.Add(plan);
+        if (opener.Bridge is null)
+            _levelOpeners[opener.Name] = plan;
     }
 
     private OpenerPlan PlanOf(OpenerEntry opener, List<CellEntry> cells)
@@ -226,6 +238,41 @@ public sealed class LevelLayout
             throw Refuse(opener.Entry, "sells 4 cells that do not form a 2x2 block; its 2x2 zone is drawn for one");
         if (cells.Count is 3 or > 4)
             throw Refuse(opener.Entry, $"sells {cells.Count} cells; an opener sells one cell, two side by side or four in a 2x2 block");
+    }
+
+    // Each zone is looked for only in the grid cells it spans, so finding every reach takes
+    // time in proportion to the openers, however big the level.
+    private void FindReaches()
+    {
+        foreach (var opener in _openers)
+        {
+            var reach = new List<CellEntry>();
+            if (opener.Bridge is { } bridge)
+            {
+                reach.Add(bridge);
+            }
+            else
+            {
+                var zone = opener.Zone;
+                int minX = (int)MathF.Floor(zone.MinX / Step - 0.5f), maxX = (int)MathF.Ceiling(zone.MaxX / Step + 0.5f);
+                int minZ = (int)MathF.Floor(zone.MinZ / Step - 0.5f), maxZ = (int)MathF.Ceiling(zone.MaxZ / Step + 0.5f);
+                for (int x = minX; x <= maxX; x++)
+                {
+                    for (int z = minZ; z <= maxZ; z++)
+                    {
+                        if (CellAt(new GridPoint(x, z)) is { } cell && !opener.Sells(cell) && zone.Overlaps(FootprintOf(cell)))
+                            reach.Add(cell);
+                    }
+                }
+            }
+            opener.Reach = reach;
+            foreach (var cell in reach)
+            {
+                if (!_reachedFrom.TryGetValue(cell, out var openers))
+                    _reachedFrom[cell] = openers = new List<OpenerPlan>();
+                openers.Add(opener);
+            }
+        }
     }
 
     private void ConnectRoads()

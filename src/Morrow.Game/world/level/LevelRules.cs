@@ -48,9 +48,9 @@ internal static class LevelRules
 
     private static bool Reaches(LevelLayout layout, OpenerPlan opener)
     {
-        foreach (var cell in layout.Islands.Cast<CellEntry>().Concat(layout.Bridges))
+        foreach (var cell in opener.Reach)
         {
-            if (!opener.Sells(cell) && layout.CanBeOpen(cell) && opener.Zone.Overlaps(layout.FootprintOf(cell)))
+            if (layout.CanBeOpen(cell))
                 return true;
         }
         return false;
