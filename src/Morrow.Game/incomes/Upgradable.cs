@@ -49,6 +49,9 @@ public sealed class Upgradable : Component, ISavedState
     /// <summary>The index of the current upgrade record: the level / 6.</summary>
     public int SkinLevel { get; private set; }
 
+    /// <summary>Levels bought in all.</summary>
+    public int Level => _level;
+
     public int SubLevel => _level % UpgradeData.SubLevelCount;
 
     /// <summary>The last record has been reached.</summary>

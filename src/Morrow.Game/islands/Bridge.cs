@@ -24,6 +24,9 @@ public sealed class Bridge : Cell
             cellOpener._bridges.Add(this);
     }
 
+    /// <summary>The wall across the deck at the gate's end; inactive once gone.</summary>
+    public BridgeBorder Border => _border;
+
     public override void Open() => ActivateAndShow(_animation, ShowAnimation);
 
     /// <summary>Called by the end event of the show clip.</summary>

@@ -78,6 +78,8 @@ public sealed class PlayerMoneySpawner : Component
             stack.Init(amount, force, target);
             stack.Payed += _onStackPayed;
             _stacks.Add(stack);
+            // A stack that arrived before this throw may have switched the flight off.
+            Enabled = true;
             target.TakePay(amount);
             _wallet.Pay(amount, target);
 

@@ -57,6 +57,8 @@ public sealed class PassiveIncomeOpener : Component, ISavedState, IBuyable
 
     public Transform TakeMoneyPoint => _opening;
 
+    public Economy.MoneySink Sink => Economy.MoneySink.BusinessOpeners;
+
     public BuyInteractor Interactor => _interactor;
 
     /// <summary>Open: loaded open, or opened in this run.</summary>

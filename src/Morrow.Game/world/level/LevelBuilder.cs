@@ -27,6 +27,7 @@ public static class LevelBuilder
         for (int i = 0; i < layout.Islands.Count; i++)
             PlaceStands(scene, layout.Islands[i], cells._islands[i], layout.Step);
         WaterModel.Build(scene, Centre(layout), Extent(layout) + WaterMargin);
+        GameFlowTemplate.Build(scene);
         AssignIdentities(scene, layout);
         return cells;
     }
