@@ -2,6 +2,7 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
 using Morrow.Game.Islands;
+using Morrow.Game.World;
 using Morrow.Game.World.Level;
 using Morrow.Game.World.Models;
 using static Morrow.Game.Tests.Level.LevelText;
@@ -11,6 +12,19 @@ namespace Morrow.Game.Tests.Level;
 public class LevelBuilderTests
 {
     private const float Step = 12f;
+
+    [Fact]
+    public void TheLevelSetsWhichPhysicsLayersMeet()
+    {
+        var play = LevelPlay.Load(Json());
+        var physics = play.Host.Physics;
+
+        Assert.True(physics.LayersCollide(PhysicsLayers.Character, PhysicsLayers.Ground));
+        Assert.True(physics.LayersCollide(PhysicsLayers.Character, PhysicsLayers.Zone));
+        Assert.True(physics.LayersCollide(PhysicsLayers.Money, PhysicsLayers.Ground));
+        Assert.False(physics.LayersCollide(PhysicsLayers.Money, PhysicsLayers.Character));
+        Assert.False(physics.LayersCollide(PhysicsLayers.Money, PhysicsLayers.Money));
+    }
 
     [Fact]
     public void CellsAndRoadsStandExactlyOnTheGridAlsoWhileAShowClipRaisesTheirLooks()

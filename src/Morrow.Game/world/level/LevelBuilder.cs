@@ -23,6 +23,7 @@ public static class LevelBuilder
 
     public static LevelCells Build(Scene scene, LevelLayout layout)
     {
+        PhysicsLayers.Configure(scene.Host.Physics);
         var cells = BuildCells(scene, layout);
         for (int i = 0; i < layout.Islands.Count; i++)
             PlaceStands(scene, layout.Islands[i], cells._islands[i], layout.Step);

@@ -10,7 +10,7 @@ using Morrow.Game.Pooling;
 namespace Morrow.Game.World.Templates;
 
 /// <summary>
-/// Puts the player into a scene with one call: the physics layers, the wallet with its counter,
+/// Puts the player into a scene with one call: the wallet with its counter,
 /// the input with its joystick, the pools of money stacks and labels, the character and the
 /// camera that follows it.
 /// </summary>
@@ -30,12 +30,10 @@ public static class PlayerRig
     /// Builds the player's part of <paramref name="scene"/> with the character's feet at
     /// <paramref name="position"/>, facing <paramref name="yawDegrees"/> (0 faces +z, 90 faces +x).
     /// Meant for a scene being built; every piece is wired before it joins the scene, so a loaded
-    /// scene takes it too.
+    /// scene takes it too. The world it stands in sets the physics layers (<see cref="PhysicsLayers"/>).
     /// </summary>
     public static PlayerController Build(Scene scene, Vector3 position, float yawDegrees)
     {
-        PhysicsLayers.Configure(scene.Host.Physics);
-
         var wallet = new SceneObject("Wallet").AddComponent<Wallet>();
         wallet.Object.AddComponent<PlayStatistics>()._wallet = wallet;
         wallet.Object.AddComponent<Playthrough>()._wallet = wallet;
