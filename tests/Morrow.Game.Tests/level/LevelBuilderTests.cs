@@ -53,6 +53,39 @@ public class LevelBuilderTests
     }
 
     [Theory]
+    [InlineData("island", "Visual", "Borders")]
+    [InlineData("island", "Visual", "Stands")]
+    [InlineData("island", "Visual", "Road Models")]
+    [InlineData("bridge", "Visual/Span", "Rail Left")]
+    [InlineData("bridge", "Border", "Barrier")]
+    public void WhileACellShowsItsPropsLieFlatUntilItsGroundIsOutOfTheWaterThenGrowPastTheirHeightAndSettle(string cell, string parent, string prop)
+    {
+        var play = LevelPlay.Load(Json(Island("east", 2, 0, "\"road\": [\"-x\"], \"stands\": [ { \"kind\": \"moneyTree\" } ]"),
+            """{ "name": "pier", "at": [1, 0], "gate": "pier" }""", Opener("pier", "\"pier\", \"east\"", more: "\"at\": [1.4, 0]")));
+        var root = cell == "island" ? play.Island("east").Object : play.Bridge("pier").Object;
+        var visual = root.Transform.Find(ShowClips.VisualName)!;
+        var props = root.FindChild(parent)!.Transform.Find(prop)!;
+        var authored = props.LocalPosition;
+        var opener = play.Opener("pier");
+        opener.TakePay(opener.Cost);
+        opener.TakeStack(opener.Price);
+
+        float tallest = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            play.Step();
+            if (visual.LocalPosition.Y < 0f)
+                Assert.True(props.LocalScale.Y < 0.01f, $"frame {frame}: {prop} stands {props.LocalScale.Y} tall while the ground is under water");
+            tallest = MathF.Max(tallest, props.LocalScale.Y);
+        }
+
+        Assert.InRange(tallest, 1.05f, 1.3f);
+        Assert.Equal(Vector3.One, props.LocalScale);
+        Assert.Equal(Vector3.Zero, visual.LocalPosition);
+        Assert.Equal(authored, props.LocalPosition);
+    }
+
+    [Theory]
     [InlineData("north", "home northWest northEast far", "west east farWest farEast", "")]
     [InlineData("northEast", "north east farEast", "home far", "eastBridge")]
     [InlineData("landing", "square squareNorthWest squareSouthWest", "squareNorth squareSouth", "eastBridge")]
