@@ -17,8 +17,9 @@ internal static class NoticeWidgets
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 PanelSize = new(1000f, 190f);
-    private static readonly Rgba LastingPlate = new(0.45f, 0.08f, 0.08f, 0.85f);
-    private static readonly Rgba PassingPlate = new(0.05f, 0.08f, 0.14f, 0.85f);
+    // Opaque, like the rest of the screen interface: world labels never show through.
+    private static readonly Rgba LastingPlate = new(0.45f, 0.08f, 0.08f, 1f);
+    private static readonly Rgba PassingPlate = new(0.05f, 0.08f, 0.14f, 1f);
     private const float LineHeight = 56f;
 
     public static Notices Build(SceneObject canvas)

@@ -20,7 +20,7 @@ namespace Morrow.Game.World.Templates;
 ///   Zone                  Canvas (world), BoxCollider (trigger), BuyInteractor, NewOpeningZone
 ///     Outline             Image
 ///     CostContainer       RectTransform, NewCostContainerMover; where paid stacks fly
-///       Label             Back, Icon and Cost (the Text)
+///       Label             CostLabelKeeper; Back, Icon and Cost (the Text)
 /// </code>
 /// </summary>
 public static class OpenerTemplate
@@ -74,6 +74,9 @@ public static class OpenerTemplate
         opener._costContainer = container.Transform;
         opener._costContainerMover = mover;
         opener._display = Label(scene, container);
+        var keeper = opener._display.Object.Parent!.AddComponent<CostLabelKeeper>();
+        keeper.Enabled = false; // keeps the label on screen only while the character pays
+        mover._label = keeper;
 
         // Looked up by scene, not searched for: a level builds thousands of openers.
         Reports.GetValue(scene, static s => s.CreateObject(nameof(OpenersReport)).AddComponent<OpenersReport>());
