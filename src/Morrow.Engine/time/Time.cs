@@ -10,8 +10,12 @@ public sealed class Time
 
     /// <summary>Seconds of game time since the host started, at the current frame (or physics step).</summary>
     public float Now { get; internal set; }
+    /// <summary>Seconds of game time since the host started, at the current frame, in double precision (for long runs).</summary>
+    public double Elapsed { get; internal set; }
     public float DeltaTime => InPhysicsStep ? PhysicsStep : _frameDelta;
     public float FixedDeltaTime => PhysicsStep;
+    /// <summary>The frame's real length (clamped as frames are), also while the game is paused.</summary>
+    public float UnscaledDeltaTime { get; internal set; }
     public int FrameCount { get; internal set; }
     public bool InPhysicsStep { get; internal set; }
     /// <summary>

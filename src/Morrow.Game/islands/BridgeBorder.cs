@@ -9,7 +9,8 @@ namespace Morrow.Game.Islands;
 /// The thin wall across a bridge on its opener's side. Gone for good, also across restarts,
 /// once that opener opens.
 /// </summary>
-public sealed class BridgeBorder : Component, ISavedState
+[SavedName("BridgeBorder")]
+public sealed class BridgeBorder : Component
 {
     public const float ColliderOffset = 3f;
     public const float ColliderSize = 6f;

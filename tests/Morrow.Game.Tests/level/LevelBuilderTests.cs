@@ -187,16 +187,17 @@ public class LevelBuilderTests
     }
 
     [Fact]
-    public void TwoObjectsWhoseIdentitiesCollideAreRefusedByName()
+    public void TwoIslandsWhoseSavedStateWouldCollideAreRefusedByName()
     {
-        // Two names whose islands' saved state would be kept under one identity.
-        var layout = LevelLayout.Create(LevelFileReader.Parse("clash.json", Json(Island("tAJEYuDf", 1, 0, "\"open\": true") + ", " + Island("VfeiVXbd", 2, 0, "\"open\": true"))));
+        // Two names whose island objects hash alike, and so does everything below them that saves.
+        var layout = LevelLayout.Create(LevelFileReader.Parse("clash.json", Json(Island("zleinsPYD", 1, 0, "\"open\": true") + ", " + Island("mCisdHVl", 2, 0, "\"open\": true"))));
         var scene = new GameHost().NewScene("clash");
 
         var refused = Assert.Throws<LevelFileException>(() => LevelBuilder.Build(scene, layout));
 
-        Assert.Equal("clash.json: Island VfeiVXbd: Identity -500827969 of 'Island VfeiVXbd#IslandSaveController' collides with 'Island tAJEYuDf#IslandSaveController'; rename one of the two",
-            refused.Message);
+        Assert.StartsWith("clash.json: Island mCisdHVl: Identity ", refused.Message);
+        Assert.Contains("of 'Island mCisdHVl#IslandSaveController' collides with 'Island zleinsPYD#IslandSaveController'", refused.Message);
+        Assert.EndsWith("; rename one of the two", refused.Message);
     }
 
     [Fact]

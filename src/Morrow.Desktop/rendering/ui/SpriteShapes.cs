@@ -21,6 +21,9 @@ internal static class SpriteShapes
         float small = MathF.Min(rect.Width, rect.Height);
         switch (sprite)
         {
+            case UiSprites.Plain:
+                FlatShapes.Rect(into, rect, White);
+                break;
             case UiSprites.Circle:
                 FlatShapes.FilledEllipse(into, rect, White);
                 break;
@@ -47,7 +50,8 @@ internal static class SpriteShapes
                 Arrow(rect, into);
                 break;
             default:
-                FlatShapes.FilledRoundedRect(into, rect, small * 0.18f, White);
+                if (!LookPictureShapes.TryBuild(sprite, rect, into))
+                    FlatShapes.FilledRoundedRect(into, rect, small * 0.18f, White);
                 break;
         }
     }

@@ -12,7 +12,8 @@ namespace Morrow.Game.Incomes.Passive;
 /// (<see cref="Time.Clock"/>). The stamp is written without a flush: it reaches the disk with
 /// the next flushing frame or at the end of the run.
 /// </summary>
-public sealed class PassiveIncome : Component, ISavedState
+[SavedName("PassiveIncome")]
+public sealed class PassiveIncome : Component
 {
     public const int SecondsInMinute = 60;
     public const string Key = "PassiveIncome";

@@ -19,7 +19,8 @@ namespace Morrow.Game.Incomes.Passive;
 /// Needs: <c>_costDisplay</c>, <c>_opening</c> (the body, where stacks fly), <c>_interactor</c>,
 /// <c>_interactable</c> (the business's zone object), <c>_confettiManager</c>, <c>_income</c>.
 /// </summary>
-public sealed class PassiveIncomeOpener : Component, ISavedState, IBuyable
+[SavedName("PassiveIncomeOpener")]
+public sealed class PassiveIncomeOpener : Component, IBuyable
 {
     public const string Key = "PassiveIncomeOpener";
     public const string CostKey = "PassiveIncomeOpenerCost";
@@ -90,7 +91,11 @@ public sealed class PassiveIncomeOpener : Component, ISavedState, IBuyable
             Open();
     }
 
-    protected override void OnActivated() => _interactor.Interacted += OnInteracted;
+    protected override void OnActivated()
+    {
+        _interactor.Buyable = this;
+        _interactor.Interacted += OnInteracted;
+    }
 
     protected override void OnDeactivated() => _interactor.Interacted -= OnInteracted;
 
@@ -98,8 +103,9 @@ public sealed class PassiveIncomeOpener : Component, ISavedState, IBuyable
     {
         _price = _cost;
         var save = Host.Save;
-        _cost = save.GetInt(CostSaveKey, _cost);
-        _isOpened = SaveKeys.ParseBool(save.GetString(SaveKey, SaveKeys.False));
+        // Above the price reads as the price, below nothing as a purchase paid.
+        _cost = SavedValues.Int(Host, CostSaveKey, _price, 0, _price, clamp: true);
+        _isOpened = SavedValues.Bool(Host, SaveKey) ?? false;
         ShowCost(_cost);
         _displayCost = _cost;
         _player = PlayerController.Instance;

@@ -19,7 +19,8 @@ namespace Morrow.Game.Islands.Opening;
 /// <c>_openingZone</c>, <c>_costContainerMover</c>, and <c>_cells</c> (may be empty).
 /// </summary>
 [CreationOrder(CreationOrders.NewCellOpener)]
-public sealed class NewCellOpener : Component, ISavedState, IBuyable, ICellOpener
+[SavedName("NewCellOpener")]
+public sealed class NewCellOpener : Component, IBuyable, ICellOpener
 {
     public const string Key = "IslandOpener";
     private const int LabelDigits = 2;
@@ -94,11 +95,11 @@ public sealed class NewCellOpener : Component, ISavedState, IBuyable, ICellOpene
     {
         _price = _cost;
         _costContainerMover.Init();
-        var save = Host.Save;
-        if (save.HasKey(SaveKey))
+        if (Host.Save.HasKey(SaveKey))
         {
-            // A value that is no number keeps the authored price rather than giving the cells away.
-            _cost = save.GetInt(SaveKey, _cost);
+            // A value that is no number keeps the authored price rather than giving the cells
+            // away; one above the price is the price, a negative one a purchase paid.
+            _cost = SavedValues.Int(Host, SaveKey, _price, 0, _price, clamp: true);
             if (_cost <= 0)
             {
                 IsBought = true;
@@ -114,6 +115,7 @@ public sealed class NewCellOpener : Component, ISavedState, IBuyable, ICellOpene
 
     protected override void OnActivated()
     {
+        _interactor.Buyable = this;
         _interactor.Interacted += OnInteracted;
         _interactor.PlayerEntered += OnPlayerEntered;
         _interactor.PlayerExited += OnPlayerExited;

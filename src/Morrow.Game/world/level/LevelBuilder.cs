@@ -24,9 +24,12 @@ public static class LevelBuilder
     public static LevelCells Build(Scene scene, LevelLayout layout)
     {
         PhysicsLayers.Configure(scene.Host.Physics);
+        LevelIdentity.Claim(scene, layout.Identity);
         var cells = BuildCells(scene, layout);
         for (int i = 0; i < layout.Islands.Count; i++)
             PlaceStands(scene, layout.Islands[i], cells._islands[i], layout.Step);
+        if (layout.StartingBalance is { } balance && scene.FindFirst<UI.Wallet>() is { } wallet)
+            wallet._money = balance;
         WaterModel.Build(scene, Centre(layout), Extent(layout) + WaterMargin);
         GameFlowTemplate.Build(scene);
         AssignIdentities(scene, layout);
