@@ -1,3 +1,5 @@
+using Morrow.Game.Core;
+using Morrow.Engine.Persistence;
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
@@ -214,6 +216,22 @@ public class LevelBuilderTests
         Assert.Equal(Vector3.Zero, east.Object.Transform.Find(ShowClips.VisualName)!.LocalPosition);
         Assert.False(restarted.Opener("east").Object.ActiveSelf);
         Assert.Equal("_skin", restarted.Island("home").SkinChanger.ShownTemplateName);
+    }
+
+    [Fact]
+    public void AnOpenerWhoseCellsCameBackOpenWithoutItsPurchaseHasNothingToSell()
+    {
+        // A save from a level in which another opener sold the east island.
+        var save = new MemorySaveStore();
+        int id = StarterLevel.Load().Island("east").Object.GetRequiredComponent<IslandSaveController>().InstanceId;
+        save.SetString(SaveKeys.For(IslandSaveController.Key, id), SaveKeys.True);
+
+        var play = StarterLevel.Load(save);
+        play.Step();
+
+        Assert.True(play.Island("east").Object.ActiveSelf);
+        Assert.False(play.Opener("east").Object.ActiveSelf);
+        Assert.True(play.Opener("west").Object.ActiveSelf);
     }
 
     [Fact]

@@ -14,5 +14,5 @@ internal static class StarterLevel
         "westBridge", "cove", "coveNorth",
     ];
 
-    public static LevelPlay Load() => LevelPlay.LoadFile(Path);
+    public static LevelPlay Load(Morrow.Engine.Persistence.MemorySaveStore? save = null) => LevelPlay.LoadFile(Path, save);
 }
