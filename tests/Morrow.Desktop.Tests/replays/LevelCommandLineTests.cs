@@ -29,6 +29,18 @@ public class LevelCommandLineTests
     }
 
     [Fact]
+    public void AHeadlessRunEndsWithItsSummaryLine()
+    {
+        using var folder = new TemporaryFolder();
+        var output = new StringWriter();
+
+        int status = DesktopApp.Run(["--headless", "--frames", "3", "--save-dir", folder.File("save")], "unused", output, TextWriter.Null);
+
+        Assert.Equal(0, status);
+        Assert.StartsWith("3 frames, 0.05 s of game time, digest ", output.ToString().TrimEnd().Split('\n')[^1]);
+    }
+
+    [Fact]
     public void ALevelOptionThatNamesAFolderSaysSo()
     {
         using var folder = new TemporaryFolder();
