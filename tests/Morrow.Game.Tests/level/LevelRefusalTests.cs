@@ -211,6 +211,20 @@ public class LevelRefusalTests
         Assert.Equal(2, layout.Openers.Count);
     }
 
+    [Fact]
+    public void ALevelTooBigToBuildIsRefusedBeforeAnythingIsBuilt()
+    {
+        var islands = string.Join(", ", Enumerable.Range(1, LevelRules.MaxCells).Select(i => Island("i" + i, i % 150, 1 + i / 150, "\"open\": true")));
+        var stands = string.Join(", ", Enumerable.Repeat("""{ "kind": "moneyTree" }""", LevelRules.MaxStands));
+
+        var tooMany = Assert.Throws<LevelFileException>(() => LevelLayout.Create(LevelFileReader.Parse("big.json", Json(islands))));
+        var crowded = Assert.Throws<LevelFileException>(() => LevelLayout.Create(LevelFileReader.Parse("crowded.json",
+            Json(home: $$"""{ "name": "home", "at": [0, 0], "open": true, "stands": [ { "kind": "character" }, {{stands}} ] }"""))));
+
+        Assert.Equal("big.json: the level: has 20001 islands and bridges; a level may have at most 20000", tooMany.Message);
+        Assert.Equal("crowded.json: islands[0] \"home\": has 65 stands; an island may carry at most 64", crowded.Message);
+    }
+
     [Theory]
     [InlineData("123456789", 123456789)]
     [InlineData("2147483647", int.MaxValue)]

@@ -58,6 +58,7 @@ public sealed class LevelLayout
     /// </summary>
     internal static LevelLayout Create(LevelData data, bool walks)
     {
+        LevelRules.CheckSize(data);
         var layout = new LevelLayout(data);
         layout.IndexCells(data);
         layout.FindBridgeAxes();

@@ -9,6 +9,25 @@ internal static class LevelRules
     /// </summary>
     public const float GridStep = 12f;
 
+    /// <summary>The most islands and bridges a level may have: a world of this size loads in seconds and a few gigabytes.</summary>
+    public const int MaxCells = 20_000;
+
+    /// <summary>The most stands one island may carry.</summary>
+    public const int MaxStands = 64;
+
+    /// <summary>Refuses a level too big to build before anything of it is built.</summary>
+    public static void CheckSize(LevelData data)
+    {
+        int cells = data.Islands.Count + data.Bridges.Count;
+        if (cells > MaxCells)
+            throw new LevelFileException(data.Path, "the level", $"has {cells} islands and bridges; a level may have at most {MaxCells}");
+        foreach (var island in data.Islands)
+        {
+            if (island.Stands.Count > MaxStands)
+                throw new LevelFileException(data.Path, island.Entry, $"has {island.Stands.Count} stands; an island may carry at most {MaxStands}");
+        }
+    }
+
     public static void CheckRoadSides(IslandEntry island, IReadOnlyList<GridSide> sides, string path)
     {
         if (sides.Count > 4)
