@@ -5,8 +5,8 @@ namespace Morrow.Game.UI;
 
 /// <summary>
 /// The one way the game tells the player something on screen (a save that could not be read,
-/// progress that is not being saved, anything later issues need). It lives on the screen
-/// canvas, drawn above the rest of the HUD.
+/// progress that is not being saved, anything else the game must say). It lives on a screen
+/// canvas of its own, drawn above the HUD and every card.
 /// <list type="bullet">
 /// <item><c>Notices.Instance.Show(text)</c> — a passing notice: queued, each shown for
 /// <see cref="PassingSeconds"/> (longer texts a little longer), one after another.</item>
