@@ -1,5 +1,6 @@
 using System.Globalization;
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Engine.Diagnostics;
 using Morrow.Game.Core;
 
@@ -81,6 +82,10 @@ public sealed class PassiveIncome : Component
         if (TryParseStamp(text, out var moment))
             _lastDate = moment;
         else
+        {
+            // Listed with the other saved values the game could not use, and told once.
+            save.AddProblem(new SaveProblem(SaveKey, "\"" + text + "\"", "is no time; the business clock starts again when first asked"));
             (Host.Log ?? GameLog.Shared).Warning($"The business clock {SaveKey} holds \"{text}\", which is no time; it starts again when first asked.");
+        }
     }
 }
