@@ -11,7 +11,7 @@ namespace Morrow.Game.UI;
 /// <item><c>Notices.Instance.Show(text)</c> — a passing notice: queued, each shown for
 /// <see cref="PassingSeconds"/> (longer texts a little longer), one after another.</item>
 /// <item><c>Notices.Instance.ShowOnce(key, text)</c> — the same, but only the first time
-/// <paramref name="key"/> is used in this run, also across scene reloads.</item>
+/// the key is used in this run, also across scene reloads.</item>
 /// <item><c>Notices.Instance.ShowLasting(key, text)</c> / <c>Hide(key)</c> — a lasting notice in
 /// its own window that stays until hidden; a newer lasting text replaces the older.</item>
 /// </list>
