@@ -113,7 +113,7 @@ public sealed class NoticesTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteIsToldOnce()
+    public void AFailedWriteIsToldOnceAndProgressNotBeingSavedLastsUntilAWriteSucceeds()
     {
         var save = new MemorySaveStore { FailWrites = true };
         var host = Start(save);
@@ -127,6 +127,12 @@ public sealed class NoticesTests : IDisposable
         Assert.Equal(3, save.WriteErrors);
         Assert.Equal(SaveNotices.WriteFailedText, Notices.Instance!.Current);
         Assert.Equal(0, Notices.Instance.Waiting);
+        Assert.Equal(SaveNotices.NotSavingText, Notices.Instance.Lasting);
+
+        save.FailWrites = false;
+        host.Step(1f / 60f);   // the write still asked goes through
+        host.Step(1f / 60f);
+        Assert.Null(Notices.Instance.Lasting);
     }
 
     [Fact]
