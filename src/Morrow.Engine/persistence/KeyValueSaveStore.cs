@@ -62,16 +62,22 @@ public abstract class KeyValueSaveStore : ISaveStore
 
     public virtual void Flush() => IsWriteAsked = true;
 
-    public bool WriteIfAsked() => !IsWriteAsked || WriteAll();
+    public bool WriteIfAsked() => !IsWriteAsked || Write(atFrameEnd: true);
 
     public bool WriteAll()
+    {
+        FinishWrites();
+        return Write(atFrameEnd: false);
+    }
+
+    private bool Write(bool atFrameEnd)
     {
         if (!IsDirty)
         {
             IsWriteAsked = false;
             return true;
         }
-        if (!TryWrite())
+        if (!(atFrameEnd ? TryWriteAtFrameEnd() : TryWrite()))
         {
             WriteErrors++;
             IsWriteAsked = true;
@@ -95,6 +101,20 @@ public abstract class KeyValueSaveStore : ISaveStore
 
     /// <summary>Writes every value to durable storage; false when that failed (nothing is half written).</summary>
     protected abstract bool TryWrite();
+
+    /// <summary>Failed writes that a store's own writer made (they did not fail the write that handed them over).</summary>
+    protected void CountWriteErrors(int count) => WriteErrors += count;
+
+    /// <summary>The frame's end write: a store may hand it to a writer of its own and return at once.</summary>
+    protected virtual bool TryWriteAtFrameEnd() => TryWrite();
+
+    /// <summary>
+    /// Before a write of the whole store: waits for writes handed over earlier; one that failed
+    /// leaves the store dirty, so the write that follows makes it good.
+    /// </summary>
+    protected virtual void FinishWrites()
+    {
+    }
 
     /// <summary>Moves the stored save out of the way under a new name and returns that name; null when there was none.</summary>
     protected abstract string? SetAside();
@@ -127,10 +147,28 @@ public abstract class KeyValueSaveStore : ISaveStore
         bool existed = _values.TryGetValue(key, out var old);
         if (existed && old == value)
             return;
+        // The file holds UTF-8: half a surrogate pair would come back as another character.
+        if (!existed && !IsWellFormed(key))
+            throw new ArgumentException($"The save key \"{key}\" holds half of a surrogate pair and cannot be written as it is.", nameof(key));
+        if (value.Text is { } text && !IsWellFormed(text))
+            throw new ArgumentException($"The text saved under \"{key}\" holds half of a surrogate pair and cannot be written as it is.", nameof(value));
         if (!existed)
             _sortedKeys = null;
         _values[key] = value;
         IsDirty = true;
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i]))
+                continue;
+            if (!char.IsHighSurrogate(text[i]) || i + 1 == text.Length || !char.IsLowSurrogate(text[i + 1]))
+                return false;
+            i++;
+        }
+        return true;
     }
 
     private string[] SortedKeys()

@@ -45,6 +45,7 @@ public static class PlayerRig
         scene.Add(Pools(pools ?? RigPools.Game));
         scene.Add(input.Object);
         scene.Add(hud);
+        scene.Add(NoticeWidgets.Build());
         scene.Add(FollowingCamera(player.Transform));
         return player;
     }
