@@ -13,11 +13,16 @@ public static class LevelStands
 {
     public const string Character = "character";
     public const string MoneyTree = "moneyTree";
+    public const string Worker = "worker";
+    public const string Bench = "bench";
 
     private static readonly StandKind[] Kinds =
     [
         new(Character, (scene, stand, island, _) => PlayerRig.Build(scene, island + stand.LocalPosition, stand.Yaw)),
         new(MoneyTree, (scene, stand, _, holder) => MoneyTreeTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw)),
+        // A worker cheers for the nearest source listed before it on its island.
+        new(Worker, (scene, stand, _, holder) => ExtrasTemplate.Worker(scene, holder, stand.LocalPosition, stand.Yaw)),
+        new(Bench, (scene, stand, _, holder) => ExtrasTemplate.Bench(scene, holder, stand.LocalPosition, stand.Yaw)),
     ];
 
     public static string KnownKinds => string.Join(", ", Kinds.Select(k => '"' + k.Name + '"'));

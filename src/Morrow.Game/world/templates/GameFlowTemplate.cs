@@ -1,5 +1,7 @@
 using Morrow.Engine;
 using Morrow.Game.General;
+using Morrow.Game.Player;
+using Morrow.Game.Stickmans;
 using Morrow.Game.UI;
 
 namespace Morrow.Game.World.Templates;
@@ -14,6 +16,7 @@ public static class GameFlowTemplate
     /// <summary>Seconds of play that make one analytics level.</summary>
     public const float SendInterval = 60f;
 
+    /// <summary>Builds them into <paramref name="scene"/>, after everything that stands in the level.</summary>
     public static void Build(Scene scene)
     {
         var root = new SceneObject(Name);
@@ -22,8 +25,19 @@ public static class GameFlowTemplate
         var uiManager = root.AddComponent<UIManager>();
         var sounds = root.AddComponent<GameSounds>();
         scene.Add(root);
+        CheerThePlayer(scene);
         TutorialTemplate.Build(scene);
         StartScreenTemplate.Build(scene);
         PauseMenuTemplate.Build(scene, uiManager, FrameRateTemplate.Build(scene), sounds);
+    }
+
+    // Emoji over the character's head, carried along with it.
+    private static void CheerThePlayer(Scene scene)
+    {
+        if (scene.FindFirst<PlayerController>() is not { } player)
+            return;
+        var holder = new SceneObject("Cheers", player.Object);
+        var emoji = holder.AddComponent<PlayerEmojiController>();
+        emoji._emojis = ExtrasTemplate.EmojiBursts(holder, ExtrasTemplate.EmojiPosition);
     }
 }
