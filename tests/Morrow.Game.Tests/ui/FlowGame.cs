@@ -21,7 +21,7 @@ internal sealed class FlowGame
     private PointerSample _pointer = new(false, Vector2.Zero);
     private GameKeys _keys;
 
-    public FlowGame(MemorySaveStore? save = null)
+    public FlowGame(ISaveStore? save = null)
     {
         Save = save ?? new MemorySaveStore();
         Host = new GameHost(Save);
@@ -36,7 +36,7 @@ internal sealed class FlowGame
         LevelGame.Load(Host, LevelGame.Read(StarterLevel.Path));
     }
 
-    public MemorySaveStore Save { get; }
+    public ISaveStore Save { get; }
     public GameHost Host { get; }
     public Scene Scene => Host.Scene!;
 
