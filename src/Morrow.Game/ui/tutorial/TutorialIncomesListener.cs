@@ -1,3 +1,4 @@
+using Morrow.Engine;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
 using Morrow.Game.Incomes.Passive;
@@ -12,6 +13,7 @@ namespace Morrow.Game.UI.Tutorial;
 /// step is done completes it. It reuses the sources the active-income and business listeners
 /// found when they subscribed first, and searches itself otherwise.
 /// </summary>
+[SavedName("TutorialIncomesListener")]
 public sealed class TutorialIncomesListener : TutorialActionListener
 {
     internal TutorialActiveIncomeListener _activeIncomeListener = null!;

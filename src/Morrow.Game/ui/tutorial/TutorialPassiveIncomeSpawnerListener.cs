@@ -1,9 +1,11 @@
+using Morrow.Engine;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Passive;
 
 namespace Morrow.Game.UI.Tutorial;
 
 /// <summary>Reports stepping onto and off a business; the first payout claimed completes the step.</summary>
+[SavedName("TutorialPassiveIncomeSpawnerListener")]
 public sealed class TutorialPassiveIncomeSpawnerListener : TutorialActionListener
 {
     private Action<Upgradable>? _onEnabled;

@@ -1,8 +1,10 @@
+using Morrow.Engine;
 using Morrow.Game.UI.Upgrades;
 
 namespace Morrow.Game.UI.Tutorial;
 
 /// <summary>Reports the upgrade panel while it is open; the first upgrade bought through the window completes the step.</summary>
+[SavedName("TutorialUpgradePanelListener")]
 public sealed class TutorialUpgradePanelListener : TutorialActionListener
 {
     internal UpgradePanel _panel = null!;

@@ -41,6 +41,12 @@ public sealed class UpgradeWindowController : Component
 
     public UpgradePanel Panel => _panel;
 
+    /// <summary>The button that slides in at a source and opens the panel.</summary>
+    public ShowUpgradeButton ShowButton => _showButton;
+
+    /// <summary>The panel's button that buys the next level.</summary>
+    public CustomButton UpgradeButton => _upgradeButton;
+
     /// <summary>Bound to the show button.</summary>
     public void OnShowButtonClick()
     {

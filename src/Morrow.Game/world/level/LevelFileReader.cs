@@ -13,7 +13,7 @@ namespace Morrow.Game.World.Level;
 public static class LevelFileReader
 {
     /// <summary>The members a stand may have, whatever its kind.</summary>
-    private static readonly string[] StandMembers = ["kind", "offset", "yaw"];
+    private static readonly string[] StandMembers = ["kind", "name", "offset", "yaw"];
 
     /// <summary>How far from the origin a cell or an opener may stand, in grid steps.</summary>
     private const float GridLimit = 10_000f;
@@ -24,16 +24,22 @@ public static class LevelFileReader
     public static LevelData Parse(string path, string json)
     {
         using var document = LevelFileText.Parse(path, json);
-        var root = new JsonEntry(path, "the level", document.RootElement, "gridStep", "islands", "bridges", "openers");
+        var root = new JsonEntry(path, "the level", document.RootElement, "identity", "startingBalance", "gridStep", "islands", "bridges", "openers");
         return new LevelData
         {
             Path = path,
+            Identity = root.Has("identity") ? root.String("identity") : "",
+            StartingBalance = StartingBalance(root),
             GridStep = GridStep(root),
             Islands = Items(root, "islands", ReadIsland),
             Bridges = Items(root, "bridges", ReadBridge),
             Openers = Items(root, "openers", (p, entry, e) => ReadOpener(new JsonEntry(p, entry, e, "name", "cells", "price", "at"), null)),
         };
     }
+
+    // A balance the wallet can hold and that is no debt.
+    private static int? StartingBalance(JsonEntry root) =>
+        root.Has("startingBalance") ? root.WholeNumber("startingBalance", 0) : null;
 
     // Zones, borders and fences are made for one size of cell.
     private static float GridStep(JsonEntry root)
@@ -77,8 +83,18 @@ public static class LevelFileReader
             Open = island.Bool("open", false),
             HasRoad = hasRoad,
             RoadSides = sides,
-            Stands = Items(island, "stands", ReadStand, within: true),
+            Stands = UniquelyNamed(island, Items(island, "stands", ReadStand, within: true)),
         };
+    }
+
+    // Two stands of one island under one name would share their saved state.
+    private static List<StandEntry> UniquelyNamed(JsonEntry island, List<StandEntry> stands)
+    {
+        for (int i = 0; i < stands.Count; i++)
+            for (int j = 0; j < i; j++)
+                if (stands[i].Name is { } name && stands[j].Name == name)
+                    throw island.Refuse($"{stands[i].Entry} has the name \"{name}\" of {stands[j].Entry}; the stands of an island need names of their own");
+        return stands;
     }
 
     private static (bool HasRoad, List<GridSide>? Sides) ReadRoad(JsonEntry island)
@@ -108,6 +124,7 @@ public static class LevelFileReader
         return new StandEntry
         {
             Kind = stand.String("kind"),
+            Name = stand.Has("name") ? stand.String("name") : null,
             Entry = entry,
             Offset = stand.Has("offset") ? stand.Pair("offset", LevelRules.GridStep) : Vector2.Zero,
             Yaw = stand.Number("yaw", 0f, -360f, 360f),

@@ -19,15 +19,18 @@ public static class LevelStands
     private static readonly StandKind[] Kinds =
     [
         new(Character, (scene, stand, island, _) => PlayerRig.Build(scene, island + stand.LocalPosition, stand.Yaw)),
-        new(MoneyTree, (scene, stand, _, holder) => MoneyTreeTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw)),
+        new(MoneyTree, (scene, stand, _, holder) => Named(MoneyTreeTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw), stand)),
         // A worker cheers for the nearest source listed before it on its island.
-        new(Worker, (scene, stand, _, holder) => ExtrasTemplate.Worker(scene, holder, stand.LocalPosition, stand.Yaw)),
-        new(Bench, (scene, stand, _, holder) => ExtrasTemplate.Bench(scene, holder, stand.LocalPosition, stand.Yaw)),
+        new(Worker, (scene, stand, _, holder) => Named(ExtrasTemplate.Worker(scene, holder, stand.LocalPosition, stand.Yaw), stand)),
+        new(Bench, (scene, stand, _, holder) => Named(ExtrasTemplate.Bench(scene, holder, stand.LocalPosition, stand.Yaw), stand)),
     ];
 
     public static string KnownKinds => string.Join(", ", Kinds.Select(k => '"' + k.Name + '"'));
 
     public static bool IsKnown(string kind) => Find(kind) is not null;
+
+    /// <summary>What a named stand's object is called in identity paths: its place among same-named objects no longer matters.</summary>
+    public static string IdentityName(string standName) => "stand:" + standName;
 
     /// <summary>
     /// Puts <paramref name="stand"/> into the scene: <paramref name="island"/> is the island's
@@ -37,6 +40,14 @@ public static class LevelStands
     {
         var kind = Find(stand.Kind) ?? throw new ArgumentException($"No stand of the kind \"{stand.Kind}\".", nameof(stand));
         kind.Build(scene, stand, island, holder);
+    }
+
+    /// <summary>Gives a named stand's object the identity name that its saved state is keyed by.</summary>
+    public static SceneObject Named(SceneObject root, StandEntry stand)
+    {
+        if (stand.Name is { } name)
+            root.IdentityName = IdentityName(name);
+        return root;
     }
 
     private static StandKind? Find(string name) => Array.Find(Kinds, k => k.Name == name);
