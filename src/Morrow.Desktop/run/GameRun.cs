@@ -28,6 +28,7 @@ public static class GameRun
         host.PointerSource = feed.Next;
         host.KeySource = surface.ReadKeys;
         host.Window = surface.Window;
+        host.Audio = surface.OpenAudio(session.Log);
         host.Draw = () => surface.Draw(host.Scene);
         surface.UpdateScreen(host.Screen);
         buildGame(host);
