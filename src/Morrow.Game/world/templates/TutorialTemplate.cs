@@ -10,7 +10,7 @@ using Morrow.Game.UI.Upgrades;
 namespace Morrow.Game.World.Templates;
 
 /// <summary>
-/// The tutorial's screen layer: the hint plate below the wallet counter and the notices, popping in and out with
+/// The tutorial's screen layer: the hint plate in the lower part of the screen, clear of the notices, popping in and out with
 /// its clips, the listeners in the order that decides which hint stays when two report at once,
 /// and the arrow that points down at the button that opens the upgrades.
 /// </summary>
@@ -41,7 +41,7 @@ public static class TutorialTemplate
     {
         var canvas = ScreenCanvases.Create(Name, ScreenOrder.Tutorial, out var safeArea);
 
-        var hint = UiWidgets.Image(safeArea, "Hint", UiSprites.Rounded, Plate, Top, HintSize, new Vector2(0f, -740f));
+        var hint = UiWidgets.Image(safeArea, "Hint", UiSprites.Rounded, Plate, Bottom, HintSize, new Vector2(0f, 680f));
         hint.Transform.LocalScale = Vector3.Zero;
         var text = UiWidgets.Rect(hint.Object, "Description", new Vector2(0.5f), HintSize - new Vector2(60f, 30f), Vector2.Zero)
             .Object.AddComponent<Text>();
