@@ -31,6 +31,7 @@ public static class GameRun
         host.Audio = surface.OpenAudio(session.Log);
         host.Draw = () => surface.Draw(host.Scene);
         surface.UpdateScreen(host.Screen);
+        var clockStart = RunClock.Install(options, host, host.Save);
         buildGame(host);
 
         // Headless, the autopilot plays until everything is bought; in a window, until it is closed.
@@ -55,12 +56,16 @@ public static class GameRun
             RecordInputPath = options.RecordInputPath,
             ReplayInputPath = options.ReplayInputPath,
             SaveRecovery = session.Save.RecoveryMessage,
+            ClockStart = clockStart,
+            ClockEnd = host.Time.Clock(),
             SaveErrors = host.Save.WriteErrors,
             LastSaveError = session.Save.LastWriteError ?? session.Save.Unavailable,
             SaveProblems = host.Save.Problems,
         };
         if (options.ReportPath is not null)
             WriteReport(options.ReportPath, summary, host.Scene);
+        if (options.PlotPath is not null)
+            WritePlot(options, host.Scene);
         return summary;
     }
 
@@ -89,6 +94,21 @@ public static class GameRun
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new RunRefusedException($"--record-input: cannot write {path}: {e.Message}", e);
+        }
+    }
+
+    private static void WritePlot(RunOptions options, Scene? scene)
+    {
+        if (scene?.FindFirst<Morrow.Game.Economy.Playthrough>() is not { } playthrough)
+            return;
+        string title = $"{Path.GetFileName(options.LevelPath ?? "start.json")}, SEED {options.Seed}";
+        try
+        {
+            Mapping.BalancePlot.Write(options.PlotPath!, title, playthrough.Samples, playthrough.Events);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RunRefusedException($"--plot: cannot write {options.PlotPath}: {e.Message}", e);
         }
     }
 

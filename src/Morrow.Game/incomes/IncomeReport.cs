@@ -5,8 +5,8 @@ using Morrow.Game.Incomes.Active;
 namespace Morrow.Game.Incomes;
 
 /// <summary>
-/// The run report's one "sources" array: every income source of the scene with its state and
-/// the stacks it threw, had credited and still has in the air. Each source is a report source,
+/// The run report's one "sources" array: every income source of the scene with its state, its
+/// upgrade level and the stacks it threw, had credited and still has in the air. Each source is a report source,
 /// and the first of the scene writes the array for all, so the property appears once.
 /// </summary>
 public static class IncomeReport
@@ -36,7 +36,17 @@ public static class IncomeReport
         entry.WriteNumber("id", income.InstanceId);
         entry.WriteBoolean("active", income.Object.ActiveInHierarchy);
         entry.WriteString("state", StateName(income.State));
+        if (income.GetComponent<Upgradable>() is { } upgradable)
+            WriteUpgrade(upgradable, entry);
         WriteMoneyCounts(income, entry);
+    }
+
+    /// <summary>An upgradable source's "level", "record" (the skin level) and "subLevel".</summary>
+    public static void WriteUpgrade(Upgradable upgradable, Utf8JsonWriter entry)
+    {
+        entry.WriteNumber("level", upgradable.Level);
+        entry.WriteNumber("record", upgradable.SkinLevel);
+        entry.WriteNumber("subLevel", upgradable.SubLevel);
     }
 
     /// <summary>

@@ -18,8 +18,7 @@ public class MoneyTreeReplayTests
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
-        var tree = Assert.Single(root.GetProperty("sources").EnumerateArray());
-        Assert.Equal("MoneyTree", tree.GetProperty("kind").GetString());
+        var tree = Assert.Single(root.GetProperty("sources").EnumerateArray(), s => s.GetProperty("kind").GetString() == "MoneyTree");
         Assert.Equal("restoring", tree.GetProperty("state").GetString());
         Assert.Equal(10, tree.GetProperty("stacksThrown").GetInt32());
         Assert.Equal(10, tree.GetProperty("stacksCredited").GetInt32());

@@ -103,8 +103,9 @@ public sealed class PassiveIncomeOpener : Component, IBuyable
     {
         _price = _cost;
         var save = Host.Save;
-        _cost = save.GetInt(CostSaveKey, _cost);
-        _isOpened = SaveKeys.ParseBool(save.GetString(SaveKey, SaveKeys.False));
+        // Above the price reads as the price, below nothing as a purchase paid.
+        _cost = SavedValues.Int(Host, CostSaveKey, _price, 0, _price, clamp: true);
+        _isOpened = SavedValues.Bool(Host, SaveKey) ?? false;
         ShowCost(_cost);
         _displayCost = _cost;
         _player = PlayerController.Instance;

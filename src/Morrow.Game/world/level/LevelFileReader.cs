@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Morrow.Game.Incomes;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.World.Level;
 
@@ -14,6 +16,9 @@ public static class LevelFileReader
 {
     /// <summary>The members a stand may have, whatever its kind.</summary>
     private static readonly string[] StandMembers = ["kind", "name", "offset", "yaw"];
+
+    /// <summary>A business's members: a stand's, and its title, price, cap and upgrade table.</summary>
+    private static readonly string[] BusinessMembers = [.. StandMembers, "title", "price", "maxMinutes", "upgrades"];
 
     /// <summary>How far from the origin a cell or an opener may stand, in grid steps.</summary>
     private const float GridLimit = 10_000f;
@@ -120,7 +125,9 @@ public static class LevelFileReader
 
     private static StandEntry ReadStand(string path, string entry, JsonElement element)
     {
-        var stand = new JsonEntry(path, entry, element, StandMembers);
+        bool business = element.ValueKind == JsonValueKind.Object && element.TryGetProperty("kind", out var kind) &&
+            kind.ValueKind == JsonValueKind.String && kind.GetString() == LevelStands.Business;
+        var stand = new JsonEntry(path, entry, element, business ? BusinessMembers : StandMembers);
         return new StandEntry
         {
             Kind = stand.String("kind"),
@@ -128,7 +135,44 @@ public static class LevelFileReader
             Entry = entry,
             Offset = stand.Has("offset") ? stand.Pair("offset", LevelRules.GridStep) : Vector2.Zero,
             Yaw = stand.Number("yaw", 0f, -360f, 360f),
+            Business = business ? ReadBusiness(stand) : null,
         };
+    }
+
+    // A business must be buyable, earn for at least a minute, pay out in stacks worth something
+    // (the payout divides by their value) and never hold more than a balance can.
+    private static BusinessPlan ReadBusiness(JsonEntry stand)
+    {
+        int price = stand.WholeNumber("price", 1);
+        int maxMinutes = stand.WholeNumber("maxMinutes", 1);
+        var rows = stand.List("upgrades");
+        if (rows.Count == 0 || rows.Count % UpgradeData.SubLevelCount != 0)
+            throw stand.Refuse($"\"upgrades\" must list six levels a look, [stack value, income a minute, upgrade price] each, not {rows.Count}");
+        var table = new UpgradeSubData[rows.Count];
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            string level = $"\"upgrades\"[{i}]";
+            if (row.ValueKind != JsonValueKind.Array || row.GetArrayLength() != 3 || !AreWholeNumbers(row))
+                throw stand.Refuse($"{level} must be three whole numbers [stack value, income a minute, upgrade price], not {JsonEntry.Describe(row)}");
+            int stackCost = row[0].GetInt32(), income = row[1].GetInt32(), upgradeCost = row[2].GetInt32();
+            if (stackCost < 1)
+                throw stand.Refuse($"{level} has a stack value of {stackCost}; it must be at least 1");
+            if (income < 0 || upgradeCost < 0)
+                throw stand.Refuse($"{level} must have an income and an upgrade price of 0 or more");
+            if ((long)income * maxMinutes > int.MaxValue)
+                throw stand.Refuse($"{level} would hold {(long)income * maxMinutes} at the cap (\"maxMinutes\" x income), more than 2147483647");
+            table[i] = new UpgradeSubData(stackCost, income, upgradeCost);
+        }
+        return new BusinessPlan(stand.String("title"), price, maxMinutes, table);
+    }
+
+    private static bool AreWholeNumbers(JsonElement row)
+    {
+        foreach (var item in row.EnumerateArray())
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out _))
+                return false;
+        return true;
     }
 
     private static BridgeEntry ReadBridge(string path, string entry, JsonElement element)

@@ -13,6 +13,7 @@ public static class LevelStands
 {
     public const string Character = "character";
     public const string MoneyTree = "moneyTree";
+    public const string Business = "business";
     public const string Worker = "worker";
     public const string Bench = "bench";
 
@@ -20,6 +21,7 @@ public static class LevelStands
     [
         new(Character, (scene, stand, island, _) => PlayerRig.Build(scene, island + stand.LocalPosition, stand.Yaw)),
         new(MoneyTree, (scene, stand, _, holder) => Named(MoneyTreeTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw), stand)),
+        new(Business, (scene, stand, _, holder) => Named(BusinessTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Business!), stand)),
         // A worker cheers for the nearest source listed before it on its island.
         new(Worker, (scene, stand, _, holder) => Named(ExtrasTemplate.Worker(scene, holder, stand.LocalPosition, stand.Yaw), stand)),
         new(Bench, (scene, stand, _, holder) => Named(ExtrasTemplate.Bench(scene, holder, stand.LocalPosition, stand.Yaw), stand)),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.World.Level;
 
@@ -16,6 +17,9 @@ public sealed class StandEntry
     public Vector2 Offset { get; init; }
 
     public float Yaw { get; init; }
+
+    /// <summary>The title, price, cap and upgrades of a stand of the kind "business"; null for other kinds.</summary>
+    public BusinessPlan? Business { get; init; }
 
     /// <summary>Its place in the island's space: the offset on the ground.</summary>
     public Vector3 LocalPosition => new(Offset.X, 0f, Offset.Y);

@@ -34,7 +34,7 @@ internal static class MoneyTreeUpgrades
                 int row = r * UpgradeData.SubLevelCount + s;
                 subs[s] = new UpgradeSubData(Table[row, 0], Table[row, 1], Table[row, 2]);
             }
-            records[r] = new UpgradeData(UiSprites.Money, subs);
+            records[r] = new UpgradeData(LookPictures.For(LookPictures.Tree, r), subs);
         }
         return records;
     }
