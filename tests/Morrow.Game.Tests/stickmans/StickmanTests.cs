@@ -67,6 +67,24 @@ public class StickmanTests
     }
 
     [Fact]
+    public void TheWorkerByTheBusinessCheersWhenItIsBoughtAndWhenItPaysOutNothing()
+    {
+        var level = StarterLevel.Load();
+        var worker = level.Scene.FindFirst<PassiveIncomeStickmanEmojiController>()!;
+        var opener = level.Scene.FindFirst<PassiveIncomeOpener>()!;
+        Assert.Same(opener, worker._opener);
+        int price = opener.Cost;
+        opener.TakePay(price);
+        opener.TakeStack(price);
+        Assert.Equal(1, worker.Played);
+
+        level.Step();
+        worker._moneySpawner.Spawn();   // claimed at once: nothing earned yet
+        level.Step();
+        Assert.Equal(2, worker.Played);
+    }
+
+    [Fact]
     public void BuyingAnIslandCheersThePlayer()
     {
         var level = StarterLevel.Load();

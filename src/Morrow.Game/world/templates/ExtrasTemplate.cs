@@ -5,6 +5,7 @@ using Morrow.Engine.Effects;
 using Morrow.Engine.Rendering;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
+using Morrow.Game.Incomes.Passive;
 using Morrow.Game.Stickmans;
 
 namespace Morrow.Game.World.Templates;
@@ -32,19 +33,29 @@ public static class ExtrasTemplate
 
     /// <summary>
     /// A worker under <paramref name="holder"/> at <paramref name="position"/>; it cheers for the
-    /// active source nearest to it among those already under the holder (none: it only stands).
+    /// active source or business nearest to it among those already under the holder (none: it
+    /// only stands).
     /// </summary>
     public static SceneObject Worker(Scene scene, SceneObject holder, Vector3 position, float yawDegrees)
     {
         var root = Root(WorkerName, position, yawDegrees);
         var model = Figure(root, ShirtFor(position), WorkerAnimations);
         model.AddComponent<IncomeStickman>();
-        if (NearestSource(holder, position) is { } source)
+        switch (NearestSource(holder, position))
         {
-            var emoji = root.AddComponent<ActiveIncomeStickmanEmojiController>();
-            emoji._emojis = EmojiBursts(root, EmojiPosition);
-            emoji._income = source;
-            emoji._upgradable = source.Object.GetComponent<Upgradable>()!;
+            case ActiveIncome source:
+                var active = root.AddComponent<ActiveIncomeStickmanEmojiController>();
+                active._emojis = EmojiBursts(root, EmojiPosition);
+                active._income = source;
+                active._upgradable = source.Object.GetComponent<Upgradable>()!;
+                break;
+            case PassiveMoneySpawner business:
+                var passive = root.AddComponent<PassiveIncomeStickmanEmojiController>();
+                passive._emojis = EmojiBursts(root, EmojiPosition);
+                passive._moneySpawner = business;
+                passive._upgradable = business.Upgradable;
+                passive._opener = SourceRoot(holder, business).GetComponentInChildren<PassiveIncomeOpener>()!;
+                break;
         }
         return SourceParts.Place(scene, holder, root);
     }
@@ -94,15 +105,18 @@ public static class ExtrasTemplate
         return model;
     }
 
-    private static ActiveIncome? NearestSource(SceneObject holder, Vector3 position)
+    // The active source or business, already under the holder, whose own object stands nearest.
+    private static Component? NearestSource(SceneObject holder, Vector3 position)
     {
-        var sources = new List<ActiveIncome>();
-        holder.GetComponentsInChildren(sources);
-        ActiveIncome? nearest = null;
+        var actives = new List<ActiveIncome>();
+        var businesses = new List<PassiveMoneySpawner>();
+        holder.GetComponentsInChildren(actives);
+        holder.GetComponentsInChildren(businesses);
+        Component? nearest = null;
         float best = float.MaxValue;
-        foreach (var source in sources)
+        foreach (var source in actives.Cast<Component>().Concat(businesses))
         {
-            float distance = Vector3.DistanceSquared(source.Transform.LocalPosition, position);
+            float distance = Vector3.DistanceSquared(SourceRoot(holder, source).Transform.LocalPosition, position);
             if (distance < best)
             {
                 best = distance;
@@ -110,6 +124,14 @@ public static class ExtrasTemplate
             }
         }
         return nearest;
+    }
+
+    private static SceneObject SourceRoot(SceneObject holder, Component source)
+    {
+        var obj = source.Object;
+        while (obj.Parent != null && obj.Parent != holder)
+            obj = obj.Parent;
+        return obj;
     }
 
     // Extras side by side wear different shirts.

@@ -29,8 +29,9 @@ public static class GameFlowTemplate
         var sounds = root.AddComponent<GameSounds>();
         scene.Add(root);
         CheerThePlayer(scene);
-        TutorialTemplate.Build(scene);
+        // The tutorial watches the upgrade window's panel and points at its show button: the window comes first.
         UpgradeWindowTemplate.Build(scene);
+        TutorialTemplate.Build(scene);
         WelcomeBackCardTemplate.Build(scene);
         StartScreenTemplate.Build(scene);
         var menu = PauseMenuTemplate.Build(scene, uiManager, FrameRateTemplate.Build(scene), sounds);

@@ -31,6 +31,7 @@ public static class PauseMenuTemplate
         pauseRect.AnchoredPosition = new Vector2(-90f, -120f);
 
         var panel = ScreenCanvases.Stretched(canvas, "Panel");
+        panel.Layer = UiWidgets.InterfaceLayer;
         var veil = panel.AddComponent<Image>();
         veil.Sprite = UiSprites.Plain;
         veil.Color = Veil;

@@ -10,7 +10,7 @@ using Morrow.Game.UI.Upgrades;
 namespace Morrow.Game.World.Templates;
 
 /// <summary>
-/// The tutorial's screen layer: the hint plate in the lower part of the screen, clear of the notices, popping in and out with
+/// The tutorial's screen layer: the hint plate below the notices and above the upgrades' show button, popping in and out with
 /// its clips, the listeners in the order that decides which hint stays when two report at once,
 /// and the arrow that points down at the button that opens the upgrades.
 /// </summary>
@@ -24,11 +24,12 @@ public static class TutorialTemplate
     public const string ArrowHiding = "Hiding";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 HintSize = new(1000f, 200f);
     private static readonly Rgba Plate = new(0.08f, 0.12f, 0.2f, 0.8f);
-    /// <summary>The arrow stands over the upgrades' show button, low on the screen, and points down at it.</summary>
-    internal static readonly Vector2 ArrowPosition = new(0f, 430f);
+    /// <summary>The arrow stands over the upgrades' show button, at the screen's right edge, and points down at it.</summary>
+    internal static readonly Vector2 ArrowPosition =
+        new(UpgradeWindowTemplate.ShowButtonX, UpgradeWindowTemplate.ShowButtonY + UpgradeWindowTemplate.ShowButtonSize * 0.5f + 95f);
+    private static readonly Vector2 RightEdge = new(1f, 0.5f);
 
     private static readonly AnimationClip Show = new(ShowClip, 0.3f, pose: ShowPose);
     private static readonly AnimationClip Hide = new(HideClip, 0.25f, pose: HidePose);
@@ -41,7 +42,7 @@ public static class TutorialTemplate
     {
         var canvas = ScreenCanvases.Create(Name, ScreenOrder.Tutorial, out var safeArea);
 
-        var hint = UiWidgets.Image(safeArea, "Hint", UiSprites.Rounded, Plate, Bottom, HintSize, new Vector2(0f, 680f));
+        var hint = UiWidgets.Image(safeArea, "Hint", UiSprites.Rounded, Plate, Top, HintSize, new Vector2(0f, -720f));
         hint.Transform.LocalScale = Vector3.Zero;
         var text = UiWidgets.Rect(hint.Object, "Description", new Vector2(0.5f), HintSize - new Vector2(60f, 30f), Vector2.Zero)
             .Object.AddComponent<Text>();
@@ -97,7 +98,7 @@ public static class TutorialTemplate
 
     private static UpgradeArrow Arrow(SceneObject safeArea)
     {
-        var rect = UiWidgets.Rect(safeArea, "Upgrade Arrow", Bottom, new Vector2(120f, 150f), ArrowPosition);
+        var rect = UiWidgets.Rect(safeArea, "Upgrade Arrow", RightEdge, new Vector2(120f, 150f), ArrowPosition);
         var image = UiWidgets.Image(rect.Object, "Arrow Image", UiSprites.Arrow, Rgba.FromBytes(255, 220, 60),
             new Vector2(0.5f), new Vector2(120f, 150f), Vector2.Zero);
         image.Transform.LocalRotation = EulerAngles.Euler(0f, 0f, 180f);
