@@ -107,4 +107,20 @@ public class TutorialReplayTests
         Assert.False(sounds.GetProperty("output").GetBoolean());
         Assert.DoesNotContain("audio", File.ReadAllText(Path.Combine(folder.File("save"), GameLog.FileName)), StringComparison.OrdinalIgnoreCase);
     }
+
+    [Fact]
+    public void ARestartFromThePauseMenuKeepsMoneyAndProgressAndSendsTheLevelsStartAgain()
+    {
+        using var folder = new TemporaryFolder();
+        var root = Report(folder, "--replay-input", HeadlessRuns.ReplayFile("restart.txt"));
+        Assert.Equal(30000 + 50, root.GetProperty(Wallet.ReportField).GetInt32());
+        Assert.True(root.GetProperty(StartMenu.ReportField).GetBoolean());
+        Assert.False(root.GetProperty("pauseMenu").GetProperty("paused").GetBoolean());
+        var active = root.GetProperty(Tutorial.ReportField).GetProperty("listeners").EnumerateArray()
+            .Single(l => l.GetProperty("kind").GetString() == nameof(Interaction.ActiveIncome));
+        Assert.True(active.GetProperty("completed").GetBoolean());
+        var lines = File.ReadAllLines(Path.Combine(folder.File("save"), AnalyticsClient.FileName));
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, line => Assert.Contains("\"event\":\"level_start\",\"level\":\"Level: 1\"", line));
+    }
 }
