@@ -70,6 +70,7 @@ public class StickmanTests
     public void TheWorkerByTheBusinessCheersWhenItIsBoughtAndWhenItPaysOutNothing()
     {
         var level = StarterLevel.Load();
+        level.Buy("east");   // the island the business stands on
         var worker = level.Scene.FindFirst<PassiveIncomeStickmanEmojiController>()!;
         var opener = level.Scene.FindFirst<PassiveIncomeOpener>()!;
         Assert.Same(opener, worker._opener);

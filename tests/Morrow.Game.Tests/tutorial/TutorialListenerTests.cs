@@ -146,6 +146,7 @@ public class TutorialListenerTests
     public void EnteringABusinessReportsItsClaimHintAndAfterTheWorkStepTheUpgradeHintWhichByOrderStays()
     {
         var level = StarterLevel.Load();
+        level.Buy("east");   // the island the business stands on
         var tutorial = TutorialOf(level);
         var opener = level.Scene.FindFirst<PassiveIncomeOpener>()!;
         int price = opener.Cost;

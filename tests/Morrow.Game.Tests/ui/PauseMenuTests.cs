@@ -153,6 +153,11 @@ public class PauseMenuTests
     {
         var now = new DateTime(2026, 12, 24, 12, 0, 0);
         var first = new FlowGame(clock: () => now);
+        var island = first.Scene.FindObject("Opener east")!.GetComponent<Morrow.Game.Islands.Opening.NewCellOpener>()!;
+        int islandPrice = island.Cost;
+        island.TakePay(islandPrice);
+        island.TakeStack(islandPrice);
+        first.Run(2f);
         var opener = first.Scene.FindFirst<Morrow.Game.Incomes.Passive.PassiveIncomeOpener>()!;
         int price = opener.Cost;
         opener.TakePay(price);

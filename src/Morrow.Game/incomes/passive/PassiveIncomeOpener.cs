@@ -102,9 +102,8 @@ public sealed class PassiveIncomeOpener : Component, IBuyable
     protected override void OnBeforeFirstFrame()
     {
         _price = _cost;
-        var save = Host.Save;
-        // Above the price reads as the price, below nothing as a purchase paid.
-        _cost = SavedValues.Int(Host, CostSaveKey, _price, 0, _price, clamp: true);
+        // The remaining price lies between nothing and the whole price; one outside is taken to its nearer end.
+        _cost = SavedValues.Int(Host, CostSaveKey, _cost, 0, _price, clamp: true);
         _isOpened = SavedValues.Bool(Host, SaveKey) ?? false;
         ShowCost(_cost);
         _displayCost = _cost;
