@@ -123,4 +123,16 @@ public class TutorialReplayTests
         Assert.Equal(2, lines.Length);
         Assert.All(lines, line => Assert.Contains("\"event\":\"level_start\",\"level\":\"Level: 1\"", line));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFrameRateOverlayIsOffUnlessAskedForOnTheCommandLine(bool asked)
+    {
+        using var folder = new TemporaryFolder();
+        var root = asked ? Report(folder, "--seconds", "1", "--frame-rate") : Report(folder, "--seconds", "1");
+        var overlay = root.GetProperty(FrameRateOverlay.ReportField);
+        Assert.Equal(asked, overlay.GetProperty("shown").GetBoolean());
+        Assert.Equal(60.0, overlay.GetProperty("average").GetDouble(), 0.5);
+    }
 }
