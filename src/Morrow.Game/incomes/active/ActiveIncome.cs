@@ -38,7 +38,7 @@ public abstract class ActiveIncome : Component, IReportSource, IReportedIncome
 
     public Interactable Interactor => Interactable;
 
-    public IncomeState State => _isRestoring ? IncomeState.Restoring : IsWorking ? IncomeState.Working : IncomeState.Ready;
+    public virtual IncomeState State => _isRestoring ? IncomeState.Restoring : IsWorking ? IncomeState.Working : IncomeState.Ready;
 
     /// <summary>The character is working here now.</summary>
     protected abstract bool IsWorking { get; }
