@@ -67,13 +67,13 @@ internal static class WorldRun
     {
         var spawner = host.Scene!.FindFirst<MoneySpawner>()
                       ?? throw new InvalidOperationException("The money tree has no spawner.");
-        int thrownBefore = spawner.ThrownStacks;
+        int thrownBefore = spawner.Counts.ThrownStacks;
         int lapsBefore = tour.Laps;
         for (int i = 0; i < WorldTour.MaxLapFrames && tour.Laps == lapsBefore; i++)
             frame();
         if (tour.Laps == lapsBefore)
             throw new InvalidOperationException($"The character did not get round the tour in {WorldTour.MaxLapFrames} frames; it stopped at {tour.Character.Position}.");
-        if (spawner.ThrownStacks == thrownBefore)
+        if (spawner.Counts.ThrownStacks == thrownBefore)
             throw new InvalidOperationException("The money tree threw nothing while the character stood at it.");
     }
 

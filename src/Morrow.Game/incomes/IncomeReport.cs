@@ -31,27 +31,27 @@ public static class IncomeReport
     /// <summary>An active source's entry, with the sums of the spawners it drives.</summary>
     public static void WriteSource(ActiveIncome income, Utf8JsonWriter entry)
     {
-        int thrown = 0, credited = 0;
-        long moneyThrown = 0, moneyCredited = 0;
-        foreach (var spawner in income.Scene.FindAll<MoneySpawner>())
-        {
-            if (spawner.Income != income)
-                continue;
-            thrown += spawner.ThrownStacks;
-            credited += spawner.CreditedStacks;
-            moneyThrown += spawner.ThrownMoney;
-            moneyCredited += spawner.CreditedMoney;
-        }
         entry.WriteString("name", income.Object.Name);
         entry.WriteString("kind", income.GetType().Name);
         entry.WriteNumber("id", income.InstanceId);
         entry.WriteBoolean("active", income.Object.ActiveInHierarchy);
         entry.WriteString("state", StateName(income.State));
-        entry.WriteNumber("stacksThrown", thrown);
-        entry.WriteNumber("stacksCredited", credited);
-        entry.WriteNumber("stacksInFlight", thrown - credited);
-        entry.WriteNumber("moneyThrown", moneyThrown);
-        entry.WriteNumber("moneyCredited", moneyCredited);
+        WriteMoneyCounts(income, entry);
+    }
+
+    /// <summary>
+    /// The money counters of <paramref name="source"/>'s entry: the sums over every spawner of
+    /// the scene, of any kind, that reports to it. Every source writes them the same way.
+    /// </summary>
+    public static void WriteMoneyCounts(Component source, Utf8JsonWriter entry)
+    {
+        var sum = new ThrownMoneyCounts();
+        foreach (var thrower in source.Scene.FindAll<IMoneyThrower>())
+        {
+            if (ReferenceEquals(thrower.ReportedSource, source))
+                sum.Add(thrower.Counts);
+        }
+        sum.WriteFields(entry);
     }
 
     public static string StateName(IncomeState state) => state switch

@@ -103,7 +103,7 @@ public class ActionIncomeTests
         Assert.Equal(2, _spawner.SpawnedStacks);
         _source.Blow();
         Assert.Equal(5, _spawner.SpawnedStacks);          // two to reach four, one for the blow
-        Assert.Equal(125, _spawner.ThrownMoney);
+        Assert.Equal(125, _spawner.Counts.ThrownMoney);
         Assert.Equal(IncomeState.Restoring, _source.State);
 
         _game.Run(0.3f);
@@ -112,6 +112,6 @@ public class ActionIncomeTests
         Assert.Equal(1, _source.Restores);
         Assert.Equal(0, _spawner.SpawnedStacks);
         Assert.Equal(30125, _game.Wallet.Money);
-        Assert.Equal(5, _spawner.CreditedStacks);
+        Assert.Equal(5, _spawner.Counts.CreditedStacks);
     }
 }

@@ -139,7 +139,7 @@ public class IncomeSkinTests
         scene.Game.Run(1f);
         scene.Upgradable.Upgrade();              // 150 in stacks of 15: ten stacks from now on
         scene.Game.Run(0.98f);
-        int thrownBefore = scene.Spawner.ThrownStacks;
+        int thrownBefore = scene.Spawner.Counts.ThrownStacks;
         Assert.Equal(3, thrownBefore);           // two of 13 by 20 %, then ten a cycle: 3 by 40 %
 
         scene.Game.Run(0.06f);
@@ -151,7 +151,7 @@ public class IncomeSkinTests
         Assert.InRange(int.Parse(scene.Bar._percent.Value.TrimEnd('%')), 0, 1);   // the bar is back at the start
 
         scene.Game.Run(5f);
-        Assert.Equal(thrownBefore + 10, scene.Spawner.ThrownStacks);
+        Assert.Equal(thrownBefore + 10, scene.Spawner.Counts.ThrownStacks);
         Assert.Equal(10, scene.Dropped(1));
         Assert.Equal(IncomeState.Restoring, scene.Tree.State);
     }

@@ -27,8 +27,8 @@ public class MoneySpawnerTests
             while (firstAt.Count < scene.Spawner.SpawnedStacks)
             {
                 firstAt.Add(progress);
-                values.Add(scene.Spawner.ThrownMoney - thrownBefore);
-                thrownBefore = scene.Spawner.ThrownMoney;
+                values.Add(scene.Spawner.Counts.ThrownMoney - thrownBefore);
+                thrownBefore = scene.Spawner.Counts.ThrownMoney;
             }
         };
         float previous = 0f;
@@ -50,7 +50,7 @@ public class MoneySpawnerTests
         }
         Assert.Equal(1f, firstAt[4]);                    // the last only at completion
         Assert.Equal(start + 110, scene.Money);
-        Assert.Equal((5, 5, 110L), (scene.Spawner.ThrownStacks, scene.Spawner.CreditedStacks, scene.Spawner.CreditedMoney));
+        Assert.Equal((5, 5, 110L), (scene.Spawner.Counts.ThrownStacks, scene.Spawner.Counts.CreditedStacks, scene.Spawner.Counts.CreditedMoney));
     }
 
     [Fact]
@@ -64,8 +64,8 @@ public class MoneySpawnerTests
         int start = scene.Money;
 
         scene.StartWork();
-        Assert.Equal(5, scene.Spawner.ThrownStacks);
-        Assert.Equal(110, scene.Spawner.ThrownMoney);
+        Assert.Equal(5, scene.Spawner.Counts.ThrownStacks);
+        Assert.Equal(110, scene.Spawner.Counts.ThrownMoney);
 
         scene.Game.Run(3f);
         Assert.Equal(start + 110, scene.Money);
@@ -83,6 +83,6 @@ public class MoneySpawnerTests
         Assert.Equal(12, scene.Spawner.StackCount);
         Assert.Equal(5, scene.Spawner.SpawnedStacks);
         scene.Game.Run(3f);
-        Assert.Equal(12, scene.Spawner.ThrownStacks);
+        Assert.Equal(12, scene.Spawner.Counts.ThrownStacks);
     }
 }

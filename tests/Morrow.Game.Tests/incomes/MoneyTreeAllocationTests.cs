@@ -16,7 +16,7 @@ public class MoneyTreeAllocationTests
         });
         scene.StartWork();
         scene.Game.Run(8f);                      // a whole cycle: every stack, leaf and tween used once
-        Assert.Equal(10, scene.Spawner.CreditedStacks);
+        Assert.Equal(10, scene.Spawner.Counts.CreditedStacks);
         // No stack of the next cycle arrives while measuring: crediting shows a label, which is not the tree's.
         scene.Spawner._moneyPickUpDelay = 100f;
         scene.Game.Run(1.6f);

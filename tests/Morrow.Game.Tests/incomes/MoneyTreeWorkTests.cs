@@ -145,7 +145,7 @@ public class MoneyTreeWorkTests
         Assert.Equal(4, scene.Spawner.SpawnedStacks);
 
         scene.Game.Run(5f);
-        Assert.Equal(10, scene.Spawner.ThrownStacks);   // ten of 5 for the cycle, none twice
+        Assert.Equal(10, scene.Spawner.Counts.ThrownStacks);   // ten of 5 for the cycle, none twice
     }
 
     [Theory]

@@ -10,25 +10,24 @@ namespace Morrow.Game.Incomes.Active;
 /// count, for the run report, of what it threw and what has been credited since the start.
 /// Needs: <c>Income</c> (the source), <c>_upgradable</c> (income and stack value).
 /// </summary>
-public abstract class MoneySpawner : Component
+public abstract class MoneySpawner : Component, IMoneyThrower
 {
     protected internal ActiveIncome Income = null!;
     internal Upgradable _upgradable = null!;
     internal ConeAlgorithm _coneAlgorithm = new();
     internal float _moneyPickUpDelay = 0.5f;
     private PoolManager _poolManager = null!;
-    private Action<TakableMoneyStack> _onStackTaken = null!;
+    private readonly ThrownMoneyCounts _counts = new();
 
     protected internal int StackCost { get; private set; }
     protected internal int LastStackCost { get; private set; }
     protected internal int StackCount { get; private set; }
     protected internal int SpawnedStacks { get; private set; }
 
-    /// <summary>Stacks thrown since the start, over all cycles.</summary>
-    public int ThrownStacks { get; private set; }
-    public int CreditedStacks { get; private set; }
-    public long ThrownMoney { get; private set; }
-    public long CreditedMoney { get; private set; }
+    /// <summary>Stacks and money thrown and credited since the start, over all cycles.</summary>
+    public ThrownMoneyCounts Counts => _counts;
+
+    Component IMoneyThrower.ReportedSource => Income;
 
     protected override void OnActivated()
     {
@@ -47,7 +46,6 @@ public abstract class MoneySpawner : Component
     protected override void OnBeforeFirstFrame()
     {
         _poolManager = PoolManager.Instance;
-        _onStackTaken = OnStackTaken;
         SpawnedStacks = 0;
     }
 
@@ -58,9 +56,7 @@ public abstract class MoneySpawner : Component
         var force = _coneAlgorithm.GetForce(Transform);
         stack.Init(cost, force, _moneyPickUpDelay);
         SpawnedStacks++;
-        ThrownStacks++;
-        ThrownMoney += cost;
-        stack.Taken += _onStackTaken;
+        _counts.Track(stack);
     }
 
     // A stack value of 0 counts as a quotient of 0 and a remainder of the whole income: one stack.
@@ -81,11 +77,4 @@ public abstract class MoneySpawner : Component
     private void OnRestored() => SpawnedStacks = 0;
 
     private void OnUpgraded() => CalculateStackCount();
-
-    private void OnStackTaken(TakableMoneyStack stack)
-    {
-        stack.Taken -= _onStackTaken;
-        CreditedStacks++;
-        CreditedMoney += stack.Cost;
-    }
 }

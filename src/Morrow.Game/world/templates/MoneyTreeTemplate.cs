@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Animation;
-using Morrow.Engine.Effects;
 using Morrow.Engine.Physics;
 using Morrow.Engine.UI;
 using Morrow.Game.Incomes;
@@ -49,7 +47,7 @@ public static class MoneyTreeTemplate
 
         var tree = root.AddComponent<MoneyTree>();
         var upgradable = root.AddComponent<Upgradable>();
-        var confetti = root.AddComponent<ConfettiManager>();
+        var confetti = SourceParts.Confetti(root, ConfettiPositions);
         var scaler = root.AddComponent<Scaler>();
         var skinChanger = root.AddComponent<IncomeSkinChanger>();
 
@@ -64,7 +62,7 @@ public static class MoneyTreeTemplate
         var trunkBox = TemplateParts.Pivot(root, "Trunk Box", new Vector3(0f, TrunkBoxSize.Y * 0.5f, 0f)).AddComponent<BoxCollider>();
         trunkBox.Size = TrunkBoxSize;
 
-        var zone = Zone(root);
+        var zone = SourceParts.Zone<IncomeInteractor>(root, ZoneSize, CountdownDiameter);
         tree.Interactable = zone;
         tree.Animator = animator;
         tree.Clip = MoneyTreeAnimations.Shake;
@@ -73,8 +71,8 @@ public static class MoneyTreeTemplate
         tree._banknoteLeaves = leaves[0];
         tree._banknoteLeaves2 = leaves[1];
         tree._banknoteLeaves3 = leaves[2];
-        tree._leftPlace = Place(root, "Left Place", -PlaceOffset);
-        tree._rightPlace = Place(root, "Right Place", PlaceOffset);
+        tree._leftPlace = SourceParts.WorkingPlace(root, "Left Place", new Vector3(-PlaceOffset, 0f, 0f));
+        tree._rightPlace = SourceParts.WorkingPlace(root, "Right Place", new Vector3(PlaceOffset, 0f, 0f));
         tree._upgradable = upgradable;
 
         upgradable._incomeName = MoneyTreeUpgrades.IncomeName;
@@ -82,7 +80,6 @@ public static class MoneyTreeTemplate
         upgradable._interactable = zone;
         upgradable._confetti = confetti;
         upgradable._datas = MoneyTreeUpgrades.Records();
-        confetti._confetties = Confetti(root);
         scaler._scaleTarget = visual.Transform;
         scaler._upgradable = upgradable;
         skinChanger._skins = looks;
@@ -95,53 +92,12 @@ public static class MoneyTreeTemplate
         spawner._upgradable = upgradable;
         spawner._coneAlgorithm = new ConeAlgorithm(4f, 80f);
 
-        var bar = MoneyTreeWidgets.Bar(root, BarHeight, BarPitch, out var fill, out var percent).AddComponent<InProgressIncomeBar>();
+        var bar = SourceWidgets.Bar(root, BarHeight, BarPitch, out var fill, out var percent).AddComponent<InProgressIncomeBar>();
         bar.ActiveIncome = tree;
         bar._interactor = zone;
         bar._progress = fill;
         bar._percent = percent;
 
-        StableIdentity.Assign(root, IdentityPath(parent, position));
-        if (parent != null)
-            root.Transform.SetParent(parent.Transform, false);
-        else
-            scene.Add(root);
-        return root;
-    }
-
-    private static IncomeInteractor Zone(SceneObject root)
-    {
-        var obj = new SceneObject("Zone", root, PhysicsLayers.Zone);
-        var box = obj.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = ZoneSize;
-        box.Center = new Vector3(0f, ZoneSize.Y * 0.5f, 0f);
-        var zone = obj.AddComponent<IncomeInteractor>();
-        zone._progress = MoneyTreeWidgets.CountdownRing(obj, CountdownDiameter);
-        return zone;
-    }
-
-    private static InteractionPlace Place(SceneObject root, string name, float x) =>
-        new(TemplateParts.Pivot(root, name, new Vector3(x, 0f, 0f)).Transform);
-
-    private static ParticleEffect[] Confetti(SceneObject root)
-    {
-        var effects = new ParticleEffect[ConfettiPositions.Length];
-        for (int i = 0; i < effects.Length; i++)
-        {
-            var effect = TemplateParts.Pivot(root, "Confetti " + (i + 1), ConfettiPositions[i]).AddComponent<ParticleEffect>();
-            effect.Preset = EffectPreset.Confetti;
-            effects[i] = effect;
-        }
-        return effects;
-    }
-
-    // The tree's place in the level names it: two trees never share saved state.
-    private static string IdentityPath(SceneObject? parent, Vector3 position)
-    {
-        var path = string.Create(CultureInfo.InvariantCulture, $"{Name}@{position.X:R},{position.Y:R},{position.Z:R}");
-        for (var p = parent; p != null; p = p.Parent)
-            path = p.Name + "/" + path;
-        return path;
+        return SourceParts.Place(scene, parent, root);
     }
 }

@@ -6,20 +6,26 @@ using Morrow.Engine.UI;
 namespace Morrow.Game.World.Templates;
 
 /// <summary>
-/// The money tree's canvases in the world: the countdown ring lying flat round its foot, and
-/// the percentage bar above its crown, tilted towards the following camera.
+/// The canvases in the world that income sources share: the countdown ring lying flat round a
+/// source's foot, and the percentage bar above it, tilted towards the following camera; and the
+/// small builders they are made of, for a source's own panels. Canvas units are
+/// <see cref="UnitSize"/> world units, so a 100-unit widget is one metre wide.
 /// </summary>
-internal static class MoneyTreeWidgets
+public static class SourceWidgets
 {
     /// <summary>World units per canvas unit.</summary>
-    private const float UnitSize = 0.01f;
+    public const float UnitSize = 0.01f;
 
     private static readonly Rgba Track = new(1f, 1f, 1f, 0.3f);
     private static readonly Rgba Countdown = Rgba.FromBytes(255, 236, 120);
     private static readonly Rgba BarBack = new(0.08f, 0.12f, 0.2f, 0.75f);
     private static readonly Rgba BarFill = Rgba.FromBytes(110, 220, 90);
 
-    /// <summary>The ring under the tree; its fill image is the zone's countdown.</summary>
+    /// <summary>
+    /// A ring <paramref name="diameter"/> metres across lying just above the ground of
+    /// <paramref name="zone"/>: a faint track and a radial fill, returned as the zone's
+    /// countdown image (<c>Interactable._progress</c>).
+    /// </summary>
     public static Image CountdownRing(SceneObject zone, float diameter)
     {
         var ring = WorldCanvas(zone, "Countdown", new Vector3(0f, 0.03f, 0f), new Vector2(diameter / UnitSize));
@@ -32,12 +38,15 @@ internal static class MoneyTreeWidgets
     }
 
     /// <summary>
-    /// The bar over the tree, facing the camera whatever the tree's yaw. Its moving part is
-    /// authored at scale 0: it shows only while the tree is worked.
+    /// The income bar <paramref name="height"/> metres over <paramref name="source"/>, leaning back
+    /// by <paramref name="cameraPitch"/> degrees and facing the camera whatever the source's yaw:
+    /// a horizontal <paramref name="fill"/> and a <paramref name="percent"/> label above it. The
+    /// returned object is the bar itself, authored at scale 0 (an <c>IncomeBar</c> on it scales
+    /// it in while the source is worked).
     /// </summary>
-    public static SceneObject Bar(SceneObject tree, float height, float cameraPitch, out Image fill, out Text percent)
+    public static SceneObject Bar(SceneObject source, float height, float cameraPitch, out Image fill, out Text percent)
     {
-        var canvas = WorldCanvas(tree, "Income Bar Canvas", new Vector3(0f, height, 0f), new Vector2(300f, 140f));
+        var canvas = WorldCanvas(source, "Income Bar Canvas", new Vector3(0f, height, 0f), new Vector2(300f, 140f));
         canvas.Transform.Rotation = EulerAngles.Euler(cameraPitch, 0f, 0f);
 
         var bar = Rect(canvas, "Income Bar", new Vector2(0.5f), new Vector2(260f, 52f), new Vector2(0f, -30f));
@@ -58,7 +67,8 @@ internal static class MoneyTreeWidgets
         return bar;
     }
 
-    private static SceneObject WorldCanvas(SceneObject parent, string name, Vector3 position, Vector2 size)
+    /// <summary>A world canvas <paramref name="size"/> canvas units large at <paramref name="position"/> under <paramref name="parent"/>.</summary>
+    public static SceneObject WorldCanvas(SceneObject parent, string name, Vector3 position, Vector2 size)
     {
         var canvas = TemplateParts.Pivot(parent, name, position);
         canvas.Transform.LocalScale = new Vector3(UnitSize);
@@ -67,7 +77,8 @@ internal static class MoneyTreeWidgets
         return canvas;
     }
 
-    private static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    /// <summary>An object with a rect pinned at <paramref name="anchor"/> of its parent, centred on <paramref name="position"/> from it.</summary>
+    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
     {
         var obj = new SceneObject(name, parent);
         var rect = obj.AddComponent<RectTransform>();
@@ -76,7 +87,8 @@ internal static class MoneyTreeWidgets
         return obj;
     }
 
-    private static Image Stretched(SceneObject parent, string name, string sprite, Rgba color)
+    /// <summary>An image filling its parent's rect that never takes the pointer.</summary>
+    public static Image Stretched(SceneObject parent, string name, string sprite, Rgba color)
     {
         var obj = new SceneObject(name, parent);
         obj.AddComponent<RectTransform>().SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero);
