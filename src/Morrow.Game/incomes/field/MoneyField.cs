@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
@@ -24,11 +23,9 @@ public sealed class MoneyField : Component, IReportSource, IReportedIncome
     private bool _isPlayerInside;
     private bool _isInteractable;
     private int _cutStacks;
-    private int _islandCount;
-    private Island[] _islands = [];
+    private OpenIslandCount? _islands;
     private PlayerController? _player;
     private Action? _onStackCut;
-    private Action<Vector3>? _onIslandOpened;
 
     /// <summary>Stacks cut since the start, over all mowings.</summary>
     public int Cuts { get; private set; }
@@ -38,7 +35,7 @@ public sealed class MoneyField : Component, IReportSource, IReportedIncome
 
     public bool IsInteractable => _isInteractable;
 
-    public int IslandCount => _islandCount;
+    public int IslandCount => _islands?.Count ?? 0;
 
     public int CutStacks => _cutStacks;
 
@@ -63,18 +60,11 @@ public sealed class MoneyField : Component, IReportSource, IReportedIncome
 
     protected override void OnBeforeFirstFrame()
     {
-        _islandCount = 0;
         _isPlayerInside = false;
         _isInteractable = true;
-        _onIslandOpened ??= OnIslandOpened;
-        _islands = Scene.FindAll<Island>().ToArray();
-        foreach (var island in _islands)
-        {
-            if (island.Object.ActiveInHierarchy)
-                _islandCount++;
-            else
-                island.Opened += _onIslandOpened;
-        }
+        // Stacks already cut but still shrinking pay the new income when their money flies.
+        _islands ??= new OpenIslandCount(CalculateIncome);
+        _islands.Start(Scene);
         CalculateIncome();
         Object.GetRequiredComponent<Collider>().Enabled = true;
     }
@@ -105,7 +95,7 @@ public sealed class MoneyField : Component, IReportSource, IReportedIncome
         int count = _stacks.Length;
         if (count < 1)
             return;
-        int total = _baseIncome + (int)(_incomeModifier * _islandCount);
+        int total = _baseIncome + (int)(_incomeModifier * IslandCount);
         int share = total / count;
         int rest = total % count;
         foreach (var stack in _stacks)
@@ -146,20 +136,6 @@ public sealed class MoneyField : Component, IReportSource, IReportedIncome
             _player!.ShowLawnmower();
     }
 
-    // Stacks already cut but still shrinking pay the new income when their money flies.
-    private void OnIslandOpened(Vector3 position)
-    {
-        _islandCount++;
-        CalculateIncome();
-        foreach (var island in _islands)
-        {
-            if (island.Transform.Position != position)
-                continue;
-            island.Opened -= _onIslandOpened;
-            break;
-        }
-    }
-
     public void WriteReportFields(Utf8JsonWriter report) => IncomeReport.WriteOnce(this, Scene, report);
 
     void IReportedIncome.WriteReportEntry(Utf8JsonWriter entry)
@@ -169,6 +145,6 @@ public sealed class MoneyField : Component, IReportSource, IReportedIncome
         IncomeReport.WriteMoneyCounts(this, entry);
         entry.WriteNumber("cuts", Cuts);
         entry.WriteNumber("regrowths", Regrowths);
-        entry.WriteNumber("islands", _islandCount);
+        entry.WriteNumber("islands", IslandCount);
     }
 }

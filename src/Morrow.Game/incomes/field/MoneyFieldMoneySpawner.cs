@@ -42,12 +42,5 @@ public sealed class MoneyFieldMoneySpawner : Component, IMoneyThrower
             Throw(extra);
     }
 
-    private void Throw(int cost)
-    {
-        var stack = _poolManager.Take<TakableMoneyStack>();
-        stack.Transform.Position = Transform.Position;
-        var force = _coneAlgorithm.GetForce(Transform);
-        stack.Init(cost, force, _pickUpDelay);
-        _counts.Track(stack);
-    }
+    private void Throw(int cost) => _counts.Throw(_poolManager, Transform, _coneAlgorithm, cost, _pickUpDelay);
 }
