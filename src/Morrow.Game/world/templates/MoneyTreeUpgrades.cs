@@ -25,17 +25,9 @@ internal static class MoneyTreeUpgrades
     /// <summary>Fresh records for one tree: each tree selects its own sub-level in them.</summary>
     public static UpgradeData[] Records()
     {
-        var records = new UpgradeData[RecordCount];
-        for (int r = 0; r < records.Length; r++)
-        {
-            var subs = new UpgradeSubData[UpgradeData.SubLevelCount];
-            for (int s = 0; s < subs.Length; s++)
-            {
-                int row = r * UpgradeData.SubLevelCount + s;
-                subs[s] = new UpgradeSubData(Table[row, 0], Table[row, 1], Table[row, 2]);
-            }
-            records[r] = new UpgradeData(UiSprites.Money, subs);
-        }
-        return records;
+        var rows = new UpgradeSubData[Table.GetLength(0)];
+        for (int row = 0; row < rows.Length; row++)
+            rows[row] = new UpgradeSubData(Table[row, 0], Table[row, 1], Table[row, 2]);
+        return IncomeParts.Records(rows);
     }
 }
