@@ -77,4 +77,13 @@ internal static class IncomeParts
         }
         return records;
     }
+
+    /// <summary>Sub-levels from a table of rows of stack value, income of one payout and price of the next level.</summary>
+    public static UpgradeSubData[] Rows(int[,] table)
+    {
+        var rows = new UpgradeSubData[table.GetLength(0)];
+        for (int row = 0; row < rows.Length; row++)
+            rows[row] = new UpgradeSubData(table[row, 0], table[row, 1], table[row, 2]);
+        return rows;
+    }
 }

@@ -25,9 +25,6 @@ internal static class MoneyTreeUpgrades
     /// <summary>Fresh records for one tree: each tree selects its own sub-level in them.</summary>
     public static UpgradeData[] Records()
     {
-        var rows = new UpgradeSubData[Table.GetLength(0)];
-        for (int row = 0; row < rows.Length; row++)
-            rows[row] = new UpgradeSubData(Table[row, 0], Table[row, 1], Table[row, 2]);
-        return IncomeParts.Records(rows);
+        return IncomeParts.Records(IncomeParts.Rows(Table));
     }
 }
