@@ -28,7 +28,7 @@ bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISP
                   !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 var types = new List<Type>
 {
-    typeof(SceneFrameBenchmark), typeof(TweenFrameBenchmark), typeof(PhysicsStepBenchmark), typeof(WorldFrameBenchmark),
+    typeof(SceneFrameBenchmark), typeof(TweenFrameBenchmark), typeof(PhysicsStepBenchmark), typeof(WorldFrameBenchmark), typeof(StacksInFlightBenchmark),
 };
 if (hasDisplay) types.AddRange([typeof(DrawBenchmarks), typeof(WorldWindowBenchmark)]);
 else Console.Error.WriteLine("No display: the window benchmarks (DrawBenchmarks, WorldWindowBenchmark) are left out; run under xvfb-run to include them.");

@@ -55,6 +55,9 @@ public class InputFileTests
     [InlineData("morrow-input 1\n2 1 5 5\n2 1 5 5", 3, "frame 2 does not come after frame 2")]
     [InlineData("morrow-input 1\nscreen 540 0\n1 1 5 5", 2, "screen size '540 0'")]
     [InlineData("morrow-input 1\nscreen 540", 2, "'screen W H'")]
+    [InlineData("morrow-input 1\nscreen 1 1\n1 1 1e37 5", 3, "the x position '1e37' lies more than 1000000 pixels from the screen's corner")]
+    [InlineData("morrow-input 1\n1 1 5 -2000000", 2, "the y position '-2000000' lies more than 1000000 pixels")]
+    [InlineData("morrow-input 1\nscreen 540 100001\n1 1 5 5", 2, "screen size '540 100001' is larger than 100000 pixels a side")]
     public void AMalformedFileIsRefusedWithItsPathLineAndReason(string text, int line, string reason)
     {
         var refusal = Assert.Throws<InputFileException>(() => InputFileReader.Parse("in.txt", text.Length == 0 ? [] : text.Split('\n')));
@@ -71,6 +74,32 @@ public class InputFileTests
         var refusal = Assert.Throws<InputFileException>(() => InputFileReader.Read(path));
         Assert.Equal(path, refusal.FilePath);
         Assert.Contains("cannot be read", refusal.Message);
+    }
+
+    [Fact]
+    public void AFolderOrAFileLargerThanTheLimitIsRefusedUnread()
+    {
+        using var folder = new TemporaryFolder();
+        string huge = folder.File("huge.txt");
+        using (var file = File.Create(huge))
+            file.SetLength(1L << 30);
+
+        var tooBig = Assert.Throws<InputFileException>(() => InputFileReader.Read(huge));
+        var notAFile = Assert.Throws<InputFileException>(() => InputFileReader.Read(folder.File("")));
+
+        Assert.Equal("is larger than 64 MiB, the most an input file may be", tooBig.Reason);
+        Assert.Equal("is a folder, not an input file", notAFile.Reason);
+    }
+
+    [Fact]
+    public void AReplayAtTheBoundsScaledToABigScreenStaysFinite()
+    {
+        var recording = ParseText("morrow-input 1\nscreen 1 1\n1 1 1000000 -1000000");
+        var replay = new InputReplay(recording, new Screen { Width = 100_000, Height = 100_000 });
+
+        var sample = replay.Next();
+
+        Assert.True(float.IsFinite(sample.Position.X) && float.IsFinite(sample.Position.Y));
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class RunReportTests
         string save = folder.File("save");
         var saved = new JsonFileSaveStore(save);
         saved.SetInt(Wallet.Key, 1234);
-        saved.Flush();
+        saved.WriteAll();
         string report = folder.File("r.json");
 
         HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", save, "--frames", "10", "--report", report));
@@ -84,7 +84,7 @@ public class RunReportTests
         string save = folder.File("save");
         var old = new JsonFileSaveStore(save);
         old.SetInt("Money", 250);
-        old.Flush();
+        old.WriteAll();
         var kept = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", save, "--frames", "1"));
         var output = new StringWriter();
 

@@ -12,13 +12,34 @@ public static class InputFileReader
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(path);
+            if (Directory.Exists(path))
+                throw new InputFileException(path, 0, "is a folder, not an input file");
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.CanSeek && stream.Length > InputFormat.MaxBytes)
+                throw new InputFileException(path, 0, $"is larger than {InputFormat.MaxBytes / (1024 * 1024)} MiB, the most an input file may be");
+            lines = ReadLines(path, stream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InputFileException(path, 0, "cannot be read: " + e.Message);
         }
         return Parse(path, lines);
+    }
+
+    // Counts what it reads, so a file that reports no length is capped too.
+    private static string[] ReadLines(string path, Stream stream)
+    {
+        var lines = new List<string>();
+        using var reader = new StreamReader(stream);
+        long read = 0;
+        while (reader.ReadLine() is { } line)
+        {
+            read += line.Length + 1;
+            if (read > InputFormat.MaxBytes)
+                throw new InputFileException(path, 0, $"is larger than {InputFormat.MaxBytes / (1024 * 1024)} MiB, the most an input file may be");
+            lines.Add(line);
+        }
+        return [.. lines];
     }
 
     public static InputRecording Parse(string path, IReadOnlyList<string> lines)
@@ -68,6 +89,8 @@ public static class InputFileReader
             throw new InputFileException(path, line, "a screen line is 'screen W H'");
         if (!TryPositive(fields[1], out int width) || !TryPositive(fields[2], out int height))
             throw new InputFileException(path, line, $"the screen size '{fields[1]} {fields[2]}' is not two whole numbers above 0");
+        if (width > InputFormat.MaxScreenSide || height > InputFormat.MaxScreenSide)
+            throw new InputFileException(path, line, $"the screen size '{fields[1]} {fields[2]}' is larger than {InputFormat.MaxScreenSide} pixels a side");
         return (width, height);
     }
 
@@ -90,9 +113,11 @@ public static class InputFileReader
 
     private static float ParseCoordinate(string path, int line, string axis, string text)
     {
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value))
-            return value;
-        throw new InputFileException(path, line, $"the {axis} position '{text}' is not a finite number");
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
+            throw new InputFileException(path, line, $"the {axis} position '{text}' is not a finite number");
+        if (MathF.Abs(value) > InputFormat.MaxPosition)
+            throw new InputFileException(path, line, $"the {axis} position '{text}' lies more than {InputFormat.MaxPosition:0} pixels from the screen's corner");
+        return value;
     }
 
     private static bool TryPositive(string text, out int value) =>

@@ -14,7 +14,8 @@ namespace Morrow.Desktop.Replay;
 /// the sample of the line before; frames before the first line have the pointer up where the
 /// first line puts it; after the last line the pointer is released where it was. A "screen W H"
 /// line may come again after a resize; on a screen of another size positions are scaled to it.
-/// Blank lines and lines starting with '#' are ignored.
+/// Blank lines and lines starting with '#' are ignored. A file is at most <see cref="MaxBytes"/>
+/// long; screen sides and positions have bounds of their own, so no replay walks to infinity.
 /// </summary>
 public static class InputFormat
 {
@@ -22,4 +23,13 @@ public static class InputFormat
     public const int Version = 1;
     public const string ScreenKeyword = "screen";
     public static readonly string FirstLine = Magic + " " + Version;
+
+    /// <summary>The largest input file read: hours of recording at one line a frame.</summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
+
+    /// <summary>The largest screen side a recording may name, in pixels.</summary>
+    public const int MaxScreenSide = 100_000;
+
+    /// <summary>How far from the origin a position may lie, in pixels; scaled to any screen it stays finite.</summary>
+    public const float MaxPosition = 1_000_000f;
 }

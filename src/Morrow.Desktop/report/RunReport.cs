@@ -40,6 +40,17 @@ public static class RunReport
             WriteIfSet(json, "recordInput", summary.RecordInputPath);
             WriteIfSet(json, "replayInput", summary.ReplayInputPath);
             WriteIfSet(json, "saveRecovery", summary.SaveRecovery);
+            json.WriteNumber("saveErrors", summary.SaveErrors);
+            json.WriteStartArray("saveProblems");
+            foreach (var problem in summary.SaveProblems)
+            {
+                json.WriteStartObject();
+                json.WriteString("key", problem.Key);
+                json.WriteString("value", problem.Value);
+                json.WriteString("action", problem.Action);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
             foreach (var source in sources)
                 source.WriteReportFields(json);
             json.WriteEndObject();

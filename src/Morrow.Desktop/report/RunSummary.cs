@@ -17,4 +17,10 @@ public sealed record RunSummary
     public string? ReplayInputPath { get; init; }
     /// <summary>What happened to an unreadable save at start; null when it was fine.</summary>
     public string? SaveRecovery { get; init; }
+    /// <summary>Writes of the save that failed during the run (the exit's last try included).</summary>
+    public int SaveErrors { get; init; }
+    /// <summary>Why the save could not be written, when it could not.</summary>
+    public string? LastSaveError { get; init; }
+    /// <summary>Saved values the game could not use, and what it did instead.</summary>
+    public IReadOnlyList<Morrow.Engine.Persistence.SaveProblem> SaveProblems { get; init; } = [];
 }

@@ -8,11 +8,13 @@ namespace Morrow.Desktop.Run;
 
 /// <summary>
 /// The executable from arguments to exit status: 0 after a run or the usage text, 1 when the
-/// window cannot be opened, 2 when the command line or a file it names is at fault.
+/// window cannot be opened, 2 when the command line or a file or folder it names is at fault,
+/// 3 when a headless run could not write its save.
 /// </summary>
 public static class DesktopApp
 {
     public const int NoWindowExitCode = 1;
+    public const int SaveFailedExitCode = 3;
 
     public static int Run(IReadOnlyList<string> args, string defaultSaveFolder, TextWriter output, TextWriter error)
     {
@@ -38,7 +40,10 @@ public static class DesktopApp
                 : RunWindowed(options, game, output, error);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{summary.Frames} frames, {summary.Seconds:0.###} s of game time, digest {summary.Digest}"));
-            return 0;
+            if (summary.SaveErrors == 0 || !options.Headless)
+                return 0;
+            error.WriteLine($"{CommandLine.ProgramName}: {summary.SaveErrors} writes of the save failed; the last: {summary.LastSaveError}");
+            return SaveFailedExitCode;
         }
         catch (RunRefusedException e)
         {
@@ -61,6 +66,8 @@ public static class DesktopApp
     {
         string path = options.LevelPath ?? Path.Combine(AppContext.BaseDirectory, LevelGame.StartLevel);
         string option = options.LevelPath is null ? "the starter level" : "--level";
+        if (Directory.Exists(path))
+            throw new RunRefusedException($"{option}: {path} is a folder; name a level file in it, such as {Path.Combine(path, "start.json")}");
         if (!File.Exists(path))
             throw new RunRefusedException($"{option}: there is no file {path}");
         var layout = Refusing(option, () => LevelGame.Read(path));

@@ -8,7 +8,8 @@ namespace Morrow.Desktop.Run;
 /// <summary>
 /// One run from start to exit, on whatever surface it is given: read the replay (refusing a
 /// malformed one before anything else happens), open the session, feed the pointer, build the
-/// game, loop, then flush the save and write the report.
+/// game, loop until the limit, the window's close or an interrupt or terminate signal, then
+/// write the save (on this, the main thread) and the report.
 /// </summary>
 public static class GameRun
 {
@@ -25,9 +26,11 @@ public static class GameRun
         surface.UpdateScreen(host.Screen);
         buildGame(host);
 
-        var result = RunLoop.Run(host, surface, RunLimit.From(options, replay), options.UsesFixedFrameTime);
+        RunResult result;
+        using (var signals = new StopSignals())
+            result = RunLoop.Run(host, surface, RunLimit.From(options, replay), options.UsesFixedFrameTime, () => signals.StopRequested);
 
-        host.Save.Flush();
+        host.Save.WriteAll();
         var summary = new RunSummary
         {
             Frames = result.Frames,
@@ -42,6 +45,9 @@ public static class GameRun
             RecordInputPath = options.RecordInputPath,
             ReplayInputPath = options.ReplayInputPath,
             SaveRecovery = session.Save.RecoveryMessage,
+            SaveErrors = host.Save.WriteErrors,
+            LastSaveError = session.Save.LastWriteError ?? session.Save.Unavailable,
+            SaveProblems = host.Save.Problems,
         };
         if (options.ReportPath is not null)
             WriteReport(options.ReportPath, summary, host.Scene);

@@ -8,7 +8,9 @@ namespace Morrow.Desktop.Run;
 /// <summary>
 /// The services of one run in its save folder: the save store (moved aside first on a reset),
 /// game.log, analytics.jsonl, and the host built on them with the run's seed and screen. While
-/// the session is open its log and analytics client are the shared ones the game reaches.
+/// the session is open its log and analytics client are the shared ones the game reaches. A
+/// save folder that cannot be made or written refuses a headless run; a windowed one plays on
+/// with the log on the console only and a store that says progress is not being saved.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -37,17 +39,20 @@ public sealed class GameSession : IDisposable
     public static GameSession Open(RunOptions options, TextWriter output, TextWriter console)
     {
         string folder = options.SaveFolder;
-        Directory.CreateDirectory(folder);
-        if (options.Reset)
+        string? unusable = JsonFileSaveStore.CheckFolder(folder);
+        if (unusable is not null && options.Headless)
+            throw new RunRefusedException($"--save-dir: cannot keep a save in {Path.GetFullPath(folder)}: {unusable}");
+        if (options.Reset && unusable is null)
         {
             string? aside = JsonFileSaveStore.Reset(folder);
             output.WriteLine(aside is null
                 ? $"No save to reset in {Path.GetFullPath(folder)}; starting a new game."
                 : $"The old save was moved to {aside}; starting a new game.");
         }
-        var log = new GameLog(folder, console: console);
+        string? usable = unusable is null ? folder : null;
+        var log = new GameLog(usable, console: console);
         var save = new JsonFileSaveStore(folder, log.Warning);
-        var analytics = new AnalyticsClient(folder, log.Warning);
+        var analytics = new AnalyticsClient(usable, log.Warning);
         var host = new GameHost(save, options.Seed) { Log = log, Analytics = analytics };
         host.Screen.SetSize(options.Width, options.Height);
         host.Screen.SafeInsetTop = options.SafeAreaTop;
@@ -57,7 +62,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Writes what is left of the save, closes the log and gives the shared services back.</summary>
     public void Dispose()
     {
-        Save.Flush();
+        Save.WriteAll();
         GameLog.Shared = _previousLog;
         AnalyticsClient.Shared = _previousAnalytics;
         Log.Dispose();

@@ -7,15 +7,17 @@ namespace Morrow.Desktop.Run;
 /// <summary>
 /// Steps the host until the limit is reached or the surface closes. A fixed frame time gives
 /// every frame 1/60 s (headless, recording, replaying); otherwise the surface's frame time is
-/// used, clamped by the host. While the surface is paused nothing is stepped.
+/// used, clamped by the host. While the surface is paused nothing is stepped. A stop asked
+/// from outside (<paramref name="stopRequested"/>, a signal) ends the loop after the current frame.
 /// </summary>
 public static class RunLoop
 {
-    public static RunResult Run(GameHost host, IGameSurface surface, RunLimit limit, bool fixedFrameTime)
+    public static RunResult Run(GameHost host, IGameSurface surface, RunLimit limit, bool fixedFrameTime,
+        Func<bool>? stopRequested = null)
     {
         int frames = 0;
         double seconds = 0;
-        while (!limit.IsReached(frames, seconds) && !surface.ShouldClose)
+        while (!limit.IsReached(frames, seconds) && !surface.ShouldClose && stopRequested?.Invoke() != true)
         {
             if (surface.IsPaused)
             {

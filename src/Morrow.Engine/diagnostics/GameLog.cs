@@ -5,7 +5,8 @@ namespace Morrow.Engine.Diagnostics;
 
 /// <summary>
 /// The debug log: every line goes to the console (standard error, so standard output stays free
-/// for reports) unless quiet, and to <c>game.log</c> in the save folder when one is given.
+/// for reports) unless quiet, and to <c>game.log</c> in the save folder when one is given (never
+/// through a symbolic link).
 /// </summary>
 public sealed class GameLog : IDisposable
 {
@@ -28,6 +29,12 @@ public sealed class GameLog : IDisposable
             return;
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, FileName);
+        if (new FileInfo(FilePath).LinkTarget is { } target)
+        {
+            // Never write through a link: it could point anywhere.
+            _console.WriteLine($"warning: {FilePath} is a link to {target}; the log goes to the console only.");
+            return;
+        }
         var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         _file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
     }

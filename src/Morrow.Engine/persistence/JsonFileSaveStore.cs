@@ -1,20 +1,27 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text.Json;
 
 namespace Morrow.Engine.Persistence;
 
 /// <summary>
-/// The save store on disk: <c>save.json</c> in a save folder. A flush writes a temporary file
-/// beside it, forces it to disk and renames it over the old one, so a crash leaves either the
-/// previous or the new save, never a torn one. A save that cannot be read is kept aside under
-/// a new name and the store starts empty.
+/// The save store on disk: <c>save.json</c> in a save folder. A write puts the whole store in a
+/// temporary file beside it, forces it to disk, renames it over the old one and forces the
+/// folder to disk, so a crash leaves either the previous or the new save, never a torn one. A
+/// save that cannot be read (torn, not JSON, not a regular file, larger than
+/// <see cref="MaxFileBytes"/>) is kept aside under a new name, unread, and the store starts empty.
 /// </summary>
 public sealed class JsonFileSaveStore : KeyValueSaveStore
 {
     public const string FileName = "save.json";
     public const string TemporaryFileName = "save.json.tmp";
+    public const long MaxFileBytes = 64L * 1024 * 1024;
     private const string AppFolderName = "morrow-isles";
 
     private readonly Action<string>? _report;
+    private readonly TimeProvider _clock;
+    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    private readonly Utf8JsonWriter _writer;
 
     public JsonFileSaveStore(string folder, Action<string>? report = null, TimeProvider? clock = null)
     {
@@ -22,8 +29,16 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
         FilePath = Path.Combine(folder, FileName);
         TemporaryPath = Path.Combine(folder, TemporaryFileName);
         _report = report;
+        _clock = clock ?? TimeProvider.System;
+        _writer = new Utf8JsonWriter(_buffer, SaveFileFormat.WriterOptions);
+        Unavailable = CheckFolder(folder);
+        if (Unavailable is not null)
+        {
+            _report?.Invoke($"Progress is not being saved: the save folder {folder} cannot be used ({Unavailable}).");
+            return;
+        }
         DeleteLeftoverTemporaryFile();
-        Open(clock ?? TimeProvider.System);
+        Open();
     }
 
     public string Folder { get; }
@@ -46,6 +61,27 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
             : Path.Combine(home, ".local", "share", AppFolderName);
 
     /// <summary>
+    /// Whether a save can be kept in <paramref name="folder"/>: makes the folder if needed, then
+    /// writes and removes a temporary file there, so the save itself is untouched until the
+    /// first change. Returns null when it can, else why not.
+    /// </summary>
+    public static string? CheckFolder(string folder)
+    {
+        string probe = Path.Combine(folder, TemporaryFileName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(probe, "{}"u8.ToArray());
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>
     /// Starts a new game in <paramref name="folder"/> by moving its save aside (never deleting it).
     /// Returns where the old save went, or null when there was none.
     /// </summary>
@@ -59,47 +95,98 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
         return aside;
     }
 
-    /// <summary>Writes the save if anything changed; a failed write is reported and retried at the next flush.</summary>
-    public override void Flush()
+    protected override bool TryWrite()
     {
-        if (!IsDirty)
-            return;
         try
         {
+            _buffer.ResetWrittenCount();
+            _writer.Reset(_buffer);
+            SaveFileFormat.Write(_writer, this);
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                SaveFileFormat.Write(stream, this);
+                stream.Write(_buffer.WrittenSpan);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(TemporaryPath, FilePath, overwrite: true);
-            IsDirty = false;
+            FileKinds.SyncFolder(Folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // Told once per run of failures: a broken disk would otherwise log every frame.
+            if (LastWriteError is null)
+                _report?.Invoke($"Could not write the save file {FilePath}: {e.Message} The game goes on and tries again at every change.");
+            LastWriteError = e.Message;
+            DeleteLeftoverTemporaryFile();
+            return false;
+        }
+    }
+
+    protected override string? SetAside()
+    {
+        try
+        {
+            string? aside = Reset(Folder, _clock);
+            if (aside is not null)
+                _report?.Invoke($"The save file {FilePath} was kept as {aside} for a new game.");
+            return aside is null ? null : Path.GetFileName(aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _report?.Invoke($"Could not write the save file {FilePath}: {e.Message} The game goes on and tries again at the next save.");
-            DeleteLeftoverTemporaryFile();
+            // The old save stays where it is; the next write of the new game replaces it.
+            _report?.Invoke($"Could not set the save file {FilePath} aside: {e.Message}");
+            return null;
         }
     }
 
-    private void Open(TimeProvider clock)
+    private void Open()
     {
-        if (!File.Exists(FilePath))
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
             return;
+        if (!FileKinds.IsRegularFile(FilePath))
+        {
+            KeepAside("it is not a regular file");
+            return;
+        }
+        long length = new FileInfo(FilePath).Length;
+        if (length > MaxFileBytes)
+        {
+            KeepAside($"it is {length} bytes long, more than a save can be");
+            return;
+        }
         var entries = SaveFileFormat.Read(File.ReadAllBytes(FilePath), out string problem);
         if (entries is null)
         {
-            KeepAside(problem, clock);
+            KeepAside(problem);
             return;
         }
         foreach (var entry in entries)
+        {
+            if (HasKey(entry.Key))
+                continue;
             Load(entry.Key, entry.Value);
+        }
+        foreach (var (key, value) in SaveFileFormat.Duplicates(entries))
+            DropDuplicate(key, value);
     }
 
-    private void KeepAside(string problem, TimeProvider clock)
+    private void DropDuplicate(string key, string values)
     {
-        string aside = AsidePath(Folder, "corrupt", clock.GetUtcNow());
-        File.Move(FilePath, aside);
+        Unload(key);
+        var problem = new SaveProblem(key, values, "appears more than once; the default is used");
+        AddProblem(problem);
+        _report?.Invoke(problem.ToString());
+    }
+
+    private void KeepAside(string problem)
+    {
+        string aside = AsidePath(Folder, "corrupt", _clock.GetUtcNow());
+        if (Directory.Exists(FilePath))
+            Directory.Move(FilePath, aside);
+        else
+            File.Move(FilePath, aside);
+        KeptAsideAs = Path.GetFileName(aside);
         RecoveryMessage = $"The save file {FilePath} could not be read ({problem}). " +
                           $"It was kept as {aside} and the game starts from an empty save.";
         _report?.Invoke(RecoveryMessage);
@@ -122,7 +209,7 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
     {
         string stem = "save." + why + "-" + utcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, stem + ".json");
-        for (int n = 2; File.Exists(path); n++)
+        for (int n = 2; File.Exists(path) || Directory.Exists(path); n++)
             path = Path.Combine(folder, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".json");
         return path;
     }

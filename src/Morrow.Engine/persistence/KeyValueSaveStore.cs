@@ -4,15 +4,36 @@ namespace Morrow.Engine.Persistence;
 
 /// <summary>
 /// Integers and texts by key, held in memory. Reading a key as the other kind gives the
-/// default. Subclasses decide what a flush does; a set that changes a value marks the store dirty.
+/// default. A set that changes a value marks the store dirty; a flush only asks for a write,
+/// which the host makes at the frame's end through <see cref="WriteIfAsked"/>. Subclasses decide
+/// what a write is. A failed write stays asked and is tried again at every following frame end.
 /// </summary>
 public abstract class KeyValueSaveStore : ISaveStore
 {
     private readonly Dictionary<string, SaveValue> _values = new(StringComparer.Ordinal);
+    private readonly List<SaveProblem> _problems = [];
     private string[]? _sortedKeys;
 
     /// <summary>True when a value changed since the last successful write.</summary>
     public bool IsDirty { get; protected set; }
+
+    public bool IsWriteAsked { get; private set; }
+
+    public int WriteErrors { get; private set; }
+
+    public int Writes { get; private set; }
+
+    /// <summary>The message of the last failed write; null after a write succeeds.</summary>
+    public string? LastWriteError { get; protected set; }
+
+    public string? Unavailable { get; protected set; }
+
+    public string? KeptAsideAs { get; protected set; }
+
+    public IReadOnlyList<SaveProblem> Problems => _problems;
+
+    /// <summary>Raised with each problem as it is found (the game tells the player through it).</summary>
+    public event Action<SaveProblem>? ProblemFound;
 
     public IReadOnlyList<string> Keys => _sortedKeys ??= SortedKeys();
 
@@ -39,7 +60,57 @@ public abstract class KeyValueSaveStore : ISaveStore
         Set(key, SaveValue.Of(value));
     }
 
-    public abstract void Flush();
+    public virtual void Flush() => IsWriteAsked = true;
+
+    public bool WriteIfAsked() => !IsWriteAsked || WriteAll();
+
+    public bool WriteAll()
+    {
+        if (!IsDirty)
+        {
+            IsWriteAsked = false;
+            return true;
+        }
+        if (!TryWrite())
+        {
+            WriteErrors++;
+            IsWriteAsked = true;
+            return false;
+        }
+        Writes++;
+        IsDirty = false;
+        IsWriteAsked = false;
+        LastWriteError = null;
+        return true;
+    }
+
+    public string? StartAfresh()
+    {
+        IsWriteAsked = false;
+        IsDirty = false;
+        _values.Clear();
+        _sortedKeys = null;
+        return SetAside();
+    }
+
+    /// <summary>Writes every value to durable storage; false when that failed (nothing is half written).</summary>
+    protected abstract bool TryWrite();
+
+    /// <summary>Moves the stored save out of the way under a new name and returns that name; null when there was none.</summary>
+    protected abstract string? SetAside();
+
+    public void AddProblem(SaveProblem problem)
+    {
+        _problems.Add(problem);
+        ProblemFound?.Invoke(problem);
+    }
+
+    /// <summary>Takes a value read from storage out again, without marking the store dirty.</summary>
+    internal void Unload(string key)
+    {
+        if (_values.Remove(key))
+            _sortedKeys = null;
+    }
 
     /// <summary>Puts a value read from storage, without marking the store dirty.</summary>
     internal void Load(string key, SaveValue value)

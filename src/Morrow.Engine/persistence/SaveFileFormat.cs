@@ -7,7 +7,7 @@ namespace Morrow.Engine.Persistence;
 /// </summary>
 internal static class SaveFileFormat
 {
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+    public static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     /// <summary>
     /// Reads the file's entries, or returns null and tells in <paramref name="problem"/> why the
@@ -29,9 +29,9 @@ internal static class SaveFileFormat
         }
     }
 
-    public static void Write(Stream stream, KeyValueSaveStore store)
+    /// <summary>Writes the store as one object through <paramref name="writer"/> and flushes it; allocates nothing.</summary>
+    public static void Write(Utf8JsonWriter writer, KeyValueSaveStore store)
     {
-        using var writer = new Utf8JsonWriter(stream, WriterOptions);
         writer.WriteStartObject();
         foreach (string key in store.Keys)
         {
@@ -42,6 +42,27 @@ internal static class SaveFileFormat
                 writer.WriteNumber(key, value.Number);
         }
         writer.WriteEndObject();
+        writer.Flush();
+    }
+
+    /// <summary>Keys that appear more than once, each with all its values as text ("1, 2").</summary>
+    public static List<(string Key, string Values)> Duplicates(List<KeyValuePair<string, SaveValue>> entries)
+    {
+        var found = new List<(string, string)>();
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var entry in entries)
+            counts[entry.Key] = counts.GetValueOrDefault(entry.Key) + 1;
+        foreach (var (key, count) in counts)
+        {
+            if (count < 2)
+                continue;
+            var values = new List<string>();
+            foreach (var entry in entries)
+                if (entry.Key == key)
+                    values.Add(entry.Value.Text is { } text ? "\"" + text + "\"" : entry.Value.Number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            found.Add((key, string.Join(", ", values)));
+        }
+        return found;
     }
 
     private static List<KeyValuePair<string, SaveValue>>? ReadEntries(JsonElement root, out string problem)

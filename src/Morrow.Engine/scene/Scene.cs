@@ -58,7 +58,7 @@ public sealed class Scene
         return (T)ObjectCopier.Resolve(copy, path);
     }
 
-    /// <summary>Creation and activation of every active object in creation order, then before-first-frame calls.</summary>
+    /// <summary>Creation and activation of every active object in creation order, then before-first-frame calls, then the save if any of them flushed.</summary>
     public void Load()
     {
         if (IsLoaded) throw new InvalidOperationException($"Scene '{Name}' is already loaded.");
@@ -71,6 +71,8 @@ public sealed class Scene
         foreach (var c in ordered)
             if (!c.Object.IsDestroyed) Lifecycle.Refresh(c);
         Lifecycle.RunPendingStarts();
+        // Flushes asked while the scene started are written once it has.
+        Host.Save.WriteIfAsked();
     }
 
     /// <summary>Deactivates and destroys everything (before a reload).</summary>

@@ -10,7 +10,8 @@ namespace Morrow.Engine;
 /// <summary>
 /// Owns the clocks, the services and the current scene, and runs one frame at a time:
 /// pointer, fixed physics steps, pointer events, frame callbacks, routines and scheduled
-/// calls, tweens, late work, drawing, end-of-frame routines.
+/// calls, tweens, late work, drawing, end-of-frame routines, and last the save: a flush asked
+/// anywhere in the frame is written then, once, with everything else set in that frame.
 /// </summary>
 public sealed class GameHost
 {
@@ -22,6 +23,7 @@ public sealed class GameHost
     private double _physicsClock;
     private double _accumulator;
     private string? _pendingScene;
+    private bool _freshStartPending;
 
     public GameHost(ISaveStore? save = null, int seed = 1)
     {
@@ -58,11 +60,22 @@ public sealed class GameHost
 
     public void RegisterScene(string name, Action<Scene> build) => _sceneBuilders[name] = build;
 
-    /// <summary>Destroys the current scene and makes an empty one to build into; call <see cref="Scene.Load"/> when built.</summary>
+    /// <summary>
+    /// Destroys the current scene and makes an empty one to build into; call <see cref="Scene.Load"/>
+    /// when built. Whatever the old scene set is written first.
+    /// </summary>
     public Scene NewScene(string name)
     {
+        if (Scene is not null && !_freshStartPending)
+            Save.WriteAll();
         Scene?.DestroyAll();
         Tweens.KillAll();
+        if (_freshStartPending)
+        {
+            // After the old scene is gone, so nothing it does on its way out reaches the new game.
+            _freshStartPending = false;
+            LastAsideSave = Save.StartAfresh();
+        }
         Scene = new Scene(this, name);
         return Scene;
     }
@@ -82,6 +95,19 @@ public sealed class GameHost
     public void RequestScene(string name) => _pendingScene = name;
 
     public void RequestReload() => _pendingScene = Scene?.Name ?? throw new InvalidOperationException("No scene to reload.");
+
+    /// <summary>
+    /// Starts a new game at the end of the current frame: the save store is emptied (its file set
+    /// aside, nothing of this frame written) and the current scene reloads on it.
+    /// </summary>
+    public void RequestFreshStart()
+    {
+        _freshStartPending = true;
+        RequestReload();
+    }
+
+    /// <summary>The name the old save was kept under by the last fresh start; null when there was none.</summary>
+    public string? LastAsideSave { get; private set; }
 
     public void Step(float frameTime)
     {
@@ -133,6 +159,7 @@ public sealed class GameHost
         }
         Draw?.Invoke();
         Routines.RunEndOfFrame();
+        EndFrameSave();
 
         if (_pendingScene != null)
         {
@@ -150,6 +177,14 @@ public sealed class GameHost
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void RunSeconds(float seconds, float frameTime = 1f / 60f) =>
         RunFrames((int)Math.Ceiling(seconds / frameTime - 1e-6), frameTime);
+
+    // The frame's last act: one write of the whole store if anything in the frame asked for it.
+    // A fresh start writes nothing of its last frame: the store is emptied when its scene goes.
+    private void EndFrameSave()
+    {
+        if (!_freshStartPending)
+            Save.WriteIfAsked();
+    }
 
     private void SetClocks(double clock)
     {

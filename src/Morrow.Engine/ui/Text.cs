@@ -40,4 +40,7 @@ public sealed class Text : UiElement
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     public bool Bold { get; set; }
+
+    /// <summary>Breaks the text between words onto as many lines as its rect's width needs.</summary>
+    public bool Wrap { get; set; }
 }

@@ -33,14 +33,15 @@ public sealed class ThrownMoneyCounts : IFreshOnCopy
 
     /// <summary>
     /// Throws one stack worth <paramref name="cost"/> from <paramref name="from"/>'s position with
-    /// a force from <paramref name="cone"/>, and counts it.
+    /// a force from <paramref name="cone"/>, booked in the wallet's book as money of <paramref name="kind"/>, and counts it.
     /// </summary>
-    public TakableMoneyStack Throw(PoolManager pool, Transform from, in ConeAlgorithm cone, int cost, float pickUpDelay)
+    public TakableMoneyStack Throw(PoolManager pool, Transform from, in ConeAlgorithm cone, int cost, float pickUpDelay, string kind)
     {
         var stack = pool.Take<TakableMoneyStack>();
         stack.Transform.Position = from.Position;
         var force = cone.GetForce(from);
         stack.Init(cost, force, pickUpDelay);
+        stack.Kind = kind;
         Track(stack);
         return stack;
     }

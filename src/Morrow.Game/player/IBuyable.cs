@@ -1,4 +1,5 @@
 using Morrow.Engine;
+using Morrow.Game.Economy;
 
 namespace Morrow.Game.Player;
 
@@ -16,4 +17,7 @@ public interface IBuyable
 
     /// <summary>A stack of <paramref name="amount"/> was thrown and charged to the wallet in this same step: book it.</summary>
     void TakePay(int amount);
+
+    /// <summary>What the money paid into it counts as in the wallet's book.</summary>
+    MoneySink Sink => MoneySink.Unattributed;
 }

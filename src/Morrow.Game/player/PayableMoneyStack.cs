@@ -28,6 +28,9 @@ public sealed class PayableMoneyStack : PoolObject
     /// <summary>Raised on arrival, after the buyable took the stack.</summary>
     public event Action<PayableMoneyStack> Payed { add => _payed.Subscribe(value); remove => _payed.Unsubscribe(value); }
 
+    /// <summary>The value of the current throw.</summary>
+    public int Cost => _cost;
+
     public void Init(int cost, Vector3 force, IBuyable target)
     {
         _cost = cost;

@@ -45,10 +45,13 @@ public sealed class PlayerController : Component
     public Vector3 TakeMoneyPosition => _takeMoneyPoint.Position;
 
     /// <summary>Shows the floating label first, so the label and the counter start in the same frame.</summary>
-    public void TakeMoney(int amount)
+    public void TakeMoney(int amount) => TakeMoney(amount, Economy.MoneyAudit.Unattributed);
+
+    /// <summary>Credits a collected stack thrown by a source of <paramref name="kind"/>, as <see cref="TakeMoney(int)"/>.</summary>
+    public void TakeMoney(int amount, string kind)
     {
         _takenMoneySpawner.Spawn(amount);
-        _wallet.AddMoney(amount);
+        _wallet.Credit(amount, kind);
     }
 
     public void SetInteractPosition(Vector3 position, Quaternion rotation)

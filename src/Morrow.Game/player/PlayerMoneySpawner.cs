@@ -79,7 +79,7 @@ public sealed class PlayerMoneySpawner : Component
             stack.Payed += _onStackPayed;
             _stacks.Add(stack);
             target.TakePay(amount);
-            _wallet.AddMoney(-amount);
+            _wallet.Pay(amount, target);
 
             yield return _delay;
             rest -= stackCost;

@@ -18,6 +18,7 @@ public sealed class TakableMoneyStack : PoolObject
     internal float _reachDistance = 0.1f;
     internal Body _rigidbody = null!;
     private int _cost;
+    private string _kind = Economy.MoneyAudit.Unattributed;
     private float _timer;
     private float _currentRotationSpeed;
     private float _pickUpDelay;
@@ -30,10 +31,18 @@ public sealed class TakableMoneyStack : PoolObject
     /// <summary>The value of the current throw.</summary>
     public int Cost => _cost;
 
+    /// <summary>The kind of source that threw it, for the wallet's book; set after <see cref="Init"/>.</summary>
+    public string Kind
+    {
+        get => _kind;
+        set => _kind = value;
+    }
+
     /// <summary>Starts one throw; the spawner has placed the stack already.</summary>
     public void Init(int cost, Vector3 force, float pickUpDelay)
     {
         _cost = cost;
+        _kind = Economy.MoneyAudit.Unattributed;
         _currentRotationSpeed = MoneySpin.Direction(_rotationSpeed, Host.Random);
         _rigidbody.Velocity = Vector3.Zero;
         _rigidbody.UseGravity = true;
@@ -57,7 +66,7 @@ public sealed class TakableMoneyStack : PoolObject
         Transform.Translate(VectorOps.Normalise(target - Transform.Position) * _pickUpSpeed * step, true);
         if (Vector3.Distance(target, Transform.Position) > _reachDistance)
             return;
-        _player.TakeMoney(_cost);
+        _player.TakeMoney(_cost, _kind);
         _taken.Raise(this);
         BackToPool();
     }

@@ -1,13 +1,16 @@
 using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Game.Core;
+using Morrow.Game.Economy;
+using Morrow.Game.Player;
 
 namespace Morrow.Game.UI;
 
 /// <summary>
 /// The player's balance, saved under <see cref="Key"/> at every change. Money comes in and goes
 /// out through <see cref="AddMoney"/>; upgrades pay through <see cref="TryBuy"/>. The balance
-/// saturates at the ends of the signed 32-bit range instead of wrapping round.
+/// saturates at the ends of the signed 32-bit range instead of wrapping round. Every change is
+/// booked in its <see cref="Audit"/>, set in the store beside the balance.
 /// </summary>
 [CreationOrder(CreationOrders.Wallet)]
 public sealed class Wallet : Component, IReportSource
@@ -18,16 +21,47 @@ public sealed class Wallet : Component, IReportSource
     internal int _money = 30000;
     internal WalletView _view = null!;
     private readonly GameEvent _amountChanged = new();
+    private readonly MoneyAudit _audit = new();
 
     public static Wallet Instance { get; private set; } = null!;
 
     public int Money => _money;
 
+    /// <summary>The book of every coin that came in and went out.</summary>
+    public MoneyAudit Audit => _audit;
+
     /// <summary>Raised after every change; subscribers read <see cref="Money"/>.</summary>
     public event Action AmountChanged { add => _amountChanged.Subscribe(value); remove => _amountChanged.Unsubscribe(value); }
 
-    /// <summary>Changes the balance by <paramref name="amount"/>, which may be negative; nothing checks it against the balance.</summary>
-    public void AddMoney(int amount) => Change(amount);
+    /// <summary>
+    /// Changes the balance by <paramref name="amount"/>, which may be negative; nothing checks it
+    /// against the balance. Booked as unattributed: prefer <see cref="Credit"/> and <see cref="Pay"/>.
+    /// </summary>
+    public void AddMoney(int amount)
+    {
+        if (amount >= 0)
+            _audit.Credit(MoneyAudit.Unattributed, amount);
+        else
+            _audit.Pay(MoneySink.Unattributed, -(long)amount > int.MaxValue ? int.MaxValue : -amount);
+        Change(amount);
+    }
+
+    /// <summary>Credits <paramref name="amount"/> that came from a source of <paramref name="kind"/>.</summary>
+    public void Credit(int amount, string kind)
+    {
+        _audit.Credit(kind, amount);
+        Change(amount);
+    }
+
+    /// <summary>Charges <paramref name="amount"/> paid to <paramref name="sink"/>.</summary>
+    public void Pay(int amount, MoneySink sink)
+    {
+        _audit.Pay(sink, amount);
+        Change(-amount);
+    }
+
+    /// <summary>Charges a stack paid into <paramref name="buyable"/>, booked by what it buys.</summary>
+    public void Pay(int amount, IBuyable buyable) => Pay(amount, buyable.Sink);
 
     /// <summary>
     /// Pays <paramref name="cost"/> when the balance covers it. Short of it, a compulsory purchase
@@ -37,15 +71,24 @@ public sealed class Wallet : Component, IReportSource
     {
         if (_money >= cost)
         {
-            Change(-cost);
+            Pay(cost, MoneySink.Upgrades);
             return true;
         }
         if (isCompulsory)
-            Change(-_money);
+            Pay(_money, MoneySink.Upgrades);
         return false;
     }
 
-    public void WriteReportFields(Utf8JsonWriter report) => report.WriteNumber(ReportField, _money);
+    public void WriteReportFields(Utf8JsonWriter report)
+    {
+        report.WriteNumber(ReportField, _money);
+        long thrown = 0, paid = 0;
+        foreach (var stack in Scene.FindAll<TakableMoneyStack>())
+            if (stack.Object.ActiveInHierarchy) thrown += stack.Cost;
+        foreach (var stack in Scene.FindAll<PayableMoneyStack>())
+            if (stack.Object.ActiveInHierarchy) paid += stack.Cost;
+        _audit.WriteReport(report, _money, thrown, paid);
+    }
 
     protected override void OnCreated() => Instance = this;
 
@@ -54,13 +97,17 @@ public sealed class Wallet : Component, IReportSource
         var save = Host.Save;
         if (save.HasKey(Key))
             _money = save.GetInt(Key);
+        _audit.Load(save, _money);
         _view.SetMoney(_money);
     }
 
     private void Change(int amount)
     {
         int old = _money;
-        _money = (int)Math.Clamp((long)old + amount, int.MinValue, int.MaxValue);
+        long wanted = (long)old + amount;
+        _money = (int)Math.Clamp(wanted, int.MinValue, int.MaxValue);
+        if (_money != wanted)
+            _audit.WalletSaturated(wanted - _money);
         var save = Host.Save;
         save.SetInt(Key, _money);
         save.Flush();

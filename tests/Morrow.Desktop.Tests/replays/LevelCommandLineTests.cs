@@ -29,6 +29,21 @@ public class LevelCommandLineTests
     }
 
     [Fact]
+    public void ALevelOptionThatNamesAFolderSaysSo()
+    {
+        using var folder = new TemporaryFolder();
+        string levels = folder.File("levels");
+        Directory.CreateDirectory(levels);
+        var error = new StringWriter();
+
+        int status = DesktopApp.Run(["--headless", "--frames", "5", "--save-dir", folder.File("save"), "--level", levels], "unused", TextWriter.Null, error);
+
+        Assert.Equal(2, status);
+        Assert.Equal($"morrow-isles: --level: {levels} is a folder; name a level file in it, such as {Path.Combine(levels, "start.json")}",
+            error.ToString().TrimEnd());
+    }
+
+    [Fact]
     public void WithoutALevelFileTheStarterLevelIsPlayedAndALevelFileIsPlayedWhenNamed()
     {
         using var folder = new TemporaryFolder();

@@ -27,7 +27,7 @@ public sealed class JsonFileSaveStoreTests : IDisposable
         store.SetString("Island77", "True");
         store.SetString("PassiveIncome5", "03/04/2025 12:05:06 \"quoted\" \\ ünïcödé\n");
         store.SetString("Empty", "");
-        store.Flush();
+        store.WriteAll();
 
         var reopened = Open();
 
@@ -44,7 +44,7 @@ public sealed class JsonFileSaveStoreTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsWrittenBeforeAFlush()
+    public void NothingIsWrittenBeforeAWrite()
     {
         var store = Open();
         store.SetInt("Money", 5);
@@ -59,7 +59,7 @@ public sealed class JsonFileSaveStoreTests : IDisposable
         var store = Open();
         store.SetInt("Money", 7);
         store.SetString("Flag", "False");
-        store.Flush();
+        store.WriteAll();
 
         using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(SavePath));
         Assert.Equal(7, document.RootElement.GetProperty("Money").GetInt32());
@@ -68,21 +68,21 @@ public sealed class JsonFileSaveStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFlushWithoutChangesDoesNotRewriteTheFile()
+    public void AWriteWithoutChangesDoesNotRewriteTheFile()
     {
         var store = Open();
         store.SetInt("Money", 5);
-        store.Flush();
+        store.WriteAll();
         const string elsewhere = "{\"Money\": 99}";
         File.WriteAllText(SavePath, elsewhere);
 
-        store.Flush();
+        store.WriteAll();
         store.SetInt("Money", 5);
-        store.Flush();
+        store.WriteAll();
 
         Assert.Equal(elsewhere, File.ReadAllText(SavePath));
         store.SetInt("Money", 6);
-        store.Flush();
+        store.WriteAll();
         Assert.Equal(6, Open().GetInt("Money"));
     }
 
@@ -91,7 +91,7 @@ public sealed class JsonFileSaveStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("Money", 300);
-        store.Flush();
+        store.WriteAll();
         File.WriteAllText(_folder.File("save.json.tmp"), "{\"Money\": 9");
 
         var reopened = Open();
@@ -149,12 +149,12 @@ public sealed class JsonFileSaveStoreTests : IDisposable
     }
 
     [Fact]
-    public void AfterARecoveryTheNextFlushWritesAFreshSave()
+    public void AfterARecoveryTheNextWriteMakesAFreshSave()
     {
         File.WriteAllText(SavePath, "garbage");
         var store = Open();
         store.SetInt("Money", 10);
-        store.Flush();
+        store.WriteAll();
 
         Assert.Equal(10, Open().GetInt("Money"));
         Assert.Equal(["save.corrupt-20250304T120506Z.json", "save.json"], _folder.FileNames());
@@ -169,32 +169,34 @@ public sealed class JsonFileSaveStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteIsReportedKeptAndRetriedAtTheNextFlush()
+    public void AFailedWriteIsReportedCountedKeptAndRetried()
     {
         var store = Open();
         store.SetInt("Money", 50);
         Directory.CreateDirectory(SavePath); // the rename cannot replace a folder
 
-        store.Flush();
+        store.WriteAll();
 
         Assert.True(store.IsDirty);
+        Assert.True(store.IsWriteAsked);
+        Assert.Equal(1, store.WriteErrors);
         Assert.Single(_reports);
         Assert.Contains(SavePath, _reports[0]);
         Assert.False(File.Exists(_folder.File("save.json.tmp")));
 
         Directory.Delete(SavePath);
-        store.Flush();
+        store.WriteAll();
         Assert.False(store.IsDirty);
         Assert.Equal(50, Open().GetInt("Money"));
     }
 
     [Fact]
-    public void AFlushCreatesAMissingSaveFolder()
+    public void AWriteCreatesAMissingSaveFolder()
     {
         string nested = Path.Combine(_folder.Path, "a", "b");
         var store = new JsonFileSaveStore(nested, _reports.Add, _clock);
         store.SetString("Flag", "True");
-        store.Flush();
+        store.WriteAll();
 
         Assert.Equal("True", new JsonFileSaveStore(nested).GetString("Flag"));
     }
@@ -204,7 +206,7 @@ public sealed class JsonFileSaveStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("Money", 77);
-        store.Flush();
+        store.WriteAll();
         string saved = File.ReadAllText(SavePath);
         _clock.Now = Noon.ToOffset(TimeSpan.FromHours(2)); // the name tells UTC whatever the zone
 
@@ -246,5 +248,129 @@ public sealed class JsonFileSaveStoreTests : IDisposable
     public void TheDefaultFolderFollowsTheDataHome(string? dataHome, string home, string expected)
     {
         Assert.Equal(expected, JsonFileSaveStore.DefaultFolder(dataHome, home));
+    }
+
+    [Fact]
+    public void StartingAfreshEmptiesTheStoreDropsPendingWritesAndKeepsTheOldSave()
+    {
+        var store = Open();
+        store.SetInt("Money", 77);
+        store.WriteAll();
+        string saved = File.ReadAllText(SavePath);
+        store.SetInt("Money", 78);
+        store.Flush();
+
+        string? aside = store.StartAfresh();
+
+        Assert.Equal("save.reset-20250304T120506Z.json", aside);
+        Assert.Equal(saved, File.ReadAllText(_folder.File(aside!)));
+        Assert.Empty(store.Keys);
+        Assert.False(store.IsWriteAsked);
+        Assert.True(store.WriteIfAsked());
+        Assert.False(File.Exists(SavePath));
+        store.SetInt("Money", 1);
+        store.WriteAll();
+        Assert.Equal(1, Open().GetInt("Money"));
+    }
+
+    [Fact]
+    public void StartingAfreshWithoutASaveSetsNothingAside()
+    {
+        var store = Open();
+        store.SetInt("Money", 5);
+
+        Assert.Null(store.StartAfresh());
+        Assert.Empty(_folder.FileNames());
+    }
+
+    [Fact]
+    public void AFifoInPlaceOfTheSaveIsKeptAsideUnread()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", SavePath))
+            mkfifo.WaitForExit();
+
+        var store = Open();
+
+        Assert.Empty(store.Keys);
+        Assert.Equal("save.corrupt-20250304T120506Z.json", store.KeptAsideAs);
+        Assert.Contains("not a regular file", store.RecoveryMessage);
+        Assert.False(File.Exists(SavePath));
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheSaveIsKeptAside()
+    {
+        Directory.CreateDirectory(SavePath);
+
+        var store = Open();
+
+        Assert.Empty(store.Keys);
+        Assert.True(Directory.Exists(_folder.File("save.corrupt-20250304T120506Z.json")));
+        store.SetInt("Money", 3);
+        Assert.True(store.WriteAll());
+    }
+
+    [Fact]
+    public void ASaveLargerThanAnySaveCanBeIsKeptAsideUnread()
+    {
+        using (var file = new FileStream(SavePath, FileMode.Create))
+            file.SetLength(JsonFileSaveStore.MaxFileBytes + 1);
+
+        var store = Open();
+
+        Assert.Empty(store.Keys);
+        Assert.Contains("more than a save can be", store.RecoveryMessage);
+        Assert.True(File.Exists(_folder.File("save.corrupt-20250304T120506Z.json")));
+    }
+
+    [Fact]
+    public void AKeyThatAppearsTwiceFallsBackToItsDefaultAndIsListed()
+    {
+        File.WriteAllText(SavePath, "{\"Money\": 10, \"Island5\": \"True\", \"Money\": 2000000}");
+
+        var store = Open();
+
+        Assert.False(store.HasKey("Money"));
+        Assert.Equal("True", store.GetString("Island5"));
+        var problem = Assert.Single(store.Problems);
+        Assert.Equal("Money", problem.Key);
+        Assert.Equal("10, 2000000", problem.Value);
+        Assert.Single(_reports);
+    }
+
+    [Fact]
+    public void AWritableFolderIsCheckedWithoutLeavingAnything()
+    {
+        string nested = Path.Combine(_folder.Path, "new");
+
+        Assert.Null(JsonFileSaveStore.CheckFolder(nested));
+        Assert.Empty(Directory.GetFileSystemEntries(nested));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeMadeOrWrittenIsNamedWithTheReason()
+    {
+        File.WriteAllText(_folder.File("taken"), "a file where the folder should be");
+
+        Assert.NotNull(JsonFileSaveStore.CheckFolder(_folder.File("taken")));
+        Assert.NotNull(JsonFileSaveStore.CheckFolder("/proc/morrow-isles"));
+    }
+
+    [Fact]
+    public void AStoreInAFolderThatCannotBeUsedSaysSoAndCountsEveryFailedWrite()
+    {
+        File.WriteAllText(_folder.File("taken"), "a file where the folder should be");
+        var store = new JsonFileSaveStore(_folder.File("taken"), _reports.Add, _clock);
+
+        store.SetInt("Money", 5);
+        store.Flush();
+
+        Assert.NotNull(store.Unavailable);
+        Assert.False(store.WriteIfAsked());
+        Assert.False(store.WriteIfAsked());
+        Assert.Equal(2, store.WriteErrors);
+        Assert.Equal(2, _reports.Count);   // the folder at opening, the first failed write
     }
 }

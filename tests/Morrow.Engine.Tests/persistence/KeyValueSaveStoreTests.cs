@@ -57,7 +57,7 @@ public class KeyValueSaveStoreTests
     {
         _store.SetInt("Money", 10);
         _store.SetString("Flag", "True");
-        _store.Flush();
+        _store.WriteAll();
         Assert.False(_store.IsDirty);
 
         _store.SetInt("Money", 10);

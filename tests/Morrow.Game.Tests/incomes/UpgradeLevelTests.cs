@@ -103,6 +103,16 @@ public class UpgradeLevelTests
         public string GetString(string key, string defaultValue = "") => _store.GetString(key, defaultValue);
         public string? GetRaw(string key) => _store.GetRaw(key);
         public void SetString(string key, string value) => _store.SetString(key, value);
+        public bool IsWriteAsked => _store.IsWriteAsked;
+        public bool WriteIfAsked() => _store.WriteIfAsked();
+        public bool WriteAll() => _store.WriteAll();
+        public int WriteErrors => _store.WriteErrors;
+        public int Writes => _store.Writes;
+        public string? StartAfresh() => _store.StartAfresh();
+        public IReadOnlyList<SaveProblem> Problems => _store.Problems;
+        public string? Unavailable => _store.Unavailable;
+        public string? KeptAsideAs => _store.KeptAsideAs;
+        public void AddProblem(SaveProblem problem) => _store.AddProblem(problem);
 
         public void SetInt(string key, int value)
         {

@@ -55,7 +55,7 @@ public class BridgeBorderTests
 
         Assert.False(border.Object.ActiveSelf);
         Assert.Equal("False", _world.Save.GetString(BridgeBorder.Key + border.InstanceId));
-        Assert.False(_world.Save.IsDirty);
+        Assert.True(_world.Save.IsWriteAsked);   // written at the frame's end
 
         var restarted = new IslandWorld(_world.Save);
         Build(restarted);

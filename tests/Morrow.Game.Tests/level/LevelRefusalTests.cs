@@ -12,11 +12,25 @@ public class LevelRefusalTests
     public static TheoryData<string, string> BadLevels => new()
     {
         // Not a level file at all.
-        { "{ \"gridStep\": 12 ", "line 1: is not well-formed JSON: Expected depth to be zero at the end of the JSON payload" },
+        { "{ \"gridStep\": 12 ", "line 1: is not well-formed JSON: the file ends before every { and [ is closed" },
+        { "{ \"gridStep\": 12 }\n  x", "line 2: is not well-formed JSON: something is missing or out of place at column 3 (a comma, a quote, a colon or a bracket)" },
+        { " \n ", "file: is empty; a level file is one JSON object" },
         { "[1, 2]", "the level: must be an object, not a list" },
         { """{ "gridStep": 12, "isles": [] }""", "the level: has no member \"isles\"; it may have \"gridStep\", \"islands\", \"bridges\", \"openers\"" },
-        { """{ "islands": [] }""", "the level: needs \"gridStep\", the size of one grid cell" },
-        { Json(step: "10"), "gridStep: 10 does not give the exact direction keys the tile choices look up; steps such as 3, 6, 12 or 24 do" },
+        { """{ "islands": [] }""", "the level: needs \"gridStep\", the size of one grid cell, which is 12" },
+        { Json(step: "10"), "gridStep: must be 12, not 10: zones, borders and fences are made for cells of 12 units" },
+        { Json(step: "\"12\""), "gridStep: must be 12, not \"12\": zones, borders and fences are made for cells of 12 units" },
+
+        // Texts with half of a surrogate pair, members given twice, numbers out of range.
+        { Json(Island("\\ud800", 1, 0)), "islands[1].name: its text holds a broken character: half of a surrogate pair, such as \\ud800, stands alone" },
+        { Json(Island("east", 1, 0, "\"\\udc00\": 1")), "islands[1]: a member name holds a broken character: half of a surrogate pair, such as \\ud800, stands alone" },
+        { Json(Island("east", 1, 0, "\"open\": false, \"open\": true")), "islands[1] \"east\": gives \"open\" twice; each member is given once" },
+        { Json(home: """{ "name": "home", "at": [0, 0], "open": true, "stands": [ { "kind": "character", "yaw": 1e39 } ] }"""),
+            "islands[0] \"home\" stands[0]: \"yaw\" must be from -360 to 360, not 1e39" },
+        { Json(home: """{ "name": "home", "at": [0, 0], "open": true, "stands": [ { "kind": "character", "offset": [1e39, 0] } ] }"""),
+            "islands[0] \"home\" stands[0]: \"offset\" must be from -12 to 12, not 1e39" },
+        { Json("""{ "name": "east", "at": [1e39, 0] }"""), "islands[1] \"east\": \"at\" must be from -10000 to 10000, not 1e39" },
+        { Json(East, openers: Opener("east", "\"east\"", more: "\"at\": [0, -1e300]")), "openers[0] \"east\": \"at\" must be from -10000 to 10000, not -1e300" },
         { Json(Island("east", 1, 0, "\"open\": \"yes\"")), "islands[1] \"east\": \"open\" must be true or false, not \"yes\"" },
         { Json(Island("east", 1, 0, "\"road\": [\"+y\"]")), "islands[1] \"east\": a road side must be \"+x\", \"-x\", \"+z\" or \"-z\", not \"+y\"" },
 
@@ -47,6 +61,12 @@ public class LevelRefusalTests
         { Json(East, openers: Opener("a", "\"east\"") + ", " + Opener("a", "\"east\"")), "openers[1] \"a\": has the name \"a\", which openers[0] \"a\" has already" },
         { Json(East, openers: """{ "name": "east", "cells": [], "price": 5 }"""), "openers[0] \"east\": sells no cells; only a bridge's gate may sell nothing" },
         { Json(East, openers: Opener("east", "\"east\"", price: 0)), "openers[0] \"east\": \"price\" must be at least 1, not 0" },
+        { Json(East, openers: """{ "name": "east", "cells": ["east"], "price": -7 }"""), "openers[0] \"east\": \"price\" must be at least 1, not -7" },
+        { Json(East, openers: """{ "name": "east", "cells": ["east"], "price": 2147483648 }"""), "openers[0] \"east\": \"price\" must be at most 2147483647, not 2147483648" },
+        { Json(East, openers: """{ "name": "east", "cells": ["east"], "price": 1e400 }"""), "openers[0] \"east\": \"price\" must be at most 2147483647, not 1e400" },
+        { Json(East, openers: """{ "name": "east", "cells": ["east"], "price": -1e400 }"""), "openers[0] \"east\": \"price\" must be at least 1, not -1e400" },
+        { Json(East, openers: """{ "name": "east", "cells": ["east"], "price": 99.5 }"""), "openers[0] \"east\": \"price\" must be a whole number, not 99.5" },
+        { Json(East, openers: """{ "name": "east", "cells": ["east"], "price": "99" }"""), "openers[0] \"east\": \"price\" must be a whole number, not \"99\"" },
         { Json(Beyond, """{ "name": "pier", "at": [1, 0], "gate": { "name": "g", "side": "+x", "cells": ["pier"], "price": 5 } }"""),
             "bridges[0] \"pier\" gate: sells its own bridge, which it stands on" },
 
@@ -120,15 +140,71 @@ public class LevelRefusalTests
         Assert.StartsWith("cannot be read: ", refused.Reason);
     }
 
+    [Fact]
+    public void AFolderIsRefusedAsNoLevelFile()
+    {
+        string folder = Directory.CreateTempSubdirectory("morrow-level-").FullName;
+        try
+        {
+            var refused = Assert.Throws<LevelFileException>(() => LevelGame.Read(folder));
+
+            Assert.Equal(folder + ": file: is a folder, not a level file", refused.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
+    }
+
+    [Fact]
+    public void AFileLargerThanTheLimitIsRefusedUnread()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "huge-level-" + Guid.NewGuid() + ".json");
+        try
+        {
+            // Sparse: the limit is found without reading a gigabyte.
+            using (var file = File.Create(path))
+                file.SetLength(1L << 30);
+
+            var refused = Assert.Throws<LevelFileException>(() => LevelGame.Read(path));
+
+            Assert.Equal(path + ": file: is larger than 16 MiB, the most a level file may be", refused.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void AHalfSurrogateInTheTextItselfIsRefused()
+    {
+        var refused = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("bad.json", Json(Island("east\ud800", 1, 0))));
+
+        Assert.Equal("bad.json: file: holds a broken character (half of a surrogate pair) and is no proper text", refused.Message);
+    }
+
+    [Theory]
+    [InlineData("123456789", 123456789)]
+    [InlineData("2147483647", int.MaxValue)]
+    [InlineData("1e3", 1000)]
+    [InlineData("250.0", 250)]
+    public void PricesAreReadExactly(string price, int expected)
+    {
+        var level = LevelFileReader.Parse("ok.json", Json(East, openers: $$"""{ "name": "east", "cells": ["east"], "price": {{price}} }"""));
+
+        Assert.Equal(expected, level.Openers[0].Price);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(6)]
-    [InlineData(12)]
     [InlineData(24)]
-    public void StepsThatGiveTheExactDirectionKeysAreTaken(int step)
+    public void OnlyAGridStepOf12IsTaken(int step)
     {
-        var layout = LevelLayout.Create(LevelFileReader.Parse("ok.json", Json(step: step.ToString())));
+        var refused = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("bad.json", Json(step: step.ToString())));
 
-        Assert.Equal(step, layout.Step);
+        Assert.Equal("gridStep", refused.Entry);
+        Assert.Equal(12f, LevelLayout.Create(LevelFileReader.Parse("ok.json", Json())).Step);
     }
 }

@@ -19,7 +19,10 @@ internal sealed class TextPainter : IDisposable
     private static readonly Vector2[] OutlineDirections =
         [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f)];
 
+    private const float LineSpacing = 1.12f;
+
     private readonly TextRenderer _font;
+    private readonly TextWrapper _wrapper = new();
     private readonly Dictionary<Text, TextTexture> _textures = new();
     private readonly List<Text> _idle = new();
     private readonly Stack<TextTexture> _spare = new();
@@ -62,8 +65,33 @@ internal sealed class TextPainter : IDisposable
         float scale = new Vector2(toScreen.M21, toScreen.M22).Length();
         if (scale <= 1e-6f) return;
         float pixels = text.FontSize * scale;
-        var size = _font.Measure(text.Characters, pixels, text.Bold) / scale;
-        var topLeft = Vector3.Transform(new Vector3(TextPlacement.TopLeft(rect, size, text.Alignment), 0f), toScreen);
+        var characters = text.Wrap ? _wrapper.Wrap(_font, text.Characters, pixels, text.Bold, rect.Width * scale) : text.Characters;
+        int lines = characters.Count('\n') + 1;
+        if (lines == 1)
+        {
+            DrawLine(text, characters, TextPlacement.TopLeft(rect, _font.Measure(characters, pixels, text.Bold) / scale, text.Alignment),
+                toScreen, pixels, alpha, groupAlpha, screenHeight);
+            return;
+        }
+        // Each line placed on its own, so centred and right-aligned blocks stay so line by line.
+        float lineHeight = text.FontSize * LineSpacing;
+        var block = TextPlacement.TopLeft(rect, new Vector2(rect.Width, lineHeight * lines), text.Alignment);
+        int line = 0;
+        foreach (var range in characters.Split('\n'))
+        {
+            var part = characters[range];
+            var size = _font.Measure(part, pixels, text.Bold) / scale;
+            var row = new UiRect(rect.X, block.Y - lineHeight * (line + 1), rect.Width, lineHeight);
+            var at = TextPlacement.TopLeft(row, size, text.Alignment);
+            DrawLine(text, part, at, toScreen, pixels, alpha, groupAlpha, screenHeight);
+            line++;
+        }
+    }
+
+    private void DrawLine(Text text, ReadOnlySpan<char> characters, Vector2 topLeftInRect, in Matrix4x4 toScreen, float pixels,
+        float alpha, float groupAlpha, float screenHeight)
+    {
+        var topLeft = Vector3.Transform(new Vector3(topLeftInRect, 0f), toScreen);
         var at = new Vector2(topLeft.X, screenHeight - topLeft.Y);
         float degrees = -MathF.Atan2(toScreen.M12, toScreen.M11) * 180f / MathF.PI;
         if (text.Outline is { } outline && outline.Color.A > 0f)
@@ -72,10 +100,10 @@ internal sealed class TextPainter : IDisposable
             foreach (var direction in OutlineDirections)
             {
                 var shift = Vector3.TransformNormal(new Vector3(direction * outline.Distance, 0f), toScreen);
-                _font.Draw(text.Characters, at + new Vector2(shift.X, -shift.Y), pixels, color, text.Bold, degrees);
+                _font.Draw(characters, at + new Vector2(shift.X, -shift.Y), pixels, color, text.Bold, degrees);
             }
         }
-        _font.Draw(text.Characters, at, pixels, text.Color.WithAlpha(alpha), text.Bold, degrees);
+        _font.Draw(characters, at, pixels, text.Color.WithAlpha(alpha), text.Bold, degrees);
     }
 
     public void DrawInWorld(Text text, UiRect rect, in Matrix4x4 toWorld, float alpha, float groupAlpha)

@@ -38,6 +38,12 @@ public abstract class ActiveIncome : Component, IReportSource, IReportedIncome
 
     public Interactable Interactor => Interactable;
 
+    /// <summary>
+    /// What its money counts as in the wallet's book and the statistics: the kind of source. Its
+    /// counters are saved under it, so a source names its kind once rather than by its class.
+    /// </summary>
+    public virtual string AuditKind => GetType().Name;
+
     public virtual IncomeState State => _isRestoring ? IncomeState.Restoring : IsWorking ? IncomeState.Working : IncomeState.Ready;
 
     /// <summary>The character is working here now.</summary>

@@ -51,7 +51,7 @@ public abstract class MoneySpawner : Component, IMoneyThrower
 
     protected void SpawnStack(int cost)
     {
-        _counts.Throw(_poolManager, Transform, _coneAlgorithm, cost, _moneyPickUpDelay);
+        _counts.Throw(_poolManager, Transform, _coneAlgorithm, cost, _moneyPickUpDelay, Income.AuditKind);
         SpawnedStacks++;
     }
 

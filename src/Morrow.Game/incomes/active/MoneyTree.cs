@@ -20,8 +20,11 @@ public sealed class MoneyTree : TimingIncome
     internal InteractionPlace _leftPlace = null!;
     internal InteractionPlace _rightPlace = null!;
     internal Upgradable _upgradable = null!;
+    public const string Kind = "MoneyTree";
     private int _currentLeaf;
     private BanknoteLeaf[] _currentLeaves = [];
+
+    public override string AuditKind => Kind;
 
     protected override void OnActivated()
     {

@@ -15,6 +15,8 @@ namespace Morrow.Game.Incomes.Active;
 /// </summary>
 public sealed class OilPump : TimingIncome, IAuthoredAnimations
 {
+    public const string Kind = "OilPump";
+
     internal Transform _interactPlace = null!;
     internal float _minOilPumpDelay = 1f;
     internal float _maxOilPumpDelay = 2f;
@@ -29,6 +31,8 @@ public sealed class OilPump : TimingIncome, IAuthoredAnimations
 
     /// <summary>The work clip of the current look; past the last look the last one plays.</summary>
     internal AnimationClip CurrentAction => _actions[Math.Min(_upgradable.SkinLevel, _actions.Length - 1)];
+
+    public override string AuditKind => Kind;
 
     protected override void OnActivated()
     {

@@ -17,6 +17,8 @@ namespace Morrow.Game.Incomes.Active;
 /// </summary>
 public sealed class PiggyBank : ActionIncome, IAuthoredAnimations
 {
+    public const string Kind = "PiggyBank";
+
     internal float _interactionRadius = 3f;
     internal AnimationClip _restoreClip = null!;
     internal AnimationClip _destroyClip = null!;
@@ -32,6 +34,8 @@ public sealed class PiggyBank : ActionIncome, IAuthoredAnimations
     /// <summary>Broken, or back but not yet done with its restore clip: its zone is still off.</summary>
     public override IncomeState State =>
         base.State == IncomeState.Ready && !Interactable.IsEnabled ? IncomeState.Restoring : base.State;
+
+    public override string AuditKind => Kind;
 
     protected override void OnActivated()
     {

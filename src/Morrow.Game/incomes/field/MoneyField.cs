@@ -16,6 +16,9 @@ namespace Morrow.Game.Incomes.Field;
 /// </summary>
 public sealed class MoneyField : Component, IReportSource, IReportedIncome
 {
+    /// <summary>What its money counts as in the wallet's book.</summary>
+    public const string Kind = "MoneyField";
+
     internal float _restoreTime;
     internal int _baseIncome = 100;
     internal float _incomeModifier = 50.5f;

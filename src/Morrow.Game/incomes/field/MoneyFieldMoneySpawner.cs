@@ -42,5 +42,5 @@ public sealed class MoneyFieldMoneySpawner : Component, IMoneyThrower
             Throw(extra);
     }
 
-    private void Throw(int cost) => _counts.Throw(_poolManager, Transform, _coneAlgorithm, cost, _pickUpDelay);
+    private void Throw(int cost) => _counts.Throw(_poolManager, Transform, _coneAlgorithm, cost, _pickUpDelay, MoneyField.Kind);
 }

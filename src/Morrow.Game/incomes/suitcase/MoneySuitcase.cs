@@ -20,6 +20,8 @@ namespace Morrow.Game.Incomes.Suitcase;
 /// </summary>
 public sealed class MoneySuitcase : Component, IAuthoredAnimations, IReportSource, IReportedIncome
 {
+    /// <summary>What its money counts as in the wallet's book.</summary>
+    public const string Kind = "MoneySuitcase";
     public const string IdleState = "Idle";
     public const string OpenTriggerName = "Open";
     private static readonly int OpenTrigger = Animator.Hash(OpenTriggerName);

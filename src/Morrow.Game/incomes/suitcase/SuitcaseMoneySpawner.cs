@@ -57,5 +57,5 @@ public sealed class SuitcaseMoneySpawner : Component, IMoneyThrower
 
     private void OnStackDisabled() => SpawnStack();
 
-    private void SpawnStack() => _counts.Throw(_poolManager, Transform, _coneAlgorithm, _stackCost, _moneyPickUpDelay);
+    private void SpawnStack() => _counts.Throw(_poolManager, Transform, _coneAlgorithm, _stackCost, _moneyPickUpDelay, MoneySuitcase.Kind);
 }

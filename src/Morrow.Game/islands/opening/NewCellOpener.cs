@@ -2,6 +2,7 @@ using Morrow.Engine;
 using Morrow.Engine.Tweens;
 using Morrow.Engine.UI;
 using Morrow.Game.Core;
+using Morrow.Game.Economy;
 using Morrow.Game.Interacts;
 using Morrow.Game.Player;
 using Morrow.Game.UI;
@@ -48,6 +49,8 @@ public sealed class NewCellOpener : Component, IBuyable, ICellOpener
     public int Cost => _cost;
 
     public Transform TakeMoneyPoint => _costContainer;
+
+    public MoneySink Sink => MoneySink.Openers;
 
     public BuyInteractor Interactor => _interactor;
 

@@ -6,8 +6,9 @@ namespace Morrow.Game.World.Level;
 
 /// <summary>
 /// One JSON object of a level file, read member by member: every problem is refused with the
-/// file, the entry and a plain reason, and a member the format does not know is refused too
-/// (it is most likely a typing error).
+/// file, the entry and a plain reason. A member the format does not know is refused (it is most
+/// likely a typing error), and so is a member given twice. Numbers are read exactly and within
+/// the range the caller gives, so nothing infinite or rounded reaches the scene.
 /// </summary>
 internal readonly struct JsonEntry
 {
@@ -20,10 +21,14 @@ internal readonly struct JsonEntry
         _element = element;
         if (element.ValueKind != JsonValueKind.Object)
             throw Refuse($"must be an object, not {Describe(element)}");
+        var seen = new List<string>();
         foreach (var member in element.EnumerateObject())
         {
             if (Array.IndexOf(members, member.Name) < 0)
                 throw Refuse($"has no member \"{member.Name}\"; it may have {string.Join(", ", members.Select(m => '"' + m + '"'))}");
+            if (seen.Contains(member.Name))
+                throw Refuse($"gives \"{member.Name}\" twice; each member is given once");
+            seen.Add(member.Name);
         }
     }
 
@@ -58,29 +63,44 @@ internal readonly struct JsonEntry
         };
     }
 
-    public float Number(string name, float fallback)
+    /// <summary>The number <paramref name="name"/>, from <paramref name="min"/> to <paramref name="max"/>; <paramref name="fallback"/> when absent.</summary>
+    public float Number(string name, float fallback, float min, float max)
     {
         if (!_element.TryGetProperty(name, out var value))
             return fallback;
-        return Number(value, $"\"{name}\"");
+        return Number(value, $"\"{name}\"", min, max);
     }
 
-    public int WholeNumber(string name)
+    /// <summary>The whole number <paramref name="name"/>, read exactly, at least <paramref name="min"/>.</summary>
+    public int WholeNumber(string name, int min)
     {
         var value = Get(name);
-        float number = Number(value, $"\"{name}\"");
-        if (number != MathF.Floor(number) || MathF.Abs(number) > 1_000_000_000f)
-            throw Refuse($"\"{name}\" must be a whole number, not {Describe(value)}");
-        return (int)number;
+        string what = $"\"{name}\"";
+        if (value.ValueKind != JsonValueKind.Number)
+            throw Refuse($"{what} must be a whole number, not {Describe(value)}");
+        if (!value.TryGetDecimal(out decimal exact))
+        {
+            // Beyond what a decimal holds: far out of range either way.
+            bool negative = value.GetRawText().StartsWith('-');
+            throw Refuse(negative ? $"{what} must be at least {Show(min)}, not {Describe(value)}" : $"{what} must be at most {Show(int.MaxValue)}, not {Describe(value)}");
+        }
+        if (exact != decimal.Truncate(exact))
+            throw Refuse($"{what} must be a whole number, not {Describe(value)}");
+        if (exact > int.MaxValue)
+            throw Refuse($"{what} must be at most {Show(int.MaxValue)}, not {Describe(value)}");
+        if (exact < min)
+            throw Refuse($"{what} must be at least {Show(min)}, not {Describe(value)}");
+        return (int)exact;
     }
 
-    public Vector2 Pair(string name) => Pair(Get(name), $"\"{name}\"");
+    /// <summary>The pair of numbers [x, z] <paramref name="name"/>, each within <paramref name="limit"/> of 0.</summary>
+    public Vector2 Pair(string name, float limit) => Pair(Get(name), $"\"{name}\"", limit);
 
-    public Vector2 Pair(JsonElement value, string what)
+    public Vector2 Pair(JsonElement value, string what, float limit)
     {
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2)
             throw Refuse($"{what} must be two numbers [x, z], not {Describe(value)}");
-        return new Vector2(Number(value[0], what), Number(value[1], what));
+        return new Vector2(Number(value[0], what, -limit, limit), Number(value[1], what, -limit, limit));
     }
 
     /// <summary>The items of the list <paramref name="name"/>; none when it is absent.</summary>
@@ -93,16 +113,31 @@ internal readonly struct JsonEntry
         return [.. value.EnumerateArray()];
     }
 
-    private float Number(JsonElement value, string what)
+    private float Number(JsonElement value, string what, float min, float max)
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double d) || !double.IsFinite(d))
             throw Refuse($"{what} must be a number, not {Describe(value)}");
+        if (d < min || d > max)
+            throw Refuse($"{what} must be from {Show(min)} to {Show(max)}, not {Describe(value)}");
         return (float)d;
+    }
+
+    private static string Show(float number) => number.ToString(CultureInfo.InvariantCulture);
+
+    private static string Show(int number) => number.ToString(CultureInfo.InvariantCulture);
+
+    // A long text is cut for the message, never inside a pair of surrogates.
+    private static string Shortened(string text)
+    {
+        if (text.Length <= 40)
+            return text;
+        int end = char.IsHighSurrogate(text[39]) ? 39 : 40;
+        return text[..end] + "...";
     }
 
     public static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"\"{value.GetString()}\"",
+        JsonValueKind.String => $"\"{Shortened(value.GetString()!)}\"",
         JsonValueKind.Number => value.GetRawText(),
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",

@@ -27,6 +27,7 @@ public static class LevelBuilder
         foreach (var entry in layout.Islands)
             PlaceStands(scene, entry, cells.Island(entry.Name), layout.Step);
         WaterModel.Build(scene, Centre(layout), Extent(layout) + WaterMargin);
+        GameFlowTemplate.Build(scene);
         AssignIdentities(scene, layout);
         return cells;
     }

@@ -7,68 +7,56 @@ namespace Morrow.Game.World.Level;
 /// <summary>
 /// Reads a level file (JSON, comments allowed; see docs/level-format.md) into a
 /// <see cref="LevelData"/>, refusing anything malformed with the file, the entry and the
-/// reason. The rules of the grid are checked afterwards, by <see cref="LevelLayout"/>.
+/// reason. A stand's members are listed once, in <see cref="StandMembers"/>; its kinds in
+/// <see cref="LevelStands"/>. The rules of the grid are checked afterwards, by <see cref="LevelLayout"/>.
 /// </summary>
 public static class LevelFileReader
 {
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    /// <summary>The members a stand may have, whatever its kind.</summary>
+    private static readonly string[] StandMembers = ["kind", "offset", "yaw"];
 
-    public static LevelData Read(string path)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFileException(path, "file", "cannot be read: " + e.Message, e);
-        }
-        return Parse(path, text);
-    }
+    /// <summary>How far from the origin a cell or an opener may stand, in grid steps.</summary>
+    private const float GridLimit = 10_000f;
+
+    public static LevelData Read(string path) => Parse(path, LevelFileText.Load(path));
 
     /// <summary>Reads <paramref name="json"/>, naming <paramref name="path"/> in every refusal.</summary>
     public static LevelData Parse(string path, string json)
     {
-        JsonDocument document;
-        try
+        using var document = LevelFileText.Parse(path, json);
+        var root = new JsonEntry(path, "the level", document.RootElement, "gridStep", "islands", "bridges", "openers");
+        return new LevelData
         {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            long line = (e.LineNumber ?? 0) + 1;
-            throw new LevelFileException(path, "line " + line.ToString(CultureInfo.InvariantCulture),
-                "is not well-formed JSON: " + FirstSentence(e.Message), e);
-        }
-        using (document)
-        {
-            var root = new JsonEntry(path, "the level", document.RootElement, "gridStep", "islands", "bridges", "openers");
-            float step = root.Number("gridStep", float.NaN);
-            if (float.IsNaN(step))
-                throw root.Refuse("needs \"gridStep\", the size of one grid cell");
-            return new LevelData
-            {
-                Path = path,
-                GridStep = step,
-                Islands = Items(root, "islands", ReadIsland),
-                Bridges = Items(root, "bridges", ReadBridge),
-                Openers = Items(root, "openers", (p, entry, e) => ReadOpener(new JsonEntry(p, entry, e, "name", "cells", "price", "at"), null)),
-            };
-        }
+            Path = path,
+            GridStep = GridStep(root),
+            Islands = Items(root, "islands", ReadIsland),
+            Bridges = Items(root, "bridges", ReadBridge),
+            Openers = Items(root, "openers", (p, entry, e) => ReadOpener(new JsonEntry(p, entry, e, "name", "cells", "price", "at"), null)),
+        };
     }
 
-    private static List<T> Items<T>(JsonEntry parent, string list, Func<string, string, JsonElement, T> read)
+    // Zones, borders and fences are made for one size of cell.
+    private static float GridStep(JsonEntry root)
+    {
+        if (!root.Has("gridStep"))
+            throw root.Refuse($"needs \"gridStep\", the size of one grid cell, which is {LevelRules.GridStep}");
+        var value = root.Get("gridStep");
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double step) || step != LevelRules.GridStep)
+        {
+            throw new LevelFileException(root.Path, "gridStep",
+                $"must be {LevelRules.GridStep}, not {JsonEntry.Describe(value)}: zones, borders and fences are made for cells of {LevelRules.GridStep} units");
+        }
+        return LevelRules.GridStep;
+    }
+
+    // Each item is named by its place: islands[2] "east", or within its parent: islands[0] "home" stands[1].
+    private static List<T> Items<T>(JsonEntry parent, string list, Func<string, string, JsonElement, T> read, bool within = false)
     {
         var items = new List<T>();
         var elements = parent.List(list);
         for (int i = 0; i < elements.Count; i++)
         {
-            string entry = $"{list}[{i}]";
+            string entry = (within ? parent.Entry + " " : "") + $"{list}[{i}]";
             if (elements[i].ValueKind == JsonValueKind.Object && elements[i].TryGetProperty("name", out var name) &&
                 name.ValueKind == JsonValueKind.String)
                 entry += $" \"{name.GetString()}\"";
@@ -89,7 +77,7 @@ public static class LevelFileReader
             Open = island.Bool("open", false),
             HasRoad = hasRoad,
             RoadSides = sides,
-            Stands = Items(island, "stands", ReadStand),
+            Stands = Items(island, "stands", ReadStand, within: true),
         };
     }
 
@@ -116,13 +104,13 @@ public static class LevelFileReader
 
     private static StandEntry ReadStand(string path, string entry, JsonElement element)
     {
-        var stand = new JsonEntry(path, entry, element, "kind", "offset", "yaw");
+        var stand = new JsonEntry(path, entry, element, StandMembers);
         return new StandEntry
         {
             Kind = stand.String("kind"),
             Entry = entry,
-            Offset = stand.Has("offset") ? stand.Pair("offset") : Vector2.Zero,
-            Yaw = stand.Number("yaw", 0f),
+            Offset = stand.Has("offset") ? stand.Pair("offset", LevelRules.GridStep) : Vector2.Zero,
+            Yaw = stand.Number("yaw", 0f, -360f, 360f),
         };
     }
 
@@ -160,30 +148,24 @@ public static class LevelFileReader
             throw opener.Refuse("sells no cells; only a bridge's gate may sell nothing");
         int price = 0;
         if (cells.Count > 0)
-        {
-            price = opener.WholeNumber("price");
-            if (price < 1)
-                throw opener.Refuse($"\"price\" must be at least 1, not {price}");
-        }
+            price = opener.WholeNumber("price", 1);
         else if (opener.Has("price"))
-        {
             throw opener.Refuse("sells nothing, so it has no price");
-        }
         return new OpenerEntry
         {
             Name = opener.String("name"),
             Entry = opener.Entry,
             Cells = cells,
             Price = price,
-            At = bridge is null && opener.Has("at") ? opener.Pair("at") : null,
+            At = bridge is null && opener.Has("at") ? opener.Pair("at", GridLimit) : null,
             Side = bridge is null ? default : Side(opener, opener.Get("side"), "\"side\""),
         };
     }
 
     private static GridPoint GridCell(JsonEntry cell)
     {
-        var at = cell.Pair("at");
-        if (at.X != MathF.Floor(at.X) || at.Y != MathF.Floor(at.Y) || MathF.Abs(at.X) > 10_000f || MathF.Abs(at.Y) > 10_000f)
+        var at = cell.Pair("at", GridLimit);
+        if (at.X != MathF.Floor(at.X) || at.Y != MathF.Floor(at.Y))
         {
             throw cell.Refuse(string.Create(CultureInfo.InvariantCulture,
                 $"is off the grid: \"at\" [{at.X}, {at.Y}] must be whole grid steps"));
@@ -196,11 +178,5 @@ public static class LevelFileReader
         if (value.ValueKind == JsonValueKind.String && GridSides.TryParse(value.GetString()!, out var side))
             return side;
         throw entry.Refuse($"{what} must be \"+x\", \"-x\", \"+z\" or \"-z\", not {JsonEntry.Describe(value)}");
-    }
-
-    private static string FirstSentence(string message)
-    {
-        int end = message.IndexOf(". ", StringComparison.Ordinal);
-        return end < 0 ? message.TrimEnd('.') : message[..end];
     }
 }

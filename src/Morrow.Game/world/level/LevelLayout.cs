@@ -43,7 +43,6 @@ public sealed class LevelLayout
     public static LevelLayout Create(LevelData data)
     {
         var layout = new LevelLayout(data);
-        LevelRules.CheckStep(data);
         layout.IndexCells(data);
         layout.FindBridgeAxes();
         layout.PlanOpeners(data);

@@ -1,32 +1,13 @@
-using System.Globalization;
-using System.Numerics;
-using Morrow.Game.Core;
-
 namespace Morrow.Game.World.Level;
 
 /// <summary>The rules a level must keep beyond its cells and openers being where they can be found.</summary>
 internal static class LevelRules
 {
-    private const float Diagonal = 0.7071068f;
-    private const float Long = 0.8944272f;
-    private const float Short = 0.4472136f;
-
     /// <summary>
-    /// The tile choices look directions between neighbours up by exact equality: the step must
-    /// make the diagonal (s, 0, s) and the road's weighted corner (2s, 0, s) come out exactly.
+    /// The one grid step levels are made for: zones, borders and fences have fixed sizes, and
+    /// the tile choices look directions between neighbours up by exact equality, which 12 gives.
     /// </summary>
-    public static void CheckStep(LevelData data)
-    {
-        float s = data.GridStep;
-        bool keys = s > 0f && float.IsFinite(s)
-            && VectorOps.Normalise(new Vector3(s, 0f, s)) == new Vector3(Diagonal, 0f, Diagonal)
-            && VectorOps.Normalise(new Vector3(2f * s, 0f, s)) == new Vector3(Long, 0f, Short);
-        if (!keys)
-        {
-            throw new LevelFileException(data.Path, "gridStep", string.Create(CultureInfo.InvariantCulture,
-                $"{s} does not give the exact direction keys the tile choices look up; steps such as 3, 6, 12 or 24 do"));
-        }
-    }
+    public const float GridStep = 12f;
 
     public static void CheckRoadSides(IslandEntry island, IReadOnlyList<GridSide> sides, string path)
     {
@@ -83,7 +64,7 @@ internal static class LevelRules
         {
             foreach (var stand in island.Stands)
             {
-                string entry = island.Entry + " " + stand.Entry;
+                string entry = stand.Entry;
                 if (!LevelStands.IsKnown(stand.Kind))
                     throw layout.Refuse(entry, $"is of the kind \"{stand.Kind}\"; the kinds are {LevelStands.KnownKinds}");
                 if (MathF.Abs(stand.Offset.X) >= half || MathF.Abs(stand.Offset.Y) >= half)

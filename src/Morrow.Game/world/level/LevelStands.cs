@@ -5,20 +5,24 @@ using Morrow.Game.World.Templates;
 namespace Morrow.Game.World.Level;
 
 /// <summary>
-/// The kinds of things that stand on islands, and how each is put there. The character stands
-/// at the top of the scene, with its camera, wallet and screen; everything else stands on its
-/// island and appears with it.
+/// The kinds of things that stand on islands, and how each is put there: a new kind is one line
+/// of <see cref="Kinds"/>. The character stands at the top of the scene, with its camera,
+/// wallet and screen; everything else stands on its island and appears with it.
 /// </summary>
 public static class LevelStands
 {
     public const string Character = "character";
     public const string MoneyTree = "moneyTree";
 
-    private static readonly string[] Kinds = [Character, MoneyTree];
+    private static readonly StandKind[] Kinds =
+    [
+        new(Character, (scene, stand, island, _) => PlayerRig.Build(scene, island + stand.LocalPosition, stand.Yaw)),
+        new(MoneyTree, (scene, stand, _, holder) => MoneyTreeTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw)),
+    ];
 
-    public static string KnownKinds => string.Join(", ", Kinds.Select(k => '"' + k + '"'));
+    public static string KnownKinds => string.Join(", ", Kinds.Select(k => '"' + k.Name + '"'));
 
-    public static bool IsKnown(string kind) => Array.IndexOf(Kinds, kind) >= 0;
+    public static bool IsKnown(string kind) => Find(kind) is not null;
 
     /// <summary>
     /// Puts <paramref name="stand"/> into the scene: <paramref name="island"/> is the island's
@@ -26,17 +30,9 @@ public static class LevelStands
     /// </summary>
     public static void Build(Scene scene, StandEntry stand, Vector3 island, SceneObject holder)
     {
-        var offset = new Vector3(stand.Offset.X, 0f, stand.Offset.Y);
-        switch (stand.Kind)
-        {
-            case Character:
-                PlayerRig.Build(scene, island + offset, stand.Yaw);
-                break;
-            case MoneyTree:
-                MoneyTreeTemplate.Build(scene, holder, offset, stand.Yaw);
-                break;
-            default:
-                throw new ArgumentException($"No stand of the kind \"{stand.Kind}\".", nameof(stand));
-        }
+        var kind = Find(stand.Kind) ?? throw new ArgumentException($"No stand of the kind \"{stand.Kind}\".", nameof(stand));
+        kind.Build(scene, stand, island, holder);
     }
+
+    private static StandKind? Find(string name) => Array.Find(Kinds, k => k.Name == name);
 }

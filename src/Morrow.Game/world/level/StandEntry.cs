@@ -7,9 +7,13 @@ public sealed class StandEntry
 {
     public required string Kind { get; init; }
 
+    /// <summary>Where it stands in the file, for messages: islands[0] "home" stands[1].</summary>
     public required string Entry { get; init; }
 
     public Vector2 Offset { get; init; }
 
     public float Yaw { get; init; }
+
+    /// <summary>Its place in the island's space: the offset on the ground.</summary>
+    public Vector3 LocalPosition => new(Offset.X, 0f, Offset.Y);
 }

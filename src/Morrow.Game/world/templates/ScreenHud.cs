@@ -9,7 +9,8 @@ namespace Morrow.Game.World.Templates;
 
 /// <summary>
 /// The screen overlay the player plays with: the wallet counter at the top (money icon and
-/// balance) and the joystick that appears under the finger while it drags.
+/// balance), the joystick that appears under the finger while it drags, and the notices,
+/// drawn above both.
 /// </summary>
 internal static class ScreenHud
 {
@@ -24,16 +25,16 @@ internal static class ScreenHud
     /// <summary>A screen canvas (not yet in a scene) with the counter for <paramref name="wallet"/> and the joystick for <paramref name="input"/>.</summary>
     public static SceneObject Build(Wallet wallet, PlayerInput input)
     {
-        var canvas = new SceneObject("Screen UI");
-        canvas.AddComponent<Canvas>().Mode = CanvasMode.ScreenOverlay;
-        wallet._view = WalletCounter(canvas);
+        var canvas = ScreenCanvases.Create("Screen UI", ScreenOrder.Hud, out var safeArea);
+        wallet._view = WalletCounter(safeArea);
         Joystick(canvas, input);
+        NoticeWidgets.Build(canvas);
         return canvas;
     }
 
-    private static WalletView WalletCounter(SceneObject canvas)
+    private static WalletView WalletCounter(SceneObject safeArea)
     {
-        var plate = UiWidgets.Image(canvas, "Wallet Counter", UiSprites.Bar, Plate, Top, CounterSize, new Vector2(0f, -120f));
+        var plate = UiWidgets.Image(safeArea, "Wallet Counter", UiSprites.Bar, Plate, Top, CounterSize, new Vector2(0f, -120f));
         UiWidgets.Image(plate.Object, "Money Icon", UiSprites.Money, Rgba.White, Middle, new Vector2(130f, 80f), new Vector2(-140f, 0f));
         var textRect = UiWidgets.Rect(plate.Object, "Money Text", Middle, new Vector2(280f, 110f), new Vector2(70f, 0f));
         var text = textRect.Object.AddComponent<Text>();

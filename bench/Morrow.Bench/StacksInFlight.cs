@@ -1,0 +1,85 @@
+using Morrow.Engine;
+using Morrow.Engine.Persistence;
+using Morrow.Game.Incomes.Active;
+using Morrow.Game.Player;
+using Morrow.Game.Pooling;
+
+namespace Morrow.Bench;
+
+/// <summary>
+/// The whole bought world on the save store on disk, in a folder of its own, with a set number
+/// of money stacks always in the air: thrown from the money tree's spawner as it throws them,
+/// each flies to the character standing at home and is credited there (a wallet change, so a
+/// save), and every one that arrives is thrown again before the next frame.
+/// </summary>
+internal sealed class StacksInFlight : IDisposable
+{
+    private readonly HashSet<TakableMoneyStack> _watched = new();
+    private readonly Action<TakableMoneyStack> _arrived;
+    private readonly Transform _thrower;
+    private readonly ConeAlgorithm _cone = new();
+    private readonly float _pickUpDelay;
+    private readonly int _count;
+    private int _inFlight;
+
+    public StacksInFlight(int count)
+    {
+        _count = count;
+        Folder = Directory.CreateTempSubdirectory("morrow-bench-").FullName;
+        var save = new JsonFileSaveStore(Folder);
+        WorldRun.WriteEverythingBought(save);
+        Host = new GameHost(save);
+        WorldRun.Load(Host);
+        Host.PointerSource = null; // the character stands where the game starts it
+        var spawner = Host.Scene!.FindFirst<MoneySpawner>()
+                      ?? throw new InvalidOperationException("The money tree has no spawner.");
+        _thrower = spawner.Transform;
+        _pickUpDelay = 0.5f;
+        _arrived = _ => { _inFlight--; Arrived++; };
+    }
+
+    public GameHost Host { get; }
+
+    /// <summary>The save folder, removed by <see cref="Dispose"/>.</summary>
+    public string Folder { get; }
+
+    /// <summary>Stacks that reached the character so far.</summary>
+    public long Arrived { get; private set; }
+
+    public int InFlight => _inFlight;
+
+    /// <summary>One frame of the game, after throwing again what arrived in the last one.</summary>
+    public void Frame()
+    {
+        TopUp();
+        Host.Step(1f / 60f);
+    }
+
+    /// <summary>Runs until every stack has arrived at least once, so the pools and lists have grown to their size.</summary>
+    public void WarmUp()
+    {
+        for (int frame = 0; frame < 60 * 120 && Arrived < 2L * _count; frame++)
+            Frame();
+        if (Arrived < 2L * _count)
+            throw new InvalidOperationException($"Only {Arrived} stacks reached the character in two minutes: the benchmark would measure stacks that never land.");
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { } // a folder left in the temporary folder does no harm
+    }
+
+    private void TopUp()
+    {
+        while (_inFlight < _count)
+        {
+            var stack = PoolManager.Instance.Take<TakableMoneyStack>();
+            if (_watched.Add(stack))
+                stack.Taken += _arrived;
+            stack.Transform.Position = _thrower.Position;
+            stack.Init(1, _cone.GetForce(_thrower), _pickUpDelay);
+            _inFlight++;
+        }
+    }
+}

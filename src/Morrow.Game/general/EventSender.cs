@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Text.Json;
+using Morrow.Engine;
+using Morrow.Engine.Diagnostics;
+using Morrow.Game.Core;
+
+namespace Morrow.Game.General;
+
+/// <summary>
+/// Makes levels out of play time for the publisher's analytics: at start it reports the start
+/// of the saved level, and every <c>_sendInterval</c> seconds it reports that level won, moves
+/// to the next (saved at once) and reports its start. Time played in an unfinished level before
+/// a restart is not counted.
+/// </summary>
+public sealed class EventSender : Component, IReportSource
+{
+    public const string Level = "Level: ";
+    public const string Key = "EventLevel";
+    public const string ReportField = "analyticsLevel";
+    private const string IncreaseLevelCall = nameof(IncreaseLevel);
+
+    internal float _sendInterval = 60f;
+    private int _level;
+    private AnalyticsClient _analytics = null!;
+
+    public int CurrentLevel => _level;
+
+    protected override void OnBeforeFirstFrame()
+    {
+        _level = Host.Save.GetInt(Key, 1);
+        _analytics = Host.Analytics ?? AnalyticsClient.Shared;
+        SendStart();
+        Schedule(IncreaseLevelCall, _sendInterval);
+    }
+
+    private void IncreaseLevel()
+    {
+        SendFinish();
+        _level++;
+        var save = Host.Save;
+        save.SetInt(Key, _level);
+        save.Flush();
+        SendStart();
+        Schedule(IncreaseLevelCall, _sendInterval);
+    }
+
+    private void SendStart()
+    {
+        Log.Info("Level started: " + _level.ToString(CultureInfo.InvariantCulture));
+        _analytics.LevelStart(LevelName, true, "", "");
+    }
+
+    private void SendFinish()
+    {
+        Log.Info("Level finished: " + _level.ToString(CultureInfo.InvariantCulture) +
+                 "\nPlaytime: " + _sendInterval.ToString(CultureInfo.CurrentCulture));
+        _analytics.LevelFinished(LevelName, LevelResult.Win, (int)_sendInterval, "", "", "");
+    }
+
+    private string LevelName => Level + _level.ToString(CultureInfo.InvariantCulture);
+
+    private GameLog Log => Host.Log ?? GameLog.Shared;
+
+    public void WriteReportFields(Utf8JsonWriter report) => report.WriteNumber(ReportField, _level);
+}

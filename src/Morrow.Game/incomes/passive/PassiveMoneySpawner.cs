@@ -1,0 +1,117 @@
+using Morrow.Engine;
+using Morrow.Game.Core;
+using Morrow.Game.Player;
+using Morrow.Game.Pooling;
+
+namespace Morrow.Game.Incomes.Passive;
+
+/// <summary>
+/// Turns a business's minutes into money and throws it as stacks from its own position: a
+/// payout (a claim or an upgrade) restarts the clock and throws the amount last computed, 0.05 s
+/// a stack, in stacks of the record's stack value, raised when they would number more than
+/// <c>_maxStackCount</c>; the last stack carries the rest. An upgrade pays out at the new income.
+/// Needs: <c>_income</c>, <c>_upgradable</c> (incomes per minute, positive stack values).
+/// </summary>
+public sealed class PassiveMoneySpawner : Component, IMoneyThrower
+{
+    private const float StackInterval = 0.05f;
+
+    internal PassiveIncome _income = null!;
+    internal Upgradable _upgradable = null!;
+    internal ConeAlgorithm _coneAlgorithm = new();
+    internal float _moneyPickUpDelay = 0.5f;
+    internal int _maxStackCount = 30;
+    private int _totalIncome;
+    private UpgradeData _data = null!;
+    private PoolManager _poolManager = null!;
+    private Wait _waitForStack;
+    private readonly ThrownMoneyCounts _counts = new();
+    private readonly GameEvent _spawned = new();
+
+    /// <summary>A payout has thrown its last stack (at once when there was nothing to throw).</summary>
+    public event Action Spawned { add => _spawned.Subscribe(value); remove => _spawned.Unsubscribe(value); }
+
+    public Upgradable Upgradable => _upgradable;
+
+    public PassiveIncome Income => _income;
+
+    public ThrownMoneyCounts Counts => _counts;
+
+    /// <summary>The business's report entry is written for its spawner.</summary>
+    Component IMoneyThrower.ReportedSource => this;
+
+    /// <summary>Money paid out since the start: every payout's amount as it began.</summary>
+    public long PaidOut { get; private set; }
+
+    /// <summary>The amount earned now; starts the clock when it has not started.</summary>
+    public int GetIncomeAmount()
+    {
+        _totalIncome = (int)(_income.GetMinutes() * _data.Income);
+        return _totalIncome;
+    }
+
+    /// <summary>The amount earned now, for reports and the welcome-back card: starts no clock and keeps the amount the next payout throws.</summary>
+    public int PeekIncomeAmount() => (int)(_income.PeekMinutes() * _data.Income);
+
+    /// <summary>The cap in money: the cap's minutes at the current income.</summary>
+    public int GetMaxIncome() => _income.MaxMinutes * _data.Income;
+
+    /// <summary>Restarts the clock and throws the amount last computed.</summary>
+    public void Spawn()
+    {
+        _income.UpdateDate();
+        StartRoutine(Spawning(_totalIncome));
+    }
+
+    protected override void OnActivated()
+    {
+        _upgradable.Loaded += OnUpgradableLoaded;
+        _upgradable.Upgraded += OnUpgradableUpgraded;
+    }
+
+    protected override void OnDeactivated()
+    {
+        _upgradable.Loaded -= OnUpgradableLoaded;
+        _upgradable.Upgraded -= OnUpgradableUpgraded;
+    }
+
+    protected override void OnBeforeFirstFrame()
+    {
+        _poolManager = PoolManager.Instance;
+        _waitForStack = Wait.Seconds(StackInterval);
+    }
+
+    private void OnUpgradableLoaded() => _data = _upgradable.CurrentData;
+
+    private void OnUpgradableUpgraded()
+    {
+        SetValues();
+        Spawn();
+    }
+
+    private void SetValues()
+    {
+        _data = _upgradable.CurrentData;
+        _totalIncome = (int)(_income.GetMinutes() * _data.Income);
+    }
+
+    private IEnumerator<Wait> Spawning(int total)
+    {
+        PaidOut += Math.Max(total, 0);
+        int value = _data.StackCost;
+        if (total / value > _maxStackCount)
+            value = total / _maxStackCount;
+        int remaining = total;
+        while (remaining > 0)
+        {
+            var stack = _poolManager.Take<TakableMoneyStack>();
+            stack.Transform.Position = Transform.Position;
+            var force = _coneAlgorithm.GetForce(Transform);
+            stack.Init(Math.Min(remaining, value), force, _moneyPickUpDelay);
+            _counts.Track(stack);
+            yield return _waitForStack;
+            remaining -= value;
+        }
+        _spawned.Raise();
+    }
+}

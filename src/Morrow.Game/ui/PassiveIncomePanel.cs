@@ -1,0 +1,82 @@
+using Morrow.Engine;
+using Morrow.Engine.UI;
+using Morrow.Game.Incomes.Passive;
+using Morrow.Game.Interacts;
+
+namespace Morrow.Game.UI;
+
+/// <summary>
+/// The small panel over a business: it scales in along x while the character stands still in
+/// the business's zone and shows the money earned, refreshed once a second, and the cap; the
+/// claim button throws the earned money and restarts the clock. The amount prints with one
+/// digit once it is the cap.
+/// Needs: <c>_income</c>, <c>_maxIncome</c> (texts), <c>_claimButton</c> (clicks bound to
+/// <see cref="OnClaimClick"/>), <c>_interactable</c>, <c>_moneySpawner</c>.
+/// </summary>
+public sealed class PassiveIncomePanel : Component
+{
+    public const string RefreshMoneyCall = nameof(RefreshMoney);
+    private const float ScaleDuration = 0.25f;
+    private const float RefreshInterval = 1f;
+
+    internal Text _income = null!;
+    internal Text _maxIncome = null!;
+    internal CustomButton _claimButton = null!;
+    internal Interactable _interactable = null!;
+    internal PassiveMoneySpawner _moneySpawner = null!;
+    private int _maxIncomeValue;
+
+    /// <summary>The amount the panel shows now (what a claim throws).</summary>
+    public int ShownIncome { get; private set; }
+
+    /// <summary>Bound to the claim button.</summary>
+    public void OnClaimClick()
+    {
+        SetIncome(0);
+        _moneySpawner.Spawn();
+    }
+
+    protected override void OnActivated()
+    {
+        _interactable.Interacted += OnInteracted;
+        _interactable.Deinteracted += OnDeinteracted;
+        _moneySpawner.Upgradable.Upgraded += OnUpgraded;
+    }
+
+    protected override void OnDeactivated()
+    {
+        _interactable.Interacted -= OnInteracted;
+        _interactable.Deinteracted -= OnDeinteracted;
+        _moneySpawner.Upgradable.Upgraded -= OnUpgraded;
+    }
+
+    private void OnInteracted()
+    {
+        Host.Tweens.ScaleX(Transform, 1f, ScaleDuration);
+        SetMaxIncome();
+        ScheduleRepeating(RefreshMoneyCall, 0f, RefreshInterval);
+    }
+
+    private void OnDeinteracted()
+    {
+        Host.Tweens.ScaleX(Transform, 0f, ScaleDuration);
+        CancelScheduled(RefreshMoneyCall);
+    }
+
+    private void RefreshMoney() => SetIncome(_moneySpawner.GetIncomeAmount());
+
+    private void SetIncome(int income)
+    {
+        ShownIncome = income;
+        _claimButton.SetInteractive(income > 0);
+        _income.ShowMoney(income, income == _maxIncomeValue ? 1 : 2);
+    }
+
+    private void SetMaxIncome()
+    {
+        _maxIncomeValue = _moneySpawner.GetMaxIncome();
+        _maxIncome.ShowMoney(_maxIncomeValue, 1);
+    }
+
+    private void OnUpgraded() => SetMaxIncome();
+}

@@ -1,0 +1,32 @@
+using System.Text.Json;
+using Morrow.Engine;
+using Morrow.Engine.UI;
+using Morrow.Game.Core;
+
+namespace Morrow.Game.UI;
+
+/// <summary>
+/// The start screen over the world: the first pointer down on it takes its canvas away and
+/// raises <see cref="Started"/>. It shows again only when the scene is loaded again.
+/// Needs: <c>_canvas</c>, and a ray target on its object that covers the screen.
+/// </summary>
+public sealed class StartMenu : Component, IPointerDownHandler, IReportSource
+{
+    public const string ReportField = "startScreen";
+
+    internal SceneObject _canvas = null!;
+    private readonly GameEvent _started = new();
+
+    public event Action Started { add => _started.Subscribe(value); remove => _started.Unsubscribe(value); }
+
+    /// <summary>The start screen is still up.</summary>
+    public bool IsShown => _canvas.ActiveSelf;
+
+    public void OnPointerDown(PointerEventData data)
+    {
+        _canvas.SetActive(false);
+        _started.Raise();
+    }
+
+    public void WriteReportFields(Utf8JsonWriter report) => report.WriteBoolean(ReportField, IsShown);
+}

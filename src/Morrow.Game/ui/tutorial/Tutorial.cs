@@ -1,0 +1,161 @@
+using System.Text.Json;
+using Morrow.Engine;
+using Morrow.Engine.Animation;
+using Morrow.Engine.UI;
+using Morrow.Game.Core;
+
+namespace Morrow.Game.UI.Tutorial;
+
+/// <summary>
+/// The hint on the screen: its listeners report where the character is and what it has done,
+/// and it shows one hint at a time. A hint stays up at least <c>_closeDelay</c> seconds after the
+/// last report of its kind and goes as soon as that time has passed and the character has left
+/// or finished; a report of another kind replaces it at once.
+/// Needs: <c>_animation</c> with <c>_showClip</c> and <c>_hideClip</c>, <c>_description</c>,
+/// <c>_listeners</c> (their order is the order of initialisation and subscription).
+/// </summary>
+public sealed class Tutorial : Component, IReportSource
+{
+    public const string ReportField = "tutorial";
+    private const string SetClosableCall = nameof(SetClosable);
+
+    internal float _closeDelay = 3f;
+    internal ClipPlayer _animation = null!;
+    internal AnimationClip _showClip = null!;
+    internal AnimationClip _hideClip = null!;
+    internal Text _description = null!;
+    internal TutorialActionListener[] _listeners = [];
+    private Interaction _currentInteraction = Interaction.None;
+    private bool _isClosable;
+    private bool _hasInteraction;
+    private readonly IReadOnlyDictionary<Interaction, string> _tutorialsDescriptions = CreateDescriptions();
+    private Action<Interaction>? _onInteracted;
+    private Action<Interaction>? _onExited;
+    private Action<Interaction>? _onCompleted;
+
+    /// <summary>The hint shown; <see cref="Interaction.None"/> when none is.</summary>
+    public Interaction CurrentInteraction => _currentInteraction;
+
+    public bool IsClosable => _isClosable;
+
+    public IReadOnlyList<TutorialActionListener> Listeners => _listeners;
+
+    /// <summary>The hint text of a kind of action; <see cref="Interaction.None"/> has none.</summary>
+    public static string TextOf(Interaction interaction) => Texts[interaction];
+
+    private static readonly IReadOnlyDictionary<Interaction, string> Texts = CreateDescriptions();
+
+    private static Dictionary<Interaction, string> CreateDescriptions() => new()
+    {
+        [Interaction.IslandOpener] = "STAY NEAR THE CONTOUR TO BUY A NEW PLATFORM",
+        [Interaction.ActiveIncome] = "KEEP INTERACTING TO GET MONEY FROM THE ACTIVE INCOME SOURCE",
+        [Interaction.PassiveOpener] = "YOU CAN BUY A NEW BUSINESS IF YOU HAVE ENOUGH MONEY",
+        [Interaction.PassiveSpawner] = "CLICK \"CLAIM\" TO GET AN INCOME FROM THE BUSINESS",
+        [Interaction.Income] = "CLICK ON THE BUTTON BELOW TO OPEN UPGRADES",
+        [Interaction.UpgradePanel] = "HERE YOU CAN UPGRADE YOUR INCOME SOURCES",
+    };
+
+    protected override void OnBeforeFirstFrame()
+    {
+        _onInteracted ??= OnListenerInteracted;
+        _onExited ??= OnPlayerExited;
+        _onCompleted ??= OnListenerCompleted;
+        foreach (var listener in _listeners)
+        {
+            listener.Init();
+            listener.Interacted += _onInteracted;
+            listener.Deinteracted += _onExited;
+            listener.Completed += _onCompleted;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_onInteracted is null)
+            return;
+        foreach (var listener in _listeners)
+        {
+            listener.Dispose();
+            listener.Interacted -= _onInteracted;
+            listener.Deinteracted -= _onExited;
+            listener.Completed -= _onCompleted;
+        }
+    }
+
+    private void OnListenerInteracted(Interaction interaction)
+    {
+        if (interaction == _currentInteraction)
+        {
+            ResetTimer();
+            return;
+        }
+        _hasInteraction = true;
+        _currentInteraction = interaction;
+        Show();
+    }
+
+    private void OnPlayerExited(Interaction interaction) => LetGo(interaction);
+
+    private void OnListenerCompleted(Interaction interaction) => LetGo(interaction);
+
+    private void LetGo(Interaction interaction)
+    {
+        if (interaction != _currentInteraction)
+            return;
+        _hasInteraction = false;
+        if (_isClosable)
+            Hide();
+    }
+
+    // A hint that replaces one already closable is closable at once: the flag is left as it is.
+    private void Show()
+    {
+        _description.Value = _tutorialsDescriptions[_currentInteraction];
+        _animation.Clip = _showClip;
+        _animation.Play();
+        ResetTimer();
+    }
+
+    private void ResetTimer()
+    {
+        CancelScheduled(SetClosableCall);
+        Schedule(SetClosableCall, _closeDelay);
+    }
+
+    private void SetClosable()
+    {
+        _isClosable = true;
+        if (!_hasInteraction && _currentInteraction != Interaction.None)
+            Hide();
+    }
+
+    private void Hide()
+    {
+        CancelScheduled(SetClosableCall);
+        _currentInteraction = Interaction.None;
+        _isClosable = false;
+        _animation.Clip = _hideClip;
+        _animation.Play();
+    }
+
+    public void WriteReportFields(Utf8JsonWriter report)
+    {
+        report.WriteStartObject(ReportField);
+        report.WriteString("shown", _currentInteraction.ToString());
+        if (_currentInteraction == Interaction.None)
+            report.WriteNull("hint");
+        else
+            report.WriteString("hint", _tutorialsDescriptions[_currentInteraction]);
+        report.WriteStartArray("listeners");
+        foreach (var listener in _listeners)
+        {
+            report.WriteStartObject();
+            report.WriteString("kind", listener.Kind.ToString());
+            report.WriteString("listener", listener.GetType().Name);
+            report.WriteBoolean("completed", listener.IsCompleted);
+            report.WriteEndObject();
+        }
+        report.WriteEndArray();
+        report.WriteEndObject();
+    }
+}

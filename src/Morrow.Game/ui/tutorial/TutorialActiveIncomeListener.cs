@@ -1,0 +1,31 @@
+using Morrow.Game.Incomes.Active;
+
+namespace Morrow.Game.UI.Tutorial;
+
+/// <summary>Reports the active sources' dwell zones; the first finished work cycle anywhere completes the step.</summary>
+public sealed class TutorialActiveIncomeListener : TutorialActionListener
+{
+    /// <summary>The sources found when the listener subscribed; null until then.</summary>
+    public ActiveIncome[]? Incomes { get; private set; }
+
+    protected override void Subscribe()
+    {
+        Incomes = Scene.FindAll<ActiveIncome>().ToArray();
+        foreach (var income in Incomes)
+        {
+            income.Interactor.PlayerEntered += OnInteracted;
+            income.Interactor.PlayerExited += OnDeinteracted;
+            income.InteractionFinished += OnCompleted;
+        }
+    }
+
+    protected override void Unsubscribe()
+    {
+        foreach (var income in Incomes ?? [])
+        {
+            income.Interactor.PlayerEntered -= OnInteracted;
+            income.Interactor.PlayerExited -= OnDeinteracted;
+            income.InteractionFinished -= OnCompleted;
+        }
+    }
+}

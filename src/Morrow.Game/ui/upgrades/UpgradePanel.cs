@@ -1,0 +1,62 @@
+using Morrow.Engine;
+using Morrow.Engine.UI;
+using Morrow.Game.Core;
+using Morrow.Game.Incomes;
+
+namespace Morrow.Game.UI.Upgrades;
+
+/// <summary>
+/// The upgrade panel on the screen canvas: it slides along x between <c>_hideXPosition</c> and
+/// <c>_showXPosition</c> and shows the selected source's title with its default screen, or its
+/// maximum screen once the last record is reached. <see cref="Showed"/> and <see cref="Hided"/>
+/// are raised as the slides start.
+/// Needs: <c>_incomeName</c>, <c>_rectTransform</c>, <c>_defaultScreen</c>, <c>_maxScreen</c>.
+/// </summary>
+public sealed class UpgradePanel : Component
+{
+    internal float _showDuration = 0.25f;
+    internal float _showXPosition;
+    internal float _hideXPosition = 1620f;
+    internal Text _incomeName = null!;
+    internal RectTransform _rectTransform = null!;
+    internal UpgradePanelDefaultScreen _defaultScreen = new();
+    internal UpgradePanelMaxScreen _maxScreen = new();
+    private readonly GameEvent _showed = new();
+    private readonly GameEvent _hided = new();
+
+    public event Action Showed { add => _showed.Subscribe(value); remove => _showed.Unsubscribe(value); }
+
+    public event Action Hided { add => _hided.Subscribe(value); remove => _hided.Unsubscribe(value); }
+
+    /// <summary>From <see cref="Show"/> until <see cref="Hide"/>.</summary>
+    public bool IsActive { get; private set; }
+
+    public void SetData(Upgradable upgradable)
+    {
+        _incomeName.Value = upgradable.IncomeName;
+        if (!upgradable.IsMax)
+        {
+            _defaultScreen.Show(upgradable);
+            _maxScreen.Hide();
+        }
+        else
+        {
+            _defaultScreen.Hide();
+            _maxScreen.Show(upgradable);
+        }
+    }
+
+    public void Show()
+    {
+        Host.Tweens.AnchorX(_rectTransform, _showXPosition, _showDuration);
+        IsActive = true;
+        _showed.Raise();
+    }
+
+    public void Hide()
+    {
+        Host.Tweens.AnchorX(_rectTransform, _hideXPosition, _showDuration);
+        IsActive = false;
+        _hided.Raise();
+    }
+}

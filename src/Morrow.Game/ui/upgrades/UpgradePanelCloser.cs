@@ -1,0 +1,43 @@
+using Morrow.Engine;
+using Morrow.Engine.UI;
+using Morrow.Game.Core;
+
+namespace Morrow.Game.UI.Upgrades;
+
+/// <summary>
+/// Closes the open upgrade panel on a tap outside the user interface: while enabled, a press
+/// that hits no element on the interface layer <c>_uiLayer</c> (nothing, or only the world's
+/// labels) raises <see cref="Closing"/>. Enabled only while the panel is open.
+/// </summary>
+public sealed class UpgradePanelCloser : Component
+{
+    public const int DefaultUiLayer = 5;
+
+    internal int _uiLayer = DefaultUiLayer;
+    private readonly List<UiElement> _hits = new();
+    private readonly GameEvent _closing = new();
+
+    public event Action Closing { add => _closing.Subscribe(value); remove => _closing.Unsubscribe(value); }
+
+    public void SetEnabling(bool isEnabled) => Enabled = isEnabled;
+
+    protected override void OnFrame()
+    {
+        var pointer = Host.Pointer;
+        if (!pointer.Down)
+            return;
+        Host.Ui.HitTestAll(pointer.Position, _hits);
+        bool onInterface = false;
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            if (_hits[i].Object.Layer == _uiLayer)
+            {
+                onInterface = true;
+                break;
+            }
+        }
+        _hits.Clear();
+        if (!onInterface)
+            _closing.Raise();
+    }
+}

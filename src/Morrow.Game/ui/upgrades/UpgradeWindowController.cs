@@ -1,0 +1,145 @@
+using Morrow.Engine;
+using Morrow.Engine.UI;
+using Morrow.Game.Core;
+using Morrow.Game.Incomes;
+
+namespace Morrow.Game.UI.Upgrades;
+
+/// <summary>
+/// The upgrade window: stepping into a source's zone slides the show button in; its tap slides
+/// the panel in (and the button out); the close button, a tap outside the interface or leaving
+/// the zone slide it out again. The upgrade button pays the price from the wallet and upgrades
+/// the selected source; it is greyed and deaf while the wallet holds less than the price.
+/// Needs: <c>_upgradeButton</c>, <c>_upgradeButtonImage</c>, <c>_showButton</c>, <c>_panel</c>,
+/// <c>_upgradePanelCloser</c> (disabled until the panel first opens).
+/// </summary>
+[CreationOrder(CreationOrders.UpgradeWindowController)]
+public sealed class UpgradeWindowController : Component
+{
+    internal CustomButton _upgradeButton = null!;
+    internal Image _upgradeButtonImage = null!;
+    internal ShowUpgradeButton _showButton = null!;
+    internal UpgradePanel _panel = null!;
+    internal UpgradePanelCloser _upgradePanelCloser = null!;
+    private Wallet _wallet = null!;
+    private Upgradable? _current;
+    private List<Upgradable> _upgradables = [];
+    private readonly GameEvent _upgraded = new();
+    private Action<Upgradable>? _onEnabled;
+    private Action? _onDisabled;
+    private Action? _onUpgradableUpgraded;
+    private Action? _onWalletAmountChanged;
+    private Action? _onClosing;
+
+    public static UpgradeWindowController Instance { get; private set; } = null!;
+
+    /// <summary>An upgrade was bought through the window.</summary>
+    public event Action Upgraded { add => _upgraded.Subscribe(value); remove => _upgraded.Unsubscribe(value); }
+
+    /// <summary>The source selected last; kept after the character leaves it.</summary>
+    public Upgradable? Current => _current;
+
+    public UpgradePanel Panel => _panel;
+
+    /// <summary>Bound to the show button.</summary>
+    public void OnShowButtonClick()
+    {
+        _upgradePanelCloser.SetEnabling(true);
+        _panel.Show();
+        SlideShowButton(ShowUpgradeButton.HiddenPosition);
+    }
+
+    /// <summary>Bound to the close button; also what a tap outside the interface does.</summary>
+    public void OnCloseButtonClick()
+    {
+        _upgradePanelCloser.SetEnabling(false);
+        _panel.Hide();
+        SlideShowButton(_showButton.ShowPosition);
+    }
+
+    /// <summary>Bound to the upgrade button: pays the price, then upgrades the selected source.</summary>
+    public void OnUpgradeButtonClick()
+    {
+        if (_current == null)
+            return;
+        int cost = _current.CurrentData.UpgradeCost;
+        if (!_wallet.TryBuy(cost, false))
+            return;
+        _current.Upgrade();
+        _upgraded.Raise();
+    }
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        _upgradables = Scene.FindAll<Upgradable>();
+    }
+
+    protected override void OnActivated()
+    {
+        _onEnabled ??= OnUpgradableEnabled;
+        _onDisabled ??= OnUpgradableDisabled;
+        _onClosing ??= OnCloseButtonClick;
+        foreach (var upgradable in _upgradables)
+        {
+            upgradable.Enabled += _onEnabled;
+            upgradable.Disabled += _onDisabled;
+        }
+        _upgradePanelCloser.Closing += _onClosing;
+    }
+
+    protected override void OnDeactivated()
+    {
+        foreach (var upgradable in _upgradables)
+        {
+            upgradable.Enabled -= _onEnabled;
+            upgradable.Disabled -= _onDisabled;
+        }
+        _upgradePanelCloser.Closing -= _onClosing;
+    }
+
+    protected override void OnBeforeFirstFrame()
+    {
+        _wallet = Wallet.Instance;
+        _onUpgradableUpgraded = OnUpgradableUpgraded;
+        _onWalletAmountChanged = OnWalletAmountChanged;
+    }
+
+    private void OnUpgradableEnabled(Upgradable upgradable)
+    {
+        _current = upgradable;
+        _current.Upgraded += _onUpgradableUpgraded;
+        _wallet.AmountChanged += _onWalletAmountChanged;
+        _upgradeButtonImage.Sprite = _current.UpgradeIcon;
+        RefreshUpgradeButton();
+        _panel.SetData(_current);
+        SlideShowButton(_showButton.ShowPosition);
+    }
+
+    // The event names no source: it always concerns the one selected last.
+    private void OnUpgradableDisabled()
+    {
+        if (_current == null)
+            return;
+        _current.Upgraded -= _onUpgradableUpgraded;
+        _wallet.AmountChanged -= _onWalletAmountChanged;
+        if (_panel.IsActive)
+        {
+            _upgradePanelCloser.SetEnabling(false);
+            _panel.Hide();
+        }
+        SlideShowButton(ShowUpgradeButton.HiddenPosition);
+    }
+
+    private void OnUpgradableUpgraded()
+    {
+        RefreshUpgradeButton();
+        _panel.SetData(_current!);
+    }
+
+    private void OnWalletAmountChanged() => RefreshUpgradeButton();
+
+    private void RefreshUpgradeButton() => _upgradeButton.SetInteractive(_wallet.Money >= _current!.CurrentData.UpgradeCost);
+
+    private void SlideShowButton(float x) => Host.Tweens.AnchorX(_showButton.RectTransform, x, ShowUpgradeButton.SlideDuration);
+}

@@ -1,0 +1,27 @@
+using Morrow.Engine;
+using Morrow.Game.General;
+using Morrow.Game.UI;
+
+namespace Morrow.Game.World.Templates;
+
+/// <summary>
+/// What runs round the game in every level: the tween capacities, the analytics sender, the
+/// restart, the tutorial and the start screen.
+/// </summary>
+public static class GameFlowTemplate
+{
+    public const string Name = "Game";
+    /// <summary>Seconds of play that make one analytics level.</summary>
+    public const float SendInterval = 60f;
+
+    public static void Build(Scene scene)
+    {
+        var root = new SceneObject(Name);
+        root.AddComponent<TweenSettings>();
+        root.AddComponent<EventSender>()._sendInterval = SendInterval;
+        root.AddComponent<UIManager>();
+        scene.Add(root);
+        TutorialTemplate.Build(scene);
+        StartScreenTemplate.Build(scene);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.Animation;
+using Morrow.Engine.Rendering;
+using Morrow.Engine.UI;
+using Morrow.Game.UI;
+using Morrow.Game.UI.Tutorial;
+
+namespace Morrow.Game.World.Templates;
+
+/// <summary>
+/// The tutorial's screen layer: the hint plate under the wallet counter, popping in and out with
+/// its clips, the listeners in the order that decides which hint stays when two report at once,
+/// and the arrow that points down at the button that opens the upgrades.
+/// </summary>
+public static class TutorialTemplate
+{
+    public const string Name = "Tutorial";
+    public const string ShowClip = "HintShow";
+    public const string HideClip = "HintHide";
+    public const string ArrowHidden = "Hidden";
+    public const string ArrowOpen = "Open";
+    public const string ArrowHiding = "Hiding";
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 HintSize = new(1000f, 200f);
+    private static readonly Rgba Plate = new(0.08f, 0.12f, 0.2f, 0.8f);
+    /// <summary>The arrow stands over the upgrades' show button, low on the screen, and points down at it.</summary>
+    internal static readonly Vector2 ArrowPosition = new(0f, 430f);
+
+    private static readonly AnimationClip Show = new(ShowClip, 0.3f, pose: ShowPose);
+    private static readonly AnimationClip Hide = new(HideClip, 0.25f, pose: HidePose);
+
+    /// <summary>Builds the tutorial into <paramref name="scene"/> at the top level.</summary>
+    public static Tutorial Build(Scene scene)
+    {
+        var canvas = ScreenCanvases.Create(Name, ScreenOrder.Tutorial, out var safeArea);
+
+        var hint = UiWidgets.Image(safeArea, "Hint", UiSprites.Rounded, Plate, Top, HintSize, new Vector2(0f, -330f));
+        hint.Transform.LocalScale = Vector3.Zero;
+        var text = UiWidgets.Rect(hint.Object, "Description", new Vector2(0.5f), HintSize - new Vector2(60f, 30f), Vector2.Zero)
+            .Object.AddComponent<Text>();
+        text.FontSize = 56f;
+        text.Bold = true;
+        text.Wrap = true;
+        text.Color = Rgba.White;
+        text.RaycastTarget = false;
+        var player = hint.Object.AddComponent<ClipPlayer>();
+        player.AddClip(Show);
+        player.AddClip(Hide);
+
+        var arrow = Arrow(safeArea);
+        var listeners = new SceneObject("Listeners", canvas);
+        var islands = Listener<TutorialIslandOpenersListener>(listeners, "Island Openers", Interaction.IslandOpener);
+        var active = Listener<TutorialActiveIncomeListener>(listeners, "Active Incomes", Interaction.ActiveIncome);
+        var incomes = Listener<TutorialIncomesListener>(listeners, "Incomes", Interaction.Income);
+        incomes._activeIncomeListener = active;
+        incomes._arrow = arrow;
+
+        var tutorial = canvas.AddComponent<Tutorial>();
+        tutorial._animation = player;
+        tutorial._showClip = Show;
+        tutorial._hideClip = Hide;
+        tutorial._description = text;
+        tutorial._listeners = [islands, active, incomes];
+        scene.Add(canvas);
+        return tutorial;
+    }
+
+    private static T Listener<T>(SceneObject parent, string name, Interaction interaction) where T : TutorialActionListener, new()
+    {
+        var listener = new SceneObject(name, parent).AddComponent<T>();
+        listener._interaction = interaction;
+        return listener;
+    }
+
+    private static UpgradeArrow Arrow(SceneObject safeArea)
+    {
+        var rect = UiWidgets.Rect(safeArea, "Upgrade Arrow", Bottom, new Vector2(120f, 150f), ArrowPosition);
+        var image = UiWidgets.Image(rect.Object, "Arrow Image", UiSprites.Arrow, Rgba.FromBytes(255, 220, 60),
+            new Vector2(0.5f), new Vector2(120f, 150f), Vector2.Zero);
+        image.Transform.LocalRotation = EulerAngles.Euler(0f, 0f, 180f);
+        image.Transform.LocalScale = Vector3.Zero;
+        image.Object.AddComponent<Outline>().Color = Rgba.FromBytes(90, 60, 0);
+        var animator = rect.Object.AddComponent<Animator>();
+        animator.Controller = ArrowAnimations();
+        return rect.Object.AddComponent<UpgradeArrow>();
+    }
+
+    private static AnimatorController ArrowAnimations()
+    {
+        var controller = new AnimatorController();
+        controller.AddState(ArrowHidden);
+        controller.AddState(ArrowOpen, new AnimationClip(ArrowOpen, 0.8f, looping: true, ArrowBob));
+        controller.AddState(ArrowHiding, new AnimationClip(ArrowHiding, 0.2f, pose: ArrowShrink).AddEvent(1f, nameof(UpgradeArrow.OnHided)));
+        controller.AddBool(UpgradeArrow.IsOpenName);
+        controller.AddTransition(ArrowHidden, ArrowOpen).WhenBool(UpgradeArrow.IsOpenName);
+        controller.AddTransition(ArrowHiding, ArrowOpen).WhenBool(UpgradeArrow.IsOpenName);
+        controller.AddTransition(ArrowOpen, ArrowHiding).WhenBool(UpgradeArrow.IsOpenName, false);
+        controller.AddTransition(ArrowHiding, ArrowHidden).AfterExitTime();
+        return controller;
+    }
+
+    private static void ShowPose(SceneObject hint, float t)
+    {
+        // Out-back: a little past full size, then settling.
+        float u = t - 1f;
+        float scale = 1f + 2.7f * u * u * u + 1.7f * u * u;
+        hint.Transform.LocalScale = new Vector3(scale);
+    }
+
+    private static void HidePose(SceneObject hint, float t) => hint.Transform.LocalScale = new Vector3(1f - t * t);
+
+    private static void ArrowBob(SceneObject arrow, float t)
+    {
+        var image = arrow.Transform.GetChild(0);
+        image.LocalScale = Vector3.One;
+        image.LocalPosition = new Vector3(0f, 30f * MathF.Sin(MathF.PI * 2f * t), 0f);
+    }
+
+    private static void ArrowShrink(SceneObject arrow, float t) =>
+        arrow.Transform.GetChild(0).LocalScale = new Vector3(1f - t);
+}

@@ -1,0 +1,56 @@
+using System.Text.Json;
+using Morrow.Desktop.Run;
+using Morrow.Engine.Persistence;
+using Morrow.Game.UI;
+
+namespace Morrow.Desktop.Tests;
+
+public class SaveFolderTests
+{
+    [Fact]
+    public void AHeadlessRunInASaveFolderThatCannotBeMadeEndsWithOneLineAndStatus2()
+    {
+        using var folder = new TemporaryFolder();
+        string taken = folder.File("taken");
+        File.WriteAllText(taken, "a file where the folder should be");
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        int status = DesktopApp.Run(["--headless", "--frames", "5", "--save-dir", Path.Combine(taken, "save")], "unused", output, error);
+
+        Assert.Equal(2, status);
+        string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--save-dir", line);
+        Assert.Contains(taken, line);
+        Assert.Equal("a file where the folder should be", File.ReadAllText(taken));
+    }
+
+    [Fact]
+    public void TheFolderCheckLeavesNothingBehindBeforeTheFirstChange()
+    {
+        using var folder = new TemporaryFolder();
+        string save = folder.File("save");
+
+        HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", save, "--frames", "3"));
+
+        Assert.DoesNotContain(JsonFileSaveStore.TemporaryFileName, Directory.GetFiles(save).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void TheReportCountsSaveErrorsAndListsSaveProblems()
+    {
+        using var folder = new TemporaryFolder();
+        string save = folder.File("save");
+        Directory.CreateDirectory(save);
+        File.WriteAllText(Path.Combine(save, "save.json"), "{\"Money\": 10, \"Money\": 20}");
+        string report = folder.File("r.json");
+
+        HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", save, "--frames", "3", "--report", report));
+
+        using var json = JsonDocument.Parse(File.ReadAllBytes(report));
+        Assert.Equal(0, json.RootElement.GetProperty("saveErrors").GetInt32());
+        var problem = Assert.Single(json.RootElement.GetProperty("saveProblems").EnumerateArray());
+        Assert.Equal(Wallet.Key, problem.GetProperty("key").GetString());
+        Assert.Equal("10, 20", problem.GetProperty("value").GetString());
+    }
+}

@@ -1,0 +1,55 @@
+using Morrow.Engine;
+using Morrow.Engine.Persistence;
+using Morrow.Game.UI.Tutorial;
+using Morrow.Game.World.Templates;
+
+namespace Morrow.Game.Tests.Tutorial;
+
+/// <summary>
+/// The tutorial's hint alone in a scene, reported to by two probe listeners of the kinds
+/// <see cref="Interaction.IslandOpener"/> and <see cref="Interaction.ActiveIncome"/>, with
+/// identities fixed so that a second scene on the same save is the same game restarted.
+/// Frames are one physics step long.
+/// </summary>
+internal sealed class HintScene
+{
+    public const float FrameTime = Time.PhysicsStep;
+
+    public HintScene(MemorySaveStore? save = null)
+    {
+        Save = save ?? new MemorySaveStore();
+        Host = new GameHost(Save);
+        var scene = Host.NewScene("hint");
+        Tutorial = TutorialTemplate.Build(scene);
+        Islands = Probe(scene, "Islands", Interaction.IslandOpener, 101);
+        Incomes = Probe(scene, "Incomes", Interaction.ActiveIncome, 102);
+        Tutorial._listeners = [Islands, Incomes];
+        scene.Load();
+    }
+
+    public MemorySaveStore Save { get; }
+    public GameHost Host { get; }
+    public Morrow.Game.UI.Tutorial.Tutorial Tutorial { get; }
+    public ProbeListener Islands { get; }
+    public ProbeListener Incomes { get; }
+
+    public Interaction Shown => Tutorial.CurrentInteraction;
+
+    public string Text => Tutorial._description.Value;
+
+    public bool ShowClipPlaying => Tutorial._animation.IsPlayingClip(TutorialTemplate.ShowClip);
+
+    public bool HideClipPlaying => Tutorial._animation.IsPlayingClip(TutorialTemplate.HideClip);
+
+    public HintScene Restart() => new(Save);
+
+    public void Run(float seconds) => Host.RunSeconds(seconds, FrameTime);
+
+    private static ProbeListener Probe(Scene scene, string name, Interaction interaction, int identity)
+    {
+        var probe = scene.CreateObject(name).AddComponent<ProbeListener>();
+        probe._interaction = interaction;
+        probe.InstanceId = identity;
+        return probe;
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.Persistence;
+using Morrow.Engine.UI;
+using Morrow.Game.UI;
+using Morrow.Game.World.Templates;
+
+namespace Morrow.Game.Tests.UI;
+
+public sealed class NoticesTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "morrow-notices-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+
+    private static GameHost Start(ISaveStore save)
+    {
+        var host = new GameHost(save);
+        host.Screen.SetSize((int)Canvas.ReferenceResolution.X, (int)Canvas.ReferenceResolution.Y);
+        host.RegisterScene("game", scene => PlayerRig.Build(scene, Vector3.Zero, 0f));
+        host.LoadScene("game");
+        return host;
+    }
+
+    private static IEnumerable<string> ShownLines(Notices notices, string panel)
+    {
+        var texts = new List<Text>();
+        notices.Object.Transform.Find(panel)!.Object.GetComponentsInChildren(texts);
+        return texts.Where(t => t.Object.ActiveInHierarchy).Select(t => t.Value);
+    }
+
+    [Fact]
+    public void PassingNoticesComeOneAfterAnotherAndThenTheWindowCloses()
+    {
+        var host = Start(new MemorySaveStore());
+        var notices = Notices.Instance!;
+
+        notices.Show("First.");
+        notices.Show("Second.");
+        notices.Show("First.");   // already on screen
+
+        Assert.Equal("First.", notices.Current);
+        Assert.Equal(1, notices.Waiting);
+        host.RunSeconds(Notices.PassingSeconds + 0.5f);
+        Assert.Equal("Second.", notices.Current);
+        Assert.Equal(["Second."], ShownLines(notices, "Passing Notice"));
+        host.RunSeconds(Notices.PassingSeconds + 0.5f);
+        Assert.Null(notices.Current);
+        Assert.False(notices.Object.Transform.Find("Passing Notice")!.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALongNoticeIsWrappedIntoLinesThatFit()
+    {
+        Start(new MemorySaveStore());
+        var notices = Notices.Instance!;
+
+        notices.Show(SaveNotices.KeptAsideText("save.corrupt-20261224T150801Z.json"));
+
+        var lines = ShownLines(notices, "Passing Notice").ToList();
+        Assert.True(lines.Count > 1);
+        Assert.All(lines, line => Assert.True(line.Length <= NoticeWidgets.LineLength, line));
+        Assert.Equal(SaveNotices.KeptAsideText("save.corrupt-20261224T150801Z.json"), string.Join(" ", lines));
+    }
+
+    [Fact]
+    public void ALastingNoticeStaysUntilItsOwnKeyHidesIt()
+    {
+        var host = Start(new MemorySaveStore());
+        var notices = Notices.Instance!;
+
+        notices.ShowLasting("a", "Lasting.");
+        host.RunSeconds(30f);
+        notices.Hide("b");
+        Assert.Equal("Lasting.", notices.Lasting);
+        notices.Hide("a");
+        Assert.Null(notices.Lasting);
+    }
+
+    [Fact]
+    public void ASaveKeptAsideIsToldOnceWithItsFileNameEvenAfterAReload()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, JsonFileSaveStore.FileName), "torn {");
+        var save = new JsonFileSaveStore(_folder);
+        var host = Start(save);
+
+        Assert.Equal(SaveNotices.KeptAsideText(save.KeptAsideAs!), Notices.Instance!.Current);
+        Assert.StartsWith("save.corrupt-", save.KeptAsideAs);
+
+        host.RequestReload();
+        host.Step(1f / 60f);
+        Assert.Null(Notices.Instance!.Current);
+    }
+
+    [Fact]
+    public void ASaveFolderThatCannotBeWrittenShowsALastingNotice()
+    {
+        File.WriteAllText(_folder, "a file where the folder should be");
+        try
+        {
+            Start(new JsonFileSaveStore(_folder));
+
+            Assert.Equal(SaveNotices.NotSavingText, Notices.Instance!.Lasting);
+            Assert.Contains("progress is not being saved", SaveNotices.NotSavingText);
+        }
+        finally
+        {
+            File.Delete(_folder);
+        }
+    }
+
+    [Fact]
+    public void AFailedWriteIsToldOnce()
+    {
+        var save = new MemorySaveStore { FailWrites = true };
+        var host = Start(save);
+
+        for (int i = 0; i < 3; i++)
+        {
+            Morrow.Game.UI.Wallet.Instance.AddMoney(1);
+            host.Step(1f / 60f);
+        }
+
+        Assert.Equal(3, save.WriteErrors);
+        Assert.Equal(SaveNotices.WriteFailedText, Notices.Instance!.Current);
+        Assert.Equal(0, Notices.Instance.Waiting);
+    }
+
+    [Fact]
+    public void IdleNoticesAllocateNothing()
+    {
+        var host = Start(new MemorySaveStore());
+        Notices.Instance!.ShowLasting("a", "Lasting.");
+        host.RunFrames(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
