@@ -25,7 +25,7 @@ public static class LevelBuilder
     {
         var cells = BuildCells(scene, layout);
         foreach (var entry in layout.Islands)
-            PlaceStands(scene, entry, cells.Island(entry.Name), layout.Step);
+            PlaceStands(scene, entry, cells.Island(entry.Name), layout);
         WaterModel.Build(scene, Centre(layout), Extent(layout) + WaterMargin);
         GameFlowTemplate.Build(scene);
         AssignIdentities(scene, layout);
@@ -126,11 +126,15 @@ public static class LevelBuilder
         }
     }
 
-    private static void PlaceStands(Scene scene, IslandEntry entry, Island island, float step)
+    // A source whose animator lacks a state or event it needs is refused now, not in play.
+    private static void PlaceStands(Scene scene, IslandEntry entry, Island island, LevelLayout layout)
     {
         var holder = island.Object.FindChild(ShowClips.VisualName + "/" + IslandCell.StandsName)!;
         foreach (var stand in entry.Stands)
-            LevelStands.Build(scene, stand, entry.At.World(step), holder);
+        {
+            if (LevelStands.Build(scene, stand, entry.At.World(layout.Step), holder) is { } fault)
+                throw new LevelFileException(layout.Path, stand.Entry, fault);
+        }
     }
 
     // A bridge whose border falls with the opener that sells it never shows its border: any end will do.

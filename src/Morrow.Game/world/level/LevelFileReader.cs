@@ -104,15 +104,22 @@ public static class LevelFileReader
 
     private static StandEntry ReadStand(string path, string entry, JsonElement element)
     {
-        var stand = new JsonEntry(path, entry, element, StandMembers);
+        var stand = new JsonEntry(path, entry, element, [.. StandMembers, .. LevelStands.ValuesOf(KindOf(element))]);
         return new StandEntry
         {
+            Settings = StandSettingsReader.Read(stand),
             Kind = stand.String("kind"),
             Entry = entry,
             Offset = stand.Has("offset") ? stand.Pair("offset", LevelRules.GridStep) : Vector2.Zero,
             Yaw = stand.Number("yaw", 0f, -360f, 360f),
         };
     }
+
+    // Peeked before the members are checked: the kind says which values the stand may give.
+    private static string? KindOf(JsonElement stand) =>
+        stand.ValueKind == JsonValueKind.Object && stand.TryGetProperty("kind", out var kind) && kind.ValueKind == JsonValueKind.String
+            ? kind.GetString()
+            : null;
 
     private static BridgeEntry ReadBridge(string path, string entry, JsonElement element)
     {

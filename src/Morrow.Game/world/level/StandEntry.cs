@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.World.Level;
 
@@ -13,6 +14,9 @@ public sealed class StandEntry
     public Vector2 Offset { get; init; }
 
     public float Yaw { get; init; }
+
+    /// <summary>The values authored for an income source; those left out keep the template's own.</summary>
+    public SourceSettings Settings { get; init; } = SourceSettings.Defaults;
 
     /// <summary>Its place in the island's space: the offset on the ground.</summary>
     public Vector3 LocalPosition => new(Offset.X, 0f, Offset.Y);

@@ -12,14 +12,13 @@ namespace Morrow.Game.World.Templates;
 /// A money field, complete: a bed of dark soil with rows of grass stacks hung with banknotes,
 /// each with its trigger on the grass layer, its swaying idle clip and its spawner, and the
 /// field's own trigger on the zone layer round the bed, where the character takes out the
-/// lawnmower. The stacks stand in rows of <see cref="RowLength"/> across x, the rows running
-/// back along z.
+/// lawnmower. The stacks stand in a square as near as their number allows, in rows across x
+/// running back along z.
 /// </summary>
 public static class MoneyFieldTemplate
 {
     public const string Name = "MoneyField";
     public const int DefaultStacks = 12;
-    public const int RowLength = 4;
     /// <summary>Distance between neighbouring stacks, so the mower cuts one or two at a time.</summary>
     public const float Spacing = 1.2f;
     /// <summary>Seconds from the last cut to the regrowth, for a level that authors none.</summary>
@@ -47,8 +46,9 @@ public static class MoneyFieldTemplate
         root.Transform.LocalRotation = EulerAngles.Euler(0f, yawDegrees, 0f);
 
         int count = settings.GrassStacks ?? DefaultStacks;
-        int rows = (count + RowLength - 1) / RowLength;
-        var size = new Vector2(Math.Min(count, RowLength) * Spacing, rows * Spacing);
+        int rowLength = (int)MathF.Ceiling(MathF.Sqrt(count));
+        int rows = (count + rowLength - 1) / rowLength;
+        var size = new Vector2(Math.Min(count, rowLength) * Spacing, rows * Spacing);
         var field = root.AddComponent<MoneyField>();
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -59,7 +59,7 @@ public static class MoneyFieldTemplate
         var stacks = new GrassStack[count];
         for (int i = 0; i < count; i++)
         {
-            var at = new Vector3(((i % RowLength) + 0.5f) * Spacing - size.X * 0.5f, 0f, size.Y * 0.5f - ((i / RowLength) + 0.5f) * Spacing);
+            var at = new Vector3(((i % rowLength) + 0.5f) * Spacing - size.X * 0.5f, 0f, size.Y * 0.5f - ((i / rowLength) + 0.5f) * Spacing);
             stacks[i] = Stack(root, i, at);
         }
         field._stacks = stacks;

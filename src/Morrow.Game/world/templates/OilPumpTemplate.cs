@@ -20,7 +20,7 @@ namespace Morrow.Game.World.Templates;
 public static class OilPumpTemplate
 {
     public const string Name = "OilPump";
-    public static readonly Vector3 ZoneSize = new(4.6f, 2f, 4.8f);
+    public static readonly Vector3 ZoneSize = new(4.2f, 2f, 4.4f);
     public const float CountdownDiameter = 4.2f;
     /// <summary>Where the character stands: right of the pump, turned a quarter left of its yaw to face it.</summary>
     public static readonly Vector3 PlacePosition = new(1.45f, 0f, 0.2f);
@@ -69,8 +69,8 @@ public static class OilPumpTemplate
         animator.Controller = OilPumpAnimations.Create();
         var body = TemplateParts.Pivot(root, "Body Box", new Vector3(0f, BodySize.Y * 0.5f, -0.1f)).AddComponent<BoxCollider>();
         body.Size = BodySize;
-        var tank = TemplateParts.Pivot(root, "Tank Box", OilPumpLooks.TankPosition + new Vector3(0f, 1f, -0.5f)).AddComponent<BoxCollider>();
-        tank.Size = new Vector3(1.2f, 2f, 2.6f);
+        var tank = TemplateParts.Pivot(root, "Tank Box", OilPumpLooks.TankPosition + new Vector3(0f, 1f, 0f)).AddComponent<BoxCollider>();
+        tank.Size = new Vector3(1.3f, 2f, 1.3f);
 
         pump.Interactable = zone;
         pump.Animator = animator;
