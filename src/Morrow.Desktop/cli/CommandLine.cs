@@ -31,6 +31,9 @@ public static class CommandLine
         new("--record-input", "PATH", "write the pointer of every frame to PATH"),
         new("--replay-input", "PATH", "play the pointer back from PATH"),
         new("--report", "PATH", "write a JSON report of the run at exit"),
+        new("--autoplay", null, "let the autopilot play, through the pointer; headless, it stops when the world is bought"),
+        new("--autoplay-log", "PATH", "write the autopilot's decisions to PATH, one a line"),
+        new("--map", "PATH", "draw a top-down map of the level as a PNG and exit"),
         new("--help", null, "show this text"),
     ];
 
@@ -108,6 +111,9 @@ public static class CommandLine
             case "--replay-input": o = o with { ReplayInputPath = text }; return null;
             case "--report": o = o with { ReportPath = text }; return null;
             case "--reset": o = o with { Reset = true }; return null;
+            case "--autoplay": o = o with { Autoplay = true }; return null;
+            case "--autoplay-log": o = o with { AutoplayLogPath = text }; return null;
+            case "--map": o = o with { MapPath = text }; return null;
             case "--headless": o = o with { Headless = true }; return null;
             case "--width":
                 if (!WholeNumber(text, 1, MaxWindowSide, out int width)) return Range(name, text, $"a whole number from 1 to {MaxWindowSide}");
@@ -148,8 +154,12 @@ public static class CommandLine
             return "--record-input and --replay-input cannot be used together";
         if (o.Headless && o.ScreenshotPath is not null)
             return "--screenshot needs the window and cannot be used with --headless";
-        if (o.Headless && o.Frames is null && o.Seconds is null && o.ReplayInputPath is null)
-            return "--headless needs --frames, --seconds or --replay-input to know when to stop";
+        if (o.Autoplay && o.ReplayInputPath is not null)
+            return "--autoplay and --replay-input cannot be used together";
+        if (o.AutoplayLogPath is not null && !o.Autoplay)
+            return "--autoplay-log needs --autoplay";
+        if (o.Headless && o.Frames is null && o.Seconds is null && o.ReplayInputPath is null && !o.Autoplay && o.MapPath is null)
+            return "--headless needs --frames, --seconds, --replay-input or --autoplay to know when to stop";
         if (o.SafeAreaTop >= o.Height)
             return $"--safe-area-top must be less than the height ({o.Height.ToString(CultureInfo.InvariantCulture)})";
         return null;

@@ -24,6 +24,11 @@ public sealed record RunOptions
     public string? RecordInputPath { get; init; }
     public string? ReplayInputPath { get; init; }
     public string? ReportPath { get; init; }
+    /// <summary>The autopilot plays the pointer.</summary>
+    public bool Autoplay { get; init; }
+    public string? AutoplayLogPath { get; init; }
+    /// <summary>Draw the level's map to this PNG and exit, without playing.</summary>
+    public string? MapPath { get; init; }
 
     /// <summary>Headless, recorded and replayed runs step 1/60 s a frame, whatever the wall clock says.</summary>
     public bool UsesFixedFrameTime => Headless || RecordInputPath is not null || ReplayInputPath is not null;

@@ -34,6 +34,8 @@ public static class DesktopApp
         var options = parsed.Options!;
         try
         {
+            if (options.MapPath is not null)
+                return WriteMap(options, output);
             var game = ChooseGame(options);
             var summary = options.Headless
                 ? GameRun.Execute(options, game, new HeadlessSurface(options.Width, options.Height), output, error)
@@ -72,6 +74,25 @@ public static class DesktopApp
             throw new RunRefusedException($"{option}: there is no file {path}");
         var layout = Refusing(option, () => LevelGame.Read(path));
         return host => Refusing(option, () => LevelGame.Load(host, layout));
+    }
+
+    private static int WriteMap(RunOptions options, TextWriter output)
+    {
+        string path = options.LevelPath ?? Path.Combine(AppContext.BaseDirectory, LevelGame.StartLevel);
+        string option = options.LevelPath is null ? "the starter level" : "--level";
+        if (!File.Exists(path))
+            throw new RunRefusedException($"{option}: there is no file {path}");
+        var layout = Refusing(option, () => LevelGame.Read(path));
+        try
+        {
+            Mapping.LevelMap.Write(options.MapPath!, layout);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RunRefusedException($"--map: cannot write {options.MapPath}: {e.Message}", e);
+        }
+        output.WriteLine($"The map of {Path.GetFileName(path)} was written to {options.MapPath}.");
+        return 0;
     }
 
     private static T Refusing<T>(string option, Func<T> read)

@@ -1,3 +1,4 @@
+using Morrow.Desktop.Autoplay;
 using Morrow.Desktop.Cli;
 using Morrow.Desktop.Replay;
 using Morrow.Desktop.Report;
@@ -20,15 +21,23 @@ public static class GameRun
         using var session = GameSession.Open(options, output, console);
         var host = session.Host;
         using var recorder = CreateRecorder(options.RecordInputPath);
-        var feed = new PointerFeed(surface, host.Screen, replay is null ? null : new InputReplay(replay, host.Screen), recorder);
+        using var autopilotLog = CreateAutopilotLog(options.AutoplayLogPath);
+        var autopilot = options.Autoplay ? new Autopilot(host, autopilotLog) : null;
+        var feed = new PointerFeed(surface, host.Screen, replay is null ? null : new InputReplay(replay, host.Screen), recorder,
+            autopilot is null ? null : autopilot.Next);
         host.PointerSource = feed.Next;
+        host.KeySource = surface.ReadKeys;
+        host.Window = surface.Window;
         host.Draw = () => surface.Draw(host.Scene);
         surface.UpdateScreen(host.Screen);
         buildGame(host);
 
+        // Headless, the autopilot plays until everything is bought; in a window, until it is closed.
+        bool untilBought = autopilot is not null && options.Headless && options.Frames is null && options.Seconds is null;
         RunResult result;
         using (var signals = new StopSignals())
-            result = RunLoop.Run(host, surface, RunLimit.From(options, replay), options.UsesFixedFrameTime, () => signals.StopRequested);
+            result = RunLoop.Run(host, surface, RunLimit.From(options, replay), options.UsesFixedFrameTime,
+                () => signals.StopRequested || (untilBought && autopilot!.IsFinished));
 
         host.Save.WriteAll();
         var summary = new RunSummary
@@ -79,6 +88,20 @@ public static class GameRun
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new RunRefusedException($"--record-input: cannot write {path}: {e.Message}", e);
+        }
+    }
+
+    private static AutopilotLog? CreateAutopilotLog(string? path)
+    {
+        if (path is null)
+            return null;
+        try
+        {
+            return AutopilotLog.Create(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RunRefusedException($"--autoplay-log: cannot write {path}: {e.Message}", e);
         }
     }
 

@@ -24,6 +24,12 @@ public interface IGameSurface
     /// <summary>The pointer as it is now.</summary>
     PointerSample ReadPointer();
 
+    /// <summary>The game's keys pressed since the last frame; none without a keyboard.</summary>
+    GameKeys ReadKeys() => GameKeys.None;
+
+    /// <summary>The window's controls for the game (full screen); none without a window.</summary>
+    IWindowControls? Window => null;
+
     /// <summary>Draws the frame; called by the host after the late work.</summary>
     void Draw(Scene? scene);
 }

@@ -5,9 +5,10 @@ using Morrow.Desktop.Rendering.Flat;
 namespace Morrow.Desktop.Run;
 
 /// <summary>
-/// Steps the host until the limit is reached or the surface closes. A fixed frame time gives
+/// Steps the host until the limit is reached, the surface closes or the player quits. A fixed frame time gives
 /// every frame 1/60 s (headless, recording, replaying); otherwise the surface's frame time is
-/// used, clamped by the host. While the surface is paused nothing is stepped. A stop asked
+/// used, clamped by the host. While the surface is paused nothing is stepped. Seconds count the
+/// frames' times also while the game itself is paused, so a paused run still ends. A stop asked
 /// from outside (<paramref name="stopRequested"/>, a signal) ends the loop after the current frame.
 /// </summary>
 public static class RunLoop
@@ -17,7 +18,7 @@ public static class RunLoop
     {
         int frames = 0;
         double seconds = 0;
-        while (!limit.IsReached(frames, seconds) && !surface.ShouldClose && stopRequested?.Invoke() != true)
+        while (!limit.IsReached(frames, seconds) && !surface.ShouldClose && !host.QuitRequested && stopRequested?.Invoke() != true)
         {
             if (surface.IsPaused)
             {
@@ -28,7 +29,7 @@ public static class RunLoop
             surface.UpdateScreen(host.Screen);
             host.Step(frameTime);
             frames++;
-            seconds += host.Time.DeltaTime;
+            seconds += host.Time.UnscaledDeltaTime;
         }
         return new RunResult(frames, seconds);
     }

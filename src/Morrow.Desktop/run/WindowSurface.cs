@@ -7,7 +7,7 @@ using Morrow.Engine.Input;
 namespace Morrow.Desktop.Run;
 
 /// <summary>The run loop's surface on the desktop window: its pointer, size and frame time, and the scene drawn into it.</summary>
-public sealed class WindowSurface : IGameSurface, IDisposable
+public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
 {
     private readonly DesktopWindow _window;
     private readonly SceneRenderer _renderer;
@@ -62,6 +62,14 @@ public sealed class WindowSurface : IGameSurface, IDisposable
     }
 
     public PointerSample ReadPointer() => _window.ReadPointer();
+
+    public GameKeys ReadKeys() => _window.ReadKeys();
+
+    public IWindowControls Window => this;
+
+    public bool IsFullScreen => _window.IsFullScreen;
+
+    public void ToggleFullScreen() => _window.ToggleFullScreen();
 
     public void Draw(Scene? scene)
     {

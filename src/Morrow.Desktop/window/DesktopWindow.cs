@@ -98,6 +98,15 @@ public sealed class DesktopWindow : IDisposable
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
     /// <summary>The primary pointer (left mouse button) in pixels from the bottom-left corner.</summary>
+    /// <summary>Esc pauses, F3 shows the frame rate.</summary>
+    public GameKeys ReadKeys()
+    {
+        var keys = GameKeys.None;
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) keys |= GameKeys.Pause;
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) keys |= GameKeys.FrameRate;
+        return keys;
+    }
+
     public PointerSample ReadPointer()
     {
         var mouse = Raylib.GetMousePosition();

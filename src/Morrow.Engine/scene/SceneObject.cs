@@ -22,6 +22,9 @@ public sealed class SceneObject
     public int Layer { get; set; }
     public Transform Transform { get; }
     public int InstanceId { get; set; }
+
+    /// <summary>What stands for this object in identity paths instead of its name (a level's name for a stand); null to use the name.</summary>
+    public string? IdentityName { get; set; }
     public Scene? Scene { get; private set; }
     public bool IsDestroyed { get; private set; }
     public bool ActiveSelf => _activeSelf;

@@ -1,3 +1,4 @@
+using Morrow.Engine.Audio;
 using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Input;
 using Morrow.Engine.Persistence;
@@ -55,6 +56,29 @@ public sealed class GameHost
     /// <summary>Where the pointer is read each frame; no source means no touch.</summary>
     public Func<PointerSample>? PointerSource { get; set; }
 
+    /// <summary>Where the keys pressed in a frame are read; no source means none.</summary>
+    public Func<GameKeys>? KeySource { get; set; }
+
+    public Keyboard Keyboard { get; } = new();
+
+    /// <summary>Where sounds are played; none in headless runs and tests.</summary>
+    public IAudioOutput? Audio { get; set; }
+
+    /// <summary>The window the game runs in, when there is one.</summary>
+    public IWindowControls? Window { get; set; }
+
+    /// <summary>
+    /// Game time stands still: no physics steps, frame callbacks see a frame time of 0, routines,
+    /// scheduled calls, tweens and animations wait. The pointer's events still reach the
+    /// interface, and <see cref="Time.UnscaledDeltaTime"/> still tells the real frame time.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>The player asked to quit; the run ends after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Drawing, called once a frame after the late work.</summary>
     public Action? Draw { get; set; }
 
@@ -111,12 +135,15 @@ public sealed class GameHost
 
     public void Step(float frameTime)
     {
-        float dt = Math.Clamp(frameTime, 0f, Time.MaxFrameTime);
+        float real = Math.Clamp(frameTime, 0f, Time.MaxFrameTime);
+        float dt = Paused ? 0f : real;
         Time.FrameCount++;
+        Time.UnscaledDeltaTime = real;
         _frameClock += dt;
         SetClocks(_frameClock);
         Time.SetFrameDelta(dt);
         Pointer.BeginFrame(PointerSource?.Invoke() ?? new PointerSample(false, Pointer.Position));
+        Keyboard.BeginFrame(KeySource?.Invoke() ?? GameKeys.None);
 
         var scene = Scene;
         _accumulator += dt;

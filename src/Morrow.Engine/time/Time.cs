@@ -12,6 +12,8 @@ public sealed class Time
     public float Now { get; internal set; }
     public float DeltaTime => InPhysicsStep ? PhysicsStep : _frameDelta;
     public float FixedDeltaTime => PhysicsStep;
+    /// <summary>The frame's real length (clamped as frames are), also while the game is paused.</summary>
+    public float UnscaledDeltaTime { get; internal set; }
     public int FrameCount { get; internal set; }
     public bool InPhysicsStep { get; internal set; }
     /// <summary>

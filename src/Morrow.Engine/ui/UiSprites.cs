@@ -6,6 +6,8 @@ namespace Morrow.Engine.UI;
 /// </summary>
 public static class UiSprites
 {
+    /// <summary>A plain rectangle with square corners: veils over the whole screen, graph bars.</summary>
+    public const string Plain = "plain";
     public const string Rounded = "rounded";
     public const string Circle = "circle";
     public const string Ring = "ring";

@@ -8,9 +8,14 @@ namespace Morrow.Game.Incomes;
 /// Swaps a source's look when an upgrade reaches a new skin level: once the <see cref="Scaler"/>
 /// has wobbled, the old look shrinks away and the new one pops in with a small bounce. The look
 /// shown is saved under <see cref="Key"/> when a swap starts and comes back at the next start.
+/// Every crossing of a skin level (also past the last look) sets the pending swap, and only the
+/// wobble's end clears it, so quick upgrades inside one wobble never lose the new look. At load
+/// the look is the saved one, or the skin level's when the saved one lags behind it (a game that
+/// ended inside a wobble): that one is then shown and saved.
 /// Needs: <c>_skins</c> (one object per look, skin level 0 first; at least one), <c>_upgradable</c>,
 /// <c>_scaler</c>.
 /// </summary>
+[SavedName("IncomeSkinChanger")]
 public sealed class IncomeSkinChanger : Component
 {
     public const string Key = "IncomeSkinChanger";
@@ -24,9 +29,13 @@ public sealed class IncomeSkinChanger : Component
     private int _upgradeLevel = -1;
     private int _currentIndex;
     private readonly GameEvent _skinChanged = new();
+    private readonly GameEvent _loaded = new();
 
     /// <summary>A swap has started (its tweens are still to run).</summary>
     public event Action SkinChanged { add => _skinChanged.Subscribe(value); remove => _skinChanged.Unsubscribe(value); }
+
+    /// <summary>The look at load is in place (after the upgrade level was read).</summary>
+    public event Action Loaded { add => _loaded.Subscribe(value); remove => _loaded.Unsubscribe(value); }
 
     /// <summary>The index of the look shown, or due to be shown by the next swap.</summary>
     public int CurrentIndex => _currentIndex;
@@ -35,38 +44,49 @@ public sealed class IncomeSkinChanger : Component
 
     protected override void OnActivated()
     {
-        _upgradable.Loaded += OnUpgraded;
+        _upgradable.Loaded += OnLoaded;
         _upgradable.Upgraded += OnUpgraded;
         _scaler.Animated += OnAnimated;
     }
 
     protected override void OnDeactivated()
     {
-        _upgradable.Loaded -= OnUpgraded;
+        _upgradable.Loaded -= OnLoaded;
         _upgradable.Upgraded -= OnUpgraded;
         _scaler.Animated -= OnAnimated;
     }
 
-    // The look at start comes from the save alone; a saved index past the looks there are
-    // (a save from a richer build) shows the last one.
-    protected override void OnBeforeFirstFrame()
+    private void OnLoaded()
     {
-        _currentIndex = Math.Clamp(Host.Save.GetInt(SaveKey, 0), 0, _skins.Length - 1);
-        if (_currentIndex <= 0)
-            return;
-        _skins[0].SetActive(false);
-        var shown = _skins[_currentIndex];
-        shown.SetActive(true);
-        shown.Transform.LocalScale = Vector3.One;
+        int skinLevel = _upgradable.SkinLevel;
+        _upgradeLevel = skinLevel;
+        int levelLook = Math.Min(skinLevel, _skins.Length - 1);
+        int saved = SavedValues.Int(Host, SaveKey, 0, 0, _skins.Length - 1);
+        if (saved < levelLook)
+        {
+            saved = levelLook;
+            Host.Save.SetInt(SaveKey, saved);
+            Host.Save.Flush();
+        }
+        _currentIndex = saved;
+        if (saved > 0)
+        {
+            for (int i = 0; i < _skins.Length; i++)
+                if (i != saved) _skins[i].SetActive(false);
+            var shown = _skins[saved];
+            shown.SetActive(true);
+            shown.Transform.LocalScale = Vector3.One;
+        }
+        _loaded.Raise();
     }
 
     private void OnUpgraded()
     {
         int skinLevel = _upgradable.SkinLevel;
-        _isChanged = _upgradeLevel < skinLevel;
-        if (!_isChanged)
+        if (skinLevel <= _upgradeLevel)
             return;
         _upgradeLevel = skinLevel;
+        _isChanged = true;
         _currentIndex = Math.Min(skinLevel, _skins.Length - 1);
     }
 

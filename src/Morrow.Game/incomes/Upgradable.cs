@@ -11,6 +11,7 @@ namespace Morrow.Game.Incomes;
 /// Needs: <c>_interactable</c> (the source's zone), <c>_confetti</c>, at least one record in
 /// <c>_datas</c>, each with six sub-levels.
 /// </summary>
+[SavedName("Upgradable")]
 public sealed class Upgradable : Component
 {
     public const string Key = "Upgradable";
@@ -48,6 +49,9 @@ public sealed class Upgradable : Component
 
     /// <summary>The index of the current upgrade record: the level / 6.</summary>
     public int SkinLevel { get; private set; }
+
+    /// <summary>Levels bought in all.</summary>
+    public int Level => _level;
 
     public int SubLevel => _level % UpgradeData.SubLevelCount;
 
@@ -87,7 +91,7 @@ public sealed class Upgradable : Component
 
     protected override void OnBeforeFirstFrame()
     {
-        _level = Host.Save.GetInt(SaveKey, 0);
+        _level = SavedValues.Int(Host, SaveKey, 0);
         RefreshLevel();
         _loaded.Raise();
     }

@@ -8,7 +8,8 @@ namespace Morrow.Game.Interacts;
 /// <summary>
 /// The buy zone in front of an opener: once the character has been inside for <c>_delay</c>
 /// seconds, walking or not, it raises <see cref="Interacted"/>, once per visit. Leaving stops the
-/// character's money throwing, forgets the visit and raises <see cref="PlayerExited"/>.
+/// character's payment into this zone's <see cref="Buyable"/> (and no other), forgets the visit
+/// and raises <see cref="PlayerExited"/>.
 /// The trigger's physics layer lets only the character meet it, so every contact counts as the
 /// character. Needs: a trigger collider on the same object.
 /// </summary>
@@ -28,6 +29,9 @@ public sealed class BuyInteractor : Component
     public event Action PlayerEntered { add => _playerEntered.Subscribe(value); remove => _playerEntered.Unsubscribe(value); }
 
     public event Action PlayerExited { add => _playerExited.Subscribe(value); remove => _playerExited.Unsubscribe(value); }
+
+    /// <summary>What this zone sells; its owner sets it when it is created. Without one, leaving stops every payment.</summary>
+    public IBuyable? Buyable { get; set; }
 
     protected override void OnBeforeFirstFrame() => _player = PlayerController.Instance;
 
@@ -51,7 +55,10 @@ public sealed class BuyInteractor : Component
     {
         _timer = 0f;
         _isInteracted = false;
-        _player.StopMoneySpawning();
+        if (Buyable is { } buyable)
+            _player.StopMoneySpawning(buyable);
+        else
+            _player.StopMoneySpawning();
         _playerExited.Raise();
     }
 }

@@ -37,6 +37,9 @@ public abstract class Interactable : Component
 
     public event Action PlayerExited { add => _playerExited.Subscribe(value); remove => _playerExited.Unsubscribe(value); }
 
+    /// <summary>Seconds of standing still before the zone raises <see cref="Interacted"/>.</summary>
+    public float InteractionDelay => _interactionDelay;
+
     /// <summary>Whether the zone counts at all.</summary>
     public bool IsEnabled { get; private set; }
 

@@ -15,6 +15,9 @@ public sealed class Bridge : Cell
     internal ICellOpener _opener = null!;
     internal BridgeBorder _border = null!;
 
+    /// <summary>The wall across the deck at the gate's end; inactive once gone.</summary>
+    public BridgeBorder Border => _border;
+
     public override void Open() => ActivateAndShow(_animation, ShowAnimation);
 
     /// <summary>Called by the end event of the show clip.</summary>

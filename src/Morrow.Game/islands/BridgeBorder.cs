@@ -9,6 +9,7 @@ namespace Morrow.Game.Islands;
 /// The thin wall across a bridge on its opener's side. Gone for good, also across restarts,
 /// once that opener opens.
 /// </summary>
+[SavedName("BridgeBorder")]
 public sealed class BridgeBorder : Component
 {
     public const float ColliderOffset = 3f;

@@ -8,6 +8,7 @@ namespace Morrow.Game.Islands;
 /// Saves whether the cell on its object is open, under "Island" + this controller's identity
 /// (bridges too), and restores it at load.
 /// </summary>
+[SavedName("IslandSaveController")]
 public sealed class IslandSaveController : Component
 {
     public const string Key = "Island";
@@ -22,8 +23,7 @@ public sealed class IslandSaveController : Component
     /// </summary>
     public void Load()
     {
-        var save = Host.Save;
-        if (save.HasKey(SaveKey) && bool.TryParse(save.GetString(SaveKey), out bool open))
+        if (SavedValues.Bool(Host, SaveKey) is { } open)
             Object.SetActive(open);
     }
 

@@ -34,6 +34,7 @@ public sealed class PayableMoneyStack : PoolObject
     public void Init(int cost, Vector3 force, IBuyable target)
     {
         _cost = cost;
+        _rigidbody.IsKinematic = false;
         _rigidbody.UseGravity = true;
         _rigidbody.AddImpulse(force);
         _target = target;
@@ -64,5 +65,7 @@ public sealed class PayableMoneyStack : PoolObject
         _isPickedUp = true;
         _rigidbody.UseGravity = false;
         _rigidbody.Velocity = Vector3.Zero;
+        // It flies straight through whatever lies between: a gate's point lies under its bridge's deck.
+        _rigidbody.IsKinematic = true;
     }
 }

@@ -80,6 +80,10 @@ public sealed class PlayerController : Component
     /// <summary>Pays the smaller of what the buyable still needs and the balance.</summary>
     public void Buy(IBuyable buyable) => _moneySpawner.Spawn(Math.Min(buyable.Cost, _wallet.Money), buyable);
 
+    /// <summary>Stops paying into <paramref name="buyable"/> alone; other payments go on.</summary>
+    public void StopMoneySpawning(IBuyable buyable) => _moneySpawner.StopSpawning(buyable);
+
+    /// <summary>Stops every payment.</summary>
     public void StopMoneySpawning() => _moneySpawner.StopSpawning();
 
     /// <summary>Called on entering each money field; only the first of overlapping fields shows the mower.</summary>

@@ -8,6 +8,7 @@ namespace Morrow.Game.Player;
 /// Turns the primary pointer into touch, drag-start, dragging, drag-stop and release events.
 /// A drag begins once the pointer is <c>_minOffset</c> pixels from where it went down and stops
 /// when it comes back closer than that; lifting the pointer does not end the drag state.
+/// While the game is paused only releases are reported.
 /// </summary>
 public sealed class PlayerInput : Component
 {
@@ -29,6 +30,13 @@ public sealed class PlayerInput : Component
     protected override void OnFrame()
     {
         var pointer = Host.Pointer;
+        // While the game is paused the pointer belongs to the menu; only a release gets through.
+        if (Host.Paused)
+        {
+            if (pointer.Up)
+                _released.Raise();
+            return;
+        }
         if (pointer.Down)
         {
             _start = pointer.Position;

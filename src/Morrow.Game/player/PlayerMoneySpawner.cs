@@ -7,8 +7,10 @@ namespace Morrow.Game.Player;
 
 /// <summary>
 /// Pays money out of the wallet into a buyable thing as about ten equal stacks, one every
-/// <c>_stackSpawnDelay</c> seconds. Each stack is charged and booked as it is thrown; the
-/// component runs its physics step only while stacks are in the air.
+/// <c>_stackSpawnDelay</c> seconds. Each stack is charged and booked as it is thrown, never more
+/// than the buyable's remaining cost. At most one payment runs per buyable; stopping one
+/// buyable's payment leaves the others running. The component runs its physics step while
+/// stacks are in the air.
 /// </summary>
 public sealed class PlayerMoneySpawner : Component
 {
@@ -17,26 +19,45 @@ public sealed class PlayerMoneySpawner : Component
     internal ConeAlgorithm _coneAlgorithm = new();
     private Wallet _wallet = null!;
     private PoolManager _poolManager = null!;
-    private RoutineHandle _spawning = RoutineHandle.None;
     private Wait _delay;
     private readonly List<PayableMoneyStack> _stacks = new();
     private readonly List<PayableMoneyStack> _moving = new();
+    private readonly List<IBuyable> _payingTargets = new();
+    private readonly List<RoutineHandle> _payments = new();
     private Action<PayableMoneyStack> _onStackPayed = null!;
 
-    /// <summary>Starts paying <paramref name="payed"/>; a payment already running goes on as well.</summary>
+    /// <summary>Starts paying <paramref name="payed"/> into <paramref name="target"/>, unless a payment to it is already running.</summary>
     public void Spawn(int payed, IBuyable target)
     {
-        if (payed != 0)
-            _spawning = StartRoutine(Spawning(payed, target));
+        if (payed <= 0 || _payingTargets.Contains(target))
+            return;
+        _payingTargets.Add(target);
+        _payments.Add(RoutineHandle.None);
+        var handle = StartRoutine(Spawning(payed, target));
+        int index = _payingTargets.IndexOf(target);
+        if (index >= 0)
+            _payments[index] = handle;   // a payment that ended at once is gone already
     }
 
-    /// <summary>Stops throwing; stacks in the air still arrive.</summary>
+    /// <summary>True while a payment to <paramref name="target"/> is throwing stacks.</summary>
+    public bool IsPaying(IBuyable target) => _payingTargets.Contains(target);
+
+    /// <summary>Stops throwing into <paramref name="target"/>; other payments go on, stacks in the air still arrive.</summary>
+    public void StopSpawning(IBuyable target)
+    {
+        int index = _payingTargets.IndexOf(target);
+        if (index < 0)
+            return;
+        var handle = _payments[index];
+        Forget(index);
+        StopRoutine(handle);
+    }
+
+    /// <summary>Stops every payment; stacks in the air still arrive.</summary>
     public void StopSpawning()
     {
-        if (_spawning.IsNone)
-            return;
-        StopRoutine(_spawning);
-        _spawning = RoutineHandle.None;
+        while (_payingTargets.Count > 0)
+            StopSpawning(_payingTargets[^1]);
     }
 
     protected override void OnBeforeFirstFrame()
@@ -60,30 +81,40 @@ public sealed class PlayerMoneySpawner : Component
 
     private IEnumerator<Wait> Spawning(int payed, IBuyable target)
     {
-        Enabled = true;
         int stackCost = Math.Max(1, payed / _spawningStacksCount);
         int rest = payed;
         while (rest > 0)
         {
             int money = _wallet.Money;
-            if (money == 0)
-                yield break;
+            if (money <= 0 || target.Cost <= 0)
+                break;
 
             var position = Transform.Position;
             FaceInPlan(position, target.TakeMoneyPoint.Position);
             var stack = _poolManager.Take<PayableMoneyStack>();
             stack.Transform.Position = position;
             var force = _coneAlgorithm.GetForce(Transform);
-            int amount = Math.Min(money, Math.Min(rest, stackCost));
+            int amount = Math.Min(Math.Min(money, target.Cost), Math.Min(rest, stackCost));
             stack.Init(amount, force, target);
             stack.Payed += _onStackPayed;
             _stacks.Add(stack);
+            // A stack that arrived before this throw may have switched the flight off.
+            Enabled = true;
             target.TakePay(amount);
             _wallet.Pay(amount, target);
 
             yield return _delay;
             rest -= stackCost;
         }
+        int index = _payingTargets.IndexOf(target);
+        if (index >= 0)
+            Forget(index);
+    }
+
+    private void Forget(int index)
+    {
+        _payingTargets.RemoveAt(index);
+        _payments.RemoveAt(index);
     }
 
     // Only the heading turns: the authored tilt of the launch cone stays.

@@ -95,8 +95,7 @@ public sealed class Wallet : Component, IReportSource
     protected override void OnBeforeFirstFrame()
     {
         var save = Host.Save;
-        if (save.HasKey(Key))
-            _money = save.GetInt(Key);
+        _money = SavedValues.Int(Host, Key, _money);
         _audit.Load(save, _money);
         _view.SetMoney(_money);
     }

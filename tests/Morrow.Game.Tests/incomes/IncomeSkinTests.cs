@@ -193,4 +193,63 @@ public class IncomeSkinTests
         again.Game.Step();
         Assert.Equal((0, 1), (again.Dropped(0), again.Dropped(1)));
     }
+
+    [Fact]
+    public void ASecondUpgradeInsideTheWobbleKeepsTheNewLook()
+    {
+        var scene = Tree(5);
+        int changes = 0;
+        scene.SkinChanger.SkinChanged += () => changes++;
+
+        scene.Upgradable.Upgrade();   // crosses into skin level 1
+        scene.Game.Run(0.4f);
+        scene.Upgradable.Upgrade();   // within the same record, inside the wobble
+        scene.Game.Run(3f);
+
+        Assert.Equal(1, changes);
+        Assert.True(scene.Look(1).ActiveSelf);
+        Assert.False(scene.Look(0).ActiveSelf);
+        Assert.Equal(1, _save.GetInt(LookKey(scene), -1));
+    }
+
+    [Fact]
+    public void AGameEndedInsideTheWobbleRestartsWithTheLookAndLeavesOfItsLevel()
+    {
+        var first = Tree(5);
+        first.Upgradable.Upgrade();
+        first.Game.Run(0.4f);   // the level is saved, the look not yet
+        Assert.False(_save.HasKey(LookKey(first)));
+
+        var again = new MoneyTreeScene(_save);
+
+        Assert.Equal(1, again.Upgradable.SkinLevel);
+        Assert.True(again.Look(1).ActiveSelf);
+        Assert.False(again.Look(0).ActiveSelf);
+        Assert.Equal(1, _save.GetInt(LookKey(again), -1));
+        again.StartWork();
+        again.Game.Step();
+        Assert.Equal((0, 1), (again.Dropped(0), again.Dropped(1)));
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void ASavedLookOutsideTheLooksFallsBackToTheLevelsLook(int saved)
+    {
+        var scene = Tree(6, look: saved);
+
+        Assert.True(scene.Look(1).ActiveSelf);
+        Assert.False(scene.Look(0).ActiveSelf);
+        Assert.Single(_save.Problems);
+    }
+
+    [Fact]
+    public void ANegativeSavedLevelStartsAtLevelZeroInsteadOfCrashing()
+    {
+        var scene = Tree(-1);
+
+        Assert.Equal((0, 0), (scene.Upgradable.SkinLevel, scene.Upgradable.SubLevel));
+        Assert.True(scene.Look(0).ActiveSelf);
+        Assert.Single(_save.Problems);
+    }
 }

@@ -141,16 +141,17 @@ public class LevelBuilderTests
     }
 
     [Fact]
-    public void TwoObjectsWhoseIdentitiesCollideAreRefusedByName()
+    public void TwoIslandsWhoseSavedStateWouldCollideAreRefusedByName()
     {
-        // Two names whose island objects hash alike.
+        // Two names whose island objects hash alike, and so does everything below them that saves.
         var layout = LevelLayout.Create(LevelFileReader.Parse("clash.json", Json(Island("zleinsPYD", 3, 3) + ", " + Island("mCisdHVl", 5, 5))));
         var scene = new GameHost().NewScene("clash");
 
         var refused = Assert.Throws<LevelFileException>(() => LevelBuilder.Build(scene, layout));
 
-        Assert.Equal("clash.json: Island mCisdHVl: Identity -169638582 of 'Island mCisdHVl' collides with 'Island zleinsPYD'; rename one of the two",
-            refused.Message);
+        Assert.StartsWith("clash.json: Island mCisdHVl: Identity ", refused.Message);
+        Assert.Contains("of 'Island mCisdHVl#IslandSaveController' collides with 'Island zleinsPYD#IslandSaveController'", refused.Message);
+        Assert.EndsWith("; rename one of the two", refused.Message);
     }
 
     [Fact]

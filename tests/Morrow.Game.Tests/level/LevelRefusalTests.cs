@@ -128,7 +128,7 @@ public class LevelRefusalTests
         { Json(home: Home("""{ "kind": "moneyField", "restoreTime": 0 }""")),
             "islands[0] \"home\" stands[1]: \"restoreTime\" must be from 0.1 to 3600, not 0" },
         { Json(home: Home("""{ "kind": "oilPump", "baseIncome": 100 }""")),
-            "islands[0] \"home\" stands[1]: has no member \"baseIncome\"; it may have \"kind\", \"offset\", \"yaw\", \"upgrades\", \"restoreTime\"" },
+            "islands[0] \"home\" stands[1]: has no member \"baseIncome\"; it may have \"kind\", \"name\", \"offset\", \"yaw\", \"upgrades\", \"restoreTime\"" },
     };
 
     private static string Home(string stand) =>

@@ -52,11 +52,14 @@ public class OpenerLoadTests
     }
 
     [Theory]
-    [InlineData(true, "700", 700, "700")]
-    [InlineData(false, "0", 563, "563")]
-    [InlineData(false, "paid", 563, "563")]
+    [InlineData(true, "400", 400, "400", 0)]
+    [InlineData(true, "563", 563, "563", 0)]
+    [InlineData(true, "700", 563, "563", 1)]          // above the price: the price
+    [InlineData(true, "2147483647", 563, "563", 1)]   // never drains the wallet into one opener
+    [InlineData(false, "0", 563, "563", 1)]
+    [InlineData(false, "paid", 563, "563", 1)]
     public void ASavedRemainingCostReplacesThePriceAndAnythingElseUnderTheKeyLeavesThePrice(bool number, string saved,
-        int cost, string label)
+        int cost, string label, int problems)
     {
         var world = new OpeningWorld(price: 563);
         world.Islands.AssignIdentities();
@@ -71,6 +74,24 @@ public class OpenerLoadTests
         Assert.Equal(563, world.Opener.Price);
         Assert.Equal(label, world.Label);
         Assert.False(world.Cells[0].Object.ActiveSelf);
+        Assert.Equal(problems, world.Save.Problems.Count);
+        Assert.All(world.Save.Problems, p => Assert.Equal(key, p.Key));
+    }
+
+    [Fact]
+    public void ANegativeSavedRemainingCostIsAPurchasePaidAndCompletedAtLoad()
+    {
+        var world = new OpeningWorld(price: 100);
+        world.Islands.AssignIdentities();
+        world.Save.SetInt(NewCellOpener.Key + world.Opener.InstanceId, -4);
+
+        world.Load();
+
+        Assert.True(world.Opener.IsBought);
+        Assert.False(world.Opener.Object.ActiveSelf);
+        Assert.True(world.Cells[0].Object.ActiveSelf);
+        Assert.Equal(30000, world.Game.Wallet.Money);
+        Assert.Single(world.Save.Problems);
     }
 
     [Fact]

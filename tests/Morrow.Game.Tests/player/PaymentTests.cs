@@ -156,4 +156,72 @@ public class PaymentTests
         Assert.Equal(MathF.Atan2(toOpener.X, toOpener.Z), MathF.Atan2(forward.X, forward.Z), 1e-4f);
         Assert.Equal(MathF.Sin(30f * MathF.PI / 180f), forward.Y, 1e-4f);
     }
+
+    [Fact]
+    public void ASecondBuyWhileAPaymentRunsChargesNothingMoreThanTheCost()
+    {
+        _game.Start();
+        _opener.Cost = 100;
+
+        _game.Player.Buy(_opener);
+        _game.Run(0.5f);
+        _game.Player.Buy(_opener);
+        _game.Run(6f);
+
+        Assert.Equal(100, _opener.Booked.Sum());
+        Assert.Equal(0, _opener.Cost);
+        Assert.Equal(29900, _game.Wallet.Money);
+        Assert.Equal(29900, _save.GetInt("Money"));
+    }
+
+    [Fact]
+    public void EachStackIsCappedByTheCostLeftWhenSomethingElsePaidMeanwhile()
+    {
+        _game.Start();
+        _opener.Cost = 100;
+
+        _game.Player.Buy(_opener);
+        _game.Run(0.1f);
+        _opener.TakePay(85);   // paid from elsewhere: 5 left after the first stack's 10
+        _game.Run(6f);
+
+        Assert.Equal([10, 85, 5], _opener.Booked);
+        Assert.Equal(0, _opener.Cost);
+        Assert.Equal(30000 - 15, _game.Wallet.Money);
+    }
+
+    [Fact]
+    public void StoppingOneBuyablesPaymentLeavesAnotherRunning()
+    {
+        var other = _game.Scene.CreateObject("Other").AddComponent<BuyableProbe>();
+        other.Transform.Position = new Vector3(-3f, 0.5f, 4f);
+        _game.Start();
+        _opener.Cost = 1000;
+        other.Cost = 1000;
+
+        _game.Player.Buy(_opener);
+        _game.Player.Buy(other);
+        _game.Run(0.3f);
+        _game.Player.StopMoneySpawning(_opener);
+        _game.Run(6f);
+
+        Assert.Equal([100, 100], _opener.Booked);
+        Assert.Equal(1000, other.Booked.Sum());
+        Assert.Equal(30000 - 1200, _game.Wallet.Money);
+    }
+
+    [Fact]
+    public void AStackThatArrivesBeforeTheNextThrowLeavesTheNextOneFlying()
+    {
+        _game.Payer._stackSpawnDelay = 2.5f;   // longer than a stack's flight
+        _game.Start();
+        _opener.Cost = 20;
+
+        _game.Player.Buy(_opener);
+        _game.Run(12f);
+
+        Assert.Equal([2, 2, 2, 2, 2], _opener.Booked.Take(5));
+        Assert.Equal(_opener.Booked, _opener.Arrived);
+        Assert.Empty(_game.ActiveCopies<PayableMoneyStack>());
+    }
 }

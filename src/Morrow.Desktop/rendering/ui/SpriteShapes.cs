@@ -21,6 +21,9 @@ internal static class SpriteShapes
         float small = MathF.Min(rect.Width, rect.Height);
         switch (sprite)
         {
+            case UiSprites.Plain:
+                FlatShapes.Rect(into, rect, White);
+                break;
             case UiSprites.Circle:
                 FlatShapes.FilledEllipse(into, rect, White);
                 break;

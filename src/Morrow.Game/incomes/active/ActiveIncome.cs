@@ -44,6 +44,12 @@ public abstract class ActiveIncome : Component, IReportSource, IReportedIncome
     /// </summary>
     public virtual string AuditKind => GetType().Name;
 
+    /// <summary>Seconds of work one cycle takes.</summary>
+    public float WorkTime => InteractionTime;
+
+    /// <summary>Seconds a finished source takes to be ready again.</summary>
+    public float RestoreTime => _restoringTime;
+
     public virtual IncomeState State => _isRestoring ? IncomeState.Restoring : IsWorking ? IncomeState.Working : IncomeState.Ready;
 
     /// <summary>The character is working here now.</summary>

@@ -31,7 +31,7 @@ public sealed class MoneyTree : TimingIncome
         base.OnActivated();
         ProgressChanged += OnProgressChanged;
         Restored += OnRestored;
-        _upgradable.Loaded += SetLeaves;
+        _skinChanger.Loaded += SetLeaves;
     }
 
     protected override void OnDeactivated()
@@ -39,7 +39,7 @@ public sealed class MoneyTree : TimingIncome
         base.OnDeactivated();
         ProgressChanged -= OnProgressChanged;
         Restored -= OnRestored;
-        _upgradable.Loaded -= SetLeaves;
+        _skinChanger.Loaded -= SetLeaves;
     }
 
     protected override void OnBeforeFirstFrame()
@@ -64,9 +64,10 @@ public sealed class MoneyTree : TimingIncome
         base.OnSkinChanged();
     }
 
+    // The leaves of the look shown, or about to be shown by the swap that is starting.
     private void SetLeaves()
     {
-        _currentLeaves = _upgradable.SkinLevel switch
+        _currentLeaves = _skinChanger.CurrentIndex switch
         {
             0 => _banknoteLeaves,
             1 => _banknoteLeaves2,

@@ -10,6 +10,7 @@ namespace Morrow.Game.Incomes.Active;
 /// <see cref="Key"/> when a swap starts. When a look is due follows <see cref="SkinSchedule"/>.
 /// Needs: <c>_skins</c> (skin level 0 first; at least one), <c>_upgradable</c>, <c>_scaler</c>.
 /// </summary>
+[SavedName("PiggyBankSkinChanger")]
 public sealed class PiggyBankSkinChanger : Component
 {
     public const string Key = "PiggyBankSkinChanger";

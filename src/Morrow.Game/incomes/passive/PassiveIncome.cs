@@ -12,6 +12,7 @@ namespace Morrow.Game.Incomes.Passive;
 /// (<see cref="Time.Clock"/>). The stamp is written without a flush: it reaches the disk with
 /// the next flushing frame or at the end of the run.
 /// </summary>
+[SavedName("PassiveIncome")]
 public sealed class PassiveIncome : Component
 {
     public const int SecondsInMinute = 60;

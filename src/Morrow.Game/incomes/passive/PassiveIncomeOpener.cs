@@ -19,6 +19,7 @@ namespace Morrow.Game.Incomes.Passive;
 /// Needs: <c>_costDisplay</c>, <c>_opening</c> (the body, where stacks fly), <c>_interactor</c>,
 /// <c>_interactable</c> (the business's zone object), <c>_confettiManager</c>, <c>_income</c>.
 /// </summary>
+[SavedName("PassiveIncomeOpener")]
 public sealed class PassiveIncomeOpener : Component, IBuyable
 {
     public const string Key = "PassiveIncomeOpener";
@@ -57,6 +58,8 @@ public sealed class PassiveIncomeOpener : Component, IBuyable
 
     public Transform TakeMoneyPoint => _opening;
 
+    public Economy.MoneySink Sink => Economy.MoneySink.BusinessOpeners;
+
     public BuyInteractor Interactor => _interactor;
 
     /// <summary>Open: loaded open, or opened in this run.</summary>
@@ -88,7 +91,11 @@ public sealed class PassiveIncomeOpener : Component, IBuyable
             Open();
     }
 
-    protected override void OnActivated() => _interactor.Interacted += OnInteracted;
+    protected override void OnActivated()
+    {
+        _interactor.Buyable = this;
+        _interactor.Interacted += OnInteracted;
+    }
 
     protected override void OnDeactivated() => _interactor.Interacted -= OnInteracted;
 

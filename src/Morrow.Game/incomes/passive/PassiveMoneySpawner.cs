@@ -31,6 +31,9 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
     /// <summary>A payout has thrown its last stack (at once when there was nothing to throw).</summary>
     public event Action Spawned { add => _spawned.Subscribe(value); remove => _spawned.Unsubscribe(value); }
 
+    /// <summary>What a business's payouts count as in the wallet's book and the statistics.</summary>
+    public const string AuditKind = "Business";
+
     public Upgradable Upgradable => _upgradable;
 
     public PassiveIncome Income => _income;
@@ -108,6 +111,7 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
             stack.Transform.Position = Transform.Position;
             var force = _coneAlgorithm.GetForce(Transform);
             stack.Init(Math.Min(remaining, value), force, _moneyPickUpDelay);
+            stack.Kind = AuditKind;
             _counts.Track(stack);
             yield return _waitForStack;
             remaining -= value;

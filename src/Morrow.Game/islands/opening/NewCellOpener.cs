@@ -19,6 +19,7 @@ namespace Morrow.Game.Islands.Opening;
 /// <c>_openingZone</c>, <c>_costContainerMover</c>, and <c>_cells</c> (may be empty).
 /// </summary>
 [CreationOrder(CreationOrders.NewCellOpener)]
+[SavedName("NewCellOpener")]
 public sealed class NewCellOpener : Component, IBuyable, ICellOpener
 {
     public const string Key = "IslandOpener";
@@ -92,11 +93,11 @@ public sealed class NewCellOpener : Component, IBuyable, ICellOpener
     {
         _price = _cost;
         _costContainerMover.Init();
-        var save = Host.Save;
-        if (save.HasKey(SaveKey))
+        if (Host.Save.HasKey(SaveKey))
         {
-            // A value that is no number keeps the authored price rather than giving the cells away.
-            _cost = save.GetInt(SaveKey, _cost);
+            // A value that is no number keeps the authored price rather than giving the cells
+            // away; one above the price is the price, a negative one a purchase paid.
+            _cost = SavedValues.Int(Host, SaveKey, _price, 0, _price, clamp: true);
             if (_cost <= 0)
             {
                 IsBought = true;
@@ -112,6 +113,7 @@ public sealed class NewCellOpener : Component, IBuyable, ICellOpener
 
     protected override void OnActivated()
     {
+        _interactor.Buyable = this;
         _interactor.Interacted += OnInteracted;
         _interactor.PlayerEntered += OnPlayerEntered;
         _interactor.PlayerExited += OnPlayerExited;

@@ -58,7 +58,9 @@ public sealed class NewCostContainerMover : Component
     }
 
     // The character is taken in the space the label moves in (the zone's), so the label comes
-    // to rest on the character's spot, held inside the borders.
+    // to rest on the character's spot, held inside the borders. Far off it moves at the follow
+    // speed, near it closes that share of the gap each second; neither step passes the target,
+    // however long the frame.
     protected override void OnFrame()
     {
         var container = _rect.Transform;
@@ -68,8 +70,12 @@ public sealed class NewCostContainerMover : Component
             Math.Clamp(p.Y, _backBorder, _forwardBorder),
             p.Z);
         var d = target - container.LocalPosition;
-        if (d.LengthSquared() > 1f)
-            d = VectorOps.Normalise(d);
-        container.LocalPosition += d * (_followSpeed * Time.DeltaTime);
+        float share = MathF.Min(1f, _followSpeed * Time.DeltaTime);
+        float distance = d.Length();
+        if (distance > 1f)
+            d = VectorOps.Normalise(d) * MathF.Min(distance, _followSpeed * Time.DeltaTime);
+        else
+            d *= share;
+        container.LocalPosition += d;
     }
 }

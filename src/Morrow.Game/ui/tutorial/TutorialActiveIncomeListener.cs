@@ -1,8 +1,10 @@
+using Morrow.Engine;
 using Morrow.Game.Incomes.Active;
 
 namespace Morrow.Game.UI.Tutorial;
 
 /// <summary>Reports the active sources' dwell zones; the first finished work cycle anywhere completes the step.</summary>
+[SavedName("TutorialActiveIncomeListener")]
 public sealed class TutorialActiveIncomeListener : TutorialActionListener
 {
     /// <summary>The sources found when the listener subscribed; null until then.</summary>

@@ -1,3 +1,4 @@
+using Morrow.Engine;
 using Morrow.Game.Incomes.Active;
 
 namespace Morrow.Game.UI.Tutorial;
@@ -7,6 +8,7 @@ namespace Morrow.Game.UI.Tutorial;
 /// onto any income source shows the arrow and reports; leaving hides the arrow and reports.
 /// It reuses the sources the active-income listener found when that one subscribed first.
 /// </summary>
+[SavedName("TutorialIncomesListener")]
 public sealed class TutorialIncomesListener : TutorialActionListener
 {
     internal TutorialActiveIncomeListener _activeIncomeListener = null!;

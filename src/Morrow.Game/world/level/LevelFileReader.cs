@@ -13,7 +13,7 @@ namespace Morrow.Game.World.Level;
 public static class LevelFileReader
 {
     /// <summary>The members a stand may have, whatever its kind.</summary>
-    private static readonly string[] StandMembers = ["kind", "offset", "yaw"];
+    private static readonly string[] StandMembers = ["kind", "name", "offset", "yaw"];
 
     /// <summary>How far from the origin a cell or an opener may stand, in grid steps.</summary>
     private const float GridLimit = 10_000f;
@@ -77,8 +77,18 @@ public static class LevelFileReader
             Open = island.Bool("open", false),
             HasRoad = hasRoad,
             RoadSides = sides,
-            Stands = Items(island, "stands", ReadStand, within: true),
+            Stands = UniquelyNamed(island, Items(island, "stands", ReadStand, within: true)),
         };
+    }
+
+    // Two stands of one island under one name would share their saved state.
+    private static List<StandEntry> UniquelyNamed(JsonEntry island, List<StandEntry> stands)
+    {
+        for (int i = 0; i < stands.Count; i++)
+            for (int j = 0; j < i; j++)
+                if (stands[i].Name is { } name && stands[j].Name == name)
+                    throw island.Refuse($"{stands[i].Entry} has the name \"{name}\" of {stands[j].Entry}; the stands of an island need names of their own");
+        return stands;
     }
 
     private static (bool HasRoad, List<GridSide>? Sides) ReadRoad(JsonEntry island)
@@ -109,6 +119,7 @@ public static class LevelFileReader
         {
             Settings = StandSettingsReader.Read(stand),
             Kind = stand.String("kind"),
+            Name = stand.Has("name") ? stand.String("name") : null,
             Entry = entry,
             Offset = stand.Has("offset") ? stand.Pair("offset", LevelRules.GridStep) : Vector2.Zero,
             Yaw = stand.Number("yaw", 0f, -360f, 360f),

@@ -22,14 +22,14 @@ public static class LevelStands
     private static readonly StandKind[] Kinds =
     [
         new(Character, (scene, stand, island, _) => PlayerRig.Build(scene, island + stand.LocalPosition, stand.Yaw)),
-        new(MoneyTree, (scene, stand, _, holder) => MoneyTreeTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw)),
-        new(OilPump, (scene, stand, _, holder) => OilPumpTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Settings),
+        new(MoneyTree, (scene, stand, _, holder) => Named(MoneyTreeTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw), stand)),
+        new(OilPump, (scene, stand, _, holder) => Named(OilPumpTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Settings), stand),
             StandSettingsReader.Upgrades, StandSettingsReader.RestoreTime),
-        new(PiggyBank, (scene, stand, _, holder) => PiggyBankTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Settings),
+        new(PiggyBank, (scene, stand, _, holder) => Named(PiggyBankTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Settings), stand),
             StandSettingsReader.Upgrades, StandSettingsReader.RestoreTime),
-        new(MoneyField, (scene, stand, _, holder) => MoneyFieldTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Settings),
+        new(MoneyField, (scene, stand, _, holder) => Named(MoneyFieldTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Settings), stand),
             StandSettingsReader.BaseIncome, StandSettingsReader.IncomeModifier, StandSettingsReader.GrassStacks, StandSettingsReader.RestoreTime),
-        new(MoneySuitcase, (scene, stand, _, holder) => MoneySuitcaseTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Settings),
+        new(MoneySuitcase, (scene, stand, _, holder) => Named(MoneySuitcaseTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Settings), stand),
             StandSettingsReader.BaseIncome, StandSettingsReader.IncomeModifier, StandSettingsReader.RestoreTime),
     ];
 
@@ -39,6 +39,9 @@ public static class LevelStands
 
     /// <summary>The authored values a stand of <paramref name="kind"/> may give; for a kind not known, any (the kind is refused later).</summary>
     public static string[] ValuesOf(string? kind) => kind is not null && Find(kind) is { } known ? known.Values : StandSettingsReader.All;
+
+    /// <summary>What a named stand's object is called in identity paths: its place among same-named objects no longer matters.</summary>
+    public static string IdentityName(string standName) => "stand:" + standName;
 
     /// <summary>
     /// Puts <paramref name="stand"/> into the scene: <paramref name="island"/> is the island's
@@ -63,6 +66,14 @@ public static class LevelStands
                 return fault;
         }
         return null;
+    }
+
+    /// <summary>Gives a named stand's object the identity name that its saved state is keyed by.</summary>
+    public static SceneObject Named(SceneObject root, StandEntry stand)
+    {
+        if (stand.Name is { } name)
+            root.IdentityName = IdentityName(name);
+        return root;
     }
 
     private static StandKind? Find(string name) => Array.Find(Kinds, k => k.Name == name);

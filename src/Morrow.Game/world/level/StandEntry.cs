@@ -8,6 +8,9 @@ public sealed class StandEntry
 {
     public required string Kind { get; init; }
 
+    /// <summary>The stand's own name on its island, when the level gives one: its identity, and so its saved state, comes from it.</summary>
+    public string? Name { get; init; }
+
     /// <summary>Where it stands in the file, for messages: islands[0] "home" stands[1].</summary>
     public required string Entry { get; init; }
 

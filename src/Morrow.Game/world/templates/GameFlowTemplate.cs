@@ -6,7 +6,7 @@ namespace Morrow.Game.World.Templates;
 
 /// <summary>
 /// What runs round the game in every level: the tween capacities, the analytics sender, the
-/// restart, the tutorial and the start screen.
+/// restart, the sounds, the tutorial, the start screen, the pause menu and the frame-rate overlay.
 /// </summary>
 public static class GameFlowTemplate
 {
@@ -19,9 +19,11 @@ public static class GameFlowTemplate
         var root = new SceneObject(Name);
         root.AddComponent<TweenSettings>();
         root.AddComponent<EventSender>()._sendInterval = SendInterval;
-        root.AddComponent<UIManager>();
+        var uiManager = root.AddComponent<UIManager>();
+        var sounds = root.AddComponent<GameSounds>();
         scene.Add(root);
         TutorialTemplate.Build(scene);
         StartScreenTemplate.Build(scene);
+        PauseMenuTemplate.Build(scene, uiManager, FrameRateTemplate.Build(scene), sounds);
     }
 }

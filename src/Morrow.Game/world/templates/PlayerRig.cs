@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Rendering;
+using Morrow.Game.Economy;
 using Morrow.Game.General;
 using Morrow.Game.Player;
 using Morrow.Game.UI;
@@ -36,6 +37,8 @@ public static class PlayerRig
         PhysicsLayers.Configure(scene.Host.Physics);
 
         var wallet = new SceneObject("Wallet").AddComponent<Wallet>();
+        wallet.Object.AddComponent<PlayStatistics>()._wallet = wallet;
+        wallet.Object.AddComponent<Playthrough>()._wallet = wallet;
         var input = new SceneObject("Input").AddComponent<PlayerInput>();
         var hud = ScreenHud.Build(wallet, input);
         var player = CharacterTemplate.Create(input, wallet);

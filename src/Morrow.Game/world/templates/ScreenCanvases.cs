@@ -28,6 +28,7 @@ internal static class ScreenCanvases
         if (veil is { } color)
         {
             veilImage = Stretched(canvas, "Veil").AddComponent<Image>();
+            veilImage.Sprite = UiSprites.Plain;
             veilImage.Color = color;
         }
         safeArea = Stretched(canvas, "Safe Area");

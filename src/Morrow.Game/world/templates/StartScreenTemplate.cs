@@ -17,7 +17,7 @@ public static class StartScreenTemplate
     public const string Prompt = "TAP AND DRAG TO PLAY";
     public const float PointerPassTime = 2.4f;
 
-    private static readonly Rgba Veil = new(0.04f, 0.1f, 0.2f, 0.45f);
+    private static readonly Rgba Veil = new(0.04f, 0.1f, 0.2f, 0.55f);
     /// <summary>The finger's path round the screen's lower middle, in the path holder's units.</summary>
     private static readonly Vector3[] PathPoints =
         [new(0f, 0f, 0f), new(160f, 90f, 0f), new(0f, 180f, 0f), new(-160f, 90f, 0f), new(0f, 0f, 0f)];
@@ -29,7 +29,7 @@ public static class StartScreenTemplate
         var menu = veil!.Object.AddComponent<StartMenu>();
         menu._canvas = canvas;
 
-        Label(safeArea, "Title", Title, 150f, new Vector2(0f, -520f), Rgba.FromBytes(255, 226, 92));
+        Label(safeArea, "Title", Title, 120f, new Vector2(0f, -520f), Rgba.FromBytes(255, 226, 92));
         Label(safeArea, "Prompt", Prompt, 64f, new Vector2(0f, -700f), Rgba.White);
         Pointer(safeArea);
         scene.Add(canvas);

@@ -1,0 +1,110 @@
+using System.Text.Json;
+using Morrow.Engine;
+using Morrow.Engine.Audio;
+using Morrow.Game.Core;
+using Morrow.Game.Incomes;
+using Morrow.Game.Islands.Opening;
+using Morrow.Game.UI;
+
+namespace Morrow.Game.General;
+
+/// <summary>
+/// The game's sounds: a soft tick as money is credited (at most one every <c>_tickInterval</c>
+/// seconds when many stacks land together), a till and a whoosh as a bought island rises, a
+/// chime on every upgrade. The switch is saved under <see cref="Key"/>; with it off, or with no
+/// audio output, nothing is heard, and the report still counts what would have played.
+/// </summary>
+public sealed class GameSounds : Component, IReportSource
+{
+    public const string Key = "Sound";
+    public const string ReportField = "sounds";
+
+    internal float _tickInterval = 0.08f;
+    private readonly int[] _played = new int[Enum.GetValues<SoundEffect>().Length];
+    private Wallet _wallet = null!;
+    private int _lastMoney;
+    private float _lastTick = float.NegativeInfinity;
+    private List<NewCellOpener> _openers = [];
+    private List<Upgradable> _upgradables = [];
+    private Action? _onMoney;
+    private Action? _onOpened;
+    private Action? _onUpgraded;
+
+    public bool IsOn { get; private set; } = true;
+
+    public int PlayedCount(SoundEffect effect) => _played[(int)effect];
+
+    /// <summary>Turns the sounds on or off, saved at once.</summary>
+    public void SetOn(bool on)
+    {
+        IsOn = on;
+        var save = Host.Save;
+        save.SetString(Key, SaveKeys.Bool(on));
+        save.Flush();
+    }
+
+    /// <summary>Plays <paramref name="effect"/> when the sounds are on.</summary>
+    public void Play(SoundEffect effect)
+    {
+        _played[(int)effect]++;
+        if (IsOn)
+            Host.Audio?.Play(effect);
+    }
+
+    protected override void OnBeforeFirstFrame()
+    {
+        IsOn = SaveKeys.ParseBool(Host.Save.GetString(Key, SaveKeys.True));
+        _wallet = Wallet.Instance;
+        _lastMoney = _wallet.Money;
+        _onMoney = OnMoneyChanged;
+        _onOpened = OnIslandBought;
+        _onUpgraded = OnUpgraded;
+        _wallet.AmountChanged += _onMoney;
+        _openers = Scene.FindAll<NewCellOpener>();
+        foreach (var opener in _openers)
+            opener.Opened += _onOpened;
+        _upgradables = Scene.FindAll<Upgradable>();
+        foreach (var upgradable in _upgradables)
+            upgradable.Upgraded += _onUpgraded;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_onMoney is null)
+            return;
+        _wallet.AmountChanged -= _onMoney;
+        foreach (var opener in _openers)
+            opener.Opened -= _onOpened;
+        foreach (var upgradable in _upgradables)
+            upgradable.Upgraded -= _onUpgraded;
+    }
+
+    private void OnMoneyChanged()
+    {
+        int money = _wallet.Money;
+        if (money > _lastMoney && Time.Now - _lastTick >= _tickInterval)
+        {
+            _lastTick = Time.Now;
+            Play(SoundEffect.Tick);
+        }
+        _lastMoney = money;
+    }
+
+    private void OnIslandBought()
+    {
+        Play(SoundEffect.Till);
+        Play(SoundEffect.Whoosh);
+    }
+
+    private void OnUpgraded() => Play(SoundEffect.Chime);
+
+    public void WriteReportFields(Utf8JsonWriter report)
+    {
+        report.WriteStartObject(ReportField);
+        report.WriteBoolean("on", IsOn);
+        report.WriteBoolean("output", Host.Audio is not null);
+        foreach (var effect in Enum.GetValues<SoundEffect>())
+            report.WriteNumber(effect.ToString().ToLowerInvariant(), _played[(int)effect]);
+        report.WriteEndObject();
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.Rendering;
+using Morrow.Engine.UI;
+
+namespace Morrow.Game.UI.Pause;
+
+/// <summary>
+/// A button of the pause menu: a plate with a label that calls <see cref="Clicked"/> when it is
+/// pressed and released on it. Built with <see cref="Create"/>, also while the game runs.
+/// </summary>
+public sealed class MenuButton : Component, IPointerClickHandler
+{
+    public static readonly Vector2 Size = new(700f, 120f);
+    public static readonly Rgba PlateColor = Rgba.FromBytes(64, 140, 232);
+
+    internal Text _label = null!;
+
+    public event Action? Clicked;
+
+    public string Label
+    {
+        get => _label.Value;
+        set => _label.Value = value;
+    }
+
+    public void OnPointerClick(PointerEventData data) => Clicked?.Invoke();
+
+    /// <summary>A button under <paramref name="parent"/>, its centre at <paramref name="position"/> from the parent's top middle.</summary>
+    public static MenuButton Create(SceneObject parent, string name, string label, Vector2 position, Rgba? color = null)
+    {
+        var obj = new SceneObject(name, parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.SetLayout(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f), Size);
+        rect.AnchoredPosition = position;
+        var plate = obj.AddComponent<Image>();
+        plate.Sprite = UiSprites.Bar;
+        plate.Color = color ?? PlateColor;
+
+        var textObject = new SceneObject("Label", obj);
+        textObject.AddComponent<RectTransform>().SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero);
+        var text = textObject.AddComponent<Text>();
+        text.Value = label;
+        text.FontSize = 58f;
+        text.Bold = true;
+        text.Color = Rgba.White;
+        text.RaycastTarget = false;
+
+        var button = obj.AddComponent<MenuButton>();
+        button._label = text;
+        return button;
+    }
+}

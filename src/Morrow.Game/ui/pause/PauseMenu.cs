@@ -1,0 +1,197 @@
+using System.Numerics;
+using System.Text.Json;
+using Morrow.Engine;
+using Morrow.Engine.Input;
+using Morrow.Game.Core;
+using Morrow.Game.General;
+
+namespace Morrow.Game.UI.Pause;
+
+/// <summary>
+/// The pause menu, over everything: Esc or the small button in the top corner pauses the game
+/// (game time stands still) and shows Resume, Restart, Full screen, Frame rate, Sound, Reset
+/// progress (asked again first) and Quit. Other parts of the game add their own buttons and
+/// pages with <see cref="AddButton"/> and <see cref="AddPage"/>. A restart leaves the game
+/// running. Needs: <c>_panel</c> (hidden), <c>_column</c> (where buttons stack),
+/// <c>_pages</c> with <c>_back</c>, <c>_confirm</c>, <c>_pauseButton</c>, <c>_uiManager</c>, <c>_frameRate</c>, <c>_sounds</c>.
+/// </summary>
+public sealed class PauseMenu : Component, IReportSource
+{
+    public const string ReportField = "pauseMenu";
+    public const float ButtonSpacing = 140f;
+    public const float FirstButtonY = -300f;
+    public const string ResumeLabel = "RESUME";
+    public const string RestartLabel = "RESTART";
+    public const string ResetLabel = "RESET PROGRESS";
+    public const string QuitLabel = "QUIT";
+
+    internal SceneObject _panel = null!;
+    internal SceneObject _column = null!;
+    internal SceneObject _pages = null!;
+    internal MenuButton _back = null!;
+    internal SceneObject _confirm = null!;
+    internal MenuButton _pauseButton = null!;
+    internal UIManager _uiManager = null!;
+    internal FrameRateOverlay _frameRate = null!;
+    internal GameSounds _sounds = null!;
+    private readonly List<MenuButton> _buttons = [];
+    private MenuButton _fullScreen = null!;
+    private MenuButton _frameRateButton = null!;
+    private MenuButton _soundButton = null!;
+    private SceneObject? _openPage;
+    private int _footButtons;
+
+    public bool IsOpen => _panel.ActiveSelf;
+
+    /// <summary>The confirmation of a reset is up.</summary>
+    public bool IsAsking => _confirm.ActiveSelf;
+
+    public IReadOnlyList<MenuButton> Buttons => _buttons;
+
+    /// <summary>
+    /// Adds a button under the last one; <paramref name="onClick"/> runs when it is tapped, with
+    /// the menu still open. Call while building the level or at any time after.
+    /// </summary>
+    public MenuButton AddButton(string label, Action onClick)
+    {
+        var button = MenuButton.Create(_column, label, label, Vector2.Zero);
+        button.Clicked += onClick;
+        // Added buttons go above the menu's last ones, reset and quit, which stay at the foot.
+        _buttons.Insert(_buttons.Count - _footButtons, button);
+        Layout();
+        return button;
+    }
+
+    /// <summary>
+    /// Adds a button that opens <paramref name="page"/> (a rect of interface, moved into the
+    /// menu's page area) in place of the buttons, with a back button under it.
+    /// </summary>
+    public MenuButton AddPage(string label, SceneObject page)
+    {
+        page.Transform.SetParent(_pages.Transform, false);
+        page.SetActive(false);
+        return AddButton(label, () => OpenPage(page));
+    }
+
+    public void Open()
+    {
+        if (IsOpen)
+            return;
+        Host.Paused = true;
+        _panel.SetActive(true);
+        _pauseButton.Object.SetActive(false);
+        ShowButtons();
+        Refresh();
+    }
+
+    /// <summary>Resumes the game.</summary>
+    public void Close()
+    {
+        if (!IsOpen)
+            return;
+        _panel.SetActive(false);
+        _pauseButton.Object.SetActive(true);
+        Host.Paused = false;
+    }
+
+    public void Toggle()
+    {
+        if (IsOpen) Close();
+        else Open();
+    }
+
+    /// <summary>The menu's own buttons and its wiring; the template calls it once its pieces are set.</summary>
+    internal void BuildButtons()
+    {
+        AddButton(ResumeLabel, Close);
+        AddButton(RestartLabel, Restart);
+        _fullScreen = AddButton("FULL SCREEN", ToggleFullScreen);
+        _frameRateButton = AddButton("FRAME RATE", ToggleFrameRate);
+        _soundButton = AddButton("SOUND", ToggleSound);
+        AddButton(QuitLabel, Quit);
+        _footButtons = 1;
+        _pauseButton.Clicked += Open;
+        _back.Clicked += ShowButtons;
+    }
+
+    protected override void OnBeforeFirstFrame() => _panel.SetActive(false);
+
+    /// <summary>Esc pauses; in a page or the reset question it goes back; on the buttons it resumes.</summary>
+    protected override void OnFrame()
+    {
+        if (!Host.Keyboard.WasPressed(GameKeys.Pause))
+            return;
+        if (!IsOpen) Open();
+        else if (_openPage is not null || IsAsking) ShowButtons();
+        else Close();
+    }
+
+    // Whatever closes the scene, the next one starts with the game running.
+    protected override void OnDestroyed() => Host.Paused = false;
+
+    private void ShowButtons()
+    {
+        _openPage?.SetActive(false);
+        _openPage = null;
+        _confirm.SetActive(false);
+        _column.SetActive(true);
+        _back.Object.SetActive(false);
+    }
+
+    private void OpenPage(SceneObject page)
+    {
+        _column.SetActive(false);
+        _openPage = page;
+        page.SetActive(true);
+        _back.Object.SetActive(true);
+    }
+
+    private void Restart()
+    {
+        Close();
+        _uiManager.Restart();
+    }
+
+    private void ToggleFullScreen()
+    {
+        Host.Window?.ToggleFullScreen();
+        Refresh();
+    }
+
+    private void ToggleFrameRate()
+    {
+        _frameRate.Toggle();
+        Refresh();
+    }
+
+    private void ToggleSound()
+    {
+        _sounds.SetOn(!_sounds.IsOn);
+        Refresh();
+    }
+
+    private void Quit() => Host.RequestQuit();
+
+    private void Layout()
+    {
+        for (int i = 0; i < _buttons.Count; i++)
+            _buttons[i].GetComponent<Morrow.Engine.UI.RectTransform>()!.AnchoredPosition = new Vector2(0f, FirstButtonY - ButtonSpacing * i);
+    }
+
+    private void Refresh()
+    {
+        _fullScreen.Label = Host.Window is null ? "FULL SCREEN: NO WINDOW" : "FULL SCREEN: " + OnOff(Host.Window.IsFullScreen);
+        _frameRateButton.Label = "FRAME RATE: " + OnOff(_frameRate.IsShown);
+        _soundButton.Label = "SOUND: " + OnOff(_sounds.IsOn);
+    }
+
+    private static string OnOff(bool on) => on ? "ON" : "OFF";
+
+    public void WriteReportFields(Utf8JsonWriter report)
+    {
+        report.WriteStartObject(ReportField);
+        report.WriteBoolean("open", IsOpen);
+        report.WriteBoolean("paused", Host.Paused);
+        report.WriteEndObject();
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.Rendering;
+using Morrow.Engine.UI;
+using Morrow.Game.General;
+using Morrow.Game.UI;
+using Morrow.Game.UI.Pause;
+
+namespace Morrow.Game.World.Templates;
+
+/// <summary>
+/// The pause menu's screen layer, over every other card: the small pause button in the top
+/// corner and the menu behind a veil that takes every tap while it is up.
+/// </summary>
+public static class PauseMenuTemplate
+{
+    public const string Name = "Pause Menu";
+    public const string Title = "PAUSED";
+    public static readonly Vector2 PauseButtonSize = new(120f, 120f);
+
+    private static readonly Rgba Veil = new(0.03f, 0.06f, 0.12f, 0.72f);
+    private static readonly Rgba Quiet = Rgba.FromBytes(90, 100, 120);
+
+    public static PauseMenu Build(Scene scene, UIManager uiManager, FrameRateOverlay frameRate, GameSounds sounds)
+    {
+        var canvas = ScreenCanvases.Create(Name, ScreenOrder.PauseMenu, out var safeArea);
+        var pause = MenuButton.Create(safeArea, "Pause Button", "II", new Vector2(-90f, -120f), Quiet.WithAlpha(0.8f));
+        var pauseRect = pause.GetComponent<RectTransform>()!;
+        pauseRect.SetLayout(Vector2.One, Vector2.One, new Vector2(0.5f), PauseButtonSize);
+        pauseRect.AnchoredPosition = new Vector2(-90f, -120f);
+
+        var panel = ScreenCanvases.Stretched(canvas, "Panel");
+        var veil = panel.AddComponent<Image>();
+        veil.Sprite = UiSprites.Plain;
+        veil.Color = Veil;
+        var inner = ScreenCanvases.Stretched(panel, "Menu");
+        inner.AddComponent<SafeArea>();
+        var title = UiWidgets.Rect(inner, "Title", new Vector2(0.5f, 1f), new Vector2(1000f, 160f), new Vector2(0f, -160f))
+            .Object.AddComponent<Text>();
+        title.Value = Title;
+        title.FontSize = 110f;
+        title.Bold = true;
+        title.Color = Rgba.White;
+        title.RaycastTarget = false;
+
+        var column = ScreenCanvases.Stretched(inner, "Buttons");
+        var pages = ScreenCanvases.Stretched(inner, "Pages");
+        var back = MenuButton.Create(inner, "Back", "BACK", new Vector2(0f, -1700f), Quiet);
+        var confirm = ScreenCanvases.Stretched(inner, "Confirm");
+        confirm.SetActive(false);
+
+        var menu = canvas.AddComponent<PauseMenu>();
+        menu._panel = panel;
+        menu._column = column;
+        menu._pages = pages;
+        menu._back = back;
+        menu._confirm = confirm;
+        menu._pauseButton = pause;
+        menu._uiManager = uiManager;
+        menu._frameRate = frameRate;
+        menu._sounds = sounds;
+        menu.BuildButtons();
+        scene.Add(canvas);
+        return menu;
+    }
+}

@@ -1,0 +1,54 @@
+using Morrow.Engine.Input;
+using Morrow.Game.Tests.UI;
+using Morrow.Game.UI.Pause;
+
+namespace Morrow.Game.Tests.General;
+
+public class FrameRateOverlayTests
+{
+    [Fact]
+    public void TheOverlayIsOffByDefaultAndF3ShowsTheRateAndItsGraphBetweenBottomAndPeak()
+    {
+        var game = new FlowGame();
+        var overlay = game.FrameRate;
+        game.Step(10);
+        Assert.False(overlay.IsShown);
+
+        game.Press(GameKeys.FrameRate);
+        Assert.True(overlay.IsShown);
+        game.Run(0.5f);
+        Assert.Equal("50 FPS", overlay._rate.Value);   // frames of one physics step
+        Assert.Equal("50", overlay._peak.Value);
+        Assert.Equal("50", overlay._bottom.Value);
+        Assert.Equal(overlay._graphHeight, overlay._bars[^1].SizeDelta.Y);
+
+        game.Press(GameKeys.FrameRate);
+        Assert.False(overlay.IsShown);
+    }
+
+    [Fact]
+    public void TheOverlayKeepsCountingWhileTheGameIsPausedAndTheMenuSwitchesIt()
+    {
+        var game = new FlowGame();
+        game.Press(GameKeys.Pause);
+        game.Tap(game.Button("FRAME RATE"));
+        Assert.True(game.FrameRate.IsShown);
+        Assert.Equal("FRAME RATE: ON", game.Button("FRAME RATE").Label);
+        game.Run(0.5f);
+        Assert.Equal("50 FPS", game.FrameRate._rate.Value);
+    }
+
+    [Fact]
+    public void TheGraphShowsSlowFramesLowerThanFastOnes()
+    {
+        var game = new FlowGame();
+        game.Press(GameKeys.FrameRate);
+        game.Host.RunFrames(30, 0.02f);
+        game.Host.RunFrames(30, 0.04f);
+        var bars = game.FrameRate._bars;
+        Assert.Equal(game.FrameRate._graphHeight * 0.5f, bars[^1].SizeDelta.Y, 0.01f);
+        Assert.Equal(game.FrameRate._graphHeight, bars[^31].SizeDelta.Y, 0.01f);
+        game.Run(0.3f);
+        Assert.Equal("25", game.FrameRate._bottom.Value);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.Input;
+using Morrow.Engine.Rendering;
+using Morrow.Game.Core;
+using Morrow.Game.General;
+using Morrow.Game.UI.Pause;
+
+namespace Morrow.Game.Tests.UI;
+
+public class PauseMenuTests
+{
+    private static readonly Vector2 Middle = new(540f, 700f);
+
+    [Fact]
+    public void TheCornerButtonPausesTheGameAndResumeLetsTimeRunAgain()
+    {
+        var game = new FlowGame();
+        game.Tap(Middle);
+        game.Tap(game.Menu._pauseButton);
+        Assert.True(game.Menu.IsOpen);
+        Assert.True(game.Host.Paused);
+
+        float now = game.Host.Time.Now;
+        game.Run(2f);
+        Assert.Equal(now, game.Host.Time.Now);
+        Assert.Equal(0f, game.Host.Time.DeltaTime);
+
+        game.Tap(game.Button(PauseMenu.ResumeLabel));
+        Assert.False(game.Menu.IsOpen);
+        Assert.False(game.Host.Paused);
+        game.Run(1f);
+        Assert.True(game.Host.Time.Now > now + 0.9f);
+    }
+
+    [Fact]
+    public void WhilePausedTheCharacterDoesNotWalkAndTheJoystickStaysHidden()
+    {
+        var game = new FlowGame();
+        game.Tap(Middle);
+        game.Press(GameKeys.Pause);
+        var character = game.Scene.FindFirst<Morrow.Game.Player.PlayerController>()!;
+        var before = character.Transform.Position;
+
+        var input = game.Scene.FindFirst<Morrow.Game.Player.PlayerInput>()!;
+        int touches = 0;
+        input.Touched += _ => touches++;
+        game.Tap(new Vector2(540f, 300f));
+        Assert.Equal(0, touches);
+        Assert.Equal(before, character.Transform.Position);
+    }
+
+    [Fact]
+    public void CardsStackWithThePauseMenuOverTheStartScreenAndTheFirstTapGoesToTheTopmost()
+    {
+        var game = new FlowGame();
+        Assert.True(game.StartScreen.IsShown);
+        game.Tap(game.Menu._pauseButton);
+        Assert.True(game.Menu.IsOpen);
+        Assert.True(game.StartScreen.IsShown);
+
+        game.Tap(Middle + new Vector2(0f, -600f));   // on the pause veil, below the buttons
+        Assert.True(game.Menu.IsOpen);
+        Assert.True(game.StartScreen.IsShown);
+
+        game.Tap(game.Button(PauseMenu.ResumeLabel));
+        Assert.True(game.StartScreen.IsShown);
+        game.Tap(Middle);
+        Assert.False(game.StartScreen.IsShown);
+    }
+
+    [Fact]
+    public void EscapeOpensTheMenuGoesBackFromAPageAndResumesFromTheButtons()
+    {
+        var game = new FlowGame();
+        var page = new SceneObject("Statistics Page");
+        page.AddComponent<Morrow.Engine.UI.RectTransform>();
+        var button = game.Menu.AddPage("STATISTICS", page);
+        Assert.Equal("QUIT", game.Menu.Buttons[^1].Label);   // added pages stay above the foot of the menu
+
+        game.Press(GameKeys.Pause);
+        Assert.True(game.Menu.IsOpen);
+        game.Tap(button);
+        Assert.True(page.ActiveSelf);
+        Assert.False(game.Menu._column.ActiveSelf);
+
+        game.Press(GameKeys.Pause);
+        Assert.False(page.ActiveSelf);
+        Assert.True(game.Menu._column.ActiveSelf);
+        Assert.True(game.Menu.IsOpen);
+
+        game.Press(GameKeys.Pause);
+        Assert.False(game.Menu.IsOpen);
+        Assert.False(game.Host.Paused);
+    }
+
+    [Fact]
+    public void RestartFromTheMenuLeavesTheGameRunningWithItsMoney()
+    {
+        var game = new FlowGame();
+        game.Tap(Middle);
+        var wallet = game.Scene.FindFirst<Morrow.Game.UI.Wallet>()!;
+        wallet.AddMoney(-5000);
+        var first = game.Scene;
+        game.Press(GameKeys.Pause);
+        game.Tap(game.Button(PauseMenu.RestartLabel));
+
+        Assert.NotSame(first, game.Scene);
+        Assert.False(game.Host.Paused);
+        Assert.False(game.Menu.IsOpen);
+        Assert.True(game.StartScreen.IsShown);
+        Assert.Equal(25000, game.Scene.FindFirst<Morrow.Game.UI.Wallet>()!.Money);
+        float now = game.Host.Time.Now;
+        game.Run(0.5f);
+        Assert.True(game.Host.Time.Now > now);
+    }
+
+    [Fact]
+    public void TheSoundSwitchIsSavedAndHoldsAfterARestart()
+    {
+        var game = new FlowGame();
+        Assert.True(game.Sounds.IsOn);
+        game.Press(GameKeys.Pause);
+        game.Tap(game.Button("SOUND"));
+        Assert.False(game.Sounds.IsOn);
+        Assert.Equal("SOUND: OFF", game.Button("SOUND").Label);
+        Assert.Equal(SaveKeys.False, game.Save.GetString(GameSounds.Key));
+
+        var again = new FlowGame(game.Save);
+        Assert.False(again.Sounds.IsOn);
+    }
+
+    [Fact]
+    public void QuitAsksTheRunToEnd()
+    {
+        var game = new FlowGame();
+        game.Press(GameKeys.Pause);
+        game.Tap(game.Button(PauseMenu.QuitLabel));
+        Assert.True(game.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void FullScreenWithoutAWindowSaysSo()
+    {
+        var game = new FlowGame();
+        game.Press(GameKeys.Pause);
+        Assert.Equal("FULL SCREEN: NO WINDOW", game.Button("FULL SCREEN").Label);
+    }
+}
