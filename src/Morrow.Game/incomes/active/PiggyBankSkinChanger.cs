@@ -21,7 +21,6 @@ public sealed class PiggyBankSkinChanger : Component
     internal Scaler _scaler = null!;
     private readonly SkinSchedule _schedule = new();
     private readonly GameEvent _skinChanged = new();
-    private bool _isRestored;
     private Action<float>? _showCurrent;
 
     /// <summary>A swap has started (its tweens are still to run).</summary>
@@ -45,40 +44,24 @@ public sealed class PiggyBankSkinChanger : Component
         _scaler.Animated -= OnAnimated;
     }
 
-    protected override void OnBeforeFirstFrame() => RestoreLook();
-
-    // The saved look is shown before the level is looked at, whichever comes first at start.
-    private void RestoreLook()
-    {
-        if (_isRestored)
-            return;
-        _isRestored = true;
-        int index = _schedule.Restore(Host.Save.GetInt(SaveKey, 0), _skins.Length);
-        if (index <= 0)
-            return;
-        _skins[0].SetActive(false);
-        _skins[index].SetActive(true);
-    }
-
+    // The look at start: the saved one, caught up with the saved level. Hidden looks still
+    // count as shown (IsActive), so the next swap hides every look below the new one.
     private void OnLoaded()
     {
-        RestoreLook();
-        int shown = _schedule.CurrentIndex;
-        if (!_schedule.Load(_upgradable.SkinLevel, _skins.Length))
+        int shown = _schedule.Load(Host, SaveKey, _upgradable.SkinLevel, _skins.Length);
+        if (shown <= 0)
             return;
-        _skins[0].SetActive(false);
-        _skins[shown].SetActive(false);
-        _skins[_schedule.CurrentIndex].SetActive(true);
-        Save();
+        for (int i = 0; i < _skins.Length; i++)
+            if (i != shown) _skins[i].SetActive(false);
+        _skins[shown].SetActive(true);
     }
 
     private void OnUpgraded() => _schedule.Upgraded(_upgradable.SkinLevel, _skins.Length);
 
     private void OnAnimated()
     {
-        if (!_schedule.TakeChange())
+        if (!_schedule.TakeChange(Host, SaveKey))
             return;
-        Save();
         int current = _schedule.CurrentIndex;
         bool first = true;
         for (int i = 0; i < _skins.Length; i++)
@@ -95,10 +78,4 @@ public sealed class PiggyBankSkinChanger : Component
     }
 
     private void ShowCurrent(float duration) => _skins[_schedule.CurrentIndex].Show(Host.Tweens, duration);
-
-    private void Save()
-    {
-        Host.Save.SetInt(SaveKey, _schedule.CurrentIndex);
-        Host.Save.Flush();
-    }
 }
