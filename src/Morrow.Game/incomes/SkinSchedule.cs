@@ -9,8 +9,9 @@ namespace Morrow.Game.Incomes;
 /// still saved and announced); only the swap after the upgrade's wobble clears the mark, so two
 /// quick upgrades within one wobble lose no look. At load the saved look is caught up with the
 /// saved level: a game that ended inside the wobble comes back with the look its level has.
+/// A copied changer starts a schedule of its own.
 /// </summary>
-public sealed class SkinSchedule
+public sealed class SkinSchedule : IFreshOnCopy
 {
     private bool _isChanged;
     private int _upgradeLevel = -1;
@@ -66,4 +67,6 @@ public sealed class SkinSchedule
         host.Save.SetInt(key, _currentIndex);
         host.Save.Flush();
     }
+
+    object IFreshOnCopy.CreateFresh() => new SkinSchedule();
 }
