@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morrow.Game.Incomes.Field;
 using Morrow.Game.Player;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.Tests.Sources;
 
@@ -51,6 +52,7 @@ public class MoneyFieldTests
         Assert.Equal(9, _field.Cuts);
         Assert.Equal(150, _level.Money - 30000);
         Assert.Equal(9 * 11, _level.Play.Scene.FindAll<MoneyFieldMoneySpawner>().Sum(s => s.Counts.CreditedStacks));
+        Assert.Equal(PlayerRig.TakableStacks, _level.Play.Scene.FindAll<TakableMoneyStack>().Count);   // the pool never grew
     }
 
     [Fact]
