@@ -56,6 +56,23 @@ public class MoneyFieldTests
     }
 
     [Fact]
+    public void TheBladeSpraysGrassAtEveryStackItCutsAndCutsEachOnce()
+    {
+        var spray = _level.Find<LawnmowerBlade>()._effect;
+        MowAt(4);
+        _level.Run(1f);
+        Assert.False(spray.IsEmitting);
+        int before = _field.Cuts;
+        MowAt(1);
+
+        Assert.True(spray.IsEmitting);
+        Assert.Equal(before + 1, _field.Cuts);
+        Assert.False(_field._stacks[1].Object.GetRequiredComponent<Morrow.Engine.Physics.BoxCollider>().Enabled);
+        _level.Step(10);                         // the blade stays over the cut stack
+        Assert.Equal(before + 1, _field.Cuts);
+    }
+
+    [Fact]
     public void TheLastCutPutsTheMowerAwayBeforeItsMoneyFlies()
     {
         EnterAndGetTheMowerOut();

@@ -112,4 +112,16 @@ public class OilPumpTests
         Assert.Equal(pump._interactPlace.Position.X, level.Character.Transform.Position.X, 3);
         Assert.True(pump.Transform.Position.Z > level.Character.Transform.Position.Z);
     }
+
+    [Fact]
+    public void TheLawnmowerOutInAPumpsZoneNeverPassesForTheCharacterComingOrGoing()
+    {
+        _level.Character.ShowLawnmower();
+        _level.Run(0.5f);
+        StartWork();
+        _level.Run(2f);                          // the spinning blade meets the zone's trigger only if layers let it
+
+        Assert.Equal(IncomeState.Working, _pump.State);
+        Assert.True(_pump.Interactor.IsPlayerEnter);
+    }
 }
