@@ -3,11 +3,13 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Input;
 using Morrow.Engine.Physics;
+using Morrow.Engine.UI;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
 using Morrow.Game.Islands.Opening;
 using Morrow.Game.Player;
 using Morrow.Game.UI;
+using Morrow.Game.UI.Upgrades;
 using Morrow.Game.World.Level;
 
 namespace Morrow.Desktop.Autoplay;
@@ -32,6 +34,9 @@ public sealed class Autopilot
     private const float GiveUpWork = 6f;
     private const float WaitTime = 1f;
     private const float BlacklistTime = 20f;
+    private const float UpgradeLookInterval = 0.25f;
+    private const int SlideFrames = 24;
+    private const int PressFrames = 4;
 
     private readonly GameHost _host;
     private readonly AutopilotLog? _log;
@@ -40,6 +45,9 @@ public sealed class Autopilot
     private readonly List<Vector3> _waypoints = new();
     private readonly Dictionary<ActiveIncome, float> _readyAt = new();
     private readonly Dictionary<object, float> _blacklist = new();
+    private readonly PointerTaps _taps = new();
+    private UpgradeWindowController? _window;
+    private float _nextUpgradeLook;
     private Scene? _scene;
     private WalkGrid _grid = null!;
     private PlayerController _player = null!;
@@ -80,10 +88,14 @@ public sealed class Autopilot
         var rest = RestPoint();
         if (!Bind())
             return new PointerSample(false, rest);
+        if (_taps.IsBusy)
+            return _taps.Next();
         float now = _host.Time.Now;
         CheckFinished(now);
         if (!_hasGoal || IsDone(now))
             Decide(now);
+        if (TryUpgrade(now))
+            return _taps.Next();
         var direction = Steer(now);
         // The finger goes down where it rests; only then can it drag away from there.
         if (!_host.Pointer.Held || direction is not { } d)
@@ -135,6 +147,8 @@ public sealed class Autopilot
         _wallet = wallet;
         _openers = scene.FindAll<NewCellOpener>();
         _sources = scene.FindAll<ActiveIncome>();
+        _window = scene.FindFirst<UpgradeWindowController>();
+        _taps.Clear();
         _readyAt.Clear();
         _blacklist.Clear();
         _hasGoal = false;
@@ -424,6 +438,85 @@ public sealed class Autopilot
         _sidestepSign = -_sidestepSign;
         _sidestep = new Vector3(-heading.Z, 0f, heading.X) * _sidestepSign;
         _sidestepUntil = now + SidestepTime;
+    }
+
+    // At a source it works, the autopilot opens the upgrade window and buys a level when that
+    // brings the next purchase nearer than saving up for it would.
+    private bool TryUpgrade(float now)
+    {
+        if (_window is null || _goal.Kind != AutopilotGoalKind.Work || !_goal.HasArrived || now < _nextUpgradeLook)
+            return false;
+        _nextUpgradeLook = now + UpgradeLookInterval;
+        var upgradable = _goal.Source!.Object.GetComponent<Upgradable>();
+        if (upgradable is null || !ReferenceEquals(_window.Current, upgradable) || !IsWorthUpgrading(upgradable, _goal.Source!))
+            return false;
+        if (!_window.Panel.IsActive)
+        {
+            _taps.Tap(Centre(_window.ShowButton.RectTransform), SlideFrames);
+            return true;
+        }
+        if (!_window.UpgradeButton.IsInteractive)
+            return false;
+        var data = upgradable.CurrentData;
+        Log(now, $"upgrade {_goal.Label} to level {(upgradable.Level + 1).ToString(CultureInfo.InvariantCulture)} for {data.UpgradeCost.ToString(CultureInfo.InvariantCulture)} (balance {_wallet.Money.ToString(CultureInfo.InvariantCulture)})");
+        _taps.Tap(Centre(_window.UpgradeButton.Object.GetRequiredComponent<RectTransform>()), PressFrames);
+        return true;
+    }
+
+    private bool IsWorthUpgrading(Upgradable upgradable, ActiveIncome source)
+    {
+        if (upgradable.IsMax)
+            return false;
+        var data = upgradable.CurrentData;
+        int money = _wallet.Money, cost = data.UpgradeCost;
+        if (cost <= 0 || cost > money)
+            return false;
+        int next = data.NextIncome >= 0 ? data.NextIncome : upgradable.NextData.Income;
+        float gain = (next - data.Income) * 60f / Cycle(source);
+        if (gain <= 0f)
+            return false;
+        int price = CheapestPrice();
+        if (price == int.MaxValue)
+            return false;
+        float rate = Math.Max(1f, IncomeRate());
+        float saving = Math.Max(0, price - money) / rate;
+        float upgraded = Math.Max(0, price - money + cost) / (rate + gain);
+        return upgraded < saving;
+    }
+
+    private static float Cycle(ActiveIncome source) => source.Interactor.InteractionDelay + source.WorkTime + source.RestoreTime;
+
+    /// <summary>Money a minute the open sources give when each is worked as soon as it is ready.</summary>
+    private float IncomeRate()
+    {
+        float rate = 0f;
+        foreach (var source in _sources)
+        {
+            if (!source.Object.ActiveInHierarchy)
+                continue;
+            int income = source.Object.GetComponent<Upgradable>()?.CurrentData.Income ?? 0;
+            rate += income * 60f / Cycle(source);
+        }
+        return rate;
+    }
+
+    private int CheapestPrice()
+    {
+        int cheapest = int.MaxValue;
+        foreach (var opener in _openers)
+        {
+            if (opener.Object.ActiveInHierarchy && !opener.IsBought && opener.IsActive && opener.Cost > 0)
+                cheapest = Math.Min(cheapest, opener.Cost);
+        }
+        return cheapest;
+    }
+
+    private static Vector2 Centre(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var sum = corners[0] + corners[1] + corners[2] + corners[3];
+        return new Vector2(sum.X * 0.25f, sum.Y * 0.25f);
     }
 
     private bool IsBlacklisted(object thing, float now) => _blacklist.TryGetValue(thing, out float until) && now < until;

@@ -12,6 +12,8 @@ public static class CommandLine
     public const string ProgramName = "morrow-isles";
     private const int MaxWindowSide = 16384;
     private const double MaxSeconds = 1_000_000;
+    /// <summary>About a century: far enough for any trial, near enough that the clock never leaves the calendar.</summary>
+    private const double MaxClockOffsetHours = 876_000;
 
     private sealed record Option(string Name, string? Value, string Help);
 
@@ -34,6 +36,8 @@ public static class CommandLine
         new("--autoplay", null, "let the autopilot play, through the pointer; headless, it stops when the world is bought"),
         new("--autoplay-log", "PATH", "write the autopilot's decisions to PATH, one a line"),
         new("--map", "PATH", "draw a top-down map of the level as a PNG and exit"),
+        new("--clock-offset", "HOURS", "shift the wall clock by HOURS (fractions and negative values allowed)"),
+        new("--clock-start", "TIME", "start the wall clock at local TIME (\"MM/dd/yyyy HH:mm:ss\" or yyyy-MM-ddTHH:mm:ss)"),
         new("--help", null, "show this text"),
     ];
 
@@ -135,6 +139,16 @@ public static class CommandLine
                 if (!Number(text, out double seconds) || seconds <= 0 || seconds > MaxSeconds)
                     return Range(name, text, $"a number of seconds above 0 and at most {MaxSeconds.ToString(CultureInfo.InvariantCulture)}");
                 o = o with { Seconds = seconds };
+                return null;
+            case "--clock-offset":
+                if (!Number(text, out double hours) || Math.Abs(hours) > MaxClockOffsetHours)
+                    return Range(name, text, $"a number of hours from -{MaxClockOffsetHours} to {MaxClockOffsetHours}");
+                o = o with { ClockOffsetHours = hours };
+                return null;
+            case "--clock-start":
+                if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var start) || start.Year < 2 || start.Year > 9998)
+                    return Range(name, text, "a local time such as \"07/04/2025 18:30:05\" or 2025-07-04T18:30:05");
+                o = o with { ClockStart = DateTime.SpecifyKind(start, DateTimeKind.Local) };
                 return null;
             case "--safe-area-top":
                 if (!Number(text, out double inset) || inset < 0 || inset > MaxWindowSide)

@@ -29,6 +29,10 @@ public sealed record RunOptions
     public string? AutoplayLogPath { get; init; }
     /// <summary>Draw the level's map to this PNG and exit, without playing.</summary>
     public string? MapPath { get; init; }
+    /// <summary>Hours the wall clock is shifted by (negative sets it back).</summary>
+    public double ClockOffsetHours { get; init; }
+    /// <summary>A fixed local time the wall clock starts at, for reproducible runs.</summary>
+    public DateTime? ClockStart { get; init; }
 
     /// <summary>Headless, recorded and replayed runs step 1/60 s a frame, whatever the wall clock says.</summary>
     public bool UsesFixedFrameTime => Headless || RecordInputPath is not null || ReplayInputPath is not null;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Game.Core;
+using Morrow.Game.Incomes.Passive;
 
 namespace Morrow.Desktop.Report;
 
@@ -51,6 +52,13 @@ public static class RunReport
                 json.WriteEndObject();
             }
             json.WriteEndArray();
+            if (summary.ClockStart is { } start && summary.ClockEnd is { } end)
+            {
+                json.WriteStartObject("clock");
+                json.WriteString("start", PassiveIncome.FormatStamp(start));
+                json.WriteString("end", PassiveIncome.FormatStamp(end));
+                json.WriteEndObject();
+            }
             foreach (var source in sources)
                 source.WriteReportFields(json);
             json.WriteEndObject();

@@ -23,4 +23,7 @@ public sealed record RunSummary
     public string? LastSaveError { get; init; }
     /// <summary>Saved values the game could not use, and what it did instead.</summary>
     public IReadOnlyList<Morrow.Engine.Persistence.SaveProblem> SaveProblems { get; init; } = [];
+    /// <summary>The wall clock the businesses saw when the run started and when it ended.</summary>
+    public DateTime? ClockStart { get; init; }
+    public DateTime? ClockEnd { get; init; }
 }

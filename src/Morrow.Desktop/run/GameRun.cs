@@ -30,6 +30,7 @@ public static class GameRun
         host.Window = surface.Window;
         host.Draw = () => surface.Draw(host.Scene);
         surface.UpdateScreen(host.Screen);
+        var clockStart = RunClock.Install(options, host, host.Save);
         buildGame(host);
 
         // Headless, the autopilot plays until everything is bought; in a window, until it is closed.
@@ -54,6 +55,8 @@ public static class GameRun
             RecordInputPath = options.RecordInputPath,
             ReplayInputPath = options.ReplayInputPath,
             SaveRecovery = session.Save.RecoveryMessage,
+            ClockStart = clockStart,
+            ClockEnd = host.Time.Clock(),
             SaveErrors = host.Save.WriteErrors,
             LastSaveError = session.Save.LastWriteError ?? session.Save.Unavailable,
             SaveProblems = host.Save.Problems,

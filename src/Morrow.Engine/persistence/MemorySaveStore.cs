@@ -12,13 +12,22 @@ public sealed class MemorySaveStore : KeyValueSaveStore
     /// <summary>While true every write fails.</summary>
     public bool FailWrites { get; set; }
 
+    /// <summary>Called at each successful write with the store as it is written.</summary>
+    public Action<MemorySaveStore>? Written { get; set; }
+
     public override void Flush()
     {
         FlushCount++;
         base.Flush();
     }
 
-    protected override bool TryWrite() => !FailWrites;
+    protected override bool TryWrite()
+    {
+        if (FailWrites)
+            return false;
+        Written?.Invoke(this);
+        return true;
+    }
 
     protected override string? SetAside() => null;
 }

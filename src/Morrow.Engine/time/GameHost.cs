@@ -216,6 +216,7 @@ public sealed class GameHost
     private void SetClocks(double clock)
     {
         Time.Now = (float)clock;
+        Time.Elapsed = clock;
         Routines.Clock = clock;
         Scheduler.Clock = clock;
     }

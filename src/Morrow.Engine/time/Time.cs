@@ -10,6 +10,8 @@ public sealed class Time
 
     /// <summary>Seconds of game time since the host started, at the current frame (or physics step).</summary>
     public float Now { get; internal set; }
+    /// <summary>Seconds of game time since the host started, at the current frame, in double precision (for long runs).</summary>
+    public double Elapsed { get; internal set; }
     public float DeltaTime => InPhysicsStep ? PhysicsStep : _frameDelta;
     public float FixedDeltaTime => PhysicsStep;
     /// <summary>The frame's real length (clamped as frames are), also while the game is paused.</summary>

@@ -1,4 +1,9 @@
+using System.Text.Json;
 using Morrow.Engine;
+using Morrow.Game.Core;
+using Morrow.Game.Incomes;
+using Morrow.Game.Incomes.Passive;
+using Morrow.Game.Islands;
 using Morrow.Game.UI;
 
 namespace Morrow.Game.Economy;
@@ -9,8 +14,9 @@ namespace Morrow.Game.Economy;
 /// values ride on the next write of the game, or the write at exit, so they survive restarts.
 /// Needs: <c>_wallet</c> (its book gives the money earned).
 /// </summary>
-public sealed class PlayStatistics : Component
+public sealed class PlayStatistics : Component, IReportSource
 {
+    public const string ReportProperty = "statistics";
     public const string Key = "Statistics";
     public const string TimePlayedKey = Key + ".TimePlayed";
     public const string BestIncomeKey = Key + ".BestIncomePerMinute";
@@ -29,6 +35,68 @@ public sealed class PlayStatistics : Component
     /// <summary>The most money credited in one whole played minute.</summary>
     public int BestIncomePerMinute => _bestIncome;
 
+    /// <summary>The money credited in all, over every run.</summary>
+    public long Earned => _wallet.Audit.CreditedTotal;
+
+    /// <summary>The money paid out in all: openers, businesses and upgrades.</summary>
+    public long Spent => _wallet.Audit.PaidTotal;
+
+    public MoneyAudit Book => _wallet.Audit;
+
+    /// <summary>Islands open now, and how many the level has.</summary>
+    public (int Open, int All) Islands()
+    {
+        int open = 0, all = 0;
+        foreach (var island in Scene.FindAll<Island>())
+        {
+            all++;
+            if (island.Object.ActiveInHierarchy) open++;
+        }
+        return (open, all);
+    }
+
+    /// <summary>Businesses open now, and how many the level has.</summary>
+    public (int Owned, int All) Businesses()
+    {
+        int owned = 0, all = 0;
+        foreach (var business in Scene.FindAll<PassiveIncomeOpener>())
+        {
+            all++;
+            if (business.IsOpen) owned++;
+        }
+        return (owned, all);
+    }
+
+    /// <summary>Levels bought for every source, in all.</summary>
+    public int UpgradesBought()
+    {
+        int levels = 0;
+        foreach (var upgradable in Scene.FindAll<Upgradable>())
+            levels += upgradable.Level;
+        return levels;
+    }
+
+    public void WriteReportFields(Utf8JsonWriter report)
+    {
+        var (open, islands) = Islands();
+        var (owned, businesses) = Businesses();
+        report.WriteStartObject(ReportProperty);
+        report.WriteNumber("timePlayed", Math.Round(_timePlayed, 2));
+        report.WriteNumber("earned", Earned);
+        report.WriteStartObject("earnedBy");
+        foreach (string kind in Book.Kinds)
+            report.WriteNumber(kind, Book.CreditedFrom(kind));
+        report.WriteEndObject();
+        report.WriteNumber("spent", Spent);
+        report.WriteNumber("islandsOpen", open);
+        report.WriteNumber("islands", islands);
+        report.WriteNumber("businessesOwned", owned);
+        report.WriteNumber("businesses", businesses);
+        report.WriteNumber("upgradesBought", UpgradesBought());
+        report.WriteNumber("bestIncomePerMinute", _bestIncome);
+        report.WriteEndObject();
+    }
+
     protected override void OnBeforeFirstFrame()
     {
         var save = Host.Save;
@@ -46,10 +114,13 @@ public sealed class PlayStatistics : Component
     {
         _timePlayed += Time.DeltaTime;
         int whole = (int)Math.Min(_timePlayed, int.MaxValue);
-        if (whole != _savedSeconds)
+        // A game that has saved nothing yet writes nothing: the key is made with the first write
+        // the game asks for (or at the first whole minute), then kept up every second.
+        var save = Host.Save;
+        if (whole != _savedSeconds && (save.HasKey(TimePlayedKey) || save.IsWriteAsked || whole >= MinuteSeconds))
         {
             _savedSeconds = whole;
-            Host.Save.SetInt(TimePlayedKey, whole);
+            save.SetInt(TimePlayedKey, whole);
         }
         if (_timePlayed < _minuteEndsAt)
             return;

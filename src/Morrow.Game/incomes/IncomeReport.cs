@@ -5,8 +5,8 @@ using Morrow.Game.Incomes.Active;
 namespace Morrow.Game.Incomes;
 
 /// <summary>
-/// The run report's one "sources" array: every income source of the scene with its state and
-/// the stacks it threw, had credited and still has in the air. Each source is a report source,
+/// The run report's one "sources" array: every income source of the scene with its state, its
+/// upgrade level and the stacks it threw, had credited and still has in the air. Each source is a report source,
 /// and the first of the scene writes the array for all, so the property appears once.
 /// </summary>
 public static class IncomeReport
@@ -32,6 +32,8 @@ public static class IncomeReport
     public static void WriteSource(ActiveIncome income, Utf8JsonWriter entry)
     {
         WriteHeader(income, StateName(income.State), entry);
+        if (income.GetComponent<Upgradable>() is { } upgradable)
+            WriteUpgrade(upgradable, entry);
         WriteMoneyCounts(income, entry);
     }
 
@@ -43,6 +45,14 @@ public static class IncomeReport
         entry.WriteNumber("id", source.InstanceId);
         entry.WriteBoolean("active", source.Object.ActiveInHierarchy);
         entry.WriteString("state", state);
+    }
+
+    /// <summary>An upgradable source's "level", "record" (the skin level) and "subLevel".</summary>
+    public static void WriteUpgrade(Upgradable upgradable, Utf8JsonWriter entry)
+    {
+        entry.WriteNumber("level", upgradable.Level);
+        entry.WriteNumber("record", upgradable.SkinLevel);
+        entry.WriteNumber("subLevel", upgradable.SubLevel);
     }
 
     /// <summary>

@@ -93,4 +93,19 @@ public sealed class GameLogTests : IDisposable
 
         Assert.Contains("info: hello", ReadWhileOpen(Path.Combine(folder, "game.log")));
     }
+
+    [Fact]
+    public void TheLogIsNeverWrittenThroughASymbolicLink()
+    {
+        string target = _folder.File("elsewhere.txt");
+        File.WriteAllText(target, "keep");
+        File.CreateSymbolicLink(LogPath, target);
+
+        using (var log = new GameLog(_folder.Path, console: _console, clock: _clock))
+            log.Info("hello");
+
+        Assert.Equal("keep", File.ReadAllText(target));
+        Assert.Contains("link", _console.ToString());
+        Assert.Contains("info: hello", _console.ToString());
+    }
 }

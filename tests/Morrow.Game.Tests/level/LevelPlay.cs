@@ -23,11 +23,15 @@ internal sealed class LevelPlay
 
     private PointerSample _pointer = new(false, Thumb);
 
-    private LevelPlay(LevelLayout layout, MemorySaveStore save, bool cellsOnly = false)
+    private readonly Action<GameHost>? _prepare;
+
+    private LevelPlay(LevelLayout layout, MemorySaveStore save, bool cellsOnly = false, Action<GameHost>? prepare = null)
     {
         Layout = layout;
         Save = save;
+        _prepare = prepare;
         Host = new GameHost(save);
+        prepare?.Invoke(Host);
         Host.Screen.SetSize(540, 960);
         Host.PointerSource = () => _pointer;
         Scene = Host.NewScene("level");
@@ -41,8 +45,9 @@ internal sealed class LevelPlay
     public Scene Scene { get; }
     public LevelCells Cells { get; }
 
-    public static LevelPlay Load(string json, MemorySaveStore? save = null) =>
-        new(LevelLayout.Create(LevelFileReader.Parse("test.json", json)), save ?? new MemorySaveStore());
+    /// <param name="prepare">Sets up the host (its wall clock, its log) before the scene is built, at every start.</param>
+    public static LevelPlay Load(string json, MemorySaveStore? save = null, Action<GameHost>? prepare = null) =>
+        new(LevelLayout.Create(LevelFileReader.Parse("test.json", json)), save ?? new MemorySaveStore(), prepare: prepare);
 
     /// <summary>Only the level's cells, wired, with their openers: no character, water or identities.</summary>
     public static LevelPlay LoadCells(string json) =>
@@ -52,7 +57,7 @@ internal sealed class LevelPlay
         new(LevelGame.Read(path), save ?? new MemorySaveStore());
 
     /// <summary>The same level started again on the same save.</summary>
-    public LevelPlay Restart() => new(Layout, Save);
+    public LevelPlay Restart() => new(Layout, Save, prepare: _prepare);
 
     public Island Island(string name) => Cells.Island(name);
 
@@ -96,6 +101,21 @@ internal sealed class LevelPlay
         _pointer = _pointer with { Held = false };
         Step(2);
     }
+
+    /// <summary>A tap at <paramref name="point"/> in screen pixels: down for one frame, up in the next.</summary>
+    public void Tap(Vector2 point)
+    {
+        Press(point);
+        Step();
+        Release();
+        Step();
+    }
+
+    /// <summary>Holds the pointer down at <paramref name="point"/> from the next frame on.</summary>
+    public void Press(Vector2 point) => _pointer = new PointerSample(true, point);
+
+    /// <summary>Lets the pointer go where it is.</summary>
+    public void Release() => _pointer = _pointer with { Held = false };
 
     public void Step(int frames = 1) => Host.RunFrames(frames, FrameTime);
 

@@ -50,7 +50,8 @@ internal static class SpriteShapes
                 Arrow(rect, into);
                 break;
             default:
-                FlatShapes.FilledRoundedRect(into, rect, small * 0.18f, White);
+                if (!LookPictureShapes.TryBuild(sprite, rect, into))
+                    FlatShapes.FilledRoundedRect(into, rect, small * 0.18f, White);
                 break;
         }
     }

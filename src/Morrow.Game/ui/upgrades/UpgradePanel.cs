@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Engine.UI;
 using Morrow.Game.Core;
@@ -44,6 +45,18 @@ public sealed class UpgradePanel : Component
             _defaultScreen.Hide();
             _maxScreen.Show(upgradable);
         }
+    }
+
+    /// <summary>The title and the texts of the screen shown, as the player reads them.</summary>
+    public void WriteReportFields(Utf8JsonWriter report)
+    {
+        report.WriteString("title", _incomeName.Value);
+        bool max = !_defaultScreen.IsShown;
+        report.WriteString("screen", max ? "max" : "default");
+        if (max)
+            _maxScreen.WriteReportFields(report);
+        else
+            _defaultScreen.WriteReportFields(report);
     }
 
     public void Show()

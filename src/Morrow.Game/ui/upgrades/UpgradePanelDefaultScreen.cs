@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Engine.UI;
 using Morrow.Game.Incomes;
@@ -46,6 +47,21 @@ public sealed class UpgradePanelDefaultScreen : ICopiedWithTree
             _subLevels[i].SetActive(i < upgradable.SubLevel);
         for (int i = 0; i < _perHours.Length; i++)
             _perHours[i].SetActive(upgradable.IsPassiveIncome);
+    }
+
+    public bool IsShown => _gameObject.ActiveSelf;
+
+    public void WriteReportFields(Utf8JsonWriter report)
+    {
+        report.WriteString("currentLevel", _currentLevel.Characters);
+        report.WriteString("nextLevel", _nextLevel.Characters);
+        report.WriteString("currentIncome", _currentValue.Characters);
+        report.WriteString("upgradedIncome", _upgradedValue.Characters);
+        report.WriteString("upgradeCost", _upgradeCost.Characters);
+        int lit = 0;
+        for (int i = 0; i < _subLevels.Length; i++)
+            if (_subLevels[i].IsLit) lit++;
+        report.WriteNumber("pointsLit", lit);
     }
 
     public void Hide()

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Engine.UI;
 using Morrow.Game.Incomes;
@@ -20,6 +21,8 @@ public sealed class UpgradePanelMaxScreen : ICopiedWithTree
         _currentValue.ShowMoney(upgradable.CurrentData.Income, 2);
         _perHours?.SetActive(upgradable.IsPassiveIncome);
     }
+
+    public void WriteReportFields(Utf8JsonWriter report) => report.WriteString("currentIncome", _currentValue.Characters);
 
     public void Hide()
     {

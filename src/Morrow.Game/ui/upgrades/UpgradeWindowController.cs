@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Engine.UI;
 using Morrow.Game.Core;
@@ -14,8 +15,10 @@ namespace Morrow.Game.UI.Upgrades;
 /// <c>_upgradePanelCloser</c> (disabled until the panel first opens).
 /// </summary>
 [CreationOrder(CreationOrders.UpgradeWindowController)]
-public sealed class UpgradeWindowController : Component
+public sealed class UpgradeWindowController : Component, IReportSource
 {
+    public const string ReportField = "upgradeWindow";
+
     internal CustomButton _upgradeButton = null!;
     internal Image _upgradeButtonImage = null!;
     internal ShowUpgradeButton _showButton = null!;
@@ -30,6 +33,7 @@ public sealed class UpgradeWindowController : Component
     private Action? _onUpgradableUpgraded;
     private Action? _onWalletAmountChanged;
     private Action? _onClosing;
+    private int _upgradesBought;
 
     public static UpgradeWindowController Instance { get; private set; } = null!;
 
@@ -40,6 +44,12 @@ public sealed class UpgradeWindowController : Component
     public Upgradable? Current => _current;
 
     public UpgradePanel Panel => _panel;
+
+    /// <summary>The button that slides in at a source and opens the panel.</summary>
+    public ShowUpgradeButton ShowButton => _showButton;
+
+    /// <summary>The panel's button that buys the next level.</summary>
+    public CustomButton UpgradeButton => _upgradeButton;
 
     /// <summary>Bound to the show button.</summary>
     public void OnShowButtonClick()
@@ -66,6 +76,7 @@ public sealed class UpgradeWindowController : Component
         if (!_wallet.TryBuy(cost, false))
             return;
         _current.Upgrade();
+        _upgradesBought++;
         _upgraded.Raise();
     }
 
@@ -140,6 +151,18 @@ public sealed class UpgradeWindowController : Component
     private void OnWalletAmountChanged() => RefreshUpgradeButton();
 
     private void RefreshUpgradeButton() => _upgradeButton.SetInteractive(_wallet.Money >= _current!.CurrentData.UpgradeCost);
+
+    /// <summary>The window's state and the panel's texts, for the run report.</summary>
+    public void WriteReportFields(Utf8JsonWriter report)
+    {
+        report.WriteStartObject(ReportField);
+        report.WriteBoolean("offered", _current != null && _showButton.RectTransform.AnchoredPosition.X < ShowUpgradeButton.HiddenPosition);
+        report.WriteBoolean("open", _panel.IsActive);
+        report.WriteNumber("upgrades", _upgradesBought);
+        if (_current != null)
+            _panel.WriteReportFields(report);
+        report.WriteEndObject();
+    }
 
     private void SlideShowButton(float x) => Host.Tweens.AnchorX(_showButton.RectTransform, x, ShowUpgradeButton.SlideDuration);
 }

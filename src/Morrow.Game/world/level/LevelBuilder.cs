@@ -23,9 +23,12 @@ public static class LevelBuilder
 
     public static LevelCells Build(Scene scene, LevelLayout layout)
     {
+        LevelIdentity.Claim(scene, layout.Identity);
         var cells = BuildCells(scene, layout);
         foreach (var entry in layout.Islands)
             PlaceStands(scene, entry, cells.Island(entry.Name), layout);
+        if (layout.StartingBalance is { } balance && scene.FindFirst<UI.Wallet>() is { } wallet)
+            wallet._money = balance;
         WaterModel.Build(scene, Centre(layout), Extent(layout) + WaterMargin);
         GameFlowTemplate.Build(scene);
         AssignIdentities(scene, layout);

@@ -5,6 +5,12 @@ public sealed class LevelData
 {
     public required string Path { get; init; }
 
+    /// <summary>The name its saves carry ("identity"); empty for a level that names none, whose saves carry none.</summary>
+    public string Identity { get; init; } = "";
+
+    /// <summary>The balance a new game starts with ("startingBalance"); null keeps the wallet's own.</summary>
+    public int? StartingBalance { get; init; }
+
     public required float GridStep { get; init; }
 
     public required IReadOnlyList<IslandEntry> Islands { get; init; }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Morrow.Game.Incomes;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.World.Level;
 
@@ -15,6 +17,9 @@ public static class LevelFileReader
     /// <summary>The members a stand may have, whatever its kind.</summary>
     private static readonly string[] StandMembers = ["kind", "name", "offset", "yaw"];
 
+    /// <summary>A business's members: a stand's, and its title, price, cap and upgrade table.</summary>
+    private static readonly string[] BusinessMembers = [.. StandMembers, "title", "price", "maxMinutes", "upgrades"];
+
     /// <summary>How far from the origin a cell or an opener may stand, in grid steps.</summary>
     private const float GridLimit = 10_000f;
 
@@ -24,16 +29,22 @@ public static class LevelFileReader
     public static LevelData Parse(string path, string json)
     {
         using var document = LevelFileText.Parse(path, json);
-        var root = new JsonEntry(path, "the level", document.RootElement, "gridStep", "islands", "bridges", "openers");
+        var root = new JsonEntry(path, "the level", document.RootElement, "identity", "startingBalance", "gridStep", "islands", "bridges", "openers");
         return new LevelData
         {
             Path = path,
+            Identity = root.Has("identity") ? root.String("identity") : "",
+            StartingBalance = StartingBalance(root),
             GridStep = GridStep(root),
             Islands = Items(root, "islands", ReadIsland),
             Bridges = Items(root, "bridges", ReadBridge),
             Openers = Items(root, "openers", (p, entry, e) => ReadOpener(new JsonEntry(p, entry, e, "name", "cells", "price", "at"), null)),
         };
     }
+
+    // A balance the wallet can hold and that is no debt.
+    private static int? StartingBalance(JsonEntry root) =>
+        root.Has("startingBalance") ? root.WholeNumber("startingBalance", 0) : null;
 
     // Zones, borders and fences are made for one size of cell.
     private static float GridStep(JsonEntry root)
@@ -114,15 +125,18 @@ public static class LevelFileReader
 
     private static StandEntry ReadStand(string path, string entry, JsonElement element)
     {
-        var stand = new JsonEntry(path, entry, element, [.. StandMembers, .. LevelStands.ValuesOf(KindOf(element))]);
+        bool business = KindOf(element) == LevelStands.Business;
+        var stand = new JsonEntry(path, entry, element,
+            business ? BusinessMembers : [.. StandMembers, .. LevelStands.ValuesOf(KindOf(element))]);
         return new StandEntry
         {
-            Settings = StandSettingsReader.Read(stand),
+            Settings = business ? SourceSettings.Defaults : StandSettingsReader.Read(stand),
             Kind = stand.String("kind"),
             Name = stand.Has("name") ? stand.String("name") : null,
             Entry = entry,
             Offset = stand.Has("offset") ? stand.Pair("offset", LevelRules.GridStep) : Vector2.Zero,
             Yaw = stand.Number("yaw", 0f, -360f, 360f),
+            Business = business ? ReadBusiness(stand) : null,
         };
     }
 
@@ -131,6 +145,42 @@ public static class LevelFileReader
         stand.ValueKind == JsonValueKind.Object && stand.TryGetProperty("kind", out var kind) && kind.ValueKind == JsonValueKind.String
             ? kind.GetString()
             : null;
+
+    // A business must be buyable, earn for at least a minute, pay out in stacks worth something
+    // (the payout divides by their value) and never hold more than a balance can.
+    private static BusinessPlan ReadBusiness(JsonEntry stand)
+    {
+        int price = stand.WholeNumber("price", 1);
+        int maxMinutes = stand.WholeNumber("maxMinutes", 1);
+        var rows = stand.List("upgrades");
+        if (rows.Count == 0 || rows.Count % UpgradeData.SubLevelCount != 0)
+            throw stand.Refuse($"\"upgrades\" must list six levels a look, [stack value, income a minute, upgrade price] each, not {rows.Count}");
+        var table = new UpgradeSubData[rows.Count];
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            string level = $"\"upgrades\"[{i}]";
+            if (row.ValueKind != JsonValueKind.Array || row.GetArrayLength() != 3 || !AreWholeNumbers(row))
+                throw stand.Refuse($"{level} must be three whole numbers [stack value, income a minute, upgrade price], not {JsonEntry.Describe(row)}");
+            int stackCost = row[0].GetInt32(), income = row[1].GetInt32(), upgradeCost = row[2].GetInt32();
+            if (stackCost < 1)
+                throw stand.Refuse($"{level} has a stack value of {stackCost}; it must be at least 1");
+            if (income < 0 || upgradeCost < 0)
+                throw stand.Refuse($"{level} must have an income and an upgrade price of 0 or more");
+            if ((long)income * maxMinutes > int.MaxValue)
+                throw stand.Refuse($"{level} would hold {(long)income * maxMinutes} at the cap (\"maxMinutes\" x income), more than 2147483647");
+            table[i] = new UpgradeSubData(stackCost, income, upgradeCost);
+        }
+        return new BusinessPlan(stand.String("title"), price, maxMinutes, table);
+    }
+
+    private static bool AreWholeNumbers(JsonElement row)
+    {
+        foreach (var item in row.EnumerateArray())
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out _))
+                return false;
+        return true;
+    }
 
     private static BridgeEntry ReadBridge(string path, string entry, JsonElement element)
     {

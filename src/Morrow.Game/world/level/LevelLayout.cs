@@ -23,12 +23,20 @@ public sealed class LevelLayout
     private LevelLayout(LevelData data)
     {
         Path = data.Path;
+        Identity = data.Identity;
+        StartingBalance = data.StartingBalance;
         Step = data.GridStep;
         Islands = data.Islands;
         Bridges = data.Bridges;
     }
 
     public string Path { get; }
+
+    /// <summary>The balance of a new game; null keeps the wallet's own.</summary>
+    public int? StartingBalance { get; }
+
+    /// <summary>The level's own name in its saves; empty when it names none.</summary>
+    public string Identity { get; }
 
     /// <summary>The grid step: the size of a cell and the distance between neighbours.</summary>
     public float Step { get; }

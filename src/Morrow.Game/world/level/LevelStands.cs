@@ -18,11 +18,13 @@ public static class LevelStands
     public const string PiggyBank = "piggyBank";
     public const string MoneyField = "moneyField";
     public const string MoneySuitcase = "moneySuitcase";
+    public const string Business = "business";
 
     private static readonly StandKind[] Kinds =
     [
         new(Character, (scene, stand, island, _) => PlayerRig.Build(scene, island + stand.LocalPosition, stand.Yaw)),
         new(MoneyTree, (scene, stand, _, holder) => Named(MoneyTreeTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw), stand)),
+        new(Business, (scene, stand, _, holder) => Named(BusinessTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Business!), stand)),
         new(OilPump, (scene, stand, _, holder) => Named(OilPumpTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Settings), stand),
             StandSettingsReader.Upgrades, StandSettingsReader.RestoreTime),
         new(PiggyBank, (scene, stand, _, holder) => Named(PiggyBankTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Settings), stand),

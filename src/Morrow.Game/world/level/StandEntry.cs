@@ -21,6 +21,9 @@ public sealed class StandEntry
     /// <summary>The values authored for an income source; those left out keep the template's own.</summary>
     public SourceSettings Settings { get; init; } = SourceSettings.Defaults;
 
+    /// <summary>The title, price, cap and upgrades of a stand of the kind "business"; null for other kinds.</summary>
+    public BusinessPlan? Business { get; init; }
+
     /// <summary>Its place in the island's space: the offset on the ground.</summary>
     public Vector3 LocalPosition => new(Offset.X, 0f, Offset.Y);
 }

@@ -6,7 +6,8 @@ namespace Morrow.Game.World.Templates;
 
 /// <summary>
 /// What runs round the game in every level: the tween capacities, the analytics sender, the
-/// restart, the sounds, the tutorial, the start screen, the pause menu and the frame-rate overlay.
+/// restart, the sounds, the tutorial, the upgrade window, the welcome-back card, the start screen,
+/// the pause menu and the frame-rate overlay.
 /// </summary>
 public static class GameFlowTemplate
 {
@@ -23,6 +24,8 @@ public static class GameFlowTemplate
         var sounds = root.AddComponent<GameSounds>();
         scene.Add(root);
         TutorialTemplate.Build(scene);
+        UpgradeWindowTemplate.Build(scene);
+        WelcomeBackCardTemplate.Build(scene);
         StartScreenTemplate.Build(scene);
         PauseMenuTemplate.Build(scene, uiManager, FrameRateTemplate.Build(scene), sounds);
     }

@@ -62,10 +62,11 @@ internal static class IncomeParts
     }
 
     /// <summary>
-    /// Fresh upgrade records from <paramref name="rows"/>, six sub-levels to a record: each source
-    /// selects its own sub-level in them.
+    /// Fresh upgrade records from <paramref name="rows"/>, six sub-levels to a record, each pictured
+    /// in the upgrade window by its look from <paramref name="looks"/> (<see cref="LookPictures"/>):
+    /// each source selects its own sub-level in them.
     /// </summary>
-    public static UpgradeData[] Records(IReadOnlyList<UpgradeSubData> rows)
+    public static UpgradeData[] Records(IReadOnlyList<UpgradeSubData> rows, string[] looks)
     {
         var records = new UpgradeData[rows.Count / UpgradeData.SubLevelCount];
         for (int r = 0; r < records.Length; r++)
@@ -73,7 +74,7 @@ internal static class IncomeParts
             var subs = new UpgradeSubData[UpgradeData.SubLevelCount];
             for (int s = 0; s < subs.Length; s++)
                 subs[s] = rows[r * UpgradeData.SubLevelCount + s];
-            records[r] = new UpgradeData(UiSprites.Money, subs);
+            records[r] = new UpgradeData(LookPictures.For(looks, r), subs);
         }
         return records;
     }

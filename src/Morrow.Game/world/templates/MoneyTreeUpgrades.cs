@@ -25,6 +25,6 @@ internal static class MoneyTreeUpgrades
     /// <summary>Fresh records for one tree: each tree selects its own sub-level in them.</summary>
     public static UpgradeData[] Records()
     {
-        return IncomeParts.Records(IncomeParts.Rows(Table));
+        return IncomeParts.Records(IncomeParts.Rows(Table), LookPictures.Tree);
     }
 }

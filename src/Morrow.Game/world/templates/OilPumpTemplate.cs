@@ -57,7 +57,7 @@ public static class OilPumpTemplate
         var pump = root.AddComponent<OilPump>();
         var zone = SourceParts.Zone<IncomeInteractor>(root, ZoneSize, CountdownDiameter);
         var visual = new SceneObject("Visual", root);
-        var records = IncomeParts.Records(settings.Upgrades ?? OilPumpUpgrades.Rows());
+        var records = IncomeParts.Records(settings.Upgrades ?? OilPumpUpgrades.Rows(), LookPictures.Pump);
         var upgradable = IncomeParts.Upgrades(root, zone, OilPumpUpgrades.IncomeName, records, ConfettiPositions,
             visual.Transform, out var scaler);
         var skinChanger = root.AddComponent<IncomeSkinChanger>();

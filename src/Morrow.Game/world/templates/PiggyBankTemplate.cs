@@ -54,7 +54,7 @@ public static class PiggyBankTemplate
         var animator = root.AddComponent<Animator>();
         animator.Controller = PiggyBankAnimations.Create();
         var zone = SourceParts.Zone<IncomeInteractor>(root, ZoneSize, CountdownDiameter);
-        var records = IncomeParts.Records(settings.Upgrades ?? PiggyBankUpgrades.Rows());
+        var records = IncomeParts.Records(settings.Upgrades ?? PiggyBankUpgrades.Rows(), LookPictures.Piggy);
         var upgradable = IncomeParts.Upgrades(root, zone, PiggyBankUpgrades.IncomeName, records, ConfettiPositions,
             visual.Transform, out var scaler);
         var skinChanger = root.AddComponent<PiggyBankSkinChanger>();

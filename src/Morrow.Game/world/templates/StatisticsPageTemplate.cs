@@ -1,0 +1,56 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.Rendering;
+using Morrow.Engine.UI;
+using Morrow.Game.Economy;
+using Morrow.Game.UI.Statistics;
+
+namespace Morrow.Game.World.Templates;
+
+/// <summary>
+/// The Statistics page, a rect to be put into the pause menu's page area: its title and rows of
+/// a label on the left and a value on the right, filled each time the page opens.
+/// </summary>
+public static class StatisticsPageTemplate
+{
+    public const string Name = "Statistics Page";
+    public const int Rows = 16;
+    private const float FirstRowY = -420f;
+    private const float RowSpacing = 74f;
+    private static readonly Vector2 RowSize = new(440f, 70f);
+    private static readonly Rgba Label = Rgba.FromBytes(200, 215, 235);
+
+    public static StatisticsPage Build(PlayStatistics statistics)
+    {
+        var page = new SceneObject(Name);
+        page.AddComponent<RectTransform>().SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero);
+        var title = UiWidgets.Rect(page, "Title", new Vector2(0.5f, 1f), new Vector2(900f, 110f), new Vector2(0f, -300f)).Object.AddComponent<Text>();
+        title.Value = StatisticsPage.Title;
+        title.FontSize = 72f;
+        title.Bold = true;
+        title.Color = Rgba.White;
+        title.RaycastTarget = false;
+
+        var component = page.AddComponent<StatisticsPage>();
+        component._statistics = statistics;
+        component._labels = new Text[Rows];
+        component._values = new Text[Rows];
+        for (int i = 0; i < Rows; i++)
+        {
+            float y = FirstRowY - RowSpacing * i;
+            component._labels[i] = RowText(page, $"Label {i}", new Vector2(-230f, y), TextAlignment.Left, Label);
+            component._values[i] = RowText(page, $"Value {i}", new Vector2(230f, y), TextAlignment.Right, Rgba.White);
+        }
+        return component;
+    }
+
+    private static Text RowText(SceneObject page, string name, Vector2 position, TextAlignment alignment, Rgba color)
+    {
+        var text = UiWidgets.Rect(page, name, new Vector2(0.5f, 1f), RowSize, position).Object.AddComponent<Text>();
+        text.FontSize = 44f;
+        text.Alignment = alignment;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

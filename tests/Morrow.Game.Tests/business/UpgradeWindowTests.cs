@@ -1,0 +1,242 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.UI;
+using Morrow.Engine.Persistence;
+using Morrow.Game.Core;
+using Morrow.Game.Incomes;
+using Morrow.Game.UI;
+using Morrow.Game.UI.Upgrades;
+using Morrow.Game.World.Templates;
+
+namespace Morrow.Game.Tests.Business;
+
+public class UpgradeWindowTests
+{
+    private static readonly Vector2 OnTheWorld = new(270f, 640f);
+
+    private static BusinessWorld WithMoney(int money, int treeLevel = 0)
+    {
+        var save = new MemorySaveStore();
+        save.SetInt("Money", money);
+        var world = BusinessWorld.Load(save: save);
+        if (treeLevel != 0)
+        {
+            save.SetInt(SaveKeys.For(Upgradable.Key, world.Tree.InstanceId), treeLevel);
+            world = world.Restart();
+        }
+        world.PassStartScreen();
+        return world;
+    }
+
+    private static Vector2 ScreenPoint(Component widget) => new(widget.Transform.Position.X, widget.Transform.Position.Y);
+
+    private static UpgradePanel Panel(BusinessWorld world) => world.Window.Panel;
+
+    private static UpgradePanelDefaultScreen Default(BusinessWorld world) => world.Window.Panel._defaultScreen;
+
+    private static float ShowButtonX(BusinessWorld world) => world.Window._showButton.RectTransform.AnchoredPosition.X;
+
+    private static void OpenAtTree(BusinessWorld world)
+    {
+        world.StandAt(BusinessWorld.TreeZone);
+        world.Run(0.5f);
+        world.Play.Tap(ScreenPoint(world.Window._showButton));
+        world.Run(0.5f);
+    }
+
+    [Theory]
+    [InlineData(100, true)]      // exactly the price: the test is at least
+    [InlineData(99, false)]
+    public void EnteringAZoneHoldingThePriceMakesTheUpgradeButtonInteractive(int money, bool interactive)
+    {
+        var world = WithMoney(money);
+
+        world.StandAt(BusinessWorld.TreeZone);
+        world.Run(0.5f);
+
+        Assert.Same(world.Tree, world.Window.Current);
+        Assert.Equal(interactive, world.Window._upgradeButton.IsInteractive);
+        Assert.Equal(!interactive, world.Window._upgradeButton._darker!.ActiveSelf);
+        Assert.Equal(UpgradeWindowTemplate.ShowButtonX, ShowButtonX(world), 0.01f);
+    }
+
+    [Fact]
+    public void TheShowButtonOpensThePanelAndShowedIsRaisedAsTheSlideStarts()
+    {
+        var world = WithMoney(1000);
+        var atShowed = new List<float>();
+        Panel(world).Showed += () => atShowed.Add(Panel(world)._rectTransform.AnchoredPosition.X);
+
+        OpenAtTree(world);
+
+        Assert.Equal([1620f], atShowed);
+        Assert.True(Panel(world).IsActive);
+        Assert.Equal(0f, Panel(world)._rectTransform.AnchoredPosition.X, 0.01f);
+        Assert.Equal(ShowUpgradeButton.HiddenPosition, ShowButtonX(world), 0.01f);
+        Assert.True(world.Window._upgradePanelCloser.Enabled);
+        Assert.Equal(MoneyTreeUpgrades.IncomeName, Panel(world)._incomeName.Value);
+        Assert.Equal("Lv. 1", Default(world)._currentLevel.Value);
+        Assert.Equal("Lv. 2", Default(world)._nextLevel.Value);
+        Assert.Equal("50", Default(world)._currentValue.Value);
+        Assert.Equal("60", Default(world)._upgradedValue.Value);
+        Assert.Equal("100", Default(world)._upgradeCost.Value);
+        Assert.Equal(LookPictures.Tree[0], Default(world)._currentSprite.Sprite);
+        Assert.Equal(LookPictures.Tree[1], Default(world)._nextSprite.Sprite);
+        Assert.All(Default(world)._perHours, marker => Assert.False(marker.ActiveSelf));
+        Assert.Equal(UiSprites.Money, world.Window._upgradeButtonImage.Sprite);
+    }
+
+    [Fact]
+    public void ATapOnThePanelKeepsItOpenAndATapOnTheWorldClosesItAndBringsTheShowButtonBack()
+    {
+        var world = WithMoney(1000);
+        OpenAtTree(world);
+        var hided = new List<float>();
+        Panel(world).Hided += () => hided.Add(Panel(world)._rectTransform.AnchoredPosition.X);
+
+        world.Play.Tap(ScreenPoint(Panel(world)._incomeName));
+        world.Run(0.5f);
+        Assert.True(Panel(world).IsActive);
+        Assert.Empty(hided);
+
+        world.Play.Tap(OnTheWorld);
+        world.Run(0.5f);
+        Assert.False(Panel(world).IsActive);
+        Assert.Equal([0f], hided);                  // raised as the slide out starts
+        Assert.Equal(1620f, Panel(world)._rectTransform.AnchoredPosition.X, 0.01f);
+        Assert.Equal(UpgradeWindowTemplate.ShowButtonX, ShowButtonX(world), 0.01f);
+        Assert.False(world.Window._upgradePanelCloser.Enabled);
+    }
+
+    [Fact]
+    public void TheUpgradeButtonPaysThePriceBeforeTheLevelChangesAndThePanelFollows()
+    {
+        var world = WithMoney(1000);
+        OpenAtTree(world);
+        var order = new List<string>();
+        world.Wallet.AmountChanged += () => order.Add($"paid at level {world.Tree.Level}");
+        world.Window.Upgraded += () => order.Add($"window upgraded at level {world.Tree.Level}");
+
+        world.Play.Tap(ScreenPoint(world.Window._upgradeButton));
+        world.Run(0.2f);
+
+        Assert.Equal(["paid at level 0", "window upgraded at level 1"], order);
+        Assert.Equal(900, world.Wallet.Money);
+        Assert.Equal(1, world.Save.GetInt(SaveKeys.For(Upgradable.Key, world.Tree.InstanceId)));
+        Assert.Equal("60", Default(world)._currentValue.Value);
+        Assert.Equal("70", Default(world)._upgradedValue.Value);
+        Assert.Equal("150", Default(world)._upgradeCost.Value);
+        Assert.Equal([true, false, false, false, false, false], Default(world)._subLevels.Select(p => p.IsLit));
+        Assert.True(Panel(world).IsActive);
+    }
+
+    [Fact]
+    public void TheUpgradeButtonIsDeafWhileTheWalletHoldsLessThanThePrice()
+    {
+        var world = WithMoney(99);
+        OpenAtTree(world);
+
+        world.Play.Tap(ScreenPoint(world.Window._upgradeButton));
+        world.Run(0.2f);
+
+        Assert.Equal(99, world.Wallet.Money);
+        Assert.Equal(0, world.Tree.Level);
+        Assert.True(Panel(world).IsActive);          // the tap still fell on the panel
+    }
+
+    [Fact]
+    public void AtTheLastSubLevelOfARecordTheUpgradedIncomeIsTheNextRecordsFirstAndFivePointsAreLit()
+    {
+        var world = WithMoney(1000, treeLevel: 5);
+
+        OpenAtTree(world);
+
+        Assert.Equal("100", Default(world)._currentValue.Value);
+        Assert.Equal("150", Default(world)._upgradedValue.Value);
+        Assert.Equal("520", Default(world)._upgradeCost.Value);
+        Assert.Equal("Lv. 1", Default(world)._currentLevel.Value);
+        Assert.Equal("Lv. 2", Default(world)._nextLevel.Value);
+        Assert.Equal(LookPictures.Tree[1], Default(world)._nextSprite.Sprite);
+        Assert.Equal([true, true, true, true, true, false], Default(world)._subLevels.Select(p => p.IsLit));
+    }
+
+    [Fact]
+    public void OnTheLastRecordTheMaximumScreenShowsOnlyTheCurrentPictureAndIncome()
+    {
+        var world = WithMoney(100_000, treeLevel: 12);
+
+        OpenAtTree(world);
+
+        var max = Panel(world)._maxScreen;
+        Assert.True(max._gameObject.ActiveInHierarchy);
+        Assert.False(Default(world)._gameObject.ActiveSelf);     // and with it the price and the upgrade button
+        Assert.Equal(LookPictures.Tree[2], max._currentSprite.Sprite);
+        Assert.Equal("350", max._currentValue.Value);
+        Assert.False(max._perHours!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LeavingTheZoneHidesTheShowButtonAndClosesThePanelIfItWasOpen(bool open)
+    {
+        var world = WithMoney(1000);
+        if (open) OpenAtTree(world);
+        else
+        {
+            world.StandAt(BusinessWorld.TreeZone);
+            world.Run(0.5f);
+        }
+        int hided = 0;
+        Panel(world).Hided += () => hided++;
+
+        world.StandAt(BusinessWorld.Away);
+        world.Run(0.5f);
+
+        Assert.Equal(open ? 1 : 0, hided);
+        Assert.False(Panel(world).IsActive);
+        Assert.Equal(ShowUpgradeButton.HiddenPosition, ShowButtonX(world), 0.01f);
+        Assert.False(world.Window._upgradePanelCloser.Enabled);
+        Assert.Same(world.Tree, world.Window.Current);          // kept until the next zone
+    }
+
+    [Fact]
+    public void ABusinessShowsItsIncomesPerMinute()
+    {
+        var world = WithMoney(1000);
+        world.OpenBusiness();
+
+        world.StandAt(BusinessWorld.ZoneCentre);
+        world.Run(0.5f);
+        world.Play.Tap(ScreenPoint(world.Window._showButton));
+        world.Run(0.5f);
+
+        Assert.Same(world.Upgradable, world.Window.Current);
+        Assert.Equal("Lemonade stand", Panel(world)._incomeName.Value);
+        Assert.Equal("5", Default(world)._currentValue.Value);
+        Assert.All(Default(world)._perHours, marker => Assert.True(marker.ActiveSelf));
+        Assert.Equal("/min", Default(world)._perHours[0].GetComponent<Text>()!.Value);
+        Assert.Equal(LookPictures.Shop[0], Default(world)._currentSprite.Sprite);
+    }
+
+    [Fact]
+    public void AButtonSinksByItsDepthWhilePressedAndRisesOnRelease()
+    {
+        var world = WithMoney(1000);
+        world.StandAt(BusinessWorld.TreeZone);
+        world.Run(0.5f);
+        var rect = world.Window._showButton.RectTransform;
+        var rest = rect.AnchoredPosition;
+        var point = ScreenPoint(world.Window._showButton);
+
+        world.Play.Press(point);
+        world.Step();
+        Assert.Equal(rest.Y - world.Window._showButton.GetComponent<CustomButton>()!._pressingDepth, rect.AnchoredPosition.Y, 0.01f);
+        Assert.False(Panel(world).IsActive);                 // the click comes on release
+        world.Play.Release();
+        world.Step();
+
+        Assert.Equal(rest.Y, rect.AnchoredPosition.Y, 0.01f);
+        Assert.True(Panel(world).IsActive);
+    }
+}
