@@ -93,7 +93,7 @@ check() {
 }
 
 # How many writes the buy replay makes when nothing stops it.
-strace -f -qq -o "$work/trace" -e trace=$renames dotnet "$app" --headless --save-dir "$work/count" --replay-input "$buy" >/dev/null
+strace -f -qq -o "$work/trace" -e trace=$renames dotnet "$app" --headless --save-dir "$work/count" --replay-input "$buy" >/dev/null 2>&1
 writes=$(grep -c 'rename' "$work/trace" || true)
 [ "$writes" -gt 0 ] || { echo "kill-test: the buy replay wrote no save"; exit 1; }
 step=1

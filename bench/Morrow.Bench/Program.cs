@@ -23,6 +23,33 @@ if (args is ["--world-laps", var count, .. var rest] && int.TryParse(count, out 
     return WorldLaps.Run(laps, window, Console.Out);
 }
 
+// Quick timing of frames with stacks in flight: --stacks-frames N [--memory].
+if (args is ["--stacks-frames", var frameCount, .. var storeChoice] && int.TryParse(frameCount, out int frames) && frames > 0)
+{
+    if (storeChoice is not ([] or ["--memory"]))
+    {
+        Console.Error.WriteLine("usage: --stacks-frames N [--memory]");
+        return 2;
+    }
+    return StacksTiming.Run(frames, storeChoice is [] ? SaveStore.File : SaveStore.Memory, Console.Out);
+}
+
+// A bit-exact print of where stacks in flight end after N frames, to compare two builds.
+if (args is ["--fingerprint", var fingerprintFrames] && int.TryParse(fingerprintFrames, out int printed) && printed > 0)
+    return WorldFingerprint.Run(printed, Console.Out);
+
+// The renderer against a hand-written instanced frame of the same meshes (needs a display).
+if (args is ["--renderer-ratio"])
+    return RendererRatio.Run(Console.Out);
+
+// Frames a second of the bought world's window, unpaced and paced, five runs each (needs a display).
+if (args is ["--pacing"])
+    return PacingRuns.Run(Console.Out);
+
+// The managed heap at simulated minutes 2 and 10 of the toured world.
+if (args is ["--heap"])
+    return HeapFlatness.Run(Console.Out);
+
 // Benchmarks that open a window run only where there is a display (under xvfb-run on a server).
 bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
                   !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));

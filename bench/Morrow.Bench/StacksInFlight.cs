@@ -22,11 +22,12 @@ internal sealed class StacksInFlight : IDisposable
     private readonly int _count;
     private int _inFlight;
 
-    public StacksInFlight(int count)
+    /// <param name="onDisk">The save store on disk, as the game runs; otherwise the one in memory, to show what saving costs.</param>
+    public StacksInFlight(int count, bool onDisk = true)
     {
         _count = count;
         Folder = Directory.CreateTempSubdirectory("morrow-bench-").FullName;
-        var save = new JsonFileSaveStore(Folder);
+        KeyValueSaveStore save = onDisk ? new JsonFileSaveStore(Folder) : new MemorySaveStore();
         WorldRun.WriteEverythingBought(save);
         Host = new GameHost(save);
         WorldRun.Load(Host);

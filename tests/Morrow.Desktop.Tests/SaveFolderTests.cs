@@ -53,4 +53,27 @@ public class SaveFolderTests
         Assert.Equal(Wallet.Key, problem.GetProperty("key").GetString());
         Assert.Equal("10, 20", problem.GetProperty("value").GetString());
     }
+
+    [Fact]
+    public void WritesThatFailDuringPlayAreCountedInTheReport()
+    {
+        using var folder = new TemporaryFolder();
+        string save = folder.File("save");
+        string report = folder.File("r.json");
+        string blocker = Path.Combine(save, JsonFileSaveStore.TemporaryFileName);
+
+        var summary = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", save, "--frames", "20", "--report", report), frame =>
+        {
+            if (frame == 5)
+                Directory.CreateDirectory(blocker);   // no temporary file can be made from now on
+            if (frame is >= 6 and < 9)
+                Wallet.Instance.AddMoney(1);
+            return new Morrow.Engine.Input.PointerSample(false, System.Numerics.Vector2.Zero);
+        });
+
+        Assert.True(summary.SaveErrors >= 3, $"{summary.SaveErrors} failed writes");
+        using var json = JsonDocument.Parse(File.ReadAllBytes(report));
+        Assert.Equal(summary.SaveErrors, json.RootElement.GetProperty("saveErrors").GetInt32());
+        Assert.NotNull(summary.LastSaveError);
+    }
 }

@@ -3,9 +3,11 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Input;
 using Morrow.Engine.Physics;
+using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
+using Morrow.Game.Incomes.Passive;
 using Morrow.Game.Islands.Opening;
 using Morrow.Game.Player;
 using Morrow.Game.UI;
@@ -16,9 +18,11 @@ namespace Morrow.Desktop.Autoplay;
 
 /// <summary>
 /// Plays the game as a person would, through the pointer alone: it holds the finger down and
-/// drags towards where it wants to go, brings the finger back to where it went down to stand
-/// still. It buys the cheapest opener it can afford and reach, and otherwise works the source
-/// that pays best for the walk and the wait. It reads the game's state to decide; it never
+/// drags towards where it wants to go, and brings the finger back to where it went down to
+/// stand still; it taps the buttons of the upgrade window and of a business's panel. It buys the
+/// cheapest opener or business it can afford and reach; otherwise it works the source, or
+/// claims the business, that pays best for the walk and the wait, and at a source it upgrades
+/// when that brings the next purchase nearer. It reads the game's state to decide; it never
 /// changes it. One <see cref="Next"/> a frame, before the frame is stepped.
 /// </summary>
 public sealed class Autopilot
@@ -32,11 +36,15 @@ public sealed class Autopilot
     private const float SidestepTime = 0.35f;
     private const int MaxStucks = 8;
     private const float GiveUpWork = 6f;
+    private const float GiveUpClaim = 4f;
+    private const float ClaimTime = 1.5f;
     private const float WaitTime = 1f;
     private const float BlacklistTime = 20f;
     private const float UpgradeLookInterval = 0.25f;
     private const int SlideFrames = 24;
     private const int PressFrames = 4;
+    /// <summary>How long after the last purchase a finished run goes on, so the last island finishes showing.</summary>
+    private const float FinishDelay = 2f;
 
     private readonly GameHost _host;
     private readonly AutopilotLog? _log;
@@ -46,15 +54,19 @@ public sealed class Autopilot
     private readonly Dictionary<ActiveIncome, float> _readyAt = new();
     private readonly Dictionary<object, float> _blacklist = new();
     private readonly PointerTaps _taps = new();
-    private UpgradeWindowController? _window;
-    private float _nextUpgradeLook;
+    private readonly IncomeWatch _income = new();
     private Scene? _scene;
     private WalkGrid _grid = null!;
+    private WalkMap _map = null!;
     private PlayerController _player = null!;
     private PlayerMovement _movement = null!;
     private BoxCollider _playerBox = null!;
     private Wallet _wallet = null!;
+    private Camera? _camera;
+    private UpgradeWindowController? _window;
     private List<NewCellOpener> _openers = new();
+    private List<PassiveIncomeOpener> _businesses = new();
+    private List<PassiveIncomePanel> _panels = new();
     private List<ActiveIncome> _sources = new();
     private bool _hasGoal;
     private int _waypoint;
@@ -63,6 +75,9 @@ public sealed class Autopilot
     private float _sidestepUntil = float.NegativeInfinity;
     private Vector3 _sidestep;
     private int _sidestepSign = 1;
+    private float _nextUpgradeLook;
+    private float _allBoughtAt = float.NaN;
+    private int _moneyAtDecision;
 
     public Autopilot(GameHost host, AutopilotLog? log = null)
     {
@@ -70,17 +85,11 @@ public sealed class Autopilot
         _log = log;
     }
 
-    /// <summary>How long after the last purchase a finished run goes on, so the last island finishes showing.</summary>
-    private const float FinishDelay = 2f;
-
     /// <summary>Decisions made so far.</summary>
     public int Decisions { get; private set; }
 
-    /// <summary>Every opener of the level is bought (and the last one has had time to show).</summary>
+    /// <summary>Every opener and business of the level is bought (and the last one has had time to show).</summary>
     public bool IsFinished { get; private set; }
-
-    private float _allBoughtAt = float.NaN;
-    private int _moneyAtDecision;
 
     /// <summary>The pointer for the coming frame.</summary>
     public PointerSample Next()
@@ -91,10 +100,11 @@ public sealed class Autopilot
         if (_taps.IsBusy)
             return _taps.Next();
         float now = _host.Time.Now;
+        _income.Sample(now, _wallet.Audit.CreditedTotal);
         CheckFinished(now);
         if (!_hasGoal || IsDone(now))
             Decide(now);
-        if (TryUpgrade(now))
+        if (TryTap(now))
             return _taps.Next();
         var direction = Steer(now);
         // The finger goes down where it rests; only then can it drag away from there.
@@ -104,24 +114,6 @@ public sealed class Autopilot
         if (length < 1e-4f)
             return new PointerSample(true, rest);
         return new PointerSample(true, rest + new Vector2(d.X / length, d.Z / length) * DragRadius);
-    }
-
-    private void CheckFinished(float now)
-    {
-        foreach (var opener in _openers)
-        {
-            if (opener.IsActive && !opener.IsBought)
-            {
-                _allBoughtAt = float.NaN;
-                return;
-            }
-        }
-        if (float.IsNaN(_allBoughtAt))
-        {
-            _allBoughtAt = now;
-            Log(now, "everything is bought");
-        }
-        IsFinished = now - _allBoughtAt >= FinishDelay;
     }
 
     private Vector2 RestPoint() => new(_host.Screen.Width * 0.5f, _host.Screen.Height * 0.4f);
@@ -141,21 +133,41 @@ public sealed class Autopilot
             return false;
         _scene = scene;
         _grid = new WalkGrid(level);
+        _map = new WalkMap(_grid, scene.FindAll<BoxCollider>(), player.Object.Layer, _host.Physics.LayersCollide);
         _player = player;
         _movement = player.Object.GetRequiredComponent<PlayerMovement>();
         _playerBox = player.Object.GetRequiredComponent<BoxCollider>();
         _wallet = wallet;
-        _openers = scene.FindAll<NewCellOpener>();
-        _sources = scene.FindAll<ActiveIncome>();
+        _camera = scene.FindFirst<Camera>();
         _window = scene.FindFirst<UpgradeWindowController>();
-        _taps.Clear();
+        _openers = scene.FindAll<NewCellOpener>();
+        _businesses = scene.FindAll<PassiveIncomeOpener>();
+        _panels = scene.FindAll<PassiveIncomePanel>();
+        _sources = scene.FindAll<ActiveIncome>();
         _readyAt.Clear();
         _blacklist.Clear();
+        _taps.Clear();
+        _income.Clear();
         _hasGoal = false;
         return true;
     }
 
     private Vector3 Position => _player.Transform.Position;
+
+    private void CheckFinished(float now)
+    {
+        if (CheapestPrice() != int.MaxValue)
+        {
+            _allBoughtAt = float.NaN;
+            return;
+        }
+        if (float.IsNaN(_allBoughtAt))
+        {
+            _allBoughtAt = now;
+            Log(now, "everything is bought");
+        }
+        IsFinished = now - _allBoughtAt >= FinishDelay;
+    }
 
     private bool InZone(WorldBox zone)
     {
@@ -163,19 +175,45 @@ public sealed class Autopilot
         return box.Min.X < zone.Max.X && box.Max.X > zone.Min.X && box.Min.Z < zone.Max.Z && box.Max.Z > zone.Min.Z;
     }
 
+    // ---- What is on sale
+
+    private static bool IsOnSale(NewCellOpener opener) =>
+        opener.Object.ActiveInHierarchy && !opener.IsBought && opener.IsActive && opener.Cost > 0;
+
+    private static bool IsOnSale(PassiveIncomeOpener business) =>
+        business.Object.ActiveInHierarchy && !business.IsOpen && business.Cost > 0;
+
+    private int CheapestPrice()
+    {
+        int cheapest = int.MaxValue;
+        foreach (var opener in _openers)
+            if (IsOnSale(opener)) cheapest = Math.Min(cheapest, opener.Cost);
+        foreach (var business in _businesses)
+            if (IsOnSale(business)) cheapest = Math.Min(cheapest, business.Cost);
+        return cheapest;
+    }
+
+    // ---- Goals done
+
     private bool IsDone(float now)
     {
         switch (_goal.Kind)
         {
             case AutopilotGoalKind.Buy:
             {
-                var opener = _goal.Opener!;
-                if (!opener.Object.ActiveInHierarchy || opener.IsBought || opener.Cost <= 0)
+                var buyable = _goal.Buyable!;
+                bool paid = buyable switch
+                {
+                    NewCellOpener opener => !IsOnSale(opener),
+                    PassiveIncomeOpener business => !IsOnSale(business),
+                    _ => buyable.Cost <= 0,
+                };
+                if (paid)
                 {
                     Log(now, $"paid {_goal.Label}");
                     return true;
                 }
-                if (opener.Cost > _wallet.Money && !_goal.HasArrived)
+                if (buyable.Cost > _wallet.Money && !_goal.HasArrived)
                     return true;
                 return _goal.HasArrived && _wallet.Money == 0 && now - _goal.ArrivedAt > 3f;
             }
@@ -191,115 +229,153 @@ public sealed class Autopilot
                     _readyAt[source] = now + source.RestoreTime;
                     return true;
                 }
-                if (!_goal.SawWork && CanAffordAnything())
+                if (!_goal.SawWork && CanAffordMore())
                     return true;
                 if (!_goal.HasArrived || _goal.SawWork || source.State == IncomeState.Restoring)
                     return false;
                 return now - _goal.ArrivedAt > source.Interactor.InteractionDelay + GiveUpWork;
             }
+            case AutopilotGoalKind.Claim:
+                if (_goal.SawWork)
+                    return true;
+                return _goal.HasArrived && now - _goal.ArrivedAt > _goal.Panel!.Zone.InteractionDelay + GiveUpClaim;
             default:
                 return now - _goal.StartedAt > WaitTime;
         }
     }
 
     // Only what the balance at the last decision could not pay counts: what it could was weighed then.
-    private bool CanAffordAnything()
+    private bool CanAffordMore()
     {
         int money = _wallet.Money;
         if (money <= _moneyAtDecision)
             return false;
-        foreach (var opener in _openers)
-        {
-            if (opener.Object.ActiveInHierarchy && !opener.IsBought && opener.IsActive && opener.Cost > _moneyAtDecision && opener.Cost <= money)
-                return true;
-        }
-        return false;
+        int cheapest = CheapestPrice();
+        return cheapest > _moneyAtDecision && cheapest <= money;
     }
+
+    // ---- Deciding
 
     private void Decide(float now)
     {
         Decisions++;
         _moneyAtDecision = _wallet.Money;
         var here = _grid.CellAt(Position) ?? Nearest();
+        _waypoints.Clear();
+        _hasGoal = true;
         if (here is null)
         {
             _goal.Wait(now);
-            _hasGoal = true;
             return;
         }
         _grid.Explore(here);
-        if (TryBuy(now) || TryWork(now))
+        if (TryBuy(now) || TryEarn(now))
         {
             PlanWalk();
-            _hasGoal = true;
             return;
         }
         _goal.Wait(now);
-        _waypoints.Clear();
-        _hasGoal = true;
     }
 
     private bool TryBuy(float now)
     {
-        NewCellOpener? best = null;
+        IBuyable? best = null;
+        object? target = null;
+        string name = "";
         WorldBox bestZone = default;
         Vector3 bestSpot = default;
         int money = _wallet.Money;
         foreach (var opener in _openers)
         {
-            if (!opener.Object.ActiveInHierarchy || opener.IsBought || !opener.IsActive || opener.Cost <= 0 || opener.Cost > money)
-                continue;
-            if (IsBlacklisted(opener, now))
-                continue;
-            if (best is not null && opener.Cost >= best.Cost)
-                continue;
-            var zone = ZoneOf(opener.Interactor.Object);
-            if (_grid.Approach(zone, Position, out var spot) is null)
-                continue;
-            best = opener;
-            bestZone = zone;
-            bestSpot = spot;
+            if (IsOnSale(opener) && opener.Cost <= money && (best is null || opener.Cost < best.Cost) &&
+                Reach(opener, opener.Interactor.Object, now, out var zone, out var spot))
+                (best, target, name, bestZone, bestSpot) = (opener, opener, opener.Object.Name, zone, spot);
+        }
+        foreach (var business in _businesses)
+        {
+            if (IsOnSale(business) && business.Cost <= money && (best is null || business.Cost < best.Cost) &&
+                Reach(business, business.Interactor.Object, now, out var zone, out var spot))
+                (best, target, name, bestZone, bestSpot) = (business, business, BusinessName(business), zone, spot);
         }
         if (best is null)
             return false;
-        string label = $"{best.Object.Name} for {best.Cost.ToString(CultureInfo.InvariantCulture)}";
-        _goal.Buy(best, label, bestZone, bestSpot, now);
+        string label = $"{name} for {best.Cost.ToString(CultureInfo.InvariantCulture)}";
+        _goal.Buy(best, target!, label, bestZone, bestSpot, now);
         Log(now, $"buy {label} (balance {money.ToString(CultureInfo.InvariantCulture)})");
         return true;
     }
 
-    private bool TryWork(float now)
+    private bool Reach(object thing, SceneObject zoneObject, float now, out WorldBox zone, out Vector3 spot)
     {
-        ActiveIncome? best = null;
+        zone = ZoneOf(zoneObject);
+        spot = default;
+        return !IsBlacklisted(thing, now) && _grid.Approach(zone, Position, out spot) is not null;
+    }
+
+    private static string BusinessName(PassiveIncomeOpener business) =>
+        business.Object.Parent?.GetComponentInChildren<Upgradable>()?.IncomeName is { Length: > 0 } title ? title : business.Object.Name;
+
+    // Works the source or claims the business that gives the most money for the time it takes.
+    private bool TryEarn(float now)
+    {
+        float bestRate = 0f;
+        AutopilotGoalKind kind = AutopilotGoalKind.Wait;
+        object? best = null;
         WorldBox bestZone = default;
         Vector3 bestSpot = default;
-        float bestRate = 0f;
         foreach (var source in _sources)
         {
-            if (!source.Object.ActiveInHierarchy || IsBlacklisted(source, now))
+            if (!source.Object.ActiveInHierarchy || IsBlacklisted(source, now) || !WorkPlace(source.Interactor.Object, out var zone, out var spot))
                 continue;
-            var zone = ZoneOf(source.Interactor.Object);
-            if (_grid.CellAt(zone.Center) is not { } cell || !_grid.IsReachable(cell))
-                continue;
-            var spot = WorkSpot(zone, cell);
             float walk = WalkGrid.Flat(spot - Position) / WalkSpeed;
             float wait = source.State == IncomeState.Restoring ? Math.Max(0f, ReadyAt(source, now) - now - walk) : 0f;
-            int income = source.Object.GetComponent<Upgradable>()?.CurrentData.Income ?? 1;
-            float rate = income / (walk + wait + source.Interactor.InteractionDelay + source.WorkTime);
-            if (rate <= bestRate)
+            float rate = IncomeOf(source) / (walk + wait + source.Interactor.InteractionDelay + source.WorkTime);
+            if (rate > bestRate)
+                (bestRate, kind, best, bestZone, bestSpot) = (rate, AutopilotGoalKind.Work, source, zone, spot);
+        }
+        foreach (var panel in _panels)
+        {
+            if (!panel.Zone.Object.ActiveInHierarchy || IsBlacklisted(panel, now) || !WorkPlace(panel.Zone.Object, out var zone, out var spot))
                 continue;
-            best = source;
-            bestRate = rate;
-            bestZone = zone;
-            bestSpot = spot;
+            int waiting = panel.Spawner.PeekIncomeAmount();
+            if (waiting <= 0)
+                continue;
+            float walk = WalkGrid.Flat(spot - Position) / WalkSpeed;
+            float rate = waiting / (walk + panel.Zone.InteractionDelay + ClaimTime);
+            if (rate > bestRate)
+                (bestRate, kind, best, bestZone, bestSpot) = (rate, AutopilotGoalKind.Claim, panel, zone, spot);
         }
         if (best is null)
             return false;
-        string label = $"{best.Object.Name} on {_grid.CellAt(bestZone.Center)?.Name}";
-        _goal.Work(best, label, bestZone, bestSpot, now);
-        Log(now, $"work {label} (balance {_wallet.Money.ToString(CultureInfo.InvariantCulture)})");
+        string balance = _wallet.Money.ToString(CultureInfo.InvariantCulture);
+        if (kind == AutopilotGoalKind.Work)
+        {
+            var source = (ActiveIncome)best;
+            string label = $"{source.Object.Name} on {_grid.CellAt(bestZone.Center)?.Name}";
+            _goal.Work(source, label, bestZone, bestSpot, now);
+            Log(now, $"work {label} (balance {balance})");
+        }
+        else
+        {
+            var panel = (PassiveIncomePanel)best;
+            string label = $"{BusinessOf(panel)} on {_grid.CellAt(bestZone.Center)?.Name}";
+            _goal.Claim(panel, label, bestZone, bestSpot, now);
+            Log(now, $"claim {panel.Spawner.PeekIncomeAmount().ToString(CultureInfo.InvariantCulture)} at {label} (balance {balance})");
+        }
         return true;
     }
+
+    private static string BusinessOf(PassiveIncomePanel panel)
+    {
+        for (var obj = panel.Object; obj is not null; obj = obj.Parent)
+        {
+            if (obj.GetComponentInChildren<PassiveIncomeOpener>() is { } opener)
+                return BusinessName(opener);
+        }
+        return panel.Object.Name;
+    }
+
+    private static int IncomeOf(ActiveIncome source) => source.Object.GetComponent<Upgradable>()?.CurrentData.Income ?? 1;
 
     private float ReadyAt(ActiveIncome source, float now)
     {
@@ -308,12 +384,23 @@ public sealed class Autopilot
         return at;
     }
 
+    /// <summary>A spot inside a zone that stands on an open, reachable cell.</summary>
+    private bool WorkPlace(SceneObject zoneObject, out WorldBox zone, out Vector3 spot)
+    {
+        zone = ZoneOf(zoneObject);
+        spot = default;
+        if (_grid.CellAt(zone.Center) is not { } cell || !_grid.IsReachable(cell))
+            return false;
+        spot = WorkSpot(zone, cell);
+        return true;
+    }
+
     // Inside the zone, off its middle where the source itself stands: the side nearest the character.
     private Vector3 WorkSpot(WorldBox zone, WalkCell cell)
     {
-        var c = zone.Center;
+        var c = new Vector3(zone.Center.X, 0f, zone.Center.Z);
         var half = zone.Size * 0.5f;
-        Vector3 best = new(c.X, 0f, c.Z);
+        Vector3 best = c;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < 4; i++)
         {
@@ -324,15 +411,12 @@ public sealed class Autopilot
                 2 => new Vector3(0f, 0f, -half.Z * 0.6f),
                 _ => new Vector3(0f, 0f, half.Z * 0.6f),
             };
-            var spot = new Vector3(c.X, 0f, c.Z) + offset;
+            var spot = c + offset;
             if (!cell.Contains(spot, 0f))
                 continue;
             float distance = WalkGrid.Flat(spot - Position);
             if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = spot;
-            }
+                (bestDistance, best) = (distance, spot);
         }
         return best;
     }
@@ -349,26 +433,30 @@ public sealed class Autopilot
                 continue;
             float distance = WalkGrid.Flat(cell.Centre - Position);
             if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = cell;
-            }
+                (bestDistance, best) = (distance, cell);
         }
         return best;
     }
+
+    // ---- Walking
 
     private void PlanWalk()
     {
         _waypoints.Clear();
         _waypoint = 0;
+        _map.Refresh();
         var target = _grid.CellAt(_goal.Spot) ?? _grid.Approach(_goal.Zone, Position, out _);
-        if (target is not null)
+        // The fine map knows the walls; the cells alone are the fallback when it finds no way.
+        if (!_map.FindPath(Position, _goal.Spot, _waypoints))
         {
-            _grid.PathTo(target, _path);
-            for (int i = 1; i < _path.Count; i++)
-                _waypoints.Add((_path[i - 1].Centre + _path[i].Centre) * 0.5f);
+            if (target is not null)
+            {
+                _grid.PathTo(target, _path);
+                for (int i = 1; i < _path.Count; i++)
+                    _waypoints.Add((_path[i - 1].Centre + _path[i].Centre) * 0.5f);
+            }
+            _waypoints.Add(_goal.Spot);
         }
-        _waypoints.Add(_goal.Spot);
         _stuckFrom = Position;
         _stuckSince = _host.Time.Now;
     }
@@ -388,8 +476,7 @@ public sealed class Autopilot
             return _sidestep;
         if (_waypoint >= _waypoints.Count)
             return Arrived(now);
-        var target = _waypoints[_waypoint];
-        var to = target - Position;
+        var to = _waypoints[_waypoint] - Position;
         bool last = _waypoint == _waypoints.Count - 1;
         if (WalkGrid.Flat(to) < (last ? SpotReach : WaypointReach))
         {
@@ -430,7 +517,8 @@ public sealed class Autopilot
         _goal.Stucks++;
         if (_goal.Stucks > MaxStucks)
         {
-            _blacklist[(object?)_goal.Opener ?? _goal.Source!] = now + BlacklistTime;
+            if (_goal.Target is { } target)
+                _blacklist[target] = now + BlacklistTime;
             Log(now, $"give up {_goal.Label}: stuck");
             _hasGoal = false;
             return;
@@ -440,30 +528,67 @@ public sealed class Autopilot
         _sidestepUntil = now + SidestepTime;
     }
 
-    // At a source it works, the autopilot opens the upgrade window and buys a level when that
-    // brings the next purchase nearer than saving up for it would.
-    private bool TryUpgrade(float now)
+    private bool IsBlacklisted(object thing, float now) => _blacklist.TryGetValue(thing, out float until) && now < until;
+
+    // ---- Tapping: claims and upgrades
+
+    private bool TryTap(float now)
     {
-        if (_window is null || _goal.Kind != AutopilotGoalKind.Work || !_goal.HasArrived || now < _nextUpgradeLook)
+        if (!_goal.HasArrived || now < _nextUpgradeLook)
             return false;
         _nextUpgradeLook = now + UpgradeLookInterval;
-        var upgradable = _goal.Source!.Object.GetComponent<Upgradable>();
-        if (upgradable is null || !ReferenceEquals(_window.Current, upgradable) || !IsWorthUpgrading(upgradable, _goal.Source!))
+        if (_goal.Kind == AutopilotGoalKind.Claim && TryClaim(now))
+            return true;
+        return (_goal.Kind is AutopilotGoalKind.Work or AutopilotGoalKind.Claim) && TryUpgrade(now);
+    }
+
+    // The panel scales in once the character has stood still in the zone; its button is tapped where the camera shows it.
+    private bool TryClaim(float now)
+    {
+        var panel = _goal.Panel!;
+        if (_goal.SawWork || panel.Transform.LocalScale.X < 0.99f || !panel.ClaimButton.IsInteractive || _camera is null)
+            return false;
+        var world = Centre(panel.ClaimButton.Object.GetRequiredComponent<RectTransform>());
+        var screen = CameraProjection.Of(_camera, _host.Screen).WorldToScreen(world);
+        if (!(screen.Z > 0f))
+            return false;
+        Log(now, $"tap claim of {panel.ShownIncome.ToString(CultureInfo.InvariantCulture)} at {_goal.Label}");
+        _taps.Tap(new Vector2(screen.X, screen.Y), PressFrames);
+        _goal.SawWork = true;
+        return true;
+    }
+
+    // At a source it stands at, the autopilot opens the upgrade window and buys a level when
+    // that brings the next purchase nearer than saving up for it would.
+    private bool TryUpgrade(float now)
+    {
+        if (_window is null)
+            return false;
+        var upgradable = _window.Current;
+        if (upgradable is null || !upgradable.Object.ActiveInHierarchy || !IsHere(upgradable) || !IsWorthUpgrading(upgradable))
             return false;
         if (!_window.Panel.IsActive)
         {
-            _taps.Tap(Centre(_window.ShowButton.RectTransform), SlideFrames);
+            _taps.Tap(Flat(Centre(_window.ShowButton.RectTransform)), SlideFrames);
             return true;
         }
         if (!_window.UpgradeButton.IsInteractive)
             return false;
         var data = upgradable.CurrentData;
         Log(now, $"upgrade {_goal.Label} to level {(upgradable.Level + 1).ToString(CultureInfo.InvariantCulture)} for {data.UpgradeCost.ToString(CultureInfo.InvariantCulture)} (balance {_wallet.Money.ToString(CultureInfo.InvariantCulture)})");
-        _taps.Tap(Centre(_window.UpgradeButton.Object.GetRequiredComponent<RectTransform>()), PressFrames);
+        _taps.Tap(Flat(Centre(_window.UpgradeButton.Object.GetRequiredComponent<RectTransform>())), PressFrames);
         return true;
     }
 
-    private bool IsWorthUpgrading(Upgradable upgradable, ActiveIncome source)
+    // The window names the source the character stepped onto last: it must be the one of the goal.
+    private bool IsHere(Upgradable upgradable) => _goal.Kind switch
+    {
+        AutopilotGoalKind.Work => ReferenceEquals(_goal.Source!.Object, upgradable.Object),
+        AutopilotGoalKind.Claim => ReferenceEquals(_goal.Panel!.Spawner.Upgradable, upgradable),
+        _ => false,
+    };
+
+    private bool IsWorthUpgrading(Upgradable upgradable)
     {
         if (upgradable.IsMax)
             return false;
@@ -471,55 +596,39 @@ public sealed class Autopilot
         int money = _wallet.Money, cost = data.UpgradeCost;
         if (cost <= 0 || cost > money)
             return false;
-        int next = data.NextIncome >= 0 ? data.NextIncome : upgradable.NextData.Income;
-        float gain = (next - data.Income) * 60f / Cycle(source);
+        float gain = GainPerMinute(upgradable);
         if (gain <= 0f)
             return false;
         int price = CheapestPrice();
         if (price == int.MaxValue)
             return false;
-        float rate = Math.Max(1f, IncomeRate());
+        float rate = Math.Max(1f, _income.PerMinute);
         float saving = Math.Max(0, price - money) / rate;
         float upgraded = Math.Max(0, price - money + cost) / (rate + gain);
         return upgraded < saving;
     }
 
+    private float GainPerMinute(Upgradable upgradable)
+    {
+        var data = upgradable.CurrentData;
+        int next = data.NextIncome >= 0 ? data.NextIncome : upgradable.NextData.Income;
+        float gain = next - data.Income;
+        if (upgradable.IsPassiveIncome)
+            return gain;
+        var source = upgradable.Object.GetComponent<ActiveIncome>();
+        return source is null ? 0f : gain * 60f / Cycle(source);
+    }
+
     private static float Cycle(ActiveIncome source) => source.Interactor.InteractionDelay + source.WorkTime + source.RestoreTime;
 
-    /// <summary>Money a minute the open sources give when each is worked as soon as it is ready.</summary>
-    private float IncomeRate()
-    {
-        float rate = 0f;
-        foreach (var source in _sources)
-        {
-            if (!source.Object.ActiveInHierarchy)
-                continue;
-            int income = source.Object.GetComponent<Upgradable>()?.CurrentData.Income ?? 0;
-            rate += income * 60f / Cycle(source);
-        }
-        return rate;
-    }
-
-    private int CheapestPrice()
-    {
-        int cheapest = int.MaxValue;
-        foreach (var opener in _openers)
-        {
-            if (opener.Object.ActiveInHierarchy && !opener.IsBought && opener.IsActive && opener.Cost > 0)
-                cheapest = Math.Min(cheapest, opener.Cost);
-        }
-        return cheapest;
-    }
-
-    private static Vector2 Centre(RectTransform rect)
+    private static Vector3 Centre(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
-        var sum = corners[0] + corners[1] + corners[2] + corners[3];
-        return new Vector2(sum.X * 0.25f, sum.Y * 0.25f);
+        return (corners[0] + corners[1] + corners[2] + corners[3]) * 0.25f;
     }
 
-    private bool IsBlacklisted(object thing, float now) => _blacklist.TryGetValue(thing, out float until) && now < until;
+    private static Vector2 Flat(Vector3 screenCanvasPoint) => new(screenCanvasPoint.X, screenCanvasPoint.Y);
 
     private void Log(float now, string decision) => _log?.Write(now, decision);
 }

@@ -38,6 +38,7 @@ public static class CommandLine
         new("--map", "PATH", "draw a top-down map of the level as a PNG and exit"),
         new("--clock-offset", "HOURS", "shift the wall clock by HOURS (fractions and negative values allowed)"),
         new("--clock-start", "TIME", "start the wall clock at local TIME (\"MM/dd/yyyy HH:mm:ss\" or yyyy-MM-ddTHH:mm:ss)"),
+        new("--plot", "PATH", "at exit, draw the run's money curve and purchases as a PNG"),
         new("--help", null, "show this text"),
     ];
 
@@ -118,6 +119,7 @@ public static class CommandLine
             case "--autoplay": o = o with { Autoplay = true }; return null;
             case "--autoplay-log": o = o with { AutoplayLogPath = text }; return null;
             case "--map": o = o with { MapPath = text }; return null;
+            case "--plot": o = o with { PlotPath = text }; return null;
             case "--headless": o = o with { Headless = true }; return null;
             case "--width":
                 if (!WholeNumber(text, 1, MaxWindowSide, out int width)) return Range(name, text, $"a whole number from 1 to {MaxWindowSide}");

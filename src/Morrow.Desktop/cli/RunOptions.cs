@@ -33,6 +33,8 @@ public sealed record RunOptions
     public double ClockOffsetHours { get; init; }
     /// <summary>A fixed local time the wall clock starts at, for reproducible runs.</summary>
     public DateTime? ClockStart { get; init; }
+    /// <summary>Draw the run's money curve and purchases to this PNG at exit.</summary>
+    public string? PlotPath { get; init; }
 
     /// <summary>Headless, recorded and replayed runs step 1/60 s a frame, whatever the wall clock says.</summary>
     public bool UsesFixedFrameTime => Headless || RecordInputPath is not null || ReplayInputPath is not null;

@@ -84,7 +84,8 @@ public sealed unsafe class DrawBenchmark : IDisposable
         _window.Dispose();
     }
 
-    private static void BuildField(Scene scene, int count)
+    /// <summary>A camera over a square field of <paramref name="count"/> meshes of every shape, turned and tinted apart.</summary>
+    internal static void BuildField(Scene scene, int count)
     {
         var camera = scene.CreateObject("Camera");
         camera.Transform.Position = new Vector3(0f, 30f, -28f);

@@ -63,6 +63,8 @@ public static class GameRun
         };
         if (options.ReportPath is not null)
             WriteReport(options.ReportPath, summary, host.Scene);
+        if (options.PlotPath is not null)
+            WritePlot(options, host.Scene);
         return summary;
     }
 
@@ -91,6 +93,21 @@ public static class GameRun
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new RunRefusedException($"--record-input: cannot write {path}: {e.Message}", e);
+        }
+    }
+
+    private static void WritePlot(RunOptions options, Scene? scene)
+    {
+        if (scene?.FindFirst<Morrow.Game.Economy.Playthrough>() is not { } playthrough)
+            return;
+        string title = $"{Path.GetFileName(options.LevelPath ?? "start.json")}, SEED {options.Seed}";
+        try
+        {
+            Mapping.BalancePlot.Write(options.PlotPath!, title, playthrough.Samples, playthrough.Events);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RunRefusedException($"--plot: cannot write {options.PlotPath}: {e.Message}", e);
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class DesktopWindow : IDisposable
 {
     private static bool _open;
     private readonly Screen _screen;
+    private readonly FramePacer? _pacer;
     private bool _inFrame;
     private bool _disposed;
     private bool _antialiased;
@@ -32,7 +33,8 @@ public sealed class DesktopWindow : IDisposable
         IsSoftwareRenderer = GlDriver.IsSoftware(RendererName);
         Antialiased = CanAntialias && (!IsSoftwareRenderer || options.AntialiasingInSoftware);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.TargetFps > 0) Raylib.SetTargetFPS(options.TargetFps);
+        // Our own schedule rather than the library's, whose waits lose their overshoot every frame.
+        if (options.TargetFps > 0) _pacer = new FramePacer(options.TargetFps);
         UpdateScreen();
     }
 
@@ -80,12 +82,13 @@ public sealed class DesktopWindow : IDisposable
         _inFrame = true;
     }
 
-    /// <summary>Shows the frame and reads the next input events.</summary>
+    /// <summary>Shows the frame, reads the next input events and, when paced, waits until the next frame is due.</summary>
     public void EndFrame()
     {
         if (!_inFrame) throw new InvalidOperationException("EndFrame called without BeginFrame.");
         Raylib.EndDrawing();
         _inFrame = false;
+        _pacer?.WaitForNextFrame();
     }
 
     /// <summary>While minimised: reads input events and waits a little instead of drawing.</summary>

@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Morrow.Engine.Persistence;
 
 /// <summary>
-/// What the plain file calls cannot tell: whether a path is a regular file (a FIFO would hang
-/// a read), and forcing a folder's entries to disk after a rename.
+/// What the plain file calls cannot do: tell whether a path is a regular file (a FIFO would hang
+/// a read), force a folder's entries to disk after a rename, and replace a file durably without
+/// allocating (the save's write at a frame's end), straight through the C library on Linux.
 /// </summary>
 internal static partial class FileKinds
 {
@@ -47,6 +48,55 @@ internal static partial class FileKinds
         Close(fd);
     }
 
+    /// <summary>The C library's "no such file or folder".</summary>
+    public const int NoEntry = 2;
+
+    /// <summary>A path as the C library takes it: UTF-8, ending in a zero byte.</summary>
+    public static byte[] NativePath(string path)
+    {
+        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(path) + 1];
+        System.Text.Encoding.UTF8.GetBytes(path, bytes);
+        return bytes;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="data"/> to <paramref name="temporary"/> (made or emptied), forces it
+    /// to disk, renames it over <paramref name="target"/> and forces <paramref name="folder"/> to
+    /// disk. Paths from <see cref="NativePath"/>. Returns 0, or the error number of the step that
+    /// failed (the temporary file may then be left behind). Linux only; allocates nothing.
+    /// </summary>
+    public static int ReplaceDurably(byte[] temporary, byte[] target, byte[] folder, ReadOnlySpan<byte> data)
+    {
+        const int ReadWriteForOwner = 420; // 0644
+        int fd = Create(ref temporary[0], ReadWriteForOwner);
+        if (fd < 0)
+            return Marshal.GetLastPInvokeError();
+        int error = 0;
+        while (data.Length > 0 && error == 0)
+        {
+            nint written = Write(fd, ref MemoryMarshal.GetReference(data), data.Length);
+            if (written < 0)
+                error = Marshal.GetLastPInvokeError();
+            else
+                data = data[(int)written..];
+        }
+        if (error == 0 && FileSync(fd) != 0)
+            error = Marshal.GetLastPInvokeError();
+        if (Close(fd) != 0 && error == 0)
+            error = Marshal.GetLastPInvokeError();
+        if (error == 0 && Rename(ref temporary[0], ref target[0]) != 0)
+            error = Marshal.GetLastPInvokeError();
+        if (error != 0)
+            return error;
+        int dir = OpenNative(ref folder[0], OpenReadOnly | OpenDirectory | OpenCloseOnExec);
+        if (dir >= 0)
+        {
+            FileSync(dir);
+            Close(dir);
+        }
+        return 0;
+    }
+
     // Where st_mode sits in the C library's struct stat.
     private static int? ModeOffset() => RuntimeInformation.ProcessArchitecture switch
     {
@@ -61,9 +111,21 @@ internal static partial class FileKinds
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
 
-    [LibraryImport("libc", EntryPoint = "fsync")]
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static partial int OpenNative(ref byte path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "creat", SetLastError = true)]
+    private static partial int Create(ref byte path, int mode);
+
+    [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
+    private static partial nint Write(int fd, ref byte data, nint count);
+
+    [LibraryImport("libc", EntryPoint = "rename", SetLastError = true)]
+    private static partial int Rename(ref byte from, ref byte to);
+
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int FileSync(int fd);
 
-    [LibraryImport("libc", EntryPoint = "close")]
+    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
     private static partial int Close(int fd);
 }

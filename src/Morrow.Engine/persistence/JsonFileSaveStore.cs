@@ -22,6 +22,9 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
     private readonly TimeProvider _clock;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly Utf8JsonWriter _writer;
+    private readonly byte[] _nativeFile;
+    private readonly byte[] _nativeTemporary;
+    private readonly byte[] _nativeFolder;
 
     public JsonFileSaveStore(string folder, Action<string>? report = null, TimeProvider? clock = null)
     {
@@ -31,6 +34,9 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
         _report = report;
         _clock = clock ?? TimeProvider.System;
         _writer = new Utf8JsonWriter(_buffer, SaveFileFormat.WriterOptions);
+        _nativeFile = FileKinds.NativePath(FilePath);
+        _nativeTemporary = FileKinds.NativePath(TemporaryPath);
+        _nativeFolder = FileKinds.NativePath(folder.Length == 0 ? "." : folder);
         Unavailable = CheckFolder(folder);
         if (Unavailable is not null)
         {
@@ -95,21 +101,19 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
         return aside;
     }
 
+    // On Linux straight through the C library, allocating nothing; elsewhere through the file
+    // classes. The folder is made again only when it has gone.
     protected override bool TryWrite()
     {
+        _buffer.ResetWrittenCount();
+        _writer.Reset(_buffer);
+        SaveFileFormat.Write(_writer, this);
         try
         {
-            _buffer.ResetWrittenCount();
-            _writer.Reset(_buffer);
-            SaveFileFormat.Write(_writer, this);
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                stream.Write(_buffer.WrittenSpan);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(TemporaryPath, FilePath, overwrite: true);
-            FileKinds.SyncFolder(Folder);
+            if (OperatingSystem.IsLinux())
+                WriteNative();
+            else
+                WriteManaged();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -121,6 +125,30 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
             DeleteLeftoverTemporaryFile();
             return false;
         }
+    }
+
+    private void WriteNative()
+    {
+        int error = FileKinds.ReplaceDurably(_nativeTemporary, _nativeFile, _nativeFolder, _buffer.WrittenSpan);
+        if (error == FileKinds.NoEntry)
+        {
+            Directory.CreateDirectory(Folder);
+            error = FileKinds.ReplaceDurably(_nativeTemporary, _nativeFile, _nativeFolder, _buffer.WrittenSpan);
+        }
+        if (error != 0)
+            throw new IOException(System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(error) + ".");
+    }
+
+    private void WriteManaged()
+    {
+        Directory.CreateDirectory(Folder);
+        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        {
+            stream.Write(_buffer.WrittenSpan);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(TemporaryPath, FilePath, overwrite: true);
+        FileKinds.SyncFolder(Folder);
     }
 
     protected override string? SetAside()

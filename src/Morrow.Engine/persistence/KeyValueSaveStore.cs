@@ -127,10 +127,28 @@ public abstract class KeyValueSaveStore : ISaveStore
         bool existed = _values.TryGetValue(key, out var old);
         if (existed && old == value)
             return;
+        // The file holds UTF-8: half a surrogate pair would come back as another character.
+        if (!existed && !IsWellFormed(key))
+            throw new ArgumentException($"The save key \"{key}\" holds half of a surrogate pair and cannot be written as it is.", nameof(key));
+        if (value.Text is { } text && !IsWellFormed(text))
+            throw new ArgumentException($"The text saved under \"{key}\" holds half of a surrogate pair and cannot be written as it is.", nameof(value));
         if (!existed)
             _sortedKeys = null;
         _values[key] = value;
         IsDirty = true;
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i]))
+                continue;
+            if (!char.IsHighSurrogate(text[i]) || i + 1 == text.Length || !char.IsLowSurrogate(text[i + 1]))
+                return false;
+            i++;
+        }
+        return true;
     }
 
     private string[] SortedKeys()

@@ -33,8 +33,10 @@ internal static class SaveFileFormat
     public static void Write(Utf8JsonWriter writer, KeyValueSaveStore store)
     {
         writer.WriteStartObject();
-        foreach (string key in store.Keys)
+        var keys = store.Keys;
+        for (int i = 0; i < keys.Count; i++)
         {
+            string key = keys[i];
             var value = store.ValueOf(key);
             if (value.Text is { } text)
                 writer.WriteString(key, text);

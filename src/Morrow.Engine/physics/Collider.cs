@@ -20,6 +20,7 @@ public abstract class Collider : Component
     internal bool IsQueuedForIndex;
     internal int QueryStamp;
     internal int MovingIndex;
+    internal GridRange MovingRange;   // cells of a moving collider as filed this step
 
     public bool IsTrigger
     {

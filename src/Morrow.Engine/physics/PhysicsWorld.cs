@@ -23,6 +23,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _candidates = new();
     private readonly List<Collider?> _contacts = new();
     private readonly TriggerContacts _triggers = new();
+    private uint _movingTriggerLayers;
     private int _stamp;
 
     /// <summary>Box tests made by the narrow phase so far; lets tests check what the broad phase spares.</summary>
@@ -50,7 +51,7 @@ public sealed class PhysicsWorld
         _statics.ProcessQueue(_members);
         Integrate(step);
         CollectMoving();
-        if (SolveContacts()) FileMoving();
+        if (SolveContacts() && AnyLeftItsCells()) FileMoving();
         FindTriggerPairs();
     }
 
@@ -102,11 +103,27 @@ public sealed class PhysicsWorld
     private void FileMoving()
     {
         _movingCells.Clear();
+        _movingTriggerLayers = 0;
         for (int i = 0; i < _moving.Count; i++)
         {
             var c = _moving[i];
-            _movingCells.Insert(c, c.Object.Layer & 31, _movingCells.RangeOf(c.Box));
+            int layer = c.Object.Layer & 31;
+            c.MovingRange = _movingCells.RangeOf(c.Box);
+            _movingCells.Insert(c, layer, c.MovingRange);
+            if (c.IsTrigger) _movingTriggerLayers |= 1u << layer;
         }
+    }
+
+    // Pushes out of solids are small: most leave every box in the cells it was filed in, and then
+    // filing them all again would give the same cells in the same order.
+    private bool AnyLeftItsCells()
+    {
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var c = _moving[i];
+            if (_movingCells.RangeOf(c.Box) != c.MovingRange) return true;
+        }
+        return false;
     }
 
     /// <summary>Pushes moving solids out of the solids they entered; true when anything moved.</summary>
@@ -117,7 +134,7 @@ public sealed class PhysicsWorld
         {
             var c = _moving[i];
             var body = c.Owner!;
-            if (c.IsTrigger || body.IsKinematic) continue;
+            if (c.IsTrigger || body.IsKinematic || AboveEverySolid(c)) continue;
             Gather(c, staticSolids: true, staticTriggers: false);
             _contacts.Clear();
             for (int j = 0; j < _candidates.Count; j++)
@@ -133,6 +150,14 @@ public sealed class PhysicsWorld
             moved |= ResolveLargestFirst(c, body);
         }
         return moved;
+    }
+
+    // A stack flying over the ground to the character meets nothing: it is above every static
+    // solid it could meet, and no moving collider is on a layer it meets.
+    private bool AboveEverySolid(Collider c)
+    {
+        uint mask = _layers.MaskOf(c.Object.Layer);
+        return (mask & _movingCells.OccupiedBuckets) == 0 && c.Box.Min.Y >= _statics.Solids.HighestTop(mask);
     }
 
     // The contact with the largest touching face goes first, and the rest are measured again
@@ -172,6 +197,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _moving.Count; i++)
         {
             var c = _moving[i];
+            if (!c.IsTrigger && !MayMeetTrigger(c)) continue;
             Gather(c, staticSolids: c.IsTrigger, staticTriggers: true);
             for (int j = 0; j < _candidates.Count; j++)
             {
@@ -182,6 +208,13 @@ public sealed class PhysicsWorld
                 if (c.Box.Touches(other.Box)) _triggers.Add(c, other);
             }
         }
+    }
+
+    // A solid only pairs with triggers: none on the layers it meets, none to look for.
+    private bool MayMeetTrigger(Collider c)
+    {
+        uint mask = _layers.MaskOf(c.Object.Layer);
+        return (mask & (_statics.Triggers.Layers | _movingTriggerLayers)) != 0;
     }
 
     /// <summary>Candidates near <paramref name="c"/> on layers that collide with its own, each once.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Morrow.Engine.Physics;
 
 /// <summary>
@@ -11,21 +13,45 @@ internal sealed class SpatialGrid
     private readonly float _inverseCell;
     private readonly Dictionary<long, List<Collider>> _cells = new();
     private readonly List<Collider>[] _oversized = new List<Collider>[GridRange.BucketCount];
+    private readonly float[] _highestTop = new float[32];
 
     public SpatialGrid(float cellSize)
     {
         _inverseCell = 1f / cellSize;
         for (int i = 0; i < GridRange.BucketCount; i++) _oversized[i] = new List<Collider>();
+        Array.Fill(_highestTop, float.NegativeInfinity);
     }
 
     /// <summary>Buckets that ever got a collider.</summary>
     public uint OccupiedBuckets { get; private set; }
+
+    /// <summary>Layers of the colliders ever filed: a search on none of them finds nothing.</summary>
+    public uint Layers { get; private set; }
+
+    /// <summary>
+    /// No collider on a layer of <paramref name="layerMask"/> ever reached above this height (never
+    /// lowered, so a box whose bottom is at or above it cannot overlap any of them).
+    /// </summary>
+    public float HighestTop(uint layerMask)
+    {
+        float top = float.NegativeInfinity;
+        while (layerMask != 0)
+        {
+            int layer = BitOperations.TrailingZeroCount(layerMask);
+            layerMask &= layerMask - 1;
+            top = MathF.Max(top, _highestTop[layer]);
+        }
+        return top;
+    }
 
     public GridRange RangeOf(in WorldBox box) => GridRange.Covering(box, _inverseCell);
 
     public void Insert(Collider c, int bucket, GridRange range)
     {
         OccupiedBuckets |= 1u << bucket;
+        int layer = c.Object.Layer & 31;
+        Layers |= 1u << layer;
+        _highestTop[layer] = MathF.Max(_highestTop[layer], c.Box.Max.Y); // a NaN top keeps every search
         if (range.IsOversized)
         {
             _oversized[bucket].Add(c);

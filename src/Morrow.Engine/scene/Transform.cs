@@ -15,7 +15,9 @@ public sealed class Transform
     private readonly List<Transform> _children = new();
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _dirty = true;
+    private bool _inverseStale = true;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -85,10 +87,17 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    // Children placed in world space (every pooled object under its container) ask this of a
+    // parent that rarely moves, so the inverse is kept until the transform changes.
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
+        Refresh();
+        if (_inverseStale)
+        {
+            Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+            _inverseStale = false;
+        }
+        return Vector3.Transform(world, _worldToLocal);
     }
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
@@ -97,9 +106,12 @@ public sealed class Transform
         Position += inWorldSpace ? delta : TransformDirection(delta);
 
     /// <summary>Turns by Euler angles, about the object's own axes unless <paramref name="inWorldSpace"/>.</summary>
-    public void Rotate(Vector3 eulerDegrees, bool inWorldSpace = false)
+    public void Rotate(Vector3 eulerDegrees, bool inWorldSpace = false) =>
+        Rotate(EulerAngles.ToQuaternion(eulerDegrees), inWorldSpace);
+
+    /// <summary>Turns by <paramref name="turn"/>; a turn made once and kept spares rebuilding it from angles every step.</summary>
+    public void Rotate(Quaternion turn, bool inWorldSpace = false)
     {
-        var turn = EulerAngles.ToQuaternion(eulerDegrees);
         if (inWorldSpace) Rotation = turn * Rotation;
         else LocalRotation = _localRotation * turn;
     }
@@ -164,6 +176,7 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
         _dirty = false;
+        _inverseStale = true;
     }
 
     internal void CopyLocalFrom(Transform other)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Morrow.Engine;
+using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Persistence;
 
 namespace Morrow.Game.Core;
@@ -18,9 +19,13 @@ public static class SavedValues
     /// <paramref name="max"/>]. Outside, the nearest bound when <paramref name="clamp"/> is set,
     /// else <paramref name="fallback"/>; a text gives <paramref name="fallback"/>.
     /// </summary>
-    public static int Int(GameHost host, string key, int fallback, int min = 0, int max = int.MaxValue, bool clamp = false)
+    public static int Int(GameHost host, string key, int fallback, int min = 0, int max = int.MaxValue, bool clamp = false) =>
+        Int(host.Save, key, fallback, min, max, clamp, host.Log);
+
+    /// <summary>The same on a store alone (for books read before a host is at hand); logged to <paramref name="log"/>, else the shared log.</summary>
+    public static int Int(ISaveStore save, string key, int fallback, int min = 0, int max = int.MaxValue, bool clamp = false,
+        GameLog? log = null)
     {
-        var save = host.Save;
         if (!save.HasKey(key))
             return fallback;
         string raw = save.GetRaw(key)!;
@@ -28,14 +33,14 @@ public static class SavedValues
         int value = save.GetInt(key, NotANumber);
         if (value == NotANumber && !IsNumber(save, key))
         {
-            Report(host, key, "\"" + raw + "\"", $"is not a whole number; {Text(fallback)} is used");
+            Report(save, log, key, "\"" + raw + "\"", $"is not a whole number; {Text(fallback)} is used");
             return fallback;
         }
         if (value >= min && value <= max)
             return value;
         int used = clamp ? Math.Clamp(value, min, max) : fallback;
         string bound = value < min ? $"below {Text(min)}" : $"above {Text(max)}";
-        Report(host, key, raw, $"is {bound}, which the game never saves; {Text(used)} is used");
+        Report(save, log, key, raw, $"is {bound}, which the game never saves; {Text(used)} is used");
         return used;
     }
 
@@ -43,15 +48,17 @@ public static class SavedValues
     /// The flag under <paramref name="key"/>: true for "True", false for "False" (in any letter
     /// case), null when absent or anything else (reported).
     /// </summary>
-    public static bool? Bool(GameHost host, string key)
+    public static bool? Bool(GameHost host, string key) => Bool(host.Save, key, host.Log);
+
+    /// <summary>The same on a store alone; logged to <paramref name="log"/>, else the shared log.</summary>
+    public static bool? Bool(ISaveStore save, string key, GameLog? log = null)
     {
-        var save = host.Save;
         if (!save.HasKey(key))
             return null;
         string raw = save.GetRaw(key)!;
         if (save.GetString(key, "\0") is var text && text != "\0" && bool.TryParse(text, out bool flag))
             return flag;
-        Report(host, key, raw, "is neither True nor False; the authored state is kept");
+        Report(save, log, key, raw, "is neither True nor False; the authored state is kept");
         return null;
     }
 
@@ -59,10 +66,10 @@ public static class SavedValues
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static void Report(GameHost host, string key, string value, string action)
+    private static void Report(ISaveStore save, GameLog? log, string key, string value, string action)
     {
         var problem = new SaveProblem(key, value, action);
-        host.Save.AddProblem(problem);
-        host.Log?.Warning(problem.ToString());
+        save.AddProblem(problem);
+        (log ?? GameLog.Shared).Warning(problem.ToString());
     }
 }

@@ -83,17 +83,17 @@ public sealed class MoneyAudit : IFreshOnCopy
         _kinds.Clear();
         _kindKeys.Clear();
         _credited.Clear();
-        _start = save.HasKey(StartKey) ? save.GetInt(StartKey, balance) : balance;
+        _start = SavedValues.Int(save, StartKey, balance);
         _saturated = save.HasKey(SaturatedKey);
         for (int i = 0; i < SinkKeys.Length; i++)
-            _paid[i] = Math.Max(0, save.GetInt(SinkKeys[i], 0));
+            _paid[i] = SavedValues.Int(save, SinkKeys[i], 0);
         foreach (string key in save.Keys)
         {
             if (!key.StartsWith(CreditedPrefix, StringComparison.Ordinal))
                 continue;
             _kinds.Add(key[CreditedPrefix.Length..]);
             _kindKeys.Add(key);
-            _credited.Add(Math.Max(0, save.GetInt(key, 0)));
+            _credited.Add(SavedValues.Int(save, key, 0));
         }
     }
 

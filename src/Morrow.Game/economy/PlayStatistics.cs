@@ -100,9 +100,9 @@ public sealed class PlayStatistics : Component, IReportSource
     protected override void OnBeforeFirstFrame()
     {
         var save = Host.Save;
-        _savedSeconds = Math.Max(0, save.GetInt(TimePlayedKey, 0));
+        _savedSeconds = SavedValues.Int(save, TimePlayedKey, 0, log: Host.Log);
         _timePlayed = _savedSeconds;
-        _bestIncome = Math.Max(0, save.GetInt(BestIncomeKey, 0));
+        _bestIncome = SavedValues.Int(save, BestIncomeKey, 0, log: Host.Log);
         _minuteEndsAt = _timePlayed + MinuteSeconds;
         _creditedAtMinuteStart = _wallet.Audit.CreditedTotal;
         // Both keys exist from the start, so counting the seconds never grows the store mid-play.

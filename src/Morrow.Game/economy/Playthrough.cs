@@ -11,7 +11,7 @@ namespace Morrow.Game.Economy;
 /// <summary>
 /// The run report's story of a playthrough: a <c>timeline</c> with the game time of every
 /// completed purchase and upgrade, and a <c>moneyCurve</c> sampled every simulated minute with
-/// the balance and the money credited during that minute. Its lists are sized up front, so a
+/// the balance and the money credited during that minute (minute 0 is the start). Its lists are sized up front, so a
 /// long run grows them rarely.
 /// Needs: <c>_wallet</c>.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class Playthrough : Component, IReportSource
 {
     public const string TimelineProperty = "timeline";
     public const string CurveProperty = "moneyCurve";
+    public const string PacingProperty = "pacing";
     private const int ExpectedEvents = 256;
     private const int ExpectedMinutes = 256;
 
@@ -26,6 +27,10 @@ public sealed class Playthrough : Component, IReportSource
     private readonly List<PlaythroughEvent> _events = new(ExpectedEvents);
     private readonly List<PlaythroughSample> _samples = new(ExpectedMinutes);
     private float _nextSampleAt;
+    private float _firstMoneyAt = float.NaN;
+    private long _creditedAtStart;
+    private readonly List<NewCellOpener> _openers = new();
+    private readonly List<PassiveIncomeOpener> _businesses = new();
     private long _creditedAtMinuteStart;
 
     public IReadOnlyList<PlaythroughEvent> Events => _events;
@@ -37,16 +42,23 @@ public sealed class Playthrough : Component, IReportSource
         _events.Clear();
         _samples.Clear();
         _nextSampleAt = Time.Now + PlayStatistics.MinuteSeconds;
-        _creditedAtMinuteStart = _wallet.Audit.CreditedTotal;
+        _creditedAtMinuteStart = _creditedAtStart = _wallet.Audit.CreditedTotal;
+        _firstMoneyAt = float.NaN;
+        _openers.Clear();
+        _businesses.Clear();
+        _samples.Add(new PlaythroughSample(0, _wallet.Money, 0));
         foreach (var opener in Scene.FindAll<NewCellOpener>())
         {
             var watched = opener;
+            if (opener.IsActive)
+                _openers.Add(opener);
             if (opener.IsActive && !opener.IsBought)
                 opener.Opened += () => Add(PlaythroughEventKind.Purchase, watched.Object.Name, watched.Price);
         }
         foreach (var business in Scene.FindAll<PassiveIncomeOpener>())
         {
             var watched = business;
+            _businesses.Add(business);
             if (!business.IsOpen)
                 business.Opened += () => Add(PlaythroughEventKind.Business, watched.Object.Name, watched.Price);
         }
@@ -57,8 +69,49 @@ public sealed class Playthrough : Component, IReportSource
         }
     }
 
+    /// <summary>Game seconds of this run until the first coin was credited; NaN before.</summary>
+    public float FirstMoneyAt => _firstMoneyAt;
+
+    /// <summary>Every opener bought and every business open.</summary>
+    public bool IsAllBought
+    {
+        get
+        {
+            foreach (var opener in _openers)
+                if (!opener.IsBought) return false;
+            foreach (var business in _businesses)
+                if (!business.IsOpen) return false;
+            return true;
+        }
+    }
+
+    /// <summary>The longest time without a completed purchase or upgrade, from the start to the last purchase (or to <paramref name="end"/> while some are left).</summary>
+    public float LongestQuietStretch(float end)
+    {
+        float last = 0f, longest = 0f;
+        foreach (var e in _events)
+        {
+            longest = MathF.Max(longest, e.Seconds - last);
+            last = e.Seconds;
+        }
+        return IsAllBought ? longest : MathF.Max(longest, end - last);
+    }
+
+    /// <summary>Game seconds of the first completed purchase (an opener or a business); NaN before.</summary>
+    public float FirstPurchaseAt
+    {
+        get
+        {
+            foreach (var e in _events)
+                if (e.Kind != PlaythroughEventKind.Upgrade) return e.Seconds;
+            return float.NaN;
+        }
+    }
+
     protected override void OnFrame()
     {
+        if (float.IsNaN(_firstMoneyAt) && _wallet.Audit.CreditedTotal > _creditedAtStart)
+            _firstMoneyAt = Time.Now;
         if (Time.Now < _nextSampleAt)
             return;
         long credited = _wallet.Audit.CreditedTotal;
@@ -82,6 +135,16 @@ public sealed class Playthrough : Component, IReportSource
             report.WriteEndObject();
         }
         report.WriteEndArray();
+        report.WriteStartObject(PacingProperty);
+        WriteSeconds(report, "firstMoney", _firstMoneyAt);
+        WriteSeconds(report, "firstPurchase", FirstPurchaseAt);
+        bool all = IsAllBought;
+        report.WriteBoolean("allBought", all);
+        WriteSeconds(report, "allBoughtAt", all && _events.Count > 0 ? LastPurchase() : float.NaN);
+        report.WriteNumber("longestQuietStretch", MathF.Round(LongestQuietStretch(Time.Now), 2));
+        report.WriteNumber("purchases", CountOf(false));
+        report.WriteNumber("upgrades", CountOf(true));
+        report.WriteEndObject();
         report.WriteStartArray(CurveProperty);
         foreach (var s in _samples)
         {
@@ -92,6 +155,29 @@ public sealed class Playthrough : Component, IReportSource
             report.WriteEndObject();
         }
         report.WriteEndArray();
+    }
+
+    private float LastPurchase()
+    {
+        for (int i = _events.Count - 1; i >= 0; i--)
+            if (_events[i].Kind != PlaythroughEventKind.Upgrade) return _events[i].Seconds;
+        return float.NaN;
+    }
+
+    private int CountOf(bool upgrades)
+    {
+        int count = 0;
+        foreach (var e in _events)
+            if ((e.Kind == PlaythroughEventKind.Upgrade) == upgrades) count++;
+        return count;
+    }
+
+    private static void WriteSeconds(Utf8JsonWriter report, string name, float seconds)
+    {
+        if (float.IsNaN(seconds))
+            report.WriteNull(name);
+        else
+            report.WriteNumber(name, MathF.Round(seconds, 2));
     }
 
     private void Add(PlaythroughEventKind kind, string name, int value) =>

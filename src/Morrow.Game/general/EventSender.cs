@@ -27,7 +27,7 @@ public sealed class EventSender : Component, IReportSource
 
     protected override void OnBeforeFirstFrame()
     {
-        _level = Host.Save.GetInt(Key, 1);
+        _level = SavedValues.Int(Host, Key, 1, min: 1);
         _analytics = Host.Analytics ?? AnalyticsClient.Shared;
         SendStart();
         Schedule(IncreaseLevelCall, _sendInterval);

@@ -53,7 +53,7 @@ public sealed class GameSounds : Component, IReportSource
 
     protected override void OnBeforeFirstFrame()
     {
-        IsOn = SaveKeys.ParseBool(Host.Save.GetString(Key, SaveKeys.True));
+        IsOn = SavedValues.Bool(Host, Key) ?? true;
         _wallet = Wallet.Instance;
         _lastMoney = _wallet.Money;
         _onMoney = OnMoneyChanged;

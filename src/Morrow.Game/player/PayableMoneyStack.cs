@@ -20,7 +20,7 @@ public sealed class PayableMoneyStack : PoolObject
     internal Body _rigidbody = null!;
     private int _cost;
     private bool _isPickedUp;
-    private float _currentRotationSpeed;
+    private Quaternion _spin = Quaternion.Identity;
     private float _timer;
     private IBuyable _target = null!;
     private readonly GameEvent<PayableMoneyStack> _payed = new();
@@ -39,19 +39,21 @@ public sealed class PayableMoneyStack : PoolObject
         _rigidbody.AddImpulse(force);
         _target = target;
         _timer = 0f;
-        _currentRotationSpeed = MoneySpin.Direction(_rotationSpeed, Host.Random);
+        _spin = MoneySpin.Turn(_rotationSpeed, Host.Random);
         _isPickedUp = false;
     }
 
     public void UpdateMoving()
     {
-        Transform.Rotate(new Vector3(0f, _currentRotationSpeed, 0f), true);
+        var transform = Transform;
+        var position = transform.Position; // a turn leaves the position as it is
+        transform.Rotate(_spin, true);
         float step = Time.FixedDeltaTime;
         if (_isPickedUp)
         {
             var point = _target.TakeMoneyPoint.Position;
-            Transform.Translate(VectorOps.Normalise(point - Transform.Position) * _pickUpSpeed * step, true);
-            if (Vector3.Distance(point, Transform.Position) > _reachDistance)
+            transform.Position = position + VectorOps.Normalise(point - position) * _pickUpSpeed * step;
+            if (Vector3.Distance(point, transform.Position) > _reachDistance)
                 return;
             _target.TakeStack(_cost);
             _payed.Raise(this);

@@ -20,7 +20,7 @@ public sealed class TakableMoneyStack : PoolObject
     private int _cost;
     private string _kind = Economy.MoneyAudit.Unattributed;
     private float _timer;
-    private float _currentRotationSpeed;
+    private Quaternion _spin = Quaternion.Identity;
     private float _pickUpDelay;
     private PlayerController _player = null!;
     private readonly GameEvent<TakableMoneyStack> _taken = new();
@@ -43,7 +43,7 @@ public sealed class TakableMoneyStack : PoolObject
     {
         _cost = cost;
         _kind = Economy.MoneyAudit.Unattributed;
-        _currentRotationSpeed = MoneySpin.Direction(_rotationSpeed, Host.Random);
+        _spin = MoneySpin.Turn(_rotationSpeed, Host.Random);
         _rigidbody.Velocity = Vector3.Zero;
         _rigidbody.UseGravity = true;
         _rigidbody.AddImpulse(force);
@@ -55,7 +55,9 @@ public sealed class TakableMoneyStack : PoolObject
 
     protected override void OnPhysicsStep()
     {
-        Transform.Rotate(new Vector3(0f, _currentRotationSpeed, 0f), true);
+        var transform = Transform;
+        var position = transform.Position; // a turn leaves the position as it is
+        transform.Rotate(_spin, true);
         float step = Time.FixedDeltaTime;
         _timer += step;
         if (_timer < _pickUpDelay)
@@ -63,8 +65,8 @@ public sealed class TakableMoneyStack : PoolObject
 
         _rigidbody.UseGravity = false;
         var target = _player.TakeMoneyPosition;
-        Transform.Translate(VectorOps.Normalise(target - Transform.Position) * _pickUpSpeed * step, true);
-        if (Vector3.Distance(target, Transform.Position) > _reachDistance)
+        transform.Position = position + VectorOps.Normalise(target - position) * _pickUpSpeed * step;
+        if (Vector3.Distance(target, transform.Position) > _reachDistance)
             return;
         _player.TakeMoney(_cost, _kind);
         _taken.Raise(this);

@@ -26,6 +26,13 @@ public sealed class PassiveIncomePanel : Component
     internal PassiveMoneySpawner _moneySpawner = null!;
     private int _maxIncomeValue;
 
+    /// <summary>The business's dwell zone, where standing still opens the panel.</summary>
+    public Interactable Zone => _interactable;
+
+    public CustomButton ClaimButton => _claimButton;
+
+    public PassiveMoneySpawner Spawner => _moneySpawner;
+
     /// <summary>The amount the panel shows now (what a claim throws).</summary>
     public int ShownIncome { get; private set; }
 

@@ -23,6 +23,7 @@ public class BusinessReplayTests
 
         var bought = Report(folder, "bought", save, "--replay-input", HeadlessRuns.ReplayFile("buy-business.txt"),
             "--clock-start", "07/04/2026 18:30:05");
+        Assert.Equal("07/04/2026 18:30:05", bought.GetProperty("clock").GetProperty("start").GetString());
         var business = Source(bought, "PassiveBusiness");
         var payout = business.GetProperty("lastPayout");
         float minutes = payout.GetProperty("minutes").GetSingle();
@@ -31,16 +32,20 @@ public class BusinessReplayTests
         Assert.Equal(0, business.GetProperty("remainingPrice").GetInt32());
         Assert.InRange(minutes, 30f, 30.5f);                                  // half an hour and the walk back
         Assert.Equal((int)(minutes * payout.GetProperty("income").GetInt32()), amount);
-        Assert.Equal(30000 - 250 + amount, bought.GetProperty(Wallet.ReportField).GetInt32());
+        Assert.Equal(30000 - 100 - 250 + amount, bought.GetProperty(Wallet.ReportField).GetInt32());   // the east island, the stand
         Assert.Equal(amount, business.GetProperty("moneyCredited").GetInt32());
         Assert.Equal(0, business.GetProperty("stacksInFlight").GetInt32());
 
         var nextDay = Report(folder, "next-day", save, "--replay-input", HeadlessRuns.ReplayFile("business-next-day.txt"),
             "--clock-offset", "24");
+        // The save's stamps are from July: the machine's clock is the later, and the day is added to it.
+        var start = DateTime.ParseExact(nextDay.GetProperty("clock").GetProperty("start").GetString()!, "MM/dd/yyyy HH:mm:ss",
+            System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange((start - DateTime.Now).TotalHours, 23.9, 24.1);
         var again = Source(nextDay, "PassiveBusiness").GetProperty("lastPayout");
         Assert.Equal(60f, again.GetProperty("minutes").GetSingle());
         Assert.Equal(300, again.GetProperty("amount").GetInt32());
-        Assert.Equal(30000 - 250 + amount + 300, nextDay.GetProperty(Wallet.ReportField).GetInt32());
+        Assert.Equal(30000 - 100 - 250 + amount + 300, nextDay.GetProperty(Wallet.ReportField).GetInt32());
     }
 
     [Fact]

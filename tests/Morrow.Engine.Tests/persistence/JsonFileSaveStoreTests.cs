@@ -373,4 +373,31 @@ public sealed class JsonFileSaveStoreTests : IDisposable
         Assert.Equal(2, store.WriteErrors);
         Assert.Equal(2, _reports.Count);   // the folder at opening, the first failed write
     }
+
+    [Fact]
+    public void AWriteOfAChangedValueAllocatesNothingOnLinux()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var store = Open();
+        for (int i = 0; i < 50; i++)
+            store.SetInt("Upgradable" + i, i);
+        void Writes(int from)
+        {
+            for (int money = from; money < from + 20; money++)
+            {
+                store.SetInt("Money", money);
+                store.Flush();
+                store.WriteIfAsked();
+            }
+        }
+        Writes(0);   // the first writes fill the buffers
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Writes(100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(119, Open().GetInt("Money"));
+    }
 }

@@ -21,10 +21,38 @@ public class BroadPhaseTests
     {
         _world.Physics.SetLayerCollision(Money, Money, false);
         _world.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: Ground);
-        for (int i = 0; i < 50; i++) _world.Mover($"stack{i}", new Vector3(0, 0.5f + i * 0.01f, 0), gravity: true, layer: Money);
+        for (int i = 0; i < 50; i++) _world.Mover($"stack{i}", new Vector3(0, 0.45f + i * 0.001f, 0), gravity: true, layer: Money);
         _world.Load();
 
         Assert.Equal(50, BoxTestsOfOneStep());
+    }
+
+    [Fact]
+    public void StacksFlyingAboveEverySolidTheyMeetAreNotTested()
+    {
+        _world.Physics.SetLayerCollision(Money, Money, false);
+        _world.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: Ground);
+        _world.Box("roof", new Vector3(20, 4.5f, 0), new Vector3(2, 1, 2), layer: Money); // high, but on a layer stacks ignore
+        for (int i = 0; i < 10; i++) _world.Mover($"stack{i}", new Vector3(i * 0.1f, 2f, 0), layer: Money);
+        var low = _world.Mover("low", new Vector3(3, 0.4f, 3), layer: Money);
+        _world.Load();
+
+        Assert.Equal(1, BoxTestsOfOneStep());
+        Assert.Equal(0.5f, low.Transform.Position.Y, 5);
+    }
+
+    [Fact]
+    public void ABodyPushedIntoOtherCellsIsMetThereByAMovingTrigger()
+    {
+        var sensor = _world.Mover("sensor", new Vector3(5.4f, 0.5f, 0.5f), trigger: true); // in the next cell, found from its side
+        sensor.IsKinematic = true;
+        _world.Listen(sensor);
+        _world.Box("wall", new Vector3(1.025f, 0f, 0.5f), new Vector3(6.05f, 10f, 10f)); // up to x = 4.05, the cells meet at 4
+        var pushed = _world.Mover("pushed", new Vector3(3.4f, 0.5f, 0.5f)); // inside the wall, in the first cell only
+        _world.Load();
+
+        Assert.Equal(new[] { "sensor entered pushed" }, _world.LogOf());
+        Assert.Equal(4.55f, pushed.Transform.Position.X, 4);
     }
 
     [Fact]

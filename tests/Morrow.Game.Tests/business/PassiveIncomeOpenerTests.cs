@@ -115,4 +115,21 @@ public class PassiveIncomeOpenerTests
         world.Now = BusinessWorld.Start;                  // half an hour after the saved start
         Assert.Equal(150, world.Spawner.GetIncomeAmount());
     }
+
+    [Theory]
+    [InlineData("lots", 250)]       // no number: the whole price, and the problem is listed
+    [InlineData("900", 250)]        // more than the price: the price
+    public void ARemainingPriceTheGameNeverSavesIsNotUsed(string saved, int cost)
+    {
+        var save = new MemorySaveStore();
+        var first = BusinessWorld.Load(save: save);
+        if (int.TryParse(saved, out int number)) save.SetInt(first.Opener.CostSaveKey, number);
+        else save.SetString(first.Opener.CostSaveKey, saved);
+
+        var world = first.Restart();
+
+        Assert.Equal(cost, world.Opener.Cost);
+        Assert.False(world.Business.IsOpen);
+        Assert.Contains(save.Problems, p => p.Key == world.Opener.CostSaveKey);
+    }
 }

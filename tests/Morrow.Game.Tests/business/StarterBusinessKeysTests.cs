@@ -12,11 +12,11 @@ public class StarterBusinessKeysTests
 {
     private static readonly string[] Pinned =
     [
-        "PassiveIncome-1024367058",
-        "PassiveIncomeOpener-1989896607",
-        "PassiveIncomeOpenerCost-1989896607",
-        "PassiveIncomePayout-1058449454",
-        "Upgradable-1702796743",
+        "PassiveIncome826281139",
+        "PassiveIncomeOpener1205803764",
+        "PassiveIncomeOpenerCost1205803764",
+        "PassiveIncomePayout-1642460881",
+        "Upgradable-445706292",
     ];
 
     [Fact]
@@ -25,6 +25,7 @@ public class StarterBusinessKeysTests
         var play = StarterLevel.Load();
         var now = BusinessWorld.Start;
         play.Host.Time.Clock = () => now;
+        play.Buy("east");                        // the island the stand stands on
         var opener = play.Scene.FindFirst<PassiveIncomeOpener>()!;
         opener.TakePay(100);
         opener.TakePay(opener.Cost);

@@ -39,7 +39,8 @@ public class StarterSaveKeysTests
     {
         var types = typeof(Upgradable).Assembly.GetTypes()
             .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract)
-            .Where(t => t.GetProperty("SaveKey", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public) is not null);
+            .Where(t => t.GetProperties(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)
+                .Any(p => p.Name.EndsWith("SaveKey", StringComparison.Ordinal)));
 
         Assert.NotEmpty(types);
         Assert.All(types, t => Assert.NotNull(StableIdentity.SavedNameOf(t)));

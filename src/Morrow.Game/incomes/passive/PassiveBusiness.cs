@@ -7,7 +7,8 @@ namespace Morrow.Game.Incomes.Passive;
 /// <summary>
 /// The parts of one business together, for those that look at it as a whole: the run report's
 /// entry (open, remaining price, minutes and money waiting, paid out, level and the money
-/// counters) and the welcome-back card. Reading it changes nothing: no clock starts.
+/// counters) and the welcome-back card. Reading it changes nothing: no clock starts. A business
+/// standing on an island still closed has not started: it reports itself inactive and closed.
 /// Needs: <c>_opener</c> (may be null for a business authored open), <c>_spawner</c>.
 /// </summary>
 public sealed class PassiveBusiness : Component, IReportSource, IReportedIncome
@@ -35,13 +36,15 @@ public sealed class PassiveBusiness : Component, IReportSource, IReportedIncome
         entry.WriteString("kind", nameof(PassiveBusiness));
         entry.WriteString("title", Name);
         entry.WriteNumber("id", InstanceId);
+        entry.WriteBoolean("active", Object.ActiveInHierarchy);
         entry.WriteBoolean("open", IsOpen);
         entry.WriteNumber("price", _opener?.Price ?? 0);
         entry.WriteNumber("remainingPrice", _opener?.Cost ?? 0);
         entry.WriteBoolean("clockStarted", _spawner.Income.IsStarted);
         entry.WriteNumber("minutesWaiting", WaitingMinutes);
         entry.WriteNumber("moneyWaiting", WaitingMoney);
-        entry.WriteNumber("maxMoney", _spawner.GetMaxIncome());
+        if (_spawner.IsLoaded)
+            entry.WriteNumber("maxMoney", _spawner.GetMaxIncome());
         entry.WriteNumber("paidOut", _spawner.PaidOut);
         entry.WriteNumber("payoutLeft", _spawner.PayoutLeft);
         if (_spawner.LastPayoutAmount >= 0)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Morrow.Engine;
 using Morrow.Engine.Diagnostics;
+using Morrow.Engine.Persistence;
 using Morrow.Game.Core;
 
 namespace Morrow.Game.Incomes.Passive;
@@ -77,10 +78,15 @@ public sealed class PassiveIncome : Component
         var save = Host.Save;
         if (!save.HasKey(SaveKey))
             return;
-        string text = save.GetString(SaveKey);
+        string text = save.GetRaw(SaveKey) ?? "";
         if (TryParseStamp(text, out var moment))
+        {
             _lastDate = moment;
-        else
-            (Host.Log ?? GameLog.Shared).Warning($"The business clock {SaveKey} holds \"{text}\", which is no time; it starts again when first asked.");
+            return;
+        }
+        // Kept as it is until the clock starts again; reported like every saved value the game cannot use.
+        var problem = new SaveProblem(SaveKey, "\"" + text + "\"", "is no time; the business's clock starts again when it is first asked");
+        save.AddProblem(problem);
+        (Host.Log ?? GameLog.Shared).Warning(problem.ToString());
     }
 }

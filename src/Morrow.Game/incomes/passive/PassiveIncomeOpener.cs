@@ -102,9 +102,9 @@ public sealed class PassiveIncomeOpener : Component, IBuyable
     protected override void OnBeforeFirstFrame()
     {
         _price = _cost;
-        var save = Host.Save;
-        _cost = save.GetInt(CostSaveKey, _cost);
-        _isOpened = SaveKeys.ParseBool(save.GetString(SaveKey, SaveKeys.False));
+        // The remaining price lies between nothing and the whole price; one outside is taken to its nearer end.
+        _cost = SavedValues.Int(Host, CostSaveKey, _cost, 0, _price, clamp: true);
+        _isOpened = SavedValues.Bool(Host, SaveKey) ?? false;
         ShowCost(_cost);
         _displayCost = _cost;
         _player = PlayerController.Instance;

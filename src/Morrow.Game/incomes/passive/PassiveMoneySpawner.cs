@@ -21,6 +21,8 @@ namespace Morrow.Game.Incomes.Passive;
 public sealed class PassiveMoneySpawner : Component, IMoneyThrower
 {
     public const string PayoutKey = "PassiveIncomePayout";
+    /// <summary>What a business's payouts count as in the wallet's book and the statistics.</summary>
+    public const string AuditKind = "Business";
     private const float StackInterval = 0.05f;
     private const string CreditLeftCall = nameof(CreditLeftPayout);
 
@@ -42,9 +44,6 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
     /// <summary>A payout has thrown its last stack (at once when there was nothing to throw).</summary>
     public event Action Spawned { add => _spawned.Subscribe(value); remove => _spawned.Unsubscribe(value); }
 
-    /// <summary>What a business's payouts count as in the wallet's book and the statistics.</summary>
-    public const string AuditKind = "Business";
-
     public Upgradable Upgradable => _upgradable;
 
     public PassiveIncome Income => _income;
@@ -62,6 +61,9 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
 
     public int LastPayoutAmount { get; private set; } = -1;
 
+    /// <summary>The upgrade values are in: the business has started (a business on an island still closed has not).</summary>
+    public bool IsLoaded => _data is not null;
+
     /// <summary>The amount earned now; starts the clock when it has not started.</summary>
     public int GetIncomeAmount()
     {
@@ -71,7 +73,7 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
     }
 
     /// <summary>The amount earned now, for reports and the welcome-back card: starts no clock and keeps the amount the next payout throws.</summary>
-    public int PeekIncomeAmount() => (int)(_income.PeekMinutes() * _data.Income);
+    public int PeekIncomeAmount() => IsLoaded ? (int)(_income.PeekMinutes() * _data.Income) : 0;
 
     /// <summary>The cap in money: the cap's minutes at the current income.</summary>
     public int GetMaxIncome() => _income.MaxMinutes * _data.Income;
@@ -109,7 +111,7 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
         _poolManager = PoolManager.Instance;
         _waitForStack = Wait.Seconds(StackInterval);
         _onStackTaken = OnStackTaken;
-        _payoutLeft = Math.Max(Host.Save.GetInt(PayoutSaveKey, 0), 0);
+        _payoutLeft = SavedValues.Int(Host, PayoutSaveKey, 0);
         if (_payoutLeft > 0)
             Schedule(CreditLeftCall, 0f);
     }

@@ -36,7 +36,7 @@ public abstract class TutorialActionListener : Component
     /// <summary>Loads the completion; a listener still to be completed starts watching.</summary>
     public void Init()
     {
-        _isCompleted = SaveKeys.ParseBool(Host.Save.GetString(SaveKey, SaveKeys.Bool(_isCompleted)));
+        _isCompleted = SavedValues.Bool(Host, SaveKey) ?? _isCompleted;
         if (!_isCompleted)
             Subscribe();
     }

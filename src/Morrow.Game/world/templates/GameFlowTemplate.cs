@@ -1,4 +1,6 @@
 using Morrow.Engine;
+using Morrow.Game.Economy;
+using Morrow.Game.UI.Statistics;
 using Morrow.Game.General;
 using Morrow.Game.UI;
 
@@ -7,7 +9,7 @@ namespace Morrow.Game.World.Templates;
 /// <summary>
 /// What runs round the game in every level: the tween capacities, the analytics sender, the
 /// restart, the sounds, the tutorial, the upgrade window, the welcome-back card, the start screen,
-/// the pause menu and the frame-rate overlay.
+/// the pause menu with its Statistics page and the frame-rate overlay.
 /// </summary>
 public static class GameFlowTemplate
 {
@@ -27,6 +29,8 @@ public static class GameFlowTemplate
         UpgradeWindowTemplate.Build(scene);
         WelcomeBackCardTemplate.Build(scene);
         StartScreenTemplate.Build(scene);
-        PauseMenuTemplate.Build(scene, uiManager, FrameRateTemplate.Build(scene), sounds);
+        var menu = PauseMenuTemplate.Build(scene, uiManager, FrameRateTemplate.Build(scene), sounds);
+        if (scene.FindFirst<PlayStatistics>() is { } statistics)
+            menu.AddPage(StatisticsPage.Title, StatisticsPageTemplate.Build(statistics).Object);
     }
 }

@@ -21,8 +21,9 @@ namespace Morrow.Game.World.Templates;
 public static class PiggyBankTemplate
 {
     public const string Name = "PiggyBank";
-    public static readonly Vector3 ZoneSize = new(4.4f, 2f, 4.4f);
-    public const float CountdownDiameter = 4f;
+    /// <summary>Just wide enough for the character placed round the bank at <see cref="InteractionRadius"/>.</summary>
+    public static readonly Vector3 ZoneSize = new(3.8f, 2f, 3.8f);
+    public const float CountdownDiameter = 3.6f;
     /// <summary>How far from the bank's centre the character stands to swing at it: well inside the zone.</summary>
     public const float InteractionRadius = 1.55f;
     /// <summary>Ten blows of the hammer break the bank: each credits 0.75 s × 0.7 of work.</summary>

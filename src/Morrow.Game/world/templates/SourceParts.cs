@@ -63,9 +63,10 @@ public static class SourceParts
 
     /// <summary>
     /// Ends a template: gives <paramref name="root"/> (already at its local position) identities
-    /// from its name, <paramref name="parent"/>'s path and its position, so two sources never
-    /// share saved state and each finds its own at every start; then puts it under
-    /// <paramref name="parent"/>, or at the top of <paramref name="scene"/> when that is null.
+    /// from its name, <paramref name="parent"/>'s path and its position, so a source built on its
+    /// own (in a test, say) finds its saved state at every start; then puts it under
+    /// <paramref name="parent"/>, or at the top of <paramref name="scene"/> when that is null. A
+    /// level's builder gives every object of the level its identity afresh once all is built.
     /// </summary>
     public static SceneObject Place(Scene scene, SceneObject? parent, SceneObject root)
     {

@@ -15,16 +15,20 @@ public static class StatisticsPageTemplate
 {
     public const string Name = "Statistics Page";
     public const int Rows = 16;
-    private const float FirstRowY = -420f;
-    private const float RowSpacing = 74f;
-    private static readonly Vector2 RowSize = new(440f, 70f);
+    private const float TitleY = 620f;
+    private const float FirstRowY = 500f;
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private const float RowSpacing = 70f;
+    private static readonly Vector2 RowSize = new(440f, 64f);
     private static readonly Rgba Label = Rgba.FromBytes(200, 215, 235);
 
     public static StatisticsPage Build(PlayStatistics statistics)
     {
         var page = new SceneObject(Name);
-        page.AddComponent<RectTransform>().SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero);
-        var title = UiWidgets.Rect(page, "Title", new Vector2(0.5f, 1f), new Vector2(900f, 110f), new Vector2(0f, -300f)).Object.AddComponent<Text>();
+        // Built with no parent, the page is a point: it sits at the middle of the menu's page
+        // area, and everything on it is placed from there.
+        page.AddComponent<RectTransform>();
+        var title = UiWidgets.Rect(page, "Title", Middle, new Vector2(900f, 110f), new Vector2(0f, TitleY)).Object.AddComponent<Text>();
         title.Value = StatisticsPage.Title;
         title.FontSize = 72f;
         title.Bold = true;
@@ -46,8 +50,8 @@ public static class StatisticsPageTemplate
 
     private static Text RowText(SceneObject page, string name, Vector2 position, TextAlignment alignment, Rgba color)
     {
-        var text = UiWidgets.Rect(page, name, new Vector2(0.5f, 1f), RowSize, position).Object.AddComponent<Text>();
-        text.FontSize = 44f;
+        var text = UiWidgets.Rect(page, name, Middle, RowSize, position).Object.AddComponent<Text>();
+        text.FontSize = 40f;
         text.Alignment = alignment;
         text.Color = color;
         text.RaycastTarget = false;

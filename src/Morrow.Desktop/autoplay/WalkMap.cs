@@ -1,0 +1,202 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.Physics;
+
+namespace Morrow.Desktop.Autoplay;
+
+/// <summary>
+/// The ground as the character's centre can cover it, on a fine grid: inside an open cell and
+/// clear of every solid thing the character bumps into (fences, walls across bridges, trunks,
+/// buildings), each widened by half the character. <see cref="FindPath"/> plans the shortest walk
+/// over it (eight ways, corners not cut) and keeps only the turns a straight walk cannot skip.
+/// Made afresh for every plan, from the scene as it stands; it reads the game and changes nothing.
+/// </summary>
+internal sealed class WalkMap
+{
+    private const float Resolution = 0.5f;
+    private const float Clearance = 0.1f;
+    private const float FloorTop = 0.1f;
+    private const float HeadHeight = 1.8f;
+    private static readonly float Diagonal = MathF.Sqrt(2f);
+
+    private readonly WalkGrid _grid;
+    private readonly List<BoxCollider> _solids;
+    private readonly int _layer;
+    private readonly Func<int, int, bool> _meets;
+    private readonly float _minX;
+    private readonly float _minZ;
+    private readonly int _width;
+    private readonly int _depth;
+    private readonly bool[] _free;
+    private readonly float[] _cost;
+    private readonly int[] _from;
+    private readonly PriorityQueue<int, float> _open = new();
+    private readonly List<int> _nodes = new();
+
+    public WalkMap(WalkGrid grid, List<BoxCollider> solids, int characterLayer, Func<int, int, bool> meets)
+    {
+        _grid = grid;
+        _solids = solids;
+        _layer = characterLayer;
+        _meets = meets;
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        foreach (var cell in grid.Cells)
+        {
+            minX = MathF.Min(minX, cell.Centre.X - grid.Step);
+            minZ = MathF.Min(minZ, cell.Centre.Z - grid.Step);
+            maxX = MathF.Max(maxX, cell.Centre.X + grid.Step);
+            maxZ = MathF.Max(maxZ, cell.Centre.Z + grid.Step);
+        }
+        _minX = minX;
+        _minZ = minZ;
+        _width = (int)MathF.Ceiling((maxX - minX) / Resolution) + 1;
+        _depth = (int)MathF.Ceiling((maxZ - minZ) / Resolution) + 1;
+        _free = new bool[_width * _depth];
+        _cost = new float[_free.Length];
+        _from = new int[_free.Length];
+    }
+
+    /// <summary>Marks the ground free and blocked as the scene stands now.</summary>
+    public void Refresh()
+    {
+        for (int z = 0; z < _depth; z++)
+        {
+            for (int x = 0; x < _width; x++)
+            {
+                var p = Point(x, z);
+                _free[z * _width + x] = _grid.CellAt(p) is { } cell && cell.Covers(p, _grid.Step);
+            }
+        }
+        float widen = WalkGrid.WalkerHalf + Clearance;
+        foreach (var solid in _solids)
+        {
+            if (solid.IsTrigger || !solid.Enabled || !solid.Object.ActiveInHierarchy || solid.AttachedBody is not null ||
+                !_meets(_layer, solid.Object.Layer))
+                continue;
+            var box = solid.Bounds;
+            if (box.Max.Y <= FloorTop || box.Min.Y >= HeadHeight)
+                continue;
+            Block(box.Min.X - widen, box.Min.Z - widen, box.Max.X + widen, box.Max.Z + widen);
+        }
+    }
+
+    /// <summary>
+    /// The turning points of the shortest free walk from <paramref name="from"/> to the free point
+    /// nearest <paramref name="to"/>, that point last; false when none leads there.
+    /// </summary>
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> turns)
+    {
+        turns.Clear();
+        int start = NearestFree(from), goal = NearestFree(to);
+        if (start < 0 || goal < 0)
+            return false;
+        Array.Fill(_cost, float.MaxValue);
+        _open.Clear();
+        _cost[start] = 0f;
+        _from[start] = -1;
+        _open.Enqueue(start, 0f);
+        var target = Point(goal % _width, goal / _width);
+        while (_open.TryDequeue(out int node, out float _))
+        {
+            if (node == goal)
+                break;
+            int nx = node % _width, nz = node / _width;
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if ((dx == 0 && dz == 0) || !IsFree(nx + dx, nz + dz))
+                        continue;
+                    if (dx != 0 && dz != 0 && (!IsFree(nx + dx, nz) || !IsFree(nx, nz + dz)))
+                        continue;
+                    int next = (nz + dz) * _width + nx + dx;
+                    float cost = _cost[node] + (dx != 0 && dz != 0 ? Diagonal : 1f);
+                    if (cost >= _cost[next])
+                        continue;
+                    _cost[next] = cost;
+                    _from[next] = node;
+                    _open.Enqueue(next, cost + Vector2.Distance(new Vector2(nx + dx, nz + dz), new Vector2(goal % _width, goal / _width)));
+                }
+            }
+        }
+        if (_cost[goal] == float.MaxValue)
+            return false;
+        _nodes.Clear();
+        for (int node = goal; node >= 0; node = _from[node])
+            _nodes.Add(node);
+        _nodes.Reverse();
+        // Keeps a point only where the straight walk from the last kept one would leave the free ground.
+        int kept = 0;
+        for (int i = 2; i < _nodes.Count; i++)
+        {
+            if (!IsClearLine(_nodes[kept], _nodes[i]))
+            {
+                kept = i - 1;
+                turns.Add(Point(_nodes[kept] % _width, _nodes[kept] / _width));
+            }
+        }
+        turns.Add(IsFreeAt(to) ? to : target);
+        return true;
+    }
+
+    public bool IsFreeAt(Vector3 p)
+    {
+        int x = (int)MathF.Round((p.X - _minX) / Resolution), z = (int)MathF.Round((p.Z - _minZ) / Resolution);
+        return IsFree(x, z);
+    }
+
+    private Vector3 Point(int x, int z) => new(_minX + x * Resolution, 0f, _minZ + z * Resolution);
+
+    private bool IsFree(int x, int z) => x >= 0 && z >= 0 && x < _width && z < _depth && _free[z * _width + x];
+
+    private void Block(float minX, float minZ, float maxX, float maxZ)
+    {
+        int x0 = Math.Max(0, (int)MathF.Ceiling((minX - _minX) / Resolution));
+        int x1 = Math.Min(_width - 1, (int)MathF.Floor((maxX - _minX) / Resolution));
+        int z0 = Math.Max(0, (int)MathF.Ceiling((minZ - _minZ) / Resolution));
+        int z1 = Math.Min(_depth - 1, (int)MathF.Floor((maxZ - _minZ) / Resolution));
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+                _free[z * _width + x] = false;
+    }
+
+    private int NearestFree(Vector3 p)
+    {
+        int cx = (int)MathF.Round((p.X - _minX) / Resolution), cz = (int)MathF.Round((p.Z - _minZ) / Resolution);
+        for (int r = 0; r < 12; r++)
+        {
+            int best = -1;
+            float bestDistance = float.MaxValue;
+            for (int z = cz - r; z <= cz + r; z++)
+            {
+                for (int x = cx - r; x <= cx + r; x++)
+                {
+                    if (Math.Max(Math.Abs(x - cx), Math.Abs(z - cz)) != r || !IsFree(x, z))
+                        continue;
+                    float d = Vector3.DistanceSquared(Point(x, z), new Vector3(p.X, 0f, p.Z));
+                    if (d < bestDistance)
+                        (bestDistance, best) = (d, z * _width + x);
+                }
+            }
+            if (best >= 0)
+                return best;
+        }
+        return -1;
+    }
+
+    // Walks the line cell by cell in half steps: every grid point it passes near must be free.
+    private bool IsClearLine(int a, int b)
+    {
+        float ax = a % _width, az = a / _width, bx = b % _width, bz = b / _width;
+        int steps = (int)MathF.Ceiling(MathF.Max(MathF.Abs(bx - ax), MathF.Abs(bz - az)) * 2f);
+        for (int s = 1; s < steps; s++)
+        {
+            float t = s / (float)steps;
+            float x = ax + (bx - ax) * t, z = az + (bz - az) * t;
+            if (!IsFree((int)MathF.Floor(x), (int)MathF.Floor(z)) || !IsFree((int)MathF.Ceiling(x), (int)MathF.Ceiling(z)) ||
+                !IsFree((int)MathF.Floor(x), (int)MathF.Ceiling(z)) || !IsFree((int)MathF.Ceiling(x), (int)MathF.Floor(z)))
+                return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace Morrow.Desktop.Window;
+
+/// <summary>
+/// Holds the window to a steady number of frames a second on a fixed schedule: each frame ends
+/// at its own deadline, one period after the last, however long the wait before it overshot, so
+/// a late wake-up is made up in the next frame instead of lost. Sleeps while the deadline is far
+/// and spins for the last stretch: giving the processor up there can lose it for longer than a
+/// frame has to spare on a busy machine. Frames that fell behind (a slow frame, a busy moment)
+/// follow each other without waiting until the schedule is met again; more than
+/// <see cref="MaxLagPeriods"/> behind (a hitch, a debugger) the schedule starts afresh instead.
+/// </summary>
+internal sealed class FramePacer
+{
+    // Sleeps overshoot by a fraction of a millisecond, more on a busy machine: stop sleeping this early.
+    private static readonly long SleepMargin = Stopwatch.Frequency * 2 / 1000;
+
+    /// <summary>Periods a frame may be behind and still be made up.</summary>
+    public const int MaxLagPeriods = 10;
+
+    private readonly long _period;
+    private readonly Func<long> _now;
+    private readonly Action<long> _pause;
+    private long _deadline;
+    private bool _started;
+
+    /// <param name="framesPerSecond">The rate to hold, above 0.</param>
+    /// <param name="now">The clock in <see cref="Stopwatch"/> ticks; the real one by default.</param>
+    /// <param name="pause">Waits about that many ticks (0: spins a moment); a sleep by default.</param>
+    public FramePacer(int framesPerSecond, Func<long>? now = null, Action<long>? pause = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
+        _period = Stopwatch.Frequency / framesPerSecond;
+        _now = now ?? Stopwatch.GetTimestamp;
+        _pause = pause ?? Pause;
+    }
+
+    /// <summary>Called once at the end of every frame: returns when the next one is due.</summary>
+    public void WaitForNextFrame()
+    {
+        long now = _now();
+        if (!_started)
+        {
+            _started = true;
+            _deadline = now;
+            return;
+        }
+        _deadline += _period;
+        if (now - _deadline > MaxLagPeriods * _period)
+        {
+            _deadline = now;
+            return;
+        }
+        for (long left = _deadline - now; left > 0; left = _deadline - _now())
+            _pause(left > SleepMargin ? left - SleepMargin : 0);
+    }
+
+    private static void Pause(long ticks)
+    {
+        if (ticks > 0) Thread.Sleep(TimeSpan.FromTicks(ticks * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        else Thread.SpinWait(64);
+    }
+}

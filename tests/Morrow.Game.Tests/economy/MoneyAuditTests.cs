@@ -1,0 +1,79 @@
+using System.Text.Json;
+using Morrow.Engine.Persistence;
+using Morrow.Game.Economy;
+
+namespace Morrow.Game.Tests.Economy;
+
+public class MoneyAuditTests
+{
+    [Fact]
+    public void TheBookBalancesCreditsAndPaymentsAndReadsBackFromTheSave()
+    {
+        var save = new MemorySaveStore();
+        var audit = new MoneyAudit();
+        audit.Load(save, 10);
+        audit.Credit("MoneyTree", 50);
+        audit.Credit("OilPump", 30);
+        audit.Pay(MoneySink.Openers, 60);
+        audit.Pay(MoneySink.Upgrades, 20);
+
+        Assert.True(audit.IsBalanced(10 + 80 - 80));
+        Assert.False(audit.IsBalanced(11));
+
+        var again = new MoneyAudit();
+        again.Load(save, 999);
+        Assert.Equal(10, again.Start);
+        Assert.Equal(50, again.CreditedFrom("MoneyTree"));
+        Assert.Equal(30, again.CreditedFrom("OilPump"));
+        Assert.Equal(60, again.PaidTo(MoneySink.Openers));
+        Assert.Equal(20, again.PaidTo(MoneySink.Upgrades));
+    }
+
+    [Fact]
+    public void NothingIsSavedBeforeTheFirstChange()
+    {
+        var save = new MemorySaveStore();
+        new MoneyAudit().Load(save, 10);
+
+        Assert.Empty(save.Keys);
+    }
+
+    [Fact]
+    public void ACounterAtTheIntegerLimitStopsThereAndTheBookSaysItSaturated()
+    {
+        var save = new MemorySaveStore();
+        var audit = new MoneyAudit();
+        audit.Load(save, 0);
+        audit.Credit("MoneyTree", int.MaxValue - 5);
+        audit.Credit("MoneyTree", 10);
+
+        Assert.Equal(int.MaxValue, audit.CreditedFrom("MoneyTree"));
+        Assert.True(audit.Saturated);
+        var again = new MoneyAudit();
+        again.Load(save, 0);
+        Assert.True(again.Saturated);
+    }
+
+    [Fact]
+    public void AWalletThatSaturatesIsReportedAsSuchAndNotAsBalanced()
+    {
+        var game = new Support.GameFixture();
+        game.Wallet._money = int.MaxValue - 5;
+        game.Start();
+
+        game.Wallet.Credit(10, "MoneyTree");
+
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            game.Wallet.WriteReportFields(json);
+            json.WriteEndObject();
+        }
+        var audit = JsonDocument.Parse(stream.ToArray()).RootElement.GetProperty(MoneyAudit.ReportProperty);
+        Assert.Equal(int.MaxValue, game.Wallet.Money);
+        Assert.True(audit.GetProperty("saturated").GetBoolean());
+        Assert.False(audit.GetProperty("balanced").GetBoolean());
+        Assert.Equal(5, audit.GetProperty("walletSaturationLost").GetInt64());
+    }
+}
