@@ -54,6 +54,7 @@ public static class PlayerRig
         scene.Add(Pools());
         scene.Add(input.Object);
         scene.Add(hud);
+        scene.Add(NoticeWidgets.Build());
         scene.Add(FollowingCamera(player.Transform));
         return player;
     }

@@ -9,8 +9,7 @@ namespace Morrow.Game.World.Templates;
 
 /// <summary>
 /// The screen overlay the player plays with: the wallet counter at the top (money icon and
-/// balance), the joystick that appears under the finger while it drags, and the notices,
-/// drawn above both.
+/// balance) and the joystick that appears under the finger while it drags.
 /// </summary>
 internal static class ScreenHud
 {
@@ -28,7 +27,6 @@ internal static class ScreenHud
         var canvas = ScreenCanvases.Create("Screen UI", ScreenOrder.Hud, out var safeArea);
         wallet._view = WalletCounter(safeArea);
         Joystick(canvas, input);
-        NoticeWidgets.Build(canvas);
         return canvas;
     }
 
