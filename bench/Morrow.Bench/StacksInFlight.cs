@@ -27,7 +27,7 @@ internal sealed class StacksInFlight : IDisposable
     {
         _count = count;
         Folder = Directory.CreateTempSubdirectory("morrow-bench-").FullName;
-        KeyValueSaveStore save = onDisk ? new JsonFileSaveStore(Folder) : new MemorySaveStore();
+        KeyValueSaveStore save = onDisk ? new JsonFileSaveStore(Folder) { WritesInBackground = true } : new MemorySaveStore();
         WorldRun.WriteEverythingBought(save);
         Host = new GameHost(save);
         WorldRun.Load(Host);
@@ -67,6 +67,7 @@ internal sealed class StacksInFlight : IDisposable
 
     public void Dispose()
     {
+        Host.Save.WriteAll(); // waits for the save's writer before its folder goes
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { } // a folder left in the temporary folder does no harm
     }

@@ -71,7 +71,9 @@ public class SaveFolderTests
             return new Morrow.Engine.Input.PointerSample(false, System.Numerics.Vector2.Zero);
         });
 
-        Assert.True(summary.SaveErrors >= 3, $"{summary.SaveErrors} failed writes");
+        // Frame-end writes go to the save's own writer, where failing snapshots give way to newer ones:
+        // at least one failed try during play, and the last, failing, whole write at the end.
+        Assert.True(summary.SaveErrors >= 2, $"{summary.SaveErrors} failed writes");
         using var json = JsonDocument.Parse(File.ReadAllBytes(report));
         Assert.Equal(summary.SaveErrors, json.RootElement.GetProperty("saveErrors").GetInt32());
         Assert.NotNull(summary.LastSaveError);

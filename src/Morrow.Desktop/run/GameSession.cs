@@ -51,7 +51,7 @@ public sealed class GameSession : IDisposable
         }
         string? usable = unusable is null ? folder : null;
         var log = new GameLog(usable, console: console);
-        var save = new JsonFileSaveStore(folder, log.Warning);
+        var save = new JsonFileSaveStore(folder, log.Warning) { WritesInBackground = true };
         var analytics = new AnalyticsClient(usable, log.Warning);
         var host = new GameHost(save, options.Seed) { Log = log, Analytics = analytics };
         host.Screen.SetSize(options.Width, options.Height);

@@ -25,6 +25,7 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
     private readonly byte[] _nativeFile;
     private readonly byte[] _nativeTemporary;
     private readonly byte[] _nativeFolder;
+    private BackgroundSaveWriter? _background;
 
     public JsonFileSaveStore(string folder, Action<string>? report = null, TimeProvider? clock = null)
     {
@@ -58,6 +59,13 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
     public string FilePath { get; }
 
     public string TemporaryPath { get; }
+
+    /// <summary>
+    /// Frame-end writes go to a thread of their own, so the frame only puts the store into bytes;
+    /// <see cref="KeyValueSaveStore.WriteAll"/> waits for them and writes on the caller's thread.
+    /// Off by default; the game's session turns it on.
+    /// </summary>
+    public bool WritesInBackground { get; init; }
 
     /// <summary>What happened to an unreadable save at opening; null when the save was fine.</summary>
     public string? RecoveryMessage { get; private set; }
@@ -111,46 +119,105 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
     // classes. The folder is made again only when it has gone.
     protected override bool TryWrite()
     {
-        _buffer.ResetWrittenCount();
-        _writer.Reset(_buffer);
-        SaveFileFormat.Write(_writer, this);
+        Serialise();
         try
         {
-            if (OperatingSystem.IsLinux())
-                WriteNative();
-            else
-                WriteManaged();
+            WriteFile(_buffer.WrittenSpan);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            // Told once per run of failures: a broken disk would otherwise log every frame.
-            if (LastWriteError is null)
-                _report?.Invoke($"Could not write the save file {FilePath}: {e.Message} The game goes on and tries again at every change.");
-            LastWriteError = e.Message;
-            DeleteLeftoverTemporaryFile();
+            Failed(e.Message);
             return false;
         }
     }
 
-    private void WriteNative()
+    protected override bool TryWriteAtFrameEnd()
     {
-        int error = FileKinds.ReplaceDurably(_nativeTemporary, _nativeFile, _nativeFolder, _buffer.WrittenSpan);
+        if (!WritesInBackground)
+            return TryWrite();
+        Serialise();
+        _background ??= new BackgroundSaveWriter(WriteFileOrCleanUp, "save writer");
+        var (failed, error) = _background.Hand(_buffer.WrittenSpan);
+        if (failed > 0)
+            FailedInBackground(failed, error!);
+        return true; // handed over: the writer tries until it is written or a newer one comes
+    }
+
+    protected override void FinishWrites()
+    {
+        if (_background is null)
+            return;
+        var (written, failed, error) = _background.Finish(TimeSpan.FromSeconds(10));
+        if (failed > 0)
+            FailedInBackground(failed, error!);
+        if (!written)
+            IsDirty = true; // written again, here, by the caller's whole write
+    }
+
+    private void FailedInBackground(int tries, string error)
+    {
+        CountWriteErrors(tries);
+        Failed(error, writerCleanedUp: true);
+    }
+
+    private void Serialise()
+    {
+        _buffer.ResetWrittenCount();
+        _writer.Reset(_buffer);
+        SaveFileFormat.Write(_writer, this);
+    }
+
+    // Told once per run of failures: a broken disk would otherwise log every frame.
+    private void Failed(string message, bool writerCleanedUp = false)
+    {
+        if (LastWriteError is null)
+            _report?.Invoke($"Could not write the save file {FilePath}: {message} The game goes on and tries again at every change.");
+        LastWriteError = message;
+        if (!writerCleanedUp)
+            DeleteLeftoverTemporaryFile();
+    }
+
+    // On the writer's thread, which alone touches the temporary file while it writes.
+    private void WriteFileOrCleanUp(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            WriteFile(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            DeleteLeftoverTemporaryFile();
+            throw;
+        }
+    }
+
+    private void WriteFile(ReadOnlySpan<byte> bytes)
+    {
+        if (OperatingSystem.IsLinux())
+            WriteNative(bytes);
+        else
+            WriteManaged(bytes);
+    }
+
+    private void WriteNative(ReadOnlySpan<byte> bytes)
+    {
+        int error = FileKinds.ReplaceDurably(_nativeTemporary, _nativeFile, _nativeFolder, bytes);
         if (error == FileKinds.NoEntry)
         {
             Directory.CreateDirectory(Folder);
-            error = FileKinds.ReplaceDurably(_nativeTemporary, _nativeFile, _nativeFolder, _buffer.WrittenSpan);
+            error = FileKinds.ReplaceDurably(_nativeTemporary, _nativeFile, _nativeFolder, bytes);
         }
         if (error != 0)
             throw new IOException(System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(error) + ".");
     }
 
-    private void WriteManaged()
+    private void WriteManaged(ReadOnlySpan<byte> bytes)
     {
         Directory.CreateDirectory(Folder);
         using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
-            stream.Write(_buffer.WrittenSpan);
+            stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
         File.Move(TemporaryPath, FilePath, overwrite: true);
@@ -159,6 +226,7 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
 
     protected override string? SetAside()
     {
+        _background?.Finish(TimeSpan.FromSeconds(10)); // no older write may land after the new game's
         try
         {
             string? aside = Reset(Folder, _clock);

@@ -62,16 +62,22 @@ public abstract class KeyValueSaveStore : ISaveStore
 
     public virtual void Flush() => IsWriteAsked = true;
 
-    public bool WriteIfAsked() => !IsWriteAsked || WriteAll();
+    public bool WriteIfAsked() => !IsWriteAsked || Write(atFrameEnd: true);
 
     public bool WriteAll()
+    {
+        FinishWrites();
+        return Write(atFrameEnd: false);
+    }
+
+    private bool Write(bool atFrameEnd)
     {
         if (!IsDirty)
         {
             IsWriteAsked = false;
             return true;
         }
-        if (!TryWrite())
+        if (!(atFrameEnd ? TryWriteAtFrameEnd() : TryWrite()))
         {
             WriteErrors++;
             IsWriteAsked = true;
@@ -95,6 +101,20 @@ public abstract class KeyValueSaveStore : ISaveStore
 
     /// <summary>Writes every value to durable storage; false when that failed (nothing is half written).</summary>
     protected abstract bool TryWrite();
+
+    /// <summary>Failed writes that a store's own writer made (they did not fail the write that handed them over).</summary>
+    protected void CountWriteErrors(int count) => WriteErrors += count;
+
+    /// <summary>The frame's end write: a store may hand it to a writer of its own and return at once.</summary>
+    protected virtual bool TryWriteAtFrameEnd() => TryWrite();
+
+    /// <summary>
+    /// Before a write of the whole store: waits for writes handed over earlier; one that failed
+    /// leaves the store dirty, so the write that follows makes it good.
+    /// </summary>
+    protected virtual void FinishWrites()
+    {
+    }
 
     /// <summary>Moves the stored save out of the way under a new name and returns that name; null when there was none.</summary>
     protected abstract string? SetAside();

@@ -16,7 +16,11 @@ namespace Morrow.Game.World.Templates;
 /// </summary>
 public static class PlayerRig
 {
-    public const int TakableStacks = 24;
+    /// <summary>
+    /// Enough for the starter level's field of nine grass stacks mowed in one sweep, all paying at
+    /// once (eleven stacks each), so the pool does not grow in play.
+    /// </summary>
+    public const int TakableStacks = 128;
     public const int PayableStacks = 12;
     public const int MoneyLabels = 12;
 
