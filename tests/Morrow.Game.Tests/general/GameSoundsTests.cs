@@ -46,6 +46,12 @@ public class GameSoundsTests
         Assert.Equal([SoundEffect.Till, SoundEffect.Whoosh], audio.Played);
         level.Scene.FindFirst<Upgradable>()!.Upgrade();
         Assert.Equal(SoundEffect.Chime, audio.Played[^1]);
+
+        var business = level.Scene.FindFirst<Morrow.Game.Incomes.Passive.PassiveIncomeOpener>()!;
+        int price = business.Cost;
+        business.TakePay(price);
+        business.TakeStack(price);
+        Assert.Equal(SoundEffect.Till, audio.Played[^1]);
     }
 
     [Fact]
@@ -56,5 +62,15 @@ public class GameSoundsTests
         level.Buy("east");
         Assert.Empty(audio.Played);
         Assert.Equal(1, sounds.PlayedCount(SoundEffect.Till));
+    }
+
+    [Fact]
+    public void EveryHammerBlowOnThePiggyBankThuds()
+    {
+        var (level, _, audio) = Start();
+        var bank = level.Scene.FindFirst<Morrow.Game.Incomes.Active.PiggyBank>()!;
+        bank.OnHit();
+        bank.OnHit();
+        Assert.Equal([SoundEffect.Thud, SoundEffect.Thud], audio.Played.Where(e => e == SoundEffect.Thud));
     }
 }
