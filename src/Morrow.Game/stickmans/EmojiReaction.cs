@@ -3,7 +3,10 @@ using Morrow.Engine.Effects;
 
 namespace Morrow.Game.Stickmans;
 
-/// <summary>What every emoji controller does when something good happens: one of its bursts, picked at random, plays.</summary>
+/// <summary>
+/// What every emoji controller does when something good happens: one of its bursts, picked at
+/// random, plays. Looks draw from the effects' random numbers, so they never shift the game's.
+/// </summary>
 public abstract class EmojiReaction : Component
 {
     internal ParticleEffect[] _emojis = [];
@@ -15,7 +18,7 @@ public abstract class EmojiReaction : Component
     {
         if (_emojis.Length == 0)
             return;
-        _emojis[Host.Random.Range(0, _emojis.Length)].Play();
+        _emojis[Host.EffectsRandom.Range(0, _emojis.Length)].Play();
         Played++;
     }
 }

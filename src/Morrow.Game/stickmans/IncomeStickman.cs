@@ -3,7 +3,7 @@ using Morrow.Engine.Animation;
 
 namespace Morrow.Game.Stickmans;
 
-/// <summary>A worker standing at an income source in one of four idle poses, chosen at random once.</summary>
+/// <summary>A worker standing at an income source in one of four idle poses, chosen at random once (a look: from the effects' random numbers).</summary>
 public sealed class IncomeStickman : Component
 {
     public static readonly string[] IdleNames = ["Idle1", "Idle3", "Idle4", "Idle5"];
@@ -14,6 +14,6 @@ public sealed class IncomeStickman : Component
     protected override void OnBeforeFirstFrame()
     {
         _animator = Object.GetComponent<Animator>()!;
-        _animator.SetTrigger(Idles[Host.Random.Range(0, Idles.Length)]);
+        _animator.SetTrigger(Idles[Host.EffectsRandom.Range(0, Idles.Length)]);
     }
 }

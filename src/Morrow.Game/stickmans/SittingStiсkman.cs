@@ -16,6 +16,6 @@ public sealed class SittingStiсkman : Component
     protected override void OnBeforeFirstFrame()
     {
         _animator = Object.GetComponent<Animator>()!;
-        _animator.SetTrigger(Host.Random.Range(0f, 1f) > 0.5f ? Sitting1 : Sitting2);
+        _animator.SetTrigger(Host.EffectsRandom.Range(0f, 1f) > 0.5f ? Sitting1 : Sitting2);
     }
 }

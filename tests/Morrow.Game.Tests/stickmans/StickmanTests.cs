@@ -47,6 +47,21 @@ public class StickmanTests
     }
 
     [Fact]
+    public void PosesAndEmojiNeverShiftTheGamesRandomNumbers()
+    {
+        var host = new GameHost(seed: 7);
+        var scene = host.NewScene("extras");
+        var holder = scene.CreateObject("Island");
+        var worker = ExtrasTemplate.Worker(scene, holder, Vector3.Zero, 0f);
+        ExtrasTemplate.Bench(scene, holder, new Vector3(3f, 0f, 0f), 0f);
+        var player = scene.CreateObject("Player").AddComponent<PlayerEmojiController>();
+        player._emojis = ExtrasTemplate.EmojiBursts(player.Object, Vector3.Zero);
+        scene.Load();
+        host.Step(Time.PhysicsStep);
+        Assert.Equal(new GameRandom(7).Value, host.Random.Value);
+    }
+
+    [Fact]
     public void AFinishedCycleAtTheTreeCheersItsWorkerAndThePlayerAndAnUpgradeCheersTheWorker()
     {
         var level = StarterLevel.Load();
