@@ -128,10 +128,25 @@ public class LevelRefusalTests
                 home: """{ "name": "home", "at": [0, 0], "open": true }"""),
             "islands[1] \"east\" stands[0]: is the character, who must start on an island open at the start" },
         { Json(home: """{ "name": "home", "at": [0, 0], "open": true, "stands": [ { "kind": "character" }, { "kind": "dragon" } ] }"""),
-            "islands[0] \"home\" stands[1]: is of the kind \"dragon\"; the kinds are \"character\", \"moneyTree\", \"business\"" },
+            "islands[0] \"home\" stands[1]: is of the kind \"dragon\"; the kinds are \"character\", \"moneyTree\", \"business\", \"oilPump\", \"piggyBank\", \"moneyField\", \"moneySuitcase\", \"worker\", \"bench\"" },
         { Json(home: """{ "name": "home", "at": [0, 0], "open": true, "stands": [ { "kind": "character", "offset": [6, 0] } ] }"""),
             "islands[0] \"home\" stands[0]: stands off its island: an offset lies within half a grid step of the centre" },
+
+        // The values of income sources.
+        { Json(home: Home("""{ "kind": "oilPump", "upgrades": [[5, 50, 100], [5, 60, 150]] }""")),
+            "islands[0] \"home\" stands[1]: \"upgrades\" has 2 rows; a table has six rows (sub-levels) to each record, at least one record" },
+        { Json(home: Home("""{ "kind": "piggyBank", "upgrades": [[5, 50, 100], [5, 60, 150], [5, 60, 150], [5, 60, 150], [5, 60, 150], [5, 60]] }""")),
+            "islands[0] \"home\" stands[1]: \"upgrades\"[5] must be three whole numbers [stack value, income, price of the next level], not a list" },
+        { Json(home: Home("""{ "kind": "moneyField", "grassStacks": 0 }""")),
+            "islands[0] \"home\" stands[1]: \"grassStacks\" must be at least 1, not 0" },
+        { Json(home: Home("""{ "kind": "moneyField", "restoreTime": 0 }""")),
+            "islands[0] \"home\" stands[1]: \"restoreTime\" must be from 0.1 to 3600, not 0" },
+        { Json(home: Home("""{ "kind": "oilPump", "baseIncome": 100 }""")),
+            "islands[0] \"home\" stands[1]: has no member \"baseIncome\"; it may have \"kind\", \"name\", \"offset\", \"yaw\", \"upgrades\", \"restoreTime\"" },
     };
+
+    private static string Home(string stand) =>
+        """{ "name": "home", "at": [0, 0], "open": true, "stands": [ { "kind": "character" }, """ + stand + " ] }";
 
     [Theory]
     [MemberData(nameof(BadLevels))]

@@ -27,7 +27,7 @@ public static class LevelBuilder
         LevelIdentity.Claim(scene, layout.Identity);
         var cells = BuildCells(scene, layout);
         for (int i = 0; i < layout.Islands.Count; i++)
-            PlaceStands(scene, layout.Islands[i], cells._islands[i], layout.Step);
+            PlaceStands(scene, layout.Islands[i], cells._islands[i], layout);
         if (layout.StartingBalance is { } balance && scene.FindFirst<UI.Wallet>() is { } wallet)
             wallet._money = balance;
         WaterModel.Build(scene, Centre(layout), Extent(layout) + WaterMargin);
@@ -130,11 +130,15 @@ public static class LevelBuilder
         }
     }
 
-    private static void PlaceStands(Scene scene, IslandEntry entry, Island island, float step)
+    // A source whose animator lacks a state or event it needs is refused now, not in play.
+    private static void PlaceStands(Scene scene, IslandEntry entry, Island island, LevelLayout layout)
     {
         var holder = island.Object.FindChild(ShowClips.VisualName + "/" + IslandCell.StandsName)!;
         foreach (var stand in entry.Stands)
-            LevelStands.Build(scene, stand, entry.At.World(step), holder);
+        {
+            if (LevelStands.Build(scene, stand, entry.At.World(layout.Step), holder) is { } fault)
+                throw new LevelFileException(layout.Path, stand.Entry, fault);
+        }
     }
 
     // A bridge whose border falls with the opener that sells it never shows its border: any end will do.

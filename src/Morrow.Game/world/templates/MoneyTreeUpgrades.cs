@@ -25,17 +25,6 @@ internal static class MoneyTreeUpgrades
     /// <summary>Fresh records for one tree: each tree selects its own sub-level in them.</summary>
     public static UpgradeData[] Records()
     {
-        var records = new UpgradeData[RecordCount];
-        for (int r = 0; r < records.Length; r++)
-        {
-            var subs = new UpgradeSubData[UpgradeData.SubLevelCount];
-            for (int s = 0; s < subs.Length; s++)
-            {
-                int row = r * UpgradeData.SubLevelCount + s;
-                subs[s] = new UpgradeSubData(Table[row, 0], Table[row, 1], Table[row, 2]);
-            }
-            records[r] = new UpgradeData(LookPictures.For(LookPictures.Tree, r), subs);
-        }
-        return records;
+        return IncomeParts.Records(IncomeParts.Rows(Table), LookPictures.Tree);
     }
 }

@@ -3,6 +3,10 @@ namespace Morrow.Game.World.Templates;
 /// <summary>How many of each pooled thing the player's rig makes at the start: stacks to collect, stacks to pay, floating labels.</summary>
 public sealed record RigPools(int TakableStacks, int PayableStacks, int MoneyLabels)
 {
-    /// <summary>The game's pools.</summary>
-    public static readonly RigPools Game = new(24, 12, 12);
+    /// <summary>
+    /// The game's pools: stacks to collect enough for the starter level's field of nine grass
+    /// stacks mowed in one sweep, all paying at once (eleven stacks each), so the pool does not
+    /// grow in play.
+    /// </summary>
+    public static readonly RigPools Game = new(128, 12, 12);
 }
