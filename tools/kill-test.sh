@@ -43,7 +43,7 @@ game() { dotnet "$app" --headless "$@" >/dev/null 2>>"$work/stderr"; }
 killed_at() {
   local folder=$1 status
   shift
-  status=$( (strace -f -qq -o /dev/null "$@" dotnet "$app" --headless --save-dir "$folder" --replay-input "$buy" \
+  status=$( (strace -f -qq -o /dev/null "$@" dotnet "$app" --headless --save-dir "$folder" --level content/levels/testbed.json --replay-input "$buy" \
     >/dev/null 2>&1; echo $?) 2>/dev/null)
   [ "$status" = 137 ] && return 0
   echo "FAIL $folder: the run was not killed (status $status)"; failed=$((failed + 1)); return 1
@@ -53,7 +53,7 @@ killed_at() {
 kill_after() {
   local ms=$1 folder=$2 pid
   {
-    dotnet "$app" --headless --save-dir "$folder" --replay-input "$tree" >/dev/null 2>&1 &
+    dotnet "$app" --headless --save-dir "$folder" --level content/levels/testbed.json --replay-input "$tree" >/dev/null 2>&1 &
     pid=$!
     sleep "$(printf '%d.%03d' $((ms / 1000)) $((ms % 1000)))"
     kill -KILL "$pid" 2>/dev/null || true
@@ -65,7 +65,7 @@ kill_after() {
 check() {
   local folder=$1 what=$2 report="$work/report.json"
   rm -f "$report"
-  if ! game --save-dir "$folder" --frames 1 --report "$report"; then
+  if ! game --save-dir "$folder" --level content/levels/testbed.json --frames 1 --report "$report"; then
     echo "FAIL $what: the restart failed"; failed=$((failed + 1)); return
   fi
   if grep -q '"saveRecovery"' "$report" || ls "$folder" | grep -q 'save\.corrupt'; then
@@ -93,7 +93,7 @@ check() {
 }
 
 # How many writes the buy replay makes when nothing stops it.
-strace -f -qq -o "$work/trace" -e trace=$renames dotnet "$app" --headless --save-dir "$work/count" --replay-input "$buy" >/dev/null 2>&1
+strace -f -qq -o "$work/trace" -e trace=$renames dotnet "$app" --headless --save-dir "$work/count" --level content/levels/testbed.json --replay-input "$buy" >/dev/null 2>&1
 writes=$(grep -c 'rename' "$work/trace" || true)
 [ "$writes" -gt 0 ] || { echo "kill-test: the buy replay wrote no save"; exit 1; }
 step=1
@@ -111,7 +111,7 @@ done
 # kills over its frames.
 millis() { echo $(( $(date +%s%N) / 1000000 )); }
 t0=$(millis); game --save-dir "$work/timing-start" --frames 1; t1=$(millis)
-game --save-dir "$work/timing" --replay-input "$tree"; t2=$(millis)
+game --save-dir "$work/timing" --level content/levels/testbed.json --replay-input "$tree"; t2=$(millis)
 start_ms=$(( (t1 - t0) * 8 / 10 ))
 run_ms=$(( t2 - t1 ))
 [ "$run_ms" -gt "$start_ms" ] || run_ms=$(( start_ms + 100 ))
