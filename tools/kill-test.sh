@@ -2,6 +2,7 @@
 # Kills the game with SIGKILL at chosen moments and checks the save it leaves behind.
 #
 #   tools/kill-test.sh [--short] [--random N]
+#   tools/kill-test.sh --autopilot N
 #
 # 1. Right before and right after each write of the save in the buy replay: strace's fault
 #    injection sends SIGKILL on entry to the Nth rename (the new save not yet in place) or the
@@ -12,16 +13,21 @@
 # book balances (balance = start + credited - paid), and what the openers booked (price -
 # remaining) equals what the book paid to openers. --short tries a few of the write points and
 # fewer random moments (CI); the build must exist (dotnet build MorrowIsles.slnx).
+# --autopilot N instead kills a headless autopilot run N times at random moments, each time
+# starting it again on the same folder, so one game is played on through the kills (a new one
+# when the world is bought), with the same checks after every kill and a tally at the end.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 short=0
 random_kills=24
+autopilot_kills=0
 while [ $# -gt 0 ]; do
   case "$1" in
     --short) short=1; random_kills=4 ;;
     --random) random_kills="$2"; shift ;;
-    *) echo "usage: tools/kill-test.sh [--short] [--random N]" >&2; exit 2 ;;
+    --autopilot) autopilot_kills="$2"; shift ;;
+    *) echo "usage: tools/kill-test.sh [--short] [--random N] | --autopilot N" >&2; exit 2 ;;
   esac
   shift
 done
@@ -92,6 +98,46 @@ check() {
   fi
 }
 
+millis() { echo $(( $(date +%s%N) / 1000000 )); }
+
+# Starts the autopilot on a folder and kills it after the given milliseconds; false when the
+# run ended by itself first (the world was bought).
+kill_autopilot() {
+  local ms=$1 folder=$2 pid status
+  dotnet "$app" --headless --autoplay --save-dir "$folder" >/dev/null 2>&1 &
+  pid=$!
+  sleep "$(printf '%d.%03d' $((ms / 1000)) $((ms % 1000)))"
+  kill -KILL "$pid" 2>/dev/null || true
+  status=0
+  wait "$pid" 2>/dev/null || status=$?
+  [ "$status" = 137 ]
+}
+
+if [ "$autopilot_kills" -gt 0 ]; then
+  t0=$(millis); game --save-dir "$work/autopilot-start" --frames 1; t1=$(millis)
+  game --save-dir "$work/autopilot-timing" --autoplay; t2=$(millis)
+  start_ms=$(( (t1 - t0) * 8 / 10 ))
+  run_ms=$(( t2 - t1 ))
+  echo "kill-test: the game starts in about $((t1 - t0)) ms, a whole autopilot game runs $run_ms ms; $autopilot_kills kills at random moments of its play"
+  games=1 landed=0 ended=0
+  folder="$work/autopilot-$games"
+  for ((k = 1; k <= autopilot_kills; k++)); do
+    at=$(( start_ms + RANDOM * (run_ms - start_ms) / 32768 ))
+    if kill_autopilot "$at" "$folder"; then
+      landed=$((landed + 1))
+      check "$folder" "autopilot kill $k at $at ms (game $games)"
+    else
+      ended=$((ended + 1))
+      check "$folder" "autopilot run $k ended before its kill at $at ms (game $games)"
+      games=$((games + 1)); folder="$work/autopilot-$games"
+    fi
+  done
+  echo "kill-test: $landed kills landed mid-run, $ended runs ended first (the world bought), over $games games"
+  echo "kill-test: $passed passed, $failed failed"
+  [ "$failed" = 0 ]
+  exit
+fi
+
 # How many writes the buy replay makes when nothing stops it.
 strace -f -qq -o "$work/trace" -e trace=$renames dotnet "$app" --headless --save-dir "$work/count" --level content/levels/testbed.json --replay-input "$buy" >/dev/null 2>&1
 writes=$(grep -c 'rename' "$work/trace" || true)
@@ -109,7 +155,6 @@ done
 
 # How long the game takes to start and the tree-and-buy replay to run, to spread the random
 # kills over its frames.
-millis() { echo $(( $(date +%s%N) / 1000000 )); }
 t0=$(millis); game --save-dir "$work/timing-start" --frames 1; t1=$(millis)
 game --save-dir "$work/timing" --level content/levels/testbed.json --replay-input "$tree"; t2=$(millis)
 start_ms=$(( (t1 - t0) * 8 / 10 ))

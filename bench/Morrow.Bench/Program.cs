@@ -23,15 +23,16 @@ if (args is ["--world-laps", var count, .. var rest] && int.TryParse(count, out 
     return WorldLaps.Run(laps, window, Console.Out);
 }
 
-// Quick timing of frames with stacks in flight: --stacks-frames N [--memory].
+// Quick timing of frames with stacks in flight: --stacks-frames N [File|FileInFrame|Memory].
 if (args is ["--stacks-frames", var frameCount, .. var storeChoice] && int.TryParse(frameCount, out int frames) && frames > 0)
 {
-    if (storeChoice is not ([] or ["--memory"]))
+    var store = SaveStore.File;
+    if (storeChoice is not ([] or [_]) || (storeChoice is [var name] && !Enum.TryParse(name, out store)))
     {
-        Console.Error.WriteLine("usage: --stacks-frames N [--memory]");
+        Console.Error.WriteLine("usage: --stacks-frames N [File|FileInFrame|Memory]");
         return 2;
     }
-    return StacksTiming.Run(frames, storeChoice is [] ? SaveStore.File : SaveStore.Memory, Console.Out);
+    return StacksTiming.Run(frames, store, Console.Out);
 }
 
 // A bit-exact print of where stacks in flight end after N frames, to compare two builds.
@@ -49,6 +50,10 @@ if (args is ["--pacing"])
 // The managed heap at simulated minutes 2 and 10 of the toured world.
 if (args is ["--heap"])
     return HeapFlatness.Run(Console.Out);
+
+// Simulated minutes of the autopilot headless, judged for endurance (CI runs two hours).
+if (args is ["--soak", var soakMinutes] && int.TryParse(soakMinutes, out int soakLength) && soakLength > 0)
+    return Soak.Run(soakLength, Console.Out);
 
 // Benchmarks that open a window run only where there is a display (under xvfb-run on a server).
 bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||

@@ -22,12 +22,14 @@ internal sealed class StacksInFlight : IDisposable
     private readonly int _count;
     private int _inFlight;
 
-    /// <param name="onDisk">The save store on disk, as the game runs; otherwise the one in memory, to show what saving costs.</param>
-    public StacksInFlight(int count, bool onDisk = true)
+    /// <param name="store">The save store on disk as the game runs it, or written within the frame, or in memory.</param>
+    public StacksInFlight(int count, SaveStore store = SaveStore.File)
     {
         _count = count;
         Folder = Directory.CreateTempSubdirectory("morrow-bench-").FullName;
-        KeyValueSaveStore save = onDisk ? new JsonFileSaveStore(Folder) { WritesInBackground = true } : new MemorySaveStore();
+        KeyValueSaveStore save = store == SaveStore.Memory
+            ? new MemorySaveStore()
+            : new JsonFileSaveStore(Folder) { WritesInBackground = store == SaveStore.File };
         WorldRun.WriteEverythingBought(save);
         Host = new GameHost(save);
         WorldRun.Load(Host);

@@ -5,7 +5,8 @@ namespace Morrow.Bench;
 /// <summary>
 /// One headless frame of the whole bought world on the save store on disk, with 100, 300 or
 /// 1,000 money stacks in the air flying onto the character: the frames of a busy player.
-/// On the save store in memory it shows what saving costs.
+/// Also with the save written within the frame, as before the writer thread, and in memory,
+/// which shows what saving costs.
 /// </summary>
 [MemoryDiagnoser]
 public class StacksInFlightBenchmark
@@ -15,13 +16,13 @@ public class StacksInFlightBenchmark
     [Params(100, 300, 1_000)]
     public int Stacks { get; set; }
 
-    [Params(SaveStore.File, SaveStore.Memory)]
+    [Params(SaveStore.File, SaveStore.FileInFrame, SaveStore.Memory)]
     public SaveStore Store { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        _world = new StacksInFlight(Stacks, Store == SaveStore.File);
+        _world = new StacksInFlight(Stacks, Store);
         _world.WarmUp();
     }
 

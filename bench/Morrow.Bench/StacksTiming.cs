@@ -14,10 +14,10 @@ internal static class StacksTiming
         long allocated = 0;
         foreach (int stacks in (int[])[100, 300, 1_000])
         {
-            using var world = new StacksInFlight(stacks, store == SaveStore.File);
+            using var world = new StacksInFlight(stacks, store);
             world.WarmUp();
             for (int i = 0; i < frames; i++)
-                world.Frame(); // the same run once more: the just-in-time compiler has done its work
+                world.Frame(); // the same run once more, so the just-in-time compiler has done its work
             long before = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
             for (int i = 0; i < frames; i++)

@@ -14,7 +14,7 @@ internal static class WorldFingerprint
     {
         foreach (int stacks in (int[])[10, 300])
         {
-            using var world = new StacksInFlight(stacks, onDisk: false);
+            using var world = new StacksInFlight(stacks, SaveStore.Memory);
             for (int i = 0; i < frames; i++)
                 world.Frame();
             output.WriteLine($"{stacks,4} stacks, {frames} frames: {Of(world.Host)} ({world.Arrived} arrived)");

@@ -24,6 +24,9 @@ public sealed class Pool
     /// <summary>Copies waiting to be taken.</summary>
     public int Count => _pool.Count;
 
+    /// <summary>Copies made since the pool was made: waiting or in use.</summary>
+    public int Made { get; private set; }
+
     public T TakeObject<T>() where T : PoolObject
     {
         if (_pool.Count == 0)
@@ -50,6 +53,7 @@ public sealed class Pool
         copy.Transform.Position = _parent.Position;
         copy.Transform.Rotation = Quaternion.Identity;
         copy.SetManager(this);
+        Made++;
         copy.Object.SetActive(false);
         _pool.Enqueue(copy);
     }

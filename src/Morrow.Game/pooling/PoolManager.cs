@@ -14,6 +14,18 @@ public sealed class PoolManager : Component
 
     public static PoolManager Instance { get; private set; } = null!;
 
+    /// <summary>Copies made by all the pools, waiting or in use: how far they have grown.</summary>
+    public int CopiesMade
+    {
+        get
+        {
+            int made = 0;
+            foreach (var pool in _pools.Values)
+                made += pool.Made;
+            return made;
+        }
+    }
+
     /// <summary>The next free copy of the pool for exactly <typeparamref name="T"/>, already active.</summary>
     public T Take<T>() where T : PoolObject
     {

@@ -114,7 +114,7 @@ public class LevelRefusalTests
                 home: """{ "name": "home", "at": [0, 0], "open": true }"""),
             "islands[1] \"east\" stands[0]: is the character, who must start on an island open at the start" },
         { Json(home: """{ "name": "home", "at": [0, 0], "open": true, "stands": [ { "kind": "character" }, { "kind": "dragon" } ] }"""),
-            "islands[0] \"home\" stands[1]: is of the kind \"dragon\"; the kinds are \"character\", \"moneyTree\", \"business\", \"oilPump\", \"piggyBank\", \"moneyField\", \"moneySuitcase\"" },
+            "islands[0] \"home\" stands[1]: is of the kind \"dragon\"; the kinds are \"character\", \"moneyTree\", \"business\", \"oilPump\", \"piggyBank\", \"moneyField\", \"moneySuitcase\", \"worker\", \"bench\"" },
         { Json(home: """{ "name": "home", "at": [0, 0], "open": true, "stands": [ { "kind": "character", "offset": [6, 0] } ] }"""),
             "islands[0] \"home\" stands[0]: stands off its island: an offset lies within half a grid step of the centre" },
 

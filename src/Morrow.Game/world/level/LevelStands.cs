@@ -19,6 +19,8 @@ public static class LevelStands
     public const string MoneyField = "moneyField";
     public const string MoneySuitcase = "moneySuitcase";
     public const string Business = "business";
+    public const string Worker = "worker";
+    public const string Bench = "bench";
 
     private static readonly StandKind[] Kinds =
     [
@@ -34,6 +36,9 @@ public static class LevelStands
             StandSettingsReader.BaseIncome, StandSettingsReader.IncomeModifier, StandSettingsReader.GrassStacks, StandSettingsReader.RestoreTime),
         new(MoneySuitcase, (scene, stand, _, holder) => Named(MoneySuitcaseTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Settings), stand),
             StandSettingsReader.BaseIncome, StandSettingsReader.IncomeModifier, StandSettingsReader.RestoreTime),
+        // A worker cheers for the nearest source listed before it on its island.
+        new(Worker, (scene, stand, _, holder) => Named(ExtrasTemplate.Worker(scene, holder, stand.LocalPosition, stand.Yaw), stand)),
+        new(Bench, (scene, stand, _, holder) => Named(ExtrasTemplate.Bench(scene, holder, stand.LocalPosition, stand.Yaw), stand)),
     ];
 
     public static string KnownKinds => string.Join(", ", Kinds.Select(k => '"' + k.Name + '"'));
