@@ -35,6 +35,9 @@ done
 app=src/Morrow.Desktop/bin/Debug/net10.0/morrow-isles.dll
 [ -f "$app" ] || { echo "kill-test: $app is missing; build first" >&2; exit 2; }
 command -v strace >/dev/null || { echo "kill-test: strace is needed" >&2; exit 2; }
+# The recorded replays were made on the test bed; the autopilot plays the starter world.
+testbed=content/levels/testbed.json
+check_level=$testbed
 buy=content/replays/buy-bridge.txt
 tree=content/replays/tree-and-buy.txt
 work=$(mktemp -d)
@@ -49,7 +52,7 @@ game() { dotnet "$app" --headless "$@" >/dev/null 2>>"$work/stderr"; }
 killed_at() {
   local folder=$1 status
   shift
-  status=$( (strace -f -qq -o /dev/null "$@" dotnet "$app" --headless --save-dir "$folder" --level content/levels/testbed.json --replay-input "$buy" \
+  status=$( (strace -f -qq -o /dev/null "$@" dotnet "$app" --headless --save-dir "$folder" --level "$testbed" --replay-input "$buy" \
     >/dev/null 2>&1; echo $?) 2>/dev/null)
   [ "$status" = 137 ] && return 0
   echo "FAIL $folder: the run was not killed (status $status)"; failed=$((failed + 1)); return 1
@@ -59,7 +62,7 @@ killed_at() {
 kill_after() {
   local ms=$1 folder=$2 pid
   {
-    dotnet "$app" --headless --save-dir "$folder" --level content/levels/testbed.json --replay-input "$tree" >/dev/null 2>&1 &
+    dotnet "$app" --headless --save-dir "$folder" --level "$testbed" --replay-input "$tree" >/dev/null 2>&1 &
     pid=$!
     sleep "$(printf '%d.%03d' $((ms / 1000)) $((ms % 1000)))"
     kill -KILL "$pid" 2>/dev/null || true
@@ -71,7 +74,7 @@ kill_after() {
 check() {
   local folder=$1 what=$2 report="$work/report.json"
   rm -f "$report"
-  if ! game --save-dir "$folder" --level content/levels/testbed.json --frames 1 --report "$report"; then
+  if ! game --save-dir "$folder" --level "$check_level" --frames 1 --report "$report"; then
     echo "FAIL $what: the restart failed"; failed=$((failed + 1)); return
   fi
   if grep -q '"saveRecovery"' "$report" || ls "$folder" | grep -q 'save\.corrupt'; then
@@ -114,6 +117,7 @@ kill_autopilot() {
 }
 
 if [ "$autopilot_kills" -gt 0 ]; then
+  check_level=content/levels/start.json
   t0=$(millis); game --save-dir "$work/autopilot-start" --frames 1; t1=$(millis)
   game --save-dir "$work/autopilot-timing" --autoplay; t2=$(millis)
   start_ms=$(( (t1 - t0) * 8 / 10 ))
@@ -139,7 +143,7 @@ if [ "$autopilot_kills" -gt 0 ]; then
 fi
 
 # How many writes the buy replay makes when nothing stops it.
-strace -f -qq -o "$work/trace" -e trace=$renames dotnet "$app" --headless --save-dir "$work/count" --level content/levels/testbed.json --replay-input "$buy" >/dev/null 2>&1
+strace -f -qq -o "$work/trace" -e trace=$renames dotnet "$app" --headless --save-dir "$work/count" --level "$testbed" --replay-input "$buy" >/dev/null 2>&1
 writes=$(grep -c 'rename' "$work/trace" || true)
 [ "$writes" -gt 0 ] || { echo "kill-test: the buy replay wrote no save"; exit 1; }
 step=1
@@ -156,7 +160,7 @@ done
 # How long the game takes to start and the tree-and-buy replay to run, to spread the random
 # kills over its frames.
 t0=$(millis); game --save-dir "$work/timing-start" --frames 1; t1=$(millis)
-game --save-dir "$work/timing" --level content/levels/testbed.json --replay-input "$tree"; t2=$(millis)
+game --save-dir "$work/timing" --level "$testbed" --replay-input "$tree"; t2=$(millis)
 start_ms=$(( (t1 - t0) * 8 / 10 ))
 run_ms=$(( t2 - t1 ))
 [ "$run_ms" -gt "$start_ms" ] || run_ms=$(( start_ms + 100 ))
