@@ -22,7 +22,11 @@ public static class PlayerRig
     /// </summary>
     public const int TakableStacks = 128;
     public const int PayableStacks = 12;
-    public const int MoneyLabels = 12;
+    /// <summary>
+    /// One floating label a credited stack: in the starter world's later game the sources' stacks
+    /// land in crowds (a field and a suitcase emptied on one walk), so as many as the stacks.
+    /// </summary>
+    public const int MoneyLabels = TakableStacks;
 
     /// <summary>Where the camera hangs from the character: above and behind, looking forward and down.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 16f, -13.5f);
