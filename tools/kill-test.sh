@@ -143,8 +143,11 @@ if [ "$autopilot_kills" -gt 0 ]; then
 fi
 
 # How many writes the buy replay makes when nothing stops it.
+# strace counts an injection's calls per thread: only the thread that writes during play counts
+# (the write at exit may come from another one).
 strace -f -qq -o "$work/trace" -e trace=$renames dotnet "$app" --headless --save-dir "$work/count" --level "$testbed" --replay-input "$buy" >/dev/null 2>&1
-writes=$(grep -c 'rename' "$work/trace" || true)
+writer=$(awk '/rename/ { print $1; exit }' "$work/trace")
+writes=$(awk -v writer="$writer" '$1 == writer && /rename/' "$work/trace" | wc -l)
 [ "$writes" -gt 0 ] || { echo "kill-test: the buy replay wrote no save"; exit 1; }
 step=1
 [ "$short" = 1 ] && step=$(( (writes + 5) / 6 ))

@@ -628,6 +628,8 @@ public sealed class Autopilot
         if (!stuck)
             return;
         _goal.Stucks++;
+        if (_goal.Kind == AutopilotGoalKind.Buy && _waypoint >= _waypoints.Count - 1 && _goal.Stucks <= MaxStucks && TryAnotherSpot())
+            return;
         if (_goal.Stucks > MaxStucks)
         {
             if (_goal.Target is { } target)
@@ -639,6 +641,23 @@ public sealed class Autopilot
         _sidestepSign = -_sidestepSign;
         _sidestep = new Vector3(-heading.Z, 0f, heading.X) * _sidestepSign;
         _sidestepUntil = now + SidestepTime;
+    }
+
+    // Stuck short of a buy zone (a barrier across a road's end, a building): try further along the
+    // zone's edge, to either side by turns.
+    private bool TryAnotherSpot()
+    {
+        if (_grid.CellAt(_goal.Spot) is not { } cell || !WalkGrid.StripOf(_goal.Zone, cell, out var min, out var max))
+            return false;
+        var centre = (min + max) * 0.5f;
+        bool alongX = max.X - min.X >= max.Z - min.Z;
+        float half = (alongX ? max.X - min.X : max.Z - min.Z) * 0.5f;
+        int n = _goal.Stucks;
+        float offset = MathF.Min(half, 1.5f * ((n + 1) / 2)) * (n % 2 == 0 ? 1f : -1f);
+        var spot = alongX ? centre with { X = centre.X + offset } : centre with { Z = centre.Z + offset };
+        _goal.MoveSpot(spot);
+        PlanWalk();
+        return true;
     }
 
     private bool IsBlacklisted(object thing, float now) => _blacklist.TryGetValue(thing, out float until) && now < until;

@@ -9,10 +9,10 @@ internal static class StarterLevel
     public static readonly string[] PlayOrder =
     [
         "east", "west", "north", "far", "northWest", "farEast", "farWest",
-        "eastBridge", "landing", "square", "squareSouthEast", "squareNorthWest", "squareNorthEast", "squareSouthWest",
+        "eastBridge", "landing", "square", "squareSouth", "squareEast", "squareSouthEast", "squareNorthWest", "squareNorthEast", "squareSouthWest",
         "northBridge", "harbour", "harbourNorth", "harbourWest", "harbourEast", "harbourCorner",
         "westBridge", "cove", "coveNorth",
     ];
 
-    public static LevelPlay Load() => LevelPlay.LoadFile(Path);
+    public static LevelPlay Load(Morrow.Engine.Persistence.MemorySaveStore? save = null) => LevelPlay.LoadFile(Path, save);
 }

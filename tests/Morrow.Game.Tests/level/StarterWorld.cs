@@ -9,7 +9,8 @@ internal static class StarterWorld
     public static readonly string[] PlayOrder =
     [
         "east", "west", "north", "far", "northWest", "farEast", "farWest",
-        "eastBridge", "landing", "square", "squareSouthEast", "squareNorthWest", "squareNorthEast", "squareSouthWest",
+        "eastBridge", "landing", "square", "squareSouth", "squareEast", "squareSouthEast", "squareNorthWest", "squareNorthEast",
+        "squareSouthWest", "meadow",
         "northBridge", "harbour", "harbourNorth", "harbourWest", "harbourEast", "harbourCorner",
         "westBridge", "cove", "coveNorth",
     ];

@@ -52,7 +52,7 @@ public class MoneyFieldTests
         Assert.Equal(9, _field.Cuts);
         Assert.Equal(150, _level.Money - 30000);
         Assert.Equal(9 * 11, _level.Play.Scene.FindAll<MoneyFieldMoneySpawner>().Sum(s => s.Counts.CreditedStacks));
-        Assert.Equal(PlayerRig.TakableStacks, _level.Play.Scene.FindAll<TakableMoneyStack>().Count);   // the pool never grew
+        Assert.Equal(RigPools.Game.TakableStacks, _level.Play.Scene.FindAll<TakableMoneyStack>().Count);   // the pool never grew
     }
 
     [Fact]

@@ -19,8 +19,9 @@ internal static class NoticeWidgets
 
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 PanelSize = new(1000f, 190f);
-    private static readonly Rgba LastingPlate = new(0.5f, 0.1f, 0.08f, 0.94f);
-    private static readonly Rgba PassingPlate = new(0.05f, 0.08f, 0.14f, 0.94f);
+    // Opaque, like the rest of the screen interface: world labels never show through.
+    private static readonly Rgba LastingPlate = new(0.5f, 0.1f, 0.08f, 1f);
+    private static readonly Rgba PassingPlate = new(0.05f, 0.08f, 0.14f, 1f);
     private const float LineHeight = 56f;
     private const float Padding = 44f;
 

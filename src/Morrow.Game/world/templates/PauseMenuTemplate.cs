@@ -25,7 +25,8 @@ public static class PauseMenuTemplate
     public static PauseMenu Build(Scene scene, UIManager uiManager, FrameRateOverlay frameRate, GameSounds sounds)
     {
         var canvas = ScreenCanvases.Create(Name, ScreenOrder.PauseMenu, out var safeArea);
-        var pause = MenuButton.Create(safeArea, "Pause Button", "II", new Vector2(-90f, -120f), Quiet.WithAlpha(0.8f));
+        // Opaque over the game, like the rest of the screen interface: world labels never show through.
+        var pause = MenuButton.Create(safeArea, "Pause Button", "II", new Vector2(-90f, -120f), Quiet);
         var pauseRect = pause.GetComponent<RectTransform>()!;
         pauseRect.SetLayout(Vector2.One, Vector2.One, new Vector2(0.5f), PauseButtonSize);
         pauseRect.AnchoredPosition = new Vector2(-90f, -120f);

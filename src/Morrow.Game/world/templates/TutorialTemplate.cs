@@ -25,7 +25,8 @@ public static class TutorialTemplate
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 HintSize = new(1000f, 200f);
-    private static readonly Rgba Plate = new(0.08f, 0.12f, 0.2f, 0.8f);
+    // Opaque, like the rest of the screen interface: world labels never show through.
+    private static readonly Rgba Plate = new(0.08f, 0.12f, 0.2f, 1f);
     /// <summary>The arrow stands over the upgrades' show button, at the screen's right edge, and points down at it.</summary>
     internal static readonly Vector2 ArrowPosition =
         new(UpgradeWindowTemplate.ShowButtonX, UpgradeWindowTemplate.ShowButtonY + UpgradeWindowTemplate.ShowButtonSize * 0.5f + 95f);
