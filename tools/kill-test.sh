@@ -45,6 +45,7 @@ trap 'rm -rf "$work"' EXIT
 renames=rename,renameat,renameat2
 passed=0
 failed=0
+write_kills=0
 
 game() { dotnet "$app" --headless "$@" >/dev/null 2>>"$work/stderr"; }
 
@@ -54,7 +55,10 @@ killed_at() {
   shift
   status=$( (strace -f -qq -o /dev/null "$@" dotnet "$app" --headless --save-dir "$folder" --level "$testbed" --replay-input "$buy" \
     >/dev/null 2>&1; echo $?) 2>/dev/null)
-  [ "$status" = 137 ] && return 0
+  [ "$status" = 137 ] && { write_kills=$((write_kills + 1)); return 0; }
+  # The writer coalesces writes asked while one is under way, so a run may make fewer writes
+  # than the counting run did: one that ends first is checked as it stands.
+  [ "$status" = 0 ] && { echo "kill-test: $folder ran to its end before that write"; return 0; }
   echo "FAIL $folder: the run was not killed (status $status)"; failed=$((failed + 1)); return 1
 }
 
@@ -159,6 +163,11 @@ for ((n = 1; n <= writes; n += step)); do
   folder="$work/after-$n"
   killed_at "$folder" -e trace=fsync -e inject=fsync:signal=KILL:when=$((2 * n)) && check "$folder" "kill after write $n"
 done
+
+points=$(( (writes + step - 1) / step * 2 ))
+if [ $((write_kills * 2)) -lt "$points" ]; then
+  echo "FAIL only $write_kills of $points kills at writes landed"; failed=$((failed + 1))
+fi
 
 # How long the game takes to start and the tree-and-buy replay to run, to spread the random
 # kills over its frames.
