@@ -10,6 +10,18 @@ if (args is ["--world-save", var folder])
     return 0;
 }
 
+// A level file of many islands, to time the game loading it: --big-level ROWS WIDTH FILE.
+if (args is ["--big-level", var rowText, var widthText, var file] && int.TryParse(rowText, out int rows) && int.TryParse(widthText, out int width))
+{
+    File.WriteAllText(file, BigLevel.Json(rows, width));
+    Console.WriteLine($"Wrote {file}: {rows * width} islands in {rows} rows of {width}, each with its road and opener.");
+    return 0;
+}
+
+// How long a big level takes from its file to its first frame: --big-level-load ROWS WIDTH.
+if (args is ["--big-level-load", var loadRows, var loadWidth] && int.TryParse(loadRows, out int r) && int.TryParse(loadWidth, out int w))
+    return BigLevelLoad.Run(r, w, Console.Out);
+
 // What whole tours of the bought world allocate and take, money tree cycles included:
 // --world-laps N [--window [--paced] [--multisampling on|off]] (without it, as the game's window).
 if (args is ["--world-laps", var count, .. var rest] && int.TryParse(count, out int laps) && laps > 0)
@@ -66,6 +78,8 @@ if (hasDisplay) types.AddRange([typeof(DrawBenchmarks), typeof(WorldWindowBenchm
 else Console.Error.WriteLine("No display: the window benchmarks (DrawBenchmarks, WorldWindowBenchmark) are left out; run under xvfb-run to include them.");
 
 if (args is ["--allocations"]) return AllocationCheck.Run(types, Console.Out);
+// Loading a level allocates by its nature: it is timed, not held to the running frame's zero.
+types.Add(typeof(BigLevelBenchmark));
 BenchmarkSwitcher.FromTypes([.. types]).Run(args);
 return 0;
 

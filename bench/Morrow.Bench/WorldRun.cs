@@ -19,12 +19,15 @@ internal static class WorldRun
     private static readonly Lazy<LevelLayout> Starter = new(() => LevelGame.Read(StarterLevelPath()));
 
     /// <summary>A save in which everything in the starter level has been bought.</summary>
-    public static void WriteEverythingBought(ISaveStore save)
+    public static void WriteEverythingBought(ISaveStore save) => WriteEverythingBought(save, Starter.Value);
+
+    /// <summary>A save in which everything in <paramref name="layout"/> has been bought.</summary>
+    public static void WriteEverythingBought(ISaveStore save, LevelLayout layout)
     {
         // The identities come from the objects' places in the level, so a scene only built,
         // never loaded, already carries the keys a played one saves under.
         var scene = new GameHost().NewScene("keys");
-        LevelBuilder.Build(scene, Starter.Value);
+        LevelBuilder.Build(scene, layout);
         foreach (var cell in scene.FindAll<IslandSaveController>())
             save.SetString(SaveKeys.For(IslandSaveController.Key, cell.InstanceId), SaveKeys.True);
         foreach (var opener in scene.FindAll<NewCellOpener>())

@@ -17,6 +17,8 @@ public sealed record RunOptions
     public int Seed { get; init; } = DefaultSeed;
     /// <summary>Pixels a simulated notch hides at the top of the screen.</summary>
     public float SafeAreaTop { get; init; }
+    /// <summary>The frame-rate overlay is shown from the first frame, as if F3 were pressed then.</summary>
+    public bool ShowFrameRate { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public double? Seconds { get; init; }

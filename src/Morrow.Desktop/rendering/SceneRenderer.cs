@@ -90,6 +90,15 @@ public sealed class SceneRenderer : IDisposable
             WorldPass.End();
         }
         for (int i = 0; i < _layers.Count; i++) _layers[i].DrawScreen(view);
+        DrawNotch(scene);
+    }
+
+    // A simulated notch (--safe-area-top) is drawn as what it stands for: screen that shows nothing.
+    private static void DrawNotch(Scene? scene)
+    {
+        float inset = scene?.Host.Screen.SafeInsetTop ?? 0f;
+        if (inset > 0f)
+            Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), (int)MathF.Ceiling(inset), Color.Black);
     }
 
     /// <returns>The camera the frame is drawn from, if any, and in <paramref name="view"/> its view.</returns>

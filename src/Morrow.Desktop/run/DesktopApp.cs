@@ -40,8 +40,12 @@ public static class DesktopApp
             var summary = options.Headless
                 ? GameRun.Execute(options, game, new HeadlessSurface(options.Width, options.Height), output, error)
                 : RunWindowed(options, game, output, error);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{summary.Frames} frames, {summary.Seconds:0.###} s of game time, digest {summary.Digest}"));
+            // A player's window closes without a word; runs for scripts and checks end with their summary.
+            if (options.Headless || options.ReportPath is not null)
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{summary.Frames} frames, {summary.Seconds:0.###} s of game time, digest {summary.Digest}"));
+            }
             if (summary.SaveErrors == 0 || !options.Headless)
                 return 0;
             error.WriteLine($"{CommandLine.ProgramName}: {summary.SaveErrors} writes of the save failed; the last: {summary.LastSaveError}");

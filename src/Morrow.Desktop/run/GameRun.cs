@@ -3,6 +3,7 @@ using Morrow.Desktop.Cli;
 using Morrow.Desktop.Replay;
 using Morrow.Desktop.Report;
 using Morrow.Engine;
+using Morrow.Engine.Input;
 
 namespace Morrow.Desktop.Run;
 
@@ -26,8 +27,19 @@ public static class GameRun
         var feed = new PointerFeed(surface, host.Screen, replay is null ? null : new InputReplay(replay, host.Screen), recorder,
             autopilot is null ? null : autopilot.Next);
         host.PointerSource = feed.Next;
-        host.KeySource = surface.ReadKeys;
+        bool frameRateAsked = options.ShowFrameRate;
+        host.KeySource = () =>
+        {
+            var keys = surface.ReadKeys();
+            if (frameRateAsked)
+            {
+                frameRateAsked = false;
+                keys |= GameKeys.FrameRate;
+            }
+            return keys;
+        };
         host.Window = surface.Window;
+        host.Audio = surface.OpenAudio(session.Log);
         host.Draw = () => surface.Draw(host.Scene);
         surface.UpdateScreen(host.Screen);
         var clockStart = RunClock.Install(options, host, host.Save);

@@ -1,4 +1,6 @@
 using Morrow.Engine;
+using Morrow.Engine.Audio;
+using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Input;
 
 namespace Morrow.Desktop.Run;
@@ -26,6 +28,9 @@ public interface IGameSurface
 
     /// <summary>The game's keys pressed since the last frame; none without a keyboard.</summary>
     GameKeys ReadKeys() => GameKeys.None;
+
+    /// <summary>Opens the sound output for the run; none without a window (headless runs open no audio device).</summary>
+    IAudioOutput? OpenAudio(GameLog log) => null;
 
     /// <summary>The window's controls for the game (full screen); none without a window.</summary>
     IWindowControls? Window => null;

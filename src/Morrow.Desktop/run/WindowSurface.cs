@@ -1,7 +1,10 @@
+using Morrow.Desktop.Audio;
 using Morrow.Desktop.Cli;
 using Morrow.Desktop.Rendering;
 using Morrow.Desktop.Window;
 using Morrow.Engine;
+using Morrow.Engine.Audio;
+using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Input;
 
 namespace Morrow.Desktop.Run;
@@ -12,6 +15,7 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
     private readonly DesktopWindow _window;
     private readonly SceneRenderer _renderer;
     private Scene? _lastDrawn;
+    private RaylibAudio? _audio;
 
     private WindowSurface(DesktopWindow window, SceneRenderer renderer)
     {
@@ -65,6 +69,8 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
 
     public GameKeys ReadKeys() => _window.ReadKeys();
 
+    public IAudioOutput OpenAudio(GameLog log) => _audio ??= new RaylibAudio(log);
+
     public IWindowControls Window => this;
 
     public bool IsFullScreen => _window.IsFullScreen;
@@ -104,6 +110,7 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
 
     public void Dispose()
     {
+        _audio?.Dispose();
         _renderer.Dispose();
         _window.Dispose();
     }

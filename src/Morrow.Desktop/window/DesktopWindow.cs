@@ -33,6 +33,7 @@ public sealed class DesktopWindow : IDisposable
         IsSoftwareRenderer = GlDriver.IsSoftware(RendererName);
         Antialiased = CanAntialias && (!IsSoftwareRenderer || options.AntialiasingInSoftware);
         Raylib.SetExitKey(KeyboardKey.Null);
+        FitToScreen();
         // Our own schedule rather than the library's, whose waits lose their overshoot every frame.
         if (options.TargetFps > 0) _pacer = new FramePacer(options.TargetFps);
         UpdateScreen();
@@ -134,6 +135,19 @@ public sealed class DesktopWindow : IDisposable
         if (_inFrame) Raylib.EndDrawing();
         Raylib.CloseWindow();
         _open = false;
+    }
+
+    // A window asked for larger than the screen it opens on is shrunk to fit, keeping its shape, and centred.
+    private static void FitToScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var (fitWidth, fitHeight) = WindowFit.Fit(width, height, screenWidth, screenHeight);
+        if (fitWidth == width && fitHeight == height)
+            return;
+        Raylib.SetWindowSize(fitWidth, fitHeight);
+        Raylib.SetWindowPosition((screenWidth - fitWidth) / 2, (screenHeight - fitHeight) / 2);
     }
 
     private void UpdateScreen()

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Morrow.Engine.Input;
 
-/// <summary>The primary pointer this frame: pressed, held and released, and where.</summary>
+/// <summary>The primary pointer this frame: pressed, held and released, and where (always a finite position).</summary>
 public sealed class Pointer
 {
     /// <summary>Went down in this frame.</summary>
@@ -18,6 +18,9 @@ public sealed class Pointer
         Down = sample.Held && !Held;
         Up = !sample.Held && Held;
         Held = sample.Held;
-        Position = sample.Position;
+        // A position that is no finite number (a broken driver, a bad replay) keeps the last one,
+        // so nothing steered by the pointer walks to infinity.
+        if (float.IsFinite(sample.Position.X) && float.IsFinite(sample.Position.Y))
+            Position = sample.Position;
     }
 }

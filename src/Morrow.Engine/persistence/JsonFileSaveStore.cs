@@ -40,12 +40,18 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
         _nativeFolder = FileKinds.NativePath(folder.Length == 0 ? "." : folder);
         Unavailable = CheckFolder(folder);
         if (Unavailable is not null)
-        {
             _report?.Invoke($"Progress is not being saved: the save folder {folder} cannot be used ({Unavailable}).");
-            return;
+        else
+            DeleteLeftoverTemporaryFile();
+        // A save in a folder that cannot be written (read-only media) is still played from.
+        try
+        {
+            Open();
         }
-        DeleteLeftoverTemporaryFile();
-        Open();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _report?.Invoke($"The save file {FilePath} could not be read ({e.Message}); the game starts from an empty save and leaves the file as it is.");
+        }
     }
 
     public string Folder { get; }

@@ -58,9 +58,10 @@ public sealed class Playthrough : Component, IReportSource
         foreach (var business in Scene.FindAll<PassiveIncomeOpener>())
         {
             var watched = business;
+            string title = business.Object.Parent?.GetComponentInChildren<Upgradable>()?.IncomeName is { Length: > 0 } named ? named : business.Object.Name;
             _businesses.Add(business);
             if (!business.IsOpen)
-                business.Opened += () => Add(PlaythroughEventKind.Business, watched.Object.Name, watched.Price);
+                business.Opened += () => Add(PlaythroughEventKind.Business, title, watched.Price);
         }
         foreach (var upgradable in Scene.FindAll<Upgradable>())
         {

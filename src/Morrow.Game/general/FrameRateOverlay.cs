@@ -2,6 +2,7 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Input;
 using Morrow.Engine.UI;
+using Morrow.Game.Core;
 
 namespace Morrow.Game.General;
 
@@ -12,7 +13,7 @@ namespace Morrow.Game.General;
 /// game is paused. Needs: <c>_panel</c>, <c>_rate</c>, <c>_bottom</c>, <c>_peak</c>, <c>_bars</c>
 /// (bottom-anchored in a graph <c>_graphHeight</c> units high).
 /// </summary>
-public sealed class FrameRateOverlay : Component
+public sealed class FrameRateOverlay : Component, IReportSource
 {
     internal SceneObject _panel = null!;
     internal Text _rate = null!;
@@ -27,9 +28,11 @@ public sealed class FrameRateOverlay : Component
     private float _sinceText;
     private readonly char[] _characters = new char[16];
 
+    public const string ReportField = "frameRate";
+
     public bool IsShown => _panel.ActiveSelf;
 
-    /// <summary>The samples kept, oldest first as drawn; frames per second.</summary>
+    /// <summary>How many samples (frames per second, one a frame) are kept now.</summary>
     public int SampleCount => _count;
 
     public void Toggle() => SetShown(!IsShown);
@@ -76,7 +79,7 @@ public sealed class FrameRateOverlay : Component
 
     private void DrawGraph()
     {
-        var (low, high) = Range();
+        var (_, high) = Range();
         for (int i = 0; i < _bars.Length; i++)
         {
             // The newest sample stands at the right.
@@ -118,5 +121,13 @@ public sealed class FrameRateOverlay : Component
         ((int)MathF.Round(value)).TryFormat(span, out int written, default, System.Globalization.CultureInfo.InvariantCulture);
         unit.AsSpan().CopyTo(span[written..]);
         text.SetCharacters(span[..(written + unit.Length)]);
+    }
+
+    public void WriteReportFields(System.Text.Json.Utf8JsonWriter report)
+    {
+        report.WriteStartObject(ReportField);
+        report.WriteBoolean("shown", IsShown);
+        report.WriteNumber("average", MathF.Round(Average, 1));
+        report.WriteEndObject();
     }
 }

@@ -3,6 +3,8 @@ using Morrow.Engine;
 using Morrow.Engine.Audio;
 using Morrow.Game.Core;
 using Morrow.Game.Incomes;
+using Morrow.Game.Incomes.Active;
+using Morrow.Game.Incomes.Passive;
 using Morrow.Game.Islands.Opening;
 using Morrow.Game.UI;
 
@@ -10,9 +12,10 @@ namespace Morrow.Game.General;
 
 /// <summary>
 /// The game's sounds: a soft tick as money is credited (at most one every <c>_tickInterval</c>
-/// seconds when many stacks land together), a till and a whoosh as a bought island rises, a
-/// chime on every upgrade. The switch is saved under <see cref="Key"/>; with it off, or with no
-/// audio output, nothing is heard, and the report still counts what would have played.
+/// seconds when many stacks land together), a till and a whoosh as a bought island rises, a till
+/// for a bought business, a chime on every upgrade, a thud for every hammer blow on a piggy bank.
+/// The switch is saved under <see cref="Key"/>; with it off, or with no audio output, nothing is
+/// heard, and the report still counts what would have played.
 /// </summary>
 public sealed class GameSounds : Component, IReportSource
 {
@@ -26,9 +29,13 @@ public sealed class GameSounds : Component, IReportSource
     private float _lastTick = float.NegativeInfinity;
     private List<NewCellOpener> _openers = [];
     private List<Upgradable> _upgradables = [];
+    private List<PiggyBank> _banks = [];
+    private List<PassiveIncomeOpener> _businessOpeners = [];
     private Action? _onMoney;
     private Action? _onOpened;
     private Action? _onUpgraded;
+    private Action<float>? _onHit;
+    private Action? _onBusinessBought;
 
     public bool IsOn { get; private set; } = true;
 
@@ -66,6 +73,14 @@ public sealed class GameSounds : Component, IReportSource
         _upgradables = Scene.FindAll<Upgradable>();
         foreach (var upgradable in _upgradables)
             upgradable.Upgraded += _onUpgraded;
+        _onHit = OnHammerHit;
+        _banks = Scene.FindAll<PiggyBank>();
+        foreach (var bank in _banks)
+            bank.IncomeAction += _onHit;
+        _onBusinessBought = OnBusinessBought;
+        _businessOpeners = Scene.FindAll<PassiveIncomeOpener>();
+        foreach (var opener in _businessOpeners)
+            opener.Opened += _onBusinessBought;
     }
 
     protected override void OnDestroyed()
@@ -77,6 +92,10 @@ public sealed class GameSounds : Component, IReportSource
             opener.Opened -= _onOpened;
         foreach (var upgradable in _upgradables)
             upgradable.Upgraded -= _onUpgraded;
+        foreach (var bank in _banks)
+            bank.IncomeAction -= _onHit;
+        foreach (var opener in _businessOpeners)
+            opener.Opened -= _onBusinessBought;
     }
 
     private void OnMoneyChanged()
@@ -96,7 +115,12 @@ public sealed class GameSounds : Component, IReportSource
         Play(SoundEffect.Whoosh);
     }
 
+    private void OnBusinessBought() => Play(SoundEffect.Till);
+
     private void OnUpgraded() => Play(SoundEffect.Chime);
+
+    // A piggy bank reports every blow of the hammer that lands.
+    private void OnHammerHit(float progress) => Play(SoundEffect.Thud);
 
     public void WriteReportFields(Utf8JsonWriter report)
     {

@@ -31,14 +31,20 @@ public static class IncomeReport
     /// <summary>An active source's entry, with the sums of the spawners it drives.</summary>
     public static void WriteSource(ActiveIncome income, Utf8JsonWriter entry)
     {
-        entry.WriteString("name", income.Object.Name);
-        entry.WriteString("kind", income.GetType().Name);
-        entry.WriteNumber("id", income.InstanceId);
-        entry.WriteBoolean("active", income.Object.ActiveInHierarchy);
-        entry.WriteString("state", StateName(income.State));
+        WriteHeader(income, StateName(income.State), entry);
         if (income.GetComponent<Upgradable>() is { } upgradable)
             WriteUpgrade(upgradable, entry);
         WriteMoneyCounts(income, entry);
+    }
+
+    /// <summary>The first fields of every source's entry: its name, kind, identity, whether it is in play, and its <paramref name="state"/>.</summary>
+    public static void WriteHeader(Component source, string state, Utf8JsonWriter entry)
+    {
+        entry.WriteString("name", source.Object.Name);
+        entry.WriteString("kind", source.GetType().Name);
+        entry.WriteNumber("id", source.InstanceId);
+        entry.WriteBoolean("active", source.Object.ActiveInHierarchy);
+        entry.WriteString("state", state);
     }
 
     /// <summary>An upgradable source's "level", "record" (the skin level) and "subLevel".</summary>

@@ -25,9 +25,7 @@ public sealed class IncomeSkinChanger : Component
     internal SceneObject[] _skins = [];
     internal Upgradable _upgradable = null!;
     internal Scaler _scaler = null!;
-    private bool _isChanged;
-    private int _upgradeLevel = -1;
-    private int _currentIndex;
+    private readonly SkinSchedule _schedule = new();
     private readonly GameEvent _skinChanged = new();
     private readonly GameEvent _loaded = new();
 
@@ -38,7 +36,7 @@ public sealed class IncomeSkinChanger : Component
     public event Action Loaded { add => _loaded.Subscribe(value); remove => _loaded.Unsubscribe(value); }
 
     /// <summary>The index of the look shown, or due to be shown by the next swap.</summary>
-    public int CurrentIndex => _currentIndex;
+    public int CurrentIndex => _schedule.CurrentIndex;
 
     private string SaveKey => SaveKeys.For(Key, InstanceId);
 
@@ -58,54 +56,32 @@ public sealed class IncomeSkinChanger : Component
 
     private void OnLoaded()
     {
-        int skinLevel = _upgradable.SkinLevel;
-        _upgradeLevel = skinLevel;
-        int levelLook = Math.Min(skinLevel, _skins.Length - 1);
-        int saved = SavedValues.Int(Host, SaveKey, 0, 0, _skins.Length - 1);
-        if (saved < levelLook)
-        {
-            saved = levelLook;
-            Host.Save.SetInt(SaveKey, saved);
-            Host.Save.Flush();
-        }
-        _currentIndex = saved;
-        if (saved > 0)
+        int shown = _schedule.Load(Host, SaveKey, _upgradable.SkinLevel, _skins.Length);
+        if (shown > 0)
         {
             for (int i = 0; i < _skins.Length; i++)
-                if (i != saved) _skins[i].SetActive(false);
-            var shown = _skins[saved];
-            shown.SetActive(true);
-            shown.Transform.LocalScale = Vector3.One;
+                if (i != shown) _skins[i].SetActive(false);
+            var look = _skins[shown];
+            look.SetActive(true);
+            look.Transform.LocalScale = Vector3.One;
         }
         _loaded.Raise();
     }
 
-    private void OnUpgraded()
-    {
-        int skinLevel = _upgradable.SkinLevel;
-        if (skinLevel <= _upgradeLevel)
-            return;
-        _upgradeLevel = skinLevel;
-        _isChanged = true;
-        _currentIndex = Math.Min(skinLevel, _skins.Length - 1);
-    }
+    private void OnUpgraded() => _schedule.Upgraded(_upgradable.SkinLevel, _skins.Length);
 
     private void OnAnimated()
     {
-        if (!_isChanged)
+        if (!_schedule.TakeChange(Host, SaveKey))
             return;
-        _isChanged = false;
-        var save = Host.Save;
-        save.SetInt(SaveKey, _currentIndex);
-        save.Flush();
-
-        var swap = new Swap(this, _skins[_currentIndex]);
+        int current = _schedule.CurrentIndex;
+        var swap = new Swap(this, _skins[current]);
         for (int i = 0; i < _skins.Length; i++)
         {
             var skin = _skins[i];
             if (!skin.ActiveInHierarchy)
                 continue;
-            if (i == _currentIndex)
+            if (i == current)
                 break;
             Host.Tweens.Scale(skin.Transform, Vector3.Zero, _duration).OnComplete(() => swap.Hidden(skin));
         }

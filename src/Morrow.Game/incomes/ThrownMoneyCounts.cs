@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Game.Player;
+using Morrow.Game.Pooling;
 
 namespace Morrow.Game.Incomes;
 
@@ -28,6 +29,21 @@ public sealed class ThrownMoneyCounts : IFreshOnCopy
         ThrownStacks++;
         ThrownMoney += stack.Cost;
         stack.Taken += _onStackTaken;
+    }
+
+    /// <summary>
+    /// Throws one stack worth <paramref name="cost"/> from <paramref name="from"/>'s position with
+    /// a force from <paramref name="cone"/>, booked in the wallet's book as money of <paramref name="kind"/>, and counts it.
+    /// </summary>
+    public TakableMoneyStack Throw(PoolManager pool, Transform from, in ConeAlgorithm cone, int cost, float pickUpDelay, string kind)
+    {
+        var stack = pool.Take<TakableMoneyStack>();
+        stack.Transform.Position = from.Position;
+        var force = cone.GetForce(from);
+        stack.Init(cost, force, pickUpDelay);
+        stack.Kind = kind;
+        Track(stack);
+        return stack;
     }
 
     /// <summary>Adds another spawner's counts to these: a source that drives several spawners reports their sum.</summary>

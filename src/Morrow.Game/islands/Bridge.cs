@@ -1,5 +1,6 @@
 using Morrow.Engine.Animation;
 using Morrow.Game.Core;
+using Morrow.Game.Islands.Opening;
 
 namespace Morrow.Game.Islands;
 
@@ -14,6 +15,14 @@ public sealed class Bridge : Cell
     internal ClipPlayer _animation = null!;
     internal ICellOpener _opener = null!;
     internal BridgeBorder _border = null!;
+
+    /// <summary>Makes <paramref name="opener"/> the one whose purchase removes the border; a cell opener learns of it, so a paid purchase finds its bridges at load.</summary>
+    internal void SetOpener(ICellOpener opener)
+    {
+        _opener = opener;
+        if (opener is NewCellOpener cellOpener)
+            cellOpener._bridges.Add(this);
+    }
 
     /// <summary>The wall across the deck at the gate's end; inactive once gone.</summary>
     public BridgeBorder Border => _border;

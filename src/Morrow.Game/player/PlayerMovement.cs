@@ -29,6 +29,9 @@ public sealed class PlayerMovement : Component
 
     public bool IsMoving { get; private set; }
 
+    /// <summary>The share of the walking speed in use: halved in a money field.</summary>
+    public float SpeedModifier => _speedModifier;
+
     public void SetMoneyFieldModifier() => _speedModifier = MoneyFieldModifier;
 
     public void ResetMoneyFieldModifier() => _speedModifier = DefaultModifier;

@@ -5,13 +5,13 @@ namespace Morrow.Game.UI;
 
 /// <summary>
 /// The one way the game tells the player something on screen (a save that could not be read,
-/// progress that is not being saved, anything later issues need). It lives on the screen
-/// canvas, drawn above the rest of the HUD.
+/// progress that is not being saved, anything else the game must say). It lives on a screen
+/// canvas of its own, drawn above the HUD and every card.
 /// <list type="bullet">
 /// <item><c>Notices.Instance.Show(text)</c> — a passing notice: queued, each shown for
 /// <see cref="PassingSeconds"/> (longer texts a little longer), one after another.</item>
 /// <item><c>Notices.Instance.ShowOnce(key, text)</c> — the same, but only the first time
-/// <paramref name="key"/> is used in this run, also across scene reloads.</item>
+/// the key is used in this run, also across scene reloads.</item>
 /// <item><c>Notices.Instance.ShowLasting(key, text)</c> / <c>Hide(key)</c> — a lasting notice in
 /// its own window that stays until hidden; a newer lasting text replaces the older.</item>
 /// </list>

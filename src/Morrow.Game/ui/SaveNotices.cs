@@ -4,8 +4,9 @@ namespace Morrow.Game.UI;
 
 /// <summary>
 /// Tells the player about the save through <see cref="Notices"/>: a lasting notice while progress
-/// cannot be saved at all, and once each a save that was set aside, a write that failed and saved
-/// values that could not be used. Looks at the store's counters once a frame; allocates nothing.
+/// cannot be saved (a folder that cannot be written, or writes failing until one succeeds again),
+/// and once each a save that was set aside, a write that failed and saved values that could not
+/// be used. Looks at the store's counters once a frame; allocates nothing.
 /// </summary>
 public sealed class SaveNotices : Component
 {
@@ -16,6 +17,7 @@ public sealed class SaveNotices : Component
 
     internal Notices _notices = null!;
     private int _seenErrors;
+    private int _seenWrites;
     private int _seenProblems;
 
     /// <summary>The text for a save kept aside under <paramref name="fileName"/>.</summary>
@@ -40,8 +42,15 @@ public sealed class SaveNotices : Component
         if (save.WriteErrors != _seenErrors)
         {
             _seenErrors = save.WriteErrors;
+            _notices.ShowLasting(NotSavingKey, NotSavingText);
             if (save.Unavailable is null)
                 _notices.ShowOnce("save.write", WriteFailedText);
+        }
+        if (save.Writes != _seenWrites)
+        {
+            _seenWrites = save.Writes;
+            if (save.Unavailable is null)
+                _notices.Hide(NotSavingKey);
         }
         if (save.Problems.Count != _seenProblems)
         {

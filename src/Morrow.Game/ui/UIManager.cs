@@ -10,4 +10,17 @@ public sealed class UIManager : Component
     /// saved state, which stays as it is.
     /// </summary>
     public void Restart() => Host.RequestReload();
+
+    /// <summary>
+    /// Starts a new game at the end of the frame: pending writes are dropped, the store is
+    /// emptied and its file set aside (never deleted), and the scene loads again on it.
+    /// </summary>
+    public void ResetProgress() => Host.RequestFreshStart();
+
+    // After a reset the new game tells where the old save went.
+    protected override void OnBeforeFirstFrame()
+    {
+        if (Host.LastAsideSave is { } aside && Notices.Instance is { } notices)
+            notices.ShowOnce("progress-reset:" + aside, "PROGRESS RESET. THE OLD SAVE WAS KEPT AS " + Path.GetFileName(aside));
+    }
 }

@@ -28,6 +28,34 @@ public class LevelCommandLineTests
         Assert.False(Directory.Exists(folder.File("save")));
     }
 
+    [Theory]
+    [InlineData("\\ud800", "islands[1].name: its text holds a broken character: half of a surrogate pair, such as \\ud800, stands alone")]
+    [InlineData("east\", \"open\": false, \"open\": true, \"x\": \"", "islands[1] \"east\": gives \"open\" twice; each member is given once")]
+    public void ALevelFileThatOnceCrashedTheReaderIsRefusedWithStatusTwo(string name, string reason)
+    {
+        using var folder = new TemporaryFolder();
+        string level = folder.File("odd.json");
+        File.WriteAllText(level, Json(Island("east", 1, 0, "\"open\": true")).Replace("\"name\": \"east\"", "\"name\": \"" + name + "\""));
+        var error = new StringWriter();
+
+        int status = DesktopApp.Run(["--headless", "--frames", "2", "--save-dir", folder.File("save"), "--level", level], "unused", TextWriter.Null, error);
+
+        Assert.Equal(2, status);
+        Assert.Equal($"morrow-isles: --level: {level}: {reason}", error.ToString().TrimEnd());
+    }
+
+    [Fact]
+    public void AHeadlessRunEndsWithItsSummaryLine()
+    {
+        using var folder = new TemporaryFolder();
+        var output = new StringWriter();
+
+        int status = DesktopApp.Run(["--headless", "--frames", "3", "--save-dir", folder.File("save")], "unused", output, TextWriter.Null);
+
+        Assert.Equal(0, status);
+        Assert.StartsWith("3 frames, 0.05 s of game time, digest ", output.ToString().TrimEnd().Split('\n')[^1]);
+    }
+
     [Fact]
     public void ALevelOptionThatNamesAFolderSaysSo()
     {
@@ -100,6 +128,9 @@ public class LevelCommandLineTests
             line = [.. line, "--save-dir", folder.File(name)];
         if (!args.Contains("--replay-input") && !args.Contains("--frames"))
             line = [.. line, "--frames", "3"];
+        // The recorded walks were made on the test bed.
+        if (!args.Contains("--level"))
+            line = [.. line, "--level", StarterLevel.Path];
         Assert.Equal(0, DesktopApp.Run(line, "unused", TextWriter.Null, TextWriter.Null));
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
     }

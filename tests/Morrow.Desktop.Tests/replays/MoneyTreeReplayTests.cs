@@ -18,7 +18,9 @@ public class MoneyTreeReplayTests
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
-        var tree = Assert.Single(root.GetProperty("sources").EnumerateArray(), s => s.GetProperty("kind").GetString() == "MoneyTree");
+        var sources = root.GetProperty("sources").EnumerateArray().ToArray();
+        var tree = Assert.Single(sources, s => s.GetProperty("kind").GetString() == "MoneyTree");
+        Assert.All(sources, s => Assert.Equal(s.Equals(tree) ? 10 : 0, s.GetProperty("stacksThrown").GetInt32()));
         Assert.Equal("restoring", tree.GetProperty("state").GetString());
         Assert.Equal(10, tree.GetProperty("stacksThrown").GetInt32());
         Assert.Equal(10, tree.GetProperty("stacksCredited").GetInt32());

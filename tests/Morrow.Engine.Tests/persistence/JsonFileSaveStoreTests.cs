@@ -400,4 +400,22 @@ public sealed class JsonFileSaveStoreTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.Equal(119, Open().GetInt("Money"));
     }
+
+    [Fact]
+    public void ASaveInAFolderThatCannotBeWrittenIsStillReadAndLeftAsItIs()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        // A folder whose temporary file cannot be made: a folder stands in its place.
+        File.WriteAllText(SavePath, "{\"Money\": 1234}");
+        Directory.CreateDirectory(_folder.File(JsonFileSaveStore.TemporaryFileName));
+
+        var store = Open();
+
+        Assert.NotNull(store.Unavailable);
+        Assert.Equal(1234, store.GetInt("Money"));
+        store.SetInt("Money", 1);
+        Assert.False(store.WriteAll());
+        Assert.Equal("{\"Money\": 1234}", File.ReadAllText(SavePath));
+    }
 }

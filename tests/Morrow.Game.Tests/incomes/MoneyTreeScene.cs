@@ -35,8 +35,6 @@ internal sealed class MoneyTreeScene
     public MoneyTreeScene(ISaveStore? save = null, float yaw = 0f, Action<MoneyTreeScene>? author = null)
     {
         Game = new GameFixture(save, poolSize: 12);
-        Game.Animator.Controller!.AddState(CharacterAnimations.WorkClip,
-            new AnimationClip(CharacterAnimations.WorkClip, 0.9f, looping: true));
         Root = MoneyTreeTemplate.Build(Game.Scene, null, TreePosition, yaw);
         Tree = Root.GetRequiredComponent<MoneyTree>();
         Upgradable = Root.GetRequiredComponent<Upgradable>();

@@ -93,7 +93,7 @@ internal sealed class IslandWorld
         opener.Transform.LocalPosition = openerPosition;
         var probe = opener.AddComponent<OpenerProbe>();
         probe._hasCells = openerHasCells;
-        bridge._opener = probe;
+        bridge.SetOpener(probe);
 
         AddSaveController(obj);
         obj.SetActive(open);

@@ -1,7 +1,10 @@
+using Morrow.Game.Core;
+using Morrow.Engine.Persistence;
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
 using Morrow.Game.Islands;
+using Morrow.Game.World;
 using Morrow.Game.World.Level;
 using Morrow.Game.World.Models;
 using static Morrow.Game.Tests.Level.LevelText;
@@ -11,6 +14,19 @@ namespace Morrow.Game.Tests.Level;
 public class LevelBuilderTests
 {
     private const float Step = 12f;
+
+    [Fact]
+    public void TheLevelSetsWhichPhysicsLayersMeet()
+    {
+        var play = LevelPlay.Load(Json());
+        var physics = play.Host.Physics;
+
+        Assert.True(physics.LayersCollide(PhysicsLayers.Character, PhysicsLayers.Ground));
+        Assert.True(physics.LayersCollide(PhysicsLayers.Character, PhysicsLayers.Zone));
+        Assert.True(physics.LayersCollide(PhysicsLayers.Money, PhysicsLayers.Ground));
+        Assert.False(physics.LayersCollide(PhysicsLayers.Money, PhysicsLayers.Character));
+        Assert.False(physics.LayersCollide(PhysicsLayers.Money, PhysicsLayers.Money));
+    }
 
     [Fact]
     public void CellsAndRoadsStandExactlyOnTheGridAlsoWhileAShowClipRaisesTheirLooks()
@@ -36,6 +52,39 @@ public class LevelBuilderTests
 
         play.FinishClips();
         Assert.Equal(Vector3.Zero, west.Object.Transform.Find(ShowClips.VisualName)!.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData("island", "Visual", "Borders")]
+    [InlineData("island", "Visual", "Stands")]
+    [InlineData("island", "Visual", "Road Models")]
+    [InlineData("bridge", "Visual/Span", "Rail Left")]
+    [InlineData("bridge", "Border", "Barrier")]
+    public void WhileACellShowsItsPropsLieFlatUntilItsGroundIsOutOfTheWaterThenGrowPastTheirHeightAndSettle(string cell, string parent, string prop)
+    {
+        var play = LevelPlay.Load(Json(Island("east", 2, 0, "\"road\": [\"-x\"], \"stands\": [ { \"kind\": \"moneyTree\" } ]"),
+            """{ "name": "pier", "at": [1, 0], "gate": "pier" }""", Opener("pier", "\"pier\", \"east\"", more: "\"at\": [1.4, 0]")));
+        var root = cell == "island" ? play.Island("east").Object : play.Bridge("pier").Object;
+        var visual = root.Transform.Find(ShowClips.VisualName)!;
+        var props = root.FindChild(parent)!.Transform.Find(prop)!;
+        var authored = props.LocalPosition;
+        var opener = play.Opener("pier");
+        opener.TakePay(opener.Cost);
+        opener.TakeStack(opener.Price);
+
+        float tallest = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            play.Step();
+            if (visual.LocalPosition.Y < 0f)
+                Assert.True(props.LocalScale.Y < 0.01f, $"frame {frame}: {prop} stands {props.LocalScale.Y} tall while the ground is under water");
+            tallest = MathF.Max(tallest, props.LocalScale.Y);
+        }
+
+        Assert.InRange(tallest, 1.05f, 1.3f);
+        Assert.Equal(Vector3.One, props.LocalScale);
+        Assert.Equal(Vector3.Zero, visual.LocalPosition);
+        Assert.Equal(authored, props.LocalPosition);
     }
 
     [Theory]
@@ -96,8 +145,7 @@ public class LevelBuilderTests
     [Fact]
     public void AGateThatSellsNothingStaysHiddenAndItsEndOfTheBridgeStaysClosed()
     {
-        var play = LevelPlay.Load(Json(Island("beyond", 2, 0),
-            """{ "name": "pier", "at": [1, 0], "open": true, "gate": { "name": "end", "side": "+x", "cells": [] } }"""));
+        var play = LevelPlay.Load(Json(bridges: """{ "name": "pier", "at": [1, 0], "open": true, "gate": { "name": "end", "side": "+x", "cells": [] } }"""));
 
         var bridge = play.Bridge("pier");
         Assert.False(play.Opener("end").Object.ActiveSelf);
@@ -128,7 +176,7 @@ public class LevelBuilderTests
     {
         string level = Json(Island("east", 1, 0, "\"road\": [\"-x\"]"), openers: Opener("east", "\"east\""),
             home: """{ "name": "home", "at": [0, 0], "open": true, "road": ["+x"], "stands": [ { "kind": "character" }, { "kind": "moneyTree", "offset": [-3, 3] } ] }""");
-        string edited = level.Replace("\"islands\": [ ", "\"islands\": [ " + Island("far", 5, 5) + ", ");
+        string edited = level.Replace("\"islands\": [ ", "\"islands\": [ " + Island("far", 0, -1, "\"open\": true") + ", ");
 
         var first = Identities(LevelPlay.Load(level));
         var again = Identities(LevelPlay.Load(level));
@@ -144,7 +192,7 @@ public class LevelBuilderTests
     public void TwoIslandsWhoseSavedStateWouldCollideAreRefusedByName()
     {
         // Two names whose island objects hash alike, and so does everything below them that saves.
-        var layout = LevelLayout.Create(LevelFileReader.Parse("clash.json", Json(Island("zleinsPYD", 3, 3) + ", " + Island("mCisdHVl", 5, 5))));
+        var layout = LevelLayout.Create(LevelFileReader.Parse("clash.json", Json(Island("zleinsPYD", 1, 0, "\"open\": true") + ", " + Island("mCisdHVl", 2, 0, "\"open\": true"))));
         var scene = new GameHost().NewScene("clash");
 
         var refused = Assert.Throws<LevelFileException>(() => LevelBuilder.Build(scene, layout));
@@ -168,6 +216,22 @@ public class LevelBuilderTests
         Assert.Equal(Vector3.Zero, east.Object.Transform.Find(ShowClips.VisualName)!.LocalPosition);
         Assert.False(restarted.Opener("east").Object.ActiveSelf);
         Assert.Equal("_skin", restarted.Island("home").SkinChanger.ShownTemplateName);
+    }
+
+    [Fact]
+    public void AnOpenerWhoseCellsCameBackOpenWithoutItsPurchaseHasNothingToSell()
+    {
+        // A save from a level in which another opener sold the east island.
+        var save = new MemorySaveStore();
+        int id = StarterLevel.Load().Island("east").Object.GetRequiredComponent<IslandSaveController>().InstanceId;
+        save.SetString(SaveKeys.For(IslandSaveController.Key, id), SaveKeys.True);
+
+        var play = StarterLevel.Load(save);
+        play.Step();
+
+        Assert.True(play.Island("east").Object.ActiveSelf);
+        Assert.False(play.Opener("east").Object.ActiveSelf);
+        Assert.True(play.Opener("west").Object.ActiveSelf);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ internal sealed class LevelPlay
 
     /// <summary>Only the level's cells, wired, with their openers: no character, water or identities.</summary>
     public static LevelPlay LoadCells(string json) =>
-        new(LevelLayout.Create(LevelFileReader.Parse("test.json", json)), new MemorySaveStore(), cellsOnly: true);
+        new(LevelLayout.Create(LevelFileReader.Parse("test.json", json), walks: false), new MemorySaveStore(), cellsOnly: true);
 
     public static LevelPlay LoadFile(string path, MemorySaveStore? save = null) =>
         new(LevelGame.Read(path), save ?? new MemorySaveStore());

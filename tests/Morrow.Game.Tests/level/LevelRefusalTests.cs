@@ -105,6 +105,20 @@ public class LevelRefusalTests
                 openers: Opener("corner", "\"corner\"") + ", " + Opener("east", "\"east\"") + ", " + Opener("north", "\"north\"")),
             "islands[1] \"corner\": can open with none of its road's 2 connections (\"east\", \"north\") open: openers[0] \"corner\" can be bought before any of them" },
 
+        // Levels that cannot be played through: a cell nothing sells, an island reached only across a
+        // corner or only past a bridge's end that stays closed, and openers whose cells are no block.
+        { Json(East), "islands[1] \"east\": is closed at the start and no opener sells it, so it can never open" },
+        { Json(Island("corner", 1, 1), openers: Opener("corner", "\"corner\"")),
+            "islands[1] \"corner\": can open but never be walked onto: no way along x or z leads to it from \"home\", where the character starts (a corner is no way across)" },
+        { Json(Island("beyond", 2, 0, "\"open\": true"), """{ "name": "pier", "at": [1, 0], "open": true, "gate": { "name": "end", "side": "+x", "cells": [] } }"""),
+            "islands[1] \"beyond\": can open but never be walked onto: no way along x or z leads to it from \"home\", where the character starts (a corner is no way across)" },
+        { Json(Island("a", 1, 0) + ", " + Island("b", 0, 1), openers: Opener("ab", "\"a\", \"b\"")),
+            "openers[0] \"ab\": sells \"a\" and \"b\", which are not side by side; its 2x1 zone is drawn for two cells side by side" },
+        { Json(Island("a", 1, 0) + ", " + Island("b", 2, 0) + ", " + Island("c", 3, 0) + ", " + Island("d", 4, 0), openers: Opener("row", "\"a\", \"b\", \"c\", \"d\"")),
+            "openers[0] \"row\": sells 4 cells that do not form a 2x2 block; its 2x2 zone is drawn for one" },
+        { Json(Island("a", 1, 0) + ", " + Island("b", 1, 1) + ", " + Island("c", 0, 1), openers: Opener("three", "\"a\", \"b\", \"c\"")),
+            "openers[0] \"three\": sells 3 cells; an opener sells one cell, two side by side or four in a 2x2 block" },
+
         // What stands on islands.
         { Json(home: """{ "name": "home", "at": [0, 0], "open": true }"""),
             "islands: have no character; one island open at the start needs a stand of the kind \"character\"" },
@@ -114,10 +128,25 @@ public class LevelRefusalTests
                 home: """{ "name": "home", "at": [0, 0], "open": true }"""),
             "islands[1] \"east\" stands[0]: is the character, who must start on an island open at the start" },
         { Json(home: """{ "name": "home", "at": [0, 0], "open": true, "stands": [ { "kind": "character" }, { "kind": "dragon" } ] }"""),
-            "islands[0] \"home\" stands[1]: is of the kind \"dragon\"; the kinds are \"character\", \"moneyTree\", \"business\"" },
+            "islands[0] \"home\" stands[1]: is of the kind \"dragon\"; the kinds are \"character\", \"moneyTree\", \"business\", \"oilPump\", \"piggyBank\", \"moneyField\", \"moneySuitcase\", \"worker\", \"bench\"" },
         { Json(home: """{ "name": "home", "at": [0, 0], "open": true, "stands": [ { "kind": "character", "offset": [6, 0] } ] }"""),
             "islands[0] \"home\" stands[0]: stands off its island: an offset lies within half a grid step of the centre" },
+
+        // The values of income sources.
+        { Json(home: Home("""{ "kind": "oilPump", "upgrades": [[5, 50, 100], [5, 60, 150]] }""")),
+            "islands[0] \"home\" stands[1]: \"upgrades\" has 2 rows; a table has six rows (sub-levels) to each record, at least one record" },
+        { Json(home: Home("""{ "kind": "piggyBank", "upgrades": [[5, 50, 100], [5, 60, 150], [5, 60, 150], [5, 60, 150], [5, 60, 150], [5, 60]] }""")),
+            "islands[0] \"home\" stands[1]: \"upgrades\"[5] must be three whole numbers [stack value, income, price of the next level], not a list" },
+        { Json(home: Home("""{ "kind": "moneyField", "grassStacks": 0 }""")),
+            "islands[0] \"home\" stands[1]: \"grassStacks\" must be at least 1, not 0" },
+        { Json(home: Home("""{ "kind": "moneyField", "restoreTime": 0 }""")),
+            "islands[0] \"home\" stands[1]: \"restoreTime\" must be from 0.1 to 3600, not 0" },
+        { Json(home: Home("""{ "kind": "oilPump", "baseIncome": 100 }""")),
+            "islands[0] \"home\" stands[1]: has no member \"baseIncome\"; it may have \"kind\", \"name\", \"offset\", \"yaw\", \"upgrades\", \"restoreTime\"" },
     };
+
+    private static string Home(string stand) =>
+        """{ "name": "home", "at": [0, 0], "open": true, "stands": [ { "kind": "character" }, """ + stand + " ] }";
 
     [Theory]
     [MemberData(nameof(BadLevels))]
@@ -182,6 +211,33 @@ public class LevelRefusalTests
         var refused = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("bad.json", Json(Island("east\ud800", 1, 0))));
 
         Assert.Equal("bad.json: file: holds a broken character (half of a surrogate pair) and is no proper text", refused.Message);
+    }
+
+    [Fact]
+    public void ABlockOfFourCellsAndAnIslandBeyondABridgeSoldWithItPlay()
+    {
+        string level = Json(Island("a", 1, 0) + ", " + Island("b", 2, 0) + ", " + Island("c", 1, 1) + ", " + Island("d", 2, 1)
+                + ", " + Island("beyond", 4, 0),
+            """{ "name": "pier", "at": [3, 0], "gate": "pier" }""",
+            Opener("block", "\"a\", \"b\", \"c\", \"d\"", more: "\"at\": [1.4, 0.5]") + ", " + Opener("pier", "\"pier\", \"beyond\"", more: "\"at\": [3, 0]"));
+
+        var layout = LevelLayout.Create(LevelFileReader.Parse("ok.json", level));
+
+        Assert.Equal(2, layout.Openers.Count);
+    }
+
+    [Fact]
+    public void ALevelTooBigToBuildIsRefusedBeforeAnythingIsBuilt()
+    {
+        var islands = string.Join(", ", Enumerable.Range(1, LevelRules.MaxCells).Select(i => Island("i" + i, i % 150, 1 + i / 150, "\"open\": true")));
+        var stands = string.Join(", ", Enumerable.Repeat("""{ "kind": "moneyTree" }""", LevelRules.MaxStands));
+
+        var tooMany = Assert.Throws<LevelFileException>(() => LevelLayout.Create(LevelFileReader.Parse("big.json", Json(islands))));
+        var crowded = Assert.Throws<LevelFileException>(() => LevelLayout.Create(LevelFileReader.Parse("crowded.json",
+            Json(home: $$"""{ "name": "home", "at": [0, 0], "open": true, "stands": [ { "kind": "character" }, {{stands}} ] }"""))));
+
+        Assert.Equal("big.json: the level: has 20001 islands and bridges; a level may have at most 20000", tooMany.Message);
+        Assert.Equal("crowded.json: islands[0] \"home\": has 65 stands; an island may carry at most 64", crowded.Message);
     }
 
     [Theory]

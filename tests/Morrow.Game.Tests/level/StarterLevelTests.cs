@@ -1,3 +1,5 @@
+using Morrow.Game.World.Templates;
+using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using Morrow.Engine;
@@ -13,12 +15,30 @@ public class StarterLevelTests
     private const float NearEdge = Half - 0.05f;
 
     [Fact]
-    public void PlayingTheStarterLevelThroughShowsEveryIslandTileAndEveryRoadPieceFromOpenersInReach()
+    public void PlayingTheStarterLevelThroughShowsEveryIslandTileAndEveryRoadPieceFromOpenersInReach() =>
+        PlayThroughShowingEveryTile(StarterLevel.Load(), StarterLevel.PlayOrder);
+
+    [Fact]
+    public void PlayingTheStarterWorldThroughShowsEveryIslandTileAndEveryRoadPieceFromOpenersInReach() =>
+        PlayThroughShowingEveryTile(StarterWorld.Load(), StarterWorld.PlayOrder);
+
+    [Fact]
+    public void RoadsOfTheStarterWorldRunToTheEdgeTowardsEveryOpenConnectionAndStopShortTowardsAClosedOne()
     {
-        var play = StarterLevel.Load();
+        var play = StarterWorld.Load();
+        CheckRoads(play);
+        foreach (var name in StarterWorld.PlayOrder)
+        {
+            play.Buy(name);
+            CheckRoads(play);
+        }
+    }
+
+    private static void PlayThroughShowingEveryTile(LevelPlay play, string[] order)
+    {
         var shown = new HashSet<string>();
         Collect(play, shown);
-        foreach (var name in StarterLevel.PlayOrder)
+        foreach (var name in order)
         {
             Assert.True(InReach(play, name), $"the opener {name} cannot be reached when its turn comes");
             play.Buy(name);
@@ -38,6 +58,53 @@ public class StarterLevelTests
         {
             play.Buy(name);
             CheckRoads(play);
+        }
+    }
+
+    [Fact]
+    public void ACharacterWalkedUpARoadToItsBarrierStandsInTheBuyZoneOfTheCellBeyond()
+    {
+        int checkedEnds = 0;
+        for (int bought = 0; bought <= StarterLevel.PlayOrder.Length; bought++)
+        {
+            var play = StarterLevel.Load();
+            foreach (var name in StarterLevel.PlayOrder.Take(bought))
+                play.Buy(name);
+            foreach (var (island, opener, direction) in ClosedRoadEnds(play))
+            {
+                var walker = StarterLevel.Load();
+                foreach (var name in StarterLevel.PlayOrder.Take(bought))
+                    walker.Buy(name);
+                var zone = walker.Opener(opener.Entry.Name);
+                bool entered = false;
+                zone._interactor.PlayerEntered += () => entered = true;
+                // The character's front touches the barrier's near face.
+                float along = RoadPieceGenerator.BarrierNearFace(12f) - CharacterTemplate.ColliderSize.X * 0.5f;
+                walker.Character.Transform.Position = island.At.World(12f) + direction * along;
+                walker.Step(3);
+
+                Assert.True(entered, $"{island.Name}: the road's barrier towards {opener.Entry.Name} stands outside its buy zone");
+                checkedEnds++;
+            }
+        }
+        Assert.True(checkedEnds >= 10, $"only {checkedEnds} closed road ends were walked to");
+    }
+
+    // Every closed arm of an open island's road that points at a cell for sale, with the
+    // opener bought from this island that sells it.
+    private static IEnumerable<(IslandEntry Island, OpenerPlan Opener, Vector3 Direction)> ClosedRoadEnds(LevelPlay play)
+    {
+        foreach (var entry in play.Layout.Islands)
+        {
+            if (!play.Island(entry.Name).Object.ActiveSelf || play.Layout.RoadConnections(entry).Count < 2)
+                continue;
+            foreach (var side in play.Layout.RoadConnections(entry))
+            {
+                if (IsOpen(play, side) || play.Layout.SellerOf(side) is not { } seller || seller.Bridge is not null || !seller.Reach.Contains(entry))
+                    continue;
+                var d = side.At.World(12f) - entry.At.World(12f);
+                yield return (entry, seller, Vector3.Normalize(d));
+            }
         }
     }
 

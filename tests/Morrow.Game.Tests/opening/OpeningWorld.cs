@@ -50,7 +50,7 @@ internal sealed class OpeningWorld
         standIn.Object.Destroy();
         opener._cost = price;
         opener._cells = cells;
-        bridge._opener = opener;
+        bridge.SetOpener(opener);
         return opener;
     }
 

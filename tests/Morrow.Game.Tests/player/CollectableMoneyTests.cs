@@ -2,6 +2,8 @@ using System.Numerics;
 using Morrow.Game.Player;
 using Morrow.Game.Tests.Support;
 
+using Morrow.Game.World.Templates;
+
 namespace Morrow.Game.Tests.Player;
 
 public class CollectableMoneyTests
@@ -24,8 +26,8 @@ public class CollectableMoneyTests
         _game.TakableTemplate._pickUpSpeed = 6.25f; // 0.125 a step
         _game.TakableTemplate._reachDistance = reachDistance;
         _game.Start();
-        // The take-money point is at (0, 1, 0); a quarter behind it the stack needs two moves.
-        var stack = Throw(new Vector3(0f, 1f, -0.25f), 700, 0f);
+        // A quarter behind the take-money point the stack needs two moves.
+        var stack = Throw(CharacterTemplate.TakeMoneyPointPosition - new Vector3(0f, 0f, 0.25f), 700, 0f);
 
         _game.Step(steps - 1);
         Assert.Equal(30000, _game.Wallet.Money);

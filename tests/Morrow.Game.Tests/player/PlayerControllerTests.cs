@@ -3,6 +3,8 @@ using Morrow.Engine;
 using Morrow.Game.Player;
 using Morrow.Game.Tests.Support;
 
+using Morrow.Game.World.Templates;
+
 namespace Morrow.Game.Tests.Player;
 
 public class PlayerControllerTests
@@ -116,7 +118,7 @@ public class PlayerControllerTests
     {
         _game.Player.Transform.Position = new Vector3(4f, 0f, 2f);
 
-        Assert.Equal(new Vector3(4f, 1f, 2f), _game.Player.TakeMoneyPosition);
+        Assert.Equal(new Vector3(4f, 0f, 2f) + CharacterTemplate.TakeMoneyPointPosition, _game.Player.TakeMoneyPosition);
     }
 
     private void Show(bool hammer)

@@ -3,6 +3,7 @@ using Morrow.Engine;
 using Morrow.Game.Player;
 using Morrow.Game.Tests.Support;
 using Morrow.Game.Pooling;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.Tests.Pooling;
 
@@ -128,7 +129,7 @@ public class PoolTests
     public void TwoPoolsOfOneTypeAreRefused()
     {
         var game = new GameFixture();
-        game.Pools._paramsArray = [new PoolParams(game.TakableTemplate, 1), new PoolParams(Templates.TakableStack(), 1)];
+        game.Pools._paramsArray = [new PoolParams(game.TakableTemplate, 1), new PoolParams(MoneyStackTemplates.Takable(), 1)];
 
         Assert.Throws<ArgumentException>(() => game.Start());
     }

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Incomes.Active;
+using Morrow.Game.Incomes.Passive;
 using Morrow.Game.Tests.Level;
+using Morrow.Game.Stickmans;
 using Morrow.Game.UI.Tutorial;
+using Morrow.Game.UI.Upgrades;
 
 namespace Morrow.Game.Tests.Tutorial;
 
@@ -103,5 +106,72 @@ public class TutorialListenerTests
         again.Character.Transform.Position = again.Opener("west").Transform.Position;
         again.Step(2);
         Assert.Equal(Interaction.None, tutorial.CurrentInteraction);
+    }
+
+    [Fact]
+    public void OpeningThePanelCompletesTheUpgradeHintAndShowsThePanelHintUntilAnUpgradeIsBought()
+    {
+        var level = StarterLevel.Load();
+        var tutorial = TutorialOf(level);
+        StandAtTree(level);
+        level.Host.RunSeconds(6f, LevelPlay.FrameTime);
+        LeaveTree(level);
+        level.Step(2);
+        StandAtTree(level);
+        level.Step(2);
+        Assert.Equal(Interaction.Income, tutorial.CurrentInteraction);
+
+        var window = level.Scene.FindFirst<UpgradeWindowController>()!;
+        level.Wallet.AddMoney(100000);
+        window.OnShowButtonClick();
+        var incomes = tutorial.Listeners.First(l => l.Kind == Interaction.Income);
+        var panel = tutorial.Listeners.First(l => l.Kind == Interaction.UpgradePanel);
+        Assert.True(incomes.IsCompleted);
+        Assert.False(Arrow(level).IsShown);
+        Assert.Equal(Interaction.UpgradePanel, tutorial.CurrentInteraction);
+        Assert.Equal("HERE YOU CAN UPGRADE YOUR INCOME SOURCES", tutorial._description.Value);
+
+        var player = level.Scene.FindFirst<PlayerEmojiController>()!;
+        var worker = level.Scene.FindFirst<ActiveIncomeStickmanEmojiController>()!;
+        int playerBefore = player.Played, workerBefore = worker.Played;
+        window.OnUpgradeButtonClick();
+        Assert.True(panel.IsCompleted);
+        Assert.Equal(playerBefore + 1, player.Played);   // the window's upgrade, over the player
+        Assert.Equal(workerBefore + 1, worker.Played);   // the source's upgrade, over its worker
+        level.Host.RunSeconds(3.1f, LevelPlay.FrameTime);
+        Assert.Equal(Interaction.None, tutorial.CurrentInteraction);
+    }
+
+    [Fact]
+    public void EnteringABusinessReportsItsClaimHintAndAfterTheWorkStepTheUpgradeHintWhichByOrderStays()
+    {
+        var level = StarterLevel.Load();
+        level.Buy("east");   // the island the business stands on
+        var tutorial = TutorialOf(level);
+        var opener = level.Scene.FindFirst<PassiveIncomeOpener>()!;
+        int price = opener.Cost;
+        opener.TakePay(price);
+        opener.TakeStack(price);
+        level.Host.RunSeconds(1f, LevelPlay.FrameTime);
+        var zone = level.Scene.FindFirst<PassiveMoneySpawner>()!.Upgradable._interactable;
+        Assert.True(opener.IsOpen);
+        Assert.True(tutorial.Listeners.First(l => l.Kind == Interaction.PassiveOpener).IsCompleted);
+        Assert.Equal(Interaction.None, tutorial.CurrentInteraction);
+
+        level.Character.Transform.Position = zone.Transform.Position;
+        level.Step(2);
+        Assert.Equal(Interaction.PassiveSpawner, tutorial.CurrentInteraction);
+        Assert.Equal("CLICK \"CLAIM\" TO GET AN INCOME FROM THE BUSINESS", tutorial._description.Value);
+        LeaveTree(level);
+        level.Host.RunSeconds(3.1f, LevelPlay.FrameTime);
+
+        StandAtTree(level);
+        level.Host.RunSeconds(6f, LevelPlay.FrameTime);
+        LeaveTree(level);
+        level.Host.RunSeconds(3.1f, LevelPlay.FrameTime);
+        level.Character.Transform.Position = zone.Transform.Position;
+        level.Step(2);
+        Assert.Equal(Interaction.Income, tutorial.CurrentInteraction);
+        Assert.True(Arrow(level).IsShown);
     }
 }

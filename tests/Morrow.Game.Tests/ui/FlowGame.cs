@@ -21,10 +21,12 @@ internal sealed class FlowGame
     private PointerSample _pointer = new(false, Vector2.Zero);
     private GameKeys _keys;
 
-    public FlowGame(MemorySaveStore? save = null)
+    public FlowGame(ISaveStore? save = null, Func<DateTime>? clock = null)
     {
         Save = save ?? new MemorySaveStore();
         Host = new GameHost(Save);
+        if (clock is not null)
+            Host.Time.Clock = clock;
         Host.Screen.SetSize(1080, 1920);
         Host.PointerSource = () => _pointer;
         Host.KeySource = () =>
@@ -36,7 +38,7 @@ internal sealed class FlowGame
         LevelGame.Load(Host, LevelGame.Read(StarterLevel.Path));
     }
 
-    public MemorySaveStore Save { get; }
+    public ISaveStore Save { get; }
     public GameHost Host { get; }
     public Scene Scene => Host.Scene!;
 

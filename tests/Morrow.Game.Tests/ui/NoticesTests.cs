@@ -26,12 +26,10 @@ public sealed class NoticesTests : IDisposable
         return host;
     }
 
-    private static IEnumerable<string> ShownLines(Notices notices, string panel)
-    {
-        var texts = new List<Text>();
-        notices.Object.Transform.Find(panel)!.Object.GetComponentsInChildren(texts);
-        return texts.Where(t => t.Object.ActiveInHierarchy).Select(t => t.Value);
-    }
+    private static IEnumerable<string> ShownLines(Notices notices, string panel) =>
+        PanelOf(notices, panel).Lines.Where(t => t.Object.ActiveInHierarchy).Select(t => t.Value);
+
+    private static NoticePanel PanelOf(Notices notices, string panel) => panel == "Passing Notice" ? notices._passing : notices._lasting;
 
     [Fact]
     public void PassingNoticesComeOneAfterAnotherAndThenTheWindowCloses()
@@ -50,7 +48,7 @@ public sealed class NoticesTests : IDisposable
         Assert.Equal(["Second."], ShownLines(notices, "Passing Notice"));
         host.RunSeconds(Notices.PassingSeconds + 0.5f);
         Assert.Null(notices.Current);
-        Assert.False(notices.Object.Transform.Find("Passing Notice")!.Object.ActiveSelf);
+        Assert.False(PanelOf(notices, "Passing Notice").Plate.ActiveSelf);
     }
 
     [Fact]
@@ -115,7 +113,7 @@ public sealed class NoticesTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteIsToldOnce()
+    public void AFailedWriteIsToldOnceAndProgressNotBeingSavedLastsUntilAWriteSucceeds()
     {
         var save = new MemorySaveStore { FailWrites = true };
         var host = Start(save);
@@ -129,6 +127,12 @@ public sealed class NoticesTests : IDisposable
         Assert.Equal(3, save.WriteErrors);
         Assert.Equal(SaveNotices.WriteFailedText, Notices.Instance!.Current);
         Assert.Equal(0, Notices.Instance.Waiting);
+        Assert.Equal(SaveNotices.NotSavingText, Notices.Instance.Lasting);
+
+        save.FailWrites = false;
+        host.Step(1f / 60f);   // the write still asked goes through
+        host.Step(1f / 60f);
+        Assert.Null(Notices.Instance.Lasting);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Morrow.Engine.Input;
 using Morrow.Engine.Rendering;
 using Morrow.Game.Core;
 using Morrow.Game.General;
+using Morrow.Game.UI;
 using Morrow.Game.UI.Pause;
 
 namespace Morrow.Game.Tests.UI;
@@ -145,5 +146,40 @@ public class PauseMenuTests
         var game = new FlowGame();
         game.Press(GameKeys.Pause);
         Assert.Equal("FULL SCREEN: NO WINDOW", game.Button("FULL SCREEN").Label);
+    }
+
+    [Fact]
+    public void TheWelcomeBackCardWaitsUnderTheStartScreenAndTakesTheSecondTap()
+    {
+        var now = new DateTime(2026, 12, 24, 12, 0, 0);
+        var first = new FlowGame(clock: () => now);
+        var island = first.Scene.FindObject("Opener east")!.GetComponent<Morrow.Game.Islands.Opening.NewCellOpener>()!;
+        int islandPrice = island.Cost;
+        island.TakePay(islandPrice);
+        island.TakeStack(islandPrice);
+        first.Run(2f);
+        var opener = first.Scene.FindFirst<Morrow.Game.Incomes.Passive.PassiveIncomeOpener>()!;
+        int price = opener.Cost;
+        opener.TakePay(price);
+        opener.TakeStack(price);
+        first.Run(1f);
+
+        now = now.AddMinutes(20);
+        var game = new FlowGame(first.Save, () => now);
+        var card = game.Scene.FindFirst<WelcomeBackCard>()!;
+        game.Step();
+        Assert.True(card.IsShown);
+        Assert.True(game.StartScreen.IsShown);
+
+        game.Tap(game.Menu._pauseButton);
+        game.Tap(game.Button(PauseMenu.ResumeLabel));
+        Assert.True(game.StartScreen.IsShown);
+        Assert.True(card.IsShown);
+
+        game.Tap(Middle);
+        Assert.False(game.StartScreen.IsShown);
+        Assert.True(card.IsShown);
+        game.Tap(Middle);
+        Assert.False(card.IsShown);
     }
 }

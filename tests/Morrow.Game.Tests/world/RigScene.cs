@@ -30,6 +30,7 @@ internal sealed class RigScene
         Host.Screen.SetSize((int)Canvas.ReferenceResolution.X, (int)Canvas.ReferenceResolution.Y);
         Host.PointerSource = () => _pointer;
         Scene = Host.NewScene("rig");
+        PhysicsLayers.Configure(Host.Physics);
         Solid("Ground", PhysicsLayers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(2f * HalfWidth, 1f, 40f));
         Solid("Border", PhysicsLayers.Border, new Vector3(HalfWidth + 0.5f, 1f, 0f), new Vector3(1f, 2f, 40f));
         Player = PlayerRig.Build(Scene, start, yaw);

@@ -50,7 +50,7 @@ public abstract class ActiveIncome : Component, IReportSource, IReportedIncome
     /// <summary>Seconds a finished source takes to be ready again.</summary>
     public float RestoreTime => _restoringTime;
 
-    public IncomeState State => _isRestoring ? IncomeState.Restoring : IsWorking ? IncomeState.Working : IncomeState.Ready;
+    public virtual IncomeState State => _isRestoring ? IncomeState.Restoring : IsWorking ? IncomeState.Working : IncomeState.Ready;
 
     /// <summary>The character is working here now.</summary>
     protected abstract bool IsWorking { get; }

@@ -51,13 +51,8 @@ public abstract class MoneySpawner : Component, IMoneyThrower
 
     protected void SpawnStack(int cost)
     {
-        var stack = _poolManager.Take<TakableMoneyStack>();
-        stack.Transform.Position = Transform.Position;
-        var force = _coneAlgorithm.GetForce(Transform);
-        stack.Init(cost, force, _moneyPickUpDelay);
-        stack.Kind = Income.AuditKind;
+        _counts.Throw(_poolManager, Transform, _coneAlgorithm, cost, _moneyPickUpDelay, Income.AuditKind);
         SpawnedStacks++;
-        _counts.Track(stack);
     }
 
     // A stack value of 0 counts as a quotient of 0 and a remainder of the whole income: one stack.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morrow.Engine;
+using Morrow.Game.Core;
 using Morrow.Game.Interacts;
 
 namespace Morrow.Game.Incomes.Active;
@@ -12,7 +13,7 @@ namespace Morrow.Game.Incomes.Active;
 /// skin levels 0, 1 and 2 and above), <c>_leftPlace</c>, <c>_rightPlace</c>, <c>_upgradable</c>,
 /// besides what <see cref="TimingIncome"/> needs.
 /// </summary>
-public sealed class MoneyTree : TimingIncome
+public sealed class MoneyTree : TimingIncome, IAuthoredAnimations
 {
     internal BanknoteLeaf[] _banknoteLeaves = [];
     internal BanknoteLeaf[] _banknoteLeaves2 = [];
@@ -94,4 +95,6 @@ public sealed class MoneyTree : TimingIncome
             _currentLeaves[i].Show();
         _currentLeaf = _currentLeaves.Length - 1;
     }
+
+    string? IAuthoredAnimations.FindAnimationFault() => AnimationChecks.State(Animator, Clip.Name, "its work");
 }

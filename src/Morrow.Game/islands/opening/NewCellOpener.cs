@@ -31,6 +31,8 @@ public sealed class NewCellOpener : Component, IBuyable, ICellOpener
     internal Transform _costContainer = null!;
     internal BuyInteractor _interactor = null!;
     internal Cell[] _cells = [];
+    /// <summary>The bridges whose borders fall when it is bought (<see cref="Bridge.SetOpener"/>).</summary>
+    internal List<Bridge> _bridges = new();
     internal NewOpeningZone _openingZone = null!;
     internal NewCostContainerMover _costContainerMover = null!;
     private int _displayCost;
@@ -106,6 +108,13 @@ public sealed class NewCellOpener : Component, IBuyable, ICellOpener
                 return;
             }
         }
+        if (AllCellsOpen())
+        {
+            // Its cells came back open from the save while it was never bought (the level
+            // changed which opener sells them): it has nothing left to sell.
+            Object.SetActive(false);
+            return;
+        }
         _displayCost = _cost;
         _player = PlayerController.Instance;
         ShowCost(_cost);
@@ -124,6 +133,18 @@ public sealed class NewCellOpener : Component, IBuyable, ICellOpener
         _interactor.Interacted -= OnInteracted;
         _interactor.PlayerEntered -= OnPlayerEntered;
         _interactor.PlayerExited -= OnPlayerExited;
+    }
+
+    private bool AllCellsOpen()
+    {
+        if (_cells.Length == 0)
+            return false;
+        for (int i = 0; i < _cells.Length; i++)
+        {
+            if (!_cells[i].Object.ActiveSelf)
+                return false;
+        }
+        return true;
     }
 
     private void OnInteracted() => _player.Buy(this);

@@ -21,6 +21,8 @@ public sealed class NewCostContainerMover : Component
     internal float _offset = 3.75f;
     internal float _followSpeed = 10f;
     internal NewOpeningZone _zone = null!;
+    /// <summary>Keeps the label on screen while the container follows; optional.</summary>
+    internal CostLabelKeeper? _label;
     private float _forwardBorder;
     private float _backBorder;
     private float _rightBorder;
@@ -48,6 +50,7 @@ public sealed class NewCostContainerMover : Component
     {
         _returning.Kill();
         Enabled = true;
+        _label?.Engage();
     }
 
     /// <summary>Stops following and slides back to the start.</summary>
@@ -55,6 +58,7 @@ public sealed class NewCostContainerMover : Component
     {
         Enabled = false;
         _returning = Host.Tweens.MoveLocal(_rect.Transform, _startPosition, _returnDuration);
+        _label?.Release();
     }
 
     // The character is taken in the space the label moves in (the zone's), so the label comes

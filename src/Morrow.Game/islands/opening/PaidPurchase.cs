@@ -20,10 +20,11 @@ internal static class PaidPurchase
                 cells[i].RestoreOpen();
         }
 
-        foreach (var bridge in opener.Scene.FindAll<Bridge>())
+        var bridges = opener._bridges;
+        for (int i = 0; i < bridges.Count; i++)
         {
-            if (ReferenceEquals(bridge._opener, opener) && !bridge._border.IsRemoved)
-                bridge._border.Deactivate();
+            if (ReferenceEquals(bridges[i]._opener, opener) && !bridges[i]._border.IsRemoved)
+                bridges[i]._border.Deactivate();
         }
     }
 }

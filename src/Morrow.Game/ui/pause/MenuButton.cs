@@ -2,6 +2,7 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
+using Morrow.Game.UI.Upgrades;
 
 namespace Morrow.Game.UI.Pause;
 
@@ -29,7 +30,8 @@ public sealed class MenuButton : Component, IPointerClickHandler
     /// <summary>A button under <paramref name="parent"/>, its centre at <paramref name="position"/> from the parent's top middle.</summary>
     public static MenuButton Create(SceneObject parent, string name, string label, Vector2 position, Rgba? color = null)
     {
-        var obj = new SceneObject(name, parent);
+        // On the interface layer: a tap on it is no tap outside the upgrade panel.
+        var obj = new SceneObject(name, parent, UpgradePanelCloser.DefaultUiLayer);
         var rect = obj.AddComponent<RectTransform>();
         rect.SetLayout(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f), Size);
         rect.AnchoredPosition = position;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Engine.Input;
+using Morrow.Engine.UI;
 using Morrow.Game.Core;
 using Morrow.Game.General;
 
@@ -13,7 +14,8 @@ namespace Morrow.Game.UI.Pause;
 /// progress (asked again first) and Quit. Other parts of the game add their own buttons and
 /// pages with <see cref="AddButton"/> and <see cref="AddPage"/>. A restart leaves the game
 /// running. Needs: <c>_panel</c> (hidden), <c>_column</c> (where buttons stack),
-/// <c>_pages</c> with <c>_back</c>, <c>_confirm</c>, <c>_pauseButton</c>, <c>_uiManager</c>, <c>_frameRate</c>, <c>_sounds</c>.
+/// <c>_pages</c> with <c>_back</c>, <c>_confirm</c> with <c>_confirmYes</c> and <c>_confirmNo</c>,
+/// <c>_pauseButton</c>, <c>_uiManager</c>, <c>_frameRate</c>, <c>_sounds</c>.
 /// </summary>
 public sealed class PauseMenu : Component, IReportSource
 {
@@ -30,6 +32,8 @@ public sealed class PauseMenu : Component, IReportSource
     internal SceneObject _pages = null!;
     internal MenuButton _back = null!;
     internal SceneObject _confirm = null!;
+    internal MenuButton _confirmYes = null!;
+    internal MenuButton _confirmNo = null!;
     internal MenuButton _pauseButton = null!;
     internal UIManager _uiManager = null!;
     internal FrameRateOverlay _frameRate = null!;
@@ -108,10 +112,13 @@ public sealed class PauseMenu : Component, IReportSource
         _fullScreen = AddButton("FULL SCREEN", ToggleFullScreen);
         _frameRateButton = AddButton("FRAME RATE", ToggleFrameRate);
         _soundButton = AddButton("SOUND", ToggleSound);
+        AddButton(ResetLabel, AskReset);
         AddButton(QuitLabel, Quit);
-        _footButtons = 1;
+        _footButtons = 2;
         _pauseButton.Clicked += Open;
         _back.Clicked += ShowButtons;
+        _confirmNo.Clicked += ShowButtons;
+        _confirmYes.Clicked += ResetProgress;
     }
 
     protected override void OnBeforeFirstFrame() => _panel.SetActive(false);
@@ -170,12 +177,26 @@ public sealed class PauseMenu : Component, IReportSource
         Refresh();
     }
 
+    private void AskReset()
+    {
+        _column.SetActive(false);
+        _confirm.SetActive(true);
+    }
+
+    // Asked twice: the game starts afresh, its save set aside and never deleted.
+    private void ResetProgress()
+    {
+        ShowButtons();
+        Close();
+        _uiManager.ResetProgress();
+    }
+
     private void Quit() => Host.RequestQuit();
 
     private void Layout()
     {
         for (int i = 0; i < _buttons.Count; i++)
-            _buttons[i].GetComponent<Morrow.Engine.UI.RectTransform>()!.AnchoredPosition = new Vector2(0f, FirstButtonY - ButtonSpacing * i);
+            _buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, FirstButtonY - ButtonSpacing * i);
     }
 
     private void Refresh()

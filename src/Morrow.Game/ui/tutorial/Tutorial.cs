@@ -146,6 +146,8 @@ public sealed class Tutorial : Component, IReportSource
             report.WriteNull("hint");
         else
             report.WriteString("hint", _tutorialsDescriptions[_currentInteraction]);
+        if (Scene.FindFirst<UpgradeArrow>() is { } arrow)
+            report.WriteBoolean("arrow", arrow.IsShown);
         report.WriteStartArray("listeners");
         foreach (var listener in _listeners)
         {

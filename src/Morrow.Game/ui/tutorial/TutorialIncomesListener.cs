@@ -1,19 +1,28 @@
 using Morrow.Engine;
+using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
+using Morrow.Game.Incomes.Passive;
+using Morrow.Game.UI.Upgrades;
 
 namespace Morrow.Game.UI.Tutorial;
 
 /// <summary>
 /// The hint that points at the upgrades: once the player has finished one work cycle, stepping
-/// onto any income source shows the arrow and reports; leaving hides the arrow and reports.
-/// It reuses the sources the active-income listener found when that one subscribed first.
+/// onto any income source, active or a business, shows the arrow and reports; leaving hides the
+/// arrow and reports. The first opening of the upgrade panel after the active or the business
+/// step is done completes it. It reuses the sources the active-income and business listeners
+/// found when they subscribed first, and searches itself otherwise.
 /// </summary>
 [SavedName("TutorialIncomesListener")]
 public sealed class TutorialIncomesListener : TutorialActionListener
 {
     internal TutorialActiveIncomeListener _activeIncomeListener = null!;
+    internal TutorialPassiveIncomeSpawnerListener? _passiveSpawnerListener;
+    internal UpgradePanel? _upgradePanel;
     internal UpgradeArrow _arrow = null!;
     internal ActiveIncome[] _activeIncomes = [];
+    internal PassiveMoneySpawner[] _spawners = [];
+    private Action<Upgradable>? _onUpgradableEntered;
 
     protected override void Subscribe()
     {
@@ -23,6 +32,15 @@ public sealed class TutorialIncomesListener : TutorialActionListener
             income.Interactor.PlayerEntered += OnPlayerEntered;
             income.Interactor.PlayerExited += OnPlayerExited;
         }
+        _onUpgradableEntered ??= OnPlayerEntered;
+        _spawners = _passiveSpawnerListener?.Spawners ?? Scene.FindAll<PassiveMoneySpawner>().ToArray();
+        foreach (var spawner in _spawners)
+        {
+            spawner.Upgradable.Enabled += _onUpgradableEntered;
+            spawner.Upgradable.Disabled += OnPlayerExited;
+        }
+        if (_upgradePanel != null)
+            _upgradePanel.Showed += OnPanelShowed;
     }
 
     protected override void Unsubscribe()
@@ -32,9 +50,22 @@ public sealed class TutorialIncomesListener : TutorialActionListener
             income.Interactor.PlayerEntered -= OnPlayerEntered;
             income.Interactor.PlayerExited -= OnPlayerExited;
         }
+        foreach (var spawner in _spawners)
+        {
+            spawner.Upgradable.Enabled -= _onUpgradableEntered;
+            spawner.Upgradable.Disabled -= OnPlayerExited;
+        }
+        if (_upgradePanel != null)
+            _upgradePanel.Showed -= OnPanelShowed;
     }
 
     private void OnPlayerEntered()
+    {
+        if (_activeIncomeListener.IsCompleted)
+            Interact();
+    }
+
+    private void OnPlayerEntered(Upgradable upgradable)
     {
         if (_activeIncomeListener.IsCompleted)
             Interact();
@@ -50,5 +81,13 @@ public sealed class TutorialIncomesListener : TutorialActionListener
     {
         _arrow.Hide();
         OnDeinteracted();
+    }
+
+    private void OnPanelShowed()
+    {
+        if (!_activeIncomeListener.IsCompleted && _passiveSpawnerListener?.IsCompleted != true)
+            return;
+        OnPlayerExited();
+        OnCompleted();
     }
 }

@@ -29,6 +29,14 @@ public static class GridSides
         return false;
     }
 
+    public static GridSide Opposite(GridSide side) => side switch
+    {
+        GridSide.PlusX => GridSide.MinusX,
+        GridSide.MinusX => GridSide.PlusX,
+        GridSide.PlusZ => GridSide.MinusZ,
+        _ => GridSide.PlusZ,
+    };
+
     public static bool IsAlongX(GridSide side) => side is GridSide.PlusX or GridSide.MinusX;
 
     public static Vector3 Direction(GridSide side) => side switch

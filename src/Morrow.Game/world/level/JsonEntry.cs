@@ -72,10 +72,11 @@ internal readonly struct JsonEntry
     }
 
     /// <summary>The whole number <paramref name="name"/>, read exactly, at least <paramref name="min"/>.</summary>
-    public int WholeNumber(string name, int min)
+    public int WholeNumber(string name, int min) => WholeNumber(Get(name), $"\"{name}\"", min);
+
+    /// <summary>The whole number <paramref name="value"/>, named <paramref name="what"/> in refusals, read exactly, at least <paramref name="min"/>.</summary>
+    public int WholeNumber(JsonElement value, string what, int min)
     {
-        var value = Get(name);
-        string what = $"\"{name}\"";
         if (value.ValueKind != JsonValueKind.Number)
             throw Refuse($"{what} must be a whole number, not {Describe(value)}");
         if (!value.TryGetDecimal(out decimal exact))

@@ -23,10 +23,11 @@ public static class LevelBuilder
 
     public static LevelCells Build(Scene scene, LevelLayout layout)
     {
+        PhysicsLayers.Configure(scene.Host.Physics);
         LevelIdentity.Claim(scene, layout.Identity);
         var cells = BuildCells(scene, layout);
-        foreach (var entry in layout.Islands)
-            PlaceStands(scene, entry, cells.Island(entry.Name), layout.Step);
+        for (int i = 0; i < layout.Islands.Count; i++)
+            PlaceStands(scene, layout.Islands[i], cells._islands[i], layout);
         if (layout.StartingBalance is { } balance && scene.FindFirst<UI.Wallet>() is { } wallet)
             wallet._money = balance;
         WaterModel.Build(scene, Centre(layout), Extent(layout) + WaterMargin);
@@ -115,7 +116,7 @@ public static class LevelBuilder
             opener._cells = plan.Cells.Select(cellOf).ToArray();
             if (bridge is not null)
             {
-                bridge._opener = opener;
+                bridge.SetOpener(opener);
                 // A gate with nothing to sell is no shop: it stays hidden and its end stays closed.
                 if (plan.Cells.Count == 0)
                     opener.Object.SetActive(false);
@@ -125,15 +126,19 @@ public static class LevelBuilder
         foreach (var (entry, bridge) in bridges)
         {
             if (entry.GateOpener is { } name)
-                bridge._opener = placed[layout.Openers.First(p => p.Bridge is null && p.Entry.Name == name)];
+                bridge.SetOpener(placed[layout.LevelOpener(name)!]);
         }
     }
 
-    private static void PlaceStands(Scene scene, IslandEntry entry, Island island, float step)
+    // A source whose animator lacks a state or event it needs is refused now, not in play.
+    private static void PlaceStands(Scene scene, IslandEntry entry, Island island, LevelLayout layout)
     {
         var holder = island.Object.FindChild(ShowClips.VisualName + "/" + IslandCell.StandsName)!;
         foreach (var stand in entry.Stands)
-            LevelStands.Build(scene, stand, entry.At.World(step), holder);
+        {
+            if (LevelStands.Build(scene, stand, entry.At.World(layout.Step), holder) is { } fault)
+                throw new LevelFileException(layout.Path, stand.Entry, fault);
+        }
     }
 
     // A bridge whose border falls with the opener that sells it never shows its border: any end will do.

@@ -125,11 +125,12 @@ public static class LevelFileReader
 
     private static StandEntry ReadStand(string path, string entry, JsonElement element)
     {
-        bool business = element.ValueKind == JsonValueKind.Object && element.TryGetProperty("kind", out var kind) &&
-            kind.ValueKind == JsonValueKind.String && kind.GetString() == LevelStands.Business;
-        var stand = new JsonEntry(path, entry, element, business ? BusinessMembers : StandMembers);
+        bool business = KindOf(element) == LevelStands.Business;
+        var stand = new JsonEntry(path, entry, element,
+            business ? BusinessMembers : [.. StandMembers, .. LevelStands.ValuesOf(KindOf(element))]);
         return new StandEntry
         {
+            Settings = business ? SourceSettings.Defaults : StandSettingsReader.Read(stand),
             Kind = stand.String("kind"),
             Name = stand.Has("name") ? stand.String("name") : null,
             Entry = entry,
@@ -138,6 +139,12 @@ public static class LevelFileReader
             Business = business ? ReadBusiness(stand) : null,
         };
     }
+
+    // Peeked before the members are checked: the kind says which values the stand may give.
+    private static string? KindOf(JsonElement stand) =>
+        stand.ValueKind == JsonValueKind.Object && stand.TryGetProperty("kind", out var kind) && kind.ValueKind == JsonValueKind.String
+            ? kind.GetString()
+            : null;
 
     // A business must be buyable, earn for at least a minute, pay out in stacks worth something
     // (the payout divides by their value) and never hold more than a balance can.

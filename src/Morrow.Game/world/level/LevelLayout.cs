@@ -19,6 +19,8 @@ public sealed class LevelLayout
     private readonly Dictionary<BridgeEntry, bool> _alongZ = new();
     private readonly Dictionary<IslandEntry, List<CellEntry>> _roads = new();
     private readonly List<OpenerPlan> _openers = new();
+    private readonly Dictionary<string, OpenerPlan> _levelOpeners = new(StringComparer.Ordinal);
+    private readonly Dictionary<CellEntry, List<OpenerPlan>> _reachedFrom = new();
 
     private LevelLayout(LevelData data)
     {
@@ -48,16 +50,27 @@ public sealed class LevelLayout
     /// <summary>Every opener: the level's own, then the bridges' gates.</summary>
     public IReadOnlyList<OpenerPlan> Openers => _openers;
 
-    public static LevelLayout Create(LevelData data)
+    public static LevelLayout Create(LevelData data) => Create(data, walks: true);
+
+    /// <summary>
+    /// Checks <paramref name="data"/>; without <paramref name="walks"/>, cells no walk joins are
+    /// let through, for tile tests that lay out blocks of islands apart from each other.
+    /// </summary>
+    internal static LevelLayout Create(LevelData data, bool walks)
     {
+        LevelRules.CheckSize(data);
         var layout = new LevelLayout(data);
         layout.IndexCells(data);
         layout.FindBridgeAxes();
         layout.PlanOpeners(data);
         layout.ConnectRoads();
+        layout.FindReaches();
         LevelRules.CheckZones(layout);
         RoadOpeningCheck.Check(layout);
-        LevelRules.CheckStands(layout);
+        var start = LevelRules.CheckStands(layout);
+        LevelReach.CheckSold(layout);
+        if (walks)
+            LevelReach.CheckWalkable(layout, start);
         return layout;
     }
 
@@ -71,6 +84,13 @@ public sealed class LevelLayout
 
     /// <summary>The opener that sells <paramref name="cell"/>; null when none does.</summary>
     public OpenerPlan? SellerOf(CellEntry cell) => _sellers.GetValueOrDefault(cell);
+
+    /// <summary>The level opener named <paramref name="name"/>; null when there is none.</summary>
+    public OpenerPlan? LevelOpener(string name) => _levelOpeners.GetValueOrDefault(name);
+
+    /// <summary>The openers a player standing on <paramref name="cell"/> can buy (see <see cref="OpenerPlan.Reach"/>).</summary>
+    public IReadOnlyList<OpenerPlan> OpenersReachedFrom(CellEntry cell) =>
+        _reachedFrom.TryGetValue(cell, out var openers) ? openers : [];
 
     /// <summary>Open at the start, or sold by an opener.</summary>
     public bool CanBeOpen(CellEntry cell) => cell.Open || _sellers.ContainsKey(cell);
@@ -140,7 +160,7 @@ public sealed class LevelLayout
         {
             if (bridge.GateOpener is not { } name)
                 continue;
-            var seller = _openers.Find(o => o.Entry.Name == name && o.Bridge is null);
+            var seller = LevelOpener(name);
             if (seller is null || !seller.Sells(bridge))
                 throw Refuse(bridge.Entry, $"has the gate \"{name}\", but no level opener of that name sells this bridge");
         }
@@ -168,10 +188,13 @@ public sealed class LevelLayout
         foreach (var cell in cells)
             _sellers[cell] = plan;
         _openers.Add(plan);
+        if (opener.Bridge is null)
+            _levelOpeners[opener.Name] = plan;
     }
 
     private OpenerPlan PlanOf(OpenerEntry opener, List<CellEntry> cells)
     {
+        CheckBlock(opener, cells);
         var form = cells.Count switch
         {
             2 => OpenerForm.TwoByOne,
@@ -204,6 +227,63 @@ public sealed class LevelLayout
         };
     }
 
+    // The zone is drawn for one cell, two side by side or a 2x2 block: the cells must be just that.
+    private void CheckBlock(OpenerEntry opener, List<CellEntry> cells)
+    {
+        if (cells.Count is 0 or 1)
+            return;
+        int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue, maxZ = int.MinValue;
+        foreach (var cell in cells)
+        {
+            minX = Math.Min(minX, cell.At.X);
+            maxX = Math.Max(maxX, cell.At.X);
+            minZ = Math.Min(minZ, cell.At.Z);
+            maxZ = Math.Max(maxZ, cell.At.Z);
+        }
+        long spanX = (long)maxX - minX, spanZ = (long)maxZ - minZ;
+        if (cells.Count == 2 && spanX + spanZ != 1)
+            throw Refuse(opener.Entry, $"sells \"{cells[0].Name}\" and \"{cells[1].Name}\", which are not side by side; its 2x1 zone is drawn for two cells side by side");
+        if (cells.Count == 4 && (spanX != 1 || spanZ != 1))
+            throw Refuse(opener.Entry, "sells 4 cells that do not form a 2x2 block; its 2x2 zone is drawn for one");
+        if (cells.Count is 3 or > 4)
+            throw Refuse(opener.Entry, $"sells {cells.Count} cells; an opener sells one cell, two side by side or four in a 2x2 block");
+    }
+
+    // Each zone is looked for only in the grid cells it spans, so finding every reach takes
+    // time in proportion to the openers, however big the level.
+    private void FindReaches()
+    {
+        foreach (var opener in _openers)
+        {
+            var reach = new List<CellEntry>();
+            if (opener.Bridge is { } bridge)
+            {
+                reach.Add(bridge);
+            }
+            else
+            {
+                var zone = opener.Zone;
+                int minX = (int)MathF.Floor(zone.MinX / Step - 0.5f), maxX = (int)MathF.Ceiling(zone.MaxX / Step + 0.5f);
+                int minZ = (int)MathF.Floor(zone.MinZ / Step - 0.5f), maxZ = (int)MathF.Ceiling(zone.MaxZ / Step + 0.5f);
+                for (int x = minX; x <= maxX; x++)
+                {
+                    for (int z = minZ; z <= maxZ; z++)
+                    {
+                        if (CellAt(new GridPoint(x, z)) is { } cell && !opener.Sells(cell) && zone.Overlaps(FootprintOf(cell)))
+                            reach.Add(cell);
+                    }
+                }
+            }
+            opener.Reach = reach;
+            foreach (var cell in reach)
+            {
+                if (!_reachedFrom.TryGetValue(cell, out var openers))
+                    _reachedFrom[cell] = openers = new List<OpenerPlan>();
+                openers.Add(opener);
+            }
+        }
+    }
+
     private void ConnectRoads()
     {
         foreach (var island in Islands)
@@ -221,7 +301,7 @@ public sealed class LevelLayout
                 var next = CellAt(island.At.Step(side));
                 if (next is BridgeEntry && listed)
                     bridges.Add(next);
-                else if (next is IslandEntry { HasRoad: true } other && ConnectsTowards(other, Opposite(side)) && listed)
+                else if (next is IslandEntry { HasRoad: true } other && ConnectsTowards(other, GridSides.Opposite(side)) && listed)
                     roads.Add(next);
                 else if (sides is not null && listed)
                     throw Refuse(island.Entry, RoadSideFault(side, next));
@@ -241,14 +321,6 @@ public sealed class LevelLayout
     };
 
     private static bool ConnectsTowards(IslandEntry island, GridSide side) => island.RoadSides is null || island.RoadSides.Contains(side);
-
-    private static GridSide Opposite(GridSide side) => side switch
-    {
-        GridSide.PlusX => GridSide.MinusX,
-        GridSide.MinusX => GridSide.PlusX,
-        GridSide.PlusZ => GridSide.MinusZ,
-        _ => GridSide.PlusZ,
-    };
 
     internal LevelFileException Refuse(string entry, string reason) => new(Path, entry, reason);
 }

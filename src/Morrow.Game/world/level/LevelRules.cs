@@ -9,6 +9,25 @@ internal static class LevelRules
     /// </summary>
     public const float GridStep = 12f;
 
+    /// <summary>The most islands and bridges a level may have: a world of this size loads in seconds and a few gigabytes.</summary>
+    public const int MaxCells = 20_000;
+
+    /// <summary>The most stands one island may carry.</summary>
+    public const int MaxStands = 64;
+
+    /// <summary>Refuses a level too big to build before anything of it is built.</summary>
+    public static void CheckSize(LevelData data)
+    {
+        int cells = data.Islands.Count + data.Bridges.Count;
+        if (cells > MaxCells)
+            throw new LevelFileException(data.Path, "the level", $"has {cells} islands and bridges; a level may have at most {MaxCells}");
+        foreach (var island in data.Islands)
+        {
+            if (island.Stands.Count > MaxStands)
+                throw new LevelFileException(data.Path, island.Entry, $"has {island.Stands.Count} stands; an island may carry at most {MaxStands}");
+        }
+    }
+
     public static void CheckRoadSides(IslandEntry island, IReadOnlyList<GridSide> sides, string path)
     {
         if (sides.Count > 4)
@@ -48,15 +67,16 @@ internal static class LevelRules
 
     private static bool Reaches(LevelLayout layout, OpenerPlan opener)
     {
-        foreach (var cell in layout.Islands.Cast<CellEntry>().Concat(layout.Bridges))
+        foreach (var cell in opener.Reach)
         {
-            if (!opener.Sells(cell) && layout.CanBeOpen(cell) && opener.Zone.Overlaps(layout.FootprintOf(cell)))
+            if (layout.CanBeOpen(cell))
                 return true;
         }
         return false;
     }
 
-    public static void CheckStands(LevelLayout layout)
+    /// <summary>Checks what stands on the islands and gives the island the character starts on.</summary>
+    public static IslandEntry CheckStands(LevelLayout layout)
     {
         float half = layout.Step * 0.5f;
         IslandEntry? characterIsland = null;
@@ -80,5 +100,6 @@ internal static class LevelRules
         }
         if (characterIsland is null)
             throw layout.Refuse("islands", "have no character; one island open at the start needs a stand of the kind \"character\"");
+        return characterIsland;
     }
 }

@@ -25,6 +25,12 @@ public sealed class OpenerPlan
 
     public BridgeEntry? Bridge => Entry.Bridge;
 
+    /// <summary>
+    /// The cells a player can buy it from: for a level opener, those whose ground its zone
+    /// overlaps, its own cells aside; for a gate, its bridge.
+    /// </summary>
+    public IReadOnlyList<CellEntry> Reach { get; internal set; } = [];
+
     public bool Sells(CellEntry cell)
     {
         for (int i = 0; i < Cells.Count; i++)

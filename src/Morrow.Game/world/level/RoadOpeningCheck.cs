@@ -4,14 +4,16 @@ namespace Morrow.Game.World.Level;
 /// A road piece with two or more connections has nothing to show while none of them is open,
 /// so its island must never open (or start open) that way. Whether it can is found by playing
 /// the level while keeping every connection closed: start from the cells open at the start and
-/// buy every opener that can be reached and sells none of the connections, until nothing more
-/// opens. If the island's own opener can then be bought, the island can open with its road
-/// showing nothing.
+/// buy every opener that can be reached and sells none of the connections; if the island's own
+/// opener can be reached on the way, the island can open with its road showing nothing.
+/// An opener reached only from the connections themselves needs no play at all, which is the
+/// usual case, so a big level is checked in time in proportion to its size.
 /// </summary>
 internal static class RoadOpeningCheck
 {
     public static void Check(LevelLayout layout)
     {
+        var play = new Play(layout);
         foreach (var island in layout.Islands)
         {
             var connections = layout.RoadConnections(island);
@@ -20,10 +22,9 @@ internal static class RoadOpeningCheck
             if (island.Open)
                 throw layout.Refuse(island.Entry, $"is open at the start, but none of its road's {Describe(connections)} is");
             var seller = layout.SellerOf(island);
-            if (seller is null || SellsAny(seller, connections))
+            if (seller is null || SellsAny(seller, connections) || ReachedOnlyFrom(seller, connections))
                 continue;
-            var open = OpenWhileClosed(layout, connections, seller);
-            if (CanBuy(layout, seller, open))
+            if (play.Reaches(seller, connections))
             {
                 throw layout.Refuse(island.Entry,
                     $"can open with none of its road's {Describe(connections)} open: {seller.Entry.Entry} can be bought before any of them");
@@ -31,42 +32,56 @@ internal static class RoadOpeningCheck
         }
     }
 
-    private static HashSet<CellEntry> OpenWhileClosed(LevelLayout layout, IReadOnlyList<CellEntry> closed, OpenerPlan skipped)
+    private static bool ReachedOnlyFrom(OpenerPlan opener, IReadOnlyList<CellEntry> cells)
     {
-        var open = new HashSet<CellEntry>();
-        foreach (var cell in layout.Islands.Cast<CellEntry>().Concat(layout.Bridges))
+        foreach (var cell in opener.Reach)
         {
-            if (cell.Open)
-                open.Add(cell);
+            if (!Contains(cells, cell))
+                return false;
         }
-        var bought = new HashSet<OpenerPlan> { skipped };
-        bool changed = true;
-        while (changed)
-        {
-            changed = false;
-            foreach (var opener in layout.Openers)
-            {
-                if (bought.Contains(opener) || SellsAny(opener, closed) || !CanBuy(layout, opener, open))
-                    continue;
-                bought.Add(opener);
-                open.UnionWith(opener.Cells);
-                changed = true;
-            }
-        }
-        return open;
+        return true;
     }
 
-    /// <summary>A gate shows once its bridge is open; a level opener once its zone reaches an open cell not its own.</summary>
-    private static bool CanBuy(LevelLayout layout, OpenerPlan opener, HashSet<CellEntry> open)
+    /// <summary>Plays the level from its start, buying openers as they come in reach, with some cells kept closed.</summary>
+    private sealed class Play(LevelLayout layout)
     {
-        if (opener.Bridge is { } bridge)
-            return open.Contains(bridge);
-        foreach (var cell in open)
+        private readonly HashSet<CellEntry> _open = new();
+        private readonly HashSet<OpenerPlan> _bought = new();
+        private readonly Queue<CellEntry> _next = new();
+
+        /// <summary>Whether <paramref name="target"/> comes in reach while no opener that sells one of <paramref name="closed"/> is bought.</summary>
+        public bool Reaches(OpenerPlan target, IReadOnlyList<CellEntry> closed)
         {
-            if (!opener.Sells(cell) && opener.Zone.Overlaps(layout.FootprintOf(cell)))
-                return true;
+            _open.Clear();
+            _bought.Clear();
+            _next.Clear();
+            foreach (var cell in layout.Islands)
+                OpenAtStart(cell);
+            foreach (var cell in layout.Bridges)
+                OpenAtStart(cell);
+            while (_next.Count > 0)
+            {
+                foreach (var opener in layout.OpenersReachedFrom(_next.Dequeue()))
+                {
+                    if (ReferenceEquals(opener, target))
+                        return true;
+                    if (SellsAny(opener, closed) || !_bought.Add(opener))
+                        continue;
+                    foreach (var cell in opener.Cells)
+                    {
+                        if (_open.Add(cell))
+                            _next.Enqueue(cell);
+                    }
+                }
+            }
+            return false;
         }
-        return false;
+
+        private void OpenAtStart(CellEntry cell)
+        {
+            if (cell.Open && _open.Add(cell))
+                _next.Enqueue(cell);
+        }
     }
 
     private static bool AnyOpenAtStart(IReadOnlyList<CellEntry> cells)
@@ -84,6 +99,16 @@ internal static class RoadOpeningCheck
         foreach (var cell in cells)
         {
             if (opener.Sells(cell))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool Contains(IReadOnlyList<CellEntry> cells, CellEntry cell)
+    {
+        foreach (var c in cells)
+        {
+            if (ReferenceEquals(c, cell))
                 return true;
         }
         return false;

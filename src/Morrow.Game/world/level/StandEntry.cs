@@ -18,6 +18,9 @@ public sealed class StandEntry
 
     public float Yaw { get; init; }
 
+    /// <summary>The values authored for an income source; those left out keep the template's own.</summary>
+    public SourceSettings Settings { get; init; } = SourceSettings.Defaults;
+
     /// <summary>The title, price, cap and upgrades of a stand of the kind "business"; null for other kinds.</summary>
     public BusinessPlan? Business { get; init; }
 

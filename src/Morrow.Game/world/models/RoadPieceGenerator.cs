@@ -16,8 +16,13 @@ public static class RoadPieceGenerator
 {
     public const float Width = 3.2f;
     public const float Top = 0.03f;
-    /// <summary>How far short of the cell's edge a closed arm stops.</summary>
-    public const float ClosedShort = 1.6f;
+    /// <summary>
+    /// How far short of the cell's edge a closed arm stops: its barrier stands right at the
+    /// fence, within the buy zone of the cell beyond, so walking to the end of the road buys.
+    /// </summary>
+    public const float ClosedShort = 0.1f;
+    /// <summary>How deep the barrier across a closed arm's end is, along the road.</summary>
+    public const float BarrierDepth = 0.1f;
     private const float Bottom = -0.02f;
     private const float TurningPlace = 4.6f;
     private const float DashLength = 0.8f;
@@ -67,21 +72,25 @@ public static class RoadPieceGenerator
         TemplateParts.Mesh(parent, name, MeshShape.Box, ModelColors.Asphalt,
             new Vector3(x, (Bottom + Top) * 0.5f, z), new Vector3(sizeX, Top - Bottom, sizeZ));
 
-    // A striped bar across the road's end on two short legs.
+    /// <summary>Where the near face of a closed arm's barrier stands, measured from the cell's centre.</summary>
+    public static float BarrierNearFace(float step) => ArmLength(RoadEnd.Closed, step) - BarrierDepth;
+
+    // A striped bar across the road's end on two short legs, its far face at the arm's end.
     private static void Barrier(SceneObject arm, float at)
     {
         float span = Width + 0.3f;
+        float x = at - BarrierDepth * 0.5f;
         TemplateParts.Mesh(arm, "Barrier", MeshShape.Box, ModelColors.BarrierRed,
-            new Vector3(at - 0.15f, 0.5f, 0f), new Vector3(0.18f, 0.32f, span));
+            new Vector3(x, 0.5f, 0f), new Vector3(BarrierDepth, 0.32f, span));
         for (int i = -1; i <= 1; i++)
         {
             TemplateParts.Mesh(arm, "Stripe", MeshShape.Box, ModelColors.BarrierWhite,
-                new Vector3(at - 0.15f, 0.5f, i * span / 3.2f), new Vector3(0.2f, 0.34f, span / 8f));
+                new Vector3(x, 0.5f, i * span / 3.2f), new Vector3(BarrierDepth + 0.02f, 0.34f, span / 8f));
         }
         foreach (float z in (ReadOnlySpan<float>)[-span * 0.42f, span * 0.42f])
         {
             TemplateParts.Mesh(arm, "Leg", MeshShape.Box, ModelColors.BarrierWhite,
-                new Vector3(at - 0.15f, 0.17f, z), new Vector3(0.12f, 0.34f, 0.12f));
+                new Vector3(x, 0.17f, z), new Vector3(BarrierDepth, 0.34f, 0.1f));
         }
     }
 }

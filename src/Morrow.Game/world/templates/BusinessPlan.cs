@@ -11,15 +11,5 @@ public sealed record BusinessPlan(string Name, int Price, int MaxMinutes, Upgrad
     public int RecordCount => Table.Length / UpgradeData.SubLevelCount;
 
     /// <summary>Fresh records for one business, each with the picture of its look.</summary>
-    public UpgradeData[] Records()
-    {
-        var records = new UpgradeData[RecordCount];
-        for (int r = 0; r < records.Length; r++)
-        {
-            var subs = new UpgradeSubData[UpgradeData.SubLevelCount];
-            Array.Copy(Table, r * UpgradeData.SubLevelCount, subs, 0, subs.Length);
-            records[r] = new UpgradeData(LookPictures.For(LookPictures.Shop, r), subs);
-        }
-        return records;
-    }
+    public UpgradeData[] Records() => IncomeParts.Records(Table, LookPictures.Shop);
 }

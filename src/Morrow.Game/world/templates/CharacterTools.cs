@@ -1,6 +1,9 @@
 using System.Numerics;
 using Morrow.Engine;
+using Morrow.Engine.Effects;
+using Morrow.Engine.Physics;
 using Morrow.Engine.Rendering;
+using Morrow.Game.Incomes.Field;
 
 namespace Morrow.Game.World.Templates;
 
@@ -14,6 +17,10 @@ internal static class CharacterTools
     private static readonly Rgba Steel = Rgba.FromBytes(120, 128, 142);
     private static readonly Rgba Paint = Rgba.FromBytes(226, 60, 52);
     private static readonly Rgba Rubber = Rgba.FromBytes(40, 40, 46);
+    /// <summary>What the blade reaches: a little wider than the deck, so it cuts the stacks it runs over.</summary>
+    private static readonly Vector3 BladeReach = new(1.1f, 0.6f, 1.1f);
+    /// <summary>Degrees per second: fast enough to be seen turning.</summary>
+    private const float BladeSpeed = 720f;
     private static readonly string[] WheelNames = ["WheelBackLeft", "WheelBackRight", "WheelFrontLeft", "WheelFrontRight"];
 
     /// <summary>A mallet in the right hand that carries on the arm's line, its head across it.</summary>
@@ -43,7 +50,28 @@ internal static class CharacterTools
             new Vector3(0.05f, 0.82f, 0.05f), new Vector3(-36f, 0f, 0f));
         TemplateParts.Mesh(mower, "Grip", MeshShape.Cylinder, Rubber, new Vector3(0f, 0.95f, -0.72f),
             new Vector3(0.07f, 0.5f, 0.07f), new Vector3(0f, 0f, 90f));
+        Blade(mower);
         return mower.Transform;
+    }
+
+    /// <summary>
+    /// The spinning blade under the deck, its trigger on the lawnmower layer (which meets the grass
+    /// alone, never a zone the character stands in), and the spray of cut grass at the front.
+    /// </summary>
+    private static void Blade(SceneObject mower)
+    {
+        var blade = new SceneObject("Blade", mower, PhysicsLayers.Lawnmower);
+        blade.Transform.LocalPosition = new Vector3(0f, 0.08f, 0.05f);
+        var box = blade.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = BladeReach;
+        box.Center = new Vector3(0f, BladeReach.Y * 0.5f, 0f);
+        TemplateParts.Mesh(blade, "Edge", MeshShape.Box, Steel, Vector3.Zero, new Vector3(0.52f, 0.02f, 0.08f));
+        var spray = TemplateParts.Pivot(mower, "Spray", new Vector3(0f, 0.25f, 0.35f)).AddComponent<ParticleEffect>();
+        spray.Preset = EffectPreset.Grass;
+        var spinner = blade.AddComponent<LawnmowerBlade>();
+        spinner._rotationSpeed = BladeSpeed;
+        spinner._effect = spray;
     }
 
     private static SceneObject Holder(SceneObject parent, string name, Vector3 position)

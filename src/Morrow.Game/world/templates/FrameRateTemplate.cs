@@ -15,7 +15,8 @@ public static class FrameRateTemplate
     public const float GraphHeight = 120f;
 
     private static readonly Vector2 PanelSize = new(520f, 230f);
-    private static readonly Rgba Plate = new(0f, 0f, 0f, 0.6f);
+    // Opaque, like the rest of the screen interface: world labels never show through.
+    private static readonly Rgba Plate = new(0f, 0f, 0f, 1f);
     private static readonly Rgba BarColor = Rgba.FromBytes(110, 220, 90);
 
     public static FrameRateOverlay Build(Scene scene)

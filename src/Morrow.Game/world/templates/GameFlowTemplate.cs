@@ -2,6 +2,8 @@ using Morrow.Engine;
 using Morrow.Game.Economy;
 using Morrow.Game.UI.Statistics;
 using Morrow.Game.General;
+using Morrow.Game.Player;
+using Morrow.Game.Stickmans;
 using Morrow.Game.UI;
 
 namespace Morrow.Game.World.Templates;
@@ -17,6 +19,7 @@ public static class GameFlowTemplate
     /// <summary>Seconds of play that make one analytics level.</summary>
     public const float SendInterval = 60f;
 
+    /// <summary>Builds them into <paramref name="scene"/>, after everything that stands in the level.</summary>
     public static void Build(Scene scene)
     {
         var root = new SceneObject(Name);
@@ -25,12 +28,24 @@ public static class GameFlowTemplate
         var uiManager = root.AddComponent<UIManager>();
         var sounds = root.AddComponent<GameSounds>();
         scene.Add(root);
-        TutorialTemplate.Build(scene);
+        CheerThePlayer(scene);
+        // The tutorial watches the upgrade window's panel and points at its show button: the window comes first.
         UpgradeWindowTemplate.Build(scene);
+        TutorialTemplate.Build(scene);
         WelcomeBackCardTemplate.Build(scene);
         StartScreenTemplate.Build(scene);
         var menu = PauseMenuTemplate.Build(scene, uiManager, FrameRateTemplate.Build(scene), sounds);
         if (scene.FindFirst<PlayStatistics>() is { } statistics)
             menu.AddPage(StatisticsPage.Title, StatisticsPageTemplate.Build(statistics).Object);
+    }
+
+    // Emoji over the character's head, carried along with it.
+    private static void CheerThePlayer(Scene scene)
+    {
+        if (scene.FindFirst<PlayerController>() is not { } player)
+            return;
+        var holder = new SceneObject("Cheers", player.Object);
+        var emoji = holder.AddComponent<PlayerEmojiController>();
+        emoji._emojis = ExtrasTemplate.EmojiBursts(holder, ExtrasTemplate.EmojiPosition);
     }
 }

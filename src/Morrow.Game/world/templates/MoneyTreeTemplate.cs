@@ -28,8 +28,6 @@ public static class MoneyTreeTemplate
     private static readonly Vector3 TrunkBoxSize = new(0.6f, 2f, 0.6f);
     private static readonly Vector3[] ConfettiPositions = [new(-1.2f, 2.4f, -0.6f), new(1.2f, 2.6f, -0.4f), new(0f, 3.4f, 0.5f)];
     private const float BarHeight = 4.6f;
-    /// <summary>The bar leans back by about the following camera's pitch, so it is read face on.</summary>
-    private const float BarPitch = 50f;
     /// <summary>The character's state while it shakes the tree; only its name is played.</summary>
     private static readonly AnimationClip CharacterWork = new(CharacterAnimations.WorkClip, 0.9f, looping: true);
 
@@ -39,19 +37,23 @@ public static class MoneyTreeTemplate
     /// <paramref name="yawDegrees"/>. Every piece is wired before it joins the scene, and its
     /// identities come from its place, so its saved level and look return at every start.
     /// </summary>
-    public static SceneObject Build(Scene scene, SceneObject? parent, Vector3 position, float yawDegrees)
+    public static SceneObject Build(Scene scene, SceneObject? parent, Vector3 position, float yawDegrees) =>
+        Build(scene, parent, position, yawDegrees, SourceSettings.Defaults);
+
+    /// <summary>As the other <c>Build</c>, with the upgrade table and restore time of <paramref name="settings"/> where it gives them.</summary>
+    public static SceneObject Build(Scene scene, SceneObject? parent, Vector3 position, float yawDegrees, SourceSettings settings)
     {
         var root = new SceneObject(Name);
         root.Transform.LocalPosition = position;
         root.Transform.LocalRotation = EulerAngles.Euler(0f, yawDegrees, 0f);
 
         var tree = root.AddComponent<MoneyTree>();
-        var upgradable = root.AddComponent<Upgradable>();
-        var confetti = SourceParts.Confetti(root, ConfettiPositions);
-        var scaler = root.AddComponent<Scaler>();
+        var zone = SourceParts.Zone<IncomeInteractor>(root, ZoneSize, CountdownDiameter);
+        var visual = new SceneObject("Visual", root);
+        var upgradable = IncomeParts.Upgrades(root, zone, MoneyTreeUpgrades.IncomeName, MoneyTreeUpgrades.Records(settings.Upgrades),
+            ConfettiPositions, visual.Transform, out var scaler);
         var skinChanger = root.AddComponent<IncomeSkinChanger>();
 
-        var visual = new SceneObject("Visual", root);
         var sway = new SceneObject("Sway", visual);
         var looks = new SceneObject[MoneyTreeUpgrades.RecordCount];
         var leaves = new BanknoteLeaf[looks.Length][];
@@ -62,7 +64,6 @@ public static class MoneyTreeTemplate
         var trunkBox = TemplateParts.Pivot(root, "Trunk Box", new Vector3(0f, TrunkBoxSize.Y * 0.5f, 0f)).AddComponent<BoxCollider>();
         trunkBox.Size = TrunkBoxSize;
 
-        var zone = SourceParts.Zone<IncomeInteractor>(root, ZoneSize, CountdownDiameter);
         tree.Interactable = zone;
         tree.Animator = animator;
         tree.Clip = MoneyTreeAnimations.Shake;
@@ -74,29 +75,13 @@ public static class MoneyTreeTemplate
         tree._leftPlace = SourceParts.WorkingPlace(root, "Left Place", new Vector3(-PlaceOffset, 0f, 0f));
         tree._rightPlace = SourceParts.WorkingPlace(root, "Right Place", new Vector3(PlaceOffset, 0f, 0f));
         tree._upgradable = upgradable;
-
-        upgradable._incomeName = MoneyTreeUpgrades.IncomeName;
-        upgradable._upgradeIcon = UiSprites.Money;
-        upgradable._interactable = zone;
-        upgradable._confetti = confetti;
-        upgradable._datas = MoneyTreeUpgrades.Records();
-        scaler._scaleTarget = visual.Transform;
-        scaler._upgradable = upgradable;
+        tree._restoringTime = settings.RestoreTime ?? tree._restoringTime;
         skinChanger._skins = looks;
         skinChanger._upgradable = upgradable;
         skinChanger._scaler = scaler;
 
-        var spawner = TemplateParts.Pivot(root, "Money Spawner", SpawnerPosition).AddComponent<InProgressSpawner>();
-        spawner.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        spawner.Income = tree;
-        spawner._upgradable = upgradable;
-        spawner._coneAlgorithm = new ConeAlgorithm(4f, 80f);
-
-        var bar = SourceWidgets.Bar(root, BarHeight, BarPitch, out var fill, out var percent).AddComponent<InProgressIncomeBar>();
-        bar.ActiveIncome = tree;
-        bar._interactor = zone;
-        bar._progress = fill;
-        bar._percent = percent;
+        IncomeParts.Spawner<InProgressSpawner>(root, SpawnerPosition, tree, upgradable, new ConeAlgorithm(4f, 80f));
+        IncomeParts.Bar<InProgressIncomeBar>(root, BarHeight, tree, zone);
 
         return SourceParts.Place(scene, parent, root);
     }

@@ -23,19 +23,9 @@ internal static class MoneyTreeUpgrades
     public static int RecordCount => Table.GetLength(0) / UpgradeData.SubLevelCount;
 
     /// <summary>Fresh records for one tree: each tree selects its own sub-level in them.</summary>
-    public static UpgradeData[] Records()
-    {
-        var records = new UpgradeData[RecordCount];
-        for (int r = 0; r < records.Length; r++)
-        {
-            var subs = new UpgradeSubData[UpgradeData.SubLevelCount];
-            for (int s = 0; s < subs.Length; s++)
-            {
-                int row = r * UpgradeData.SubLevelCount + s;
-                subs[s] = new UpgradeSubData(Table[row, 0], Table[row, 1], Table[row, 2]);
-            }
-            records[r] = new UpgradeData(LookPictures.For(LookPictures.Tree, r), subs);
-        }
-        return records;
-    }
+    public static UpgradeData[] Records() => Records(null);
+
+    /// <summary>Fresh records from an authored table, or the tree's own when there is none.</summary>
+    public static UpgradeData[] Records(IReadOnlyList<UpgradeSubData>? rows) =>
+        IncomeParts.Records(rows ?? IncomeParts.Rows(Table), LookPictures.Tree);
 }

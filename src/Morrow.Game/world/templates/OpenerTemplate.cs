@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
 using Morrow.Engine.Rendering;
@@ -19,7 +20,7 @@ namespace Morrow.Game.World.Templates;
 ///   Zone                  Canvas (world), BoxCollider (trigger), BuyInteractor, NewOpeningZone
 ///     Outline             Image
 ///     CostContainer       RectTransform, NewCostContainerMover; where paid stacks fly
-///       Label             Back, Icon and Cost (the Text)
+///       Label             CostLabelKeeper; Back, Icon and Cost (the Text)
 /// </code>
 /// </summary>
 public static class OpenerTemplate
@@ -33,6 +34,7 @@ public static class OpenerTemplate
     private const float LabelHeight = 1f;
     private const float LabelScale = 0.011f;
 
+    private static readonly ConditionalWeakTable<Scene, OpenersReport> Reports = new();
     private static readonly Rgba OutlineColor = Rgba.White.WithAlpha(0.9f);
     private static readonly Rgba LabelBack = new(0.1f, 0.14f, 0.22f, 0.8f);
     private static readonly Vector3 ZoneBelowRoot = new(0f, -0.5f, 0f);
@@ -72,9 +74,12 @@ public static class OpenerTemplate
         opener._costContainer = container.Transform;
         opener._costContainerMover = mover;
         opener._display = Label(scene, container);
+        var keeper = opener._display.Object.Parent!.AddComponent<CostLabelKeeper>();
+        keeper.Enabled = false; // keeps the label on screen only while the character pays
+        mover._label = keeper;
 
-        if (scene.FindFirst<OpenersReport>() == null)
-            scene.CreateObject(nameof(OpenersReport)).AddComponent<OpenersReport>();
+        // Looked up by scene, not searched for: a level builds thousands of openers.
+        Reports.GetValue(scene, static s => s.CreateObject(nameof(OpenersReport)).AddComponent<OpenersReport>());
         return opener;
     }
 

@@ -16,6 +16,7 @@ public static class PauseMenuTemplate
 {
     public const string Name = "Pause Menu";
     public const string Title = "PAUSED";
+    public const string ResetQuestion = "RESET ALL PROGRESS? MONEY, ISLANDS, UPGRADES AND HINTS START AGAIN. THE OLD SAVE IS KEPT ASIDE.";
     public static readonly Vector2 PauseButtonSize = new(120f, 120f);
 
     private static readonly Rgba Veil = new(0.03f, 0.06f, 0.12f, 0.72f);
@@ -24,12 +25,14 @@ public static class PauseMenuTemplate
     public static PauseMenu Build(Scene scene, UIManager uiManager, FrameRateOverlay frameRate, GameSounds sounds)
     {
         var canvas = ScreenCanvases.Create(Name, ScreenOrder.PauseMenu, out var safeArea);
-        var pause = MenuButton.Create(safeArea, "Pause Button", "II", new Vector2(-90f, -120f), Quiet.WithAlpha(0.8f));
+        // Opaque over the game, like the rest of the screen interface: world labels never show through.
+        var pause = MenuButton.Create(safeArea, "Pause Button", "II", new Vector2(-90f, -120f), Quiet);
         var pauseRect = pause.GetComponent<RectTransform>()!;
         pauseRect.SetLayout(Vector2.One, Vector2.One, new Vector2(0.5f), PauseButtonSize);
         pauseRect.AnchoredPosition = new Vector2(-90f, -120f);
 
         var panel = ScreenCanvases.Stretched(canvas, "Panel");
+        panel.Layer = UiWidgets.InterfaceLayer;
         var veil = panel.AddComponent<Image>();
         veil.Sprite = UiSprites.Plain;
         veil.Color = Veil;
@@ -48,6 +51,16 @@ public static class PauseMenuTemplate
         var back = MenuButton.Create(inner, "Back", "BACK", new Vector2(0f, -1700f), Quiet);
         var confirm = ScreenCanvases.Stretched(inner, "Confirm");
         confirm.SetActive(false);
+        var question = UiWidgets.Rect(confirm, "Question", new Vector2(0.5f, 1f), new Vector2(900f, 420f), new Vector2(0f, -560f))
+            .Object.AddComponent<Text>();
+        question.Value = ResetQuestion;
+        question.FontSize = 60f;
+        question.Bold = true;
+        question.Wrap = true;
+        question.Color = Rgba.White;
+        question.RaycastTarget = false;
+        var yes = MenuButton.Create(confirm, "Reset", "RESET", new Vector2(0f, -900f), Rgba.FromBytes(214, 64, 52));
+        var no = MenuButton.Create(confirm, "Cancel", "CANCEL", new Vector2(0f, -1040f));
 
         var menu = canvas.AddComponent<PauseMenu>();
         menu._panel = panel;
@@ -55,6 +68,8 @@ public static class PauseMenuTemplate
         menu._pages = pages;
         menu._back = back;
         menu._confirm = confirm;
+        menu._confirmYes = yes;
+        menu._confirmNo = no;
         menu._pauseButton = pause;
         menu._uiManager = uiManager;
         menu._frameRate = frameRate;

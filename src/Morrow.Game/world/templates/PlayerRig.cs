@@ -10,16 +10,12 @@ using Morrow.Game.Pooling;
 namespace Morrow.Game.World.Templates;
 
 /// <summary>
-/// Puts the player into a scene with one call: the physics layers, the wallet with its counter,
+/// Puts the player into a scene with one call: the wallet with its counter,
 /// the input with its joystick, the pools of money stacks and labels, the character and the
 /// camera that follows it.
 /// </summary>
 public static class PlayerRig
 {
-    public const int TakableStacks = 24;
-    public const int PayableStacks = 12;
-    public const int MoneyLabels = 12;
-
     /// <summary>Where the camera hangs from the character: above and behind, looking forward and down.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 16f, -13.5f);
 
@@ -30,12 +26,11 @@ public static class PlayerRig
     /// Builds the player's part of <paramref name="scene"/> with the character's feet at
     /// <paramref name="position"/>, facing <paramref name="yawDegrees"/> (0 faces +z, 90 faces +x).
     /// Meant for a scene being built; every piece is wired before it joins the scene, so a loaded
-    /// scene takes it too.
+    /// scene takes it too. The world it stands in sets the physics layers (<see cref="PhysicsLayers"/>).
     /// </summary>
-    public static PlayerController Build(Scene scene, Vector3 position, float yawDegrees)
+    /// <param name="pools">The pools' start sizes; the game's when null.</param>
+    public static PlayerController Build(Scene scene, Vector3 position, float yawDegrees, RigPools? pools = null)
     {
-        PhysicsLayers.Configure(scene.Host.Physics);
-
         var wallet = new SceneObject("Wallet").AddComponent<Wallet>();
         wallet.Object.AddComponent<PlayStatistics>()._wallet = wallet;
         wallet.Object.AddComponent<Playthrough>()._wallet = wallet;
@@ -47,21 +42,22 @@ public static class PlayerRig
 
         scene.Add(player.Object);
         scene.Add(wallet.Object);
-        scene.Add(Pools());
+        scene.Add(Pools(pools ?? RigPools.Game));
         scene.Add(input.Object);
         scene.Add(hud);
+        scene.Add(NoticeWidgets.Build());
         scene.Add(FollowingCamera(player.Transform));
         return player;
     }
 
-    private static SceneObject Pools()
+    private static SceneObject Pools(RigPools sizes)
     {
         var pools = new SceneObject("Pools").AddComponent<PoolManager>();
         pools._paramsArray =
         [
-            new PoolParams(MoneyStackTemplates.Takable(), TakableStacks),
-            new PoolParams(MoneyStackTemplates.Payable(), PayableStacks),
-            new PoolParams(MoneyLabelTemplate.Create(), MoneyLabels),
+            new PoolParams(MoneyStackTemplates.Takable(), sizes.TakableStacks),
+            new PoolParams(MoneyStackTemplates.Payable(), sizes.PayableStacks),
+            new PoolParams(MoneyLabelTemplate.Create(), sizes.MoneyLabels),
         ];
         return pools.Object;
     }

@@ -28,6 +28,7 @@ internal static class ScreenCanvases
         if (veil is { } color)
         {
             veilImage = Stretched(canvas, "Veil").AddComponent<Image>();
+            veilImage.Object.Layer = UiWidgets.InterfaceLayer;
             veilImage.Sprite = UiSprites.Plain;
             veilImage.Color = color;
         }

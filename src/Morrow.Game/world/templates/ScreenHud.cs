@@ -9,8 +9,7 @@ namespace Morrow.Game.World.Templates;
 
 /// <summary>
 /// The screen overlay the player plays with: the wallet counter at the top (money icon and
-/// balance), the joystick that appears under the finger while it drags, and the notices,
-/// drawn above both.
+/// balance) and the joystick that appears under the finger while it drags.
 /// </summary>
 internal static class ScreenHud
 {
@@ -20,7 +19,8 @@ internal static class ScreenHud
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 CounterSize = new(460f, 130f);
-    private static readonly Rgba Plate = new(0.08f, 0.12f, 0.2f, 0.55f);
+    // Opaque: world labels passing behind it never show through.
+    private static readonly Rgba Plate = new(0.08f, 0.12f, 0.2f, 1f);
 
     /// <summary>A screen canvas (not yet in a scene) with the counter for <paramref name="wallet"/> and the joystick for <paramref name="input"/>.</summary>
     public static SceneObject Build(Wallet wallet, PlayerInput input)
@@ -28,7 +28,6 @@ internal static class ScreenHud
         var canvas = ScreenCanvases.Create("Screen UI", ScreenOrder.Hud, out var safeArea);
         wallet._view = WalletCounter(safeArea);
         Joystick(canvas, input);
-        NoticeWidgets.Build(canvas);
         return canvas;
     }
 

@@ -25,7 +25,10 @@ internal static class StickFigureModel
     private static readonly Rgba Cap = Rgba.FromBytes(245, 88, 70);
 
     /// <summary>Builds the figure under <paramref name="model"/> and puts its <see cref="StickFigure"/> there.</summary>
-    public static StickFigure Build(SceneObject model)
+    public static StickFigure Build(SceneObject model) => Build(model, Shirt, Cap);
+
+    /// <summary>As <see cref="Build(SceneObject)"/>, in another shirt and cap: the extras.</summary>
+    public static StickFigure Build(SceneObject model, Rgba shirt, Rgba cap)
     {
         var figure = model.AddComponent<StickFigure>();
         figure._leftLeg = Leg(model, "LeftLeg", -1f);
@@ -33,11 +36,11 @@ internal static class StickFigureModel
 
         var torso = TemplateParts.Pivot(model, "Torso", new Vector3(0f, StickFigure.HipHeight, 0f));
         figure._torso = torso.Transform;
-        TemplateParts.Mesh(torso, "Body", MeshShape.Capsule, Shirt, new Vector3(0f, BodyLength * 0.5f, 0f),
+        TemplateParts.Mesh(torso, "Body", MeshShape.Capsule, shirt, new Vector3(0f, BodyLength * 0.5f, 0f),
             new Vector3(0.3f, BodyLength * 0.5f, 0.24f));
-        figure._leftArm = Arm(torso, "LeftArm", -1f);
-        figure._rightArm = Arm(torso, "RightArm", 1f);
-        figure._head = Head(torso);
+        figure._leftArm = Arm(torso, "LeftArm", -1f, shirt);
+        figure._rightArm = Arm(torso, "RightArm", 1f, shirt);
+        figure._head = Head(torso, cap);
         return figure;
     }
 
@@ -50,21 +53,21 @@ internal static class StickFigureModel
         return hip.Transform;
     }
 
-    private static Transform Arm(SceneObject torso, string name, float side)
+    private static Transform Arm(SceneObject torso, string name, float side, Rgba shirt)
     {
         var shoulder = TemplateParts.Pivot(torso, name, new Vector3(side * 0.2f, ShoulderHeight, 0f));
-        TemplateParts.Limb(shoulder, "Sleeve", Shirt, ArmLength, 0.12f);
+        TemplateParts.Limb(shoulder, "Sleeve", shirt, ArmLength, 0.12f);
         TemplateParts.Mesh(shoulder, "Hand", MeshShape.Sphere, Skin, new Vector3(0f, -ArmLength, 0f), new Vector3(0.13f));
         return shoulder.Transform;
     }
 
-    private static Transform Head(SceneObject torso)
+    private static Transform Head(SceneObject torso, Rgba cap)
     {
         var neck = TemplateParts.Pivot(torso, "Head", new Vector3(0f, BodyLength + 0.02f, 0f));
         TemplateParts.Mesh(neck, "Face", MeshShape.Sphere, Skin, new Vector3(0f, 0.22f, 0f), new Vector3(0.44f));
         TemplateParts.Mesh(neck, "LeftEye", MeshShape.Sphere, Ink, new Vector3(-0.08f, 0.25f, 0.19f), new Vector3(0.06f, 0.08f, 0.06f));
         TemplateParts.Mesh(neck, "RightEye", MeshShape.Sphere, Ink, new Vector3(0.08f, 0.25f, 0.19f), new Vector3(0.06f, 0.08f, 0.06f));
-        TemplateParts.Mesh(neck, "Cap", MeshShape.Sphere, Cap, new Vector3(0f, 0.35f, -0.02f), new Vector3(0.45f, 0.2f, 0.45f));
+        TemplateParts.Mesh(neck, "Cap", MeshShape.Sphere, cap, new Vector3(0f, 0.35f, -0.02f), new Vector3(0.45f, 0.2f, 0.45f));
         return neck.Transform;
     }
 }

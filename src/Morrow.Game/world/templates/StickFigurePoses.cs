@@ -106,6 +106,48 @@ internal static class StickFigurePoses
         });
     }
 
+    /// <summary>Arms folded across the chest, weight shifting from foot to foot.</summary>
+    public static void ArmsFolded(SceneObject model, float t)
+    {
+        float sway = MathF.Sin(Tau * t);
+        Apply(model, new StickPose { Bob = 0.01f * sway, Nod = 3f * sway, LeftArm = 75f, RightArm = 70f, ArmSpread = -28f, LeftLeg = 2f * sway, RightLeg = -2f * sway });
+    }
+
+    /// <summary>Hands on the hips, looking about.</summary>
+    public static void HandsOnHips(SceneObject model, float t)
+    {
+        float look = MathF.Sin(Tau * t);
+        Apply(model, new StickPose { Bob = 0.008f * look, Nod = -4f + 4f * look, LeftArm = -12f, RightArm = -12f, ArmSpread = 38f });
+    }
+
+    /// <summary>One arm up, waving.</summary>
+    public static void Waving(SceneObject model, float t)
+    {
+        float wave = MathF.Sin(Tau * 2f * t);
+        Apply(model, new StickPose { Bob = 0.01f * wave, Lean = -2f, LeftArm = 4f, RightArm = 165f + 12f * wave, ArmSpread = 10f + 12f * wave });
+    }
+
+    /// <summary>A slow stretch and a nod, arms hanging.</summary>
+    public static void Stretching(SceneObject model, float t)
+    {
+        float breath = MathF.Sin(Tau * t);
+        Apply(model, new StickPose { Bob = 0.02f * breath, Lean = -6f * breath, Nod = -8f * breath, LeftArm = 20f + 20f * breath, RightArm = 20f + 20f * breath, ArmSpread = 20f });
+    }
+
+    /// <summary>Sitting upright, legs down from the seat, hands on the knees.</summary>
+    public static void SittingUpright(SceneObject model, float t)
+    {
+        float breath = MathF.Sin(Tau * t);
+        Apply(model, new StickPose { Bob = 0.008f * breath, Nod = 2f * breath, LeftArm = 45f, RightArm = 45f, ArmSpread = 6f, LeftLeg = 65f, RightLeg = 65f });
+    }
+
+    /// <summary>Leaning back on the bench, one leg stretched out, arms spread along the back.</summary>
+    public static void SittingBack(SceneObject model, float t)
+    {
+        float breath = MathF.Sin(Tau * t);
+        Apply(model, new StickPose { Bob = 0.006f * breath, Lean = -14f, Nod = -6f + 2f * breath, LeftArm = -20f, RightArm = -20f, ArmSpread = 55f, LeftLeg = 75f, RightLeg = 55f });
+    }
+
     private static void Apply(SceneObject model, in StickPose pose) => model.GetComponent<StickFigure>()?.Pose(pose);
 
     private static float Lerp(float from, float to, float t) => from + (to - from) * t;

@@ -5,11 +5,12 @@ using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
 using Morrow.Game.UI;
 using Morrow.Game.UI.Tutorial;
+using Morrow.Game.UI.Upgrades;
 
 namespace Morrow.Game.World.Templates;
 
 /// <summary>
-/// The tutorial's screen layer: the hint plate under the wallet counter, popping in and out with
+/// The tutorial's screen layer: the hint plate below the notices and above the upgrades' show button, popping in and out with
 /// its clips, the listeners in the order that decides which hint stays when two report at once,
 /// and the arrow that points down at the button that opens the upgrades.
 /// </summary>
@@ -23,21 +24,26 @@ public static class TutorialTemplate
     public const string ArrowHiding = "Hiding";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 HintSize = new(1000f, 200f);
-    private static readonly Rgba Plate = new(0.08f, 0.12f, 0.2f, 0.8f);
-    /// <summary>The arrow stands over the upgrades' show button, low on the screen, and points down at it.</summary>
-    internal static readonly Vector2 ArrowPosition = new(0f, 430f);
+    // Opaque, like the rest of the screen interface: world labels never show through.
+    private static readonly Rgba Plate = new(0.08f, 0.12f, 0.2f, 1f);
+    /// <summary>The arrow stands over the upgrades' show button, at the screen's right edge, and points down at it.</summary>
+    internal static readonly Vector2 ArrowPosition =
+        new(UpgradeWindowTemplate.ShowButtonX, UpgradeWindowTemplate.ShowButtonY + UpgradeWindowTemplate.ShowButtonSize * 0.5f + 95f);
+    private static readonly Vector2 RightEdge = new(1f, 0.5f);
 
     private static readonly AnimationClip Show = new(ShowClip, 0.3f, pose: ShowPose);
     private static readonly AnimationClip Hide = new(HideClip, 0.25f, pose: HidePose);
 
-    /// <summary>Builds the tutorial into <paramref name="scene"/> at the top level.</summary>
+    /// <summary>
+    /// Builds the tutorial into <paramref name="scene"/> at the top level, after the level's
+    /// upgrade window when it has one: its panel is watched too.
+    /// </summary>
     public static Tutorial Build(Scene scene)
     {
         var canvas = ScreenCanvases.Create(Name, ScreenOrder.Tutorial, out var safeArea);
 
-        var hint = UiWidgets.Image(safeArea, "Hint", UiSprites.Rounded, Plate, Top, HintSize, new Vector2(0f, -330f));
+        var hint = UiWidgets.Image(safeArea, "Hint", UiSprites.Rounded, Plate, Top, HintSize, new Vector2(0f, -720f));
         hint.Transform.LocalScale = Vector3.Zero;
         var text = UiWidgets.Rect(hint.Object, "Description", new Vector2(0.5f), HintSize - new Vector2(60f, 30f), Vector2.Zero)
             .Object.AddComponent<Text>();
@@ -54,16 +60,32 @@ public static class TutorialTemplate
         var listeners = new SceneObject("Listeners", canvas);
         var islands = Listener<TutorialIslandOpenersListener>(listeners, "Island Openers", Interaction.IslandOpener);
         var active = Listener<TutorialActiveIncomeListener>(listeners, "Active Incomes", Interaction.ActiveIncome);
+        var businessOpeners = Listener<TutorialPassiveIncomeOpenerListener>(listeners, "Business Openers", Interaction.PassiveOpener);
+        var businesses = Listener<TutorialPassiveIncomeSpawnerListener>(listeners, "Businesses", Interaction.PassiveSpawner);
         var incomes = Listener<TutorialIncomesListener>(listeners, "Incomes", Interaction.Income);
         incomes._activeIncomeListener = active;
+        incomes._passiveSpawnerListener = businesses;
         incomes._arrow = arrow;
+        TutorialActionListener[] all = [islands, active, businessOpeners, businesses, incomes];
+
+        // The upgrade window is the level's when it has one; without it there is no panel step.
+        var panel = scene.FindFirst<UpgradePanel>();
+        var window = scene.FindFirst<UpgradeWindowController>();
+        if (panel != null && window != null)
+        {
+            incomes._upgradePanel = panel;
+            var upgrades = Listener<TutorialUpgradePanelListener>(listeners, "Upgrade Panel", Interaction.UpgradePanel);
+            upgrades._panel = panel;
+            upgrades._upgradeWindow = window;
+            all = [.. all, upgrades];
+        }
 
         var tutorial = canvas.AddComponent<Tutorial>();
         tutorial._animation = player;
         tutorial._showClip = Show;
         tutorial._hideClip = Hide;
         tutorial._description = text;
-        tutorial._listeners = [islands, active, incomes];
+        tutorial._listeners = all;
         scene.Add(canvas);
         return tutorial;
     }
@@ -77,7 +99,7 @@ public static class TutorialTemplate
 
     private static UpgradeArrow Arrow(SceneObject safeArea)
     {
-        var rect = UiWidgets.Rect(safeArea, "Upgrade Arrow", Bottom, new Vector2(120f, 150f), ArrowPosition);
+        var rect = UiWidgets.Rect(safeArea, "Upgrade Arrow", RightEdge, new Vector2(120f, 150f), ArrowPosition);
         var image = UiWidgets.Image(rect.Object, "Arrow Image", UiSprites.Arrow, Rgba.FromBytes(255, 220, 60),
             new Vector2(0.5f), new Vector2(120f, 150f), Vector2.Zero);
         image.Transform.LocalRotation = EulerAngles.Euler(0f, 0f, 180f);

@@ -23,6 +23,9 @@ namespace Morrow.Game.World.Templates;
 public static class UpgradeWindowTemplate
 {
     public const float ShowButtonX = -130f;
+    /// <summary>The show button's height on the screen's right edge, from the middle.</summary>
+    public const float ShowButtonY = -200f;
+    public const float ShowButtonSize = 180f;
     public const float PanelY = -470f;
     public static readonly Vector2 PanelSize = new(980f, 880f);
 
@@ -50,8 +53,8 @@ public static class UpgradeWindowTemplate
         closer.Enabled = false;
         controller._upgradePanelCloser = closer;
 
-        var showButton = UiWidgets.Button(root, "Show Button", UiSprites.Circle, Green, RightEdge, new Vector2(180f),
-            new Vector2(ShowUpgradeButton.HiddenPosition, -200f), controller, nameof(UpgradeWindowController.OnShowButtonClick));
+        var showButton = UiWidgets.Button(root, "Show Button", UiSprites.Circle, Green, RightEdge, new Vector2(ShowButtonSize),
+            new Vector2(ShowUpgradeButton.HiddenPosition, ShowButtonY), controller, nameof(UpgradeWindowController.OnShowButtonClick));
         UiWidgets.Image(showButton.Object, "Arrow", UiSprites.Arrow, Rgba.White, Middle, new Vector2(84f, 96f), Vector2.Zero, Layer);
         var show = showButton.Object.AddComponent<ShowUpgradeButton>();
         show._showPosition = ShowButtonX;

@@ -28,7 +28,8 @@ public static class WelcomeBackCardTemplate
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 CardSize = new(900f, FirstRowY - RowHeight * 0.5f + Rows * RowHeight + FooterHeight);
     private static readonly Rgba Dim = new(0f, 0f, 0f, 0.45f);
-    private static readonly Rgba CardBack = new(0.1f, 0.14f, 0.24f, 0.96f);
+    // Opaque, like the rest of the screen interface: world labels never show through.
+    private static readonly Rgba CardBack = new(0.1f, 0.14f, 0.24f, 1f);
     private static readonly Rgba RowBack = new(1f, 1f, 1f, 0.1f);
     private static readonly Rgba Gold = Rgba.FromBytes(255, 214, 70);
     private static readonly Rgba Soft = Rgba.FromBytes(190, 214, 255);

@@ -1,0 +1,105 @@
+using Morrow.Engine;
+using Morrow.Engine.Animation;
+using Morrow.Game.Core;
+
+namespace Morrow.Game.Incomes.Active;
+
+/// <summary>
+/// A pumpjack worked by standing at it. While it stands full and idle its full-tank effects
+/// loop; while the character works, oil bursts spray at random intervals of work time; the beam
+/// nods in the work clip of the pump's look. The character stands at one place, turned a
+/// quarter left of the pump's yaw.
+/// Needs: <c>_interactPlace</c>, <c>_actions</c> (one work state per look, at least one),
+/// <c>_upgradable</c>, <c>_pumpEffectController</c>, <c>_fullEffectController</c>, besides what
+/// <see cref="TimingIncome"/> needs.
+/// </summary>
+public sealed class OilPump : TimingIncome, IAuthoredAnimations
+{
+    public const string Kind = "OilPump";
+
+    internal Transform _interactPlace = null!;
+    internal float _minOilPumpDelay = 1f;
+    internal float _maxOilPumpDelay = 2f;
+    internal AnimationClip[] _actions = [];
+    internal Upgradable _upgradable = null!;
+    internal OilPumpEffectController _pumpEffectController = null!;
+    internal OilFullEffectController _fullEffectController = null!;
+    private float _nextOilPumpTime;
+
+    /// <summary>The work time at which the next oil burst is due.</summary>
+    internal float NextOilPumpTime => _nextOilPumpTime;
+
+    /// <summary>The work clip of the current look; past the last look the last one plays.</summary>
+    internal AnimationClip CurrentAction => _actions[Math.Min(_upgradable.SkinLevel, _actions.Length - 1)];
+
+    public override string AuditKind => Kind;
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        Restored += OnRestored;
+        ProgressChanged += OnProgressChanged;
+    }
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        Restored -= OnRestored;
+        ProgressChanged -= OnProgressChanged;
+    }
+
+    // The pump starts out looking full.
+    protected override void OnBeforeFirstFrame()
+    {
+        base.OnBeforeFirstFrame();
+        _fullEffectController.Play();
+    }
+
+    // Every visit pushes the next burst one more interval away, so none is due on returning.
+    protected override void OnInteracted()
+    {
+        base.OnInteracted();
+        _nextOilPumpTime += NextDelay();
+        _fullEffectController.Stop();
+        PlayClip(CurrentAction.Name);
+        var e = Transform.EulerAnglesWorld;
+        Player.SetInteractPosition(_interactPlace.Position, EulerAngles.Euler(e.X, e.Y - 90f, e.Z));
+    }
+
+    // Left before it was emptied, the pump looks full again; at the end of a cycle its zone is off.
+    protected override void OnDeinteracted()
+    {
+        base.OnDeinteracted();
+        if (Interactable.IsEnabled)
+            _fullEffectController.Play();
+    }
+
+    string? IAuthoredAnimations.FindAnimationFault()
+    {
+        if (_actions.Length == 0)
+            return $"the oil pump '{Object.Name}' has no work clips in _actions";
+        string? fault = AnimationChecks.State(Animator, Clip.Name, "its work");
+        for (int i = 0; fault == null && i < _actions.Length; i++)
+            fault = AnimationChecks.State(Animator, _actions[i].Name, "the work of look " + i);
+        return fault;
+    }
+
+    // At most one burst a frame, driven by the work time alone.
+    private void OnProgressChanged(float percent)
+    {
+        if (InteractedTime < _nextOilPumpTime)
+            return;
+        _pumpEffectController.Play();
+        _nextOilPumpTime += NextDelay();
+    }
+
+    private void OnRestored()
+    {
+        Interactable.Enable();
+        if (!Interactable.IsPlayerEnter)
+            _fullEffectController.Play();
+        _nextOilPumpTime = 0f;
+    }
+
+    private float NextDelay() => Host.Random.Range(_minOilPumpDelay, _maxOilPumpDelay);
+}

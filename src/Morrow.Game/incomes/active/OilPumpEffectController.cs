@@ -1,0 +1,36 @@
+using System.Numerics;
+using Morrow.Engine;
+using Morrow.Engine.Effects;
+
+namespace Morrow.Game.Incomes.Active;
+
+/// <summary>
+/// The oil burst of a working pump: each <see cref="Play"/> moves the effect to a random point
+/// of the <c>_minRadius</c>..<c>_maxRadius</c> offset from where it was authored and sprays once.
+/// Needs: a <see cref="ParticleEffect"/> on the same object.
+/// </summary>
+public sealed class OilPumpEffectController : Component
+{
+    internal float _minRadius = 2f;
+    internal float _maxRadius = 5f;
+    private Vector3 _startPosition;
+    private ParticleEffect _effect = null!;
+
+    protected override void OnBeforeFirstFrame()
+    {
+        _startPosition = Transform.LocalPosition;
+        _effect = Object.GetRequiredComponent<ParticleEffect>();
+    }
+
+    /// <summary>Each component of the offset lies between min − (max − min) and max.</summary>
+    public void Play()
+    {
+        var r = Host.Random.InsideUnitSphere();
+        float min = _minRadius, span = _maxRadius - _minRadius;
+        Transform.LocalPosition = new Vector3(
+            _startPosition.X + min + r.X * span,
+            _startPosition.Y + min + r.Y * span,
+            _startPosition.Z + min + r.Z * span);
+        _effect.Play();
+    }
+}

@@ -1,0 +1,103 @@
+using Morrow.Engine;
+using Morrow.Engine.Animation;
+using Morrow.Engine.Effects;
+using Morrow.Engine.Physics;
+using Morrow.Game.Core;
+
+namespace Morrow.Game.Incomes.Active;
+
+/// <summary>
+/// A piggy bank smashed with the hammer. Each blow that lands is an event of the bank's hit
+/// clip calling <see cref="OnHit"/>: it credits the time played in the current loop of that
+/// clip, plays the hit effect and throws a stack. When the credited time reaches the work of a
+/// cycle the bank breaks (its destroy clip, collider and zone off); after the restore time it
+/// plays its restore clip, whose end event <see cref="OnRestoreFinished"/> makes it usable again.
+/// Needs: <c>_restoreClip</c>, <c>_destroyClip</c>, <c>_hitEffect</c>, <c>_collider</c>,
+/// <c>_skinChanger</c>, besides what <see cref="ActiveIncome"/> needs; the animator on this object.
+/// </summary>
+public sealed class PiggyBank : ActionIncome, IAuthoredAnimations
+{
+    public const string Kind = "PiggyBank";
+
+    internal float _interactionRadius = 3f;
+    internal AnimationClip _restoreClip = null!;
+    internal AnimationClip _destroyClip = null!;
+    internal ParticleEffect _hitEffect = null!;
+    internal Collider _collider = null!;
+    internal PiggyBankSkinChanger _skinChanger = null!;
+    private float _progress;
+    private Action? _stopRestoring;
+
+    /// <summary>The work of the current cycle, 0 to 1; it stays 1 after a break until the next blow.</summary>
+    internal float Progress => _progress;
+
+    /// <summary>Broken, or back but not yet done with its restore clip: its zone is still off.</summary>
+    public override IncomeState State =>
+        base.State == IncomeState.Ready && !Interactable.IsEnabled ? IncomeState.Restoring : base.State;
+
+    public override string AuditKind => Kind;
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        _skinChanger.SkinChanged += _stopRestoring ??= StopRestoring;
+    }
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        _skinChanger.SkinChanged -= _stopRestoring;
+    }
+
+    // The character is placed facing the bank whether or not the work could start.
+    protected override void OnInteracted()
+    {
+        base.OnInteracted();
+        var bank = Transform.Position;
+        var d = VectorOps.Normalise(Player.Transform.Position - bank);
+        Player.SetInteractPosition(bank + d * _interactionRadius, EulerAngles.LookRotation(-d, System.Numerics.Vector3.UnitY));
+    }
+
+    /// <summary>Called by the event of the hit clip at the moment the hammer lands.</summary>
+    public void OnHit()
+    {
+        _hitEffect.Play();
+        float length = Animator.CurrentStateLength;
+        float time = Animator.NormalizedTime;
+        Timer += length * (time % 1f);
+        _progress = Timer / InteractionTime;
+        if (_progress >= 1f)
+        {
+            _progress = 1f;
+            FinishInteraction();
+        }
+        InvokeIncomeAction(_progress);
+    }
+
+    /// <summary>Called by the end event of the restore clip: the bank can be worked again.</summary>
+    public void OnRestoreFinished() => Interactable.Enable();
+
+    protected override void FinishInteraction()
+    {
+        base.FinishInteraction();
+        _collider.Enabled = false;
+        Timer = 0f;
+        PlayClip(_destroyClip.Name);
+    }
+
+    // A restore cut short by a new look, or unfinished work reset, finds the bank whole.
+    protected override void OnRestored()
+    {
+        Timer = 0f;
+        if (_progress < 1f)
+            return;
+        _collider.Enabled = true;
+        PlayClip(_restoreClip.Name);
+    }
+
+    string? IAuthoredAnimations.FindAnimationFault() =>
+        AnimationChecks.Event(Animator, Clip.Name, nameof(OnHit), "its hits")
+        ?? AnimationChecks.State(Animator, _destroyClip.Name, "breaking")
+        ?? AnimationChecks.Event(Animator, _restoreClip.Name, nameof(OnRestoreFinished), "coming back")
+        ?? (Animator.Object == Object ? null : $"the piggy bank '{Object.Name}' must carry its own animator, whose events call it");
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using System.Text.Json;
+using Morrow.Engine;
+using Morrow.Engine.Animation;
+using Morrow.Engine.Physics;
+using Morrow.Game.Core;
+
+namespace Morrow.Game.Incomes.Suitcase;
+
+/// <summary>
+/// A spinning case full of banknote stacks that bursts open at a touch. Its lid's opening clip
+/// calls <see cref="OnOpened"/>; the stacks inside then shrink away one by one, each throwing a
+/// money stack (<see cref="StackDisabled"/>), and the case shrinks away. <c>_restoreTime</c>
+/// seconds after the touch it pops back, full, with a jelly bounce, and can be opened again
+/// once the bounce is over. Only what the scene's layers let reach its trigger opens it: the
+/// template puts it on the zone layer, which only the character meets.
+/// Needs: a trigger collider (<c>_collider</c>) and the animator (<c>_animator</c>, with the
+/// trigger "Open", the state "Idle" and an opening clip whose event calls <see cref="OnOpened"/>),
+/// both on this object; <c>_stacks</c>.
+/// </summary>
+public sealed class MoneySuitcase : Component, IAuthoredAnimations, IReportSource, IReportedIncome
+{
+    /// <summary>What its money counts as in the wallet's book.</summary>
+    public const string Kind = "MoneySuitcase";
+    public const string IdleState = "Idle";
+    public const string OpenTriggerName = "Open";
+    private static readonly int OpenTrigger = Animator.Hash(OpenTriggerName);
+
+    internal float _restoreTime = 30f;
+    internal float _rotationSpeed = 30f;
+    internal float _jellySize = 1.2f;
+    internal float _openDuration = 0.25f;
+    internal Transform[] _stacks = [];
+    internal float _stackScalingDuration = 0.05f;
+    internal float _stackScalingDelay = 0.025f;
+    internal Animator _animator = null!;
+    internal Collider _collider = null!;
+    private Vector3 _startScale;
+    private Action? _onStackDisabled;
+    private Action? _closed;
+    private readonly GameEvent _stackDisabled = new();
+
+    /// <summary>One banknote stack inside has shrunk away.</summary>
+    public event Action StackDisabled { add => _stackDisabled.Subscribe(value); remove => _stackDisabled.Unsubscribe(value); }
+
+    /// <summary>Touches that opened or reopened the case.</summary>
+    public int Touches { get; private set; }
+
+    /// <summary>Times the lid has opened and the case started emptying.</summary>
+    public int Openings { get; private set; }
+
+    public int Restores { get; private set; }
+
+    /// <summary>Closed and spinning, its collider on: a touch opens it.</summary>
+    public bool IsClosed => Enabled && _collider.Enabled;
+
+    /// <summary>What one opening pays, as its spawner reckons it now; 0 without a spawner.</summary>
+    public int ExpectedIncome => Object.GetComponentInChildren<SuitcaseMoneySpawner>() is { } spawner
+        ? spawner.StackCost * spawner.StackCount
+        : 0;
+
+    /// <summary>The trigger a touch opens it through.</summary>
+    public Collider Zone => _collider;
+
+    protected override void OnBeforeFirstFrame()
+    {
+        _startScale = Transform.LocalScale;
+        Transform.Rotation = Quaternion.Identity;
+    }
+
+    protected override void OnFrame() => Transform.Rotate(new Vector3(0f, _rotationSpeed * Time.DeltaTime, 0f));
+
+    protected override void OnTriggerEntered(Collider other) => OnCollided();
+
+    // Every touch schedules its own restore, also one during the opening.
+    private void OnCollided()
+    {
+        Touches++;
+        Enabled = false;
+        Schedule(nameof(Restore), _restoreTime);
+        _animator.SetTrigger(OpenTrigger);
+    }
+
+    /// <summary>Called by the event of the opening clip.</summary>
+    private void OnOpened()
+    {
+        Openings++;
+        StartRoutine(Disabling());
+    }
+
+    private void OnStackDisabled() => _stackDisabled.Raise();
+
+    private IEnumerator<Wait> Disabling()
+    {
+        _onStackDisabled ??= OnStackDisabled;
+        foreach (var stack in _stacks)
+        {
+            Host.Tweens.Scale(stack, Vector3.Zero, _stackScalingDuration).OnComplete(_onStackDisabled);
+            yield return Wait.Seconds(_stackScalingDelay);
+        }
+        _collider.Enabled = false;
+        Host.Tweens.Scale(Transform, Vector3.Zero, _openDuration);
+    }
+
+    // An "Open" set by a touch during the opening is dropped: the case opens again only at a touch.
+    private void Restore()
+    {
+        Restores++;
+        Enabled = true;
+        _animator.ResetTrigger(OpenTrigger);
+        _animator.Play(IdleState);
+        foreach (var stack in _stacks)
+            stack.LocalScale = Vector3.One;
+        var tweens = Host.Tweens;
+        tweens.Sequence()
+            .Append(tweens.Scale(Transform, new Vector3(_jellySize), _openDuration * 0.66f))
+            .Append(tweens.Scale(Transform, _startScale, _openDuration * 0.34f))
+            .OnComplete(_closed ??= Closed);
+    }
+
+    private void Closed() => _collider.Enabled = true;
+
+    string? IAuthoredAnimations.FindAnimationFault()
+    {
+        if (AnimationChecks.State(_animator, IdleState, "standing closed") is { } idle)
+            return idle;
+        if (AnimationChecks.Parameter(_animator, OpenTriggerName) is { } trigger)
+            return trigger;
+        if (_animator.Object != Object)
+            return $"the suitcase '{Object.Name}' must carry its own animator, whose opening event calls it";
+        foreach (var state in _animator.Controller!.States)
+        {
+            if (AnimationChecks.Event(_animator, state.Name, nameof(OnOpened), "opening") is null)
+                return null;
+        }
+        return $"no state of the animator of '{Object.Name}' has an event that calls {nameof(OnOpened)}";
+    }
+
+    public void WriteReportFields(Utf8JsonWriter report) => IncomeReport.WriteOnce(this, Scene, report);
+
+    void IReportedIncome.WriteReportEntry(Utf8JsonWriter entry)
+    {
+        // Touched and emptying while its collider is still on; gone or bouncing back after that.
+        string state = IsClosed ? "ready" : !Enabled && _collider.Enabled ? "working" : "restoring";
+        IncomeReport.WriteHeader(this, state, entry);
+        IncomeReport.WriteMoneyCounts(this, entry);
+        entry.WriteNumber("touches", Touches);
+        entry.WriteNumber("openings", Openings);
+    }
+}

@@ -1,0 +1,49 @@
+using Morrow.Game.Incomes.Active;
+using Morrow.Game.Incomes.Passive;
+using Morrow.Game.Islands.Opening;
+using Morrow.Game.UI.Upgrades;
+
+namespace Morrow.Game.Stickmans;
+
+/// <summary>
+/// Emoji over the player's character after every finished work cycle, purchase (island or
+/// business), business payout and upgrade bought through the window, anywhere in the scene.
+/// </summary>
+public sealed class PlayerEmojiController : EmojiReaction
+{
+    internal ActiveIncome[] _actives = [];
+    internal PassiveIncomeOpener[] _passiveIncomeOpeners = [];
+    internal PassiveMoneySpawner[] _passiveIncomeMoneySpawners = [];
+    internal NewCellOpener[] _islandOpeners = [];
+    private UpgradeWindowController? _upgradeWindow;
+    private Action? _onActionDone;
+
+    protected override void OnBeforeFirstFrame()
+    {
+        _onActionDone = OnActionDone;
+        _actives = Scene.FindAll<ActiveIncome>().ToArray();
+        _passiveIncomeOpeners = Scene.FindAll<PassiveIncomeOpener>().ToArray();
+        _passiveIncomeMoneySpawners = Scene.FindAll<PassiveMoneySpawner>().ToArray();
+        _islandOpeners = Scene.FindAll<NewCellOpener>().ToArray();
+        foreach (var income in _actives) income.InteractionFinished += _onActionDone;
+        foreach (var opener in _passiveIncomeOpeners) opener.Opened += _onActionDone;
+        foreach (var spawner in _passiveIncomeMoneySpawners) spawner.Spawned += _onActionDone;
+        foreach (var opener in _islandOpeners) opener.Opened += _onActionDone;
+        // A level without the upgrade window has no upgrades to cheer.
+        _upgradeWindow = Scene.FindFirst<UpgradeWindowController>();
+        if (_upgradeWindow != null)
+            _upgradeWindow.Upgraded += _onActionDone;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_onActionDone is null)
+            return;
+        foreach (var income in _actives) income.InteractionFinished -= _onActionDone;
+        foreach (var opener in _passiveIncomeOpeners) opener.Opened -= _onActionDone;
+        foreach (var spawner in _passiveIncomeMoneySpawners) spawner.Spawned -= _onActionDone;
+        foreach (var opener in _islandOpeners) opener.Opened -= _onActionDone;
+        if (_upgradeWindow != null)
+            _upgradeWindow.Upgraded -= _onActionDone;
+    }
+}

@@ -1,0 +1,39 @@
+using Morrow.Engine;
+using Morrow.Game.Incomes;
+using Morrow.Game.Incomes.Passive;
+
+namespace Morrow.Game.UI.Tutorial;
+
+/// <summary>Reports stepping onto and off a business; the first payout claimed completes the step.</summary>
+[SavedName("TutorialPassiveIncomeSpawnerListener")]
+public sealed class TutorialPassiveIncomeSpawnerListener : TutorialActionListener
+{
+    private Action<Upgradable>? _onEnabled;
+
+    /// <summary>The businesses' spawners found when the listener subscribed; null until then.</summary>
+    public PassiveMoneySpawner[]? Spawners { get; private set; }
+
+    protected override void Subscribe()
+    {
+        _onEnabled ??= OnEnabled;
+        Spawners = Scene.FindAll<PassiveMoneySpawner>().ToArray();
+        foreach (var spawner in Spawners)
+        {
+            spawner.Upgradable.Enabled += _onEnabled;
+            spawner.Upgradable.Disabled += OnDeinteracted;
+            spawner.Spawned += OnCompleted;
+        }
+    }
+
+    protected override void Unsubscribe()
+    {
+        foreach (var spawner in Spawners ?? [])
+        {
+            spawner.Upgradable.Enabled -= _onEnabled;
+            spawner.Upgradable.Disabled -= OnDeinteracted;
+            spawner.Spawned -= OnCompleted;
+        }
+    }
+
+    private void OnEnabled(Upgradable upgradable) => OnInteracted();
+}

@@ -1,0 +1,26 @@
+using Morrow.Engine;
+using Morrow.Game.UI.Upgrades;
+
+namespace Morrow.Game.UI.Tutorial;
+
+/// <summary>Reports the upgrade panel while it is open; the first upgrade bought through the window completes the step.</summary>
+[SavedName("TutorialUpgradePanelListener")]
+public sealed class TutorialUpgradePanelListener : TutorialActionListener
+{
+    internal UpgradePanel _panel = null!;
+    internal UpgradeWindowController _upgradeWindow = null!;
+
+    protected override void Subscribe()
+    {
+        _panel.Showed += OnInteracted;
+        _panel.Hided += OnDeinteracted;
+        _upgradeWindow.Upgraded += OnCompleted;
+    }
+
+    protected override void Unsubscribe()
+    {
+        _panel.Showed -= OnInteracted;
+        _panel.Hided -= OnDeinteracted;
+        _upgradeWindow.Upgraded -= OnCompleted;
+    }
+}

@@ -1,0 +1,76 @@
+using Morrow.Engine.Audio;
+using Morrow.Game.General;
+using Morrow.Game.Incomes;
+using Morrow.Game.Tests.Level;
+using Morrow.Game.UI;
+
+namespace Morrow.Game.Tests.General;
+
+public class GameSoundsTests
+{
+    private sealed class AudioLog : IAudioOutput
+    {
+        public readonly List<SoundEffect> Played = [];
+
+        public void Play(SoundEffect effect) => Played.Add(effect);
+    }
+
+    private static (LevelPlay Level, GameSounds Sounds, AudioLog Audio) Start()
+    {
+        var level = StarterLevel.Load();
+        var audio = new AudioLog();
+        level.Host.Audio = audio;
+        return (level, level.Scene.FindFirst<GameSounds>()!, audio);
+    }
+
+    [Fact]
+    public void ManyStacksLandingTogetherTickOnceAndSpendingIsSilent()
+    {
+        var (level, _, audio) = Start();
+        var wallet = level.Wallet;
+        for (int i = 0; i < 10; i++)
+            wallet.AddMoney(5);
+        wallet.AddMoney(-20);
+        Assert.Equal([SoundEffect.Tick], audio.Played);
+
+        level.Step(5);
+        wallet.AddMoney(5);
+        Assert.Equal([SoundEffect.Tick, SoundEffect.Tick], audio.Played);
+    }
+
+    [Fact]
+    public void ABoughtIslandRingsTheTillAndRisesWithAWhooshAndAnUpgradeChimes()
+    {
+        var (level, _, audio) = Start();
+        level.Buy("east");
+        Assert.Equal([SoundEffect.Till, SoundEffect.Whoosh], audio.Played);
+        level.Scene.FindFirst<Upgradable>()!.Upgrade();
+        Assert.Equal(SoundEffect.Chime, audio.Played[^1]);
+
+        var business = level.Scene.FindFirst<Morrow.Game.Incomes.Passive.PassiveIncomeOpener>()!;
+        int price = business.Cost;
+        business.TakePay(price);
+        business.TakeStack(price);
+        Assert.Equal(SoundEffect.Till, audio.Played[^1]);
+    }
+
+    [Fact]
+    public void WithTheSwitchOffNothingIsHeardButThePlaysAreCounted()
+    {
+        var (level, sounds, audio) = Start();
+        sounds.SetOn(false);
+        level.Buy("east");
+        Assert.Empty(audio.Played);
+        Assert.Equal(1, sounds.PlayedCount(SoundEffect.Till));
+    }
+
+    [Fact]
+    public void EveryHammerBlowOnThePiggyBankThuds()
+    {
+        var (level, _, audio) = Start();
+        var bank = level.Scene.FindFirst<Morrow.Game.Incomes.Active.PiggyBank>()!;
+        bank.OnHit();
+        bank.OnHit();
+        Assert.Equal([SoundEffect.Thud, SoundEffect.Thud], audio.Played.Where(e => e == SoundEffect.Thud));
+    }
+}
