@@ -35,6 +35,9 @@ done
 app=src/Morrow.Desktop/bin/Debug/net10.0/morrow-isles.dll
 [ -f "$app" ] || { echo "kill-test: $app is missing; build first" >&2; exit 2; }
 command -v strace >/dev/null || { echo "kill-test: strace is needed" >&2; exit 2; }
+# The recorded replays were made on the test bed; the autopilot plays the starter world.
+testbed=content/levels/testbed.json
+check_level=$testbed
 buy=content/replays/buy-bridge.txt
 tree=content/replays/tree-and-buy.txt
 work=$(mktemp -d)
@@ -50,7 +53,7 @@ game() { dotnet "$app" --headless "$@" >/dev/null 2>>"$work/stderr"; }
 killed_at() {
   local folder=$1 status
   shift
-  status=$( (strace -f -qq -o /dev/null "$@" dotnet "$app" --headless --save-dir "$folder" --replay-input "$buy" \
+  status=$( (strace -f -qq -o /dev/null "$@" dotnet "$app" --headless --save-dir "$folder" --level "$testbed" --replay-input "$buy" \
     >/dev/null 2>&1; echo $?) 2>/dev/null)
   [ "$status" = 137 ] && { write_kills=$((write_kills + 1)); return 0; }
   # The writer coalesces writes asked while one is under way, so a run may make fewer writes
@@ -63,7 +66,7 @@ killed_at() {
 kill_after() {
   local ms=$1 folder=$2 pid
   {
-    dotnet "$app" --headless --save-dir "$folder" --replay-input "$tree" >/dev/null 2>&1 &
+    dotnet "$app" --headless --save-dir "$folder" --level "$testbed" --replay-input "$tree" >/dev/null 2>&1 &
     pid=$!
     sleep "$(printf '%d.%03d' $((ms / 1000)) $((ms % 1000)))"
     kill -KILL "$pid" 2>/dev/null || true
@@ -75,7 +78,7 @@ kill_after() {
 check() {
   local folder=$1 what=$2 report="$work/report.json"
   rm -f "$report"
-  if ! game --save-dir "$folder" --frames 1 --report "$report"; then
+  if ! game --save-dir "$folder" --level "$check_level" --frames 1 --report "$report"; then
     echo "FAIL $what: the restart failed"; failed=$((failed + 1)); return
   fi
   if grep -q '"saveRecovery"' "$report" || ls "$folder" | grep -q 'save\.corrupt'; then
@@ -118,6 +121,7 @@ kill_autopilot() {
 }
 
 if [ "$autopilot_kills" -gt 0 ]; then
+  check_level=content/levels/start.json
   t0=$(millis); game --save-dir "$work/autopilot-start" --frames 1; t1=$(millis)
   game --save-dir "$work/autopilot-timing" --autoplay; t2=$(millis)
   start_ms=$(( (t1 - t0) * 8 / 10 ))
@@ -145,7 +149,7 @@ fi
 # How many writes the buy replay makes when nothing stops it.
 # strace counts an injection's calls per thread: only the thread that writes during play counts
 # (the write at exit may come from another one).
-strace -f -qq -o "$work/trace" -e trace=$renames dotnet "$app" --headless --save-dir "$work/count" --replay-input "$buy" >/dev/null 2>&1
+strace -f -qq -o "$work/trace" -e trace=$renames dotnet "$app" --headless --save-dir "$work/count" --level "$testbed" --replay-input "$buy" >/dev/null 2>&1
 writer=$(awk '/rename/ { print $1; exit }' "$work/trace")
 writes=$(awk -v writer="$writer" '$1 == writer && /rename/' "$work/trace" | wc -l)
 [ "$writes" -gt 0 ] || { echo "kill-test: the buy replay wrote no save"; exit 1; }
@@ -168,7 +172,7 @@ fi
 # How long the game takes to start and the tree-and-buy replay to run, to spread the random
 # kills over its frames.
 t0=$(millis); game --save-dir "$work/timing-start" --frames 1; t1=$(millis)
-game --save-dir "$work/timing" --replay-input "$tree"; t2=$(millis)
+game --save-dir "$work/timing" --level "$testbed" --replay-input "$tree"; t2=$(millis)
 start_ms=$(( (t1 - t0) * 8 / 10 ))
 run_ms=$(( t2 - t1 ))
 [ "$run_ms" -gt "$start_ms" ] || run_ms=$(( start_ms + 100 ))

@@ -13,8 +13,10 @@ namespace Morrow.Bench;
 /// Hours of the game played by its autopilot headless, as the executable runs it, on a save
 /// folder of its own: every simulated minute, the managed heap after a forced full collection,
 /// the copies the pools made and the objects in the scene. It passes when the run ended without
-/// an exception, the pools and the scene stopped growing, the heap stayed flat (under 2 % from
-/// minute 10 to the end), the wallet's book balanced, no write failed, and a new start on the
+/// an exception, the pools and the scene stopped growing once the world stopped growing (from
+/// minute 10, or from the minute everything was bought when that is later: more islands and
+/// richer sources throw more stacks at once), the heap stayed flat (under 2 % from minute 10 to
+/// the end), the wallet's book balanced, no write failed, and a new start on the
 /// folder reads every saved value without a problem.
 /// </summary>
 internal static class Soak
@@ -81,6 +83,7 @@ internal static class Soak
     {
         private readonly HeadlessSurface _headless = new(RunOptions.DefaultWidth, RunOptions.DefaultHeight);
         private readonly List<(long Heap, int Copies, int Objects)> _minutes = [];
+        private int _boughtMinute = int.MaxValue;
         private int _frames;
 
         public bool ShouldClose => false;
@@ -100,6 +103,8 @@ internal static class Soak
             int objects = 0;
             foreach (var root in scene.Roots) objects += Count(root);
             _minutes.Add((heap, copies, objects));
+            if (_boughtMinute == int.MaxValue && scene.FindFirst<Morrow.Game.Economy.Playthrough>() is { IsAllBought: true })
+                _boughtMinute = _minutes.Count;
             if (_minutes.Count is 1 or 2 or SettledMinute || _minutes.Count % 30 == 0)
                 output.WriteLine($"minute {_minutes.Count,3}: {heap:N0} B managed heap, {copies} pooled copies, {objects} objects in the scene");
         }
@@ -113,10 +118,13 @@ internal static class Soak
             double change = (last.Heap - settled.Heap) * 100.0 / settled.Heap;
             output.WriteLine($"managed heap from minute {SettledMinute} to {minutes}: {change:+0.00;-0.00} %");
             if (Math.Abs(change) >= 2.0) failures.Add($"the managed heap changed by {change:0.00} % from minute {SettledMinute} to the end");
-            for (int m = SettledMinute; m < _minutes.Count; m++)
+            int grown = Math.Max(SettledMinute, Math.Min(_boughtMinute, _minutes.Count));
+            var full = _minutes[grown - 1];
+            output.WriteLine($"the world was whole from minute {grown}: {full.Copies} pooled copies, {full.Objects} objects in the scene");
+            for (int m = grown; m < _minutes.Count; m++)
             {
-                if (_minutes[m].Copies > settled.Copies) { failures.Add($"the pools grew after minute {SettledMinute}: {_minutes[m].Copies} copies at minute {m + 1}"); break; }
-                if (_minutes[m].Objects > settled.Objects) { failures.Add($"the scene grew after minute {SettledMinute}: {_minutes[m].Objects} objects at minute {m + 1}"); break; }
+                if (_minutes[m].Copies > full.Copies) { failures.Add($"the pools grew after minute {grown}: {_minutes[m].Copies} copies at minute {m + 1}"); break; }
+                if (_minutes[m].Objects > full.Objects) { failures.Add($"the scene grew after minute {grown}: {_minutes[m].Objects} objects at minute {m + 1}"); break; }
             }
         }
 

@@ -9,10 +9,11 @@ using Morrow.Game.World.Level;
 
 namespace Morrow.Desktop.Tests;
 
-/// <summary>Headless runs of the starter level through the executable's own run code, with a scripted pointer.</summary>
+/// <summary>Headless runs of the test bed (or of the starter world) through the executable's own run code, with a scripted pointer.</summary>
 internal static class HeadlessRuns
 {
     private static readonly Lazy<LevelLayout> Starter = new(() => LevelGame.Read(StarterLevel.Path));
+    private static readonly Lazy<LevelLayout> World = new(() => LevelGame.Read(StarterWorld.Path));
 
     public static RunOptions Options(params string[] args)
     {
@@ -23,6 +24,14 @@ internal static class HeadlessRuns
 
     public static RunSummary Run(RunOptions options, Func<int, PointerSample>? pointer = null, TextWriter? output = null) =>
         Run(options, out _, pointer, output);
+
+    /// <summary>A run of the starter world, content/levels/start.json, the game's default.</summary>
+    public static RunSummary RunWorld(RunOptions options, TextWriter? output = null)
+    {
+        var summary = GameRun.Execute(options, h => LevelGame.Load(h, World.Value),
+            new HeadlessSurface(options.Width, options.Height), output ?? TextWriter.Null, TextWriter.Null);
+        return summary;
+    }
 
     /// <summary>A run that also hands back its host, to look at the scene where the run ended.</summary>
     public static RunSummary Run(RunOptions options, out GameHost host, Func<int, PointerSample>? pointer = null, TextWriter? output = null)

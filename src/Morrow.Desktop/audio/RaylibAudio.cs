@@ -15,7 +15,10 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     public RaylibAudio(GameLog log)
     {
+        // raylib's own warning about a missing device would reach the terminal; the line below says it once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No audio device could be opened; the game plays without sound.");

@@ -7,6 +7,8 @@ using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
+using Morrow.Game.Incomes.Field;
+using Morrow.Game.Incomes.Suitcase;
 using Morrow.Game.Incomes.Passive;
 using Morrow.Game.Islands.Opening;
 using Morrow.Game.Player;
@@ -38,6 +40,10 @@ public sealed class Autopilot
     private const float GiveUpWork = 6f;
     private const float GiveUpClaim = 4f;
     private const float ClaimTime = 1.5f;
+    private const float GiveUpMowing = 60f;
+    private const float GiveUpTouch = 20f;
+    /// <summary>Grass stacks stand this far apart; the mower goes at half speed.</summary>
+    private const float GrassSpacing = 1.2f;
     private const float WaitTime = 1f;
     private const float BlacklistTime = 20f;
     private const float UpgradeLookInterval = 0.25f;
@@ -68,6 +74,9 @@ public sealed class Autopilot
     private List<PassiveIncomeOpener> _businesses = new();
     private List<PassiveIncomePanel> _panels = new();
     private List<ActiveIncome> _sources = new();
+    private List<MoneyField> _fields = new();
+    private List<MoneySuitcase> _suitcases = new();
+    private readonly List<Vector3> _grass = new();
     private bool _hasGoal;
     private int _waypoint;
     private Vector3 _stuckFrom;
@@ -144,6 +153,8 @@ public sealed class Autopilot
         _businesses = scene.FindAll<PassiveIncomeOpener>();
         _panels = scene.FindAll<PassiveIncomePanel>();
         _sources = scene.FindAll<ActiveIncome>();
+        _fields = scene.FindAll<MoneyField>();
+        _suitcases = scene.FindAll<MoneySuitcase>();
         _readyAt.Clear();
         _blacklist.Clear();
         _taps.Clear();
@@ -234,6 +245,18 @@ public sealed class Autopilot
                 if (!_goal.HasArrived || _goal.SawWork || source.State == IncomeState.Restoring)
                     return false;
                 return now - _goal.ArrivedAt > source.Interactor.InteractionDelay + GiveUpWork;
+            }
+            case AutopilotGoalKind.Mow:
+            {
+                var field = (MoneyField)_goal.Target!;
+                return !field.Object.ActiveInHierarchy || !field.IsInteractable || UncutStacks(field) == 0 ||
+                    _goal.HasArrived || now - _goal.StartedAt > GiveUpMowing;
+            }
+            case AutopilotGoalKind.Touch:
+            {
+                var suitcase = (MoneySuitcase)_goal.Target!;
+                return !suitcase.Object.ActiveInHierarchy || !suitcase.IsClosed || _goal.HasArrived && now - _goal.ArrivedAt > 1f ||
+                    now - _goal.StartedAt > GiveUpTouch;
             }
             case AutopilotGoalKind.Claim:
                 if (_goal.SawWork)
@@ -345,9 +368,41 @@ public sealed class Autopilot
             if (rate > bestRate)
                 (bestRate, kind, best, bestZone, bestSpot) = (rate, AutopilotGoalKind.Claim, panel, zone, spot);
         }
+        foreach (var field in _fields)
+        {
+            if (!field.Object.ActiveInHierarchy || !field.IsInteractable || IsBlacklisted(field, now))
+                continue;
+            int uncut = UncutStacks(field, out int income, out var first);
+            if (uncut == 0 || _grid.CellAt(first) is not { } cell || !_grid.IsReachable(cell))
+                continue;
+            float time = WalkGrid.Flat(first - Position) / WalkSpeed + uncut * GrassSpacing / (WalkSpeed * PlayerMovement.MoneyFieldModifier);
+            float rate = income / time;
+            if (rate > bestRate)
+                (bestRate, kind, best, bestZone, bestSpot) = (rate, AutopilotGoalKind.Mow, field, default, first);
+        }
+        foreach (var suitcase in _suitcases)
+        {
+            if (!suitcase.Object.ActiveInHierarchy || !suitcase.IsClosed || IsBlacklisted(suitcase, now))
+                continue;
+            var zone = suitcase.Zone.Bounds;
+            var centre = new Vector3(zone.Center.X, 0f, zone.Center.Z);
+            if (_grid.CellAt(centre) is not { } cell || !_grid.IsReachable(cell))
+                continue;
+            float rate = suitcase.ExpectedIncome / (WalkGrid.Flat(centre - Position) / WalkSpeed + 1f);
+            if (rate > bestRate)
+                (bestRate, kind, best, bestZone, bestSpot) = (rate, AutopilotGoalKind.Touch, suitcase, zone, centre);
+        }
         if (best is null)
             return false;
         string balance = _wallet.Money.ToString(CultureInfo.InvariantCulture);
+        if (kind is AutopilotGoalKind.Mow or AutopilotGoalKind.Touch)
+        {
+            var obj = ((Component)best).Object;
+            string label = $"{obj.Name} on {_grid.CellAt(bestSpot)?.Name}";
+            _goal.Walk(kind, best, label, bestZone, bestSpot, now);
+            Log(now, $"{(kind == AutopilotGoalKind.Mow ? "mow" : "touch")} {label} (balance {balance})");
+            return true;
+        }
         if (kind == AutopilotGoalKind.Work)
         {
             var source = (ActiveIncome)best;
@@ -373,6 +428,25 @@ public sealed class Autopilot
                 return BusinessName(opener);
         }
         return panel.Object.Name;
+    }
+
+    private static int UncutStacks(MoneyField field) => UncutStacks(field, out _, out _);
+
+    private static int UncutStacks(MoneyField field, out int income, out Vector3 first)
+    {
+        int count = 0;
+        income = 0;
+        first = default;
+        foreach (var stack in field.Stacks)
+        {
+            if (stack.IsCut)
+                continue;
+            if (count == 0)
+                first = new Vector3(stack.Transform.Position.X, 0f, stack.Transform.Position.Z);
+            count++;
+            income += stack.Income;
+        }
+        return count;
     }
 
     private static int IncomeOf(ActiveIncome source) => source.Object.GetComponent<Upgradable>()?.CurrentData.Income ?? 1;
@@ -446,6 +520,11 @@ public sealed class Autopilot
         _waypoint = 0;
         _map.Refresh();
         var target = _grid.CellAt(_goal.Spot) ?? _grid.Approach(_goal.Zone, Position, out _);
+        if (_goal.Kind == AutopilotGoalKind.Mow)
+        {
+            PlanMowing((MoneyField)_goal.Target!);
+            return;
+        }
         // The fine map knows the walls; the cells alone are the fallback when it finds no way.
         if (!_map.FindPath(Position, _goal.Spot, _waypoints))
         {
@@ -459,6 +538,40 @@ public sealed class Autopilot
         }
         _stuckFrom = Position;
         _stuckSince = _host.Time.Now;
+    }
+
+    // Walks to the nearest uncut stack, then on from stack to stack, always to the nearest left.
+    private void PlanMowing(MoneyField field)
+    {
+        _grass.Clear();
+        foreach (var stack in field.Stacks)
+            if (!stack.IsCut) _grass.Add(new Vector3(stack.Transform.Position.X, 0f, stack.Transform.Position.Z));
+        var at = Position;
+        int nearest = NearestOf(_grass, at);
+        if (nearest < 0 || !_map.FindPath(at, _grass[nearest], _waypoints))
+            _waypoints.Add(_goal.Spot);
+        while (nearest >= 0)
+        {
+            at = _grass[nearest];
+            _waypoints.Add(at);
+            _grass.RemoveAt(nearest);
+            nearest = NearestOf(_grass, at);
+        }
+        _stuckFrom = Position;
+        _stuckSince = _host.Time.Now;
+    }
+
+    private static int NearestOf(List<Vector3> points, Vector3 from)
+    {
+        int best = -1;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < points.Count; i++)
+        {
+            float d = WalkGrid.Flat(points[i] - from);
+            if (d < bestDistance)
+                (bestDistance, best) = (d, i);
+        }
+        return best;
     }
 
     /// <summary>Where to drag this frame; null to stand still.</summary>
@@ -515,6 +628,8 @@ public sealed class Autopilot
         if (!stuck)
             return;
         _goal.Stucks++;
+        if (_goal.Kind == AutopilotGoalKind.Buy && _waypoint >= _waypoints.Count - 1 && _goal.Stucks <= MaxStucks && TryAnotherSpot())
+            return;
         if (_goal.Stucks > MaxStucks)
         {
             if (_goal.Target is { } target)
@@ -526,6 +641,23 @@ public sealed class Autopilot
         _sidestepSign = -_sidestepSign;
         _sidestep = new Vector3(-heading.Z, 0f, heading.X) * _sidestepSign;
         _sidestepUntil = now + SidestepTime;
+    }
+
+    // Stuck short of a buy zone (a barrier across a road's end, a building): try further along the
+    // zone's edge, to either side by turns.
+    private bool TryAnotherSpot()
+    {
+        if (_grid.CellAt(_goal.Spot) is not { } cell || !WalkGrid.StripOf(_goal.Zone, cell, out var min, out var max))
+            return false;
+        var centre = (min + max) * 0.5f;
+        bool alongX = max.X - min.X >= max.Z - min.Z;
+        float half = (alongX ? max.X - min.X : max.Z - min.Z) * 0.5f;
+        int n = _goal.Stucks;
+        float offset = MathF.Min(half, 1.5f * ((n + 1) / 2)) * (n % 2 == 0 ? 1f : -1f);
+        var spot = alongX ? centre with { X = centre.X + offset } : centre with { Z = centre.Z + offset };
+        _goal.MoveSpot(spot);
+        PlanWalk();
+        return true;
     }
 
     private bool IsBlacklisted(object thing, float now) => _blacklist.TryGetValue(thing, out float until) && now < until;

@@ -19,6 +19,9 @@ internal sealed class AutopilotGoal
     public WorldBox Zone { get; private set; }
     /// <summary>Where the walk ends.</summary>
     public Vector3 Spot { get; private set; }
+
+    /// <summary>Moves the end of the walk (to another place along a buy zone's edge).</summary>
+    public void MoveSpot(Vector3 spot) => Spot = spot;
     public float StartedAt { get; private set; }
     /// <summary>When the character first stood where the goal is done (in the zone, on the spot); NaN before.</summary>
     public float ArrivedAt { get; set; } = float.NaN;

@@ -111,13 +111,9 @@ internal sealed class WalkGrid
         {
             if (!cell.IsOpen || !_distance.TryGetValue(cell, out int steps))
                 continue;
-            float minX = MathF.Max(zone.Min.X - WalkerHalf, cell.Centre.X - cell.Reach.X);
-            float maxX = MathF.Min(zone.Max.X + WalkerHalf, cell.Centre.X + cell.Reach.X);
-            float minZ = MathF.Max(zone.Min.Z - WalkerHalf, cell.Centre.Z - cell.Reach.Y);
-            float maxZ = MathF.Min(zone.Max.Z + WalkerHalf, cell.Centre.Z + cell.Reach.Y);
-            if (maxX - minX < 0.02f || maxZ - minZ < 0.02f)
+            if (!StripOf(zone, cell, out var min, out var max))
                 continue;
-            var spot = new Vector3((minX + maxX) * 0.5f, 0f, (minZ + maxZ) * 0.5f);
+            var spot = (min + max) * 0.5f;
             float cost = steps * Step + Flat(spot - near);
             if (cost >= bestCost)
                 continue;
@@ -126,6 +122,14 @@ internal sealed class WalkGrid
             point = spot;
         }
         return best;
+    }
+
+    /// <summary>The ground of <paramref name="cell"/> from which the character's box overlaps <paramref name="zone"/>; false when there is none.</summary>
+    public static bool StripOf(WorldBox zone, WalkCell cell, out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(MathF.Max(zone.Min.X - WalkerHalf, cell.Centre.X - cell.Reach.X), 0f, MathF.Max(zone.Min.Z - WalkerHalf, cell.Centre.Z - cell.Reach.Y));
+        max = new Vector3(MathF.Min(zone.Max.X + WalkerHalf, cell.Centre.X + cell.Reach.X), 0f, MathF.Min(zone.Max.Z + WalkerHalf, cell.Centre.Z + cell.Reach.Y));
+        return max.X - min.X >= 0.02f && max.Z - min.Z >= 0.02f;
     }
 
     public static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);

@@ -63,7 +63,9 @@ public static class LevelMap
                 float sx = PxX(centre.X + stand.Offset.X), sy = PxY(centre.Z + stand.Offset.Y);
                 bool character = stand.Kind == LevelStands.Character;
                 map.Disc(sx, sy, 6f, character ? Character : Source);
-                string label = character ? "START" : KindLabel(stand.Kind);
+                string label = character ? "START" : stand.Business is { } business
+                    ? business.Name.ToUpperInvariant() + " " + business.Price.ToString("N0", CultureInfo.InvariantCulture)
+                    : KindLabel(stand.Kind);
                 map.Text((int)sx + 9, (int)sy - 3, label, 1, Ink);
             }
         }
@@ -74,6 +76,13 @@ public static class LevelMap
             map.Frame(x + 6, y + 6, w - 12, h - 12, 2, Zone);
             string price = opener.Entry.Price.ToString("N0", CultureInfo.InvariantCulture);
             int cx = x + w / 2, cy = y + h / 2;
+            // A gate's label stands off the bridge's own, out towards the island it sells.
+            if (opener.Bridge is not null)
+            {
+                var outward = opener.LocalPosition;
+                cx += Math.Sign(outward.X) * 28;
+                cy -= Math.Sign(outward.Z) * 28;
+            }
             map.Fill(cx - Raster.TextWidth(price, 2) / 2 - 4, cy - 4, Raster.TextWidth(price, 2) + 8, 7 * 2 + 8, Ink.WithAlpha(0.75f));
             map.Text(cx - Raster.TextWidth(price, 2) / 2, cy, price, 2, Price);
             map.Text(cx - Raster.TextWidth(opener.Entry.Name, 1) / 2, cy + 22, opener.Entry.Name, 1, Ink);

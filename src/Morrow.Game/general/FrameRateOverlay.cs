@@ -79,7 +79,7 @@ public sealed class FrameRateOverlay : Component, IReportSource
 
     private void DrawGraph()
     {
-        var (low, high) = Range();
+        var (_, high) = Range();
         for (int i = 0; i < _bars.Length; i++)
         {
             // The newest sample stands at the right.

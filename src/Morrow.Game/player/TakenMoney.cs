@@ -26,6 +26,9 @@ public sealed class TakenMoney : PoolObject
     internal float _risingSpeed = 1f;
     private Action? _backToPool;
 
+    /// <summary>As long as any label this game shows ("+" and a short amount).</summary>
+    private const string LongestLabel = "+000.00K";
+
     public void Init(int amount, Vector3 position)
     {
         _amount.ShowMoney(amount, 2, "+");
@@ -37,6 +40,13 @@ public sealed class TakenMoney : PoolObject
         transform.LocalScale = Vector3.Zero;
         transform.Rotation = EulerAngles.Euler(_xAngle, 0f, 0f);
         Play();
+    }
+
+    // Made ready when the pool makes the copy, so that no copy's first flight allocates.
+    protected override void OnCreated()
+    {
+        _backToPool ??= BackToPool;
+        _amount.SetCharacters(LongestLabel);
     }
 
     private void Play()

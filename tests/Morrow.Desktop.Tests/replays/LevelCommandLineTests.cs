@@ -128,6 +128,9 @@ public class LevelCommandLineTests
             line = [.. line, "--save-dir", folder.File(name)];
         if (!args.Contains("--replay-input") && !args.Contains("--frames"))
             line = [.. line, "--frames", "3"];
+        // The recorded walks were made on the test bed.
+        if (!args.Contains("--level"))
+            line = [.. line, "--level", StarterLevel.Path];
         Assert.Equal(0, DesktopApp.Run(line, "unused", TextWriter.Null, TextWriter.Null));
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
     }

@@ -61,7 +61,8 @@ public class TutorialReplayTests
         Assert.False(before.GetProperty("arrow").GetBoolean());
 
         using var again = new TemporaryFolder();
-        var after = Report(again, "--replay-input", HeadlessRuns.ReplayFile("tutorial-upgrades.txt")).GetProperty(Tutorial.ReportField);
+        var after = Report(again, "--replay-input", HeadlessRuns.ReplayFile("tutorial-upgrades.txt"), "--frames", "580")
+            .GetProperty(Tutorial.ReportField);
         Assert.Equal(nameof(Interaction.Income), after.GetProperty("shown").GetString());
         Assert.Equal("CLICK ON THE BUTTON BELOW TO OPEN UPGRADES", after.GetProperty("hint").GetString());
         Assert.True(after.GetProperty("arrow").GetBoolean());
@@ -69,6 +70,20 @@ public class TutorialReplayTests
             l => l.GetProperty("kind").GetString()!, l => l.GetProperty("completed").GetBoolean());
         Assert.True(listeners[nameof(Interaction.ActiveIncome)]);
         Assert.False(listeners[nameof(Interaction.Income)]);
+    }
+
+    [Fact]
+    public void TappingTheUpgradesButtonOpensThePanelCompletesTheUpgradeHintAndShowsThePanelHint()
+    {
+        using var folder = new TemporaryFolder();
+        var tutorial = Report(folder, "--replay-input", HeadlessRuns.ReplayFile("tutorial-upgrades.txt")).GetProperty(Tutorial.ReportField);
+        Assert.Equal(nameof(Interaction.UpgradePanel), tutorial.GetProperty("shown").GetString());
+        Assert.Equal("HERE YOU CAN UPGRADE YOUR INCOME SOURCES", tutorial.GetProperty("hint").GetString());
+        Assert.False(tutorial.GetProperty("arrow").GetBoolean());
+        var listeners = tutorial.GetProperty("listeners").EnumerateArray().ToDictionary(
+            l => l.GetProperty("kind").GetString()!, l => l.GetProperty("completed").GetBoolean());
+        Assert.True(listeners[nameof(Interaction.Income)]);
+        Assert.False(listeners[nameof(Interaction.UpgradePanel)]);
     }
 
     [Fact]

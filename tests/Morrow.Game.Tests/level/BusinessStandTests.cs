@@ -59,7 +59,7 @@ public class BusinessStandTests
         var refused = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("bad.json", tree));
 
         Assert.Contains("stands[1]", refused.Entry);
-        Assert.Equal("has no member \"price\"; it may have \"kind\", \"name\", \"offset\", \"yaw\"", refused.Reason);
+        Assert.Equal("has no member \"price\"; it may have \"kind\", \"name\", \"offset\", \"yaw\", \"upgrades\", \"restoreTime\"", refused.Reason);
     }
 
     [Fact]

@@ -15,12 +15,30 @@ public class StarterLevelTests
     private const float NearEdge = Half - 0.05f;
 
     [Fact]
-    public void PlayingTheStarterLevelThroughShowsEveryIslandTileAndEveryRoadPieceFromOpenersInReach()
+    public void PlayingTheStarterLevelThroughShowsEveryIslandTileAndEveryRoadPieceFromOpenersInReach() =>
+        PlayThroughShowingEveryTile(StarterLevel.Load(), StarterLevel.PlayOrder);
+
+    [Fact]
+    public void PlayingTheStarterWorldThroughShowsEveryIslandTileAndEveryRoadPieceFromOpenersInReach() =>
+        PlayThroughShowingEveryTile(StarterWorld.Load(), StarterWorld.PlayOrder);
+
+    [Fact]
+    public void RoadsOfTheStarterWorldRunToTheEdgeTowardsEveryOpenConnectionAndStopShortTowardsAClosedOne()
     {
-        var play = StarterLevel.Load();
+        var play = StarterWorld.Load();
+        CheckRoads(play);
+        foreach (var name in StarterWorld.PlayOrder)
+        {
+            play.Buy(name);
+            CheckRoads(play);
+        }
+    }
+
+    private static void PlayThroughShowingEveryTile(LevelPlay play, string[] order)
+    {
         var shown = new HashSet<string>();
         Collect(play, shown);
-        foreach (var name in StarterLevel.PlayOrder)
+        foreach (var name in order)
         {
             Assert.True(InReach(play, name), $"the opener {name} cannot be reached when its turn comes");
             play.Buy(name);

@@ -38,6 +38,9 @@ public sealed class MoneyField : Component, IReportSource, IReportedIncome
 
     public bool IsInteractable => _isInteractable;
 
+    /// <summary>Its grass stacks, cut or growing.</summary>
+    public IReadOnlyList<GrassStack> Stacks => _stacks;
+
     public int IslandCount => _islands?.Count ?? 0;
 
     public int CutStacks => _cutStacks;

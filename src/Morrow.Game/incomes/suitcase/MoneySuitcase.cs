@@ -54,6 +54,14 @@ public sealed class MoneySuitcase : Component, IAuthoredAnimations, IReportSourc
     /// <summary>Closed and spinning, its collider on: a touch opens it.</summary>
     public bool IsClosed => Enabled && _collider.Enabled;
 
+    /// <summary>What one opening pays, as its spawner reckons it now; 0 without a spawner.</summary>
+    public int ExpectedIncome => Object.GetComponentInChildren<SuitcaseMoneySpawner>() is { } spawner
+        ? spawner.StackCost * spawner.StackCount
+        : 0;
+
+    /// <summary>The trigger a touch opens it through.</summary>
+    public Collider Zone => _collider;
+
     protected override void OnBeforeFirstFrame()
     {
         _startScale = Transform.LocalScale;

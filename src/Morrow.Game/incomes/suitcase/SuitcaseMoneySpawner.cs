@@ -28,6 +28,9 @@ public sealed class SuitcaseMoneySpawner : Component, IMoneyThrower
 
     public int StackCost => _stackCost;
 
+    /// <summary>Stacks one opening throws.</summary>
+    public int StackCount => _stackCount;
+
     public int TotalIncome => _totalIncome;
 
     public int IslandCount => _islands?.Count ?? 0;

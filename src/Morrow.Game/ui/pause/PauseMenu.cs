@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Engine.Input;
+using Morrow.Engine.UI;
 using Morrow.Game.Core;
 using Morrow.Game.General;
 
@@ -195,7 +196,7 @@ public sealed class PauseMenu : Component, IReportSource
     private void Layout()
     {
         for (int i = 0; i < _buttons.Count; i++)
-            _buttons[i].GetComponent<Morrow.Engine.UI.RectTransform>()!.AnchoredPosition = new Vector2(0f, FirstButtonY - ButtonSpacing * i);
+            _buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, FirstButtonY - ButtonSpacing * i);
     }
 
     private void Refresh()

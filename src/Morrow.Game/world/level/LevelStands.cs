@@ -25,7 +25,8 @@ public static class LevelStands
     private static readonly StandKind[] Kinds =
     [
         new(Character, (scene, stand, island, _) => PlayerRig.Build(scene, island + stand.LocalPosition, stand.Yaw)),
-        new(MoneyTree, (scene, stand, _, holder) => Named(MoneyTreeTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw), stand)),
+        new(MoneyTree, (scene, stand, _, holder) => Named(MoneyTreeTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Settings), stand),
+            StandSettingsReader.Upgrades, StandSettingsReader.RestoreTime),
         new(Business, (scene, stand, _, holder) => Named(BusinessTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Business!), stand)),
         new(OilPump, (scene, stand, _, holder) => Named(OilPumpTemplate.Build(scene, holder, stand.LocalPosition, stand.Yaw, stand.Settings), stand),
             StandSettingsReader.Upgrades, StandSettingsReader.RestoreTime),

@@ -37,7 +37,11 @@ public static class MoneyTreeTemplate
     /// <paramref name="yawDegrees"/>. Every piece is wired before it joins the scene, and its
     /// identities come from its place, so its saved level and look return at every start.
     /// </summary>
-    public static SceneObject Build(Scene scene, SceneObject? parent, Vector3 position, float yawDegrees)
+    public static SceneObject Build(Scene scene, SceneObject? parent, Vector3 position, float yawDegrees) =>
+        Build(scene, parent, position, yawDegrees, SourceSettings.Defaults);
+
+    /// <summary>As the other <c>Build</c>, with the upgrade table and restore time of <paramref name="settings"/> where it gives them.</summary>
+    public static SceneObject Build(Scene scene, SceneObject? parent, Vector3 position, float yawDegrees, SourceSettings settings)
     {
         var root = new SceneObject(Name);
         root.Transform.LocalPosition = position;
@@ -46,7 +50,7 @@ public static class MoneyTreeTemplate
         var tree = root.AddComponent<MoneyTree>();
         var zone = SourceParts.Zone<IncomeInteractor>(root, ZoneSize, CountdownDiameter);
         var visual = new SceneObject("Visual", root);
-        var upgradable = IncomeParts.Upgrades(root, zone, MoneyTreeUpgrades.IncomeName, MoneyTreeUpgrades.Records(),
+        var upgradable = IncomeParts.Upgrades(root, zone, MoneyTreeUpgrades.IncomeName, MoneyTreeUpgrades.Records(settings.Upgrades),
             ConfettiPositions, visual.Transform, out var scaler);
         var skinChanger = root.AddComponent<IncomeSkinChanger>();
 
@@ -71,6 +75,7 @@ public static class MoneyTreeTemplate
         tree._leftPlace = SourceParts.WorkingPlace(root, "Left Place", new Vector3(-PlaceOffset, 0f, 0f));
         tree._rightPlace = SourceParts.WorkingPlace(root, "Right Place", new Vector3(PlaceOffset, 0f, 0f));
         tree._upgradable = upgradable;
+        tree._restoringTime = settings.RestoreTime ?? tree._restoringTime;
         skinChanger._skins = looks;
         skinChanger._upgradable = upgradable;
         skinChanger._scaler = scaler;

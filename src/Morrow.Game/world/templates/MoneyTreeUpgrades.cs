@@ -23,8 +23,9 @@ internal static class MoneyTreeUpgrades
     public static int RecordCount => Table.GetLength(0) / UpgradeData.SubLevelCount;
 
     /// <summary>Fresh records for one tree: each tree selects its own sub-level in them.</summary>
-    public static UpgradeData[] Records()
-    {
-        return IncomeParts.Records(IncomeParts.Rows(Table), LookPictures.Tree);
-    }
+    public static UpgradeData[] Records() => Records(null);
+
+    /// <summary>Fresh records from an authored table, or the tree's own when there is none.</summary>
+    public static UpgradeData[] Records(IReadOnlyList<UpgradeSubData>? rows) =>
+        IncomeParts.Records(rows ?? IncomeParts.Rows(Table), LookPictures.Tree);
 }

@@ -4,9 +4,10 @@ namespace Morrow.Game.World.Templates;
 public sealed record RigPools(int TakableStacks, int PayableStacks, int MoneyLabels)
 {
     /// <summary>
-    /// The game's pools: stacks to collect enough for the starter level's field of nine grass
-    /// stacks mowed in one sweep, all paying at once (eleven stacks each), so the pool does not
-    /// grow in play.
+    /// The game's pools: stacks to collect enough for a field of nine grass stacks mowed in one
+    /// sweep, all paying at once (eleven stacks each), and one floating label for every such
+    /// stack (in the starter world's later game the sources' stacks land in crowds), so no pool
+    /// grows in play.
     /// </summary>
-    public static readonly RigPools Game = new(128, 12, 12);
+    public static readonly RigPools Game = new(128, 12, 128);
 }
