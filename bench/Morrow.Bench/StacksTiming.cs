@@ -12,6 +12,11 @@ internal static class StacksTiming
     public static int Run(int frames, SaveStore store, TextWriter output)
     {
         long allocated = 0;
+        using (var warm = new StacksInFlight(300, store)) // the just-in-time compiler's work, before any timing
+        {
+            warm.WarmUp();
+            for (int i = 0; i < frames; i++) warm.Frame();
+        }
         foreach (int stacks in (int[])[100, 300, 1_000])
         {
             using var world = new StacksInFlight(stacks, store);

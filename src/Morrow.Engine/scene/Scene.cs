@@ -124,18 +124,34 @@ public sealed class Scene
     internal void Attach(SceneObject obj)
     {
         obj.SetSceneRecursive(this);
-        if (obj.Parent == null && !_roots.Contains(obj)) _roots.Add(obj);
+        if (obj.Parent == null) ListAsRoot(obj);
         if (IsLoaded) Lifecycle.RefreshTree(obj);
     }
 
-    internal void Detach(SceneObject obj) => _roots.Remove(obj);
+    internal void Detach(SceneObject obj) => UnlistAsRoot(obj);
 
     internal void OnReparented(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        if (obj.Parent == null) { if (!_roots.Contains(obj)) _roots.Add(obj); }
-        else _roots.Remove(obj);
+        if (obj.Parent == null) ListAsRoot(obj);
+        else UnlistAsRoot(obj);
         if (IsLoaded) Lifecycle.RefreshTree(obj);
+    }
+
+    // The object knows whether it is listed, so moving one of many objects under a parent
+    // (every pooled label) does not search a list of hundreds of roots.
+    private void ListAsRoot(SceneObject obj)
+    {
+        if (obj.RootOf == this) return;
+        _roots.Add(obj);
+        obj.RootOf = this;
+    }
+
+    private void UnlistAsRoot(SceneObject obj)
+    {
+        if (obj.RootOf != this) return;
+        _roots.Remove(obj);
+        obj.RootOf = null;
     }
 
     private static void CollectActive(SceneObject obj, List<Component> into)

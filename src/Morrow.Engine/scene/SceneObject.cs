@@ -26,6 +26,9 @@ public sealed class SceneObject
     /// <summary>What stands for this object in identity paths instead of its name (a level's name for a stand); null to use the name.</summary>
     public string? IdentityName { get; set; }
     public Scene? Scene { get; private set; }
+
+    /// <summary>The scene whose list of roots holds this object; kept by the scene.</summary>
+    internal Scene? RootOf;
     public bool IsDestroyed { get; private set; }
     public bool ActiveSelf => _activeSelf;
     public IReadOnlyList<Component> Components => _components;

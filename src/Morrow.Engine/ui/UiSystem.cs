@@ -73,7 +73,7 @@ public sealed class UiSystem
 
     internal void Register(Canvas canvas)
     {
-        if (_canvases.Contains(canvas)) return;
+        if (canvas.Registry == this) return; // a crowd of labels would make a search of the list costly
         canvas.Registry = this;
         canvas.RegistrationIndex = ++_registrations;
         _canvases.Add(canvas);
@@ -82,7 +82,7 @@ public sealed class UiSystem
 
     internal void Unregister(Canvas canvas)
     {
-        if (!_canvases.Remove(canvas)) return;
+        if (canvas.Registry != this || !_canvases.Remove(canvas)) return;
         canvas.Registry = null;
         _orderChanged = true;
     }
