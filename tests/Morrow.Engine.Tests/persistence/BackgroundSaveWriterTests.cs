@@ -14,10 +14,12 @@ public class BackgroundSaveWriterTests
         public readonly SemaphoreSlim Go = new(0);
         public volatile bool Failing;
         public int Tries;
+        public int Entered;
 
         public void Write(ReadOnlySpan<byte> bytes)
         {
             string text = Encoding.UTF8.GetString(bytes);
+            Interlocked.Increment(ref Entered);
             Go.Wait();
             Interlocked.Increment(ref Tries);
             if (Failing) throw new IOException("the disk is full");
@@ -30,7 +32,8 @@ public class BackgroundSaveWriterTests
     {
         var disk = new SlowDisk();
         var writer = new BackgroundSaveWriter(disk.Write, "test writer");
-        writer.Hand("1"u8); // taken at once, or given way to the newer ones
+        writer.Hand("1"u8);
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref disk.Entered) == 1, Patience)); // "1" is being written
         writer.Hand("2"u8);
         writer.Hand("3"u8);
         disk.Go.Release(10);
@@ -39,8 +42,7 @@ public class BackgroundSaveWriterTests
 
         Assert.True(written);
         Assert.Equal(0, failed);
-        Assert.Equal("3", disk.Written[^1]);
-        Assert.DoesNotContain("2", disk.Written);
+        Assert.Equal(["1", "3"], disk.Written);
     }
 
     [Fact]
@@ -50,11 +52,15 @@ public class BackgroundSaveWriterTests
         var writer = new BackgroundSaveWriter(disk.Write, "test writer");
         disk.Go.Release(100);
         writer.Hand("1"u8);
-        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref disk.Tries) >= 1, Patience));
-        Thread.Sleep(50);
-
-        var (failed, error) = writer.Hand("2"u8);
-        Assert.True(failed >= 1);
+        int told = 0;
+        string? error = null;
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            var (failed, lastError) = writer.Hand("2"u8);
+            told += failed;
+            error ??= lastError;
+            return told > 0;
+        }, Patience));
         Assert.Equal("the disk is full", error);
 
         var finish = writer.Finish(Patience);
