@@ -8,7 +8,7 @@ namespace Morrow.Bench;
 
 /// <summary>
 /// Times a big level from its file to its first headless frame, phase by phase: reading,
-/// checking, building and loading the scene, the first frame. Run with --big-level-load ROWS WIDTH.
+/// checking, building the scene, loading it (creation and activation of every object), the first frame. Run with --big-level-load ROWS WIDTH.
 /// </summary>
 internal static class BigLevelLoad
 {
@@ -41,14 +41,18 @@ internal static class BigLevelLoad
         var checkedIn = watch.Elapsed;
         watch.Restart();
         var host = new GameHost(store);
-        var scene = LevelGame.Load(host, layout);
+        var scene = host.NewScene("big");
+        LevelBuilder.Build(scene, layout);
+        var built = watch.Elapsed;
+        watch.Restart();
+        scene.Load();
         var loaded = watch.Elapsed;
         watch.Restart();
         host.Step(1f / 60f);
         var frame = watch.Elapsed;
         int open = scene.FindAll<Cell>().Count(c => c.Object.ActiveSelf);
         output.WriteLine($"{layout.Islands.Count} islands, {save} ({open} cells open): read {Ms(read)}, checked {Ms(checkedIn)}, " +
-                         $"built and loaded {Ms(loaded)}, first frame {Ms(frame)}; total {Ms(total.Elapsed)}");
+                         $"built {Ms(built)}, loaded {Ms(loaded)}, first frame {Ms(frame)}; total {Ms(total.Elapsed)}");
     }
 
     private static string Ms(TimeSpan time) => $"{time.TotalMilliseconds:0} ms";

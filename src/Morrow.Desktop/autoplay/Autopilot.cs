@@ -188,19 +188,13 @@ public sealed class Autopilot
 
     // ---- What is on sale
 
-    private static bool IsOnSale(NewCellOpener opener) =>
-        opener.Object.ActiveInHierarchy && !opener.IsBought && opener.IsActive && opener.Cost > 0;
-
-    private static bool IsOnSale(PassiveIncomeOpener business) =>
-        business.Object.ActiveInHierarchy && !business.IsOpen && business.Cost > 0;
-
     private int CheapestPrice()
     {
         int cheapest = int.MaxValue;
         foreach (var opener in _openers)
-            if (IsOnSale(opener)) cheapest = Math.Min(cheapest, opener.Cost);
+            if (AutopilotReading.IsOnSale(opener)) cheapest = Math.Min(cheapest, opener.Cost);
         foreach (var business in _businesses)
-            if (IsOnSale(business)) cheapest = Math.Min(cheapest, business.Cost);
+            if (AutopilotReading.IsOnSale(business)) cheapest = Math.Min(cheapest, business.Cost);
         return cheapest;
     }
 
@@ -215,8 +209,8 @@ public sealed class Autopilot
                 var buyable = _goal.Buyable!;
                 bool paid = buyable switch
                 {
-                    NewCellOpener opener => !IsOnSale(opener),
-                    PassiveIncomeOpener business => !IsOnSale(business),
+                    NewCellOpener opener => !AutopilotReading.IsOnSale(opener),
+                    PassiveIncomeOpener business => !AutopilotReading.IsOnSale(business),
                     _ => buyable.Cost <= 0,
                 };
                 if (paid)
@@ -249,7 +243,7 @@ public sealed class Autopilot
             case AutopilotGoalKind.Mow:
             {
                 var field = (MoneyField)_goal.Target!;
-                return !field.Object.ActiveInHierarchy || !field.IsInteractable || UncutStacks(field) == 0 ||
+                return !field.Object.ActiveInHierarchy || !field.IsInteractable || AutopilotReading.UncutStacks(field) == 0 ||
                     _goal.HasArrived || now - _goal.StartedAt > GiveUpMowing;
             }
             case AutopilotGoalKind.Touch:
@@ -310,15 +304,15 @@ public sealed class Autopilot
         int money = _wallet.Money;
         foreach (var opener in _openers)
         {
-            if (IsOnSale(opener) && opener.Cost <= money && (best is null || opener.Cost < best.Cost) &&
+            if (AutopilotReading.IsOnSale(opener) && opener.Cost <= money && (best is null || opener.Cost < best.Cost) &&
                 Reach(opener, opener.Interactor.Object, now, out var zone, out var spot))
                 (best, target, name, bestZone, bestSpot) = (opener, opener, opener.Object.Name, zone, spot);
         }
         foreach (var business in _businesses)
         {
-            if (IsOnSale(business) && business.Cost <= money && (best is null || business.Cost < best.Cost) &&
+            if (AutopilotReading.IsOnSale(business) && business.Cost <= money && (best is null || business.Cost < best.Cost) &&
                 Reach(business, business.Interactor.Object, now, out var zone, out var spot))
-                (best, target, name, bestZone, bestSpot) = (business, business, BusinessName(business), zone, spot);
+                (best, target, name, bestZone, bestSpot) = (business, business, AutopilotReading.BusinessName(business), zone, spot);
         }
         if (best is null)
             return false;
@@ -330,13 +324,10 @@ public sealed class Autopilot
 
     private bool Reach(object thing, SceneObject zoneObject, float now, out WorldBox zone, out Vector3 spot)
     {
-        zone = ZoneOf(zoneObject);
+        zone = AutopilotReading.ZoneOf(zoneObject);
         spot = default;
         return !IsBlacklisted(thing, now) && _grid.Approach(zone, Position, out spot) is not null;
     }
-
-    private static string BusinessName(PassiveIncomeOpener business) =>
-        business.Object.Parent?.GetComponentInChildren<Upgradable>()?.IncomeName is { Length: > 0 } title ? title : business.Object.Name;
 
     // Works the source or claims the business that gives the most money for the time it takes.
     private bool TryEarn(float now)
@@ -352,7 +343,7 @@ public sealed class Autopilot
                 continue;
             float walk = WalkGrid.Flat(spot - Position) / WalkSpeed;
             float wait = source.State == IncomeState.Restoring ? Math.Max(0f, ReadyAt(source, now) - now - walk) : 0f;
-            float rate = IncomeOf(source) / (walk + wait + source.Interactor.InteractionDelay + source.WorkTime);
+            float rate = AutopilotReading.IncomeOf(source) / (walk + wait + source.Interactor.InteractionDelay + source.WorkTime);
             if (rate > bestRate)
                 (bestRate, kind, best, bestZone, bestSpot) = (rate, AutopilotGoalKind.Work, source, zone, spot);
         }
@@ -372,7 +363,7 @@ public sealed class Autopilot
         {
             if (!field.Object.ActiveInHierarchy || !field.IsInteractable || IsBlacklisted(field, now))
                 continue;
-            int uncut = UncutStacks(field, out int income, out var first);
+            int uncut = AutopilotReading.UncutStacks(field, out int income, out var first);
             if (uncut == 0 || _grid.CellAt(first) is not { } cell || !_grid.IsReachable(cell))
                 continue;
             float time = WalkGrid.Flat(first - Position) / WalkSpeed + uncut * GrassSpacing / (WalkSpeed * PlayerMovement.MoneyFieldModifier);
@@ -413,43 +404,12 @@ public sealed class Autopilot
         else
         {
             var panel = (PassiveIncomePanel)best;
-            string label = $"{BusinessOf(panel)} on {_grid.CellAt(bestZone.Center)?.Name}";
+            string label = $"{AutopilotReading.BusinessOf(panel)} on {_grid.CellAt(bestZone.Center)?.Name}";
             _goal.Claim(panel, label, bestZone, bestSpot, now);
             Log(now, $"claim {panel.Spawner.PeekIncomeAmount().ToString(CultureInfo.InvariantCulture)} at {label} (balance {balance})");
         }
         return true;
     }
-
-    private static string BusinessOf(PassiveIncomePanel panel)
-    {
-        for (var obj = panel.Object; obj is not null; obj = obj.Parent)
-        {
-            if (obj.GetComponentInChildren<PassiveIncomeOpener>() is { } opener)
-                return BusinessName(opener);
-        }
-        return panel.Object.Name;
-    }
-
-    private static int UncutStacks(MoneyField field) => UncutStacks(field, out _, out _);
-
-    private static int UncutStacks(MoneyField field, out int income, out Vector3 first)
-    {
-        int count = 0;
-        income = 0;
-        first = default;
-        foreach (var stack in field.Stacks)
-        {
-            if (stack.IsCut)
-                continue;
-            if (count == 0)
-                first = new Vector3(stack.Transform.Position.X, 0f, stack.Transform.Position.Z);
-            count++;
-            income += stack.Income;
-        }
-        return count;
-    }
-
-    private static int IncomeOf(ActiveIncome source) => source.Object.GetComponent<Upgradable>()?.CurrentData.Income ?? 1;
 
     private float ReadyAt(ActiveIncome source, float now)
     {
@@ -461,7 +421,7 @@ public sealed class Autopilot
     /// <summary>A spot inside a zone that stands on an open, reachable cell.</summary>
     private bool WorkPlace(SceneObject zoneObject, out WorldBox zone, out Vector3 spot)
     {
-        zone = ZoneOf(zoneObject);
+        zone = AutopilotReading.ZoneOf(zoneObject);
         spot = default;
         if (_grid.CellAt(zone.Center) is not { } cell || !_grid.IsReachable(cell))
             return false;
@@ -494,8 +454,6 @@ public sealed class Autopilot
         }
         return best;
     }
-
-    private static WorldBox ZoneOf(SceneObject zone) => zone.GetRequiredComponent<BoxCollider>().Bounds;
 
     private WalkCell? Nearest()
     {
@@ -547,7 +505,7 @@ public sealed class Autopilot
         foreach (var stack in field.Stacks)
             if (!stack.IsCut) _grass.Add(new Vector3(stack.Transform.Position.X, 0f, stack.Transform.Position.Z));
         var at = Position;
-        int nearest = NearestOf(_grass, at);
+        int nearest = AutopilotReading.NearestOf(_grass, at);
         if (nearest < 0 || !_map.FindPath(at, _grass[nearest], _waypoints))
             _waypoints.Add(_goal.Spot);
         while (nearest >= 0)
@@ -555,23 +513,10 @@ public sealed class Autopilot
             at = _grass[nearest];
             _waypoints.Add(at);
             _grass.RemoveAt(nearest);
-            nearest = NearestOf(_grass, at);
+            nearest = AutopilotReading.NearestOf(_grass, at);
         }
         _stuckFrom = Position;
         _stuckSince = _host.Time.Now;
-    }
-
-    private static int NearestOf(List<Vector3> points, Vector3 from)
-    {
-        int best = -1;
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i < points.Count; i++)
-        {
-            float d = WalkGrid.Flat(points[i] - from);
-            if (d < bestDistance)
-                (bestDistance, best) = (d, i);
-        }
-        return best;
     }
 
     /// <summary>Where to drag this frame; null to stand still.</summary>
@@ -680,7 +625,7 @@ public sealed class Autopilot
         var panel = _goal.Panel!;
         if (_goal.SawWork || panel.Transform.LocalScale.X < 0.99f || !panel.ClaimButton.IsInteractive || _camera is null)
             return false;
-        var world = Centre(panel.ClaimButton.Object.GetRequiredComponent<RectTransform>());
+        var world = AutopilotReading.Centre(panel.ClaimButton.Object.GetRequiredComponent<RectTransform>());
         var screen = CameraProjection.Of(_camera, _host.Screen).WorldToScreen(world);
         if (!(screen.Z > 0f))
             return false;
@@ -697,18 +642,18 @@ public sealed class Autopilot
         if (_window is null)
             return false;
         var upgradable = _window.Current;
-        if (upgradable is null || !upgradable.Object.ActiveInHierarchy || !IsHere(upgradable) || !IsWorthUpgrading(upgradable))
+        if (upgradable is null || !upgradable.Object.ActiveInHierarchy || !IsHere(upgradable) || !UpgradeJudge.IsWorthIt(upgradable, _wallet.Money, CheapestPrice(), _income.PerMinute))
             return false;
         if (!_window.Panel.IsActive)
         {
-            _taps.Tap(Flat(Centre(_window.ShowButton.RectTransform)), SlideFrames);
+            _taps.Tap(AutopilotReading.Flat(AutopilotReading.Centre(_window.ShowButton.RectTransform)), SlideFrames);
             return true;
         }
         if (!_window.UpgradeButton.IsInteractive)
             return false;
         var data = upgradable.CurrentData;
         Log(now, $"upgrade {_goal.Label} to level {(upgradable.Level + 1).ToString(CultureInfo.InvariantCulture)} for {data.UpgradeCost.ToString(CultureInfo.InvariantCulture)} (balance {_wallet.Money.ToString(CultureInfo.InvariantCulture)})");
-        _taps.Tap(Flat(Centre(_window.UpgradeButton.Object.GetRequiredComponent<RectTransform>())), PressFrames);
+        _taps.Tap(AutopilotReading.Flat(AutopilotReading.Centre(_window.UpgradeButton.Object.GetRequiredComponent<RectTransform>())), PressFrames);
         return true;
     }
 
@@ -719,48 +664,6 @@ public sealed class Autopilot
         AutopilotGoalKind.Claim => ReferenceEquals(_goal.Panel!.Spawner.Upgradable, upgradable),
         _ => false,
     };
-
-    private bool IsWorthUpgrading(Upgradable upgradable)
-    {
-        if (upgradable.IsMax)
-            return false;
-        var data = upgradable.CurrentData;
-        int money = _wallet.Money, cost = data.UpgradeCost;
-        if (cost <= 0 || cost > money)
-            return false;
-        float gain = GainPerMinute(upgradable);
-        if (gain <= 0f)
-            return false;
-        int price = CheapestPrice();
-        if (price == int.MaxValue)
-            return false;
-        float rate = Math.Max(1f, _income.PerMinute);
-        float saving = Math.Max(0, price - money) / rate;
-        float upgraded = Math.Max(0, price - money + cost) / (rate + gain);
-        return upgraded < saving;
-    }
-
-    private float GainPerMinute(Upgradable upgradable)
-    {
-        var data = upgradable.CurrentData;
-        int next = data.NextIncome >= 0 ? data.NextIncome : upgradable.NextData.Income;
-        float gain = next - data.Income;
-        if (upgradable.IsPassiveIncome)
-            return gain;
-        var source = upgradable.Object.GetComponent<ActiveIncome>();
-        return source is null ? 0f : gain * 60f / Cycle(source);
-    }
-
-    private static float Cycle(ActiveIncome source) => source.Interactor.InteractionDelay + source.WorkTime + source.RestoreTime;
-
-    private static Vector3 Centre(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return (corners[0] + corners[1] + corners[2] + corners[3]) * 0.25f;
-    }
-
-    private static Vector2 Flat(Vector3 screenCanvasPoint) => new(screenCanvasPoint.X, screenCanvasPoint.Y);
 
     private void Log(float now, string decision) => _log?.Write(now, decision);
 }

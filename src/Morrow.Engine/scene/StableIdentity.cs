@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Morrow.Engine;
 
 /// <summary>
@@ -58,8 +60,11 @@ public static class StableIdentity
     }
 
     /// <summary>The name a saving component type is saved under; null for a type that saves nothing.</summary>
-    public static string? SavedNameOf(Type type) =>
-        ((SavedNameAttribute?)Attribute.GetCustomAttribute(type, typeof(SavedNameAttribute), inherit: false))?.Name;
+    public static string? SavedNameOf(Type type) => SavedNames.GetOrAdd(type, static t =>
+        ((SavedNameAttribute?)Attribute.GetCustomAttribute(t, typeof(SavedNameAttribute), inherit: false))?.Name);
+
+    // Read once a type: a big level assigns identities to a million components.
+    private static readonly ConcurrentDictionary<Type, string?> SavedNames = new();
 
     private static void Claim(int id, string path, Dictionary<int, string> taken)
     {

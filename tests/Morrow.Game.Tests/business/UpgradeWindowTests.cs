@@ -1,10 +1,12 @@
 using System.Numerics;
 using Morrow.Engine;
+using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Core;
 using Morrow.Game.Incomes;
 using Morrow.Game.UI;
+using Morrow.Game.UI.Pause;
 using Morrow.Game.UI.Upgrades;
 using Morrow.Game.World.Templates;
 
@@ -217,6 +219,42 @@ public class UpgradeWindowTests
         Assert.All(Default(world)._perHours, marker => Assert.True(marker.ActiveSelf));
         Assert.Equal("/min", Default(world)._perHours[0].GetComponent<Text>()!.Value);
         Assert.Equal(LookPictures.Shop[0], Default(world)._currentSprite.Sprite);
+    }
+
+    [Fact]
+    public void TappingABusinessesClaimButtonClaimsAndKeepsTheUpgradePanelOpen()
+    {
+        var world = WithMoney(1000);
+        world.OpenBusiness();
+        world.Now = BusinessWorld.Start.AddMinutes(30);
+        world.OpenPanel();
+        world.Play.Tap(ScreenPoint(world.Window._showButton));
+        world.Run(0.5f);
+        Assert.True(Panel(world).IsActive);
+
+        var camera = world.Host.Scene!.FindFirst<Camera>()!;
+        var claim = CameraProjection.Of(camera, world.Host.Screen).WorldToScreen(world.Panel._claimButton.Transform.Position);
+        world.Play.Tap(new Vector2(claim.X, claim.Y));
+        world.Run(0.5f);
+
+        Assert.Equal("0", world.Panel._income.Value);           // claimed
+        Assert.True(Panel(world).IsActive);
+        Assert.True(world.Window._upgradePanelCloser.Enabled);
+    }
+
+    [Fact]
+    public void ThePauseButtonPausesWithoutClosingTheUpgradePanel()
+    {
+        var world = WithMoney(1000);
+        OpenAtTree(world);
+        var menu = world.Host.Scene!.FindFirst<PauseMenu>()!;
+
+        world.Play.Tap(ScreenPoint(menu._pauseButton));
+        world.Step(5);
+
+        Assert.True(world.Host.Paused);
+        Assert.True(Panel(world).IsActive);
+        Assert.True(world.Window._upgradePanelCloser.Enabled);
     }
 
     [Fact]

@@ -35,6 +35,8 @@ public class LevelIdentityTests
         Assert.False(save.HasKey("IslandOpener123"));
         Assert.Equal("isles", save.GetString(LevelIdentity.Key));
         Assert.NotNull(play.Scene.FindFirst<LevelIdentity>()!._setAsideAs);
+        play.Step();
+        Assert.Equal(LevelIdentity.OtherLevelText("the old file"), Notices.Instance!.Current);
     }
 
     [Fact]
