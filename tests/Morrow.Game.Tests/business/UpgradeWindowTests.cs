@@ -257,6 +257,33 @@ public class UpgradeWindowTests
         Assert.True(world.Window._upgradePanelCloser.Enabled);
     }
 
+    private static float PanelLeftEdge(BusinessWorld world)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Panel(world)._rectTransform.GetWorldCorners(corners);
+        return corners[0].X;
+    }
+
+    [Theory]
+    [InlineData(900, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(3440, 1440)]
+    public void TheHiddenPanelStaysOffAScreenMadeWideAndComesBackOffItAfterAClose(int width, int height)
+    {
+        var world = WithMoney(1000);
+        world.Host.Screen.SetSize(width, height);
+        world.Step(2);
+        Assert.True(PanelLeftEdge(world) >= width, $"the hidden panel's left edge at {PanelLeftEdge(world)} on a screen {width} wide");
+
+        OpenAtTree(world);
+        Assert.InRange(PanelLeftEdge(world), 0f, width);
+        world.Play.Tap(new Vector2(width * 0.1f, height * 0.9f));
+        world.Run(0.5f);
+
+        Assert.False(Panel(world).IsActive);
+        Assert.True(PanelLeftEdge(world) >= width, $"the closed panel's left edge at {PanelLeftEdge(world)} on a screen {width} wide");
+    }
+
     [Fact]
     public void AButtonSinksByItsDepthWhilePressedAndRisesOnRelease()
     {
