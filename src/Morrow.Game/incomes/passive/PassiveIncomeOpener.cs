@@ -24,7 +24,6 @@ public sealed class PassiveIncomeOpener : Component, IBuyable
 {
     public const string Key = "PassiveIncomeOpener";
     public const string CostKey = "PassiveIncomeOpenerCost";
-    private const int LabelDigits = 2;
 
     internal int _cost;
     internal Text _costDisplay = null!;
@@ -36,16 +35,12 @@ public sealed class PassiveIncomeOpener : Component, IBuyable
     internal SceneObject _interactable = null!;
     internal ConfettiManager _confettiManager = null!;
     internal PassiveIncome _income = null!;
-    private int _displayCost;
     private bool _isOpened;
     private int _price = -1;
     private PlayerController _player = null!;
     private readonly GameEvent _opened = new();
     private Action? _finishOpening;
-    private int _countFrom;
-    private TweenHandle _countdown;
-    private Func<int>? _readCountFrom;
-    private Action<int>? _showCost;
+    private readonly PriceCountdown _label = new();
 
     /// <summary>The business opened in this run (not raised for one loaded open).</summary>
     public event Action Opened { add => _opened.Subscribe(value); remove => _opened.Unsubscribe(value); }
@@ -70,24 +65,12 @@ public sealed class PassiveIncomeOpener : Component, IBuyable
     internal string CostSaveKey => SaveKeys.For(CostKey, InstanceId);
 
     /// <summary>Books a thrown stack: the remaining price falls and is saved at once.</summary>
-    public void TakePay(int amount)
-    {
-        if (_cost <= 0)
-            return;
-        _cost -= amount;
-        Host.Save.SetInt(CostSaveKey, _cost);
-        Host.Save.Flush();
-    }
+    public void TakePay(int amount) => PriceCountdown.Book(ref _cost, amount, Host.Save, CostSaveKey);
 
     /// <summary>A stack arrived: the label counts down by it, and the one that reaches zero opens the business.</summary>
     public void TakeStack(int cost)
     {
-        int start = _displayCost;
-        if (start <= 0)
-            return;
-        _displayCost = start - cost;
-        CountLabel(start, _displayCost);
-        if (_displayCost <= 0)
+        if (_label.Arrive(cost, Host.Tweens, _changingDuration))
             Open();
     }
 
@@ -105,8 +88,7 @@ public sealed class PassiveIncomeOpener : Component, IBuyable
         // The remaining price lies between nothing and the whole price; one outside is taken to its nearer end.
         _cost = SavedValues.Int(Host, CostSaveKey, _cost, 0, _price, clamp: true);
         _isOpened = SavedValues.Bool(Host, SaveKey) ?? false;
-        ShowCost(_cost);
-        _displayCost = _cost;
+        _label.Start(_costDisplay, _cost);
         _player = PlayerController.Instance;
         if (!_isOpened && _cost <= 0)
             CompletePaidOpening();
@@ -153,19 +135,6 @@ public sealed class PassiveIncomeOpener : Component, IBuyable
         _opening.LocalScale = Vector3.One;
         _interactable.SetActive(true);
     }
-
-    // Each arrival counts the label from its start to its end in _changingDuration. A newer
-    // count replaces an older one still running: the newer would write over it every frame anyway.
-    private void CountLabel(int from, int to)
-    {
-        _countdown.Kill();
-        _countFrom = from;
-        _countdown = Host.Tweens.Int(_readCountFrom ??= ReadCountFrom, _showCost ??= ShowCost, to, _changingDuration);
-    }
-
-    private int ReadCountFrom() => _countFrom;
-
-    private void ShowCost(int value) => _costDisplay.ShowMoney(value, LabelDigits);
 
     private void SaveOpen()
     {

@@ -1,5 +1,4 @@
 using Morrow.Engine;
-using Morrow.Engine.Tweens;
 using Morrow.Engine.UI;
 using Morrow.Game.Core;
 using Morrow.Game.Economy;
@@ -23,7 +22,6 @@ namespace Morrow.Game.Islands.Opening;
 public sealed class NewCellOpener : Component, IBuyable, ICellOpener
 {
     public const string Key = "IslandOpener";
-    private const int LabelDigits = 2;
 
     internal int _cost;
     internal Text _display = null!;
@@ -35,15 +33,10 @@ public sealed class NewCellOpener : Component, IBuyable, ICellOpener
     internal List<Bridge> _bridges = new();
     internal NewOpeningZone _openingZone = null!;
     internal NewCostContainerMover _costContainerMover = null!;
-    private int _displayCost;
     private PlayerController _player = null!;
     private readonly GameEvent _opened = new();
     private int _price = -1;
-    private int _shownCost = int.MinValue;
-    private int _countFrom;
-    private TweenHandle _countdown;
-    private Func<int>? _readCountFrom;
-    private Action<int>? _showCost;
+    private readonly PriceCountdown _label = new();
 
     /// <summary>Raised after the cells were told to open.</summary>
     public event Action Opened { add => _opened.Subscribe(value); remove => _opened.Unsubscribe(value); }
@@ -69,25 +62,12 @@ public sealed class NewCellOpener : Component, IBuyable, ICellOpener
     internal string SaveKey => SaveKeys.For(Key, InstanceId);
 
     /// <summary>Books a thrown stack: the remaining cost drops and is saved at once.</summary>
-    public void TakePay(int amount)
-    {
-        if (_cost <= 0)
-            return;
-        _cost -= amount;
-        var save = Host.Save;
-        save.SetInt(SaveKey, _cost);
-        save.Flush();
-    }
+    public void TakePay(int amount) => PriceCountdown.Book(ref _cost, amount, Host.Save, SaveKey);
 
     /// <summary>A stack arrived: the label counts down by it, and the last one opens the cells.</summary>
     public void TakeStack(int cost)
     {
-        int start = _displayCost;
-        if (start <= 0)
-            return;
-        _displayCost = start - cost;
-        CountLabel(start, _displayCost);
-        if (_displayCost <= 0)
+        if (_label.Arrive(cost, Host.Tweens, _changingDuration))
             Open();
     }
 
@@ -115,9 +95,8 @@ public sealed class NewCellOpener : Component, IBuyable, ICellOpener
             Object.SetActive(false);
             return;
         }
-        _displayCost = _cost;
         _player = PlayerController.Instance;
-        ShowCost(_cost);
+        _label.Start(_display, _cost);
     }
 
     protected override void OnActivated()
@@ -160,24 +139,5 @@ public sealed class NewCellOpener : Component, IBuyable, ICellOpener
         IsBought = true;
         Object.SetActive(false);
         _opened.Raise();
-    }
-
-    // Each arrival counts the label from its start to its end in _changingDuration. A newer
-    // count replaces an older one still running: the newer would write over it every frame anyway.
-    private void CountLabel(int from, int to)
-    {
-        _countdown.Kill();
-        _countFrom = from;
-        _countdown = Host.Tweens.Int(_readCountFrom ??= ReadCountFrom, _showCost ??= ShowCost, to, _changingDuration);
-    }
-
-    private int ReadCountFrom() => _countFrom;
-
-    private void ShowCost(int value)
-    {
-        if (value == _shownCost)
-            return;
-        _shownCost = value;
-        _display.ShowMoney(value, LabelDigits);
     }
 }
