@@ -2,6 +2,7 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Input;
 using Morrow.Engine.Rendering;
+using Morrow.Engine.UI;
 using Morrow.Game.Core;
 using Morrow.Game.General;
 using Morrow.Game.UI;
@@ -148,8 +149,8 @@ public class PauseMenuTests
         Assert.Equal("FULL SCREEN: NO WINDOW", game.Button("FULL SCREEN").Label);
     }
 
-    [Fact]
-    public void TheWelcomeBackCardWaitsUnderTheStartScreenAndTakesTheSecondTap()
+    /// <summary>A game started again twenty minutes after its first business was bought.</summary>
+    private static FlowGame BackTwentyMinutesAfterABusiness()
     {
         var now = new DateTime(2026, 12, 24, 12, 0, 0);
         var first = new FlowGame(clock: () => now);
@@ -166,6 +167,13 @@ public class PauseMenuTests
 
         now = now.AddMinutes(20);
         var game = new FlowGame(first.Save, () => now);
+        return game;
+    }
+
+    [Fact]
+    public void TheWelcomeBackCardWaitsUnderTheStartScreenAndTakesTheSecondTap()
+    {
+        var game = BackTwentyMinutesAfterABusiness();
         var card = game.Scene.FindFirst<WelcomeBackCard>()!;
         game.Step();
         Assert.True(card.IsShown);
@@ -181,5 +189,26 @@ public class PauseMenuTests
         Assert.True(card.IsShown);
         game.Tap(Middle);
         Assert.False(card.IsShown);
+    }
+
+    [Fact]
+    public void TheStartScreensTextsStandAboveTheWelcomeBackCardWaitingUnderIt()
+    {
+        var game = BackTwentyMinutesAfterABusiness();
+        var card = game.Scene.FindFirst<WelcomeBackCard>()!;
+        game.Step();
+        Assert.True(card.IsShown && game.StartScreen.IsShown);
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        card._back!.GetWorldCorners(corners);
+        float cardTop = corners[1].Y;
+        var texts = new List<Text>();
+        game.StartScreen._canvas.GetComponentsInChildren(texts);
+        Assert.NotEmpty(texts);
+        foreach (var text in texts)
+        {
+            text.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+            Assert.True(corners[0].Y > cardTop, $"\"{text.Value}\" reaches down to y {corners[0].Y}, the card's top is at {cardTop}");
+        }
     }
 }

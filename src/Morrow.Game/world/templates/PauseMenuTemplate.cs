@@ -19,7 +19,7 @@ public static class PauseMenuTemplate
     public const string ResetQuestion = "RESET ALL PROGRESS? MONEY, ISLANDS, UPGRADES AND HINTS START AGAIN. THE OLD SAVE IS KEPT ASIDE.";
     public static readonly Vector2 PauseButtonSize = new(120f, 120f);
 
-    private static readonly Rgba Veil = new(0.03f, 0.06f, 0.12f, 0.72f);
+    private static readonly Rgba Veil = new(0.03f, 0.06f, 0.12f, 0.9f);   // dark enough that world labels do not show through the pages
     private static readonly Rgba Quiet = Rgba.FromBytes(90, 100, 120);
 
     public static PauseMenu Build(Scene scene, UIManager uiManager, FrameRateOverlay frameRate, GameSounds sounds)

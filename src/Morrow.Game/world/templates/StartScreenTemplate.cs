@@ -29,8 +29,9 @@ public static class StartScreenTemplate
         var menu = veil!.Object.AddComponent<StartMenu>();
         menu._canvas = canvas;
 
-        Label(safeArea, "Title", Title, 120f, new Vector2(0f, -520f), Rgba.FromBytes(255, 226, 92));
-        Label(safeArea, "Prompt", Prompt, 64f, new Vector2(0f, -700f), Rgba.White);
+        // Above the welcome-back card, which waits under this screen in the middle.
+        Label(safeArea, "Title", Title, 120f, new Vector2(0f, -300f), Rgba.FromBytes(255, 226, 92));
+        Label(safeArea, "Prompt", Prompt, 64f, new Vector2(0f, -450f), Rgba.White);
         Pointer(safeArea);
         scene.Add(canvas);
         return menu;
