@@ -1,10 +1,12 @@
 using System.Numerics;
 using Morrow.Engine;
+using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Core;
 using Morrow.Game.Incomes;
 using Morrow.Game.UI;
+using Morrow.Game.UI.Pause;
 using Morrow.Game.UI.Upgrades;
 using Morrow.Game.World.Templates;
 
@@ -217,6 +219,69 @@ public class UpgradeWindowTests
         Assert.All(Default(world)._perHours, marker => Assert.True(marker.ActiveSelf));
         Assert.Equal("/min", Default(world)._perHours[0].GetComponent<Text>()!.Value);
         Assert.Equal(LookPictures.Shop[0], Default(world)._currentSprite.Sprite);
+    }
+
+    [Fact]
+    public void TappingABusinessesClaimButtonClaimsAndKeepsTheUpgradePanelOpen()
+    {
+        var world = WithMoney(1000);
+        world.OpenBusiness();
+        world.Now = BusinessWorld.Start.AddMinutes(30);
+        world.OpenPanel();
+        world.Play.Tap(ScreenPoint(world.Window._showButton));
+        world.Run(0.5f);
+        Assert.True(Panel(world).IsActive);
+
+        var camera = world.Host.Scene!.FindFirst<Camera>()!;
+        var claim = CameraProjection.Of(camera, world.Host.Screen).WorldToScreen(world.Panel._claimButton.Transform.Position);
+        world.Play.Tap(new Vector2(claim.X, claim.Y));
+        world.Run(0.5f);
+
+        Assert.Equal("0", world.Panel._income.Value);           // claimed
+        Assert.True(Panel(world).IsActive);
+        Assert.True(world.Window._upgradePanelCloser.Enabled);
+    }
+
+    [Fact]
+    public void ThePauseButtonPausesWithoutClosingTheUpgradePanel()
+    {
+        var world = WithMoney(1000);
+        OpenAtTree(world);
+        var menu = world.Host.Scene!.FindFirst<PauseMenu>()!;
+
+        world.Play.Tap(ScreenPoint(menu._pauseButton));
+        world.Step(5);
+
+        Assert.True(world.Host.Paused);
+        Assert.True(Panel(world).IsActive);
+        Assert.True(world.Window._upgradePanelCloser.Enabled);
+    }
+
+    private static float PanelLeftEdge(BusinessWorld world)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Panel(world)._rectTransform.GetWorldCorners(corners);
+        return corners[0].X;
+    }
+
+    [Theory]
+    [InlineData(900, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(3440, 1440)]
+    public void TheHiddenPanelStaysOffAScreenMadeWideAndComesBackOffItAfterAClose(int width, int height)
+    {
+        var world = WithMoney(1000);
+        world.Host.Screen.SetSize(width, height);
+        world.Step(2);
+        Assert.True(PanelLeftEdge(world) >= width, $"the hidden panel's left edge at {PanelLeftEdge(world)} on a screen {width} wide");
+
+        OpenAtTree(world);
+        Assert.InRange(PanelLeftEdge(world), 0f, width);
+        world.Play.Tap(new Vector2(width * 0.1f, height * 0.9f));
+        world.Run(0.5f);
+
+        Assert.False(Panel(world).IsActive);
+        Assert.True(PanelLeftEdge(world) >= width, $"the closed panel's left edge at {PanelLeftEdge(world)} on a screen {width} wide");
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Morrow.Engine.Persistence;
+using Morrow.Engine.Rendering;
+using Morrow.Engine.UI;
 using Morrow.Game.Incomes.Active;
 using Morrow.Game.Incomes.Passive;
 using Morrow.Game.Tests.Level;
@@ -31,6 +33,25 @@ public class TutorialListenerTests
         level.Step(2);
         Assert.Equal(Interaction.ActiveIncome, TutorialOf(level).CurrentInteraction);
         Assert.False(Arrow(level).IsShown);
+    }
+
+    [Fact]
+    public void TheHintLeavesTheTreesBarInSightWhileTheCharacterWorksIt()
+    {
+        var level = StarterLevel.Load();
+        StandAtTree(level);
+        level.Host.RunSeconds(2f, LevelPlay.FrameTime);
+        Assert.Equal(Interaction.ActiveIncome, TutorialOf(level).CurrentInteraction);
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        TutorialOf(level)._description.Object.Parent!.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        var camera = level.Scene.FindFirst<Camera>()!;
+        var bar = Tree(level).Object.GetComponentInChildren<IncomeBar>()!;
+        var onScreen = CameraProjection.Of(camera, level.Host.Screen).WorldToScreen(bar.Transform.Position);
+
+        Assert.InRange(onScreen.Y, 0f, level.Host.Screen.Height);
+        Assert.True(onScreen.Y < corners[0].Y || onScreen.Y > corners[2].Y,
+            $"the bar at y {onScreen.Y} is under the hint, y {corners[0].Y} to {corners[2].Y}");
     }
 
     [Fact]

@@ -63,6 +63,7 @@ internal static class BusinessWidgets
         panel._maxIncome = Label(obj, "Max Income", 48f, new Vector2(200f, 60f), new Vector2(60f, 10f), TextAlignment.Left, Soft);
 
         var button = SourceWidgets.Rect(obj, "Claim Button", Middle, new Vector2(300f, 96f), new Vector2(0f, -85f));
+        button.Layer = UiWidgets.InterfaceLayer;        // a claim is no tap outside the upgrade panel
         var image = button.AddComponent<Image>();
         image.Sprite = UiSprites.Bar;
         image.Color = Green;

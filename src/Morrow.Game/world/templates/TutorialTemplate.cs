@@ -43,7 +43,8 @@ public static class TutorialTemplate
     {
         var canvas = ScreenCanvases.Create(Name, ScreenOrder.Tutorial, out var safeArea);
 
-        var hint = UiWidgets.Image(safeArea, "Hint", UiSprites.Rounded, Plate, Top, HintSize, new Vector2(0f, -720f));
+        // High, under the money counter: the character, its source and the source's bar stand mid-screen.
+        var hint = UiWidgets.Image(safeArea, "Hint", UiSprites.Rounded, Plate, Top, HintSize, new Vector2(0f, -340f));
         hint.Transform.LocalScale = Vector3.Zero;
         var text = UiWidgets.Rect(hint.Object, "Description", new Vector2(0.5f), HintSize - new Vector2(60f, 30f), Vector2.Zero)
             .Object.AddComponent<Text>();
