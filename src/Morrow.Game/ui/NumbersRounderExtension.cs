@@ -17,6 +17,12 @@ public static class NumbersRounderExtension
 
     private static readonly char[] Symbols = ['K', 'M', 'B'];
 
+    /// <summary>Whole amounts above minus this are written digit by digit (a float holds them exactly and reads them without an exponent).</summary>
+    private const float WholeLimit = 1_000_000f;
+
+    /// <summary>Decimals written digit by digit; more (never asked for) go through the runtime's formatting.</summary>
+    private const int MaxFixedDigits = 3;
+
     public static string ToMoney(this int number, int digits) => ToMoney((float)number, digits);
 
     public static string ToMoney(this float number, int digits)
@@ -40,6 +46,10 @@ public static class NumbersRounderExtension
         int written;
         if (number <= MinValue)
         {
+            // Whole amounts, the usual case, are written digit by digit: the runtime's number
+            // formatting may allocate until the JIT has optimised it, and labels change every frame.
+            if (number == MathF.Truncate(number) && number > -WholeLimit)
+                return WriteFixed((long)number, 0, destination);
             number.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
             return written;
         }
@@ -51,18 +61,62 @@ public static class NumbersRounderExtension
             symbol++;
         }
         symbol = Math.Clamp(symbol, 0, Symbols.Length - 1);
-        RoundHalfAwayFromZero(number, digits).TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
+        double whole = RoundedScaled(number, digits, out double scale);
+        if (digits is >= 0 and <= MaxFixedDigits)
+            written = WriteFixed((long)whole, digits, destination);
+        else
+            (whole / scale).TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
         destination[written] = Symbols[symbol];
         return written + 1;
     }
 
-    private static double RoundHalfAwayFromZero(double value, int digits)
+    // value x 10^digits, rounded half away from zero to a whole number.
+    private static double RoundedScaled(double value, int digits, out double scale)
     {
-        double scale = Math.Pow(10, digits);
+        scale = Math.Pow(10, digits);
         double scaled = value * scale;
         double whole = Math.Truncate(scaled);
         if (Math.Abs(scaled - whole) >= 0.5)
             whole += Math.Sign(scaled);
-        return whole / scale;
+        return whole;
+    }
+
+    // Writes whole / 10^digits as the shortest form of that double reads: no trailing zeros in
+    // the decimals, no point when none are left (123 with 2 digits is "1.23", 120 is "1.2", 100 is "1").
+    private static int WriteFixed(long whole, int digits, Span<char> destination)
+    {
+        int at = 0;
+        if (whole < 0)
+        {
+            destination[at++] = '-';
+            whole = -whole;
+        }
+        long unit = 1;
+        for (int i = 0; i < digits; i++)
+            unit *= 10;
+        long integer = whole / unit, fraction = whole % unit;
+        at += WriteDigits(integer, destination[at..]);
+        if (fraction == 0)
+            return at;
+        destination[at++] = '.';
+        for (long place = unit / 10; fraction > 0; place /= 10)
+        {
+            destination[at++] = (char)('0' + fraction / place);
+            fraction %= place;
+        }
+        return at;
+    }
+
+    private static int WriteDigits(long value, Span<char> destination)
+    {
+        int length = 1;
+        for (long rest = value / 10; rest > 0; rest /= 10)
+            length++;
+        for (int i = length - 1; i >= 0; i--)
+        {
+            destination[i] = (char)('0' + value % 10);
+            value /= 10;
+        }
+        return length;
     }
 }
