@@ -32,6 +32,9 @@ internal static class WorldRun
             save.SetString(SaveKeys.For(IslandSaveController.Key, cell.InstanceId), SaveKeys.True);
         foreach (var opener in scene.FindAll<NewCellOpener>())
             save.SetInt(SaveKeys.For(NewCellOpener.Key, opener.InstanceId), 0);
+        // A save that names another level, or none where the level names one, is set aside at load.
+        if (layout.Identity.Length > 0)
+            save.SetString(LevelIdentity.Key, layout.Identity);
         save.Flush();
     }
 

@@ -136,7 +136,7 @@ public class LevelRefusalTests
         { Json(home: Home("""{ "kind": "oilPump", "upgrades": [[5, 50, 100], [5, 60, 150]] }""")),
             "islands[0] \"home\" stands[1]: \"upgrades\" has 2 rows; a table has six rows (sub-levels) to each record, at least one record" },
         { Json(home: Home("""{ "kind": "piggyBank", "upgrades": [[5, 50, 100], [5, 60, 150], [5, 60, 150], [5, 60, 150], [5, 60, 150], [5, 60]] }""")),
-            "islands[0] \"home\" stands[1]: \"upgrades\"[5] must be three whole numbers [stack value, income, price of the next level], not a list" },
+            "islands[0] \"home\" stands[1]: \"upgrades\"[5] must be three whole numbers [stack value, income, upgrade price], not a list" },
         { Json(home: Home("""{ "kind": "moneyField", "grassStacks": 0 }""")),
             "islands[0] \"home\" stands[1]: \"grassStacks\" must be at least 1, not 0" },
         { Json(home: Home("""{ "kind": "moneyField", "restoreTime": 0 }""")),

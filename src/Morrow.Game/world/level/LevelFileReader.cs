@@ -152,34 +152,14 @@ public static class LevelFileReader
     {
         int price = stand.WholeNumber("price", 1);
         int maxMinutes = stand.WholeNumber("maxMinutes", 1);
-        var rows = stand.List("upgrades");
-        if (rows.Count == 0 || rows.Count % UpgradeData.SubLevelCount != 0)
-            throw stand.Refuse($"\"upgrades\" must list six levels a look, [stack value, income a minute, upgrade price] each, not {rows.Count}");
-        var table = new UpgradeSubData[rows.Count];
-        for (int i = 0; i < rows.Count; i++)
+        var table = UpgradeTableReader.Read(stand, leastStackValue: 1, leastPrice: 0);
+        for (int i = 0; i < table.Count; i++)
         {
-            var row = rows[i];
-            string level = $"\"upgrades\"[{i}]";
-            if (row.ValueKind != JsonValueKind.Array || row.GetArrayLength() != 3 || !AreWholeNumbers(row))
-                throw stand.Refuse($"{level} must be three whole numbers [stack value, income a minute, upgrade price], not {JsonEntry.Describe(row)}");
-            int stackCost = row[0].GetInt32(), income = row[1].GetInt32(), upgradeCost = row[2].GetInt32();
-            if (stackCost < 1)
-                throw stand.Refuse($"{level} has a stack value of {stackCost}; it must be at least 1");
-            if (income < 0 || upgradeCost < 0)
-                throw stand.Refuse($"{level} must have an income and an upgrade price of 0 or more");
-            if ((long)income * maxMinutes > int.MaxValue)
-                throw stand.Refuse($"{level} would hold {(long)income * maxMinutes} at the cap (\"maxMinutes\" x income), more than 2147483647");
-            table[i] = new UpgradeSubData(stackCost, income, upgradeCost);
+            long held = (long)table[i].Income * maxMinutes;
+            if (held > int.MaxValue)
+                throw stand.Refuse($"\"upgrades\"[{i}] would hold {held} at the cap (\"maxMinutes\" x income), more than 2147483647");
         }
-        return new BusinessPlan(stand.String("title"), price, maxMinutes, table);
-    }
-
-    private static bool AreWholeNumbers(JsonElement row)
-    {
-        foreach (var item in row.EnumerateArray())
-            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out _))
-                return false;
-        return true;
+        return new BusinessPlan(stand.String("title"), price, maxMinutes, [.. table]);
     }
 
     private static BridgeEntry ReadBridge(string path, string entry, JsonElement element)
