@@ -7,6 +7,7 @@ using Morrow.Game.Core;
 using Morrow.Game.General;
 using Morrow.Game.UI;
 using Morrow.Game.UI.Pause;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.Tests.UI;
 
@@ -210,5 +211,29 @@ public class PauseMenuTests
             text.GetComponent<RectTransform>()!.GetWorldCorners(corners);
             Assert.True(corners[0].Y > cardTop, $"\"{text.Value}\" reaches down to y {corners[0].Y}, the card's top is at {cardTop}");
         }
+    }
+
+    [Fact]
+    public void TheStartScreensMovingFingerPassesBelowTheWelcomeBackCardWaitingUnderIt()
+    {
+        var game = BackTwentyMinutesAfterABusiness();
+        var card = game.Scene.FindFirst<WelcomeBackCard>()!;
+        game.Step();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        card._back!.GetWorldCorners(corners);
+        float cardBottom = corners[1].Y - WelcomeBackCardTemplate.CardSize.Y;     // at its tallest, every row shown
+        var ring = game.StartScreen._canvas.FindChild("Safe Area/Pointer Path/Pointer/Pointer Ring")
+            ?? throw new InvalidOperationException("no finger on the start screen");
+
+        float highest = float.MinValue;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            game.Step();
+            ring.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+            highest = MathF.Max(highest, corners[1].Y);
+        }
+
+        Assert.True(game.StartScreen.IsShown);
+        Assert.True(highest < cardBottom, $"the finger rises to y {highest}, the card's bottom is at {cardBottom}");
     }
 }

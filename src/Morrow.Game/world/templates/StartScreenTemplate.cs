@@ -50,7 +50,8 @@ public static class StartScreenTemplate
 
     private static void Pointer(SceneObject parent)
     {
-        var path = UiWidgets.Rect(parent, "Pointer Path", new Vector2(0.5f, 0f), new Vector2(10f), new Vector2(0f, 520f)).Object;
+        // Low enough to pass under the welcome-back card at its tallest.
+        var path = UiWidgets.Rect(parent, "Pointer Path", new Vector2(0.5f, 0f), new Vector2(10f), new Vector2(0f, 250f)).Object;
         var points = new Transform[PathPoints.Length];
         for (int i = 0; i < points.Length; i++)
             points[i] = TemplateParts.Pivot(path, "Point " + (i + 1), PathPoints[i]).Transform;

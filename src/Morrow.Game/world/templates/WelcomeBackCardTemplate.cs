@@ -26,7 +26,7 @@ public static class WelcomeBackCardTemplate
     private const float FirstRowY = 290f;
     private const float FooterHeight = 230f;
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 CardSize = new(900f, FirstRowY - RowHeight * 0.5f + Rows * RowHeight + FooterHeight);
+    internal static readonly Vector2 CardSize = new(900f, FirstRowY - RowHeight * 0.5f + Rows * RowHeight + FooterHeight);
     private static readonly Rgba Dim = new(0f, 0f, 0f, 0.45f);
     // Opaque, like the rest of the screen interface: world labels never show through.
     private static readonly Rgba CardBack = new(0.1f, 0.14f, 0.24f, 1f);
