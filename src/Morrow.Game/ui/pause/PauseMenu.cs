@@ -21,7 +21,7 @@ public sealed class PauseMenu : Component, IReportSource
 {
     public const string ReportField = "pauseMenu";
     public const float ButtonSpacing = 140f;
-    public const float FirstButtonY = -300f;
+    public const float FirstButtonY = -470f;
     public const string ResumeLabel = "RESUME";
     public const string RestartLabel = "RESTART";
     public const string ResetLabel = "RESET PROGRESS";

@@ -38,7 +38,9 @@ public static class PauseMenuTemplate
         veil.Color = Veil;
         var inner = ScreenCanvases.Stretched(panel, "Menu");
         inner.AddComponent<SafeArea>();
-        var title = UiWidgets.Rect(inner, "Title", new Vector2(0.5f, 1f), new Vector2(1000f, 160f), new Vector2(0f, -160f))
+        var column = ScreenCanvases.Stretched(inner, "Buttons");
+        // The title heads the list of buttons, below the money counter, and leaves with it when a page opens.
+        var title = UiWidgets.Rect(column, "Title", new Vector2(0.5f, 1f), new Vector2(1000f, 160f), new Vector2(0f, -320f))
             .Object.AddComponent<Text>();
         title.Value = Title;
         title.FontSize = 110f;
@@ -46,7 +48,6 @@ public static class PauseMenuTemplate
         title.Color = Rgba.White;
         title.RaycastTarget = false;
 
-        var column = ScreenCanvases.Stretched(inner, "Buttons");
         var pages = ScreenCanvases.Stretched(inner, "Pages");
         var back = MenuButton.Create(inner, "Back", "BACK", new Vector2(0f, -1700f), Quiet);
         var confirm = ScreenCanvases.Stretched(inner, "Confirm");
