@@ -118,7 +118,8 @@ public sealed class FrameRateOverlay : Component, IReportSource
     private void Write(Text text, float value, string unit)
     {
         var span = _characters.AsSpan();
-        ((int)MathF.Round(value)).TryFormat(span, out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        // Digit by digit: the runtime's number formatting may allocate until the JIT has optimised it.
+        int written = WholeNumberText.Write((int)MathF.Round(value), span);
         unit.AsSpan().CopyTo(span[written..]);
         text.SetCharacters(span[..(written + unit.Length)]);
     }

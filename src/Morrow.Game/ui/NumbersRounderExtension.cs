@@ -95,7 +95,7 @@ public static class NumbersRounderExtension
         for (int i = 0; i < digits; i++)
             unit *= 10;
         long integer = whole / unit, fraction = whole % unit;
-        at += WriteDigits(integer, destination[at..]);
+        at += WholeNumberText.Write(integer, destination[at..]);
         if (fraction == 0)
             return at;
         destination[at++] = '.';
@@ -105,18 +105,5 @@ public static class NumbersRounderExtension
             fraction %= place;
         }
         return at;
-    }
-
-    private static int WriteDigits(long value, Span<char> destination)
-    {
-        int length = 1;
-        for (long rest = value / 10; rest > 0; rest /= 10)
-            length++;
-        for (int i = length - 1; i >= 0; i--)
-        {
-            destination[i] = (char)('0' + value % 10);
-            value /= 10;
-        }
-        return length;
     }
 }
