@@ -57,8 +57,8 @@ public class TextCharactersTests
     {
         for (int i = from; i < to; i++)
         {
-            i.TryFormat(digits, out int written);
-            text.SetCharacters(digits[..written]);
+            // Our own digit writer: the runtime's formatting may allocate until the JIT has optimised it.
+            text.SetCharacters(digits[..WholeNumberText.Write(i, digits)]);
         }
     }
 }
