@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Morrow.Engine.UI;
 
 namespace Morrow.Engine.Persistence;
 
@@ -33,6 +34,7 @@ internal static class SaveFileFormat
     public static void Write(Utf8JsonWriter writer, KeyValueSaveStore store)
     {
         writer.WriteStartObject();
+        Span<char> digits = stackalloc char[WholeNumberText.MaxLength];
         var keys = store.Keys;
         for (int i = 0; i < keys.Count; i++)
         {
@@ -41,10 +43,18 @@ internal static class SaveFileFormat
             if (value.Text is { } text)
                 writer.WriteString(key, text);
             else
-                writer.WriteNumber(key, value.Number);
+                WriteWholeNumber(writer, key, value.Number, digits);
         }
         writer.WriteEndObject();
         writer.Flush();
+    }
+
+    // The same bytes as writer.WriteNumber(key, number), but digit by digit: the runtime's
+    // number formatting allocates until the JIT has optimised it, and saves come at every change.
+    internal static void WriteWholeNumber(Utf8JsonWriter writer, string key, int number, Span<char> digits)
+    {
+        writer.WritePropertyName(key);
+        writer.WriteRawValue(digits[..WholeNumberText.Write(number, digits)], skipInputValidation: true);
     }
 
     /// <summary>Keys that appear more than once, each with all its values as text ("1, 2").</summary>
