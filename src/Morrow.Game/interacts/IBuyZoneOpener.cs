@@ -1,0 +1,9 @@
+namespace Morrow.Game.Interacts;
+
+/// <summary>Something sold in a buy zone that opens once it is paid: an island opener or a business's opener.</summary>
+public interface IBuyZoneOpener
+{
+    BuyInteractor Interactor { get; }
+
+    event Action Opened;
+}

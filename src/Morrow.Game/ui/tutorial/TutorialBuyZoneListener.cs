@@ -1,0 +1,34 @@
+using Morrow.Engine;
+using Morrow.Game.Interacts;
+
+namespace Morrow.Game.UI.Tutorial;
+
+/// <summary>
+/// Reports the buy zones of every <typeparamref name="TOpener"/> in the scene: standing in one is
+/// being at the action's place, and any of them opening completes the step for all of them.
+/// </summary>
+public abstract class TutorialBuyZoneListener<TOpener> : TutorialActionListener where TOpener : Component, IBuyZoneOpener
+{
+    internal TOpener[] _openers = [];
+
+    protected override void Subscribe()
+    {
+        _openers = Scene.FindAll<TOpener>().ToArray();
+        foreach (var opener in _openers)
+        {
+            opener.Interactor.PlayerEntered += OnInteracted;
+            opener.Interactor.PlayerExited += OnDeinteracted;
+            opener.Opened += OnCompleted;
+        }
+    }
+
+    protected override void Unsubscribe()
+    {
+        foreach (var opener in _openers)
+        {
+            opener.Interactor.PlayerEntered -= OnInteracted;
+            opener.Interactor.PlayerExited -= OnDeinteracted;
+            opener.Opened -= OnCompleted;
+        }
+    }
+}
