@@ -35,16 +35,24 @@ if (args is ["--world-laps", var count, .. var rest] && int.TryParse(count, out 
     return WorldLaps.Run(laps, window, Console.Out);
 }
 
-// Quick timing of frames with stacks in flight: --stacks-frames N [File|FileInFrame|Memory].
-if (args is ["--stacks-frames", var frameCount, .. var storeChoice] && int.TryParse(frameCount, out int frames) && frames > 0)
+// Quick timing of frames with stacks in flight: --stacks-frames N [File|FileInFrame|Memory] [ROUNDS].
+if (args is ["--stacks-frames", var frameCount, .. var options] && int.TryParse(frameCount, out int frames) && frames > 0)
 {
     var store = SaveStore.File;
-    if (storeChoice is not ([] or [_]) || (storeChoice is [var name] && !Enum.TryParse(name, out store)))
+    int rounds = 3;
+    bool understood = options switch
     {
-        Console.Error.WriteLine("usage: --stacks-frames N [File|FileInFrame|Memory]");
+        [] => true,
+        [var name] => Enum.TryParse(name, out store),
+        [var name, var roundText] => Enum.TryParse(name, out store) && int.TryParse(roundText, out rounds) && rounds > 0,
+        _ => false,
+    };
+    if (!understood)
+    {
+        Console.Error.WriteLine("usage: --stacks-frames N [File|FileInFrame|Memory] [ROUNDS]");
         return 2;
     }
-    return StacksTiming.Run(frames, store, Console.Out);
+    return StacksTiming.Run(frames, store, rounds, Console.Out);
 }
 
 // A bit-exact print of where stacks in flight end after N frames, to compare two builds.

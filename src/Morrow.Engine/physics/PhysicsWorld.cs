@@ -80,9 +80,11 @@ public sealed class PhysicsWorld
         }
     }
 
+    // Boxes are measured and filed in one walk over the bodies: each collider is visited once.
     private void CollectMoving()
     {
         _moving.Clear();
+        ClearMovingCells();
         var bodies = _members.Bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -95,23 +97,29 @@ public sealed class PhysicsWorld
                 c.Box = c.ComputeWorldBox();
                 c.MovingIndex = _moving.Count;
                 _moving.Add(c);
+                FileInCells(c);
             }
         }
-        FileMoving();
     }
 
     private void FileMoving()
     {
+        ClearMovingCells();
+        for (int i = 0; i < _moving.Count; i++) FileInCells(_moving[i]);
+    }
+
+    private void ClearMovingCells()
+    {
         _movingCells.Clear();
         _movingTriggerLayers = 0;
-        for (int i = 0; i < _moving.Count; i++)
-        {
-            var c = _moving[i];
-            int layer = c.Object.Layer & 31;
-            c.MovingRange = _movingCells.RangeOf(c.Box);
-            _movingCells.Insert(c, layer, c.MovingRange);
-            if (c.IsTrigger) _movingTriggerLayers |= 1u << layer;
-        }
+    }
+
+    private void FileInCells(Collider c)
+    {
+        int layer = c.Object.Layer & 31;
+        c.MovingRange = _movingCells.RangeOf(c.Box);
+        _movingCells.Insert(c, layer, c.MovingRange);
+        if (c.IsTrigger) _movingTriggerLayers |= 1u << layer;
     }
 
     // Pushes out of solids are small: most leave every box in the cells it was filed in, and then

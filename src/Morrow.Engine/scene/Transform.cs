@@ -18,6 +18,10 @@ public sealed class Transform
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _dirty = true;
     private bool _inverseStale = true;
+    // Every transform below this one has been dirty since it was last marked: marking it again
+    // need not walk them (a flying stack turns and moves several times a step; its meshes are
+    // read at most once a frame).
+    private bool _descendantsDirty;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -129,7 +133,7 @@ public sealed class Transform
         Quaternion rotation = Rotation;
         Vector3 scale = LossyScale;
 
-        _parent?._children.Remove(this);
+        if (_parent != null) CrowdedLists.RemoveNearEitherEnd(_parent._children, this);
         _parent = parent;
         parent?._children.Add(this);
 
@@ -157,7 +161,9 @@ public sealed class Transform
         if (_dirty) return;
         _dirty = true;
         Moved?.Invoke(this);
+        if (_descendantsDirty) return;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        _descendantsDirty = true;
     }
 
     private void Refresh()
@@ -177,6 +183,8 @@ public sealed class Transform
         }
         _dirty = false;
         _inverseStale = true;
+        // a transform is read only after the ones above it, so its parent learns first
+        if (_parent != null) _parent._descendantsDirty = false;
     }
 
     internal void CopyLocalFrom(Transform other)

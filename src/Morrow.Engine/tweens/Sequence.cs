@@ -22,6 +22,7 @@ internal sealed class Sequence : Tween
         get
         {
             if (base.LinkBroken) return true;
+            if (!LinkedSteps) return false;
             for (int i = 0; i < _steps.Count; i++)
                 if (_steps[i].LinkBroken) return true;
             return false;
@@ -43,6 +44,7 @@ internal sealed class Sequence : Tween
         if (!join) _lastAppendStart = at;
         step.Parent = this;
         step.StartOffset = at;
+        if (step.Link != null || step.LinkedSteps) LinkedSteps = true;
         _steps.Add(step);
         Duration = Math.Max(Duration, at + step.Span);
     }

@@ -25,6 +25,8 @@ internal abstract class Tween
     internal Action? UpdateCallback;
     internal Action? CompleteCallback;
     internal SceneObject? Link;
+    /// <summary>A sequence with a linked step somewhere below it; the others need not ask their steps every frame.</summary>
+    internal bool LinkedSteps;
 
     /// <summary>Seconds since the tween began, delay included (tweens at the top only).</summary>
     internal double Elapsed;
@@ -52,6 +54,12 @@ internal abstract class Tween
             while (t.Parent != null) t = t.Parent;
             return t;
         }
+    }
+
+    internal void SetLink(SceneObject owner)
+    {
+        Link = owner;
+        for (var p = Parent; p != null; p = p.Parent) p.LinkedSteps = true;
     }
 
     internal bool IsAlive(int generation) => Generation == generation && Root.State == TweenState.Alive;
@@ -187,6 +195,7 @@ internal abstract class Tween
         UpdateCallback = null;
         CompleteCallback = null;
         Link = null;
+        LinkedSteps = false;
         OnRecycle();
         Home.Return(this);
     }

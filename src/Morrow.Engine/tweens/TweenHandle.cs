@@ -74,7 +74,7 @@ public readonly struct TweenHandle
     /// <summary>Kills the tween, without completing, once <paramref name="owner"/> is destroyed or inactive in the hierarchy.</summary>
     public TweenHandle SetLink(SceneObject owner)
     {
-        if (IsActive) _tween!.Link = owner;
+        if (IsActive) _tween!.SetLink(owner);
         return this;
     }
 

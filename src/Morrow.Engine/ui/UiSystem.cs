@@ -82,7 +82,7 @@ public sealed class UiSystem
 
     internal void Unregister(Canvas canvas)
     {
-        if (canvas.Registry != this || !_canvases.Remove(canvas)) return;
+        if (canvas.Registry != this || !CrowdedLists.RemoveNearEitherEnd(_canvases, canvas)) return;
         canvas.Registry = null;
         _orderChanged = true;
     }

@@ -53,6 +53,28 @@ public class TweenLinkTests
         Assert.True(_probe.Value < 1f);
     }
 
+    // Sequences only ask their steps when a step below them was ever linked, so every way of
+    // linking one must reach the sequence at the top.
+    [Theory]
+    [InlineData("before joining")]
+    [InlineData("after joining")]
+    [InlineData("inside a nested sequence")]
+    public void AStepLinkedAnyWayTakesTheTopSequenceWithIt(string when)
+    {
+        var tweens = _host.Tweens;
+        var step = tweens.Scale(_owner.Transform, 3f, 0.2f);
+        if (when == "before joining") step.SetLink(_owner);
+        var inner = tweens.Sequence().Append(tweens.To(_probe, Probe.Get, Probe.Set, 1f, 0.2f));
+        var top = when == "inside a nested sequence" ? tweens.Sequence().Append(inner.Append(step)) : inner.Append(step);
+        top.OnComplete(_probe.CountCompletion);
+        if (when != "before joining") step.SetLink(_owner);
+        _host.RunFrames(2, Probe.Frame);
+        _owner.SetActive(false);
+        _host.RunFrames(30, Probe.Frame);
+        Assert.False(top.IsActive);
+        Assert.Equal(0, _probe.Completions);
+    }
+
     [Fact]
     public void AnUnlinkedTweenKeepsRunningOnAnInactiveObject()
     {
