@@ -5,11 +5,13 @@ namespace Morrow.Bench;
 /// <summary>
 /// A quick timing of the stacks-in-flight frames, in seconds instead of BenchmarkDotNet's
 /// minutes: after the warm-up, the wall time and the bytes allocated on this thread over a run
-/// of frames, for each number of stacks, in rounds that take turns; then the median of each and
-/// the ratio of 1,000 stacks to 100.
+/// of frames, for each number of stacks, in rounds that take turns. The run is timed in blocks of
+/// 100 frames; the median block of all rounds is the figure, so a burst of another program's
+/// work on a shared machine moves it little; then the ratio of 1,000 stacks to 100.
 /// </summary>
 internal static class StacksTiming
 {
+    private const int BlockFrames = 100;
     private static readonly int[] Sizes = [100, 300, 1_000];
 
     // The runtime compiles a method again, optimised, only after it has run a while and the
@@ -18,9 +20,10 @@ internal static class StacksTiming
 
     public static int Run(int frames, SaveStore store, int rounds, TextWriter output)
     {
+        frames = Math.Max(BlockFrames, frames / BlockFrames * BlockFrames);
         long allocated = 0;
-        var times = new double[Sizes.Length][];
-        for (int s = 0; s < Sizes.Length; s++) times[s] = new double[rounds];
+        var blocks = new List<double>[Sizes.Length];
+        for (int s = 0; s < Sizes.Length; s++) blocks[s] = new List<double>();
         for (int round = 0; round < rounds; round++)
         {
             for (int s = 0; s < Sizes.Length; s++)
@@ -34,25 +37,30 @@ internal static class StacksTiming
                 for (int i = 0; i < frames || warming.Elapsed < CompiledAfter; i++)
                     world.Frame();
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                var clock = Stopwatch.StartNew();
-                for (int i = 0; i < frames; i++)
-                    world.Frame();
-                clock.Stop();
+                var whole = Stopwatch.StartNew();
+                var block = new Stopwatch();
+                for (int done = 0; done < frames; done += BlockFrames)
+                {
+                    block.Restart();
+                    for (int i = 0; i < BlockFrames; i++)
+                        world.Frame();
+                    blocks[s].Add(block.Elapsed.TotalMicroseconds / BlockFrames);
+                }
+                whole.Stop();
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 allocated += bytes;
-                times[s][round] = clock.Elapsed.TotalMicroseconds / frames;
-                output.WriteLine($"{stacks,5} stacks, {store} store: {times[s][round],9:0.0} µs a frame, {bytes} B allocated over {frames} frames");
+                output.WriteLine($"{stacks,5} stacks, {store} store: {whole.Elapsed.TotalMicroseconds / frames,9:0.0} µs a frame, {bytes} B allocated over {frames} frames");
             }
         }
-        double small = Median(times[0]);
-        double large = Median(times[^1]);
-        output.WriteLine($"medians: {Median(times[0]):0.0} / {Median(times[1]):0.0} / {large:0.0} µs; 1,000 / 100 = {large / small:0.00}");
+        double small = Median(blocks[0]);
+        double large = Median(blocks[^1]);
+        output.WriteLine($"median blocks: {small:0.0} / {Median(blocks[1]):0.0} / {large:0.0} µs; 1,000 / 100 = {large / small:0.00}");
         return allocated == 0 ? 0 : 1;
     }
 
-    private static double Median(double[] values)
+    private static double Median(List<double> values)
     {
-        var sorted = (double[])values.Clone();
+        var sorted = values.ToArray();
         Array.Sort(sorted);
         int middle = sorted.Length / 2;
         return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;

@@ -78,10 +78,14 @@ internal sealed class PhysicsMembers(PhysicsWorld world, StaticColliders statics
         body.Attached.Add(c);
     }
 
-    /// <summary>Closes the gaps left by bodies that left, keeping the order.</summary>
+    /// <summary>
+    /// Closes the gaps left by bodies that left, keeping the order, once they are a good part of
+    /// the list: closing them renumbers every body after the first gap, and with stacks arriving
+    /// every step that would be a walk over all of them each step. The walks skip the gaps.
+    /// </summary>
     public void Compact()
     {
-        if (_holes == 0) return;
+        if (_holes == 0 || _holes * 4 < Bodies.Count) return;
         int write = 0;
         for (int read = 0; read < Bodies.Count; read++)
         {

@@ -21,8 +21,10 @@ public abstract class Component
     internal int LateSlot = -1;
     internal int RoutineCount;
 
+    private Transform _transform = null!; // an object keeps its transform for life; kept here, it is one read away
+
     public SceneObject Object { get; private set; } = null!;
-    public Transform Transform => Object.Transform;
+    public Transform Transform => _transform;
     public int InstanceId { get; set; } = IdentitySource.Next();
     public Scene Scene => Object.Scene ?? throw new InvalidOperationException($"'{Object.Name}' is not in a scene.");
     public GameHost Host => Scene.Host;
@@ -43,11 +45,16 @@ public abstract class Component
     /// <summary>Enabled and its object live: the state in which frame callbacks run.</summary>
     public bool IsActiveAndEnabled => IsActivated;
 
-    internal void Attach(SceneObject owner) => Object = owner;
+    internal void Attach(SceneObject owner)
+    {
+        Object = owner;
+        _transform = owner.Transform;
+    }
 
     internal void ResetForCopy(SceneObject owner)
     {
         Object = owner;
+        _transform = owner.Transform;
         InstanceId = IdentitySource.Next();
         IsCreated = IsActivated = HasStarted = IsStartQueued = false;
         FrameSlot = PhysicsSlot = LateSlot = -1;

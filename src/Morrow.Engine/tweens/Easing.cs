@@ -42,6 +42,9 @@ public static class Easing
         }
     }
 
+    /// <summary>From <paramref name="from"/> toward <paramref name="to"/> by an eased progress, exactly <paramref name="to"/> at 1.</summary>
+    public static float Lerp(float from, float to, float eased) => eased == 1f ? to : from + (to - from) * eased;
+
     private static float Cube(float x) => x * x * x;
 
     // Four falling arcs, each lower than the last.

@@ -19,5 +19,5 @@ internal abstract class ValueTween : Tween
         if (Started) Apply(0f);
     }
 
-    protected static float Lerp(float from, float to, float eased) => eased == 1f ? to : from + (to - from) * eased;
+    protected static float Lerp(float from, float to, float eased) => Easing.Lerp(from, to, eased);
 }

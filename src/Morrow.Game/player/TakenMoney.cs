@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Rendering;
+using Morrow.Engine.Tweens;
 using Morrow.Engine.UI;
 using Morrow.Game.UI;
 using Morrow.Game.Pooling;
@@ -25,6 +26,10 @@ public sealed class TakenMoney : PoolObject
     internal float _yOffsetMax = 2f;
     internal float _risingSpeed = 1f;
     private Action? _backToPool;
+    private float _riseFromY;
+    private float _risenY;
+    private float _outlineAlpha;
+    private float _amountAlpha;
 
     /// <summary>As long as any label this game shows ("+" and a short amount).</summary>
     private const string LongestLabel = "+000.00K";
@@ -55,12 +60,28 @@ public sealed class TakenMoney : PoolObject
         float rise = Host.Random.Range(_yOffsetMin, _yOffsetMax);
         float lifetime = rise / _risingSpeed;
         float fading = RiseShare * lifetime;
+        _risenY = _rectTransform.AnchoredPosition.Y + rise;
         tweens.Sequence()
             .Append(tweens.Scale(_rectTransform.Transform, new Vector3(_size), GrowShare * lifetime))
-            .Append(tweens.AnchorY(_rectTransform, _rectTransform.AnchoredPosition.Y + rise, fading))
-            .Join(tweens.Fade(_outline, 0f, fading))
-            .Join(tweens.Fade(_amount, 0f, fading))
+            .Append(tweens.To(this, static label => label.BeginRise(), static (label, eased) => label.Rise(eased), 1f, fading))
             .OnComplete(_backToPool ??= BackToPool);
+    }
+
+    // The rise and both fades follow one eased progress (a crowd of labels is a crowd of tweens);
+    // each starts from where it stands when the rise begins.
+    private float BeginRise()
+    {
+        _riseFromY = _rectTransform.AnchoredPosition.Y;
+        _outlineAlpha = _outline.Color.A;
+        _amountAlpha = _amount.Color.A;
+        return 0f;
+    }
+
+    private void Rise(float eased)
+    {
+        _rectTransform.AnchoredPosition = _rectTransform.AnchoredPosition with { Y = Easing.Lerp(_riseFromY, _risenY, eased) };
+        _outline.Color = _outline.Color.WithAlpha(Easing.Lerp(_outlineAlpha, 0f, eased));
+        _amount.Color = _amount.Color.WithAlpha(Easing.Lerp(_amountAlpha, 0f, eased));
     }
 
     // The last use faded the label out; adding one to the alpha brings it back.
