@@ -14,8 +14,9 @@ internal static class StacksTiming
     private const int BlockFrames = 100;
     private static readonly int[] Sizes = [100, 300, 1_000];
 
-    // The runtime compiles a method again, optimised, only after it has run a while and the
-    // compiler's queue has gone quiet; a short warm-up of a small frame times half-compiled code.
+    // The runtime compiles a method again, optimised by what it saw it do, only after it has run a
+    // while and the compiler's queue has gone quiet: the first world of a run frames slower however
+    // long it warms, so a world of its own takes that, and each timed world still warms a while.
     private static readonly TimeSpan CompiledAfter = TimeSpan.FromSeconds(3);
 
     public static int Run(int frames, SaveStore store, int rounds, TextWriter output)
@@ -24,6 +25,12 @@ internal static class StacksTiming
         long allocated = 0;
         var blocks = new List<double>[Sizes.Length];
         for (int s = 0; s < Sizes.Length; s++) blocks[s] = new List<double>();
+        using (var compiling = new StacksInFlight(300, store))
+        {
+            compiling.WarmUp();
+            var warming = Stopwatch.StartNew();
+            while (warming.Elapsed < 2 * CompiledAfter) compiling.Frame();
+        }
         for (int round = 0; round < rounds; round++)
         {
             for (int s = 0; s < Sizes.Length; s++)
