@@ -19,6 +19,9 @@ public sealed class Body : Component
 
     // Bookkeeping owned by PhysicsWorld; reset whenever the body registers.
     internal List<Collider> Attached = new();
+    // The one collider when there is just one, as with nearly every body: a step reaches it
+    // without going through the list. Kept by PhysicsMembers whenever Attached changes.
+    internal Collider? SoleAttached;
     internal PhysicsWorld? World;
     internal int Slot = -1;
     // Bookkeeping owned by the host's BodyInterpolation.

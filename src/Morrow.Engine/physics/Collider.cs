@@ -21,6 +21,9 @@ public abstract class Collider : Component
     internal int QueryStamp;
     internal int MovingIndex;
     internal GridRange MovingRange;   // cells of a moving collider as filed this step
+    // The object's layer, kept here by the object: every search reads it, and a step files a
+    // thousand flying stacks without a visit to each one's object.
+    internal int ObjectLayer;
 
     public bool IsTrigger
     {
@@ -49,6 +52,10 @@ public abstract class Collider : Component
         if (IsRegistered && Owner == null) World!.QueueReindex(this);
     }
 
-    protected internal sealed override void OnActivated() => Host.Physics.Register(this);
+    protected internal sealed override void OnActivated()
+    {
+        ObjectLayer = Object.Layer;
+        Host.Physics.Register(this);
+    }
     protected internal sealed override void OnDeactivated() => Host.Physics.Unregister(this);
 }

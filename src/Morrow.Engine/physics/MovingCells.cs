@@ -93,7 +93,7 @@ internal sealed class MovingCells
         for (int i = chain.Head; i >= 0; i = _entries[i].Next)
         {
             var c = _entries[i].Collider!;
-            if (c.QueryStamp == stamp || (layerMask & (1u << (c.Object.Layer & 31))) == 0) continue;
+            if (c.QueryStamp == stamp || (layerMask & (1u << (c.ObjectLayer & 31))) == 0) continue;
             c.QueryStamp = stamp;
             into.Add(c);
         }

@@ -37,6 +37,7 @@ internal sealed class PhysicsMembers(PhysicsWorld world, StaticColliders statics
     {
         body.World = world;
         body.Attached.Clear();
+        body.SoleAttached = null;
         body.Slot = Bodies.Count;
         Bodies.Add(body);
         Claim(body.Object, body);
@@ -59,6 +60,7 @@ internal sealed class PhysicsMembers(PhysicsWorld world, StaticColliders statics
             else statics.Add(c);
         }
         colliders.Clear();
+        body.SoleAttached = null;
     }
 
     public Body? NearestBody(SceneObject obj)
@@ -76,7 +78,10 @@ internal sealed class PhysicsMembers(PhysicsWorld world, StaticColliders statics
     {
         c.Owner = body;
         body.Attached.Add(c);
+        KeepSole(body);
     }
+
+    private static void KeepSole(Body body) => body.SoleAttached = body.Attached.Count == 1 ? body.Attached[0] : null;
 
     /// <summary>
     /// Closes the gaps left by bodies that left, keeping the order, once they are a good part of
@@ -100,7 +105,11 @@ internal sealed class PhysicsMembers(PhysicsWorld world, StaticColliders statics
 
     private void Detach(Collider c)
     {
-        if (c.Owner != null) c.Owner.Attached.Remove(c);
+        if (c.Owner != null)
+        {
+            c.Owner.Attached.Remove(c);
+            KeepSole(c.Owner);
+        }
         else statics.Remove(c);
         c.Owner = null;
     }

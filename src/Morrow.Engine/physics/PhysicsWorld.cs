@@ -51,7 +51,7 @@ public sealed class PhysicsWorld
         _statics.ProcessQueue(_members);
         Integrate(step);
         CollectMoving();
-        if (SolveContacts() && AnyLeftItsCells()) FileMoving();
+        if (SolveContacts()) FileMoving();
         FindTriggerPairs();
     }
 
@@ -90,16 +90,22 @@ public sealed class PhysicsWorld
         {
             var body = bodies[i];
             if (body == null) continue;
-            var colliders = body.Attached;
-            for (int j = 0; j < colliders.Count; j++)
+            if (body.SoleAttached is { } sole)
             {
-                var c = colliders[j];
-                c.Box = c.ComputeWorldBox();
-                c.MovingIndex = _moving.Count;
-                _moving.Add(c);
-                FileInCells(c);
+                CollectMoving(sole);
+                continue;
             }
+            var colliders = body.Attached;
+            for (int j = 0; j < colliders.Count; j++) CollectMoving(colliders[j]);
         }
+    }
+
+    private void CollectMoving(Collider c)
+    {
+        c.Box = c.ComputeWorldBox();
+        c.MovingIndex = _moving.Count;
+        _moving.Add(c);
+        FileInCells(c);
     }
 
     private void FileMoving()
@@ -116,28 +122,30 @@ public sealed class PhysicsWorld
 
     private void FileInCells(Collider c)
     {
-        int layer = c.Object.Layer & 31;
+        int layer = c.ObjectLayer & 31;
         c.MovingRange = _movingCells.RangeOf(c.Box);
         _movingCells.Insert(c, layer, c.MovingRange);
         if (c.IsTrigger) _movingTriggerLayers |= 1u << layer;
     }
 
     // Pushes out of solids are small: most leave every box in the cells it was filed in, and then
-    // filing them all again would give the same cells in the same order.
-    private bool AnyLeftItsCells()
+    // filing them all again would give the same cells in the same order. Only the colliders of a
+    // body just pushed can have left theirs, so each push looks at those, while they are at hand.
+    private bool LeftItsCells(Body body)
     {
-        for (int i = 0; i < _moving.Count; i++)
-        {
-            var c = _moving[i];
-            if (_movingCells.RangeOf(c.Box) != c.MovingRange) return true;
-        }
+        if (body.SoleAttached is { } sole) return LeftItsCells(sole);
+        var colliders = body.Attached;
+        for (int i = 0; i < colliders.Count; i++)
+            if (LeftItsCells(colliders[i])) return true;
         return false;
     }
 
-    /// <summary>Pushes moving solids out of the solids they entered; true when anything moved.</summary>
+    private bool LeftItsCells(Collider c) => _movingCells.RangeOf(c.Box) != c.MovingRange;
+
+    /// <summary>Pushes moving solids out of the solids they entered; true when a box left the cells it was filed in.</summary>
     private bool SolveContacts()
     {
-        bool moved = false;
+        bool left = false;
         for (int i = 0; i < _moving.Count; i++)
         {
             var c = _moving[i];
@@ -155,25 +163,26 @@ public sealed class PhysicsWorld
                 BoxTests++;
                 _contacts.Add(other);
             }
-            moved |= ResolveLargestFirst(c, body);
+            left |= ResolveLargestFirst(c, body);
         }
-        return moved;
+        return left;
     }
 
     // A stack flying over the ground to the character meets nothing: it is above every static
     // solid it could meet, and no moving collider is on a layer it meets.
     private bool AboveEverySolid(Collider c)
     {
-        uint mask = _layers.MaskOf(c.Object.Layer);
+        uint mask = _layers.MaskOf(c.ObjectLayer);
         return (mask & _movingCells.OccupiedBuckets) == 0 && c.Box.Min.Y >= _statics.Solids.HighestTop(mask);
     }
 
     // The contact with the largest touching face goes first, and the rest are measured again
     // after each push: a body sliding over the seam of two floor tiles is lifted by the tile it
-    // stands on before the sliver it pokes into the next one could stop it sideways.
+    // stands on before the sliver it pokes into the next one could stop it sideways. True when a
+    // push took a box out of the cells it was filed in.
     private bool ResolveLargestFirst(Collider c, Body body)
     {
-        bool moved = false;
+        bool left = false;
         while (true)
         {
             int best = -1;
@@ -193,10 +202,11 @@ public sealed class PhysicsWorld
                 bestArea = area;
                 bestPush = push;
             }
-            if (best < 0) return moved;
-            SolidContact.Resolve(body, _contacts[best]!.Owner, bestPush);
+            if (best < 0) return left;
+            var otherBody = _contacts[best]!.Owner;
+            SolidContact.Resolve(body, otherBody, bestPush);
             _contacts[best] = null;
-            moved = true;
+            left |= LeftItsCells(body) || (otherBody is { IsKinematic: false } && LeftItsCells(otherBody));
         }
     }
 
@@ -221,7 +231,7 @@ public sealed class PhysicsWorld
     // A solid only pairs with triggers: none on the layers it meets, none to look for.
     private bool MayMeetTrigger(Collider c)
     {
-        uint mask = _layers.MaskOf(c.Object.Layer);
+        uint mask = _layers.MaskOf(c.ObjectLayer);
         return (mask & (_statics.Triggers.Layers | _movingTriggerLayers)) != 0;
     }
 
@@ -230,7 +240,7 @@ public sealed class PhysicsWorld
     {
         _candidates.Clear();
         int stamp = ++_stamp;
-        uint mask = _layers.MaskOf(c.Object.Layer);
+        uint mask = _layers.MaskOf(c.ObjectLayer);
         var range = _movingCells.RangeOf(c.Box); // every grid has the same cells
         if (staticSolids) _statics.Solids.Gather(0, range, mask, stamp, _candidates);
         if (staticTriggers) _statics.Triggers.Gather(0, range, mask, stamp, _candidates);

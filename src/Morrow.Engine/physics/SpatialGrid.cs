@@ -49,7 +49,7 @@ internal sealed class SpatialGrid
     public void Insert(Collider c, int bucket, GridRange range)
     {
         OccupiedBuckets |= 1u << bucket;
-        int layer = c.Object.Layer & 31;
+        int layer = c.ObjectLayer & 31;
         Layers |= 1u << layer;
         _highestTop[layer] = MathF.Max(_highestTop[layer], c.Box.Max.Y); // a NaN top keeps every search
         if (range.IsOversized)
@@ -102,7 +102,7 @@ internal sealed class SpatialGrid
         for (int i = 0; i < source.Count; i++)
         {
             var c = source[i];
-            if (c.QueryStamp == stamp || (layerMask & (1u << (c.Object.Layer & 31))) == 0) continue;
+            if (c.QueryStamp == stamp || (layerMask & (1u << (c.ObjectLayer & 31))) == 0) continue;
             c.QueryStamp = stamp;
             into.Add(c);
         }

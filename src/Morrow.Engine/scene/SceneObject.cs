@@ -8,6 +8,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private int _layer;
 
     public SceneObject(string name, SceneObject? parent = null, int layer = 0)
     {
@@ -19,7 +20,16 @@ public sealed class SceneObject
     }
 
     public string Name { get; set; }
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            _layer = value;
+            for (int i = 0; i < _components.Count; i++)
+                if (_components[i] is Physics.Collider c) c.ObjectLayer = value;
+        }
+    }
     public Transform Transform { get; }
     public int InstanceId { get; set; }
 

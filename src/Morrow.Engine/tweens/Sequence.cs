@@ -14,6 +14,9 @@ internal sealed class Sequence : Tween
     private double _lastAppendStart;
     private long _pass;
     private double _passTime = -1;
+    // The steps before this one have all ended in this pass: a forward seek starts here instead
+    // of looking at each of them again (a label rising is the last of its steps, every frame).
+    private int _endedLead;
 
     protected override Ease DefaultEase => Ease.Linear;
 
@@ -95,6 +98,7 @@ internal sealed class Sequence : Tween
     {
         for (int i = 0; i < _steps.Count; i++) _steps[i].Recycle();
         _steps.Clear();
+        _endedLead = 0;
         _lastAppendStart = 0;
         _pass = 0;
         _passTime = -1;
@@ -119,21 +123,30 @@ internal sealed class Sequence : Tween
     private void SeekSteps(double target, bool notify)
     {
         if (target >= _passTime) SeekForward(target, notify);
-        else SeekBackward(target);
+        else
+        {
+            _endedLead = 0;
+            SeekBackward(target);
+        }
         _passTime = target;
     }
 
     private void SeekForward(double target, bool notify)
     {
-        for (int i = 0; i < _steps.Count; i++)
+        for (int i = _endedLead; i < _steps.Count; i++)
         {
             var step = _steps[i];
             if (step.StartOffset > target + Epsilon) break;
             double span = step.Span;
-            if (step.Position >= span) continue;
+            if (step.Position >= span)
+            {
+                if (i == _endedLead) _endedLead++;
+                continue;
+            }
             double local = target - step.StartOffset;
             local = local >= span - Epsilon ? span : Math.Max(local, 0.0);
             step.Position = local;
+            if (local >= span && i == _endedLead) _endedLead++;
             step.Render(local, notify);
             if (RootDead) return;
             if (local < span || !notify) continue;
@@ -164,6 +177,7 @@ internal sealed class Sequence : Tween
     private void ForgetSteps()
     {
         _passTime = -1;
+        _endedLead = 0;
         for (int i = 0; i < _steps.Count; i++)
         {
             _steps[i].Position = -1;

@@ -23,6 +23,7 @@ public sealed class TakableMoneyStack : PoolObject
     private Quaternion _spin = Quaternion.Identity;
     private float _pickUpDelay;
     private PlayerController _player = null!;
+    private Time _clock = null!; // the host's, kept: a step reads it without a visit to the object and its scene
     private readonly GameEvent<TakableMoneyStack> _taken = new();
 
     /// <summary>Raised when the stack has reached the character and its value is credited, before it goes back to the pool.</summary>
@@ -51,14 +52,18 @@ public sealed class TakableMoneyStack : PoolObject
         _timer = 0f;
     }
 
-    protected override void OnBeforeFirstFrame() => _player = PlayerController.Instance;
+    protected override void OnBeforeFirstFrame()
+    {
+        _player = PlayerController.Instance;
+        _clock = Time;
+    }
 
     protected override void OnPhysicsStep()
     {
         var transform = Transform;
         var position = transform.Position; // a turn leaves the position as it is
         transform.Rotate(_spin, true);
-        float step = Time.FixedDeltaTime;
+        float step = _clock.FixedDeltaTime;
         _timer += step;
         if (_timer < _pickUpDelay)
             return;

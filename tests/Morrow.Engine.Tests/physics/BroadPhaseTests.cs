@@ -56,6 +56,22 @@ public class BroadPhaseTests
     }
 
     [Fact]
+    public void ABodyPushedByAnotherIntoOtherCellsIsMetThereByAMovingTrigger()
+    {
+        var sensor = _world.Mover("sensor", new Vector3(5f, 0.5f, 0.5f), trigger: true); // x 4.1 to 5.9: the next cell only
+        sensor.Transform.LocalScale = new Vector3(1.8f, 1f, 1f);
+        sensor.IsKinematic = true;
+        _world.Listen(sensor);
+        var shover = _world.Mover("shover", new Vector3(3f, 0.5f, 0.5f));
+        var pushed = _world.Mover("pushed", new Vector3(3.45f, 0.5f, 0.5f)); // up to x = 3.95, then pushed half the overlap
+        _world.Load();
+
+        Assert.Equal(new[] { "sensor entered pushed" }, _world.LogOf());
+        Assert.Equal(3.725f, pushed.Transform.Position.X, 4);
+        Assert.Equal(2.725f, shover.Transform.Position.X, 4);
+    }
+
+    [Fact]
     public void FarAwayCollidersAreNotTested()
     {
         for (int x = 0; x < 40; x++)

@@ -179,6 +179,24 @@ public class TriggerContactTests
         Assert.Equal(new[] { "same entered walker" }, _world.LogOf());
     }
 
+    [Theory]
+    [InlineData("walker")]
+    [InlineData("zone")]
+    public void APairPutOnLayersThatDoNotCollideLeavesAtTheNextStep(string moved)
+    {
+        _world.Physics.SetLayerCollision(3, 5, false);
+        var zone = _world.Box("zone", Vector3.Zero, Vector3.One, trigger: true, layer: 5);
+        var walker = _world.Mover("walker", Vector3.Zero, layer: 5);
+        _world.Listen(zone);
+        _world.Load();
+        Assert.Equal(new[] { "zone entered walker" }, _world.LogOf());
+
+        (moved == "walker" ? walker.Object : zone.Object).Layer = 3;
+
+        Assert.Equal(new[] { "zone left walker" }, _world.LogOf());
+        Assert.Empty(_world.LogOf(5));
+    }
+
     [Fact]
     public void AColliderBelowABodyMovesWithItAndNamesItselfToTheZone()
     {

@@ -33,6 +33,22 @@ public class SequenceTests
     }
 
     [Fact]
+    public void AnEaseSwingingBackIntoAStepThatEndedPlaysItToItsEndAgain()
+    {
+        var a = new Probe();
+        var b = new Probe();
+        Tweens.Sequence().Append(Step(a, 1f, 0.5f, "a")).Append(Step(b, 1f, 0.5f, "b")).SetEase(Ease.OutElastic);
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            _host.RunFrames(1, Probe.Frame);
+            // the eased timeline swings past its end and back, in and out of the second half
+            float timeline = Easing.Evaluate(Ease.OutElastic, MathF.Min(1f, frame * Probe.Frame));
+            Assert.Equal(Math.Clamp((timeline - 0.5f) / 0.5f, 0f, 1f), b.Value, 3);
+        }
+        Assert.Equal(1f, a.Value);
+    }
+
+    [Fact]
     public void AJoinedStepStartsWithTheStepItJoinsAndTheNextAppendWaitsForTheLongest()
     {
         var a = new Probe();
