@@ -10,7 +10,9 @@ namespace Morrow.Engine.Tweens;
 /// </summary>
 internal sealed class Sequence : Tween
 {
-    private readonly List<Tween> _steps = new();
+    // an array of its own, not a list: a frame reaches the running step one read sooner
+    private Tween[] _steps = new Tween[4];
+    private int _stepCount;
     private double _lastAppendStart;
     private long _pass;
     private double _passTime = -1;
@@ -26,7 +28,7 @@ internal sealed class Sequence : Tween
         {
             if (base.LinkBroken) return true;
             if (!LinkedSteps) return false;
-            for (int i = 0; i < _steps.Count; i++)
+            for (int i = 0; i < _stepCount; i++)
                 if (_steps[i].LinkBroken) return true;
             return false;
         }
@@ -48,7 +50,8 @@ internal sealed class Sequence : Tween
         step.Parent = this;
         step.StartOffset = at;
         if (step.Link != null || step.LinkedSteps) LinkedSteps = true;
-        _steps.Add(step);
+        if (_stepCount == _steps.Length) Array.Resize(ref _steps, _stepCount * 2);
+        _steps[_stepCount++] = step;
         Duration = Math.Max(Duration, at + step.Span);
     }
 
@@ -96,8 +99,9 @@ internal sealed class Sequence : Tween
 
     protected override void OnRecycle()
     {
-        for (int i = 0; i < _steps.Count; i++) _steps[i].Recycle();
-        _steps.Clear();
+        for (int i = 0; i < _stepCount; i++) _steps[i].Recycle();
+        Array.Clear(_steps, 0, _stepCount);
+        _stepCount = 0;
         _endedLead = 0;
         _lastAppendStart = 0;
         _pass = 0;
@@ -133,7 +137,7 @@ internal sealed class Sequence : Tween
 
     private void SeekForward(double target, bool notify)
     {
-        for (int i = _endedLead; i < _steps.Count; i++)
+        for (int i = _endedLead; i < _stepCount; i++)
         {
             var step = _steps[i];
             if (step.StartOffset > target + Epsilon) break;
@@ -157,7 +161,7 @@ internal sealed class Sequence : Tween
 
     private void SeekBackward(double target)
     {
-        for (int i = _steps.Count - 1; i >= 0; i--)
+        for (int i = _stepCount - 1; i >= 0; i--)
         {
             var step = _steps[i];
             if (step.Position < 0) continue;
@@ -170,7 +174,7 @@ internal sealed class Sequence : Tween
 
     private void RewindSteps()
     {
-        for (int i = _steps.Count - 1; i >= 0; i--)
+        for (int i = _stepCount - 1; i >= 0; i--)
             if (_steps[i].Started) _steps[i].Rewind();
     }
 
@@ -178,7 +182,7 @@ internal sealed class Sequence : Tween
     {
         _passTime = -1;
         _endedLead = 0;
-        for (int i = 0; i < _steps.Count; i++)
+        for (int i = 0; i < _stepCount; i++)
         {
             _steps[i].Position = -1;
             _steps[i].ForgetPass();
