@@ -24,7 +24,8 @@ internal static class StacksTiming
         frames = Math.Max(BlockFrames, frames / BlockFrames * BlockFrames);
         long allocated = 0;
         var blocks = new List<double>[Sizes.Length];
-        for (int s = 0; s < Sizes.Length; s++) blocks[s] = new List<double>();
+        // made to size, so the timed frames' bytes are the game's own
+        for (int s = 0; s < Sizes.Length; s++) blocks[s] = new List<double>(rounds * frames / BlockFrames);
         using (var compiling = new StacksInFlight(300, store))
         {
             compiling.WarmUp();
