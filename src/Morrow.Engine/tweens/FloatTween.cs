@@ -25,7 +25,7 @@ internal sealed class FloatTween : ValueTween
 
     protected override void Capture() => _start = _access.Read(this);
 
-    protected override void Apply(float eased) => _access.Write(this, Lerp(_start, _end, eased));
+    protected override void Apply(float eased) => _access.Write(this, Easing.Lerp(_start, _end, eased));
 
     protected override void OnRecycle()
     {

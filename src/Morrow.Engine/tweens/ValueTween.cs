@@ -18,6 +18,4 @@ internal abstract class ValueTween : Tween
     {
         if (Started) Apply(0f);
     }
-
-    protected static float Lerp(float from, float to, float eased) => Easing.Lerp(from, to, eased);
 }
