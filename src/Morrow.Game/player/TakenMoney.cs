@@ -15,7 +15,6 @@ namespace Morrow.Game.Player;
 public sealed class TakenMoney : PoolObject
 {
     private const float GrowShare = 0.3f;
-    private const float RiseShare = 0.7f;
 
     internal RectTransform _rectTransform = null!;
     internal Text _amount = null!;
@@ -26,6 +25,9 @@ public sealed class TakenMoney : PoolObject
     internal float _yOffsetMax = 2f;
     internal float _risingSpeed = 1f;
     private Action? _backToPool;
+    private float _growFor;
+    private float _riseFor;
+    private bool _rising;
     private float _riseFromY;
     private float _risenY;
     private float _outlineAlpha;
@@ -54,27 +56,46 @@ public sealed class TakenMoney : PoolObject
         _amount.SetCharacters(LongestLabel);
     }
 
+    // The label's whole life is one tween of its age in seconds: it grows for the first 30 %,
+    // then rises and fades, each part on the tweens' default ease (out-quad) over its own share. A crowd of labels
+    // is a crowd of tweens, and one apiece is what keeps a thousand of them cheap.
     private void Play()
     {
-        var tweens = Host.Tweens;
         float rise = Host.Random.Range(_yOffsetMin, _yOffsetMax);
         float lifetime = rise / _risingSpeed;
-        float fading = RiseShare * lifetime;
+        _growFor = GrowShare * lifetime;
+        _riseFor = lifetime - _growFor; // ends exactly at the end of the life
+        _rising = false;
         _risenY = _rectTransform.AnchoredPosition.Y + rise;
-        tweens.Sequence()
-            .Append(tweens.Scale(_rectTransform.Transform, new Vector3(_size), GrowShare * lifetime))
-            .Append(tweens.To(this, static label => label.BeginRise(), static (label, eased) => label.Rise(eased), 1f, fading))
+        Host.Tweens.To(this, static _ => 0f, static (label, age) => label.Live(age), lifetime, lifetime)
+            .SetEase(Ease.Linear)
             .OnComplete(_backToPool ??= BackToPool);
     }
 
-    // The rise and both fades follow one eased progress (a crowd of labels is a crowd of tweens);
-    // each starts from where it stands when the rise begins.
-    private float BeginRise()
+    private void Live(float age)
     {
+        if (!_rising)
+        {
+            var transform = _rectTransform.Transform;
+            if (age < _growFor)
+            {
+                transform.LocalScale = new Vector3(_size) * Easing.Evaluate(Ease.OutQuad, age / _growFor);
+                return;
+            }
+            transform.LocalScale = new Vector3(_size);
+            BeginRise();
+        }
+        float share = _riseFor > 0f ? MathF.Min((age - _growFor) / _riseFor, 1f) : 1f;
+        Rise(Easing.Evaluate(Ease.OutQuad, share));
+    }
+
+    // The rise and both fades follow one eased progress, each from where it stands when the rise begins.
+    private void BeginRise()
+    {
+        _rising = true;
         _riseFromY = _rectTransform.AnchoredPosition.Y;
         _outlineAlpha = _outline.Color.A;
         _amountAlpha = _amount.Color.A;
-        return 0f;
     }
 
     private void Rise(float eased)

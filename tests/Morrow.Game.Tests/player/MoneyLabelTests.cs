@@ -64,6 +64,35 @@ public class MoneyLabelTests
         Assert.Equal(0f, label._outline.Color.A);
     }
 
+    // A rise of 1.5 at speed 1: a life of 1.5 s, growing for 0.45 s and rising for 1.05 s, each on
+    // the out-quad ease; the fades follow the rise.
+    [Theory]
+    [InlineData(0.20f, 0.20f / 0.45f, 0f)]
+    [InlineData(0.44f, 0.44f / 0.45f, 0f)]
+    [InlineData(0.60f, 1f, 0.15f / 1.05f)]
+    [InlineData(1.00f, 1f, 0.55f / 1.05f)]
+    [InlineData(1.48f, 1f, 1.03f / 1.05f)]
+    public void ALabelGrowsOverItsFirstThirtyPercentThenRisesAndFadesOverTheRest(float age, float grown, float risen)
+    {
+        var label = _game.Pools.Take<TakenMoney>();
+        label._yOffsetMin = label._yOffsetMax = 1.5f;
+        label.Init(10, _game.LabelSpawner.Transform.Position);
+        float startY = label._rectTransform.AnchoredPosition.Y;
+        float outlineAlpha = label._outline.Color.A;
+
+        _game.Step((int)MathF.Round(age / GameFixture.FrameTime));
+
+        float scale = 0.02f * OutQuad(grown);
+        float rise = OutQuad(risen);
+        Assert.Equal(scale, label.Transform.LocalScale.X, 1e-5f);
+        Assert.Equal(scale, label.Transform.LocalScale.Z, 1e-5f);
+        Assert.Equal(startY + 1.5f * rise, label._rectTransform.AnchoredPosition.Y, 1e-4f);
+        Assert.Equal(1f - rise, label._amount.Color.A, 1e-4f);
+        Assert.Equal(outlineAlpha * (1f - rise), label._outline.Color.A, 1e-4f);
+    }
+
+    private static float OutQuad(float t) => t * (2f - t);
+
     [Fact]
     public void AReusedLabelIsOpaqueAgain()
     {
