@@ -70,6 +70,7 @@ public sealed class PhysicsWorld
         var bodies = _members.Bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
+            CacheHint.Ahead(bodies, i);
             var body = bodies[i];
             if (body == null || body.IsKinematic) continue;
             var v = body.Velocity;
@@ -88,6 +89,8 @@ public sealed class PhysicsWorld
         var bodies = _members.Bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
+            // the bodies were just read by the integration; their colliders were not
+            if (i + CacheHint.Distance < bodies.Count) CacheHint.Prefetch(bodies[i + CacheHint.Distance]?.SoleAttached);
             var body = bodies[i];
             if (body == null) continue;
             if (body.SoleAttached is { } sole)

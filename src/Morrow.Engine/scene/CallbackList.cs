@@ -37,6 +37,7 @@ internal sealed class CallbackList(CallbackKind kind)
         {
             for (int i = 0; i < _count; i++)
             {
+                CacheHint.Ahead(_items, _count, i);
                 var c = _items[i];
                 if (c == null) continue;
                 switch (kind)

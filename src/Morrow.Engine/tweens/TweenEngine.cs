@@ -145,6 +145,7 @@ public sealed class TweenEngine
             int count = _running.Count; // tweens made during this pass wait for the next one
             for (int i = 0; i < count; i++)
             {
+                CacheHint.Ahead(_running, i);
                 var tween = _running[i];
                 if (tween.Parent != null || tween.State != TweenState.Alive) continue;
                 if (tween.LinkBroken)
