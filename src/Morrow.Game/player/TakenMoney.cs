@@ -57,8 +57,8 @@ public sealed class TakenMoney : PoolObject
     }
 
     // The label's whole life is one tween of its age in seconds: it grows for the first 30 %,
-    // then rises and fades, each part on the tweens' default ease (out-quad) over its own share. A crowd of labels
-    // is a crowd of tweens, and one apiece is what keeps a thousand of them cheap.
+    // then rises and fades, each part on the tweens' default ease (out-quad) over its own
+    // share. A crowd of labels is a crowd of tweens, and one apiece keeps a thousand cheap.
     private void Play()
     {
         float rise = Host.Random.Range(_yOffsetMin, _yOffsetMax);
