@@ -12,7 +12,7 @@ public static class CommandLine
     public const string ProgramName = "morrow-isles";
     private const int MaxWindowSide = 16384;
     private const double MaxSeconds = 1_000_000;
-    /// <summary>About a century: far enough for any trial, near enough that the clock never leaves the calendar.</summary>
+    /// <summary>About a century: far enough for any trial; a sum past the calendar's end stops there.</summary>
     private const double MaxClockOffsetHours = 876_000;
 
     private sealed record Option(string Name, string? Value, string Help);
@@ -150,7 +150,7 @@ public static class CommandLine
                 o = o with { ClockOffsetHours = hours };
                 return null;
             case "--clock-start":
-                if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var start) || start.Year < 2 || start.Year > 9998)
+                if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var start))
                     return Range(name, text, "a local time such as \"07/04/2025 18:30:05\" or 2025-07-04T18:30:05");
                 o = o with { ClockStart = DateTime.SpecifyKind(start, DateTimeKind.Local) };
                 return null;
