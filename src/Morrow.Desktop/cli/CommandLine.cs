@@ -54,6 +54,10 @@ public static class CommandLine
                 string left = option.Value is null ? option.Name : option.Name + " " + option.Value;
                 text.Append("  ").Append(left.PadRight(22)).Append(' ').AppendLine(option.Help);
             }
+            text.AppendLine().AppendLine("Exit status:")
+                .AppendLine("  0 the run ended (or --help, --map); 1 no window could be opened;")
+                .AppendLine("  2 a faulty option, or a file or folder it names; 3 a headless run could not write its save;")
+                .AppendLine("  4 the run played, but --record-input, --autoplay-log, --report or --plot could not be written");
             return text.ToString();
         }
     }
