@@ -99,6 +99,9 @@ public class RunClockTests
     [InlineData("--clock-offset 876000.5")]
     [InlineData("--clock-offset -876001")]
     [InlineData("--clock-start 01/01/10000 00:00:00")]
+    [InlineData("--clock-start 0001-01-01T00:00:00+14:00")]
+    [InlineData("--clock-start 9999-12-31T23:59:59-14:00")]
+    [InlineData("--clock-start 2025-07-04T18:30:05Z")]
     public void AWrongClockOptionExitsWithStatusTwoAndNamesIt(string line)
     {
         var result = CommandLine.Parse(line.Split(' '), "/save");

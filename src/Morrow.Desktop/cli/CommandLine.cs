@@ -154,8 +154,10 @@ public static class CommandLine
                 o = o with { ClockOffsetHours = hours };
                 return null;
             case "--clock-start":
-                if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var start))
-                    return Range(name, text, "a local time such as \"07/04/2025 18:30:05\" or 2025-07-04T18:30:05");
+                // A time with a zone or offset is turned into local time by the parser, and near the
+                // calendar's ends that turn lands on a wrong day: only a local time is taken.
+                if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var start) || start.Kind != DateTimeKind.Unspecified)
+                    return Range(name, text, "a local time without a zone, such as \"07/04/2025 18:30:05\" or 2025-07-04T18:30:05");
                 o = o with { ClockStart = DateTime.SpecifyKind(start, DateTimeKind.Local) };
                 return null;
             case "--safe-area-top":
