@@ -19,7 +19,7 @@ public class InputFileTests
         {
             Sample(false, 0.1f, 1e-7f), Sample(true, 123456.79f, -0.0f), Sample(true, float.Epsilon, 539.99994f),
         };
-        using (var recorder = InputRecorder.Create(path))
+        using (var recorder = InputRecorder.Create(path, failure => throw new IOException(failure.ToString())))
         {
             recorder.Record(samples[0], 540, 960);
             recorder.Record(samples[1], 540, 960);

@@ -96,11 +96,74 @@ public class RunClockTests
     [InlineData("--clock-offset 1e9")]
     [InlineData("--clock-start yesterday")]
     [InlineData("--clock-start 31/12/2025")]
+    [InlineData("--clock-offset 876000.5")]
+    [InlineData("--clock-offset -876001")]
+    [InlineData("--clock-start 01/01/10000 00:00:00")]
+    [InlineData("--clock-start 0001-01-01T00:00:00+14:00")]
+    [InlineData("--clock-start 9999-12-31T23:59:59-14:00")]
+    [InlineData("--clock-start 2025-07-04T18:30:05Z")]
     public void AWrongClockOptionExitsWithStatusTwoAndNamesIt(string line)
     {
         var result = CommandLine.Parse(line.Split(' '), "/save");
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(line.Split(' ')[0], result.Error);
         Assert.Contains(line.Split(' ')[0], CommandLine.Usage);
+    }
+
+    [Theory]
+    [InlineData("12/31/9998 23:00:00", "876000", "12/31/9999 23:59:59", "12/31/9999 23:59:59")]
+    [InlineData("12/31/9999 23:59:59", "0", "12/31/9999 23:59:59", "12/31/9999 23:59:59")]
+    [InlineData("01/01/0001 01:00:00", "-876000", "01/01/0001 00:00:00", "01/01/0001 00:00:05")]
+    [InlineData("01/01/0001 00:00:00", "-0.5", "01/01/0001 00:00:00", "01/01/0001 00:00:05")]
+    public void AClockPushedPastEitherEndOfTheCalendarStopsThere(string start, string hours, string expected, string fiveSecondsOn)
+    {
+        var save = new MemorySaveStore();
+        var host = Host(save);
+
+        var at = RunClock.Install(Parse("--clock-start", start, "--clock-offset", hours), host, save, () => Machine);
+        host.RunSeconds(5f, 1f / 60f);
+
+        Assert.Equal(expected, Morrow.Game.Incomes.Passive.PassiveIncome.FormatStamp(at));
+        Assert.Equal(fiveSecondsOn, Morrow.Game.Incomes.Passive.PassiveIncome.FormatStamp(host.Time.Clock()));
+    }
+
+    [Fact]
+    public void InAWindowAMachineClockAtTheCalendarsEndStopsThereWithAnOffset()
+    {
+        var save = new MemorySaveStore();
+        var host = Host(save);
+
+        RunClock.Install(Parse("--clock-offset", "876000"), host, save, () => DateTime.MaxValue.AddHours(-1));
+
+        Assert.Equal(DateTime.MaxValue, host.Time.Clock());
+    }
+
+    [Theory]
+    [InlineData("12/31/9999 23:59:59")]
+    [InlineData("07/05/2026 18:30:06")]   // a day and a second ahead
+    public void HeadlessAStampMoreThanADayAheadOfTheMachineIsLeftOutAndTheLogSaysSo(string stamp)
+    {
+        var save = new MemorySaveStore();
+        save.SetString("PassiveIncome-5", stamp);
+        var console = new StringWriter();
+        var host = Host(save);
+        host.Log = new Morrow.Engine.Diagnostics.GameLog(console: console);
+
+        var start = RunClock.Install(Parse("--headless", "--frames", "1"), host, save, () => Machine);
+        host.RunSeconds(1f, 1f / 60f);
+
+        Assert.Equal(Machine, start);
+        Assert.Contains(stamp + ", lies more than a day ahead of the machine's clock", console.ToString());
+    }
+
+    [Fact]
+    public void HeadlessAStampJustADayAheadStillMovesTheStart()
+    {
+        var save = new MemorySaveStore();
+        save.SetString("PassiveIncome-5", "07/05/2026 18:30:05");
+
+        var start = RunClock.Install(Parse("--headless", "--frames", "1"), Host(save), save, () => Machine);
+
+        Assert.Equal(Machine.AddDays(1), start);
     }
 }

@@ -13,6 +13,16 @@ public sealed class TemporaryFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>A named pipe (FIFO) in the folder: opening it to read waits for a writer.</summary>
+    public string Fifo(string name)
+    {
+        string path = File(name);
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        Assert.True(mkfifo.WaitForExit(10_000), "mkfifo did not finish");
+        Assert.Equal(0, mkfifo.ExitCode);
+        return path;
+    }
+
     public void Dispose()
     {
         try

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Morrow.Desktop.Run;
 
 namespace Morrow.Desktop.Autoplay;
 
@@ -9,13 +10,9 @@ public sealed class AutopilotLog : IDisposable
 
     private AutopilotLog(TextWriter writer) => _writer = writer;
 
-    public static AutopilotLog Create(string path)
-    {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
-            Directory.CreateDirectory(folder);
-        return new AutopilotLog(new StreamWriter(path, append: false) { AutoFlush = false });
-    }
+    /// <summary>Creates (or replaces) the file; a write that fails later is handed to <paramref name="failed"/> once and the log stops there.</summary>
+    public static AutopilotLog Create(string path, Action<SideFileFailure> failed) =>
+        new(new StreamWriter(SideFile.Create("--autoplay-log", path, failed)) { AutoFlush = false });
 
     public static AutopilotLog To(TextWriter writer) => new(writer);
 

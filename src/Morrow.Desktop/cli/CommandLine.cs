@@ -12,7 +12,7 @@ public static class CommandLine
     public const string ProgramName = "morrow-isles";
     private const int MaxWindowSide = 16384;
     private const double MaxSeconds = 1_000_000;
-    /// <summary>About a century: far enough for any trial, near enough that the clock never leaves the calendar.</summary>
+    /// <summary>About a century: far enough for any trial; a sum past the calendar's end stops there.</summary>
     private const double MaxClockOffsetHours = 876_000;
 
     private sealed record Option(string Name, string? Value, string Help);
@@ -54,6 +54,10 @@ public static class CommandLine
                 string left = option.Value is null ? option.Name : option.Name + " " + option.Value;
                 text.Append("  ").Append(left.PadRight(22)).Append(' ').AppendLine(option.Help);
             }
+            text.AppendLine().AppendLine("Exit status:")
+                .AppendLine("  0 the run ended (or --help, --map); 1 no window could be opened;")
+                .AppendLine("  2 a faulty option, or a file or folder it names; 3 a headless run could not write its save;")
+                .AppendLine("  4 the run played, but --record-input, --autoplay-log, --report or --plot could not be written");
             return text.ToString();
         }
     }
@@ -150,8 +154,10 @@ public static class CommandLine
                 o = o with { ClockOffsetHours = hours };
                 return null;
             case "--clock-start":
-                if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var start) || start.Year < 2 || start.Year > 9998)
-                    return Range(name, text, "a local time such as \"07/04/2025 18:30:05\" or 2025-07-04T18:30:05");
+                // A time with a zone or offset is turned into local time by the parser, and near the
+                // calendar's ends that turn lands on a wrong day: only a local time is taken.
+                if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var start) || start.Kind != DateTimeKind.Unspecified)
+                    return Range(name, text, "a local time without a zone, such as \"07/04/2025 18:30:05\" or 2025-07-04T18:30:05");
                 o = o with { ClockStart = DateTime.SpecifyKind(start, DateTimeKind.Local) };
                 return null;
             case "--safe-area-top":

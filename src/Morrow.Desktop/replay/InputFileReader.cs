@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using Morrow.Engine.Persistence;
 using Morrow.Engine.Input;
 
 namespace Morrow.Desktop.Replay;
@@ -9,37 +11,29 @@ public static class InputFileReader
 {
     public static InputRecording Read(string path)
     {
-        string[] lines;
+        byte[] bytes;
         try
         {
-            if (Directory.Exists(path))
-                throw new InputFileException(path, 0, "is a folder, not an input file");
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.CanSeek && stream.Length > InputFormat.MaxBytes)
-                throw new InputFileException(path, 0, $"is larger than {InputFormat.MaxBytes / (1024 * 1024)} MiB, the most an input file may be");
-            lines = ReadLines(path, stream);
+            switch (InputFiles.TryReadAll(path, InputFormat.MaxBytes, out bytes))
+            {
+                case InputFileRefusal.Folder:
+                    throw new InputFileException(path, 0, "is a folder, not an input file");
+                case InputFileRefusal.NotRegular:
+                    throw new InputFileException(path, 0, "is not a regular file (a FIFO, a device or a socket); a replay is read from a file");
+                case InputFileRefusal.TooLarge:
+                    throw new InputFileException(path, 0, $"is larger than {InputFormat.MaxBytes / (1024 * 1024)} MiB, the most an input file may be");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InputFileException(path, 0, "cannot be read: " + e.Message);
         }
-        return Parse(path, lines);
-    }
-
-    // Counts what it reads, so a file that reports no length is capped too.
-    private static string[] ReadLines(string path, Stream stream)
-    {
-        var lines = new List<string>();
-        using var reader = new StreamReader(stream);
-        long read = 0;
-        while (reader.ReadLine() is { } line)
-        {
-            read += line.Length + 1;
-            if (read > InputFormat.MaxBytes)
-                throw new InputFileException(path, 0, $"is larger than {InputFormat.MaxBytes / (1024 * 1024)} MiB, the most an input file may be");
-            lines.Add(line);
-        }
-        return [.. lines];
+        string text = new UTF8Encoding(false).GetString(bytes);
+        if (text.Length > 0 && text[0] == '\uFEFF')
+            text = text[1..];
+        if (InputFiles.FirstLineLongerThan(text, InputFormat.MaxLineLength) is > 0 and int line)
+            throw new InputFileException(path, line, $"the line is longer than {InputFormat.MaxLineLength} characters, the most a line of an input file may be");
+        return Parse(path, InputFiles.Lines(text));
     }
 
     public static InputRecording Parse(string path, IReadOnlyList<string> lines)

@@ -14,8 +14,8 @@ namespace Morrow.Desktop.Replay;
 /// the sample of the line before; frames before the first line have the pointer up where the
 /// first line puts it; after the last line the pointer is released where it was. A "screen W H"
 /// line may come again after a resize; on a screen of another size positions are scaled to it.
-/// Blank lines and lines starting with '#' are ignored. A file is at most <see cref="MaxBytes"/>
-/// long; screen sides and positions have bounds of their own, so no replay walks to infinity.
+/// Blank lines and lines starting with '#' are ignored. A file is a regular file of at most
+/// <see cref="MaxBytes"/>, its lines at most <see cref="MaxLineLength"/> characters; screen sides and positions have bounds of their own, so no replay walks to infinity.
 /// </summary>
 public static class InputFormat
 {
@@ -26,6 +26,9 @@ public static class InputFormat
 
     /// <summary>The largest input file read: hours of recording at one line a frame.</summary>
     public const long MaxBytes = 64L * 1024 * 1024;
+
+    /// <summary>The longest line read, in characters: a frame line takes about forty, a comment may take more.</summary>
+    public const int MaxLineLength = 4096;
 
     /// <summary>The largest screen side a recording may name, in pixels.</summary>
     public const int MaxScreenSide = 100_000;

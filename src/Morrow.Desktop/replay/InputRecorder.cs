@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Morrow.Desktop.Run;
 using Morrow.Engine.Input;
 
 namespace Morrow.Desktop.Replay;
@@ -29,14 +30,17 @@ public sealed class InputRecorder : IDisposable
 
     public int FramesWritten => _frame;
 
-    /// <summary>Creates (or replaces) the file, making its folder when missing.</summary>
-    public static InputRecorder Create(string path)
+    /// <summary>
+    /// Creates (or replaces) the file, making its folder when missing. A write that fails later
+    /// (a full disk) is handed to <paramref name="failed"/> once and the recording stops there,
+    /// its last whole line kept; the run goes on.
+    /// </summary>
+    public static InputRecorder Create(string path, Action<SideFileFailure> failed) =>
+        new(path, SideFile.Create("--record-input", path, failed));
+
+    internal InputRecorder(string path, SideFile file)
+        : this(path, new StreamWriter(file, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)))
     {
-        string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
-        if (folder is not null)
-            Directory.CreateDirectory(folder);
-        var writer = new StreamWriter(path, append: false, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-        return new InputRecorder(path, writer);
     }
 
     /// <summary>Appends the next frame's sample, taken on a screen of the given size.</summary>

@@ -26,4 +26,6 @@ public sealed record RunSummary
     /// <summary>The wall clock the businesses saw when the run started and when it ended.</summary>
     public DateTime? ClockStart { get; init; }
     public DateTime? ClockEnd { get; init; }
+    /// <summary>Side files (recording, autopilot log, report, plot) that could not be written; in the report, those known before it.</summary>
+    public IReadOnlyList<Morrow.Desktop.Run.SideFileFailure> SideFileFailures { get; init; } = [];
 }

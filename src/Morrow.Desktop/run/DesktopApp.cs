@@ -9,12 +9,14 @@ namespace Morrow.Desktop.Run;
 /// <summary>
 /// The executable from arguments to exit status: 0 after a run or the usage text, 1 when the
 /// window cannot be opened, 2 when the command line or a file or folder it names is at fault,
-/// 3 when a headless run could not write its save.
+/// 3 when a headless run could not write its save, 4 when the run played but a side file it was
+/// asked for (recording, autopilot log, report, plot) could not be written (the save's failure wins).
 /// </summary>
 public static class DesktopApp
 {
     public const int NoWindowExitCode = 1;
     public const int SaveFailedExitCode = 3;
+    public const int SideFileFailedExitCode = 4;
 
     public static int Run(IReadOnlyList<string> args, string defaultSaveFolder, TextWriter output, TextWriter error)
     {
@@ -46,10 +48,14 @@ public static class DesktopApp
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{summary.Frames} frames, {summary.Seconds:0.###} s of game time, digest {summary.Digest}"));
             }
-            if (summary.SaveErrors == 0 || !options.Headless)
-                return 0;
-            error.WriteLine($"{CommandLine.ProgramName}: {summary.SaveErrors} writes of the save failed; the last: {summary.LastSaveError}");
-            return SaveFailedExitCode;
+            foreach (var failure in summary.SideFileFailures)
+                error.WriteLine($"{CommandLine.ProgramName}: {failure}");
+            if (summary.SaveErrors > 0 && options.Headless)
+            {
+                error.WriteLine($"{CommandLine.ProgramName}: {summary.SaveErrors} writes of the save failed; the last: {summary.LastSaveError}");
+                return SaveFailedExitCode;
+            }
+            return summary.SideFileFailures.Count > 0 ? SideFileFailedExitCode : 0;
         }
         catch (RunRefusedException e)
         {

@@ -11,7 +11,9 @@ namespace Morrow.Desktop.Run;
 /// One run from start to exit, on whatever surface it is given: read the replay (refusing a
 /// malformed one before anything else happens), open the session, feed the pointer, build the
 /// game, loop until the limit, the window's close or an interrupt or terminate signal, then
-/// write the save (on this, the main thread) and the report.
+/// write the save (on this, the main thread) and the report. A side file that cannot be written
+/// (the recording, the autopilot's log, the report, the plot) is logged once when it fails and
+/// listed in the summary; the run goes on.
 /// </summary>
 public static class GameRun
 {
@@ -21,8 +23,14 @@ public static class GameRun
         var replay = ReadReplay(options.ReplayInputPath);
         using var session = GameSession.Open(options, output, console);
         var host = session.Host;
-        using var recorder = CreateRecorder(options.RecordInputPath);
-        using var autopilotLog = CreateAutopilotLog(options.AutoplayLogPath);
+        var failures = new List<SideFileFailure>();
+        Action<SideFileFailure> failed = failure =>
+        {
+            failures.Add(failure);
+            session.Log.Warning(failure + "; the game plays on without it");
+        };
+        using var recorder = CreateRecorder(options.RecordInputPath, failed);
+        using var autopilotLog = CreateAutopilotLog(options.AutoplayLogPath, failed);
         var autopilot = options.Autoplay ? new Autopilot(host, autopilotLog) : null;
         var feed = new PointerFeed(surface, host.Screen, replay is null ? null : new InputReplay(replay, host.Screen), recorder,
             autopilot is null ? null : autopilot.Next);
@@ -53,6 +61,9 @@ public static class GameRun
                 () => signals.StopRequested || (untilBought && autopilot!.IsFinished));
 
         host.Save.WriteAll();
+        // Their last lines go out now, so a failure is known before the summary.
+        recorder?.Dispose();
+        autopilotLog?.Dispose();
         var summary = new RunSummary
         {
             Frames = result.Frames,
@@ -69,15 +80,16 @@ public static class GameRun
             SaveRecovery = session.Save.RecoveryMessage,
             ClockStart = clockStart,
             ClockEnd = host.Time.Clock(),
+            SideFileFailures = failures.ToArray(),
             SaveErrors = host.Save.WriteErrors,
             LastSaveError = session.Save.LastWriteError ?? session.Save.Unavailable,
             SaveProblems = host.Save.Problems,
         };
         if (options.ReportPath is not null)
-            WriteReport(options.ReportPath, summary, host.Scene);
+            WriteReport(options.ReportPath, summary, host.Scene, failed);
         if (options.PlotPath is not null)
-            WritePlot(options, host.Scene);
-        return summary;
+            WritePlot(options, host.Scene, failed);
+        return summary with { SideFileFailures = failures };
     }
 
     private static InputRecording? ReadReplay(string? path)
@@ -94,13 +106,13 @@ public static class GameRun
         }
     }
 
-    private static InputRecorder? CreateRecorder(string? path)
+    private static InputRecorder? CreateRecorder(string? path, Action<SideFileFailure> failed)
     {
         if (path is null)
             return null;
         try
         {
-            return InputRecorder.Create(path);
+            return InputRecorder.Create(path, failed);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -108,7 +120,7 @@ public static class GameRun
         }
     }
 
-    private static void WritePlot(RunOptions options, Scene? scene)
+    private static void WritePlot(RunOptions options, Scene? scene, Action<SideFileFailure> failed)
     {
         if (scene?.FindFirst<Morrow.Game.Economy.Playthrough>() is not { } playthrough)
             return;
@@ -119,17 +131,17 @@ public static class GameRun
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new RunRefusedException($"--plot: cannot write {options.PlotPath}: {e.Message}", e);
+            failed(new SideFileFailure("--plot", options.PlotPath!, e.Message));
         }
     }
 
-    private static AutopilotLog? CreateAutopilotLog(string? path)
+    private static AutopilotLog? CreateAutopilotLog(string? path, Action<SideFileFailure> failed)
     {
         if (path is null)
             return null;
         try
         {
-            return AutopilotLog.Create(path);
+            return AutopilotLog.Create(path, failed);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -137,7 +149,7 @@ public static class GameRun
         }
     }
 
-    private static void WriteReport(string path, RunSummary summary, Scene? scene)
+    private static void WriteReport(string path, RunSummary summary, Scene? scene, Action<SideFileFailure> failed)
     {
         try
         {
@@ -145,7 +157,7 @@ public static class GameRun
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new RunRefusedException($"--report: cannot write {path}: {e.Message}", e);
+            failed(new SideFileFailure("--report", path, e.Message));
         }
     }
 }

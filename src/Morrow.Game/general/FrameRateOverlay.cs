@@ -8,9 +8,9 @@ namespace Morrow.Game.General;
 
 /// <summary>
 /// The frame-rate overlay, off by default: F3 (or the pause menu) shows the frames per second
-/// as text, and a graph of the recent samples, one bar each, between the lowest and the highest
-/// of them written beside it. It samples the real frame time, so it keeps counting while the
-/// game is paused. Needs: <c>_panel</c>, <c>_rate</c>, <c>_bottom</c>, <c>_peak</c>, <c>_bars</c>
+/// as text (the frames drawn in the last half second of real time), and a graph of the recent
+/// frames, one bar each at its own rate, between the lowest and the highest of them written
+/// beside it. It samples the real frame time, so it keeps counting while the game is paused. Needs: <c>_panel</c>, <c>_rate</c>, <c>_bottom</c>, <c>_peak</c>, <c>_bars</c>
 /// (bottom-anchored in a graph <c>_graphHeight</c> units high).
 /// </summary>
 public sealed class FrameRateOverlay : Component, IReportSource
@@ -22,6 +22,9 @@ public sealed class FrameRateOverlay : Component, IReportSource
     internal RectTransform[] _bars = [];
     internal float _graphHeight = 120f;
     internal float _textInterval = 0.25f;
+    /// <summary>How much real time the figure counts frames over, in seconds.</summary>
+    internal float _window = 0.5f;
+    // The recent frame times, in seconds, the newest just before _next.
     private float[] _samples = [];
     private int _next;
     private int _count;
@@ -32,21 +35,34 @@ public sealed class FrameRateOverlay : Component, IReportSource
 
     public bool IsShown => _panel.ActiveSelf;
 
-    /// <summary>How many samples (frames per second, one a frame) are kept now.</summary>
+    /// <summary>How many frame times are kept now.</summary>
     public int SampleCount => _count;
 
     public void Toggle() => SetShown(!IsShown);
 
     public void SetShown(bool shown) => _panel.SetActive(shown);
 
-    /// <summary>The mean of the samples kept.</summary>
-    public float Average
+    /// <summary>
+    /// Frames a second as drawn: the frames of the last <c>_window</c> seconds of real time over
+    /// that time, the oldest frame counted for the part of it inside the window. Not the mean of
+    /// each frame's own rate, which uneven frames push up (10 and 50 ms in turn are 33 a second,
+    /// where their rates average 60). With less time kept than the window, the frames kept over
+    /// their time.
+    /// </summary>
+    public float FramesPerSecond
     {
         get
         {
-            float sum = 0f;
-            for (int i = 0; i < _count; i++) sum += _samples[i];
-            return _count == 0 ? 0f : sum / _count;
+            double time = 0d, frames = 0d;
+            for (int age = 0; age < _count; age++)
+            {
+                float frame = _samples[(_next - 1 - age + _samples.Length) % _samples.Length];
+                if (time + frame >= _window)
+                    return (float)((frames + (_window - time) / frame) / _window);
+                time += frame;
+                frames++;
+            }
+            return time > 0d ? (float)(frames / time) : 0f;
         }
     }
 
@@ -63,7 +79,7 @@ public sealed class FrameRateOverlay : Component, IReportSource
         float frame = Time.UnscaledDeltaTime;
         if (frame <= 0f || _samples.Length == 0)
             return;
-        _samples[_next] = 1f / frame;
+        _samples[_next] = frame;
         _next = (_next + 1) % _samples.Length;
         _count = Math.Min(_count + 1, _samples.Length);
         _sinceText += frame;
@@ -87,7 +103,7 @@ public sealed class FrameRateOverlay : Component, IReportSource
             float height = 0f;
             if (age < _count)
             {
-                float sample = _samples[(_next - 1 - age + 2 * _samples.Length) % _samples.Length];
+                float sample = 1f / _samples[(_next - 1 - age + 2 * _samples.Length) % _samples.Length];
                 height = high > 0f ? _graphHeight * sample / high : 0f;
             }
             var size = _bars[i].SizeDelta;
@@ -99,7 +115,7 @@ public sealed class FrameRateOverlay : Component, IReportSource
     private void WriteTexts()
     {
         var (low, high) = Range();
-        Write(_rate, Average, " FPS");
+        Write(_rate, FramesPerSecond, " FPS");
         Write(_bottom, low, "");
         Write(_peak, high, "");
     }
@@ -109,8 +125,9 @@ public sealed class FrameRateOverlay : Component, IReportSource
         float low = float.MaxValue, high = 0f;
         for (int i = 0; i < _count; i++)
         {
-            low = MathF.Min(low, _samples[i]);
-            high = MathF.Max(high, _samples[i]);
+            float rate = 1f / _samples[i];
+            low = MathF.Min(low, rate);
+            high = MathF.Max(high, rate);
         }
         return (_count == 0 ? 0f : low, high);
     }
@@ -128,7 +145,7 @@ public sealed class FrameRateOverlay : Component, IReportSource
     {
         report.WriteStartObject(ReportField);
         report.WriteBoolean("shown", IsShown);
-        report.WriteNumber("average", MathF.Round(Average, 1));
+        report.WriteNumber("average", MathF.Round(FramesPerSecond, 1));
         report.WriteEndObject();
     }
 }

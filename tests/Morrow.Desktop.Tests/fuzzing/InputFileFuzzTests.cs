@@ -60,7 +60,7 @@ public class InputFileFuzzTests
             string path = folder.File("recorded.txt");
             int width = 540, height = 960;
             var expected = new List<InputFrame>();
-            using (var recorder = InputRecorder.Create(path))
+            using (var recorder = InputRecorder.Create(path, failure => throw new IOException(failure.ToString())))
             {
                 foreach (var (held, x, y, resize) in frames)
                 {

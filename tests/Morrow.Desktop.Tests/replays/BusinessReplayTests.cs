@@ -49,6 +49,25 @@ public class BusinessReplayTests
     }
 
     [Fact]
+    public void AClaimAtTheCalendarsEndPaysWhatThatLastMinuteEarnedAndTheNextHeadlessRunStartsFromTheMachinesClock()
+    {
+        using var folder = new TemporaryFolder();
+        string save = folder.File("save");
+
+        var bought = Report(folder, "bought", save, "--replay-input", HeadlessRuns.ReplayFile("buy-business.txt"),
+            "--clock-start", "12/31/9999 23:59:00");
+        Assert.Equal("12/31/9999 23:59:59", bought.GetProperty("clock").GetProperty("end").GetString());
+        var payout = Source(bought, "PassiveBusiness").GetProperty("lastPayout");
+        Assert.InRange(payout.GetProperty("minutes").GetSingle(), 0f, 1f);   // the clock stopped at the calendar's end
+
+        var later = Report(folder, "later", save, "--frames", "60");
+        var start = DateTime.ParseExact(later.GetProperty("clock").GetProperty("start").GetString()!, "MM/dd/yyyy HH:mm:ss",
+            System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange((start - DateTime.Now).TotalMinutes, -1, 1);
+        Assert.Contains("more than a day ahead of the machine's clock", File.ReadAllText(Path.Combine(save, "game.log")));
+    }
+
+    [Fact]
     public void AnUpgradeOfTheMoneyTreeBoughtThroughTheWindowCostsExactlyItsPriceAndThePanelFollows()
     {
         using var folder = new TemporaryFolder();

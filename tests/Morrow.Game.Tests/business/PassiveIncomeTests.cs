@@ -64,6 +64,22 @@ public class PassiveIncomeTests
         Assert.Equal("10", world.Panel._income.Value);
     }
 
+    [Theory]
+    [InlineData(false, 60f)]    // a stamp at the calendar's first moment and a clock at its last: the cap
+    [InlineData(true, 0f)]      // a stamp at the calendar's last moment and a clock at its first: set back
+    public void StampsAndClocksAtTheEndsOfTheCalendarGiveTheCapOrNothing(bool stampAtEnd, float minutes)
+    {
+        var (stamp, clock) = stampAtEnd ? (DateTime.MaxValue, DateTime.MinValue) : (DateTime.MinValue, DateTime.MaxValue);
+        var world = BusinessWorld.Load(now: stamp);
+        world.OpenBusiness();
+        Assert.Equal(PassiveIncome.FormatStamp(stamp), world.Save.GetString(world.Income.SaveKey));
+
+        var again = world.Restart();
+        again.Now = clock;
+        Assert.Equal(minutes, again.Income.GetMinutes());
+        Assert.Equal(minutes, PassiveIncome.MinutesSince(stamp, clock, 3600));
+    }
+
     [Fact]
     public void TheSavedTimeKeepsWholeSecondsSoARestartCountsUpToASecondMore()
     {

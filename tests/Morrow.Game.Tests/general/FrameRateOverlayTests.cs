@@ -51,4 +51,33 @@ public class FrameRateOverlayTests
         game.Run(0.3f);
         Assert.Equal("25", game.FrameRate._bottom.Value);
     }
+
+    [Fact]
+    public void FramesOfTenAndFiftyMillisecondsInTurnShowTheThirtyThreeDrawnASecondNotTheirRatesMean()
+    {
+        var game = new FlowGame();
+        game.Press(GameKeys.FrameRate);
+        for (int pair = 0; pair < 40; pair++)
+        {
+            game.Host.RunFrames(1, 0.01f);
+            game.Host.RunFrames(1, 0.05f);
+            // Half a second holds eight pairs and part of a ninth, whichever frame it ends on.
+            if (pair >= 9)
+                Assert.InRange(game.FrameRate.FramesPerSecond, 32.5f, 34.5f);
+        }
+        Assert.Matches("^3[34] FPS$", game.FrameRate._rate.Value);
+        Assert.Equal("100", game.FrameRate._peak.Value);
+        Assert.Equal("20", game.FrameRate._bottom.Value);
+    }
+
+    [Fact]
+    public void TheFigureCountsOnlyTheLastHalfSecondOfRealTime()
+    {
+        var game = new FlowGame();
+        game.Press(GameKeys.FrameRate);
+        game.Host.RunFrames(60, 0.01f);
+        game.Host.RunFrames(13, 0.04f);   // twelve and a half of them make the half second
+
+        Assert.Equal(25f, game.FrameRate.FramesPerSecond, 0.01f);
+    }
 }

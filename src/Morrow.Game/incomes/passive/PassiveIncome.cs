@@ -22,20 +22,22 @@ public sealed class PassiveIncome : Component
     public const string StampFormat = "MM/dd/yyyy HH:mm:ss";
 
     internal int _maxMinutes = 60;
-    private DateTime _lastDate = DateTime.MinValue;
+    // Its own flag: the calendar's first moment is a stamp like any other.
+    private bool _started;
+    private DateTime _lastDate;
     private int _maxIncomeSeconds;
 
     public int MaxMinutes => _maxMinutes;
 
     /// <summary>The clock has started: a moment is saved or was set in this run.</summary>
-    public bool IsStarted => _lastDate != DateTime.MinValue;
+    public bool IsStarted => _started;
 
     internal string SaveKey => SaveKeys.For(Key, InstanceId);
 
     /// <summary>The minutes earned since the last restart, from 0 to the cap; starts the clock (returning 0) when it has not started.</summary>
     public float GetMinutes()
     {
-        if (_lastDate == DateTime.MinValue)
+        if (!_started)
         {
             UpdateDate();
             return 0f;
@@ -50,6 +52,7 @@ public sealed class PassiveIncome : Component
     public void UpdateDate()
     {
         _lastDate = Time.Clock();
+        _started = true;
         Host.Save.SetString(SaveKey, FormatStamp(_lastDate));
     }
 
@@ -74,7 +77,7 @@ public sealed class PassiveIncome : Component
     protected override void OnCreated()
     {
         _maxIncomeSeconds = _maxMinutes * SecondsInMinute;
-        _lastDate = DateTime.MinValue;
+        _started = false;
         var save = Host.Save;
         if (!save.HasKey(SaveKey))
             return;
@@ -82,6 +85,7 @@ public sealed class PassiveIncome : Component
         if (TryParseStamp(text, out var moment))
         {
             _lastDate = moment;
+            _started = true;
             return;
         }
         // Kept as it is until the clock starts again; reported like every saved value the game cannot use.

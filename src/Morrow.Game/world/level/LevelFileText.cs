@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Morrow.Engine.Persistence;
 
 namespace Morrow.Game.World.Level;
 
@@ -20,27 +21,33 @@ internal static class LevelFileText
         AllowTrailingCommas = true,
     };
 
+    /// <summary>The longest line read, in characters: far past any written or generated line that breaks its lines.</summary>
+    public const int MaxLineLength = 1024 * 1024;
+
     public static string Load(string path)
     {
-        if (Directory.Exists(path))
-            throw new LevelFileException(path, "file", "is a folder, not a level file");
+        byte[] bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // Read at most one byte past the limit, so even a file that reports no length is capped.
-            var bytes = new byte[stream.CanSeek ? Math.Min(stream.Length, MaxBytes) + 1 : MaxBytes + 1];
-            int read = 0, got;
-            while (read < bytes.Length && (got = stream.Read(bytes, read, bytes.Length - read)) > 0)
-                read += got;
-            if (read > MaxBytes)
-                throw new LevelFileException(path, "file", $"is larger than {MaxBytes / (1024 * 1024)} MiB, the most a level file may be");
-            var text = new UTF8Encoding(false).GetString(bytes, 0, read);
-            return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+            switch (InputFiles.TryReadAll(path, MaxBytes, out bytes))
+            {
+                case InputFileRefusal.Folder:
+                    throw new LevelFileException(path, "file", "is a folder, not a level file");
+                case InputFileRefusal.NotRegular:
+                    throw new LevelFileException(path, "file", "is not a regular file (a FIFO, a device or a socket); a level is read from a file");
+                case InputFileRefusal.TooLarge:
+                    throw new LevelFileException(path, "file", $"is larger than {MaxBytes / (1024 * 1024)} MiB, the most a level file may be");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelFileException(path, "file", "cannot be read: " + e.Message, e);
         }
+        var text = new UTF8Encoding(false).GetString(bytes);
+        if (InputFiles.FirstLineLongerThan(text, MaxLineLength) is > 0 and int line)
+            throw new LevelFileException(path, "line " + line.ToString(CultureInfo.InvariantCulture),
+                $"is longer than {MaxLineLength.ToString(CultureInfo.InvariantCulture)} characters, the most a line of a level file may be");
+        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
     }
 
     public static JsonDocument Parse(string path, string json)
