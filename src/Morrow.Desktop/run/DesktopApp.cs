@@ -46,10 +46,10 @@ public static class DesktopApp
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{summary.Frames} frames, {summary.Seconds:0.###} s of game time, digest {summary.Digest}"));
             }
-            if (summary.SaveErrors == 0 || !options.Headless)
+            if (summary.SaveErrors == 0)
                 return 0;
             error.WriteLine($"{CommandLine.ProgramName}: {summary.SaveErrors} writes of the save failed; the last: {summary.LastSaveError}");
-            return SaveFailedExitCode;
+            return options.Headless ? SaveFailedExitCode : 0;
         }
         catch (RunRefusedException e)
         {

@@ -70,7 +70,7 @@ public static class GameRun
             ClockStart = clockStart,
             ClockEnd = host.Time.Clock(),
             SaveErrors = host.Save.WriteErrors,
-            LastSaveError = session.Save.LastWriteError ?? session.Save.Unavailable,
+            LastSaveError = session.Save.LastWriteFailure ?? session.Save.Unavailable,
             SaveProblems = host.Save.Problems,
         };
         if (options.ReportPath is not null)
