@@ -52,6 +52,10 @@ public class SaveFolderTests
         var problem = Assert.Single(json.RootElement.GetProperty("saveProblems").EnumerateArray());
         Assert.Equal(Wallet.Key, problem.GetProperty("key").GetString());
         Assert.Equal("10, 20", problem.GetProperty("value").GetString());
+        // The later value is the wallet's, and the file as it was is kept beside the save.
+        Assert.Equal(20, json.RootElement.GetProperty("money").GetInt32());
+        string copy = Assert.Single(Directory.GetFiles(save, "save.repaired-*.json"));
+        Assert.Equal("{\"Money\": 10, \"Money\": 20}", File.ReadAllText(copy));
     }
 
     [Fact]
