@@ -82,4 +82,31 @@ public class SaveFolderTests
         Assert.Equal(summary.SaveErrors, json.RootElement.GetProperty("saveErrors").GetInt32());
         Assert.NotNull(summary.LastSaveError);
     }
+
+    [Fact]
+    public void AFailedWriteIsToldWithItsPathAndReasonEvenWhenALaterWriteLanded()
+    {
+        using var folder = new TemporaryFolder();
+        string save = folder.File("save");
+        string blocker = Path.Combine(save, JsonFileSaveStore.TemporaryFileName);
+
+        var summary = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", save, "--frames", "80"), frame =>
+        {
+            if (frame == 5)
+                Directory.CreateDirectory(blocker);
+            if (frame is >= 6 and < 9)
+                Wallet.Instance.AddMoney(1);
+            if (frame == 39)
+                Assert.False(Wallet.Instance.Host.Save.WriteAll()); // waits for the save's own writer, then fails itself
+            if (frame == 40)
+                Directory.Delete(blocker);
+            if (frame == 41)
+                Wallet.Instance.AddMoney(1);
+            return new Morrow.Engine.Input.PointerSample(false, System.Numerics.Vector2.Zero);
+        });
+
+        Assert.True(summary.SaveErrors >= 1, $"{summary.SaveErrors} failed writes");
+        Assert.Contains(blocker, summary.LastSaveError);
+        Assert.Equal(Wallet.Instance.Money, new JsonFileSaveStore(save).GetInt(Wallet.Key));
+    }
 }
