@@ -291,8 +291,8 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
         var problem = new SaveProblem(key, values, same
             ? $"appears more than once with the same value; {used} is used"
             : $"appears more than once; the later value, {used}, is used");
-        AddProblem(problem);
         _report?.Invoke(problem.ToString());
+        AddProblem(problem);
     }
 
     // The first value the game cannot use as it stands: the file as it was read is kept beside it.
