@@ -111,10 +111,12 @@ public static class DesktopApp
         }
     }
 
+    // The folder first: a second game on it is refused before a window opens.
     private static RunSummary RunWindowed(RunOptions options, Func<GameHost, Scene> game, TextWriter output, TextWriter error)
     {
+        using var claim = SaveFolderClaim.Take(options);
         using var window = WindowSurface.Open(options);
-        var summary = GameRun.Execute(options, game, window, output, error);
+        var summary = GameRun.Execute(options, game, window, output, error, claim);
         if (options.ScreenshotPath is not null)
             window.CaptureScreenshot(options.ScreenshotPath);
         return summary;

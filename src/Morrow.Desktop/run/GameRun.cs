@@ -15,11 +15,12 @@ namespace Morrow.Desktop.Run;
 /// </summary>
 public static class GameRun
 {
+    /// <param name="claim">The save folder, when the caller took it before opening its surface.</param>
     public static RunSummary Execute(RunOptions options, Func<GameHost, Scene> buildGame, IGameSurface surface,
-        TextWriter output, TextWriter console)
+        TextWriter output, TextWriter console, SaveFolderClaim? claim = null)
     {
         var replay = ReadReplay(options.ReplayInputPath);
-        using var session = GameSession.Open(options, output, console);
+        using var session = GameSession.Open(options, output, console, claim);
         var host = session.Host;
         using var recorder = CreateRecorder(options.RecordInputPath);
         using var autopilotLog = CreateAutopilotLog(options.AutoplayLogPath);

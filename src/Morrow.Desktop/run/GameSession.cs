@@ -17,11 +17,11 @@ public sealed class GameSession : IDisposable
 {
     private readonly GameLog _previousLog;
     private readonly AnalyticsClient _previousAnalytics;
-    private readonly SaveFolderLock? _lock;
+    private readonly SaveFolderClaim _claim;
 
-    private GameSession(SaveFolderLock? folderLock, JsonFileSaveStore save, GameLog log, AnalyticsClient analytics, GameHost host)
+    private GameSession(SaveFolderClaim claim, JsonFileSaveStore save, GameLog log, AnalyticsClient analytics, GameHost host)
     {
-        _lock = folderLock;
+        _claim = claim;
         Save = save;
         Log = log;
         Analytics = analytics;
@@ -39,32 +39,30 @@ public sealed class GameSession : IDisposable
 
     /// <param name="output">Where the reset tells where the old save went.</param>
     /// <param name="console">Where the log's lines go besides game.log.</param>
-    public static GameSession Open(RunOptions options, TextWriter output, TextWriter console)
+    /// <param name="claim">The folder, when the caller took it already; the session lets go of it at its end.</param>
+    public static GameSession Open(RunOptions options, TextWriter output, TextWriter console, SaveFolderClaim? claim = null)
     {
-        string folder = options.SaveFolder;
-        var folderLock = SaveFolderLock.TryTake(folder, out bool inUse, out string? lockProblem);
-        if (inUse)
-            throw new RunRefusedException($"--save-dir: the save folder {Path.GetFullPath(folder)} is in use by another game of Morrow Isles; close that one, or give this one another folder with --save-dir");
+        claim ??= SaveFolderClaim.Take(options);
         try
         {
-            return Open(options, output, console, folder, folderLock, lockProblem);
+            return OpenClaimed(options, output, console, claim);
         }
         catch
         {
-            folderLock?.Dispose();
+            claim.Dispose();
             throw;
         }
     }
 
-    private static GameSession Open(RunOptions options, TextWriter output, TextWriter console, string folder,
-        SaveFolderLock? folderLock, string? lockProblem)
+    private static GameSession OpenClaimed(RunOptions options, TextWriter output, TextWriter console, SaveFolderClaim claim)
     {
+        string folder = options.SaveFolder;
         string? unusable = JsonFileSaveStore.CheckFolder(folder);
         if (unusable is not null && options.Headless)
             throw new RunRefusedException($"--save-dir: cannot keep a save in {Path.GetFullPath(folder)}: {unusable}");
         // A folder that can be written but not locked could be shared with another game unawares.
-        if (folderLock is null && unusable is null)
-            throw new RunRefusedException($"--save-dir: cannot lock the save folder {Path.GetFullPath(folder)}: {lockProblem}");
+        if (claim.Lock is null && unusable is null)
+            throw new RunRefusedException($"--save-dir: cannot lock the save folder {Path.GetFullPath(folder)}: {claim.Problem}");
         if (options.Reset && unusable is null)
         {
             string? aside = JsonFileSaveStore.Reset(folder);
@@ -79,7 +77,7 @@ public sealed class GameSession : IDisposable
         var host = new GameHost(save, options.Seed) { Log = log, Analytics = analytics };
         host.Screen.SetSize(options.Width, options.Height);
         host.Screen.SafeInsetTop = options.SafeAreaTop;
-        return new GameSession(folderLock, save, log, analytics, host);
+        return new GameSession(claim, save, log, analytics, host);
     }
 
     /// <summary>Writes what is left of the save, closes the log, gives the shared services back and lets go of the folder.</summary>
@@ -89,6 +87,6 @@ public sealed class GameSession : IDisposable
         GameLog.Shared = _previousLog;
         AnalyticsClient.Shared = _previousAnalytics;
         Log.Dispose();
-        _lock?.Dispose();
+        _claim.Dispose();
     }
 }
