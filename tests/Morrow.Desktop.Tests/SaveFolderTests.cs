@@ -52,6 +52,10 @@ public class SaveFolderTests
         var problem = Assert.Single(json.RootElement.GetProperty("saveProblems").EnumerateArray());
         Assert.Equal(Wallet.Key, problem.GetProperty("key").GetString());
         Assert.Equal("10, 20", problem.GetProperty("value").GetString());
+        // The later value is the wallet's, and the file as it was is kept beside the save.
+        Assert.Equal(20, json.RootElement.GetProperty("money").GetInt32());
+        string copy = Assert.Single(Directory.GetFiles(save, "save.repaired-*.json"));
+        Assert.Equal("{\"Money\": 10, \"Money\": 20}", File.ReadAllText(copy));
     }
 
     [Fact]
@@ -77,5 +81,32 @@ public class SaveFolderTests
         using var json = JsonDocument.Parse(File.ReadAllBytes(report));
         Assert.Equal(summary.SaveErrors, json.RootElement.GetProperty("saveErrors").GetInt32());
         Assert.NotNull(summary.LastSaveError);
+    }
+
+    [Fact]
+    public void AFailedWriteIsToldWithItsPathAndReasonEvenWhenALaterWriteLanded()
+    {
+        using var folder = new TemporaryFolder();
+        string save = folder.File("save");
+        string blocker = Path.Combine(save, JsonFileSaveStore.TemporaryFileName);
+
+        var summary = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", save, "--frames", "80"), frame =>
+        {
+            if (frame == 5)
+                Directory.CreateDirectory(blocker);
+            if (frame is >= 6 and < 9)
+                Wallet.Instance.AddMoney(1);
+            if (frame == 39)
+                Assert.False(Wallet.Instance.Host.Save.WriteAll()); // waits for the save's own writer, then fails itself
+            if (frame == 40)
+                Directory.Delete(blocker);
+            if (frame == 41)
+                Wallet.Instance.AddMoney(1);
+            return new Morrow.Engine.Input.PointerSample(false, System.Numerics.Vector2.Zero);
+        });
+
+        Assert.True(summary.SaveErrors >= 1, $"{summary.SaveErrors} failed writes");
+        Assert.Contains(blocker, summary.LastSaveError);
+        Assert.Equal(Wallet.Instance.Money, new JsonFileSaveStore(save).GetInt(Wallet.Key));
     }
 }

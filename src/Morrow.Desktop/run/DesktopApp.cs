@@ -50,10 +50,10 @@ public static class DesktopApp
             }
             foreach (var failure in summary.SideFileFailures)
                 error.WriteLine($"{CommandLine.ProgramName}: {failure}");
-            if (summary.SaveErrors > 0 && options.Headless)
+            if (summary.SaveErrors > 0)
             {
                 error.WriteLine($"{CommandLine.ProgramName}: {summary.SaveErrors} writes of the save failed; the last: {summary.LastSaveError}");
-                return SaveFailedExitCode;
+                if (options.Headless) return SaveFailedExitCode;
             }
             return summary.SideFileFailures.Count > 0 ? SideFileFailedExitCode : 0;
         }
@@ -117,10 +117,12 @@ public static class DesktopApp
         }
     }
 
+    // The folder first: a second game on it is refused before a window opens.
     private static RunSummary RunWindowed(RunOptions options, Func<GameHost, Scene> game, TextWriter output, TextWriter error)
     {
+        using var claim = SaveFolderClaim.Take(options);
         using var window = WindowSurface.Open(options);
-        var summary = GameRun.Execute(options, game, window, output, error);
+        var summary = GameRun.Execute(options, game, window, output, error, claim);
         if (options.ScreenshotPath is not null)
             window.CaptureScreenshot(options.ScreenshotPath);
         return summary;

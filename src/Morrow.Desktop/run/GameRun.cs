@@ -17,11 +17,12 @@ namespace Morrow.Desktop.Run;
 /// </summary>
 public static class GameRun
 {
+    /// <param name="claim">The save folder, when the caller took it before opening its surface.</param>
     public static RunSummary Execute(RunOptions options, Func<GameHost, Scene> buildGame, IGameSurface surface,
-        TextWriter output, TextWriter console)
+        TextWriter output, TextWriter console, SaveFolderClaim? claim = null)
     {
         var replay = ReadReplay(options.ReplayInputPath);
-        using var session = GameSession.Open(options, output, console);
+        using var session = GameSession.Open(options, output, console, claim);
         var host = session.Host;
         var failures = new List<SideFileFailure>();
         Action<SideFileFailure> failed = failure =>
@@ -82,7 +83,7 @@ public static class GameRun
             ClockEnd = host.Time.Clock(),
             SideFileFailures = failures.ToArray(),
             SaveErrors = host.Save.WriteErrors,
-            LastSaveError = session.Save.LastWriteError ?? session.Save.Unavailable,
+            LastSaveError = session.Save.LastWriteFailure ?? session.Save.Unavailable,
             SaveProblems = host.Save.Problems,
         };
         if (options.ReportPath is not null)

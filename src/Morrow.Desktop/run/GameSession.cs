@@ -6,7 +6,8 @@ using Morrow.Engine.Persistence;
 namespace Morrow.Desktop.Run;
 
 /// <summary>
-/// The services of one run in its save folder: the save store (moved aside first on a reset),
+/// The services of one run in its save folder: the folder's lock (one game per folder: a second
+/// is refused before it touches anything), the save store (moved aside first on a reset),
 /// game.log, analytics.jsonl, and the host built on them with the run's seed and screen. While
 /// the session is open its log and analytics client are the shared ones the game reaches. A
 /// save folder that cannot be made or written refuses a headless run; a windowed one plays on
@@ -16,9 +17,11 @@ public sealed class GameSession : IDisposable
 {
     private readonly GameLog _previousLog;
     private readonly AnalyticsClient _previousAnalytics;
+    private readonly SaveFolderClaim _claim;
 
-    private GameSession(JsonFileSaveStore save, GameLog log, AnalyticsClient analytics, GameHost host)
+    private GameSession(SaveFolderClaim claim, JsonFileSaveStore save, GameLog log, AnalyticsClient analytics, GameHost host)
     {
+        _claim = claim;
         Save = save;
         Log = log;
         Analytics = analytics;
@@ -36,12 +39,30 @@ public sealed class GameSession : IDisposable
 
     /// <param name="output">Where the reset tells where the old save went.</param>
     /// <param name="console">Where the log's lines go besides game.log.</param>
-    public static GameSession Open(RunOptions options, TextWriter output, TextWriter console)
+    /// <param name="claim">The folder, when the caller took it already; the session lets go of it at its end.</param>
+    public static GameSession Open(RunOptions options, TextWriter output, TextWriter console, SaveFolderClaim? claim = null)
+    {
+        claim ??= SaveFolderClaim.Take(options);
+        try
+        {
+            return OpenClaimed(options, output, console, claim);
+        }
+        catch
+        {
+            claim.Dispose();
+            throw;
+        }
+    }
+
+    private static GameSession OpenClaimed(RunOptions options, TextWriter output, TextWriter console, SaveFolderClaim claim)
     {
         string folder = options.SaveFolder;
         string? unusable = JsonFileSaveStore.CheckFolder(folder);
         if (unusable is not null && options.Headless)
             throw new RunRefusedException($"--save-dir: cannot keep a save in {Path.GetFullPath(folder)}: {unusable}");
+        // A folder that can be written but not locked could be shared with another game unawares.
+        if (claim.Lock is null && unusable is null)
+            throw new RunRefusedException($"--save-dir: cannot lock the save folder {Path.GetFullPath(folder)}: {claim.Problem}");
         if (options.Reset && unusable is null)
         {
             string? aside = JsonFileSaveStore.Reset(folder);
@@ -56,15 +77,16 @@ public sealed class GameSession : IDisposable
         var host = new GameHost(save, options.Seed) { Log = log, Analytics = analytics };
         host.Screen.SetSize(options.Width, options.Height);
         host.Screen.SafeInsetTop = options.SafeAreaTop;
-        return new GameSession(save, log, analytics, host);
+        return new GameSession(claim, save, log, analytics, host);
     }
 
-    /// <summary>Writes what is left of the save, closes the log and gives the shared services back.</summary>
+    /// <summary>Writes what is left of the save, closes the log, gives the shared services back and lets go of the folder.</summary>
     public void Dispose()
     {
         Save.WriteAll();
         GameLog.Shared = _previousLog;
         AnalyticsClient.Shared = _previousAnalytics;
         Log.Dispose();
+        _claim.Dispose();
     }
 }

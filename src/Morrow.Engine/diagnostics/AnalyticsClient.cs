@@ -2,12 +2,13 @@ using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Morrow.Engine.Persistence;
 
 namespace Morrow.Engine.Diagnostics;
 
 /// <summary>
 /// The analytics client: level start and level finished, each sent as one JSON line appended
-/// to <c>analytics.jsonl</c> in its folder (kept in memory only without a folder). Its own
+/// to <c>analytics.jsonl</c> in its folder, never through a link (kept in memory only without a folder). Its own
 /// failures are reported, never thrown at the game.
 /// </summary>
 public sealed class AnalyticsClient
@@ -100,9 +101,10 @@ public sealed class AnalyticsClient
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using var stream = new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            stream.Write(_buffer.WrittenSpan);
-            stream.WriteByte((byte)'\n');
+            using var stream = FolderFiles.OpenAppend(FilePath!);
+            _buffer.GetSpan(1)[0] = (byte)'\n';
+            _buffer.Advance(1);
+            stream.Write(_buffer.WrittenSpan); // one write: the line and its end together
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Morrow.Engine.Persistence;
 
 namespace Morrow.Engine.Diagnostics;
 
@@ -29,13 +30,16 @@ public sealed class GameLog : IDisposable
             return;
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, FileName);
-        if (new FileInfo(FilePath).LinkTarget is { } target)
+        FileStream stream;
+        try
         {
-            // Never write through a link: it could point anywhere.
-            _console.WriteLine($"warning: {FilePath} is a link to {target}; the log goes to the console only.");
+            stream = FolderFiles.OpenAppend(FilePath); // never through a link: it could point anywhere
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _console.WriteLine($"warning: the log file cannot be opened ({e.Message}); the log goes to the console only.");
             return;
         }
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         _file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Morrow.Engine.Persistence;
 
@@ -10,8 +11,23 @@ namespace Morrow.Engine.Persistence;
 internal static partial class FileKinds
 {
     private const int OpenReadOnly = 0;
-    private const int OpenDirectory = 0x10000;
+    private const int OpenWriteOnly = 1;
+    private const int OpenReadWrite = 2;
+    private const int OpenCreate = 0x40;
+    private const int OpenExclusive = 0x80;
+    private const int OpenAppend = 0x400;
     private const int OpenCloseOnExec = 0x80000;
+    private const int FileExists = 17;
+    private const int TooManyLinks = 40; // ELOOP: what O_NOFOLLOW gives for a link
+    private const int LockExclusive = 2;
+    private const int LockNoWait = 4;
+    private const int WouldBlock = 11;
+    private static readonly int OpenDirectory = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? 0x4000 : 0x10000;
+    private static readonly int OpenNoFollowFlag = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? 0x8000 : 0x20000;
+
+    /// <summary>Flags of <see cref="OpenNoFollow"/>: append (made when missing), or read and write (made when missing).</summary>
+    public const int AppendFlags = OpenWriteOnly | OpenAppend | OpenCreate;
+    public const int ReadWriteFlags = OpenReadWrite | OpenCreate;
     private const uint KindMask = 0xF000;
     private const uint RegularKind = 0x8000;
 
@@ -59,18 +75,28 @@ internal static partial class FileKinds
         return bytes;
     }
 
+    /// <summary>The step of <see cref="ReplaceDurably"/> that failed.</summary>
+    public enum ReplaceStep { None, Create, Write, Rename }
+
     /// <summary>
-    /// Writes <paramref name="data"/> to <paramref name="temporary"/> (made or emptied), forces it
-    /// to disk, renames it over <paramref name="target"/> and forces <paramref name="folder"/> to
-    /// disk. Paths from <see cref="NativePath"/>. Returns 0, or the error number of the step that
-    /// failed (the temporary file may then be left behind). Linux only; allocates nothing.
+    /// Writes <paramref name="data"/> to <paramref name="temporary"/>, created afresh and
+    /// exclusively (whatever stood at the name, a leftover or a link, is unlinked first, never
+    /// written through), forces it to disk, renames it over <paramref name="target"/> and forces
+    /// <paramref name="folder"/> to disk. Paths from <see cref="NativePath"/>. Returns 0, or the
+    /// error number of the <paramref name="failed"/> step (the temporary file may then be left
+    /// behind). Linux only; allocates nothing.
     /// </summary>
-    public static int ReplaceDurably(byte[] temporary, byte[] target, byte[] folder, ReadOnlySpan<byte> data)
+    public static int ReplaceDurably(byte[] temporary, byte[] target, byte[] folder, ReadOnlySpan<byte> data, out ReplaceStep failed)
     {
         const int ReadWriteForOwner = 420; // 0644
-        int fd = Create(ref temporary[0], ReadWriteForOwner);
+        const int Flags = OpenWriteOnly | OpenCreate | OpenExclusive | OpenCloseOnExec;
+        failed = ReplaceStep.Create;
+        int fd = OpenNativeMode(ref temporary[0], Flags, ReadWriteForOwner);
+        if (fd < 0 && Marshal.GetLastPInvokeError() == FileExists && Unlink(ref temporary[0]) == 0)
+            fd = OpenNativeMode(ref temporary[0], Flags, ReadWriteForOwner);
         if (fd < 0)
             return Marshal.GetLastPInvokeError();
+        failed = ReplaceStep.Write;
         int error = 0;
         while (data.Length > 0 && error == 0)
         {
@@ -85,9 +111,13 @@ internal static partial class FileKinds
         if (Close(fd) != 0 && error == 0)
             error = Marshal.GetLastPInvokeError();
         if (error == 0 && Rename(ref temporary[0], ref target[0]) != 0)
+        {
+            failed = ReplaceStep.Rename;
             error = Marshal.GetLastPInvokeError();
+        }
         if (error != 0)
             return error;
+        failed = ReplaceStep.None;
         int dir = OpenNative(ref folder[0], OpenReadOnly | OpenDirectory | OpenCloseOnExec);
         if (dir >= 0)
         {
@@ -95,6 +125,43 @@ internal static partial class FileKinds
             Close(dir);
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Opens <paramref name="path"/> with <paramref name="flags"/> without following a link, on
+    /// Linux (x64, Arm64); null elsewhere, where the caller checks for a link itself. A link, or any
+    /// other failure, is an IOException naming the path.
+    /// </summary>
+    public static SafeFileHandle? OpenNoFollow(string path, int flags)
+    {
+        if (!OperatingSystem.IsLinux() || ModeOffset() is null)
+            return null;
+        const int ReadWriteForOwner = 420; // 0644
+        var native = NativePath(path);
+        int fd = OpenNativeMode(ref native[0], flags | OpenNoFollowFlag | OpenCloseOnExec, ReadWriteForOwner);
+        if (fd >= 0)
+            return new SafeFileHandle(fd, ownsHandle: true);
+        int error = Marshal.GetLastPInvokeError();
+        throw new IOException(error == TooManyLinks
+            ? $"{path} is a symbolic link; the game never writes through one."
+            : $"{path}: {Marshal.GetPInvokeErrorMessage(error)}.");
+    }
+
+    /// <summary>
+    /// Takes the exclusive lock of an open file without waiting: true when taken, false when
+    /// another open file holds it. Linux only (elsewhere the open itself shares nothing). The
+    /// lock goes with the file's last descriptor: when the process ends, however it ends.
+    /// </summary>
+    public static bool TryLock(SafeFileHandle handle)
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        if (FileLock(handle, LockExclusive | LockNoWait) == 0)
+            return true;
+        int error = Marshal.GetLastPInvokeError();
+        if (error == WouldBlock)
+            return false;
+        throw new IOException(Marshal.GetPInvokeErrorMessage(error) + ".");
     }
 
     // Where st_mode sits in the C library's struct stat.
@@ -114,8 +181,14 @@ internal static partial class FileKinds
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true)]
     private static partial int OpenNative(ref byte path, int flags);
 
-    [LibraryImport("libc", EntryPoint = "creat", SetLastError = true)]
-    private static partial int Create(ref byte path, int mode);
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static partial int OpenNativeMode(ref byte path, int flags, int mode);
+
+    [LibraryImport("libc", EntryPoint = "unlink", SetLastError = true)]
+    private static partial int Unlink(ref byte path);
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static partial int FileLock(SafeFileHandle handle, int operation);
 
     [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
     private static partial nint Write(int fd, ref byte data, nint count);

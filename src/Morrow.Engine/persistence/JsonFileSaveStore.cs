@@ -6,15 +6,18 @@ namespace Morrow.Engine.Persistence;
 
 /// <summary>
 /// The save store on disk: <c>save.json</c> in a save folder. A write puts the whole store in a
-/// temporary file beside it, forces it to disk, renames it over the old one and forces the
-/// folder to disk, so a crash leaves either the previous or the new save, never a torn one. A
-/// save that cannot be read (torn, not JSON, not a regular file, larger than
-/// <see cref="MaxFileBytes"/>) is kept aside under a new name, unread, and the store starts empty.
+/// temporary file beside it, created afresh and exclusively (never through a link), forces it to
+/// disk, renames it over the old one and forces the folder to disk, so a crash leaves either the
+/// previous or the new save, never a torn one. A save that cannot be read (torn, not JSON, not a
+/// regular file, larger than <see cref="MaxFileBytes"/>) is kept aside under a new name, unread,
+/// and the store starts empty. A save read with a value the game cannot use as it stands (a key
+/// given twice, a value out of range) is copied first, as it was, to
+/// <c>save.repaired-&lt;UTC time&gt;.json</c>.
 /// </summary>
 public sealed class JsonFileSaveStore : KeyValueSaveStore
 {
     public const string FileName = "save.json";
-    public const string TemporaryFileName = "save.json.tmp";
+    public const string TemporaryFileName = FileName + FolderFiles.TemporarySuffix;
     public const long MaxFileBytes = 64L * 1024 * 1024;
     private const string AppFolderName = "morrow-isles";
 
@@ -26,6 +29,7 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
     private readonly byte[] _nativeTemporary;
     private readonly byte[] _nativeFolder;
     private BackgroundSaveWriter? _background;
+    private byte[]? _asRead; // the file as it was read, until a copy of it is kept or the store starts afresh
 
     public JsonFileSaveStore(string folder, Action<string>? report = null, TimeProvider? clock = null)
     {
@@ -70,6 +74,12 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
     /// <summary>What happened to an unreadable save at opening; null when the save was fine.</summary>
     public string? RecoveryMessage { get; private set; }
 
+    /// <summary>Where the save as it was read was copied when one of its values could not be used as it stood; null when none was.</summary>
+    public string? RepairedCopyPath { get; private set; }
+
+    /// <summary>Why the last failed write failed (the path and the system's message); kept after later writes succeed, null when none failed.</summary>
+    public string? LastWriteFailure { get; private set; }
+
     /// <summary>$XDG_DATA_HOME/morrow-isles, else ~/.local/share/morrow-isles.</summary>
     public static string DefaultFolder() =>
         DefaultFolder(Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
@@ -91,7 +101,7 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllBytes(probe, "{}"u8.ToArray());
+            FolderFiles.CreateTemporary(probe).Dispose();
             File.Delete(probe);
             return null;
         }
@@ -174,6 +184,7 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
         if (LastWriteError is null)
             _report?.Invoke($"Could not write the save file {FilePath}: {message} The game goes on and tries again at every change.");
         LastWriteError = message;
+        LastWriteFailure = message;
         if (!writerCleanedUp)
             DeleteLeftoverTemporaryFile();
     }
@@ -202,31 +213,33 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
 
     private void WriteNative(ReadOnlySpan<byte> bytes)
     {
-        int error = FileKinds.ReplaceDurably(_nativeTemporary, _nativeFile, _nativeFolder, bytes);
-        if (error == FileKinds.NoEntry)
+        int error = FileKinds.ReplaceDurably(_nativeTemporary, _nativeFile, _nativeFolder, bytes, out var step);
+        if (error == FileKinds.NoEntry && step == FileKinds.ReplaceStep.Create)
         {
             Directory.CreateDirectory(Folder);
-            error = FileKinds.ReplaceDurably(_nativeTemporary, _nativeFile, _nativeFolder, bytes);
+            error = FileKinds.ReplaceDurably(_nativeTemporary, _nativeFile, _nativeFolder, bytes, out step);
         }
         if (error != 0)
-            throw new IOException(System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(error) + ".");
+            throw new IOException(Describe(step) + ": " + System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(error) + ".");
     }
+
+    private string Describe(FileKinds.ReplaceStep step) => step switch
+    {
+        FileKinds.ReplaceStep.Create => "cannot create " + TemporaryPath,
+        FileKinds.ReplaceStep.Write => "cannot write " + TemporaryPath + " to disk",
+        _ => $"cannot rename {TemporaryPath} to {FilePath}",
+    };
 
     private void WriteManaged(ReadOnlySpan<byte> bytes)
     {
         Directory.CreateDirectory(Folder);
-        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(TemporaryPath, FilePath, overwrite: true);
-        FileKinds.SyncFolder(Folder);
+        FolderFiles.Replace(FilePath, bytes);
     }
 
     protected override string? SetAside()
     {
         _background?.Finish(TimeSpan.FromSeconds(10)); // no older write may land after the new game's
+        _asRead = null; // the whole file is kept aside: no copy of it is needed
         try
         {
             string? aside = Reset(Folder, _clock);
@@ -257,28 +270,53 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
             KeepAside($"it is {length} bytes long, more than a save can be");
             return;
         }
-        var entries = SaveFileFormat.Read(File.ReadAllBytes(FilePath), out string problem);
+        byte[] bytes = File.ReadAllBytes(FilePath);
+        var entries = SaveFileFormat.Read(bytes, out string problem);
         if (entries is null)
         {
             KeepAside(problem);
             return;
         }
+        _asRead = bytes;
+        // As JSON readers commonly do, a key given twice takes its later value.
         foreach (var entry in entries)
-        {
-            if (HasKey(entry.Key))
-                continue;
             Load(entry.Key, entry.Value);
-        }
-        foreach (var (key, value) in SaveFileFormat.Duplicates(entries))
-            DropDuplicate(key, value);
+        foreach (var (key, values, same) in SaveFileFormat.Duplicates(entries))
+            ReportDuplicate(key, values, same);
     }
 
-    private void DropDuplicate(string key, string values)
+    private void ReportDuplicate(string key, string values, bool same)
     {
-        Unload(key);
-        var problem = new SaveProblem(key, values, "appears more than once; the default is used");
-        AddProblem(problem);
+        string used = GetRaw(key)!;
+        var problem = new SaveProblem(key, values, same
+            ? $"appears more than once with the same value; {used} is used"
+            : $"appears more than once; the later value, {used}, is used");
         _report?.Invoke(problem.ToString());
+        AddProblem(problem);
+    }
+
+    // The first value the game cannot use as it stands: the file as it was read is kept beside it.
+    protected override void ProblemAdded(SaveProblem problem)
+    {
+        if (_asRead is not { } bytes)
+            return;
+        _asRead = null;
+        string path = "";
+        try
+        {
+            path = AsidePath(Folder, "repaired", _clock.GetUtcNow());
+            using (var copy = FolderFiles.CreateNew(path))
+            {
+                copy.Write(bytes);
+                copy.Flush(flushToDisk: true);
+            }
+            RepairedCopyPath = path;
+            _report?.Invoke($"The save file {FilePath} as it was read is kept as {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _report?.Invoke($"Could not keep a copy of the save file {FilePath} as {path}: {e.Message}");
+        }
     }
 
     private void KeepAside(string problem)
@@ -306,13 +344,7 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
         }
     }
 
-    /// <summary>save.&lt;why&gt;-&lt;UTC time&gt;.json, numbered when that name is taken.</summary>
-    private static string AsidePath(string folder, string why, DateTimeOffset utcNow)
-    {
-        string stem = "save." + why + "-" + utcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string path = Path.Combine(folder, stem + ".json");
-        for (int n = 2; File.Exists(path) || Directory.Exists(path); n++)
-            path = Path.Combine(folder, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".json");
-        return path;
-    }
+    /// <summary>save.&lt;why&gt;-&lt;UTC time&gt;.json, numbered when that name is taken (by anything, a link too).</summary>
+    private static string AsidePath(string folder, string why, DateTimeOffset utcNow) =>
+        FolderFiles.FreeName(folder, "save." + why + "-" + utcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture), ".json");
 }

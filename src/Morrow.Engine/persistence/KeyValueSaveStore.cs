@@ -122,14 +122,13 @@ public abstract class KeyValueSaveStore : ISaveStore
     public void AddProblem(SaveProblem problem)
     {
         _problems.Add(problem);
+        ProblemAdded(problem);
         ProblemFound?.Invoke(problem);
     }
 
-    /// <summary>Takes a value read from storage out again, without marking the store dirty.</summary>
-    internal void Unload(string key)
+    /// <summary>A saved value could not be used as it stood: a store on disk keeps the file as it was read.</summary>
+    protected virtual void ProblemAdded(SaveProblem problem)
     {
-        if (_values.Remove(key))
-            _sortedKeys = null;
     }
 
     /// <summary>Puts a value read from storage, without marking the store dirty.</summary>

@@ -57,10 +57,10 @@ internal static class SaveFileFormat
         writer.WriteRawValue(digits[..WholeNumberText.Write(number, digits)], skipInputValidation: true);
     }
 
-    /// <summary>Keys that appear more than once, each with all its values as text ("1, 2").</summary>
-    public static List<(string Key, string Values)> Duplicates(List<KeyValuePair<string, SaveValue>> entries)
+    /// <summary>Keys that appear more than once, each with all its values as text ("1, 2") and whether they are all the same.</summary>
+    public static List<(string Key, string Values, bool Same)> Duplicates(List<KeyValuePair<string, SaveValue>> entries)
     {
-        var found = new List<(string, string)>();
+        var found = new List<(string, string, bool)>();
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var entry in entries)
             counts[entry.Key] = counts.GetValueOrDefault(entry.Key) + 1;
@@ -69,10 +69,17 @@ internal static class SaveFileFormat
             if (count < 2)
                 continue;
             var values = new List<string>();
+            SaveValue? first = null;
+            bool same = true;
             foreach (var entry in entries)
-                if (entry.Key == key)
-                    values.Add(entry.Value.Text is { } text ? "\"" + text + "\"" : entry.Value.Number.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            found.Add((key, string.Join(", ", values)));
+            {
+                if (entry.Key != key)
+                    continue;
+                values.Add(entry.Value.Text is { } text ? "\"" + text + "\"" : entry.Value.Number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                same &= first is null || first.Value == entry.Value;
+                first ??= entry.Value;
+            }
+            found.Add((key, string.Join(", ", values), same));
         }
         return found;
     }

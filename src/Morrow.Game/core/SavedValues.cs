@@ -62,6 +62,10 @@ public static class SavedValues
         return null;
     }
 
+    /// <summary>A saved number the caller's own check found out of range, logged and listed like the others.</summary>
+    public static void Report(GameHost host, string key, int value, string action) =>
+        Report(host.Save, host.Log, key, Text(value), action);
+
     private static bool IsNumber(ISaveStore save, string key) => save.GetString(key, "\0") == "\0";
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
@@ -69,7 +73,7 @@ public static class SavedValues
     private static void Report(ISaveStore save, GameLog? log, string key, string value, string action)
     {
         var problem = new SaveProblem(key, value, action);
-        save.AddProblem(problem);
         (log ?? GameLog.Shared).Warning(problem.ToString());
+        save.AddProblem(problem);
     }
 }

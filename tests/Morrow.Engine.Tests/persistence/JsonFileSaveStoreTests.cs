@@ -188,6 +188,10 @@ public sealed class JsonFileSaveStoreTests : IDisposable
         store.WriteAll();
         Assert.False(store.IsDirty);
         Assert.Equal(50, Open().GetInt("Money"));
+        // Why the last failure failed stays told after the write that made it good: the path and the system's reason.
+        Assert.Null(store.LastWriteError);
+        Assert.Contains(SavePath, store.LastWriteFailure);
+        Assert.Contains(OperatingSystem.IsLinux() ? "Is a directory" : "", store.LastWriteFailure);
     }
 
     [Fact]
@@ -325,19 +329,57 @@ public sealed class JsonFileSaveStoreTests : IDisposable
         Assert.True(File.Exists(_folder.File("save.corrupt-20250304T120506Z.json")));
     }
 
-    [Fact]
-    public void AKeyThatAppearsTwiceFallsBackToItsDefaultAndIsListed()
+    [Theory]
+    [InlineData("{\"Money\": 294, \"Island5\": \"True\", \"Money\": 294}", 294, "294, 294", "same value")]
+    [InlineData("{\"Money\": 10, \"Island5\": \"True\", \"Money\": 2000000}", 2000000, "10, 2000000", "later value")]
+    public void AKeyThatAppearsTwiceKeepsItsLaterValueAndTheFileAsItWasIsKeptBeside(string file, int money, string values, string said)
     {
-        File.WriteAllText(SavePath, "{\"Money\": 10, \"Island5\": \"True\", \"Money\": 2000000}");
+        File.WriteAllText(SavePath, file);
 
         var store = Open();
 
-        Assert.False(store.HasKey("Money"));
+        Assert.Equal(money, store.GetInt("Money"));
         Assert.Equal("True", store.GetString("Island5"));
         var problem = Assert.Single(store.Problems);
         Assert.Equal("Money", problem.Key);
-        Assert.Equal("10, 2000000", problem.Value);
-        Assert.Single(_reports);
+        Assert.Equal(values, problem.Value);
+        Assert.Contains(said, problem.Action);
+        Assert.Contains(_reports, r => r.Contains("\"Money\""));
+        string copy = _folder.File("save.repaired-20250304T120506Z.json");
+        Assert.Equal(copy, store.RepairedCopyPath);
+        Assert.Equal(file, File.ReadAllText(copy));
+        // The next write keeps the key, once.
+        store.SetInt("Island6", 1);
+        store.WriteAll();
+        Assert.Equal(money, Open().GetInt("Money"));
+        Assert.Equal(1, File.ReadAllText(SavePath).Split("\"Money\"").Length - 1);
+    }
+
+    [Fact]
+    public void AValueFoundUnusableAfterWritesIsStillKeptAsTheFileWasRead()
+    {
+        File.WriteAllText(SavePath, "{\"Money\": 7, \"PassiveIncomePayout5\": 100000}");
+        var store = Open();
+        store.SetInt("Money", 8);
+        store.WriteAll();
+
+        store.AddProblem(new SaveProblem("PassiveIncomePayout5", "100000", "is above the cap; 300 is paid"));
+        store.AddProblem(new SaveProblem("Other", "1", "is out of range"));
+
+        Assert.Equal("{\"Money\": 7, \"PassiveIncomePayout5\": 100000}", File.ReadAllText(store.RepairedCopyPath!));
+        Assert.Equal(["save.json", "save.repaired-20250304T120506Z.json"], _folder.FileNames());
+    }
+
+    [Fact]
+    public void AStoreWithNothingToRepairKeepsNoCopy()
+    {
+        File.WriteAllText(SavePath, "{\"Money\": 7}");
+        var store = Open();
+        store.SetInt("Money", 8);
+        store.WriteAll();
+
+        Assert.Null(store.RepairedCopyPath);
+        Assert.Equal(["save.json"], _folder.FileNames());
     }
 
     [Fact]

@@ -153,4 +153,31 @@ public class PassiveMoneySpawnerTests
         again.Step(2);
         Assert.Equal(money, again.Wallet.Money);
     }
+
+    [Theory]
+    [InlineData(100000, 300)]          // far above the cap of 300 (60 minutes at 5) at level 0
+    [InlineData(301, 300)]
+    [InlineData(300, 300)]             // the cap itself is paid as it stands
+    [InlineData(299, 299)]
+    public void APayoutOwedIsPaidAtMostTheBusinessCapAtItsLevel(int owed, int paid)
+    {
+        var world = BusinessWorld.Load();
+        world.OpenBusiness();
+        world.Deliver();
+        Assert.Equal(300, world.Spawner.GetMaxIncome());
+        world.Save.SetInt(world.Spawner.PayoutSaveKey, owed);
+        world.Save.WriteAll();
+
+        var again = world.Restart();
+        int money = again.Wallet.Money;
+        again.Step(2);
+
+        Assert.Equal(money + paid, again.Wallet.Money);
+        Assert.Equal(0, again.Save.GetInt(again.Spawner.PayoutSaveKey));
+        var problems = again.Save.Problems.Where(p => p.Key == again.Spawner.PayoutSaveKey).ToList();
+        if (owed == paid)
+            Assert.Empty(problems);
+        else
+            Assert.Contains("cap of 300", Assert.Single(problems).Action);
+    }
 }

@@ -117,14 +117,24 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
     }
 
     // In the first frame, once the wallet has read its balance: the last run's payout, still owed.
+    // It never exceeds the cap at the business's level: more was never earned.
     private void CreditLeftPayout()
     {
         int left = _payoutLeft;
         if (left <= 0)
             return;
+        int cap = IsLoaded ? CapAtLevel() : left;
+        if (left > cap)
+        {
+            SavedValues.Report(Host, PayoutSaveKey, left,
+                $"is above the business's cap of {cap} at its level {_upgradable.Level}, more than a payout can be; {cap} is paid");
+            left = cap;
+        }
         SavePayoutLeft(0);
         Wallet.Instance.Credit(left, AuditKind);
     }
+
+    private int CapAtLevel() => (int)Math.Min((long)_income.MaxMinutes * _data.Income, int.MaxValue);
 
     private void OnStackTaken(TakableMoneyStack stack)
     {
