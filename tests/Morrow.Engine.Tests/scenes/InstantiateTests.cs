@@ -2,7 +2,7 @@ using Morrow.Engine;
 
 namespace Morrow.Engine.Tests.Scenes;
 
-internal sealed class Linked : Component
+internal sealed partial class Linked : Component
 {
     public SceneObject? Target;
     public Linked? Partner;
@@ -12,7 +12,7 @@ internal sealed class Linked : Component
     public int Authored;
 }
 
-public class InstantiateTests
+public partial class InstantiateTests
 {
     [Fact]
     public void CopyPointsReferencesIntoTheCopyAndSharesNothingMutable()
@@ -49,12 +49,12 @@ public class InstantiateTests
         Assert.NotEqual(a.InstanceId, ca.InstanceId);
     }
 
-    private sealed class Chooser : ICopiedWithTree
+    private sealed partial class Chooser : ICopiedWithTree
     {
         public SceneObject? Shown;
     }
 
-    private sealed class Owner : Component
+    private sealed partial class Owner : Component
     {
         public Chooser[] Choosers = [new Chooser()];
         public SceneObject?[,] Grid = new SceneObject?[2, 3];
