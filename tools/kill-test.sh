@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Kills the game with SIGKILL at chosen moments and checks the save it leaves behind.
 #
-#   tools/kill-test.sh [--short] [--random N]
-#   tools/kill-test.sh --autopilot N
+#   tools/kill-test.sh [--game EXE] [--short] [--random N]
+#   tools/kill-test.sh [--game EXE] --autopilot N
 #
 # 1. Right before and right after each write of the save in the buy replay: strace's fault
 #    injection sends SIGKILL on entry to the Nth rename (the new save not yet in place) or the
@@ -16,24 +16,28 @@
 # --autopilot N instead kills a headless autopilot run N times at random moments, each time
 # starting it again on the same folder, so one game is played on through the kills (a new one
 # when the world is bought), with the same checks after every kill and a tally at the end.
+# --game EXE kills that executable (a published build) instead of the one `dotnet build` made.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 short=0
 random_kills=24
 autopilot_kills=0
+app=src/Morrow.Desktop/bin/Debug/net10.0/morrow-isles.dll
 while [ $# -gt 0 ]; do
   case "$1" in
     --short) short=1; random_kills=4 ;;
     --random) random_kills="$2"; shift ;;
     --autopilot) autopilot_kills="$2"; shift ;;
-    *) echo "usage: tools/kill-test.sh [--short] [--random N] | --autopilot N" >&2; exit 2 ;;
+    --game) app="$2"; shift ;;
+    *) echo "usage: tools/kill-test.sh [--game EXE] [--short] [--random N] | --autopilot N" >&2; exit 2 ;;
   esac
   shift
 done
 
-app=src/Morrow.Desktop/bin/Debug/net10.0/morrow-isles.dll
 [ -f "$app" ] || { echo "kill-test: $app is missing; build first" >&2; exit 2; }
+# A built assembly runs through dotnet; a published executable runs by itself.
+if [[ $app == *.dll ]]; then run=(dotnet "$app"); else run=("$app"); fi
 command -v strace >/dev/null || { echo "kill-test: strace is needed" >&2; exit 2; }
 # The recorded replays were made on the test bed; the autopilot plays the starter world.
 testbed=content/levels/testbed.json
@@ -47,13 +51,13 @@ passed=0
 failed=0
 write_kills=0
 
-game() { dotnet "$app" --headless "$@" >/dev/null 2>>"$work/stderr"; }
+game() { "${run[@]}" --headless "$@" >/dev/null 2>>"$work/stderr"; }
 
 # Runs the buy replay under strace with the given injection; fails the point unless it was killed.
 killed_at() {
   local folder=$1 status
   shift
-  status=$( (strace -f -qq -o /dev/null "$@" dotnet "$app" --headless --save-dir "$folder" --level "$testbed" --replay-input "$buy" \
+  status=$( (strace -f -qq -o /dev/null "$@" "${run[@]}" --headless --save-dir "$folder" --level "$testbed" --replay-input "$buy" \
     >/dev/null 2>&1; echo $?) 2>/dev/null)
   [ "$status" = 137 ] && { write_kills=$((write_kills + 1)); return 0; }
   # The writer coalesces writes asked while one is under way, so a run may make fewer writes
@@ -66,7 +70,7 @@ killed_at() {
 kill_after() {
   local ms=$1 folder=$2 pid
   {
-    dotnet "$app" --headless --save-dir "$folder" --level "$testbed" --replay-input "$tree" >/dev/null 2>&1 &
+    "${run[@]}" --headless --save-dir "$folder" --level "$testbed" --replay-input "$tree" >/dev/null 2>&1 &
     pid=$!
     sleep "$(printf '%d.%03d' $((ms / 1000)) $((ms % 1000)))"
     kill -KILL "$pid" 2>/dev/null || true
@@ -111,7 +115,7 @@ millis() { echo $(( $(date +%s%N) / 1000000 )); }
 # run ended by itself first (the world was bought).
 kill_autopilot() {
   local ms=$1 folder=$2 pid status
-  dotnet "$app" --headless --autoplay --save-dir "$folder" >/dev/null 2>&1 &
+  "${run[@]}" --headless --autoplay --save-dir "$folder" >/dev/null 2>&1 &
   pid=$!
   sleep "$(printf '%d.%03d' $((ms / 1000)) $((ms % 1000)))"
   kill -KILL "$pid" 2>/dev/null || true
@@ -149,7 +153,7 @@ fi
 # How many writes the buy replay makes when nothing stops it.
 # strace counts an injection's calls per thread: only the thread that writes during play counts
 # (the write at exit may come from another one).
-strace -f -qq -o "$work/trace" -e trace=$renames dotnet "$app" --headless --save-dir "$work/count" --level "$testbed" --replay-input "$buy" >/dev/null 2>&1
+strace -f -qq -o "$work/trace" -e trace=$renames "${run[@]}" --headless --save-dir "$work/count" --level "$testbed" --replay-input "$buy" >/dev/null 2>&1
 writer=$(awk '/rename/ { print $1; exit }' "$work/trace")
 writes=$(awk -v writer="$writer" '$1 == writer && /rename/' "$work/trace" | wc -l)
 [ "$writes" -gt 0 ] || { echo "kill-test: the buy replay wrote no save"; exit 1; }

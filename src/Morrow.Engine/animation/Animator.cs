@@ -10,7 +10,7 @@ namespace Morrow.Engine.Animation;
 /// Switched off, it stands still where it is; parameters and <see cref="Play"/> still take effect
 /// when it runs again. Names of parameters the controller lacks are ignored.
 /// </summary>
-public sealed class Animator : ClipDriver
+public sealed partial class Animator : ClipDriver
 {
     private AnimatorController? _controller;
     private AnimatorState? _state;

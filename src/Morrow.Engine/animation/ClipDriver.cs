@@ -7,7 +7,7 @@ namespace Morrow.Engine.Animation;
 /// crosses it or lands on it; right after a (re)start the starting point itself is included, so
 /// events at 0 are called too. A looping clip calls its events on every loop.
 /// </summary>
-public abstract class ClipDriver : Component
+public abstract partial class ClipDriver : Component
 {
     private double _position;
     private bool _startDue = true;

@@ -7,7 +7,7 @@ namespace Morrow.Engine.Animation;
 /// clip starts every time the player is activated. Advances in the late frame like
 /// <see cref="Animator"/>; switched off, it stands still.
 /// </summary>
-public sealed class ClipPlayer : ClipDriver
+public sealed partial class ClipPlayer : ClipDriver
 {
     private readonly List<AnimationClip> _clips = new();
     private AnimationClip? _clip;

@@ -10,7 +10,7 @@ namespace Morrow.Engine.Effects;
 /// in the frame callbacks with the host's random source, so a seed gives the same particles.
 /// Switched off, the effect stands still; deactivating its object clears it.
 /// </summary>
-public sealed class ParticleEffect : Component
+public sealed partial class ParticleEffect : Component
 {
     private const float WorldGravity = 9.81f;
     private const float DegreesToRadians = MathF.PI / 180f;

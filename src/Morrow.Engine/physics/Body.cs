@@ -10,7 +10,7 @@ namespace Morrow.Engine.Physics;
 /// bodies and meets triggers. An interpolated body is drawn between its last two physics steps,
 /// for the eye only: its transform, and so every rule, stays where physics put it.
 /// </summary>
-public sealed class Body : Component
+public sealed partial class Body : Component
 {
     private float _mass = 1f;
     private float _drag;

@@ -7,7 +7,7 @@ namespace Morrow.Engine.Physics;
 /// turned and scaled box: exact for turns by multiples of 90 degrees about any axis, enclosing
 /// for any other turn.
 /// </summary>
-public sealed class BoxCollider : Collider
+public sealed partial class BoxCollider : Collider
 {
     private const float QuarterTurnNoise = 1e-6f;
 

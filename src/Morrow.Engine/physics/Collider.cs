@@ -6,7 +6,7 @@ namespace Morrow.Engine.Physics;
 /// above it and moves with that body; without one it is static. It takes part in physics while
 /// its object is active and the component enabled, on its object's layer.
 /// </summary>
-public abstract class Collider : Component
+public abstract partial class Collider : Component
 {
     private bool _isTrigger;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Morrow.Engine.Rendering;
 
 /// <summary>The view the renderer draws from: the object's world position and forward.</summary>
-public sealed class Camera : Component
+public sealed partial class Camera : Component
 {
     /// <summary>
     /// Added to the object's position where the renderer draws from: a shift for the eye alone

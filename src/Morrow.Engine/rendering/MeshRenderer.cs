@@ -1,7 +1,7 @@
 namespace Morrow.Engine.Rendering;
 
 /// <summary>Draws one generated mesh with the object's world matrix, tinted, lit unless told otherwise.</summary>
-public sealed class MeshRenderer : Component
+public sealed partial class MeshRenderer : Component
 {
     public MeshShape Shape { get; set; } = MeshShape.Box;
     public Rgba Color { get; set; } = Rgba.White;

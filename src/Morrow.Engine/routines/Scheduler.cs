@@ -26,7 +26,7 @@ public sealed class Scheduler
 
     public void Schedule(Component owner, string name, float delay, float interval)
     {
-        var op = NamedOperations.Find(owner.GetType(), name)
+        var op = owner.FindOperation(name)
                  ?? throw new MissingMethodException(owner.GetType().Name, name);
         _entries.Add(new Entry
         {

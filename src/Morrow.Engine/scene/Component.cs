@@ -92,4 +92,24 @@ public abstract class Component
     public bool IsScheduled(string operation) => Host.Scheduler.IsScheduled(this, operation);
 
     public override string ToString() => $"{Object?.Name}.{GetType().Name}";
+
+    // Written for each component kind at compile time (Morrow.Generators), so nothing about a kind
+    // is looked up by reflection while the game runs.
+
+    /// <summary>Which repeating callbacks the kind overrides and where it stands in the creation pass.</summary>
+    protected internal virtual ComponentTraits KindTraits => throw NotGenerated();
+
+    /// <summary>The name the kind's saved values are keyed by; null for a kind that saves nothing.</summary>
+    protected internal virtual string? SavedKindName => throw NotGenerated();
+
+    /// <summary>The kind's parameterless operation of that name, or null.</summary>
+    protected internal virtual Action<Component>? FindOperation(string name) => null;
+
+    /// <summary>Points the reference fields of a fresh copy at their twins in the copied tree.</summary>
+    protected internal virtual void RemapCopiedFields(CopyMap map) { }
+
+    internal Component CloneForCopy() => (Component)MemberwiseClone();
+
+    private InvalidOperationException NotGenerated() =>
+        new($"{GetType().Name} has no generated members: its project must reference Morrow.Generators.");
 }

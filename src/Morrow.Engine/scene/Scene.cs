@@ -66,7 +66,7 @@ public sealed class Scene
         var pass = new List<Component>();
         for (int i = 0; i < _roots.Count; i++) CollectActive(_roots[i], pass);
         var ordered = pass.Select((c, index) => (c, index))
-            .OrderBy(p => ComponentTraits.Of(p.c.GetType()).CreationOrder).ThenBy(p => p.index)
+            .OrderBy(p => p.c.KindTraits.CreationOrder).ThenBy(p => p.index)
             .Select(p => p.c).ToList();
         foreach (var c in ordered)
             if (!c.Object.IsDestroyed) Lifecycle.Refresh(c);

@@ -103,7 +103,7 @@ internal sealed class SceneLifecycle(Scene scene)
 
     private void Register(Component c)
     {
-        var traits = ComponentTraits.Of(c.GetType());
+        var traits = c.KindTraits;
         if (traits.HasFrame) Frame.Add(c);
         if (traits.HasPhysicsStep) PhysicsStep.Add(c);
         if (traits.HasLateFrame) LateFrame.Add(c);

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 
 namespace Morrow.Engine;
 
@@ -42,7 +41,7 @@ public static class StableIdentity
             var c = components[i];
             int sameTypeBefore = 0;
             for (int j = 0; j < i; j++) if (components[j].GetType() == c.GetType()) sameTypeBefore++;
-            var saved = SavedNameOf(c.GetType());
+            var saved = c.SavedKindName;
             string componentPath = $"{path}#{saved ?? c.GetType().Name}{(sameTypeBefore > 0 ? "." + sameTypeBefore : "")}";
             c.InstanceId = Hash(componentPath);
             if (saved is not null)
@@ -58,13 +57,6 @@ public static class StableIdentity
             Assign(child, n == 0 ? $"{path}/{name}" : $"{path}/{name}[{n}]", taken);
         }
     }
-
-    /// <summary>The name a saving component type is saved under; null for a type that saves nothing.</summary>
-    public static string? SavedNameOf(Type type) => SavedNames.GetOrAdd(type, static t =>
-        ((SavedNameAttribute?)Attribute.GetCustomAttribute(t, typeof(SavedNameAttribute), inherit: false))?.Name);
-
-    // Read once a type: a big level assigns identities to a million components.
-    private static readonly ConcurrentDictionary<Type, string?> SavedNames = new();
 
     private static void Claim(int id, string path, Dictionary<int, string> taken)
     {

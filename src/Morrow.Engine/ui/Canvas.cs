@@ -15,7 +15,7 @@ namespace Morrow.Engine.UI;
 /// Canvases are created before other components so widgets sit in place when game code starts.
 /// </summary>
 [CreationOrder(-10000)]
-public sealed class Canvas : Component
+public sealed partial class Canvas : Component
 {
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 

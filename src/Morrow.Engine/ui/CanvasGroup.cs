@@ -1,7 +1,7 @@
 namespace Morrow.Engine.UI;
 
 /// <summary>Fades everything on its object and below it together, and can let the pointer pass through all of it.</summary>
-public sealed class CanvasGroup : Component
+public sealed partial class CanvasGroup : Component
 {
     private float _alpha = 1f;
 

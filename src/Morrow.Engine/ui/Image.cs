@@ -4,7 +4,7 @@ namespace Morrow.Engine.UI;
 /// A sprite stretched over its rect and tinted by its colour. Sprites are named shapes and icons
 /// the renderer draws itself (<see cref="UiSprites"/>); no sprite is a plain rectangle.
 /// </summary>
-public sealed class Image : UiElement
+public sealed partial class Image : UiElement
 {
     private float _fillAmount = 1f;
 

@@ -4,7 +4,7 @@ using Morrow.Engine.Rendering;
 namespace Morrow.Engine.UI;
 
 /// <summary>An outline drawn around the image or text on the same object; its alpha fades on its own.</summary>
-public sealed class Outline : Component
+public sealed partial class Outline : Component
 {
     public Rgba Color { get; set; } = new(0f, 0f, 0f, 0.5f);
 

@@ -12,7 +12,7 @@ namespace Morrow.Engine.UI;
 /// widget too. Every change takes effect at once; when a rect changes, the children that hang
 /// on it move and stretch with it.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed partial class RectTransform : Component
 {
     private static readonly Vector2 Half = new(0.5f);
 

@@ -6,7 +6,7 @@ namespace Morrow.Engine.UI;
 /// own, so it allocates nothing; the renderer reads <see cref="Characters"/>, and a string is
 /// made only when someone asks for <see cref="Value"/>.
 /// </summary>
-public sealed class Text : UiElement
+public sealed partial class Text : UiElement
 {
     private string? _value = "";
     private char[] _buffer = [];

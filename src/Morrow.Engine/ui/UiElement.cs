@@ -4,7 +4,7 @@ using Morrow.Engine.Rendering;
 namespace Morrow.Engine.UI;
 
 /// <summary>Something a canvas draws in its object's rect: an image or a text.</summary>
-public abstract class UiElement : Component
+public abstract partial class UiElement : Component
 {
     public Rgba Color { get; set; } = Rgba.White;
 

@@ -14,7 +14,7 @@ namespace Morrow.Game.Economy;
 /// values ride on the next write of the game, or the write at exit, so they survive restarts.
 /// Needs: <c>_wallet</c> (its book gives the money earned).
 /// </summary>
-public sealed class PlayStatistics : Component, IReportSource
+public sealed partial class PlayStatistics : Component, IReportSource
 {
     public const string ReportProperty = "statistics";
     public const string Key = "Statistics";

@@ -15,7 +15,7 @@ namespace Morrow.Game.Economy;
 /// long run grows them rarely.
 /// Needs: <c>_wallet</c>.
 /// </summary>
-public sealed class Playthrough : Component, IReportSource
+public sealed partial class Playthrough : Component, IReportSource
 {
     public const string TimelineProperty = "timeline";
     public const string CurveProperty = "moneyCurve";

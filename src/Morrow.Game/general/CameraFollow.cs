@@ -13,7 +13,7 @@ namespace Morrow.Game.General;
 /// is interpolated) with the same easing, so the two move together; the camera's own transform
 /// follows the target's simulated place, which pointer rays and the game's rules see.
 /// </summary>
-public sealed class CameraFollow : Component
+public sealed partial class CameraFollow : Component
 {
     internal Transform _target = null!;
     internal Vector3 _offset = new(0f, 11f, -9f);

@@ -12,7 +12,7 @@ namespace Morrow.Game.General;
 /// to the next (saved at once) and reports its start. Time played in an unfinished level before
 /// a restart is not counted.
 /// </summary>
-public sealed class EventSender : Component, IReportSource
+public sealed partial class EventSender : Component, IReportSource
 {
     public const string Level = "Level: ";
     public const string Key = "EventLevel";

@@ -13,7 +13,7 @@ namespace Morrow.Game.General;
 /// beside it. It samples the real frame time, so it keeps counting while the game is paused. Needs: <c>_panel</c>, <c>_rate</c>, <c>_bottom</c>, <c>_peak</c>, <c>_bars</c>
 /// (bottom-anchored in a graph <c>_graphHeight</c> units high).
 /// </summary>
-public sealed class FrameRateOverlay : Component, IReportSource
+public sealed partial class FrameRateOverlay : Component, IReportSource
 {
     internal SceneObject _panel = null!;
     internal Text _rate = null!;

@@ -17,7 +17,7 @@ namespace Morrow.Game.General;
 /// The switch is saved under <see cref="Key"/>; with it off, or with no audio output, nothing is
 /// heard, and the report still counts what would have played.
 /// </summary>
-public sealed class GameSounds : Component, IReportSource
+public sealed partial class GameSounds : Component, IReportSource
 {
     public const string Key = "Sound";
     public const string ReportField = "sounds";

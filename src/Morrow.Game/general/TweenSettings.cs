@@ -5,7 +5,7 @@ namespace Morrow.Game.General;
 
 /// <summary>Sizes the tween library for the scene on creation; when the scene goes, every tween goes with it.</summary>
 [CreationOrder(CreationOrders.TweenSettings)]
-public sealed class TweenSettings : Component
+public sealed partial class TweenSettings : Component
 {
     internal int _tweenCapacity = 1000;
     internal int _sequenceCapacity = 100;

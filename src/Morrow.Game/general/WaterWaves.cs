@@ -8,7 +8,7 @@ namespace Morrow.Game.General;
 /// Moves the water by sweeping its surface cutoff between two values and back, for as long as
 /// the scene runs, starting at a randomly chosen end.
 /// </summary>
-public sealed class WaterWaves : Component
+public sealed partial class WaterWaves : Component
 {
     private static readonly int SurfaceCutoffID = Material.PropertyToId("_SurfaceNoiseCutoff");
 

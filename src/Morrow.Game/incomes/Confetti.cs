@@ -4,7 +4,7 @@ using Morrow.Engine.Effects;
 namespace Morrow.Game.Incomes;
 
 /// <summary>One confetti effect with a flag telling whether it was played since the last <see cref="Disable"/>.</summary>
-public sealed class Confetti : Component
+public sealed partial class Confetti : Component
 {
     internal ParticleEffect _confetti = null!;
 

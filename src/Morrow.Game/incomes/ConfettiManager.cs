@@ -9,7 +9,7 @@ namespace Morrow.Game.Incomes;
 /// effects' random source, so confetti never shifts the game's own draws.
 /// Needs: <c>_confetties</c> (the effects; may be empty).
 /// </summary>
-public sealed class ConfettiManager : Component
+public sealed partial class ConfettiManager : Component
 {
     private const float Interval = 0.1f;
 

@@ -16,7 +16,7 @@ namespace Morrow.Game.Incomes;
 /// <c>_scaler</c>.
 /// </summary>
 [SavedName("IncomeSkinChanger")]
-public sealed class IncomeSkinChanger : Component
+public sealed partial class IncomeSkinChanger : Component
 {
     public const string Key = "IncomeSkinChanger";
 

@@ -9,7 +9,7 @@ namespace Morrow.Game.Incomes;
 /// fifths of <c>_duration</c>, back to 1 over the last fifth, then <see cref="Animated"/>.
 /// Needs: <c>_scaleTarget</c>, <c>_upgradable</c>.
 /// </summary>
-public sealed class Scaler : Component
+public sealed partial class Scaler : Component
 {
     internal float _duration = 1f;
     internal Vector3 _jellyScale = new(0.8f, 1.4f, 0.8f);

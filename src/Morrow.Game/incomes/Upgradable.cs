@@ -12,7 +12,7 @@ namespace Morrow.Game.Incomes;
 /// <c>_datas</c>, each with six sub-levels.
 /// </summary>
 [SavedName("Upgradable")]
-public sealed class Upgradable : Component
+public sealed partial class Upgradable : Component
 {
     public const string Key = "Upgradable";
 

@@ -13,7 +13,7 @@ namespace Morrow.Game.Interacts;
 /// The trigger's physics layer lets only the character meet it, so every contact counts as the
 /// character. Needs: a trigger collider on the same object.
 /// </summary>
-public sealed class BuyInteractor : Component
+public sealed partial class BuyInteractor : Component
 {
     internal float _delay = 0.25f;
     private bool _isInteracted;

@@ -1,6 +1,6 @@
 namespace Morrow.Game.Interacts;
 
 /// <summary>The dwell zone of an income source, as placed in the levels.</summary>
-public sealed class IncomeInteractor : Interactable
+public sealed partial class IncomeInteractor : Interactable
 {
 }

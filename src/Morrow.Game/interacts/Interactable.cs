@@ -13,7 +13,7 @@ namespace Morrow.Game.Interacts;
 /// and the income source shows its own progress on it while the zone is off.
 /// Needs: a trigger collider on the same object, <c>_progress</c> (the countdown image).
 /// </summary>
-public abstract class Interactable : Component
+public abstract partial class Interactable : Component
 {
     internal float _interactionDelay = 0.5f;
     internal Image _progress = null!;

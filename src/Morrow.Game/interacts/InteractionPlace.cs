@@ -8,7 +8,7 @@ namespace Morrow.Game.Interacts;
 /// A working spot beside an income source: a child of the source, where the character stands
 /// facing the source's origin. Copied with its source's tree, so a copy's spot is the copy's child.
 /// </summary>
-public sealed class InteractionPlace : ICopiedWithTree
+public sealed partial class InteractionPlace : ICopiedWithTree
 {
     internal Transform _place;
 

@@ -8,7 +8,7 @@ namespace Morrow.Game.Islands;
 /// A bridge cell. Its border bars the way towards the opener on its far side until that opener
 /// is bought.
 /// </summary>
-public sealed class Bridge : Cell
+public sealed partial class Bridge : Cell
 {
     public const string ShowAnimation = "ShowBridge";
 

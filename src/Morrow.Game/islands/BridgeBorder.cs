@@ -10,7 +10,7 @@ namespace Morrow.Game.Islands;
 /// once that opener opens.
 /// </summary>
 [SavedName("BridgeBorder")]
-public sealed class BridgeBorder : Component
+public sealed partial class BridgeBorder : Component
 {
     public const float ColliderOffset = 3f;
     public const float ColliderSize = 6f;

@@ -9,7 +9,7 @@ namespace Morrow.Game.Islands;
 /// An island or a bridge: authored hidden, revealed by its opener once paid for, and announced
 /// through <see cref="Opened"/> (with its world position) when it has finished appearing.
 /// </summary>
-public abstract class Cell : Component
+public abstract partial class Cell : Component
 {
     private readonly GameEvent<Vector3> _opened = new();
 

@@ -6,7 +6,7 @@ using static Morrow.Game.Islands.TileDirections;
 namespace Morrow.Game.Islands;
 
 /// <summary>One connection: a dead end pointing at it, open or not.</summary>
-public sealed class For1RoadSkinSetter : RoadSkinSetter
+public sealed partial class For1RoadSkinSetter : RoadSkinSetter
 {
     internal SceneObject _skin = null!;
 

@@ -6,7 +6,7 @@ using static Morrow.Game.Islands.TileDirections;
 namespace Morrow.Game.Islands;
 
 /// <summary>One open neighbour: the end piece, turned towards it.</summary>
-public sealed class For1Setter : SkinSetter
+public sealed partial class For1Setter : SkinSetter
 {
     // Unturned, the template is joined on its right.
     private static readonly DirectionTable<float> Angles = new()

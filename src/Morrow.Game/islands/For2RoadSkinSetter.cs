@@ -6,7 +6,7 @@ using static Morrow.Game.Islands.TileDirections;
 namespace Morrow.Game.Islands;
 
 /// <summary>Two connections: a straight piece or a corner, with one or both ends open.</summary>
-public sealed class For2RoadSkinSetter : RoadSkinSetter
+public sealed partial class For2RoadSkinSetter : RoadSkinSetter
 {
     private const float OpenWeight = 2f;
 

@@ -6,7 +6,7 @@ using static Morrow.Game.Islands.TileDirections;
 namespace Morrow.Game.Islands;
 
 /// <summary>Two open neighbours: a straight strip, or a corner whose inner diagonal may be filled.</summary>
-public sealed class For2Setter : SkinSetter
+public sealed partial class For2Setter : SkinSetter
 {
     // Unturned, the corners join right and back (the inner corner is back-right).
     private static readonly DirectionTable<float> AAngles = new()

@@ -6,7 +6,7 @@ using static Morrow.Game.Islands.TileDirections;
 namespace Morrow.Game.Islands;
 
 /// <summary>Three connections: a T junction, with its stem and arms open or not.</summary>
-public sealed class For3RoadSkinSetter : RoadSkinSetter
+public sealed partial class For3RoadSkinSetter : RoadSkinSetter
 {
     // Unturned, the stem points forward and the arms left and right.
     private static readonly DirectionTable<float> Angles = new()

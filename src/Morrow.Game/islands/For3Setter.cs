@@ -6,7 +6,7 @@ using static Morrow.Game.Islands.TileDirections;
 namespace Morrow.Game.Islands;
 
 /// <summary>Three open neighbours: a T piece, with the diagonals beside its stem filled or not.</summary>
-public sealed class For3Setter : SkinSetter
+public sealed partial class For3Setter : SkinSetter
 {
     private const float StemSide = 90f;
 

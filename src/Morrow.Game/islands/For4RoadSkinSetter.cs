@@ -6,7 +6,7 @@ using static Morrow.Game.Islands.TileDirections;
 namespace Morrow.Game.Islands;
 
 /// <summary>Four connections: a crossing with one to four arms open.</summary>
-public sealed class For4RoadSkinSetter : RoadSkinSetter
+public sealed partial class For4RoadSkinSetter : RoadSkinSetter
 {
     // Unturned, the one open arm is right.
     private static readonly DirectionTable<float> _1NAngles = new()

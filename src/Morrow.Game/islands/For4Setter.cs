@@ -6,7 +6,7 @@ using static Morrow.Game.Islands.TileDirections;
 namespace Morrow.Game.Islands;
 
 /// <summary>All four neighbours open: the full piece, chosen and turned by its open diagonals.</summary>
-public sealed class For4Setter : SkinSetter
+public sealed partial class For4Setter : SkinSetter
 {
     // Unturned, the one filled diagonal is back-left.
     private static readonly DirectionTable<float> _1NAngles = new()

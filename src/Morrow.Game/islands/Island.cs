@@ -3,7 +3,7 @@ using Morrow.Engine.Animation;
 namespace Morrow.Game.Islands;
 
 /// <summary>An island cell: appears with its show clip, then fits its tile to its open neighbours.</summary>
-public sealed class Island : Cell
+public sealed partial class Island : Cell
 {
     public const string ShowAnimation = "ShowIsland";
 

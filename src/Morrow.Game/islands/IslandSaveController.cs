@@ -9,7 +9,7 @@ namespace Morrow.Game.Islands;
 /// (bridges too), and restores it at load.
 /// </summary>
 [SavedName("IslandSaveController")]
-public sealed class IslandSaveController : Component
+public sealed partial class IslandSaveController : Component
 {
     public const string Key = "Island";
 

@@ -8,7 +8,7 @@ namespace Morrow.Game.Islands;
 /// An island's shape: shows the tile that fits its open neighbours, and hides for good each
 /// side border that an open island or bridge lies against.
 /// </summary>
-public sealed class IslandSkinChanger : Component
+public sealed partial class IslandSkinChanger : Component
 {
     internal SceneObject _currentSkin = null!;
     internal SceneObject _forwardBorder = null!;

@@ -8,7 +8,7 @@ namespace Morrow.Game.Islands;
 /// before any island or road chooses its first tile.
 /// </summary>
 [CreationOrder(CreationOrders.IslandsSaveManager)]
-public sealed class IslandsSaveManager : Component
+public sealed partial class IslandsSaveManager : Component
 {
     internal IslandSaveController[] _islandSaveControllers = [];
 

@@ -7,7 +7,7 @@ namespace Morrow.Game.Islands;
 /// A road piece on an island, connected to road pieces beside it and to bridges. The number of
 /// connections fixes the kind of piece; which of them lead to open cells picks its model.
 /// </summary>
-public sealed class Road : Component
+public sealed partial class Road : Component
 {
     internal SceneObject _currentSkin = null!;
     internal Island _owner = null!;

@@ -4,7 +4,7 @@ using Morrow.Engine;
 namespace Morrow.Game.Islands;
 
 /// <summary>Chooses a road piece's model for one count of connections.</summary>
-public abstract class RoadSkinSetter : TileChooser
+public abstract partial class RoadSkinSetter : TileChooser
 {
     /// <summary>
     /// Shows and turns the model for a road at <paramref name="position"/> with the connections

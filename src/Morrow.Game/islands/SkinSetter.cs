@@ -4,7 +4,7 @@ using Morrow.Engine;
 namespace Morrow.Game.Islands;
 
 /// <summary>Chooses an island's tile for one count of open direct neighbours.</summary>
-public abstract class SkinSetter : TileChooser
+public abstract partial class SkinSetter : TileChooser
 {
     /// <summary>
     /// Shows and turns the tile for the open direct <paramref name="neighbours"/> and open

@@ -8,7 +8,7 @@ namespace Morrow.Game.Islands;
 /// What the island and road tile choosers share: showing a template turned about the vertical
 /// axis, and remembering what was shown.
 /// </summary>
-public abstract class TileChooser : ICopiedWithTree
+public abstract partial class TileChooser : ICopiedWithTree
 {
     /// <summary>The outcome of the latest choice.</summary>
     public ShownTile LastShown { get; private set; }

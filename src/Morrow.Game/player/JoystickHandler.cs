@@ -9,7 +9,7 @@ namespace Morrow.Game.Player;
 /// appears while a drag is under way; the knob follows the finger up to a fixed travel.
 /// Movement reads the same input events and computes its own direction.
 /// </summary>
-public sealed class JoystickHandler : Component
+public sealed partial class JoystickHandler : Component
 {
     private const float TravelDivisor = 2.75f;
 

@@ -11,7 +11,7 @@ namespace Morrow.Game.Player;
 /// delay, then flown straight to the buyable's take-money point. Moved by the spawner that
 /// threw it, one <see cref="UpdateMoving"/> per physics step.
 /// </summary>
-public sealed class PayableMoneyStack : PoolObject
+public sealed partial class PayableMoneyStack : PoolObject
 {
     internal float _rotationSpeed = 5f;
     internal float _pickUpSpeed = 5f;

@@ -13,7 +13,7 @@ namespace Morrow.Game.Player;
 /// lawnmower that go with some work.
 /// </summary>
 [CreationOrder(CreationOrders.PlayerController)]
-public sealed class PlayerController : Component
+public sealed partial class PlayerController : Component
 {
     public const string AttackClip = "Armature_Attack";
     private const float ToolScaleTime = 0.33f;

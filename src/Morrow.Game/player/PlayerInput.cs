@@ -10,7 +10,7 @@ namespace Morrow.Game.Player;
 /// when it comes back closer than that; lifting the pointer does not end the drag state.
 /// While the game is paused only releases are reported.
 /// </summary>
-public sealed class PlayerInput : Component
+public sealed partial class PlayerInput : Component
 {
     internal float _minOffset = 10f;
     private bool _isDragging;

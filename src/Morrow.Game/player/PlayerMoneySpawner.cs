@@ -12,7 +12,7 @@ namespace Morrow.Game.Player;
 /// buyable's payment leaves the others running. The component runs its physics step while
 /// stacks are in the air.
 /// </summary>
-public sealed class PlayerMoneySpawner : Component
+public sealed partial class PlayerMoneySpawner : Component
 {
     internal float _stackSpawnDelay = 0.2f;
     internal int _spawningStacksCount = 10;

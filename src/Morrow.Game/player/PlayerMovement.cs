@@ -11,7 +11,7 @@ namespace Morrow.Game.Player;
 /// touch-down point to the finger laid flat on the ground (screen up is world +z), turning the
 /// model a fixed fraction of the way each frame.
 /// </summary>
-public sealed class PlayerMovement : Component
+public sealed partial class PlayerMovement : Component
 {
     public const float DefaultModifier = 1f;
     public const float MoneyFieldModifier = 0.5f;

@@ -11,7 +11,7 @@ namespace Morrow.Game.Player;
 /// straight for the character's take-money point every physics step, wherever the character
 /// is, and credits its value on arrival.
 /// </summary>
-public sealed class TakableMoneyStack : PoolObject
+public sealed partial class TakableMoneyStack : PoolObject
 {
     internal float _rotationSpeed = 5f;
     internal float _pickUpSpeed = 5f;

@@ -12,7 +12,7 @@ namespace Morrow.Game.Player;
 /// A floating "+amount" label in the world: it pops up during the first 30 % of its life,
 /// then rises and fades out, and goes back to the pool.
 /// </summary>
-public sealed class TakenMoney : PoolObject
+public sealed partial class TakenMoney : PoolObject
 {
     private const float GrowShare = 0.3f;
 

@@ -5,7 +5,7 @@ using Morrow.Game.Pooling;
 namespace Morrow.Game.Player;
 
 /// <summary>Shows a floating "+amount" label at a random spot in a small box around itself.</summary>
-public sealed class TakenMoneySpawner : Component
+public sealed partial class TakenMoneySpawner : Component
 {
     internal float _radius = 1f;
     internal float _radiusY = 0.5f;

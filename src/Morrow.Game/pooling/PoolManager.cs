@@ -7,7 +7,7 @@ namespace Morrow.Game.Pooling;
 /// Makes one pool per authored template on creation and hands out copies by their own class.
 /// </summary>
 [CreationOrder(CreationOrders.PoolManager)]
-public sealed class PoolManager : Component
+public sealed partial class PoolManager : Component
 {
     internal PoolParams[] _paramsArray = [];
     private Dictionary<Type, Pool> _pools = new();

@@ -6,7 +6,7 @@ namespace Morrow.Game.Pooling;
 /// A component whose object lives in a <see cref="Pool"/>: taken active, and put back inactive
 /// under the pool's container when it is done.
 /// </summary>
-public abstract class PoolObject : Component
+public abstract partial class PoolObject : Component
 {
     private Pool _pool = null!;
 

@@ -4,7 +4,7 @@ using Morrow.Game.Incomes.Active;
 namespace Morrow.Game.Stickmans;
 
 /// <summary>Emoji over the workers of an active source when it finishes a work cycle or is upgraded.</summary>
-public sealed class ActiveIncomeStickmanEmojiController : EmojiReaction
+public sealed partial class ActiveIncomeStickmanEmojiController : EmojiReaction
 {
     internal ActiveIncome _income = null!;
     internal Upgradable _upgradable = null!;

@@ -7,7 +7,7 @@ namespace Morrow.Game.Stickmans;
 /// What every emoji controller does when something good happens: one of its bursts, picked at
 /// random, plays. Looks draw from the effects' random numbers, so they never shift the game's.
 /// </summary>
-public abstract class EmojiReaction : Component
+public abstract partial class EmojiReaction : Component
 {
     internal ParticleEffect[] _emojis = [];
 

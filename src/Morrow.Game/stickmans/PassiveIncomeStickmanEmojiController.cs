@@ -4,7 +4,7 @@ using Morrow.Game.Incomes.Passive;
 namespace Morrow.Game.Stickmans;
 
 /// <summary>Emoji over the workers of a business when it is bought, pays out (even nothing) or is upgraded.</summary>
-public sealed class PassiveIncomeStickmanEmojiController : EmojiReaction
+public sealed partial class PassiveIncomeStickmanEmojiController : EmojiReaction
 {
     internal PassiveIncomeOpener _opener = null!;
     internal PassiveMoneySpawner _moneySpawner = null!;

@@ -9,7 +9,7 @@ namespace Morrow.Game.Stickmans;
 /// Emoji over the player's character after every finished work cycle, purchase (island or
 /// business), business payout and upgrade bought through the window, anywhere in the scene.
 /// </summary>
-public sealed class PlayerEmojiController : EmojiReaction
+public sealed partial class PlayerEmojiController : EmojiReaction
 {
     internal ActiveIncome[] _actives = [];
     internal PassiveIncomeOpener[] _passiveIncomeOpeners = [];

@@ -4,7 +4,7 @@ using Morrow.Engine.Animation;
 namespace Morrow.Game.Stickmans;
 
 /// <summary>A sitter on a bench in one of two sitting poses, chosen at random once.</summary>
-public sealed class SittingStiсkman : Component
+public sealed partial class SittingStiсkman : Component
 {
     public const string Sitting1Name = "Sitting1";
     public const string Sitting2Name = "Sitting2";

@@ -6,7 +6,7 @@ namespace Morrow.Game.UI;
 /// One entry of a button's click list: a parameterless public operation of a component, by
 /// name, as a scene binds a button to its handler. Copies of a tree call the copied component.
 /// </summary>
-public sealed class ButtonCall : ICopiedWithTree
+public sealed partial class ButtonCall : ICopiedWithTree
 {
     internal Component _target;
     internal string _operation;
@@ -20,7 +20,7 @@ public sealed class ButtonCall : ICopiedWithTree
 
     public void Invoke()
     {
-        _call ??= NamedOperations.Find(_target.GetType(), _operation)
+        _call ??= NamedOperations.Find(_target, _operation)
             ?? throw new InvalidOperationException($"{_target} has no operation {_operation}() for a button.");
         _call(_target);
     }

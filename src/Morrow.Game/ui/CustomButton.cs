@@ -10,7 +10,7 @@ namespace Morrow.Game.UI;
 /// A non-interactive button takes no pointer events at all and shows its <c>_darker</c> overlay.
 /// Needs: <c>_buttonImage</c> (the image on this object).
 /// </summary>
-public sealed class CustomButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed partial class CustomButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     internal string? _clickedSprite;
     internal float _pressingDepth = 12f;

@@ -18,7 +18,7 @@ namespace Morrow.Game.UI;
 /// <see cref="Instance"/> is null until a scene with the HUD has started; callers outside the
 /// scene check it. Texts are wrapped into lines when shown; an idle frame only checks a timer.
 /// </summary>
-public sealed class Notices : Component
+public sealed partial class Notices : Component
 {
     public const float PassingSeconds = 4f;
     public const int QueueCapacity = 8;

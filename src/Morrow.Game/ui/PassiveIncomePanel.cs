@@ -13,7 +13,7 @@ namespace Morrow.Game.UI;
 /// Needs: <c>_income</c>, <c>_maxIncome</c> (texts), <c>_claimButton</c> (clicks bound to
 /// <see cref="OnClaimClick"/>), <c>_interactable</c>, <c>_moneySpawner</c>.
 /// </summary>
-public sealed class PassiveIncomePanel : Component
+public sealed partial class PassiveIncomePanel : Component
 {
     public const string RefreshMoneyCall = nameof(RefreshMoney);
     private const float ScaleDuration = 0.25f;

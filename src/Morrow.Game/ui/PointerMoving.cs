@@ -8,7 +8,7 @@ namespace Morrow.Game.UI;
 /// Moves its object along a Catmull-Rom path through the local positions of <c>_points</c>,
 /// one pass every <c>_movingTime</c> seconds, each pass starting again at the first point.
 /// </summary>
-public sealed class PointerMoving : Component
+public sealed partial class PointerMoving : Component
 {
     internal float _movingTime = 2f;
     internal Transform[] _points = [];

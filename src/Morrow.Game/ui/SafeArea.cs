@@ -9,7 +9,7 @@ namespace Morrow.Game.UI;
 /// before the first frame; later changes of the safe area are not followed.
 /// Needs: a rect transform on the same object, under a screen canvas.
 /// </summary>
-public sealed class SafeArea : Component
+public sealed partial class SafeArea : Component
 {
     protected override void OnBeforeFirstFrame()
     {

@@ -8,7 +8,7 @@ namespace Morrow.Game.UI;
 /// and once each a save that was set aside, a write that failed and saved values that could not
 /// be used. Looks at the store's counters once a frame; allocates nothing.
 /// </summary>
-public sealed class SaveNotices : Component
+public sealed partial class SaveNotices : Component
 {
     public const string NotSavingKey = "save.unavailable";
     public const string NotSavingText = "Your progress is not being saved: the save folder cannot be written.";

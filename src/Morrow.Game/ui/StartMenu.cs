@@ -10,7 +10,7 @@ namespace Morrow.Game.UI;
 /// raises <see cref="Started"/>. It shows again only when the scene is loaded again.
 /// Needs: <c>_canvas</c>, and a ray target on its object that covers the screen.
 /// </summary>
-public sealed class StartMenu : Component, IPointerDownHandler, IReportSource
+public sealed partial class StartMenu : Component, IPointerDownHandler, IReportSource
 {
     public const string ReportField = "startScreen";
 

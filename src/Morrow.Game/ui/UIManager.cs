@@ -3,7 +3,7 @@ using Morrow.Engine;
 namespace Morrow.Game.UI;
 
 /// <summary>Game-flow operations bound to buttons.</summary>
-public sealed class UIManager : Component
+public sealed partial class UIManager : Component
 {
     /// <summary>
     /// Loads the scene again at the end of the frame: every component starts afresh from the

@@ -13,7 +13,7 @@ namespace Morrow.Game.UI;
 /// booked in its <see cref="Audit"/>, set in the store beside the balance.
 /// </summary>
 [CreationOrder(CreationOrders.Wallet)]
-public sealed class Wallet : Component, IReportSource
+public sealed partial class Wallet : Component, IReportSource
 {
     public const string Key = "Money";
     public const string ReportField = "money";

@@ -8,7 +8,7 @@ namespace Morrow.Game.UI;
 /// The money counter. It shows the loaded balance at once and counts to every later one; a
 /// change that comes while it counts carries on from the number on screen.
 /// </summary>
-public sealed class WalletView : Component
+public sealed partial class WalletView : Component
 {
     internal float _changingTime = 0.5f;
     internal Text _countDisplay = null!;

@@ -14,7 +14,7 @@ namespace Morrow.Game.UI;
 /// Needs: <c>_card</c> (the card's canvas), <c>_rows</c> with their <c>_names</c> and
 /// <c>_amounts</c> texts (businesses beyond the rows count in the total only), <c>_total</c>.
 /// </summary>
-public sealed class WelcomeBackCard : Component, IPointerDownHandler
+public sealed partial class WelcomeBackCard : Component, IPointerDownHandler
 {
     public const float MinMinutes = 5f;
     private const string ShowCall = nameof(ShowIfEarned);

@@ -2,9 +2,9 @@ using Morrow.Engine.Animation;
 
 namespace Morrow.Engine.Tests.Animation;
 
-public class AnimationAllocationTests
+public partial class AnimationAllocationTests
 {
-    private sealed class HitCounter : Component
+    private sealed partial class HitCounter : Component
     {
         public int Hits;
         public int WalkStarts;

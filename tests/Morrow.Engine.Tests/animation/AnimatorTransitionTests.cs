@@ -222,7 +222,7 @@ public class AnimatorTransitionTests
 }
 
 /// <summary>Sets "IsMoving" in its frame callback, as the character's movement does.</summary>
-internal sealed class BoolSetter : Component
+internal sealed partial class BoolSetter : Component
 {
     public Animator? Animator;
 

@@ -3,7 +3,7 @@ using Morrow.Engine.Animation;
 namespace Morrow.Engine.Tests.Animation;
 
 /// <summary>Receives animation events and notes each with the frame and the animated time it came at.</summary>
-internal sealed class EventRecorder : Component
+internal sealed partial class EventRecorder : Component
 {
     public readonly List<string> Calls = new();
     public readonly List<float> Times = new();

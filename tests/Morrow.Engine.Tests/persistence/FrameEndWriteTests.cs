@@ -3,7 +3,7 @@ using Morrow.Engine.Persistence;
 namespace Morrow.Engine.Tests.Persistence;
 
 /// <summary>Sets values and asks for flushes from inside the frame, at chosen moments.</summary>
-internal sealed class SavingProbe : Component
+internal sealed partial class SavingProbe : Component
 {
     public Action<ISaveStore>? OnCreate;
     public Action<ISaveStore>? EachFrame;

@@ -3,7 +3,7 @@ using Morrow.Engine.Physics;
 
 namespace Morrow.Engine.Tests.Physics;
 
-public class BroadPhaseTests
+public partial class BroadPhaseTests
 {
     private const int Money = 8;
     private const int Ground = 9;
@@ -155,7 +155,7 @@ public class BroadPhaseTests
         Assert.All(stacks, s => Assert.Equal(0.5f, s.Transform.Position.Y, 3));
     }
 
-    private sealed class TriggerCounter : Component
+    private sealed partial class TriggerCounter : Component
     {
         public int Calls;
         protected internal override void OnTriggerEntered(Collider other) => Calls++;

@@ -3,7 +3,7 @@ using Morrow.Engine.Physics;
 
 namespace Morrow.Engine.Tests.Physics;
 
-public class InterpolationTests
+public partial class InterpolationTests
 {
     private const float Sixtieth = 1f / 60f;
     private const float Speed = 5f; // 0.1 a physics step, as the character walks
@@ -158,7 +158,7 @@ public class InterpolationTests
     }
 
     /// <summary>Runs an action in its physics step number <see cref="AtStep"/>.</summary>
-    private sealed class StepAction : Component
+    private sealed partial class StepAction : Component
     {
         public int AtStep;
         public Action Action = () => { };
@@ -171,7 +171,7 @@ public class InterpolationTests
     }
 
     /// <summary>Turns its object about y every physics step, as a flying money stack does.</summary>
-    private sealed class Spinner : Component
+    private sealed partial class Spinner : Component
     {
         public float DegreesPerStep;
 

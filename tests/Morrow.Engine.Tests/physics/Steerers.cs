@@ -4,7 +4,7 @@ using Morrow.Engine.Physics;
 namespace Morrow.Engine.Tests.Physics;
 
 /// <summary>Sets its body's velocity every frame, as a walking character does.</summary>
-internal sealed class VelocitySteerer : Component
+internal sealed partial class VelocitySteerer : Component
 {
     public Vector3 Velocity;
 
@@ -12,7 +12,7 @@ internal sealed class VelocitySteerer : Component
 }
 
 /// <summary>Moves its transform directly every physics step, as a tween or a flying stack does.</summary>
-internal sealed class TransformSteerer : Component
+internal sealed partial class TransformSteerer : Component
 {
     public Vector3 Velocity;
 

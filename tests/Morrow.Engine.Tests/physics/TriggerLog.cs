@@ -3,7 +3,7 @@ using Morrow.Engine.Physics;
 namespace Morrow.Engine.Tests.Physics;
 
 /// <summary>Writes "self entered other" and the like for every trigger callback of its object.</summary>
-internal sealed class TriggerLog : Component
+internal sealed partial class TriggerLog : Component
 {
     public List<string> Log = new();
     public Action<Collider>? WhenEntered;

@@ -2,7 +2,7 @@ using Morrow.Engine;
 
 namespace Morrow.Engine.Tests.Routines;
 
-internal sealed class StepCounter : Component
+internal sealed partial class StepCounter : Component
 {
     public int Steps;
     protected internal override void OnPhysicsStep() => Steps++;

@@ -2,7 +2,7 @@ using Morrow.Engine;
 
 namespace Morrow.Engine.Tests.Routines;
 
-internal sealed class Worker : Component
+internal sealed partial class Worker : Component
 {
     public readonly List<string> Log = new();
     public int Calls;

@@ -2,7 +2,7 @@ using Morrow.Engine;
 
 namespace Morrow.Engine.Tests.Scenes;
 
-internal sealed class Linked : Component
+internal sealed partial class Linked : Component
 {
     public SceneObject? Target;
     public Linked? Partner;
@@ -12,7 +12,7 @@ internal sealed class Linked : Component
     public int Authored;
 }
 
-public class InstantiateTests
+public partial class InstantiateTests
 {
     [Fact]
     public void CopyPointsReferencesIntoTheCopyAndSharesNothingMutable()
@@ -49,12 +49,12 @@ public class InstantiateTests
         Assert.NotEqual(a.InstanceId, ca.InstanceId);
     }
 
-    private sealed class Chooser : ICopiedWithTree
+    private sealed partial class Chooser : ICopiedWithTree
     {
         public SceneObject? Shown;
     }
 
-    private sealed class Owner : Component
+    private sealed partial class Owner : Component
     {
         public Chooser[] Choosers = [new Chooser()];
         public SceneObject?[,] Grid = new SceneObject?[2, 3];
@@ -80,5 +80,52 @@ public class InstantiateTests
         Assert.Same(skin, owner.Choosers[0].Shown);
         Assert.Same(copiedSkin, copied.Grid[1, 2]);
         Assert.Null(copied.Grid[0, 0]);
+    }
+
+    private sealed partial class Sealed : Component
+    {
+        public readonly List<SceneObject> Kept = new();
+        public SceneObject? Held { get; init; }
+        public Dictionary<int, SceneObject> Runtime { get; } = new() { [1] = new SceneObject("loose") };
+    }
+
+    private sealed partial class Hidden : Component
+    {
+        public IReadOnlyDictionary<int, string> Table = new Dictionary<int, string> { [1] = "one" };
+    }
+
+    [Fact]
+    public void CopyRemapsReadOnlyFieldsAndPropertiesWithoutSetters()
+    {
+        var host = new GameHost();
+        var scene = host.NewScene("test");
+        scene.Load();
+        var template = new SceneObject("root");
+        var child = new SceneObject("child", template);
+        var probe = new Sealed { Held = child };
+        template.AddComponent(probe);
+        probe.Kept.Add(child);
+
+        var copy = scene.Instantiate(template, null);
+        var twin = copy.GetComponent<Sealed>()!;
+        var copiedChild = copy.FindChild("child")!;
+
+        Assert.Same(copiedChild, twin.Held);
+        Assert.NotSame(probe.Kept, twin.Kept);
+        Assert.Same(copiedChild, twin.Kept[0]);
+        Assert.Empty(twin.Runtime);
+    }
+
+    [Fact]
+    public void CopyRefusesARuntimeCollectionBehindAFieldOfAnotherType()
+    {
+        var host = new GameHost();
+        var scene = host.NewScene("test");
+        scene.Load();
+        var template = new SceneObject("root");
+        template.AddComponent<Hidden>();
+
+        var e = Assert.Throws<NotSupportedException>(() => scene.Instantiate(template, null));
+        Assert.Contains("Dictionary", e.Message);
     }
 }

@@ -3,7 +3,7 @@ using Morrow.Engine;
 namespace Morrow.Engine.Tests.Scenes;
 
 /// <summary>A component that writes every callback it gets into a shared log.</summary>
-internal class LifecycleProbe : Component
+internal partial class LifecycleProbe : Component
 {
     public List<string> Log = new();
     public string Tag = "";
@@ -20,4 +20,4 @@ internal class LifecycleProbe : Component
 }
 
 [CreationOrder(-10)]
-internal sealed class EarlyProbe : LifecycleProbe;
+internal sealed partial class EarlyProbe : LifecycleProbe;

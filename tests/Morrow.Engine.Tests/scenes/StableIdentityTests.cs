@@ -1,12 +1,12 @@
 namespace Morrow.Engine.Tests.Scenes;
 
 [SavedName("Counter")]
-internal sealed class SavedCounter : Component;
+internal sealed partial class SavedCounter : Component;
 
 [SavedName("Counter")]
-internal sealed class RenamedSavedCounter : Component;
+internal sealed partial class RenamedSavedCounter : Component;
 
-internal sealed class Decoration : Component;
+internal sealed partial class Decoration : Component;
 
 public class StableIdentityTests
 {

@@ -3,7 +3,7 @@ using Morrow.Engine.Tweens;
 namespace Morrow.Engine.Tests.Tweens;
 
 /// <summary>Starts one linear tween of its probe from 0 to 1 over a second, in its first frame callback.</summary>
-internal sealed class TweenStarter : Component
+internal sealed partial class TweenStarter : Component
 {
     public Probe Probe = new();
     private bool _started;

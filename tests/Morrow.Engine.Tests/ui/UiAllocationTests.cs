@@ -5,9 +5,9 @@ using Morrow.Engine.UI;
 
 namespace Morrow.Engine.Tests.UI;
 
-public class UiAllocationTests
+public partial class UiAllocationTests
 {
-    private sealed class ClickCounter : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    private sealed partial class ClickCounter : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
     {
         public int Events;
         public void OnPointerDown(PointerEventData data) => Events++;

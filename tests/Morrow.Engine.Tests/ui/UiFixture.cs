@@ -65,7 +65,7 @@ internal sealed class UiFixture
 }
 
 /// <summary>Writes every pointer event it gets into a shared log as "tag:kind".</summary>
-internal sealed class PointerProbe : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+internal sealed partial class PointerProbe : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     public string Tag = "";
     public List<string> Log = new();

@@ -9,10 +9,10 @@ using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Incomes;
 
-public class ActionIncomeTests
+public partial class ActionIncomeTests
 {
     /// <summary>An action source whose cycle is three blows; the last one ends the cycle before it is announced.</summary>
-    private sealed class ThreeBlows : ActionIncome
+    private sealed partial class ThreeBlows : ActionIncome
     {
         public int Restores;
 

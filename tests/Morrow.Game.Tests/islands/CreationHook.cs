@@ -3,7 +3,7 @@ using Morrow.Engine;
 namespace Morrow.Game.Tests.Islands;
 
 /// <summary>Runs an action in the scene's creation pass, after the save manager has restored the cells.</summary>
-internal sealed class CreationHook : Component
+internal sealed partial class CreationHook : Component
 {
     public Action? WhenCreated;
 

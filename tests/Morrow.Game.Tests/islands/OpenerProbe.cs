@@ -5,7 +5,7 @@ using Morrow.Game.Islands;
 namespace Morrow.Game.Tests.Islands;
 
 /// <summary>The opener beyond a bridge, reduced to what the bridge reads of it: its cells, its place and its Opened.</summary>
-internal sealed class OpenerProbe : Component, ICellOpener
+internal sealed partial class OpenerProbe : Component, ICellOpener
 {
     internal bool _hasCells = true;
     private readonly GameEvent _opened = new();

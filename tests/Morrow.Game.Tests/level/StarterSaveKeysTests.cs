@@ -1,3 +1,4 @@
+using System.Reflection;
 using Morrow.Engine;
 using Morrow.Game.Incomes;
 
@@ -43,6 +44,6 @@ public class StarterSaveKeysTests
                 .Any(p => p.Name.EndsWith("SaveKey", StringComparison.Ordinal)));
 
         Assert.NotEmpty(types);
-        Assert.All(types, t => Assert.NotNull(StableIdentity.SavedNameOf(t)));
+        Assert.All(types, t => Assert.NotNull(t.GetCustomAttribute<SavedNameAttribute>(inherit: false)));
     }
 }

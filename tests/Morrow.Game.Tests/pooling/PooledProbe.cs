@@ -3,7 +3,7 @@ using Morrow.Game.Pooling;
 namespace Morrow.Game.Tests.Pooling;
 
 /// <summary>A pooled object that can be sent back from a test and notes its activations.</summary>
-public sealed class PooledProbe : PoolObject
+public sealed partial class PooledProbe : PoolObject
 {
     public int Activations;
     public int Deactivations;

@@ -8,7 +8,7 @@ namespace Morrow.Game.Tests.Support;
 /// and it counts as bought once the stacks that arrived add up to everything booked and
 /// nothing is left to pay. Stacks fly to its own position.
 /// </summary>
-public sealed class BuyableProbe : Component, IBuyable
+public sealed partial class BuyableProbe : Component, IBuyable
 {
     public int Cost { get; set; }
     public Transform TakeMoneyPoint => Transform;

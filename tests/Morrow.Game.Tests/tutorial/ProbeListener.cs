@@ -3,7 +3,7 @@ using Morrow.Game.UI.Tutorial;
 namespace Morrow.Game.Tests.Tutorial;
 
 /// <summary>A listener whose reports the test makes by hand; it counts its subscriptions.</summary>
-internal sealed class ProbeListener : TutorialActionListener
+internal sealed partial class ProbeListener : TutorialActionListener
 {
     public int Subscriptions;
 

@@ -6,7 +6,7 @@ namespace Morrow.Game.Incomes.Active;
 /// A source whose work advances by actions the concrete source counts (a hammer blow), each
 /// raising <see cref="IncomeAction"/> with the cycle's progress.
 /// </summary>
-public abstract class ActionIncome : ActiveIncome
+public abstract partial class ActionIncome : ActiveIncome
 {
     /// <summary>Work the actions have added up to in the current cycle; the concrete source counts it.</summary>
     protected internal float Timer;

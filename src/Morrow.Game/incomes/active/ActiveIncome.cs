@@ -14,7 +14,7 @@ namespace Morrow.Game.Incomes.Active;
 /// Needs: <c>Interactable</c> (the zone), <c>Animator</c> (the source's own), <c>Clip</c> (its work
 /// state), <c>PlayerClip</c> (the character's work state).
 /// </summary>
-public abstract class ActiveIncome : Component, IReportSource, IReportedIncome
+public abstract partial class ActiveIncome : Component, IReportSource, IReportedIncome
 {
     public const string HasInteractionBool = "HasInteraction";
 

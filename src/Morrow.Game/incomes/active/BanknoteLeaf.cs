@@ -4,7 +4,7 @@ using Morrow.Engine;
 namespace Morrow.Game.Incomes.Active;
 
 /// <summary>A banknote on a money tree that drops as the tree is worked and grows back when it has restored.</summary>
-public sealed class BanknoteLeaf : Component
+public sealed partial class BanknoteLeaf : Component
 {
     internal float _showingTime = 0.25f;
 

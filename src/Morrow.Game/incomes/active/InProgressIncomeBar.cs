@@ -1,7 +1,7 @@
 namespace Morrow.Game.Incomes.Active;
 
 /// <summary>The bar of a timing source: it follows every progress the source raises.</summary>
-public sealed class InProgressIncomeBar : IncomeBar
+public sealed partial class InProgressIncomeBar : IncomeBar
 {
     private TimingIncome Source => (TimingIncome)ActiveIncome;
 

@@ -7,7 +7,7 @@ namespace Morrow.Game.Incomes.Active;
 /// count again.
 /// Needs: <c>Income</c> to be a <see cref="TimingIncome"/>.
 /// </summary>
-public sealed class InProgressSpawner : MoneySpawner
+public sealed partial class InProgressSpawner : MoneySpawner
 {
     private TimingIncome Source => (TimingIncome)Income;
 

@@ -13,7 +13,7 @@ namespace Morrow.Game.Incomes.Active;
 /// and drops back to 0 % when the source has restored.
 /// Needs: <c>ActiveIncome</c>, <c>_interactor</c> (its zone), <c>_progress</c> (the fill), <c>_percent</c>.
 /// </summary>
-public abstract class IncomeBar : Component
+public abstract partial class IncomeBar : Component
 {
     private const float FillTime = 0.2f;
     private static readonly string[] PercentTexts = MakePercentTexts();

@@ -13,7 +13,7 @@ namespace Morrow.Game.Incomes.Active;
 /// skin levels 0, 1 and 2 and above), <c>_leftPlace</c>, <c>_rightPlace</c>, <c>_upgradable</c>,
 /// besides what <see cref="TimingIncome"/> needs.
 /// </summary>
-public sealed class MoneyTree : TimingIncome, IAuthoredAnimations
+public sealed partial class MoneyTree : TimingIncome, IAuthoredAnimations
 {
     internal BanknoteLeaf[] _banknoteLeaves = [];
     internal BanknoteLeaf[] _banknoteLeaves2 = [];

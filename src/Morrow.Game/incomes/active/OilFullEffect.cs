@@ -4,7 +4,7 @@ using Morrow.Engine.Effects;
 namespace Morrow.Game.Incomes.Active;
 
 /// <summary>One full-tank effect of a pump: a group of particle effects looped together.</summary>
-public sealed class OilFullEffect : Component
+public sealed partial class OilFullEffect : Component
 {
     internal ParticleEffect[] _effects = [];
 

@@ -8,7 +8,7 @@ namespace Morrow.Game.Incomes.Active;
 /// cancel starts still waiting for their delay.
 /// Needs: <c>_effects</c>.
 /// </summary>
-public sealed class OilFullEffectController : Component
+public sealed partial class OilFullEffectController : Component
 {
     internal float _minDelay = 0.5f;
     internal float _maxDelay = 1.5f;

@@ -13,7 +13,7 @@ namespace Morrow.Game.Incomes.Active;
 /// <c>_upgradable</c>, <c>_pumpEffectController</c>, <c>_fullEffectController</c>, besides what
 /// <see cref="TimingIncome"/> needs.
 /// </summary>
-public sealed class OilPump : TimingIncome, IAuthoredAnimations
+public sealed partial class OilPump : TimingIncome, IAuthoredAnimations
 {
     public const string Kind = "OilPump";
 

@@ -9,7 +9,7 @@ namespace Morrow.Game.Incomes.Active;
 /// of the <c>_minRadius</c>..<c>_maxRadius</c> offset from where it was authored and sprays once.
 /// Needs: a <see cref="ParticleEffect"/> on the same object.
 /// </summary>
-public sealed class OilPumpEffectController : Component
+public sealed partial class OilPumpEffectController : Component
 {
     internal float _minRadius = 2f;
     internal float _maxRadius = 5f;

@@ -1,7 +1,7 @@
 namespace Morrow.Game.Incomes.Active;
 
 /// <summary>The bar of an action source: it moves with each action and fills at the end of the cycle.</summary>
-public sealed class OnActionIncomeBar : IncomeBar
+public sealed partial class OnActionIncomeBar : IncomeBar
 {
     private ActionIncome Source => (ActionIncome)ActiveIncome;
 

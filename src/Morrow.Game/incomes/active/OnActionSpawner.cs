@@ -5,7 +5,7 @@ namespace Morrow.Game.Incomes.Active;
 /// more as it takes to reach the cycle's stack count.
 /// Needs: <c>Income</c> to be an <see cref="ActionIncome"/>.
 /// </summary>
-public sealed class OnActionSpawner : MoneySpawner
+public sealed partial class OnActionSpawner : MoneySpawner
 {
     private ActionIncome Source => (ActionIncome)Income;
 

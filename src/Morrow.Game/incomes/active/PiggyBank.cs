@@ -15,7 +15,7 @@ namespace Morrow.Game.Incomes.Active;
 /// Needs: <c>_restoreClip</c>, <c>_destroyClip</c>, <c>_hitEffect</c>, <c>_collider</c>,
 /// <c>_skinChanger</c>, besides what <see cref="ActiveIncome"/> needs; the animator on this object.
 /// </summary>
-public sealed class PiggyBank : ActionIncome, IAuthoredAnimations
+public sealed partial class PiggyBank : ActionIncome, IAuthoredAnimations
 {
     public const string Kind = "PiggyBank";
 

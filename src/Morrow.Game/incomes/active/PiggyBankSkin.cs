@@ -10,7 +10,7 @@ namespace Morrow.Game.Incomes.Active;
 /// so a look switched off at load by <see cref="SetActive"/> still counts as shown.
 /// Copied with its bank, its objects pointing into the copy.
 /// </summary>
-public sealed class PiggyBankSkin : ICopiedWithTree
+public sealed partial class PiggyBankSkin : ICopiedWithTree
 {
     private static readonly Vector3 JellyScale = new(0.9f, 1.2f, 0.9f);
 

@@ -11,7 +11,7 @@ namespace Morrow.Game.Incomes.Active;
 /// Needs: <c>_skins</c> (skin level 0 first; at least one), <c>_upgradable</c>, <c>_scaler</c>.
 /// </summary>
 [SavedName("PiggyBankSkinChanger")]
-public sealed class PiggyBankSkinChanger : Component
+public sealed partial class PiggyBankSkinChanger : Component
 {
     public const string Key = "PiggyBankSkinChanger";
 

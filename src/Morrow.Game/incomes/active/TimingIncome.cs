@@ -9,7 +9,7 @@ namespace Morrow.Game.Incomes.Active;
 /// visit; a new look makes the source ready at once.
 /// Needs: <c>_skinChanger</c>, besides what <see cref="ActiveIncome"/> needs.
 /// </summary>
-public abstract class TimingIncome : ActiveIncome
+public abstract partial class TimingIncome : ActiveIncome
 {
     internal IncomeSkinChanger _skinChanger = null!;
     private RoutineHandle _interacting = RoutineHandle.None;

@@ -13,7 +13,7 @@ namespace Morrow.Game.Incomes.Field;
 /// Needs: a trigger collider, a clip player with the idle clip as its default, and a
 /// <see cref="MoneyFieldMoneySpawner"/>, all on this object.
 /// </summary>
-public sealed class GrassStack : Component
+public sealed partial class GrassStack : Component
 {
     internal int _lawnmowerLayer = 13;
     internal int _income = 100;

@@ -10,7 +10,7 @@ namespace Morrow.Game.Incomes.Field;
 /// the grass alone.
 /// Needs: <c>_effect</c>, a trigger collider on this object.
 /// </summary>
-public sealed class LawnmowerBlade : Component
+public sealed partial class LawnmowerBlade : Component
 {
     internal float _rotationSpeed = 15f;
     internal ParticleEffect _effect = null!;

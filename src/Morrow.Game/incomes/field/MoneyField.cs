@@ -14,7 +14,7 @@ namespace Morrow.Game.Incomes.Field;
 /// <c>_restoreTime</c> seconds. The income grows with every island open in the world.
 /// Needs: a trigger collider on this object, <c>_stacks</c>, a positive <c>_restoreTime</c>.
 /// </summary>
-public sealed class MoneyField : Component, IReportSource, IReportedIncome
+public sealed partial class MoneyField : Component, IReportSource, IReportedIncome
 {
     /// <summary>What its money counts as in the wallet's book.</summary>
     public const string Kind = "MoneyField";

@@ -8,7 +8,7 @@ namespace Morrow.Game.Incomes.Field;
 /// Pays a grass stack's money as a quick burst: <c>_stackCount</c> stacks of the income's
 /// share 0.05 s apart, then one with the remainder when there is one.
 /// </summary>
-public sealed class MoneyFieldMoneySpawner : Component, IMoneyThrower
+public sealed partial class MoneyFieldMoneySpawner : Component, IMoneyThrower
 {
     private const float Spacing = 0.05f;
 

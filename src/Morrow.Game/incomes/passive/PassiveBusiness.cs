@@ -11,7 +11,7 @@ namespace Morrow.Game.Incomes.Passive;
 /// standing on an island still closed has not started: it reports itself inactive and closed.
 /// Needs: <c>_opener</c> (may be null for a business authored open), <c>_spawner</c>.
 /// </summary>
-public sealed class PassiveBusiness : Component, IReportSource, IReportedIncome
+public sealed partial class PassiveBusiness : Component, IReportSource, IReportedIncome
 {
     internal PassiveIncomeOpener? _opener;
     internal PassiveMoneySpawner _spawner = null!;

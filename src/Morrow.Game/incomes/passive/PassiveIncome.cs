@@ -14,7 +14,7 @@ namespace Morrow.Game.Incomes.Passive;
 /// the next flushing frame or at the end of the run.
 /// </summary>
 [SavedName("PassiveIncome")]
-public sealed class PassiveIncome : Component
+public sealed partial class PassiveIncome : Component
 {
     public const int SecondsInMinute = 60;
     public const string Key = "PassiveIncome";

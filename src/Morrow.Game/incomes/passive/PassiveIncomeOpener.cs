@@ -20,7 +20,7 @@ namespace Morrow.Game.Incomes.Passive;
 /// <c>_interactable</c> (the business's zone object), <c>_confettiManager</c>, <c>_income</c>.
 /// </summary>
 [SavedName("PassiveIncomeOpener")]
-public sealed class PassiveIncomeOpener : Component, IBuyable, IBuyZoneOpener
+public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneOpener
 {
     public const string Key = "PassiveIncomeOpener";
     public const string CostKey = "PassiveIncomeOpenerCost";

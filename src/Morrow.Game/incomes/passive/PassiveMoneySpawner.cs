@@ -18,7 +18,7 @@ namespace Morrow.Game.Incomes.Passive;
 /// Needs: <c>_income</c>, <c>_upgradable</c> (incomes per minute, positive stack values).
 /// </summary>
 [SavedName("PassiveMoneySpawner")]
-public sealed class PassiveMoneySpawner : Component, IMoneyThrower
+public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
 {
     public const string PayoutKey = "PassiveIncomePayout";
     /// <summary>What a business's payouts count as in the wallet's book and the statistics.</summary>

@@ -18,7 +18,7 @@ namespace Morrow.Game.Incomes.Suitcase;
 /// trigger "Open", the state "Idle" and an opening clip whose event calls <see cref="OnOpened"/>),
 /// both on this object; <c>_stacks</c>.
 /// </summary>
-public sealed class MoneySuitcase : Component, IAuthoredAnimations, IReportSource, IReportedIncome
+public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IReportSource, IReportedIncome
 {
     /// <summary>What its money counts as in the wallet's book.</summary>
     public const string Kind = "MoneySuitcase";

@@ -11,7 +11,7 @@ namespace Morrow.Game.Incomes.Suitcase;
 /// paid); the income grows with every island open in the world.
 /// Needs: <c>_suitcase</c>.
 /// </summary>
-public sealed class SuitcaseMoneySpawner : Component, IMoneyThrower
+public sealed partial class SuitcaseMoneySpawner : Component, IMoneyThrower
 {
     internal int _stackCount = 10;
     internal int _baseIncome = 100;

@@ -13,7 +13,7 @@ namespace Morrow.Game.Islands.Opening;
 /// after the character leaves. Runs only while engaged; its late frame comes after the
 /// camera's, because it is enabled after the camera started.
 /// </summary>
-public sealed class CostLabelKeeper : Component
+public sealed partial class CostLabelKeeper : Component
 {
     /// <summary>Pixels kept free between the label and the safe area's edges.</summary>
     internal float _margin = 16f;

@@ -19,7 +19,7 @@ namespace Morrow.Game.Islands.Opening;
 /// </summary>
 [CreationOrder(CreationOrders.NewCellOpener)]
 [SavedName("NewCellOpener")]
-public sealed class NewCellOpener : Component, IBuyable, ICellOpener, IBuyZoneOpener
+public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IBuyZoneOpener
 {
     public const string Key = "IslandOpener";
 

@@ -13,7 +13,7 @@ namespace Morrow.Game.Islands.Opening;
 /// little along a one-cell side. Slides back to its start when the character leaves. Runs its
 /// frame step only while following.
 /// </summary>
-public sealed class NewCostContainerMover : Component
+public sealed partial class NewCostContainerMover : Component
 {
     private const float OneCellShare = 0.18f;
 

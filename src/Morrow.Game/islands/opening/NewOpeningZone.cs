@@ -10,7 +10,7 @@ namespace Morrow.Game.Islands.Opening;
 /// cell, two cells side by side or four in a square. The zone's x and y are the plane of the
 /// ground; its z points down. The layout is made while the level is built, never during play.
 /// </summary>
-public sealed class NewOpeningZone : Component
+public sealed partial class NewOpeningZone : Component
 {
     /// <summary>The outline's size in canvas units for one cell along a side.</summary>
     public const float DefaultSize = 240f;

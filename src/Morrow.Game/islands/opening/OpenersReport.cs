@@ -10,7 +10,7 @@ namespace Morrow.Game.Islands.Opening;
 /// (price − remaining) is what the wallet paid into them. One per scene
 /// (<see cref="OpenerTemplate"/> adds it).
 /// </summary>
-public sealed class OpenersReport : Component, IReportSource
+public sealed partial class OpenersReport : Component, IReportSource
 {
     public const string Property = "openers";
 

@@ -6,7 +6,7 @@ namespace Morrow.Game.Islands.Tools;
 /// Layout data of the road grid as the level author left it; no behaviour in the running game.
 /// Only <see cref="_islandSize"/>, the grid step, is kept with the level.
 /// </summary>
-public sealed class RoadGrid : Component
+public sealed partial class RoadGrid : Component
 {
     internal float _islandSize;
     internal int _xSize;

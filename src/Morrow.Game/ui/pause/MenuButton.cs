@@ -10,7 +10,7 @@ namespace Morrow.Game.UI.Pause;
 /// A button of the pause menu: a plate with a label that calls <see cref="Clicked"/> when it is
 /// pressed and released on it. Built with <see cref="Create"/>, also while the game runs.
 /// </summary>
-public sealed class MenuButton : Component, IPointerClickHandler
+public sealed partial class MenuButton : Component, IPointerClickHandler
 {
     public static readonly Vector2 Size = new(700f, 120f);
     public static readonly Rgba PlateColor = Rgba.FromBytes(64, 140, 232);

@@ -17,7 +17,7 @@ namespace Morrow.Game.UI.Pause;
 /// <c>_pages</c> with <c>_back</c>, <c>_confirm</c> with <c>_confirmYes</c> and <c>_confirmNo</c>,
 /// <c>_pauseButton</c>, <c>_uiManager</c>, <c>_frameRate</c>, <c>_sounds</c>.
 /// </summary>
-public sealed class PauseMenu : Component, IReportSource
+public sealed partial class PauseMenu : Component, IReportSource
 {
     public const string ReportField = "pauseMenu";
     public const float ButtonSpacing = 140f;

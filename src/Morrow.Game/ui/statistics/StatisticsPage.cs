@@ -12,7 +12,7 @@ namespace Morrow.Game.UI.Statistics;
 /// income of a minute. Its texts are filled each time the page opens, never while it is shut.
 /// Needs: <c>_statistics</c>, <c>_labels</c> and <c>_values</c> (rows of equal count).
 /// </summary>
-public sealed class StatisticsPage : Component
+public sealed partial class StatisticsPage : Component
 {
     public const string Title = "STATISTICS";
 

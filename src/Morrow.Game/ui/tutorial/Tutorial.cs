@@ -14,7 +14,7 @@ namespace Morrow.Game.UI.Tutorial;
 /// Needs: <c>_animation</c> with <c>_showClip</c> and <c>_hideClip</c>, <c>_description</c>,
 /// <c>_listeners</c> (their order is the order of initialisation and subscription).
 /// </summary>
-public sealed class Tutorial : Component, IReportSource
+public sealed partial class Tutorial : Component, IReportSource
 {
     public const string ReportField = "tutorial";
     private const string SetClosableCall = nameof(SetClosable);

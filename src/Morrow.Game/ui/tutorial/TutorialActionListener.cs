@@ -11,7 +11,7 @@ namespace Morrow.Game.UI.Tutorial;
 /// one loaded as completed never subscribes. The tutorial calls <see cref="Init"/> and
 /// <see cref="Dispose"/>.
 /// </summary>
-public abstract class TutorialActionListener : Component
+public abstract partial class TutorialActionListener : Component
 {
     public const string Key = "TutorialActionListener";
 

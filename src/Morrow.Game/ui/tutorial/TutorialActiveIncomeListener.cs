@@ -5,7 +5,7 @@ namespace Morrow.Game.UI.Tutorial;
 
 /// <summary>Reports the active sources' dwell zones; the first finished work cycle anywhere completes the step.</summary>
 [SavedName("TutorialActiveIncomeListener")]
-public sealed class TutorialActiveIncomeListener : TutorialActionListener
+public sealed partial class TutorialActiveIncomeListener : TutorialActionListener
 {
     /// <summary>The sources found when the listener subscribed; null until then.</summary>
     public ActiveIncome[]? Incomes { get; private set; }

@@ -7,7 +7,7 @@ namespace Morrow.Game.UI.Tutorial;
 /// Reports the buy zones of every <typeparamref name="TOpener"/> in the scene: standing in one is
 /// being at the action's place, and any of them opening completes the step for all of them.
 /// </summary>
-public abstract class TutorialBuyZoneListener<TOpener> : TutorialActionListener where TOpener : Component, IBuyZoneOpener
+public abstract partial class TutorialBuyZoneListener<TOpener> : TutorialActionListener where TOpener : Component, IBuyZoneOpener
 {
     internal TOpener[] _openers = [];
 

@@ -14,7 +14,7 @@ namespace Morrow.Game.UI.Tutorial;
 /// found when they subscribed first, and searches itself otherwise.
 /// </summary>
 [SavedName("TutorialIncomesListener")]
-public sealed class TutorialIncomesListener : TutorialActionListener
+public sealed partial class TutorialIncomesListener : TutorialActionListener
 {
     internal TutorialActiveIncomeListener _activeIncomeListener = null!;
     internal TutorialPassiveIncomeSpawnerListener? _passiveSpawnerListener;

@@ -5,4 +5,4 @@ namespace Morrow.Game.UI.Tutorial;
 
 /// <summary>Reports the island openers' buy zones; any island opened completes the step for all of them.</summary>
 [SavedName("TutorialIslandOpenersListener")]
-public sealed class TutorialIslandOpenersListener : TutorialBuyZoneListener<NewCellOpener>;
+public sealed partial class TutorialIslandOpenersListener : TutorialBuyZoneListener<NewCellOpener>;

@@ -5,4 +5,4 @@ namespace Morrow.Game.UI.Tutorial;
 
 /// <summary>Reports the businesses' buy zones; any business bought completes the step.</summary>
 [SavedName("TutorialPassiveIncomeOpenerListener")]
-public sealed class TutorialPassiveIncomeOpenerListener : TutorialBuyZoneListener<PassiveIncomeOpener>;
+public sealed partial class TutorialPassiveIncomeOpenerListener : TutorialBuyZoneListener<PassiveIncomeOpener>;

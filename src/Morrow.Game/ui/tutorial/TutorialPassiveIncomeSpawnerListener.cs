@@ -6,7 +6,7 @@ namespace Morrow.Game.UI.Tutorial;
 
 /// <summary>Reports stepping onto and off a business; the first payout claimed completes the step.</summary>
 [SavedName("TutorialPassiveIncomeSpawnerListener")]
-public sealed class TutorialPassiveIncomeSpawnerListener : TutorialActionListener
+public sealed partial class TutorialPassiveIncomeSpawnerListener : TutorialActionListener
 {
     private Action<Upgradable>? _onEnabled;
 

@@ -5,7 +5,7 @@ namespace Morrow.Game.UI.Tutorial;
 
 /// <summary>Reports the upgrade panel while it is open; the first upgrade bought through the window completes the step.</summary>
 [SavedName("TutorialUpgradePanelListener")]
-public sealed class TutorialUpgradePanelListener : TutorialActionListener
+public sealed partial class TutorialUpgradePanelListener : TutorialActionListener
 {
     internal UpgradePanel _panel = null!;
     internal UpgradeWindowController _upgradeWindow = null!;

@@ -10,7 +10,7 @@ namespace Morrow.Game.UI.Tutorial;
 /// Its animator follows "IsOpen"; the end of its hiding clip calls <see cref="OnHided"/>, which
 /// puts it back where it was authored.
 /// </summary>
-public sealed class UpgradeArrow : Component
+public sealed partial class UpgradeArrow : Component
 {
     public const string IsOpenName = "IsOpen";
     public static readonly int IsOpen = Animator.Hash(IsOpenName);

@@ -9,7 +9,7 @@ namespace Morrow.Game.UI.Upgrades;
 /// these slides itself on <see cref="RectTransform"/>.
 /// Needs: <c>_showPosition</c>; a rect transform on this object.
 /// </summary>
-public sealed class ShowUpgradeButton : Component
+public sealed partial class ShowUpgradeButton : Component
 {
     public const float HiddenPosition = 115f;
     public const float SlideDuration = 0.33f;

@@ -5,7 +5,7 @@ using Morrow.Engine.UI;
 namespace Morrow.Game.UI.Upgrades;
 
 /// <summary>One point of the row of sub-levels: lit for a sub-level reached, dim for one ahead.</summary>
-public sealed class SubLevelPoint : Component
+public sealed partial class SubLevelPoint : Component
 {
     internal Image _image = null!;
     internal string? _active;

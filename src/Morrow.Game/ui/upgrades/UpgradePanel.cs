@@ -15,7 +15,7 @@ namespace Morrow.Game.UI.Upgrades;
 /// are raised as the slides start.
 /// Needs: <c>_incomeName</c>, <c>_rectTransform</c>, <c>_defaultScreen</c>, <c>_maxScreen</c>.
 /// </summary>
-public sealed class UpgradePanel : Component
+public sealed partial class UpgradePanel : Component
 {
     internal float _showDuration = 0.25f;
     internal float _showXPosition;

@@ -9,7 +9,7 @@ namespace Morrow.Game.UI.Upgrades;
 /// that hits no element on the interface layer <c>_uiLayer</c> (nothing, or only the world's
 /// labels) raises <see cref="Closing"/>. Enabled only while the panel is open.
 /// </summary>
-public sealed class UpgradePanelCloser : Component
+public sealed partial class UpgradePanelCloser : Component
 {
     public const int DefaultUiLayer = 5;
 

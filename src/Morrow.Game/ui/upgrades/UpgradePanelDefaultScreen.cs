@@ -11,7 +11,7 @@ namespace Morrow.Game.UI.Upgrades;
 /// + 2), the upgrade price, the row of sub-level points, and the "/min" markers shown only for
 /// businesses. At a record's last sub-level the upgraded income is the next record's first.
 /// </summary>
-public sealed class UpgradePanelDefaultScreen : ICopiedWithTree
+public sealed partial class UpgradePanelDefaultScreen : ICopiedWithTree
 {
     public const string Level = "Lv. ";
 

@@ -6,7 +6,7 @@ using Morrow.Game.Incomes;
 namespace Morrow.Game.UI.Upgrades;
 
 /// <summary>The panel's screen for a source at its last record: the current picture and income only.</summary>
-public sealed class UpgradePanelMaxScreen : ICopiedWithTree
+public sealed partial class UpgradePanelMaxScreen : ICopiedWithTree
 {
     internal SceneObject _gameObject = null!;
     internal Image _currentSprite = null!;

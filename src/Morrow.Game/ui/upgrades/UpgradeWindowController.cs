@@ -15,7 +15,7 @@ namespace Morrow.Game.UI.Upgrades;
 /// <c>_upgradePanelCloser</c> (disabled until the panel first opens).
 /// </summary>
 [CreationOrder(CreationOrders.UpgradeWindowController)]
-public sealed class UpgradeWindowController : Component, IReportSource
+public sealed partial class UpgradeWindowController : Component, IReportSource
 {
     public const string ReportField = "upgradeWindow";
 

@@ -11,7 +11,7 @@ namespace Morrow.Game.World.Level;
 /// shows and the yaw it was given, so a run can be checked against the tile choosers' tables.
 /// The tile an island shows before any choice is reported as "authored".
 /// </summary>
-public sealed class LevelCells : Component, IReportSource
+public sealed partial class LevelCells : Component, IReportSource
 {
     public const string Property = "cells";
     public const string ObjectName = "Level";

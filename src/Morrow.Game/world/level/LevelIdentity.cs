@@ -9,7 +9,7 @@ namespace Morrow.Game.World.Level;
 /// reads the save it is set aside, never deleted, and a new game starts, told once on screen.
 /// A level that names no identity keeps saves that name none, as the first levels wrote them.
 /// </summary>
-public sealed class LevelIdentity : Component
+public sealed partial class LevelIdentity : Component
 {
     public const string Key = "Level";
     public const string ObjectName = "Level Identity";

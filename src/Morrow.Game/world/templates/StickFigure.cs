@@ -7,7 +7,7 @@ namespace Morrow.Game.World.Templates;
 /// The joints of the character's stick figure: the torso (carrying head and arms) stands on the
 /// hips, arms hang from the shoulders and legs from the hips. The character's clips pose it.
 /// </summary>
-public sealed class StickFigure : Component
+public sealed partial class StickFigure : Component
 {
     internal const float HipHeight = 0.8f;
 
