@@ -27,8 +27,4 @@ public static class MoneyMath
             return 0;
         return amount >= int.MaxValue ? int.MaxValue : (int)amount;
     }
-
-    /// <summary><paramref name="baseIncome"/> plus <paramref name="perIsland"/> for each of <paramref name="islands"/>, the product truncated.</summary>
-    public static int GrowingIncome(int baseIncome, float perIsland, int islands) =>
-        Add(baseIncome, Truncate(perIsland * islands));
 }
