@@ -67,7 +67,7 @@ public static class LevelFileReader
                 if (pays > int.MaxValue)
                 {
                     throw new LevelFileException(path, stand.Entry, string.Create(CultureInfo.InvariantCulture,
-                        $"would pay {pays} at once with all {islands.Count} islands open (\"baseIncome\" + \"incomeModifier\" x islands), more than {int.MaxValue}, what a balance can hold"));
+                        $"would pay {pays} at once with the level's {islands.Count} island(s) open (\"baseIncome\" + \"incomeModifier\" x islands), more than {int.MaxValue}, what a balance can hold"));
                 }
             }
         }
