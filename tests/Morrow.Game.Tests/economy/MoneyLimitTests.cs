@@ -1,4 +1,5 @@
 using Morrow.Game.Economy;
+using Morrow.Game.Incomes.Active;
 using Morrow.Game.Incomes.Field;
 using Morrow.Game.Incomes.Suitcase;
 using Morrow.Game.Tests.Sources;
@@ -29,7 +30,9 @@ public class MoneyLimitTests
         WithStand("""{ "kind": "moneyField", "baseIncome": 2144483647, "incomeModifier": 1000000 }""", threeIslands: true),
         WithStand("""{ "kind": "moneyField", "baseIncome": 2147483496 }""", threeIslands: true),   // + 50.5 x 3 truncated = the limit
         Table("oilPump", "[1, 1000, 1]"),
-        Table("piggyBank", "[1073741823, 2147483646, 1]"),
+        Table("piggyBank", "[195225786, 1952257860, 1]"),            // 11 stacks a break: 2147483646
+        Table("piggyBank", "[1, 999, 1]"),                            // and one for the last blow: 1000
+        Table("oilPump", "[2000000000, 2147483647, 1]"),              // two stacks, the second the rest
         Table("moneyTree", "[0, 2147483647, 1]"),
         Table("moneyTree", "[2147483647, 2147483647, 2147483647]"),
         Business(2, 1073741823),
@@ -49,9 +52,12 @@ public class MoneyLimitTests
             "would pay 2147483648 at once with the level's 3 island(s) open (\"baseIncome\" + \"incomeModifier\" x islands), more than 2147483647, what a balance can hold" },
         { WithStand("""{ "kind": "moneyField", "baseIncome": 2144483648, "incomeModifier": 1000000 }""", threeIslands: true),
             "would pay 2147483648 at once with the level's 3 island(s) open (\"baseIncome\" + \"incomeModifier\" x islands), more than 2147483647, what a balance can hold" },
-        { Table("oilPump", "[1, 1001, 1]"), "\"upgrades\"[0] throws 1001 stacks a cycle (income / stack value), more than 1000, the most one throw may" },
-        { Table("moneyTree", "[1, 1000000, 10]"), "\"upgrades\"[0] throws 1000000 stacks a cycle (income / stack value), more than 1000, the most one throw may" },
-        { Table("piggyBank", "[1073741824, 2147483647, 1]"), "\"upgrades\"[0] pays 2147483648 a cycle in whole stacks, more than 2147483647, what a balance can hold" },
+        { Table("oilPump", "[1, 1001, 1]"), "\"upgrades\"[0] throws 1001 stacks a cycle, more than 1000, the most one throw may" },
+        { Table("moneyTree", "[1, 1000000, 10]"), "\"upgrades\"[0] throws 1000000 stacks a cycle, more than 1000, the most one throw may" },
+        { Table("piggyBank", "[1, 1000, 1]"), "\"upgrades\"[0] throws 1001 stacks a cycle, more than 1000, the most one throw may" },
+        { Table("piggyBank", "[195225787, 1952257870, 1]"), "\"upgrades\"[0] pays 2147483657 a cycle in 11 stacks of 195225787, more than 2147483647, what a balance can hold" },
+        // A break of ten blows throws ten stacks, however little the income.
+        { Table("piggyBank", "[1073741824, 1073741824, 1]"), "\"upgrades\"[0] pays 10737418240 a cycle in 10 stacks of 1073741824, more than 2147483647, what a balance can hold" },
         { Business(2, 1073741824), "\"upgrades\"[0] would hold 2147483648 at the cap (\"maxMinutes\" x income), more than 2147483647" },
     };
 
@@ -86,6 +92,22 @@ public class MoneyLimitTests
         Assert.Equal(2147483640, audit.CreditedFrom(MoneySuitcase.Kind));
         Assert.Equal(beyondRange, audit.BeyondRange);
         Assert.True(audit.IsBalanced(level.Money));
+    }
+
+    [Fact]
+    public void ABankAtTheLimitPaysItsBreakExactlyAsTheReaderReckonedIt()
+    {
+        var rows = string.Join(", ", Enumerable.Repeat("[195225786, 1952257860, 1]", 6));
+        var level = SourceLevel.Load($"\"kind\": \"piggyBank\", \"upgrades\": [{rows}]", startingBalance: 0);
+        var bank = level.Find<PiggyBank>();
+
+        level.Stand(bank.Transform.Position + new System.Numerics.Vector3(0f, 0f, -1.55f));
+        level.Run(10.6f);                                     // ten blows, then the stacks fly home
+
+        Assert.Equal(11, level.Find<OnActionSpawner>().Counts.CreditedStacks);
+        Assert.Equal(2147483646, level.Money);
+        Assert.Equal(0, level.Play.Wallet.Audit.BeyondRange);
+        Assert.True(level.Play.Wallet.Audit.IsBalanced(level.Money));
     }
 
     [Fact]

@@ -35,25 +35,29 @@ internal static class StandSettingsReader
         RestoreTime = stand.Has(RestoreTime) ? stand.Number(RestoreTime, 0f, ShortestRestore, LongestRestore) : null,
     };
 
-    // A cycle throws its income in stacks of the stack value (one stack when it is 0); a bank's
-    // break throws them all at full value. Both the stacks and their money must stay in bounds.
+    // A cycle throws its income in stacks of the stack value (one stack when it is 0, the last
+    // carrying the rest); a bank's break throws a stack a blow and tops up to the count, every
+    // one at full value, so it may pay more than its income. Both must stay in bounds.
     private static List<UpgradeSubData> CheckedThrows(JsonEntry stand, List<UpgradeSubData> table)
     {
+        bool bank = stand.String("kind") == LevelStands.PiggyBank;
         for (int i = 0; i < table.Count; i++)
         {
             var row = table[i];
             long stacks = row.StackCost == 0 ? 1 : ((long)row.Income + row.StackCost - 1) / row.StackCost;
+            if (bank)
+                stacks = PiggyBankTemplate.StacksOfABreak(stacks);
             string what = string.Create(CultureInfo.InvariantCulture, $"\"{Upgrades}\"[{i}]");
             if (stacks > MoneyMath.MaxStacksPerThrow)
             {
                 throw stand.Refuse(string.Create(CultureInfo.InvariantCulture,
-                    $"{what} throws {stacks} stacks a cycle (income / stack value), more than {MoneyMath.MaxStacksPerThrow}, the most one throw may"));
+                    $"{what} throws {stacks} stacks a cycle, more than {MoneyMath.MaxStacksPerThrow}, the most one throw may"));
             }
-            long pays = row.StackCost == 0 ? row.Income : stacks * row.StackCost;
+            long pays = bank ? stacks * row.StackCost : row.Income;
             if (pays > int.MaxValue)
             {
                 throw stand.Refuse(string.Create(CultureInfo.InvariantCulture,
-                    $"{what} pays {pays} a cycle in whole stacks, more than {int.MaxValue}, what a balance can hold"));
+                    $"{what} pays {pays} a cycle in {stacks} stacks of {row.StackCost}, more than {int.MaxValue}, what a balance can hold"));
             }
         }
         return table;
