@@ -52,6 +52,19 @@ public class LevelBoundsTests
         Assert.NotEmpty(level.Islands);
     }
 
+    [Theory]
+    [InlineData("5.99999999999", 5.9999995f)]      // rounds to 6 in single precision, yet is written inside
+    [InlineData("-5.99999999999", -5.9999995f)]
+    [InlineData("5.5", 5.5f)]
+    public void AnOffsetWrittenWithinHalfAStepStaysOnItsIsland(string x, float read)
+    {
+        var level = LevelFileReader.Parse("bounds.json",
+            Json(home: """{ "name": "home", "at": [0, 0], "open": true, "stands": [ { "kind": "character", "offset": [X, 0] } ] }""".Replace("X", x)));
+
+        LevelLayout.Create(level);
+        Assert.Equal(read, level.Islands[0].Stands[0].Offset.X);
+    }
+
     [Fact]
     public void TheShortestRestoreIsReadAsTheNumberWritten()
     {

@@ -161,10 +161,27 @@ public static class LevelFileReader
             Kind = stand.String("kind"),
             Name = stand.Has("name") ? stand.String("name") : null,
             Entry = entry,
-            Offset = stand.Has("offset") ? stand.Pair("offset", (decimal)LevelRules.GridStep) : Vector2.Zero,
+            Offset = stand.Has("offset") ? Offset(stand) : Vector2.Zero,
             Yaw = stand.Number("yaw", 0f, -360m, 360m),
             Business = business ? ReadBusiness(stand) : null,
         };
+    }
+
+    // An offset lies within half a step of the centre (the rules check it): one written just
+    // inside may round onto half a step in single precision, and is kept just inside.
+    private static Vector2 Offset(JsonEntry stand)
+    {
+        var offset = stand.Pair("offset", (decimal)LevelRules.GridStep);
+        var written = stand.Get("offset");
+        return new Vector2(KeptInside(offset.X, written[0]), KeptInside(offset.Y, written[1]));
+    }
+
+    private static float KeptInside(float value, JsonElement written)
+    {
+        const float half = LevelRules.GridStep / 2f;
+        if (MathF.Abs(value) < half || !written.TryGetDecimal(out decimal exact) || Math.Abs(exact) >= (decimal)half)
+            return value;
+        return MathF.CopySign(MathF.BitDecrement(half), value);
     }
 
     // Peeked before the members are checked: the kind says which values the stand may give.
