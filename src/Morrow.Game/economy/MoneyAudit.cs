@@ -10,7 +10,9 @@ namespace Morrow.Game.Economy;
 /// and what was paid to each kind of sink. Its counters are set in the store beside the balance
 /// they count, so the wallet's one write of the frame saves both. A counter that would pass the
 /// integer limit stops there and the book says it saturated, never wrapping round in silence.
-/// The book balances when the balance = start + credited − paid, to the coin.
+/// A change the wallet could not take whole (its balance stopped at its range) is booked too, as
+/// money beyond the range, so the book still balances: balance = start + credited − paid −
+/// beyond the range, to the coin.
 /// </summary>
 public sealed class MoneyAudit : IFreshOnCopy
 {
@@ -18,6 +20,7 @@ public sealed class MoneyAudit : IFreshOnCopy
     public const string StartKey = Key + ".Start";
     public const string CreditedPrefix = Key + ".Credited.";
     public const string SaturatedKey = Key + ".Saturated";
+    public const string BeyondRangeKey = Key + ".BeyondRange";
     public const string ReportProperty = "audit";
     /// <summary>The kind of money credited by something that did not say where it came from.</summary>
     public const string Unattributed = "Unattributed";
@@ -35,7 +38,7 @@ public sealed class MoneyAudit : IFreshOnCopy
     private ISaveStore? _save;
     private int _start;
     private bool _saturated;
-    private long _walletSaturation;
+    private long _beyondRange;
 
     /// <summary>The balance the game started from (the authored one, or the balance the book first saw).</summary>
     public int Start => _start;
@@ -63,6 +66,9 @@ public sealed class MoneyAudit : IFreshOnCopy
         }
     }
 
+    /// <summary>Money the balance could not take because it stood at its range (negative below it).</summary>
+    public long BeyondRange => _beyondRange;
+
     /// <summary>A counter or the balance met the integer limit at some time.</summary>
     public bool Saturated => _saturated;
 
@@ -85,6 +91,7 @@ public sealed class MoneyAudit : IFreshOnCopy
         _credited.Clear();
         _start = SavedValues.Int(save, StartKey, balance);
         _saturated = save.HasKey(SaturatedKey);
+        _beyondRange = SavedValues.Int(save, BeyondRangeKey, 0, int.MinValue);
         for (int i = 0; i < SinkKeys.Length; i++)
             _paid[i] = SavedValues.Int(save, SinkKeys[i], 0);
         foreach (string key in save.Keys)
@@ -116,12 +123,16 @@ public sealed class MoneyAudit : IFreshOnCopy
     /// <summary>The wallet could not take a change whole: <paramref name="lost"/> coins fell off the integer limit.</summary>
     public void WalletSaturated(long lost)
     {
-        _walletSaturation += lost;
+        _beyondRange += lost;
         MarkSaturated();
+        Set(BeyondRangeKey, (int)Math.Clamp(_beyondRange, int.MinValue, int.MaxValue));
     }
 
     /// <summary>Balanced: the balance is the start plus everything credited minus everything paid.</summary>
-    public bool IsBalanced(int balance) => balance == _start + CreditedTotal - PaidTotal;
+    public bool IsBalanced(int balance) => balance == ExpectedBalance;
+
+    /// <summary>What the balance should be by the book.</summary>
+    public long ExpectedBalance => _start + CreditedTotal - PaidTotal - _beyondRange;
 
     /// <summary>The report's "audit" object; the money in the air is counted by the caller, who sees the scene.</summary>
     public void WriteReport(Utf8JsonWriter report, int balance, long thrownNotCredited, long paidNotArrived)
@@ -141,11 +152,11 @@ public sealed class MoneyAudit : IFreshOnCopy
         report.WriteNumber("thrownNotCredited", thrownNotCredited);
         report.WriteNumber("paidNotArrived", paidNotArrived);
         report.WriteNumber("balance", balance);
-        report.WriteNumber("expectedBalance", _start + CreditedTotal - PaidTotal);
+        report.WriteNumber("expectedBalance", ExpectedBalance);
         report.WriteBoolean("balanced", IsBalanced(balance));
         report.WriteBoolean("saturated", _saturated);
-        if (_walletSaturation != 0)
-            report.WriteNumber("walletSaturationLost", _walletSaturation);
+        if (_beyondRange != 0)
+            report.WriteNumber("walletSaturationLost", _beyondRange);
         report.WriteEndObject();
     }
 

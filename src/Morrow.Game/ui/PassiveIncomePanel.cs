@@ -8,8 +8,9 @@ namespace Morrow.Game.UI;
 /// <summary>
 /// The small panel over a business: it scales in along x while the character stands still in
 /// the business's zone and shows the money earned, refreshed once a second, and the cap; the
-/// claim button throws the earned money and restarts the clock. The amount prints with one
-/// digit once it is the cap.
+/// claim button throws the money earned by the moment of the claim and restarts the clock. Any
+/// restart of the clock (a claim, an upgrade's payout) shows 0 at once: what the panel showed
+/// before it has been paid. The amount prints with one digit once it is the cap.
 /// Needs: <c>_income</c>, <c>_maxIncome</c> (texts), <c>_claimButton</c> (clicks bound to
 /// <see cref="OnClaimClick"/>), <c>_interactable</c>, <c>_moneySpawner</c>.
 /// </summary>
@@ -25,6 +26,7 @@ public sealed partial class PassiveIncomePanel : Component
     internal Interactable _interactable = null!;
     internal PassiveMoneySpawner _moneySpawner = null!;
     private int _maxIncomeValue;
+    private Action? _onClockRestarted;
 
     /// <summary>The business's dwell zone, where standing still opens the panel.</summary>
     public Interactable Zone => _interactable;
@@ -33,21 +35,18 @@ public sealed partial class PassiveIncomePanel : Component
 
     public PassiveMoneySpawner Spawner => _moneySpawner;
 
-    /// <summary>The amount the panel shows now (what a claim throws).</summary>
+    /// <summary>The amount the panel shows now (a claim throws that and what has come in since).</summary>
     public int ShownIncome { get; private set; }
 
     /// <summary>Bound to the claim button.</summary>
-    public void OnClaimClick()
-    {
-        SetIncome(0);
-        _moneySpawner.Spawn();
-    }
+    public void OnClaimClick() => _moneySpawner.Spawn();
 
     protected override void OnActivated()
     {
         _interactable.Interacted += OnInteracted;
         _interactable.Deinteracted += OnDeinteracted;
         _moneySpawner.Upgradable.Upgraded += OnUpgraded;
+        _moneySpawner.Income.Restarted += _onClockRestarted ??= OnClockRestarted;
     }
 
     protected override void OnDeactivated()
@@ -55,6 +54,7 @@ public sealed partial class PassiveIncomePanel : Component
         _interactable.Interacted -= OnInteracted;
         _interactable.Deinteracted -= OnDeinteracted;
         _moneySpawner.Upgradable.Upgraded -= OnUpgraded;
+        _moneySpawner.Income.Restarted -= _onClockRestarted;
     }
 
     private void OnInteracted()
@@ -86,4 +86,7 @@ public sealed partial class PassiveIncomePanel : Component
     }
 
     private void OnUpgraded() => SetMaxIncome();
+
+    // Nothing is earned since the moment the clock restarted.
+    private void OnClockRestarted() => SetIncome(0);
 }

@@ -9,8 +9,9 @@ namespace Morrow.Game.UI;
 /// <summary>
 /// The player's balance, saved under <see cref="Key"/> at every change. Money comes in and goes
 /// out through <see cref="AddMoney"/>; upgrades pay through <see cref="TryBuy"/>. The balance
-/// saturates at the ends of the signed 32-bit range instead of wrapping round. Every change is
-/// booked in its <see cref="Audit"/>, set in the store beside the balance.
+/// saturates at the ends of the signed 32-bit range instead of wrapping round, and the part of a
+/// change it could not take is booked as money beyond the range. Every change is booked in its
+/// <see cref="Audit"/>, set in the store beside the balance.
 /// </summary>
 [CreationOrder(CreationOrders.Wallet)]
 public sealed partial class Wallet : Component, IReportSource

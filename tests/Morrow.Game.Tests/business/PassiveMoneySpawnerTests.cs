@@ -1,3 +1,6 @@
+using Morrow.Game.Incomes.Passive;
+using Morrow.Game.Tests.Level;
+
 namespace Morrow.Game.Tests.Business;
 
 public class PassiveMoneySpawnerTests
@@ -179,5 +182,64 @@ public class PassiveMoneySpawnerTests
             Assert.Empty(problems);
         else
             Assert.Contains("cap of 300", Assert.Single(problems).Action);
+    }
+
+    // Level 0: 5 a minute; level 1: 500 a minute, 25 every three seconds, so no gap below ends on a whole coin.
+    private const string QuickTable = "[1, 5, 300], [1, 500, 400], [1, 500, 400], [1, 500, 400], [1, 500, 400], [1, 500, 400], [9, 90, 100], [9, 90, 100], [9, 90, 100], [9, 90, 100], [9, 90, 100], [9, 90, 100]";
+
+    /// <summary>Steps one frame at a time with the wall clock moving as game time does.</summary>
+    private static void StepWithClock(BusinessWorld world, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            world.Now += TimeSpan.FromSeconds(LevelPlay.FrameTime);
+            world.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(4, 0)]
+    [InlineData(20, 3)]
+    [InlineData(40, 6)]
+    [InlineData(70, 11)]
+    public void AClaimAfterAnUpgradePaysOnlyWhatCameInSinceIt(int frames, int earnedSince)
+    {
+        var world = BusinessWorld.Load(table: QuickTable);
+        world.OpenBusiness();
+        world.Now = BusinessWorld.Start.AddMinutes(5);
+        world.OpenPanel();
+        Assert.Equal(25, world.Panel.ShownIncome);            // five minutes at 5, refreshed
+        int credited = world.Wallet.Audit.CreditedFrom(PassiveMoneySpawner.AuditKind);
+
+        world.Upgradable.Upgrade();                           // pays five minutes at 500
+        Assert.Equal(0, world.Panel.ShownIncome);             // at once: what it showed is paid
+        Assert.False(world.Panel._claimButton.IsInteractive);
+        StepWithClock(world, frames);
+        world.Panel.OnClaimClick();
+        world.Deliver();
+
+        Assert.Equal(2500 + earnedSince, world.Wallet.Audit.CreditedFrom(PassiveMoneySpawner.AuditKind) - credited);
+        Assert.Equal(2500 + earnedSince, world.Spawner.PaidOut);
+        Assert.Equal(earnedSince, world.Spawner.LastPayoutAmount);
+    }
+
+    [Fact]
+    public void ARestartOfTheClockFromElsewhereLeavesNothingToClaimFromBeforeIt()
+    {
+        var world = BusinessWorld.Load();
+        world.OpenBusiness();
+        world.Now = BusinessWorld.Start.AddMinutes(30);
+        world.OpenPanel();
+        Assert.Equal(150, world.Panel.ShownIncome);
+        int money = world.Wallet.Money;
+
+        world.Income.UpdateDate();                            // as an opening does
+        Assert.Equal(0, world.Panel.ShownIncome);
+        world.Now = world.Now.AddMinutes(2);
+        world.Panel.OnClaimClick();
+        world.Deliver();
+
+        Assert.Equal(money + 10, world.Wallet.Money);         // two minutes at 5, not the 150 shown before
     }
 }

@@ -54,15 +54,8 @@ public class MoneyAuditTests
         Assert.True(again.Saturated);
     }
 
-    [Fact]
-    public void AWalletThatSaturatesIsReportedAsSuchAndNotAsBalanced()
+    private static JsonElement Report(Support.GameFixture game)
     {
-        var game = new Support.GameFixture();
-        game.Wallet._money = int.MaxValue - 5;
-        game.Start();
-
-        game.Wallet.Credit(10, "MoneyTree");
-
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream))
         {
@@ -70,10 +63,29 @@ public class MoneyAuditTests
             game.Wallet.WriteReportFields(json);
             json.WriteEndObject();
         }
-        var audit = JsonDocument.Parse(stream.ToArray()).RootElement.GetProperty(MoneyAudit.ReportProperty);
-        Assert.Equal(int.MaxValue, game.Wallet.Money);
+        return JsonDocument.Parse(stream.ToArray()).RootElement.GetProperty(MoneyAudit.ReportProperty).Clone();
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue, 5)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void AWalletAtItsRangeStopsThereAndBooksTheExcessSoTheBookStillBalances(int start, int credit, int balance, long beyond)
+    {
+        var save = new MemorySaveStore();
+        var game = new Support.GameFixture(save);
+        game.Wallet._money = start;
+        game.Start();
+
+        game.Wallet.Credit(credit, "MoneyTree");
+
+        Assert.Equal(balance, game.Wallet.Money);
+        var audit = Report(game);
         Assert.True(audit.GetProperty("saturated").GetBoolean());
-        Assert.False(audit.GetProperty("balanced").GetBoolean());
-        Assert.Equal(5, audit.GetProperty("walletSaturationLost").GetInt64());
+        Assert.True(audit.GetProperty("balanced").GetBoolean());
+        Assert.Equal(beyond, audit.GetProperty("walletSaturationLost").GetInt64());
+        var again = new MoneyAudit();
+        again.Load(save, 0);
+        Assert.Equal(beyond, again.BeyondRange);
+        Assert.True(again.IsBalanced(balance));
     }
 }

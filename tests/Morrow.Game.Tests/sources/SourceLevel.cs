@@ -25,13 +25,15 @@ internal sealed class SourceLevel
     public int Money => Play.Wallet.Money;
 
     /// <param name="stand">The stand's JSON object without its braces, e.g. <c>"kind": "oilPump"</c>; it stands at <see cref="SourceOffset"/>.</param>
-    public static SourceLevel Load(string stand, MemorySaveStore? save = null, string? secondStand = null)
+    /// <param name="startingBalance">The level's starting balance; the wallet's own when null.</param>
+    public static SourceLevel Load(string stand, MemorySaveStore? save = null, string? secondStand = null, int? startingBalance = null)
     {
+        string balance = startingBalance is { } start ? string.Create(CultureInfo.InvariantCulture, $"\"startingBalance\": {start},") : "";
         string at = string.Create(CultureInfo.InvariantCulture, $"\"offset\": [{SourceOffset.X}, {SourceOffset.Z}]");
         string second = secondStand is null ? "" : ", { " + secondStand + " }";
         string json = $$"""
             {
-              "gridStep": 12,
+              {{balance}} "gridStep": 12,
               "islands": [
                 { "name": "home", "at": [0, 0], "open": true,
                   "stands": [ { "kind": "character" }, { {{stand}}, {{at}} }{{second}} ] },

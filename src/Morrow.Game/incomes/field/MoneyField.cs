@@ -20,8 +20,8 @@ public sealed partial class MoneyField : Component, IReportSource, IReportedInco
     public const string Kind = "MoneyField";
 
     internal float _restoreTime;
-    internal int _baseIncome = 100;
-    internal float _incomeModifier = 50.5f;
+    internal int _baseIncome = GrowingIncome.DefaultBase;
+    internal float _incomeModifier = GrowingIncome.DefaultPerIsland;
     internal GrassStack[] _stacks = [];
     private bool _isPlayerInside;
     private bool _isInteractable;
@@ -101,7 +101,7 @@ public sealed partial class MoneyField : Component, IReportSource, IReportedInco
         int count = _stacks.Length;
         if (count < 1)
             return;
-        int total = _baseIncome + (int)(_incomeModifier * IslandCount);
+        int total = GrowingIncome.Of(_baseIncome, _incomeModifier, IslandCount);
         int share = total / count;
         int rest = total % count;
         foreach (var stack in _stacks)

@@ -11,7 +11,8 @@ namespace Morrow.Game.Incomes.Passive;
 /// the cap of <c>_maxMinutes</c>, read from the save when the component is created. Not started (nothing saved) until the business opens or is
 /// first asked; every payout restarts it. Now is the host's wall clock
 /// (<see cref="Time.Clock"/>). The stamp is written without a flush: it reaches the disk with
-/// the next flushing frame or at the end of the run.
+/// the next flushing frame or at the end of the run. Every restart, by whatever path, raises
+/// <see cref="Restarted"/>: what was reckoned against the old stamp is stale from then on.
 /// </summary>
 [SavedName("PassiveIncome")]
 public sealed partial class PassiveIncome : Component
@@ -26,8 +27,12 @@ public sealed partial class PassiveIncome : Component
     private bool _started;
     private DateTime _lastDate;
     private int _maxIncomeSeconds;
+    private readonly GameEvent _restarted = new();
 
     public int MaxMinutes => _maxMinutes;
+
+    /// <summary>The clock restarted: nothing is earned since this moment.</summary>
+    public event Action Restarted { add => _restarted.Subscribe(value); remove => _restarted.Unsubscribe(value); }
 
     /// <summary>The clock has started: a moment is saved or was set in this run.</summary>
     public bool IsStarted => _started;
@@ -54,6 +59,7 @@ public sealed partial class PassiveIncome : Component
         _lastDate = Time.Clock();
         _started = true;
         Host.Save.SetString(SaveKey, FormatStamp(_lastDate));
+        _restarted.Raise();
     }
 
     /// <summary>Seconds between the stamp and now, clamped to 0 (a clock set back) and the cap, in minutes.</summary>

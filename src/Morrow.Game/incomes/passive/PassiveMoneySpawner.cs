@@ -1,5 +1,6 @@
 using Morrow.Engine;
 using Morrow.Game.Core;
+using Morrow.Game.Economy;
 using Morrow.Game.Player;
 using Morrow.Game.Pooling;
 using Morrow.Game.UI;
@@ -8,9 +9,11 @@ namespace Morrow.Game.Incomes.Passive;
 
 /// <summary>
 /// Turns a business's minutes into money and throws it as stacks from its own position: a
-/// payout (a claim or an upgrade) restarts the clock and throws the amount last computed, 0.05 s
-/// a stack, in stacks of the record's stack value, raised when they would number more than
-/// <c>_maxStackCount</c>; the last stack carries the rest. An upgrade pays out at the new income.
+/// payout (a claim or an upgrade) reckons what has been earned since the clock last restarted,
+/// restarts it and throws that, 0.05 s a stack, in stacks of the record's stack value, raised
+/// when they would number more than <c>_maxStackCount</c>; the last stack carries the rest. An
+/// upgrade pays out at the new income. Reckoning at the payout itself, never from an amount kept
+/// from before, is what keeps a claim a moment after an upgrade from paying the same money twice.
 /// A payout's money is the player's from the moment the clock restarts, so what is still to be
 /// credited is saved under <see cref="PayoutKey"/> beside the restarted clock, and falls as each
 /// stack is credited; a run that ends with stacks unthrown or in the air leaves it there, and the
@@ -31,7 +34,6 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
     internal ConeAlgorithm _coneAlgorithm = new();
     internal float _moneyPickUpDelay = 0.5f;
     internal int _maxStackCount = 30;
-    private int _totalIncome;
     private float _minutes;
     private UpgradeData _data = null!;
     private PoolManager _poolManager = null!;
@@ -68,30 +70,30 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
     public int GetIncomeAmount()
     {
         _minutes = _income.GetMinutes();
-        _totalIncome = (int)(_minutes * _data.Income);
-        return _totalIncome;
+        return MoneyMath.Truncate(_minutes * _data.Income);
     }
 
-    /// <summary>The amount earned now, for reports and the welcome-back card: starts no clock and keeps the amount the next payout throws.</summary>
-    public int PeekIncomeAmount() => IsLoaded ? (int)(_income.PeekMinutes() * _data.Income) : 0;
+    /// <summary>The amount earned now, for reports and the welcome-back card: starts no clock.</summary>
+    public int PeekIncomeAmount() => IsLoaded ? MoneyMath.Truncate(_income.PeekMinutes() * _data.Income) : 0;
 
     /// <summary>The cap in money: the cap's minutes at the current income.</summary>
-    public int GetMaxIncome() => _income.MaxMinutes * _data.Income;
+    public int GetMaxIncome() => MoneyMath.Multiply(_income.MaxMinutes, _data.Income);
 
     /// <summary>Money of payouts not yet credited: stacks still to be thrown or in the air.</summary>
     public int PayoutLeft => _payoutLeft;
 
     internal string PayoutSaveKey => SaveKeys.For(PayoutKey, InstanceId);
 
-    /// <summary>Restarts the clock and throws the amount last computed.</summary>
+    /// <summary>Throws what has been earned since the clock last restarted, and restarts it.</summary>
     public void Spawn()
     {
+        int amount = GetIncomeAmount();
         LastPayoutMinutes = _minutes;
-        LastPayoutAmount = _totalIncome;
+        LastPayoutAmount = amount;
         _income.UpdateDate();
-        if (_totalIncome > 0)
-            SavePayoutLeft(_payoutLeft + _totalIncome);
-        StartRoutine(Spawning(_totalIncome));
+        if (amount > 0)
+            SavePayoutLeft(MoneyMath.Add(_payoutLeft, amount));
+        StartRoutine(Spawning(amount));
     }
 
     protected override void OnActivated()
@@ -154,17 +156,11 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
 
     private void OnUpgradableLoaded() => _data = _upgradable.CurrentData;
 
+    // The payout is reckoned at the new record's income.
     private void OnUpgradableUpgraded()
     {
-        SetValues();
-        Spawn();
-    }
-
-    private void SetValues()
-    {
         _data = _upgradable.CurrentData;
-        _minutes = _income.GetMinutes();
-        _totalIncome = (int)(_minutes * _data.Income);
+        Spawn();
     }
 
     private IEnumerator<Wait> Spawning(int total)

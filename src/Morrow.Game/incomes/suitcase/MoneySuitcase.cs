@@ -4,6 +4,7 @@ using Morrow.Engine;
 using Morrow.Engine.Animation;
 using Morrow.Engine.Physics;
 using Morrow.Game.Core;
+using Morrow.Game.Economy;
 
 namespace Morrow.Game.Incomes.Suitcase;
 
@@ -56,7 +57,7 @@ public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IRep
 
     /// <summary>What one opening pays, as its spawner reckons it now; 0 without a spawner.</summary>
     public int ExpectedIncome => Object.GetComponentInChildren<SuitcaseMoneySpawner>() is { } spawner
-        ? spawner.StackCost * spawner.StackCount
+        ? MoneyMath.Multiply(spawner.StackCost, spawner.StackCount)
         : 0;
 
     /// <summary>The trigger a touch opens it through.</summary>

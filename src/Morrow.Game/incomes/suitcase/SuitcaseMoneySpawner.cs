@@ -14,8 +14,8 @@ namespace Morrow.Game.Incomes.Suitcase;
 public sealed partial class SuitcaseMoneySpawner : Component, IMoneyThrower
 {
     internal int _stackCount = 10;
-    internal int _baseIncome = 100;
-    internal float _incomeModifier = 50.5f;
+    internal int _baseIncome = GrowingIncome.DefaultBase;
+    internal float _incomeModifier = GrowingIncome.DefaultPerIsland;
     internal ConeAlgorithm _coneAlgorithm = new();
     internal MoneySuitcase _suitcase = null!;
     internal float _moneyPickUpDelay = 0.5f;
@@ -54,7 +54,7 @@ public sealed partial class SuitcaseMoneySpawner : Component, IMoneyThrower
 
     private void CalculateIncome()
     {
-        _totalIncome = _baseIncome + (int)(_incomeModifier * IslandCount);
+        _totalIncome = GrowingIncome.Of(_baseIncome, _incomeModifier, IslandCount);
         _stackCost = _totalIncome / _stackCount;
     }
 

@@ -63,8 +63,11 @@ internal readonly struct JsonEntry
         };
     }
 
-    /// <summary>The number <paramref name="name"/>, from <paramref name="min"/> to <paramref name="max"/>; <paramref name="fallback"/> when absent.</summary>
-    public float Number(string name, float fallback, float min, float max)
+    /// <summary>
+    /// The number <paramref name="name"/>, from <paramref name="min"/> to <paramref name="max"/> as the
+    /// file writes it (each bound accepted); <paramref name="fallback"/> when absent.
+    /// </summary>
+    public float Number(string name, float fallback, decimal min, decimal max)
     {
         if (!_element.TryGetProperty(name, out var value))
             return fallback;
@@ -95,9 +98,9 @@ internal readonly struct JsonEntry
     }
 
     /// <summary>The pair of numbers [x, z] <paramref name="name"/>, each within <paramref name="limit"/> of 0.</summary>
-    public Vector2 Pair(string name, float limit) => Pair(Get(name), $"\"{name}\"", limit);
+    public Vector2 Pair(string name, decimal limit) => Pair(Get(name), $"\"{name}\"", limit);
 
-    public Vector2 Pair(JsonElement value, string what, float limit)
+    public Vector2 Pair(JsonElement value, string what, decimal limit)
     {
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2)
             throw Refuse($"{what} must be two numbers [x, z], not {Describe(value)}");
@@ -114,16 +117,21 @@ internal readonly struct JsonEntry
         return [.. value.EnumerateArray()];
     }
 
-    private float Number(JsonElement value, string what, float min, float max)
+    // The bounds are compared with the number as written, not with its nearest double or float:
+    // a single-precision 0.1 is a little more than 0.1, and would refuse the bound itself.
+    private float Number(JsonElement value, string what, decimal min, decimal max)
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double d) || !double.IsFinite(d))
             throw Refuse($"{what} must be a number, not {Describe(value)}");
-        if (d < min || d > max)
+        bool inside = value.TryGetDecimal(out decimal exact)
+            ? exact >= min && exact <= max
+            : d >= (double)min && d <= (double)max;   // beyond a decimal's range or digits: far from any bound
+        if (!inside)
             throw Refuse($"{what} must be from {Show(min)} to {Show(max)}, not {Describe(value)}");
         return (float)d;
     }
 
-    private static string Show(float number) => number.ToString(CultureInfo.InvariantCulture);
+    private static string Show(decimal number) => number.ToString(CultureInfo.InvariantCulture);
 
     private static string Show(int number) => number.ToString(CultureInfo.InvariantCulture);
 

@@ -21,7 +21,7 @@ public static class LevelFileReader
     private static readonly string[] BusinessMembers = [.. StandMembers, "title", "price", "maxMinutes", "upgrades"];
 
     /// <summary>How far from the origin a cell or an opener may stand, in grid steps.</summary>
-    private const float GridLimit = 10_000f;
+    private const decimal GridLimit = 10_000m;
 
     public static LevelData Read(string path) => Parse(path, LevelFileText.Load(path));
 
@@ -30,13 +30,18 @@ public static class LevelFileReader
     {
         using var document = LevelFileText.Parse(path, json);
         var root = new JsonEntry(path, "the level", document.RootElement, "identity", "startingBalance", "gridStep", "islands", "bridges", "openers");
+        var identity = root.Has("identity") ? root.String("identity") : "";
+        var startingBalance = StartingBalance(root);
+        var gridStep = GridStep(root);
+        var islands = Items(root, "islands", ReadIsland);
+        CheckGrowingIncomes(path, islands);
         return new LevelData
         {
             Path = path,
-            Identity = root.Has("identity") ? root.String("identity") : "",
-            StartingBalance = StartingBalance(root),
-            GridStep = GridStep(root),
-            Islands = Items(root, "islands", ReadIsland),
+            Identity = identity,
+            StartingBalance = startingBalance,
+            GridStep = gridStep,
+            Islands = islands,
             Bridges = Items(root, "bridges", ReadBridge),
             Openers = Items(root, "openers", (p, entry, e) => ReadOpener(new JsonEntry(p, entry, e, "name", "cells", "price", "at"), null)),
         };
@@ -45,6 +50,28 @@ public static class LevelFileReader
     // A balance the wallet can hold and that is no debt.
     private static int? StartingBalance(JsonEntry root) =>
         root.Has("startingBalance") ? root.WholeNumber("startingBalance", 0) : null;
+
+    // A field or a suitcase pays more for every island open: with all the level's islands open,
+    // one mowing or opening must still be what a balance can hold.
+    private static void CheckGrowingIncomes(string path, List<IslandEntry> islands)
+    {
+        foreach (var island in islands)
+        {
+            foreach (var stand in island.Stands)
+            {
+                if (stand.Kind != LevelStands.MoneyField && stand.Kind != LevelStands.MoneySuitcase)
+                    continue;
+                var settings = stand.Settings;
+                double pays = GrowingIncome.Unbounded(settings.BaseIncome ?? GrowingIncome.DefaultBase,
+                    settings.IncomeModifier ?? GrowingIncome.DefaultPerIsland, islands.Count);
+                if (pays > int.MaxValue)
+                {
+                    throw new LevelFileException(path, stand.Entry, string.Create(CultureInfo.InvariantCulture,
+                        $"would pay {pays} at once with the level's {islands.Count} island(s) open (\"baseIncome\" + \"incomeModifier\" x islands), more than {int.MaxValue}, what a balance can hold"));
+                }
+            }
+        }
+    }
 
     // Zones, borders and fences are made for one size of cell.
     private static float GridStep(JsonEntry root)
@@ -134,10 +161,27 @@ public static class LevelFileReader
             Kind = stand.String("kind"),
             Name = stand.Has("name") ? stand.String("name") : null,
             Entry = entry,
-            Offset = stand.Has("offset") ? stand.Pair("offset", LevelRules.GridStep) : Vector2.Zero,
-            Yaw = stand.Number("yaw", 0f, -360f, 360f),
+            Offset = stand.Has("offset") ? Offset(stand) : Vector2.Zero,
+            Yaw = stand.Number("yaw", 0f, -360m, 360m),
             Business = business ? ReadBusiness(stand) : null,
         };
+    }
+
+    // An offset lies within half a step of the centre (the rules check it): one written just
+    // inside may round onto half a step in single precision, and is kept just inside.
+    private static Vector2 Offset(JsonEntry stand)
+    {
+        var offset = stand.Pair("offset", (decimal)LevelRules.GridStep);
+        var written = stand.Get("offset");
+        return new Vector2(KeptInside(offset.X, written[0]), KeptInside(offset.Y, written[1]));
+    }
+
+    private static float KeptInside(float value, JsonElement written)
+    {
+        const float half = LevelRules.GridStep / 2f;
+        if (MathF.Abs(value) < half || !written.TryGetDecimal(out decimal exact) || Math.Abs(exact) >= (decimal)half)
+            return value;
+        return MathF.CopySign(MathF.BitDecrement(half), value);
     }
 
     // Peeked before the members are checked: the kind says which values the stand may give.

@@ -29,6 +29,16 @@ public static class PiggyBankTemplate
     /// <summary>Ten blows of the hammer break the bank: each credits 0.75 s × 0.7 of work.</summary>
     public const float InteractionTime = 5f;
 
+    /// <summary>
+    /// The most stacks a break throws for a record of <paramref name="stackCount"/> stacks: one a
+    /// blow but the last, the rest of the count at the break, and one more for the last blow.
+    /// </summary>
+    public static long StacksOfABreak(long stackCount)
+    {
+        int blows = (int)MathF.Ceiling(InteractionTime / (PiggyBankAnimations.HitMoment * PiggyBankAnimations.Hit.Length));
+        return Math.Max(stackCount, blows - 1) + 1;
+    }
+
     private static readonly Vector3 SpawnerPosition = new(0f, 2.2f, 0f);
     private static readonly Vector3 BodySize = new(1.4f, 1.8f, 2f);
     private static readonly Vector3[] ConfettiPositions = [new(-1f, 2f, -0.5f), new(1f, 2.1f, 0.4f), new(0f, 2.8f, 0.6f)];
