@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Morrow.Desktop.Run;
 using Morrow.Engine.Persistence;
@@ -8,8 +7,6 @@ namespace Morrow.Desktop.Tests;
 /// <summary>One game per save folder, and a folder whose files cannot be turned outside it, with real processes of the game.</summary>
 public class SaveFolderLockTests
 {
-    private static readonly string App = Path.Combine(AppContext.BaseDirectory, "morrow-isles.dll");
-
     [Theory]
     [InlineData("--frames", "5")]
     [InlineData("--frames", "5", "--reset")]          // a second game asked for a new game moves nothing aside either
@@ -41,23 +38,18 @@ public class SaveFolderLockTests
         using var folder = new TemporaryFolder();
         string save = folder.File("save");
         string savePath = Path.Combine(save, JsonFileSaveStore.FileName);
-        using (var first = Start("--seconds", "36000", "--save-dir", save, "--replay-input", HeadlessRuns.ReplayFile("money-tree.txt")))
+        using (var first = new GameProcess("--seconds", "36000", "--save-dir", save, "--replay-input", HeadlessRuns.ReplayFile("money-tree.txt")))
         {
             try
             {
                 // Playing once the tree has paid: the save holds the money it credited.
-                var deadline = DateTime.UtcNow.AddSeconds(60);
-                while (!File.Exists(savePath) && DateTime.UtcNow < deadline && !first.HasExited)
-                    Thread.Sleep(20);
-                Assert.False(first.HasExited, "the first run ended before the kill");
-                Assert.True(File.Exists(savePath), "the first run wrote no save in 60 s");
+                first.WaitForFile(savePath, TimeSpan.FromSeconds(60), "the first run's save");
                 Assert.Null(SaveFolderLock.TryTake(save, out bool inUse, out _));
                 Assert.True(inUse, "the running game does not hold its folder");
             }
             finally
             {
                 first.Kill(); // SIGKILL: nothing of the game runs after it
-                Assert.True(first.WaitForExit(30_000), "the killed run did not end");
             }
         }
         int saved = new JsonFileSaveStore(save).GetInt("Money");
@@ -65,8 +57,8 @@ public class SaveFolderLockTests
         Assert.True(File.Exists(Path.Combine(save, SaveFolderLock.FileName))); // the file stays; its lock went with the process
 
         string report = folder.File("r.json");
-        using var second = Start("--frames", "5", "--save-dir", save, "--report", report);
-        Assert.True(second.WaitForExit(60_000), "the second run did not end");
+        using var second = new GameProcess("--frames", "5", "--save-dir", save, "--report", report);
+        second.WaitForExit(TimeSpan.FromSeconds(60), "the second run");
 
         Assert.Equal(0, second.ExitCode);
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(report));
@@ -95,19 +87,6 @@ public class SaveFolderLockTests
         foreach (string name in names)
             Assert.Equal("outside", File.ReadAllText(folder.File("outside-" + name)));
         Assert.True(new JsonFileSaveStore(save).GetInt("Money") > 10);
-    }
-
-    private static Process Start(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet", [App, "--headless", .. args])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        var process = Process.Start(start)!;
-        process.BeginOutputReadLine(); // drained, so a full pipe never stalls the game
-        process.BeginErrorReadLine();
-        return process;
     }
 
     // Every entry's name, time of last change, length and bytes (but the lock's, which a read would wait for: it stays empty).

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Morrow.Engine.Persistence;
 
@@ -16,23 +15,13 @@ public class StopSignalTests
         using var folder = new TemporaryFolder();
         string save = folder.File("save");
         string report = folder.File("r.json");
-        string app = Path.Combine(AppContext.BaseDirectory, "morrow-isles.dll");
-        var start = new ProcessStartInfo("dotnet", [app, "--headless", "--seconds", "36000", "--save-dir", save, "--report", report,
-            "--replay-input", HeadlessRuns.ReplayFile("money-tree.txt")])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var game = Process.Start(start)!;
+        using var game = new GameProcess("--seconds", "36000", "--save-dir", save, "--report", report,
+            "--replay-input", HeadlessRuns.ReplayFile("money-tree.txt"));
         // Running once the tree has paid: the save holds the money it credited.
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (!File.Exists(Path.Combine(save, JsonFileSaveStore.FileName)) && DateTime.UtcNow < deadline && !game.HasExited)
-            Thread.Sleep(20);
-        Assert.False(game.HasExited, "the run ended before the signal");
+        game.WaitForFile(Path.Combine(save, JsonFileSaveStore.FileName), TimeSpan.FromSeconds(60), "the run's save");
 
-        using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-            kill.WaitForExit();
-        Assert.True(game.WaitForExit(30_000), "the run did not stop");
+        game.Signal(signal);
+        game.WaitForExit(TimeSpan.FromSeconds(30), $"the run sent {signal}");
 
         Assert.Equal(0, game.ExitCode);
         using var json = JsonDocument.Parse(File.ReadAllBytes(report));

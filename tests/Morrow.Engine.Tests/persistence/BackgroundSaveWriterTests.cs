@@ -20,7 +20,8 @@ public class BackgroundSaveWriterTests
         {
             string text = Encoding.UTF8.GetString(bytes);
             Interlocked.Increment(ref Entered);
-            Go.Wait();
+            if (!Go.Wait(Patience))
+                throw new TimeoutException("the test never let the write go");
             Interlocked.Increment(ref Tries);
             if (Failing) throw new IOException("the disk is full");
             lock (Written) Written.Add(text);

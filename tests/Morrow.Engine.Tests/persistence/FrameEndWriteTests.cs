@@ -19,6 +19,17 @@ internal sealed partial class SavingProbe : Component
     }
 
     protected internal override void OnDestroyed() => OnDestroy?.Invoke(Host.Save);
+
+    /// <summary>At each frame's end sets "Closed" to the count of frames it has closed and asks for a flush.</summary>
+    public IEnumerator<Wait> ClosingFrames()
+    {
+        for (int closed = 1; ; closed++)
+        {
+            yield return Wait.EndOfFrame;
+            Host.Save.SetInt("Closed", closed);
+            Host.Save.Flush();
+        }
+    }
 }
 
 public class FrameEndWriteTests
@@ -61,6 +72,22 @@ public class FrameEndWriteTests
         Assert.Equal(2, _save.FlushCount);
         _host.RunFrames(9);
         Assert.Equal(10, _save.Writes);
+    }
+
+    [Fact]
+    public void WhatTheEndOfFrameRoutinesSaveIsWrittenAtTheEndOfThatSameFrame()
+    {
+        var written = new List<int>();
+        _save.Written = save => written.Add(save.GetInt("Closed"));
+        Configure = p => p.OnCreate = _ => p.StartRoutine(p.ClosingFrames());
+        _host.LoadScene("s");
+
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            _host.Step(Time.PhysicsStep);
+            Assert.Equal(Enumerable.Range(1, frame), written);   // the write is the frame's last act
+            Assert.False(_save.IsWriteAsked);
+        }
     }
 
     [Fact]

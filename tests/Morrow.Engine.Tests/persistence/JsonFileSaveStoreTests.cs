@@ -288,14 +288,18 @@ public sealed class JsonFileSaveStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFifoInPlaceOfTheSaveIsKeptAsideUnread()
+    public async Task AFifoInPlaceOfTheSaveIsKeptAsideUnread()
     {
         if (!OperatingSystem.IsLinux())
             return;
         using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", SavePath))
-            mkfifo.WaitForExit();
+            Assert.True(mkfifo.WaitForExit(10_000), "mkfifo did not finish");
 
-        var store = Open();
+        // Opening the pipe to read would wait for a writer that never comes: bounded, so that fails.
+        var opening = Task.Run(Open);
+        var first = await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20)));
+        Assert.True(first == opening, "opening a store whose save is a fifo still waits on the fifo after 20 s");
+        var store = await opening;
 
         Assert.Empty(store.Keys);
         Assert.Equal("save.corrupt-20250304T120506Z.json", store.KeptAsideAs);

@@ -54,6 +54,37 @@ public class MoneyAuditTests
         Assert.True(again.Saturated);
     }
 
+    [Fact]
+    public void ChangesOfNothingLeaveTheBookBalancedAndUnsaturatedAcrossARestart()
+    {
+        var save = new MemorySaveStore();
+        var game = new Support.GameFixture(save);
+        game.Wallet._money = 0;
+        game.Start();
+        game.Step();
+        var changes = new (string What, Action Change)[]
+        {
+            ("a first credit of 0 from a new kind", () => game.Wallet.Credit(0, "MoneyTree")),
+            ("a credit of 0 after a real one", () => { game.Wallet.Credit(7, "OilPump"); game.Wallet.Credit(0, "OilPump"); }),
+            ("an unattributed 0", () => game.Wallet.AddMoney(0)),
+            ("a payment of 0", () => game.Wallet.Pay(0, MoneySink.Openers)),
+            ("a compulsory purchase from an empty wallet", () => { game.Wallet.Pay(7, MoneySink.Openers); game.Wallet.TryBuy(50, isCompulsory: true); }),
+        };
+        foreach (var (what, change) in changes)
+        {
+            change();
+            game.Step();
+            Assert.False(game.Wallet.Audit.Saturated, $"the book says it saturated after {what}");
+            Assert.True(game.Wallet.Audit.IsBalanced(game.Wallet.Money), $"the book does not balance after {what}");
+        }
+
+        Assert.False(save.HasKey(MoneyAudit.SaturatedKey));
+        var again = new MoneyAudit();
+        again.Load(save, 0);
+        Assert.False(again.Saturated);
+        Assert.True(again.IsBalanced(save.GetInt(Morrow.Game.UI.Wallet.Key)));
+    }
+
     private static JsonElement Report(Support.GameFixture game)
     {
         using var stream = new MemoryStream();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morrow.Game.Incomes.Active;
 using Morrow.Game.World.Templates;
+using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Incomes;
 
@@ -69,8 +70,7 @@ public class MoneyTreeWorkTests
     {
         var scene = new MoneyTreeScene(author: s => s.Tree._restoringTime = 1f);
         scene.StartWork();
-        while (!scene.Events.Contains("Restored"))
-            scene.Game.Step();
+        scene.Game.Host.StepUntil(() => scene.Events.Contains("Restored"), maxFrames: 1500, "the tree restored");
         Assert.Equal(IncomeState.Ready, scene.Tree.State);
 
         // The zone's timer was cleared when it went off: a whole dwell again, 25 steps and one more.

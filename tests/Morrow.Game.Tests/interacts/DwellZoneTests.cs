@@ -1,3 +1,5 @@
+using Morrow.Game.Tests.Support;
+
 namespace Morrow.Game.Tests.Interacts;
 
 public class DwellZoneTests
@@ -20,6 +22,25 @@ public class DwellZoneTests
         Assert.Equal(["PlayerEntered", "Interacted"], _scene.Events);
 
         _scene.Frames(30);
+        Assert.Equal(["PlayerEntered", "Interacted"], _scene.Events);
+    }
+
+    // A delay of exactly so many steps: the countdown empties in the last of them, not one later.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(20)]
+    [InlineData(25)]
+    public void WithADelayOfWholeStepsInteractedComesInTheStayingStepAfterTheCountdownEmpties(int steps)
+    {
+        _scene.Zone._interactionDelay = GameFixture.TimeOfSteps(steps);
+        _scene.PutAt();
+        _scene.Frames(1);
+
+        _scene.Frames(steps);
+        Assert.Equal(["PlayerEntered"], _scene.Events);
+        Assert.Equal(0f, _scene.Countdown.FillAmount, 1e-5f);
+
+        _scene.Frames(1);
         Assert.Equal(["PlayerEntered", "Interacted"], _scene.Events);
     }
 

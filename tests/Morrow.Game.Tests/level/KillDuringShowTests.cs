@@ -3,6 +3,7 @@ using Morrow.Engine.Persistence;
 using Morrow.Game.Islands.Opening;
 using Morrow.Game.UI;
 using Morrow.Game.World.Level;
+using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Level;
 
@@ -37,8 +38,7 @@ public sealed class KillDuringShowTests : IDisposable
         var opener = North(first);
         int price = opener.Price;
         first.Scene!.FindFirst<Morrow.Game.Player.PlayerController>()!.Buy(opener);
-        while (!opener.IsBought)
-            first.Step(1f / 60f);
+        first.StepUntil(() => opener.IsBought, maxFrames: 1800, "the north opener bought", frameTime: 1f / 60f);
         first.RunSeconds(intoTheShow);
         var cell = (Morrow.Game.Islands.Island)opener._cells[0];
         Assert.True(cell._animation.IsPlaying, "the show is over already");

@@ -2,6 +2,7 @@ using Morrow.Game.Economy;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Passive;
 using Morrow.Game.Tests.Business;
+using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Level;
 
@@ -43,11 +44,11 @@ public class StarterWorldSaveKeysTests
         now = now.AddMinutes(10);
         foreach (var upgradable in play.Scene.FindAll<Upgradable>())
         {
-            while (!upgradable.IsMax)
+            Waits.RepeatUntil(() => upgradable.IsMax, () =>
             {
                 upgradable.Upgrade();
                 play.Host.RunSeconds(1.5f, LevelPlay.FrameTime);
-            }
+            }, maxSteps: 50, $"{upgradable.Object.Name} at its top level", "upgrades");
         }
         play.Wallet.Credit(50, "MoneyTree");
         play.Wallet.Pay(1, MoneySink.Openers);

@@ -1,5 +1,6 @@
 using Morrow.Engine.Physics;
 using Morrow.Game.Player;
+using Morrow.Game.Tests.Support;
 using Morrow.Game.World;
 
 namespace Morrow.Game.Tests.Opening;
@@ -24,6 +25,28 @@ public class BuyZoneTests
         world.Step();
         Assert.Equal(entered + 14, interacted);
         Assert.Equal(600 - 56, world.Game.Wallet.Money);
+    }
+
+    // A delay of exactly so many steps is over in the last of them: the next staying step raises.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(20)]
+    public void WithADelayOfWholeStepsInteractedComesInTheStayingStepAfterTheDelayIsOver(int steps)
+    {
+        var world = new OpeningWorld(wallet: 600, price: 563).Load();
+        var zone = world.Opener.Interactor;
+        zone._delay = GameFixture.TimeOfSteps(steps);
+        int? entered = null, interacted = null;
+        zone.PlayerEntered += () => entered = world.Game.Host.Time.FrameCount;
+        zone.Interacted += () => interacted = world.Game.Host.Time.FrameCount;
+
+        world.Enter(world.Opener);
+        world.Step(1 + steps);
+        Assert.NotNull(entered);
+        Assert.Null(interacted);
+
+        world.Step();
+        Assert.Equal(entered + steps + 1, interacted);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Morrow.Engine.Persistence;
 using Morrow.Engine.Physics;
 using Morrow.Game.Islands.Opening;
 using Morrow.Game.Tests.Islands;
+using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Opening;
 
@@ -24,8 +25,7 @@ public class OpenerLoadTests
             EndedWhen.ShowClipsPlaying => () => first.Opener.IsBought,
             _ => () => first.SavedCell(first.Cells[^1]) == "True",
         };
-        while (!reached())
-            first.Step();
+        first.Game.Host.StepUntil(reached, maxFrames: 1500, $"the purchase to reach {ended}");
         Assert.Equal(ended == EndedWhen.StacksInTheAir, first.Bridge._border.Object.ActiveSelf);
 
         var restarted = new OpeningWorld(save, cells: 2);

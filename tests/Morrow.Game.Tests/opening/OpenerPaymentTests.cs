@@ -1,6 +1,7 @@
 using Morrow.Engine.Persistence;
 using Morrow.Game.Islands;
 using Morrow.Game.Player;
+using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Opening;
 
@@ -90,8 +91,7 @@ public class OpenerPaymentTests
             cell.Opened += _ => cellsOpened.Add(cell);
 
         world.Enter(world.Opener);
-        while (opened == 0)
-            world.Step();
+        world.Game.Host.StepUntil(() => opened > 0, maxFrames: 1500, "the opener's Opened");
 
         Assert.All(world.Cells, cell => Assert.True(cell._animation.IsPlayingClip(Island.ShowAnimation)));
         Assert.All(world.Cells, cell => Assert.Null(world.SavedCell(cell)));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morrow.Game.Incomes.Suitcase;
 using Morrow.Game.Player;
 using Morrow.Game.Pooling;
+using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Sources;
 
@@ -46,12 +47,8 @@ public class MoneySuitcaseTests
         _level.Step(2);
         float touchedAt = _level.Play.Host.Time.Now;
         _level.Stand(Away);
-        float restoredAt = -1f;
-        while (_suitcase.Restores == 0)
-        {
-            _level.Step();
-            restoredAt = _level.Play.Host.Time.Now;
-        }
+        _level.Play.Host.StepUntil(() => _suitcase.Restores > 0, maxFrames: 3000, "the suitcase restored");
+        float restoredAt = _level.Play.Host.Time.Now;
         Assert.Equal(30f, restoredAt - touchedAt, 0.05f);
         _level.Run(0.3f);
         Assert.True(_suitcase.IsClosed);

@@ -3,6 +3,7 @@ using Morrow.Engine;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
+using Morrow.Game.Tests.Support;
 using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.Tests.Sources;
@@ -39,8 +40,7 @@ public class OilPumpTests
         StartWork();
         float due = _pump.NextOilPumpTime;
         Assert.InRange(due, 1f, 2f);
-        while (_pump.InteractedTime < due)
-            _level.Step();
+        _level.Play.Host.StepUntil(() => _pump.InteractedTime >= due, maxFrames: 500, "the pump's work time to reach its first burst");
         float next = _pump.NextOilPumpTime;
         Assert.InRange(next - due, 1f, 2f);     // one burst, and the next due an interval later
 
@@ -63,8 +63,7 @@ public class OilPumpTests
         Assert.False(FullEffectsLoop);
         int restores = 0;
         _pump.Restored += () => restores++;
-        while (restores == 0)
-            _level.Step();
+        _level.Play.Host.StepUntil(() => restores > 0, maxFrames: 3000, "the pump restored");
         Assert.Equal(0f, _pump.NextOilPumpTime);
         _level.Run(2f);                          // standing on: the next cycle runs with the effects off
         Assert.Equal(IncomeState.Working, _pump.State);

@@ -3,6 +3,7 @@ using Morrow.Engine.Persistence;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
 using Morrow.Game.World.Templates;
+using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Sources;
 
@@ -54,8 +55,7 @@ public class PiggyBankTests
         level.Stand(bank.Transform.Position + new Vector3(0f, 0f, -5f));
         int restores = 0;
         bank.Restored += () => restores++;
-        while (restores == 0)
-            level.Step();
+        level.Play.Host.StepUntil(() => restores > 0, maxFrames: 3000, "the bank restored");
         level.Step();
 
         Assert.Equal(PiggyBankAnimations.RestoreState, bank.Animator.CurrentStateName);

@@ -105,6 +105,15 @@ public sealed class GameFixture
     /// <summary>Frames until at least <paramref name="seconds"/> have passed.</summary>
     public void Run(float seconds) => Host.RunSeconds(seconds, FrameTime);
 
+    /// <summary>The time <paramref name="steps"/> fixed steps add up to, summed step by step as the zones' timers sum them.</summary>
+    public static float TimeOfSteps(int steps)
+    {
+        float time = 0f;
+        for (int i = 0; i < steps; i++)
+            time += Time.PhysicsStep;
+        return time;
+    }
+
     public void Press(float x, float y) => _pointer = new PointerSample(true, new Vector2(x, y));
 
     public void MoveTo(float x, float y) => _pointer = _pointer with { Position = new Vector2(x, y) };
