@@ -30,7 +30,7 @@ public static class GameRun
         bool frameRateAsked = options.ShowFrameRate;
         host.KeySource = () =>
         {
-            var keys = surface.ReadKeys();
+            var keys = feed.Keys;
             if (frameRateAsked)
             {
                 frameRateAsked = false;
@@ -38,6 +38,7 @@ public static class GameRun
             }
             return keys;
         };
+        host.WalkSource = () => feed.Walk;
         host.Window = surface.Window;
         host.Audio = surface.OpenAudio(session.Log);
         host.Draw = () => surface.Draw(host.Scene);
