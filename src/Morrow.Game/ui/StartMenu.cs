@@ -35,7 +35,7 @@ public sealed class StartMenu : Component, IPointerDownHandler, IReportSource
 
     protected override void OnFrame()
     {
-        if (IsShown && Host.Keyboard.Walk != System.Numerics.Vector2.Zero)
+        if (IsShown && !Host.Paused && Host.Keyboard.Walk != System.Numerics.Vector2.Zero)
             Dismiss();
     }
 

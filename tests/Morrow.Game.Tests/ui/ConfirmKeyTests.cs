@@ -39,6 +39,26 @@ public class ConfirmKeyTests
     }
 
     [Fact]
+    public void ConfirmTakesTheStartScreenAwayThenTheWelcomeBackCardUnderIt()
+    {
+        var save = new MemorySaveStore();
+        var first = BusinessWorld.Load(save: save);
+        first.OpenBusiness();
+        first.Host.Save.Flush();
+        var world = first.Restart();
+        world.Now = BusinessWorld.Start.AddMinutes(30);
+        world.Step(2);
+        Assert.True(world.Card.IsShown);
+
+        world.Play.PressKeys(GameKeys.Confirm);
+        Assert.False(world.StartMenu.IsShown);
+        Assert.True(world.Card.IsShown);
+
+        world.Play.PressKeys(GameKeys.Confirm);
+        Assert.False(world.Card.IsShown);
+    }
+
+    [Fact]
     public void ConfirmOnTheOpenUpgradePanelBuysTheUpgradeOncePerPress()
     {
         var world = WithMoney(1000);
