@@ -7,11 +7,14 @@ namespace Morrow.Desktop.Window;
 /// own, from the input extension's raw events (sent to every client that asks, also during the
 /// window's own grab). The window's library sees only the button's state once a frame, so a press
 /// and its release that arrive together (a quick click, a touchpad tap) leave no trace there;
-/// these counts show them. Absent (null from <see cref="TryOpen"/>) off X11 or without the
+/// these counts show them. Raw events name the physical button; the display's pointer mapping
+/// (a left-handed mouse swaps the first and third) tells which is the primary one. Absent (null from <see cref="TryOpen"/>) off X11 or without the
 /// extension's library: the window's own state is all there is then.
 /// </summary>
 internal sealed unsafe class X11ButtonListener : IDisposable
 {
+    private const int MappingNotify = 34;
+    private const int MappingPointer = 2;
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
     private const int RawButtonRelease = 16;
@@ -28,6 +31,9 @@ internal sealed unsafe class X11ButtonListener : IDisposable
     private readonly delegate* unmanaged<nint, byte*, int> _nextEvent;
     private readonly delegate* unmanaged<nint, byte*, int> _getEventData;
     private readonly delegate* unmanaged<nint, byte*, void> _freeEventData;
+    private readonly delegate* unmanaged<nint, byte*, int, int> _getPointerMapping;
+    private readonly byte[] _mapping = new byte[256];
+    private int _mapped;
     private bool _disposed;
 
     private X11ButtonListener(nint x11, nint xi, nint display, int opcode)
@@ -41,6 +47,8 @@ internal sealed unsafe class X11ButtonListener : IDisposable
         _nextEvent = (delegate* unmanaged<nint, byte*, int>)NativeLibrary.GetExport(x11, "XNextEvent");
         _getEventData = (delegate* unmanaged<nint, byte*, int>)NativeLibrary.GetExport(x11, "XGetEventData");
         _freeEventData = (delegate* unmanaged<nint, byte*, void>)NativeLibrary.GetExport(x11, "XFreeEventData");
+        _getPointerMapping = (delegate* unmanaged<nint, byte*, int, int>)NativeLibrary.GetExport(x11, "XGetPointerMapping");
+        ReadMapping();
     }
 
     /// <summary>Listens on the display the window opened on; null where that cannot be done.</summary>
@@ -72,13 +80,16 @@ internal sealed unsafe class X11ButtonListener : IDisposable
         while (_pending(_display) > 0)
         {
             _nextEvent(_display, _event);
+            // A mapping change: type at 0, the request at 40.
+            if (*(int*)_event == MappingNotify && *(int*)(_event + 40) == MappingPointer)
+                ReadMapping();
             // The event as a generic cookie: type at 0, extension at 32, event type at 36, data at 48.
             if (*(int*)_event != GenericEvent || *(int*)(_event + 32) != _opcode || _getEventData(_display, _event) == 0)
                 continue;
             int type = *(int*)(_event + 36);
             byte* raw = *(byte**)(_event + 48);
             // A raw event's button number ("detail") lies after its time and two device ids.
-            if (raw != null && *(int*)(raw + 56) == PrimaryButton)
+            if (raw != null && Logical(*(int*)(raw + 56)) == PrimaryButton)
             {
                 if (type == RawButtonPress) presses++;
                 else if (type == RawButtonRelease) releases++;
@@ -86,6 +97,14 @@ internal sealed unsafe class X11ButtonListener : IDisposable
             _freeEventData(_display, _event);
         }
         return (presses, releases);
+    }
+
+    private int Logical(int physical) => physical >= 1 && physical <= _mapped ? _mapping[physical - 1] : physical;
+
+    private void ReadMapping()
+    {
+        fixed (byte* map = _mapping)
+            _mapped = _getPointerMapping(_display, map, _mapping.Length);
     }
 
     public void Dispose()
