@@ -14,9 +14,7 @@ public sealed class DesktopWindow : IDisposable
     private static bool _open;
     private readonly Screen _screen;
     private readonly FramePacer? _pacer;
-    private readonly X11ButtonListener? _buttons;
-    private readonly QuickPressFinder _quickPresses = new();
-    private readonly KeyPresses _keys = new();
+    private readonly WindowInput _input;
     private bool _inFrame;
     private bool _disposed;
     private bool _antialiased;
@@ -39,7 +37,7 @@ public sealed class DesktopWindow : IDisposable
         FitToScreen();
         // Our own schedule rather than the library's, whose waits lose their overshoot every frame.
         if (options.TargetFps > 0) _pacer = new FramePacer(options.TargetFps);
-        _buttons = X11ButtonListener.TryOpen();
+        _input = new WindowInput();
         UpdateScreen();
     }
 
@@ -81,7 +79,7 @@ public sealed class DesktopWindow : IDisposable
     public void BeginFrame()
     {
         if (_inFrame) throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
-        if (_keys.WasPressed(KeyboardKey.F11)) ToggleFullScreen();
+        if (_input.WasPressed(KeyboardKey.F11)) ToggleFullScreen();
         UpdateScreen();
         Raylib.BeginDrawing();
         _inFrame = true;
@@ -92,7 +90,7 @@ public sealed class DesktopWindow : IDisposable
     {
         if (!_inFrame) throw new InvalidOperationException("EndFrame called without BeginFrame.");
         Raylib.EndDrawing();
-        _keys.TakeQueue();
+        _input.TakeKeys();
         _inFrame = false;
         _pacer?.WaitForNextFrame();
     }
@@ -101,70 +99,19 @@ public sealed class DesktopWindow : IDisposable
     public void Idle()
     {
         Raylib.PollInputEvents();
-        _keys.TakeQueue();
+        _input.TakeKeys();
         Thread.Sleep(50);
     }
 
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// <summary>Esc or a gamepad's Start pauses, F3 shows the frame rate, Enter or a gamepad's A confirms; taps inside a frame count.</summary>
-    public GameKeys ReadKeys()
-    {
-        var keys = GameKeys.None;
-        if (_keys.WasPressed(KeyboardKey.Escape) || GamepadPressed(GamepadButton.MiddleRight)) keys |= GameKeys.Pause;
-        if (_keys.WasPressed(KeyboardKey.F3)) keys |= GameKeys.FrameRate;
-        if (_keys.WasPressed(KeyboardKey.Enter) || _keys.WasPressed(KeyboardKey.KpEnter) || GamepadPressed(GamepadButton.RightFaceDown))
-            keys |= GameKeys.Confirm;
-        return keys;
-    }
+    /// <summary>The game's keys pressed since the last frame, taps inside it too (see <see cref="WindowInput"/>).</summary>
+    public GameKeys ReadKeys() => _input.ReadKeys();
 
-    /// <summary>WASD or the arrow keys, else the first gamepad's left stick or its pad: the way to walk, screen up +y.</summary>
-    public Vector2 ReadWalk()
-    {
-        var keys = Steering.FromKeys(
-            _keys.IsDown(KeyboardKey.A) || _keys.IsDown(KeyboardKey.Left),
-            _keys.IsDown(KeyboardKey.D) || _keys.IsDown(KeyboardKey.Right),
-            _keys.IsDown(KeyboardKey.S) || _keys.IsDown(KeyboardKey.Down),
-            _keys.IsDown(KeyboardKey.W) || _keys.IsDown(KeyboardKey.Up));
-        if (keys != Vector2.Zero || !Raylib.IsGamepadAvailable(Gamepad))
-            return keys;
-        var pad = Steering.FromKeys(
-            Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceLeft),
-            Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceRight),
-            Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceDown),
-            Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceUp));
-        if (pad != Vector2.Zero)
-            return pad;
-        // The stick's y grows downwards.
-        return Steering.FromStick(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
-            -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
-    }
+    public Vector2 ReadWalk() => _input.ReadWalk();
 
-    /// <summary>
-    /// The primary pointer (left mouse button) in pixels from the bottom-left corner, with a press
-    /// and release that fell inside the frame (counted on X11, where the library alone misses them)
-    /// when over the window.
-    /// </summary>
-    public PointerSample ReadPointer()
-    {
-        var mouse = Raylib.GetMousePosition();
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool quick = false;
-        if (_buttons is not null)
-        {
-            var (presses, releases) = _buttons.Drain();
-            if (!Raylib.IsCursorOnScreen())
-                presses = releases = 0;
-            quick = _quickPresses.Next(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left),
-                presses, releases);
-        }
-        return new PointerSample(held, new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y), quick);
-    }
-
-    private const int Gamepad = 0;
-
-    private static bool GamepadPressed(GamepadButton button) =>
-        Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, button);
+    /// <summary>The primary pointer (left mouse button) in pixels from the bottom-left corner.</summary>
+    public PointerSample ReadPointer() => _input.ReadPointer();
 
     /// <summary>
     /// Writes what has been drawn so far in this frame to <paramref name="path"/> as PNG, making its
@@ -181,7 +128,7 @@ public sealed class DesktopWindow : IDisposable
         if (_disposed) return;
         _disposed = true;
         if (_inFrame) Raylib.EndDrawing();
-        _buttons?.Dispose();
+        _input.Dispose();
         Raylib.CloseWindow();
         _open = false;
     }
