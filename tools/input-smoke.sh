@@ -2,7 +2,8 @@
 # Plays the game in a real window with real input: a click on the start screen, the D key held
 # for a second, a tap of F3 inside one frame, and last a quick click (press and release sent
 # together, the way a touchpad tap arrives) on the pause button in the top corner. The run's
-# report must show the character walked, the frame-rate overlay shown and the pause menu open. Run inside an X display (CI wraps it in xvfb-run); every wait
+# report must show the character walked, the frame-rate overlay shown and the pause menu open,
+# and the run's recording must replay headless to the same digest. Run inside an X display (CI wraps it in xvfb-run); every wait
 # is bounded. Usage: tools/input-smoke.sh OUTPUT_FOLDER
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -10,8 +11,9 @@ out=${1:?usage: tools/input-smoke.sh OUTPUT_FOLDER}
 mkdir -p "$out"
 report="$out/input-report.json"
 
+clock=2026-07-04T18:30:05
 dotnet run --project src/Morrow.Desktop --no-build -- --seconds 10 --reset --save-dir "$out/input-save" \
-  --report "$report" >"$out/input.out" 2>&1 &
+  --report "$report" --record-input "$out/input.txt" --clock-start "$clock" >"$out/input.out" 2>&1 &
 game=$!
 
 window=""
@@ -60,5 +62,11 @@ distance=$(grep -oE '"distance": [0-9.eE+-]+' "$report" | head -1 | awk '{ print
 awk -v d="${distance:-0}" 'BEGIN { exit !(d > 0) }' ||
   { echo "input smoke: the D key walked the character nowhere (distance ${distance:-none})"; status=1; }
 grep -A1 '"frameRate"' "$report" | grep -q '"shown": true' || { echo "input smoke: the quick F3 tap was lost"; status=1; }
+# What the window recorded replays headless to the same end.
+played=$(grep -oE 'digest [0-9a-f]+' "$out/input.out")
+replayed=$(dotnet run --project src/Morrow.Desktop --no-build -- --headless --replay-input "$out/input.txt" \
+  --save-dir "$out/replay-save" --clock-start "$clock" 2>/dev/null | grep -oE 'digest [0-9a-f]+')
+[ -n "$played" ] && [ "$played" = "$replayed" ] ||
+  { echo "input smoke: the recording replays to '$replayed', the window ended at '$played'"; status=1; }
 [ "$status" = 0 ] && echo "input smoke: walked $distance, F3 and the quick click taken"
 exit "$status"
