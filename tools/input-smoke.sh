@@ -3,8 +3,8 @@
 # for a second, a tap of F3 inside one frame, and last a quick click (press and release sent
 # together, the way a touchpad tap arrives) on the pause button in the top corner. The run's
 # report must show the character walked, the frame-rate overlay shown and the pause menu open,
-# and the run's recording must replay headless to the same digest. Run inside an X display (CI wraps it in xvfb-run); every wait
-# is bounded. Usage: tools/input-smoke.sh OUTPUT_FOLDER
+# and the run's recording must replay headless to the same digest. Run inside an X display (CI
+# wraps it in xvfb-run); every wait is bounded. Usage: tools/input-smoke.sh OUTPUT_FOLDER
 set -uo pipefail
 cd "$(dirname "$0")/.."
 out=${1:?usage: tools/input-smoke.sh OUTPUT_FOLDER}
@@ -44,7 +44,8 @@ xdotool mousemove --window "$window" 495 60
 sleep 0.3
 xdotool click 1                  # press and release together: one frame
 
-for _ in $(seq 1 300); do
+# Ten seconds of game time: longer on a slow renderer, whose frames still count a sixtieth each.
+for _ in $(seq 1 900); do
   kill -0 "$game" 2>/dev/null || break
   sleep 0.1
 done
