@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Morrow.Desktop.Report;
 using Morrow.Desktop.Window;
 using Morrow.Engine.Input;
 using Morrow.Game.General;
@@ -94,5 +95,20 @@ public class QuickInputTests
         using var replayedReport = JsonDocument.Parse(File.ReadAllText(replayReport));
         Assert.Equal(character.ToString(), replayedReport.RootElement.GetProperty("character").ToString());
         Assert.Contains("walk=1,0", File.ReadAllText(input));
+    }
+
+    [Theory]
+    [InlineData("0.75")] // just let go, before the tree takes the character
+    [InlineData("6")]    // the tree's cycle thrown and collected
+    public void TheKeysWalkExactlyAsTheDragTheyStandForAndTheTreeEndsTheSame(string seconds)
+    {
+        using var folder = new TemporaryFolder();
+        RunSummary Played(string name) => HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File(name),
+            "--replay-input", HeadlessRuns.ReplayFile(name + ".txt"), "--seconds", seconds));
+
+        var dragged = Played("money-tree");
+        var walked = Played("keys-tree");
+
+        Assert.Equal(dragged.Digest, walked.Digest);
     }
 }
