@@ -34,11 +34,12 @@ internal static class HeadlessRuns
     }
 
     /// <summary>A run that also hands back its host, to look at the scene where the run ended.</summary>
-    public static RunSummary Run(RunOptions options, out GameHost host, Func<int, PointerSample>? pointer = null, TextWriter? output = null)
+    public static RunSummary Run(RunOptions options, out GameHost host, Func<int, PointerSample>? pointer = null, TextWriter? output = null,
+        Func<int, GameKeys>? keys = null, Func<int, Vector2>? walk = null)
     {
         GameHost? built = null;
         var summary = GameRun.Execute(options, h => LevelGame.Load(built = h, Starter.Value),
-            new HeadlessSurface(options.Width, options.Height, pointer), output ?? TextWriter.Null, TextWriter.Null);
+            new HeadlessSurface(options.Width, options.Height, pointer, keys, walk), output ?? TextWriter.Null, TextWriter.Null);
         host = built!;
         return summary;
     }

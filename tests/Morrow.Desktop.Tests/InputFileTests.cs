@@ -39,13 +39,43 @@ public class InputFileTests
         }
         Assert.Equal((540, 960), (recording.Frames[1].ScreenWidth, recording.Frames[1].ScreenHeight));
         Assert.Equal((720, 1280), (recording.Frames[2].ScreenWidth, recording.Frames[2].ScreenHeight));
-        Assert.StartsWith("morrow-input 1\nscreen 540 960\n1 0 0.1 1E-07\n", File.ReadAllText(path));
+        Assert.StartsWith("morrow-input 2\nscreen 540 960\n1 0 0.1 1E-07\n", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void ClicksKeysAndWalksReadBackAsRecordedAndOnlyTheirOwnFrameGetsTheEvents()
+    {
+        using var folder = new TemporaryFolder();
+        string path = folder.File("in.txt");
+        var diagonal = Vector2.Normalize(new Vector2(-1f, 1f));
+        using (var recorder = InputRecorder.Create(path, failure => throw new IOException(failure.ToString())))
+        {
+            recorder.Record(new PointerSample(false, new Vector2(5, 6), QuickPress: true), 540, 960, GameKeys.Pause | GameKeys.Confirm, diagonal);
+            recorder.Record(Sample(false, 5, 6), 540, 960, GameKeys.FrameRate);
+        }
+        Assert.Equal(["morrow-input 2", "screen 540 960", $"1 0 5 6 click keys=pause+confirm walk={diagonal.X:R},{diagonal.Y:R}", "2 0 5 6 keys=framerate"],
+            File.ReadAllLines(path));
+
+        var replay = new InputReplay(ParseText("morrow-input 2\n2 1 5 6 click keys=pause walk=0.6,-0.8\n4 0 5 6"), new Screen());
+        var seen = new List<(bool Quick, bool Held, GameKeys Keys, Vector2 Walk)>();
+        for (int i = 0; i < 5; i++)
+        {
+            var sample = replay.Next();
+            seen.Add((sample.QuickPress, sample.Held, replay.Keys, replay.Walk));
+        }
+        Assert.Equal([
+            (false, false, GameKeys.None, Vector2.Zero),
+            (true, true, GameKeys.Pause, new Vector2(0.6f, -0.8f)),
+            (false, true, GameKeys.None, new Vector2(0.6f, -0.8f)),
+            (false, false, GameKeys.None, Vector2.Zero),
+            (false, false, GameKeys.None, Vector2.Zero),
+        ], seen);
     }
 
     [Theory]
     [InlineData("", 0, "is empty")]
-    [InlineData("1 0 5 5", 1, "first line must be 'morrow-input 1'")]
-    [InlineData("morrow-input 2\n1 0 5 5", 1, "version '2' is not supported")]
+    [InlineData("1 0 5 5", 1, "first line must be 'morrow-input 2' (or 'morrow-input 1')")]
+    [InlineData("morrow-input 3\n1 0 5 5", 1, "version '3' is not supported")]
     [InlineData("morrow-input 1\n1 0 5", 2, "not 3 field(s)")]
     [InlineData("morrow-input 1\n# note\n\n0 0 5 5", 4, "frame number '0'")]
     [InlineData("morrow-input 1\n1 2 5 5", 2, "button state '2'")]
@@ -58,6 +88,15 @@ public class InputFileTests
     [InlineData("morrow-input 1\nscreen 1 1\n1 1 1e37 5", 3, "the x position '1e37' lies more than 1000000 pixels from the screen's corner")]
     [InlineData("morrow-input 1\n1 1 5 -2000000", 2, "the y position '-2000000' lies more than 1000000 pixels")]
     [InlineData("morrow-input 1\nscreen 540 100001\n1 1 5 5", 2, "screen size '540 100001' is larger than 100000 pixels a side")]
+    [InlineData("morrow-input 1\n1 0 5 5 click", 2, "not 5 field(s)")]
+    [InlineData("morrow-input 2\n1 0 5 5 click click", 2, "'click' is not 'click', 'keys=...' or 'walk=x,y', or it comes twice")]
+    [InlineData("morrow-input 2\n1 0 5 5 tap", 2, "'tap' is not 'click'")]
+    [InlineData("morrow-input 2\n1 0 5 5 keys=jump", 2, "'keys=jump' names no key")]
+    [InlineData("morrow-input 2\n1 0 5 5 keys=pause+pause", 2, "'keys=pause+pause' names no key the game knows, or one twice")]
+    [InlineData("morrow-input 2\n1 0 5 5 keys=", 2, "'keys=' names no key")]
+    [InlineData("morrow-input 2\n1 0 5 5 walk=1,1", 2, "'walk=1,1' is not two finite numbers of a direction no longer than 1")]
+    [InlineData("morrow-input 2\n1 0 5 5 walk=NaN,0", 2, "'walk=NaN,0' is not")]
+    [InlineData("morrow-input 2\n1 0 5 5 walk=0.5", 2, "'walk=0.5' is not")]
     public void AMalformedFileIsRefusedWithItsPathLineAndReason(string text, int line, string reason)
     {
         var refusal = Assert.Throws<InputFileException>(() => InputFileReader.Parse("in.txt", text.Length == 0 ? [] : text.Split('\n')));

@@ -69,7 +69,7 @@ public class RecordAndReplayTests
             "--width", "600", "--height", "800"), frame => new PointerSample(frame % 2 == 0, new Vector2(frame, 0.5f)));
 
         var lines = File.ReadAllLines(input);
-        Assert.Equal(["morrow-input 1", "screen 600 800", "1 0 1 0.5", "2 1 2 0.5"], lines[..4]);
+        Assert.Equal(["morrow-input 2", "screen 600 800", "1 0 1 0.5", "2 1 2 0.5"], lines[..4]);
         Assert.Equal("30 1 30 0.5", lines[^1]);
         Assert.Equal(32, lines.Length);
     }

@@ -40,7 +40,7 @@ public static class InputFileReader
     {
         if (lines.Count == 0)
             throw new InputFileException(path, 0, $"is empty; an input file starts with '{InputFormat.FirstLine}'");
-        CheckFirstLine(path, lines[0].Trim());
+        int version = CheckFirstLine(path, lines[0].Trim());
 
         var frames = new List<InputFrame>(lines.Count);
         int width = 0, height = 0, lastFrame = 0;
@@ -56,7 +56,7 @@ public static class InputFileReader
                 (width, height) = ParseScreen(path, lineNumber, fields);
                 continue;
             }
-            var frame = ParseFrame(path, lineNumber, fields, width, height);
+            var frame = ParseFrame(path, lineNumber, fields, width, height, version);
             if (frame.Frame <= lastFrame)
                 throw new InputFileException(path, lineNumber,
                     $"frame {frame.Frame} does not come after frame {lastFrame}; frame numbers must rise");
@@ -66,15 +66,17 @@ public static class InputFileReader
         return new InputRecording(path, frames);
     }
 
-    private static void CheckFirstLine(string path, string first)
+    private static int CheckFirstLine(string path, string first)
     {
         if (first == InputFormat.FirstLine)
-            return;
+            return InputFormat.Version;
+        if (first == InputFormat.PointerOnlyFirstLine)
+            return InputFormat.PointerOnlyVersion;
         string[] fields = first.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (fields.Length == 2 && fields[0] == InputFormat.Magic)
             throw new InputFileException(path, 1,
-                $"version '{fields[1]}' is not supported; this game reads version {InputFormat.Version}");
-        throw new InputFileException(path, 1, $"is not an input file: the first line must be '{InputFormat.FirstLine}'");
+                $"version '{fields[1]}' is not supported; this game reads versions {InputFormat.PointerOnlyVersion} and {InputFormat.Version}");
+        throw new InputFileException(path, 1, $"is not an input file: the first line must be '{InputFormat.FirstLine}' (or '{InputFormat.PointerOnlyFirstLine}')");
     }
 
     private static (int Width, int Height) ParseScreen(string path, int line, string[] fields)
@@ -88,9 +90,9 @@ public static class InputFileReader
         return (width, height);
     }
 
-    private static InputFrame ParseFrame(string path, int line, string[] fields, int width, int height)
+    private static InputFrame ParseFrame(string path, int line, string[] fields, int width, int height, int version)
     {
-        if (fields.Length != 4)
+        if (fields.Length < 4 || (version == InputFormat.PointerOnlyVersion && fields.Length != 4))
             throw new InputFileException(path, line, $"a frame line is '<frame> <held 0|1> <x> <y>', not {fields.Length} field(s)");
         if (!TryPositive(fields[0], out int frame))
             throw new InputFileException(path, line, $"the frame number '{fields[0]}' is not a whole number above 0");
@@ -102,7 +104,36 @@ public static class InputFileReader
         };
         float x = ParseCoordinate(path, line, "x", fields[2]);
         float y = ParseCoordinate(path, line, "y", fields[3]);
-        return new InputFrame(frame, new PointerSample(held, new Vector2(x, y)), width, height);
+        bool click = false;
+        var keys = GameKeys.None;
+        Vector2? walk = null;
+        for (int i = 4; i < fields.Length; i++)
+        {
+            string word = fields[i];
+            if (word == InputFormat.ClickWord && !click)
+                click = true;
+            else if (word.StartsWith(InputFormat.KeysPrefix, StringComparison.Ordinal) && keys == GameKeys.None)
+            {
+                if (!KeyNames.TryParse(word[InputFormat.KeysPrefix.Length..], out keys))
+                    throw new InputFileException(path, line, $"'{word}' names no key the game knows, or one twice (pause, framerate, confirm)");
+            }
+            else if (word.StartsWith(InputFormat.WalkPrefix, StringComparison.Ordinal) && walk is null)
+                walk = ParseWalk(path, line, word);
+            else
+                throw new InputFileException(path, line, $"'{word}' is not 'click', 'keys=...' or 'walk=x,y', or it comes twice");
+        }
+        return new InputFrame(frame, new PointerSample(held, new Vector2(x, y), click), width, height, keys, walk ?? Vector2.Zero);
+    }
+
+    private static Vector2 ParseWalk(string path, int line, string word)
+    {
+        string[] parts = word[InputFormat.WalkPrefix.Length..].Split(',');
+        if (parts.Length == 2 &&
+            float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) &&
+            float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) &&
+            float.IsFinite(x) && float.IsFinite(y) && new Vector2(x, y).LengthSquared() <= 1.0001f)
+            return new Vector2(x, y);
+        throw new InputFileException(path, line, $"'{word}' is not two finite numbers of a direction no longer than 1");
     }
 
     private static float ParseCoordinate(string path, int line, string axis, string text)

@@ -6,14 +6,14 @@ using Morrow.Engine.Input;
 namespace Morrow.Desktop.Replay;
 
 /// <summary>
-/// Writes the pointer sample of every frame to an input file as the run goes, with a screen
-/// line first and again whenever the screen size changes. Formats into a reused buffer, so a
+/// Writes the input of every frame (pointer, keys, walk) to an input file as the run goes, with a
+/// screen line first and again whenever the screen size changes. Formats into a reused buffer, so a
 /// frame allocates nothing.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
     private readonly StreamWriter _writer;
-    private readonly char[] _buffer = new char[96];
+    private readonly char[] _buffer = new char[160];
     private int _frame;
     private int _width;
     private int _height;
@@ -43,8 +43,9 @@ public sealed class InputRecorder : IDisposable
     {
     }
 
-    /// <summary>Appends the next frame's sample, taken on a screen of the given size.</summary>
-    public void Record(PointerSample sample, int screenWidth, int screenHeight)
+    /// <summary>Appends the next frame's input, taken on a screen of the given size.</summary>
+    public void Record(PointerSample sample, int screenWidth, int screenHeight, GameKeys keys = GameKeys.None,
+        System.Numerics.Vector2 walk = default)
     {
         if (screenWidth != _width || screenHeight != _height)
         {
@@ -61,8 +62,29 @@ public sealed class InputRecorder : IDisposable
         n += Put(line[n..], sample.Position.X);
         line[n++] = ' ';
         n += Put(line[n..], sample.Position.Y);
+        if (sample.QuickPress)
+            n += PutWord(line[n..], InputFormat.ClickWord);
+        if (keys != GameKeys.None)
+        {
+            n += PutWord(line[n..], InputFormat.KeysPrefix);
+            n += KeyNames.Write(keys, line[n..]);
+        }
+        if (walk != System.Numerics.Vector2.Zero)
+        {
+            n += PutWord(line[n..], InputFormat.WalkPrefix);
+            n += Put(line[n..], walk.X);
+            line[n++] = ',';
+            n += Put(line[n..], walk.Y);
+        }
         line[n++] = '\n';
         _writer.Write(line[..n]);
+    }
+
+    private static int PutWord(Span<char> into, string word)
+    {
+        into[0] = ' ';
+        word.AsSpan().CopyTo(into[1..]);
+        return word.Length + 1;
     }
 
     public void Dispose() => _writer.Dispose();

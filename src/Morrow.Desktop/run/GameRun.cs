@@ -39,7 +39,7 @@ public static class GameRun
         bool frameRateAsked = options.ShowFrameRate;
         host.KeySource = () =>
         {
-            var keys = surface.ReadKeys();
+            var keys = feed.Keys;
             if (frameRateAsked)
             {
                 frameRateAsked = false;
@@ -47,6 +47,7 @@ public static class GameRun
             }
             return keys;
         };
+        host.WalkSource = () => feed.Walk;
         host.Window = surface.Window;
         host.Audio = surface.OpenAudio(session.Log);
         host.Draw = () => surface.Draw(host.Scene);

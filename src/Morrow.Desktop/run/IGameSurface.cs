@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Audio;
 using Morrow.Engine.Diagnostics;
@@ -28,6 +29,9 @@ public interface IGameSurface
 
     /// <summary>The game's keys pressed since the last frame; none without a keyboard.</summary>
     GameKeys ReadKeys() => GameKeys.None;
+
+    /// <summary>The way the walking keys or a stick point now (screen up +y); zero without them.</summary>
+    Vector2 ReadWalk() => Vector2.Zero;
 
     /// <summary>Opens the sound output for the run; none without a window (headless runs open no audio device).</summary>
     IAudioOutput? OpenAudio(GameLog log) => null;

@@ -1,11 +1,14 @@
+using System.Numerics;
 using Morrow.Desktop.Replay;
 using Morrow.Engine.Input;
 
 namespace Morrow.Desktop.Run;
 
 /// <summary>
-/// The host's pointer source: the surface's pointer, or a replayed file or the autopilot instead;
-/// every sample handed to the game is recorded when a recorder is given.
+/// The host's input sources: the surface's pointer, keys and walk, or a replayed file instead
+/// (the autopilot stands in for the pointer alone). <see cref="Next"/>, the pointer source, reads
+/// the whole frame's input once, first in the frame; <see cref="Keys"/> and <see cref="Walk"/> give
+/// that same frame's. Every frame handed to the game is recorded when a recorder is given.
 /// </summary>
 public sealed class PointerFeed
 {
@@ -25,10 +28,28 @@ public sealed class PointerFeed
         _recorder = recorder;
     }
 
+    /// <summary>The game's keys pressed in the frame last read.</summary>
+    public GameKeys Keys { get; private set; }
+
+    /// <summary>The way the walking keys or a stick pointed in the frame last read.</summary>
+    public Vector2 Walk { get; private set; }
+
     public PointerSample Next()
     {
-        var sample = _replay?.Next() ?? _autopilot?.Invoke() ?? _surface.ReadPointer();
-        _recorder?.Record(sample, _screen.Width, _screen.Height);
+        PointerSample sample;
+        if (_replay is not null)
+        {
+            sample = _replay.Next();
+            Keys = _replay.Keys;
+            Walk = _replay.Walk;
+        }
+        else
+        {
+            sample = _autopilot?.Invoke() ?? _surface.ReadPointer();
+            Keys = _surface.ReadKeys();
+            Walk = _surface.ReadWalk();
+        }
+        _recorder?.Record(sample, _screen.Width, _screen.Height, Keys, Walk);
         return sample;
     }
 }

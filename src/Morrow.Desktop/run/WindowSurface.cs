@@ -69,6 +69,8 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
 
     public GameKeys ReadKeys() => _window.ReadKeys();
 
+    public System.Numerics.Vector2 ReadWalk() => _window.ReadWalk();
+
     public IAudioOutput OpenAudio(GameLog log) => _audio ??= new RaylibAudio(log);
 
     public IWindowControls Window => this;

@@ -14,6 +14,7 @@ public sealed class DesktopWindow : IDisposable
     private static bool _open;
     private readonly Screen _screen;
     private readonly FramePacer? _pacer;
+    private readonly WindowInput _input;
     private bool _inFrame;
     private bool _disposed;
     private bool _antialiased;
@@ -36,6 +37,7 @@ public sealed class DesktopWindow : IDisposable
         FitToScreen();
         // Our own schedule rather than the library's, whose waits lose their overshoot every frame.
         if (options.TargetFps > 0) _pacer = new FramePacer(options.TargetFps);
+        _input = new WindowInput();
         UpdateScreen();
     }
 
@@ -77,7 +79,7 @@ public sealed class DesktopWindow : IDisposable
     public void BeginFrame()
     {
         if (_inFrame) throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        if (_input.WasPressed(KeyboardKey.F11)) ToggleFullScreen();
         UpdateScreen();
         Raylib.BeginDrawing();
         _inFrame = true;
@@ -88,6 +90,7 @@ public sealed class DesktopWindow : IDisposable
     {
         if (!_inFrame) throw new InvalidOperationException("EndFrame called without BeginFrame.");
         Raylib.EndDrawing();
+        _input.TakeKeys();
         _inFrame = false;
         _pacer?.WaitForNextFrame();
     }
@@ -96,27 +99,19 @@ public sealed class DesktopWindow : IDisposable
     public void Idle()
     {
         Raylib.PollInputEvents();
+        _input.TakeKeys();
         Thread.Sleep(50);
     }
 
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// <summary>The primary pointer (left mouse button) in pixels from the bottom-left corner.</summary>
-    /// <summary>Esc pauses, F3 shows the frame rate.</summary>
-    public GameKeys ReadKeys()
-    {
-        var keys = GameKeys.None;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) keys |= GameKeys.Pause;
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) keys |= GameKeys.FrameRate;
-        return keys;
-    }
+    /// <summary>The game's keys pressed since the last frame, taps inside it too (see <see cref="WindowInput"/>).</summary>
+    public GameKeys ReadKeys() => _input.ReadKeys();
 
-    public PointerSample ReadPointer()
-    {
-        var mouse = Raylib.GetMousePosition();
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        return new PointerSample(held, new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y));
-    }
+    public Vector2 ReadWalk() => _input.ReadWalk();
+
+    /// <summary>The primary pointer (left mouse button) in pixels from the bottom-left corner.</summary>
+    public PointerSample ReadPointer() => _input.ReadPointer();
 
     /// <summary>
     /// Writes what has been drawn so far in this frame to <paramref name="path"/> as PNG, making its
@@ -133,6 +128,7 @@ public sealed class DesktopWindow : IDisposable
         if (_disposed) return;
         _disposed = true;
         if (_inFrame) Raylib.EndDrawing();
+        _input.Dispose();
         Raylib.CloseWindow();
         _open = false;
     }

@@ -5,8 +5,10 @@ namespace Morrow.Engine.Input;
 public enum GameKeys
 {
     None = 0,
-    /// <summary>Pauses and resumes (Esc).</summary>
+    /// <summary>Pauses and resumes (Esc, a gamepad's Start).</summary>
     Pause = 1,
     /// <summary>Shows and hides the frame-rate overlay (F3).</summary>
     FrameRate = 2,
+    /// <summary>Presses the main button of the open panel or card (a gamepad's A).</summary>
+    Confirm = 4,
 }

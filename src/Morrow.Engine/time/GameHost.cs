@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morrow.Engine.Audio;
 using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Input;
@@ -58,6 +59,9 @@ public sealed class GameHost
 
     /// <summary>Where the keys pressed in a frame are read; no source means none.</summary>
     public Func<GameKeys>? KeySource { get; set; }
+
+    /// <summary>Where the walking keys' or a stick's direction is read each frame; no source means none.</summary>
+    public Func<Vector2>? WalkSource { get; set; }
 
     public Keyboard Keyboard { get; } = new();
 
@@ -143,7 +147,7 @@ public sealed class GameHost
         SetClocks(_frameClock);
         Time.SetFrameDelta(dt);
         Pointer.BeginFrame(PointerSource?.Invoke() ?? new PointerSample(false, Pointer.Position));
-        Keyboard.BeginFrame(KeySource?.Invoke() ?? GameKeys.None);
+        Keyboard.BeginFrame(KeySource?.Invoke() ?? GameKeys.None, WalkSource?.Invoke() ?? Vector2.Zero);
 
         var scene = Scene;
         _accumulator += dt;

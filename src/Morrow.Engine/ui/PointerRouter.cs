@@ -7,7 +7,8 @@ namespace Morrow.Engine.UI;
 /// Turns the pointer's down and up into handler calls. Down goes to the first object, from the
 /// top-most ray target up through its parents, that has an enabled down handler. Up goes to the
 /// up handler found the same way at the press, wherever the pointer is released; click goes to
-/// the click handler found at the press only when the release finds the same one.
+/// the click handler found at the press only when the release finds the same one. A press and a
+/// release in the same frame are both sent, in the order they happened.
 /// </summary>
 internal sealed class PointerRouter(UiRaycaster raycaster)
 {
@@ -16,10 +17,12 @@ internal sealed class PointerRouter(UiRaycaster raycaster)
     private SceneObject? _upReceiver;
     private SceneObject? _clickReceiver;
 
+    // Both edges in one frame: a click inside the frame (down, up), or let go and pressed again (up, down).
     public void Process(Pointer pointer)
     {
+        if (pointer.UpBeforeDown) Release(pointer.Position);
         if (pointer.Down) Press(pointer.Position);
-        else if (pointer.Up) Release(pointer.Position);
+        if (pointer.Up && !pointer.UpBeforeDown) Release(pointer.Position);
     }
 
     private void Press(Vector2 position)

@@ -7,7 +7,8 @@ namespace Morrow.Game.Player;
 /// <summary>
 /// The on-screen joystick, for show only: the base jumps under the finger on touch-down and
 /// appears while a drag is under way; the knob follows the finger up to a fixed travel.
-/// Movement reads the same input events and computes its own direction.
+/// Movement reads the same input events and computes its own direction. It shows only while the
+/// pointer drives: walking by keys or a stick leaves it hidden.
 /// </summary>
 public sealed partial class JoystickHandler : Component
 {
@@ -50,10 +51,16 @@ public sealed partial class JoystickHandler : Component
 
     private void OnTouched(Vector2 position) => Outer.Transform.Position = new Vector3(position.X, position.Y, 0f);
 
-    private void OnDragStarted() => Activate();
+    private void OnDragStarted()
+    {
+        if (!_input.DrivenByKeys)
+            Activate();
+    }
 
     private void OnDragging(Vector2 pointerPosition)
     {
+        if (_input.DrivenByKeys)
+            return;
         var outer = Outer;
         if (!outer.ScreenPointToLocal(pointerPosition, out var local))
             return;

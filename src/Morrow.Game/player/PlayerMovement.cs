@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Engine.Animation;
 using Morrow.Engine.Physics;
@@ -9,10 +10,13 @@ namespace Morrow.Game.Player;
 /// <summary>
 /// Walks the character while the finger drags: at a fixed speed, in the direction from the
 /// touch-down point to the finger laid flat on the ground (screen up is world +z), turning the
-/// model a fixed fraction of the way each frame.
+/// model a fixed fraction of the way each frame. The report's <c>character</c> tells where it
+/// stands and how far it has walked.
 /// </summary>
-public sealed partial class PlayerMovement : Component
+public sealed partial class PlayerMovement : Component, IReportSource
 {
+    public const string ReportField = "character";
+
     public const float DefaultModifier = 1f;
     public const float MoneyFieldModifier = 0.5f;
 
@@ -26,8 +30,13 @@ public sealed partial class PlayerMovement : Component
     private float _speedModifier = DefaultModifier;
     private Vector2 _start;
     private Body _rigidbody = null!;
+    private Vector3 _lastPosition;
+    private bool _walkedLastFrame;
 
     public bool IsMoving { get; private set; }
+
+    /// <summary>World units walked on the ground since the scene started, counted while walking.</summary>
+    public double Distance { get; private set; }
 
     /// <summary>The share of the walking speed in use: halved in a money field.</summary>
     public float SpeedModifier => _speedModifier;
@@ -58,6 +67,29 @@ public sealed partial class PlayerMovement : Component
     {
         _rigidbody = Object.GetRequiredComponent<Body>();
         _speedModifier = DefaultModifier;
+    }
+
+    // Measured where the character went, so a wall or a push counts as it really moved.
+    protected override void OnFrame()
+    {
+        var position = Transform.Position;
+        if (_walkedLastFrame || IsMoving)
+            Distance += new Vector2(position.X - _lastPosition.X, position.Z - _lastPosition.Z).Length();
+        _lastPosition = position;
+        _walkedLastFrame = IsMoving;
+    }
+
+    public void WriteReportFields(Utf8JsonWriter report)
+    {
+        var position = Transform.Position;
+        report.WriteStartObject(ReportField);
+        report.WriteStartObject("position");
+        report.WriteNumber("x", position.X);
+        report.WriteNumber("z", position.Z);
+        report.WriteEndObject();
+        report.WriteNumber("distance", Math.Round(Distance, 3));
+        report.WriteBoolean("walking", IsMoving);
+        report.WriteEndObject();
     }
 
     private void OnTouched(Vector2 position) => _start = position;

@@ -43,7 +43,18 @@ public sealed partial class CustomButton : Component, IPointerDownHandler, IPoin
     }
 
     // No interactivity test here: a non-interactive button gets no events.
-    public void OnPointerClick(PointerEventData data)
+    public void OnPointerClick(PointerEventData data) => Click();
+
+    /// <summary>Clicks the button as a key does (the gamepad's A): only an interactive button in sight answers.</summary>
+    public bool Press()
+    {
+        if (!IsInteractive || !IsActiveAndEnabled)
+            return false;
+        Click();
+        return true;
+    }
+
+    private void Click()
     {
         for (int i = 0; i < _clicked.Length; i++)
             _clicked[i].Invoke();

@@ -35,6 +35,9 @@ public sealed partial class PassiveIncomePanel : Component
 
     public PassiveMoneySpawner Spawner => _moneySpawner;
 
+    /// <summary>Scaled in: the character stands still in the business's zone.</summary>
+    public bool IsShown { get; private set; }
+
     /// <summary>The amount the panel shows now (a claim throws that and what has come in since).</summary>
     public int ShownIncome { get; private set; }
 
@@ -59,6 +62,7 @@ public sealed partial class PassiveIncomePanel : Component
 
     private void OnInteracted()
     {
+        IsShown = true;
         Host.Tweens.ScaleX(Transform, 1f, ScaleDuration);
         SetMaxIncome();
         ScheduleRepeating(RefreshMoneyCall, 0f, RefreshInterval);
@@ -66,6 +70,7 @@ public sealed partial class PassiveIncomePanel : Component
 
     private void OnDeinteracted()
     {
+        IsShown = false;
         Host.Tweens.ScaleX(Transform, 0f, ScaleDuration);
         CancelScheduled(RefreshMoneyCall);
     }

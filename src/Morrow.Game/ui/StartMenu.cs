@@ -6,8 +6,9 @@ using Morrow.Game.Core;
 namespace Morrow.Game.UI;
 
 /// <summary>
-/// The start screen over the world: the first pointer down on it takes its canvas away and
-/// raises <see cref="Started"/>. It shows again only when the scene is loaded again.
+/// The start screen over the world: the first pointer down on it, the first step of the walking
+/// keys or a stick, or the confirm key takes its canvas away and raises <see cref="Started"/>.
+/// It shows again only when the scene is loaded again.
 /// Needs: <c>_canvas</c>, and a ray target on its object that covers the screen.
 /// </summary>
 public sealed partial class StartMenu : Component, IPointerDownHandler, IReportSource
@@ -22,10 +23,20 @@ public sealed partial class StartMenu : Component, IPointerDownHandler, IReportS
     /// <summary>The start screen is still up.</summary>
     public bool IsShown => _canvas.ActiveSelf;
 
-    public void OnPointerDown(PointerEventData data)
+    public void OnPointerDown(PointerEventData data) => Dismiss();
+
+    public void Dismiss()
     {
+        if (!IsShown)
+            return;
         _canvas.SetActive(false);
         _started.Raise();
+    }
+
+    protected override void OnFrame()
+    {
+        if (IsShown && !Host.Paused && Host.Keyboard.Walk != System.Numerics.Vector2.Zero)
+            Dismiss();
     }
 
     public void WriteReportFields(Utf8JsonWriter report) => report.WriteBoolean(ReportField, IsShown);

@@ -40,7 +40,9 @@ public sealed partial class WelcomeBackCard : Component, IPointerDownHandler
     // In the first frame, before it is drawn, when every business has read its saved state.
     protected override void OnBeforeFirstFrame() => Schedule(ShowCall, 0f);
 
-    public void OnPointerDown(PointerEventData data) => _card.SetActive(false);
+    public void OnPointerDown(PointerEventData data) => Dismiss();
+
+    public void Dismiss() => _card.SetActive(false);
 
     private void ShowIfEarned()
     {

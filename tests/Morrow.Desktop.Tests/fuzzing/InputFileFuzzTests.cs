@@ -17,6 +17,8 @@ public class InputFileFuzzTests
     [
         "0", "1", "2", "-1", "7", "1000", "2147483648", "0.5", "-0", "1e39", "NaN", "Infinity", "-3.4e38", "99999",
         "540", "960", "screen", "#", "x", "", "\u0661", "1,5", "0x10", "+3",
+        "click", "keys=pause", "keys=framerate+confirm", "keys=pause+pause", "keys=", "walk=0.6,0.8", "walk=1,1",
+        "walk=NaN,0", "walk=", "walk=0,0,0",
     ];
 
     /// <summary>A line of fields picked from what frame and screen lines are made of, and some that are not.</summary>
@@ -24,7 +26,8 @@ public class InputFileFuzzTests
         .Select(picks => string.Join(" ", picks.Select(i => Fields[i])));
 
     private static readonly Gen<string> FirstLine = Gen.OneOf(
-        Gen.Const(InputFormat.FirstLine), Gen.Const(InputFormat.Magic + " 99"), Gen.Const(""), Line);
+        Gen.Const(InputFormat.FirstLine), Gen.Const(InputFormat.PointerOnlyFirstLine), Gen.Const(InputFormat.Magic + " 99"),
+        Gen.Const(""), Line);
 
     [Fact]
     public void AnyLinesAreReadOrRefusedWithThePathAndLine()
@@ -54,7 +57,9 @@ public class InputFileFuzzTests
     {
         var coordinate = Gen.OneOf(Gen.Float[-InputFormat.MaxPosition, InputFormat.MaxPosition], Gen.Float[0f, 2000f], Gen.Int[0, 1080].Select(i => (float)i));
         var sample = Gen.Select(Gen.Bool, coordinate, coordinate, Gen.Int[0, 9], (held, x, y, resize) => (held, x, y, resize));
-        FuzzBudget.Run(() => sample.Array[0, 60].Sample(frames =>
+        var extra = Gen.Select(Gen.Bool, Gen.Int[0, 7], Gen.Float[-1f, 1f], Gen.Float[-1f, 1f],
+            (quick, keys, wx, wy) => (quick, (GameKeys)keys, Steering.Clamp(new Vector2(wx, wy))));
+        FuzzBudget.Run(() => Gen.Select(sample, extra).Array[0, 60].Sample(frames =>
         {
             using var folder = new TemporaryFolder();
             string path = folder.File("recorded.txt");
@@ -62,12 +67,12 @@ public class InputFileFuzzTests
             var expected = new List<InputFrame>();
             using (var recorder = InputRecorder.Create(path, failure => throw new IOException(failure.ToString())))
             {
-                foreach (var (held, x, y, resize) in frames)
+                foreach (var ((held, x, y, resize), (quick, keys, walk)) in frames)
                 {
                     if (resize == 0) (width, height) = (height, width); // turned
-                    var pointer = new PointerSample(held, new Vector2(x, y));
-                    recorder.Record(pointer, width, height);
-                    expected.Add(new InputFrame(expected.Count + 1, pointer, width, height));
+                    var pointer = new PointerSample(held, new Vector2(x, y), quick);
+                    recorder.Record(pointer, width, height, keys, walk);
+                    expected.Add(new InputFrame(expected.Count + 1, pointer, width, height, keys, walk));
                 }
             }
             var recording = InputFileReader.Read(path);

@@ -26,6 +26,25 @@ public class PointerEventTests
         Assert.Equal(new Vector2(530, 510), probe.LastPressPosition);
     }
 
+    [Fact]
+    public void APressAndReleaseInsideOneFrameIsAClickAndAReleaseAndPressAgainComeInTheirOrder()
+    {
+        var a = UiFixture.Box(_canvas, "a", new Vector2(200, 200), new Vector2(100, 100));
+        var b = UiFixture.Box(_canvas, "b", new Vector2(600, 200), new Vector2(100, 100));
+        _ui.Probe(a.Object, "a");
+        _ui.Probe(b.Object, "b");
+        _ui.Scene.Load();
+
+        _ui.QuickPress(new Vector2(200, 200));
+        Assert.Equal(new[] { "a:down", "a:up", "a:click" }, _ui.Log);
+        _ui.Log.Clear();
+
+        _ui.Press(new Vector2(200, 200));
+        _ui.QuickPress(new Vector2(600, 200), held: true);
+        _ui.Release(new Vector2(600, 200));
+        Assert.Equal(new[] { "a:down", "a:up", "b:down", "b:up", "b:click" }, _ui.Log);
+    }
+
     public static TheoryData<string> WaysThroughTheTopImage => new() { "no ray target", "group lets through", "inactive", "disabled" };
 
     [Theory]

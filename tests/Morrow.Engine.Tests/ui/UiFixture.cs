@@ -57,6 +57,9 @@ internal sealed class UiFixture
 
     public void Release(Vector2 at) => Step(new PointerSample(false, at));
 
+    /// <summary>A press and its release inside one frame; the held state stays as it was.</summary>
+    public void QuickPress(Vector2 at, bool held = false) => Step(new PointerSample(held, at, QuickPress: true));
+
     private void Step(PointerSample sample)
     {
         _pointer = sample;

@@ -22,6 +22,8 @@ internal sealed class LevelPlay
     private static readonly Vector2 Thumb = new(270f, 300f);
 
     private PointerSample _pointer = new(false, Thumb);
+    private GameKeys _keys;
+    private Vector2 _walk;
 
     private readonly Action<GameHost>? _prepare;
 
@@ -34,6 +36,13 @@ internal sealed class LevelPlay
         prepare?.Invoke(Host);
         Host.Screen.SetSize(540, 960);
         Host.PointerSource = () => _pointer;
+        Host.KeySource = () =>
+        {
+            var keys = _keys;
+            _keys = GameKeys.None;
+            return keys;
+        };
+        Host.WalkSource = () => _walk;
         Scene = Host.NewScene("level");
         Cells = cellsOnly ? LevelBuilder.BuildCells(Scene, layout) : LevelBuilder.Build(Scene, layout);
         Scene.Load();
@@ -118,6 +127,16 @@ internal sealed class LevelPlay
     public void Release() => _pointer = _pointer with { Held = false };
 
     public void Step(int frames = 1) => Host.RunFrames(frames, FrameTime);
+
+    /// <summary>Keys pressed in one frame, then that frame.</summary>
+    public void PressKeys(GameKeys keys)
+    {
+        _keys = keys;
+        Step();
+    }
+
+    /// <summary>The walking keys point this way from the next frame on (zero: let go).</summary>
+    public void Steer(Vector2 direction) => _walk = direction;
 
     public void FinishClips() => Host.RunSeconds(ShowClips.Length + 0.1f, FrameTime);
 }

@@ -35,6 +35,17 @@ public class JoystickTests
     }
 
     [Fact]
+    public void WalkingByKeysLeavesTheJoystickHiddenAndAtRest()
+    {
+        var shown = new List<bool>();
+
+        PointerScript.Play(_game, "w1,1 - - w0,0 d400,500 m460,500 u", _ => shown.Add(_game.JoystickRoot.ActiveSelf));
+
+        Assert.Equal([false, false, false, false, false, true, false], shown);
+        Assert.Equal(Vector2.Zero, _game.JoystickKnob.AnchoredPosition);
+    }
+
+    [Fact]
     public void ComingBackHidesTheKnobWhereItWasAndLiftingCentresIt()
     {
         PointerScript.Play(_game, "d400,500 m460,500 m405,500");

@@ -20,6 +20,21 @@ public class PlayerInputTests
     // Lifting does not end the drag state, so the next touch stops it at once.
     [InlineData(10f, "d100,100 m150,100 u - d300,300 u",
         "0:Touched(100,100) 1:DragStarted 1:Dragging(150,100) 2:Released 4:Touched(300,300) 4:DragStopped 5:Released")]
+    // A press and its release inside one frame are a tap, in that frame.
+    [InlineData(10f, "c100,100 -", "0:Touched(100,100) 0:Released")]
+    // Let go and pressed again inside one frame: the release first, then the new touch.
+    [InlineData(10f, "d100,100 m150,100 c150,100 u",
+        "0:Touched(100,100) 1:DragStarted 1:Dragging(150,100) 2:Released 2:Touched(150,100) 2:DragStopped 3:Released")]
+    // The walking keys drive a finger held from the screen's middle, out along their direction.
+    [InlineData(10f, "w1,0 - w0,0 -", "0:Touched(540,960) 0:DragStarted 0:Dragging(640,960) 1:Dragging(640,960) 2:Released")]
+    [InlineData(10f, "w0.3,-0.4 w0,0", "0:Touched(540,960) 0:DragStarted 0:Dragging(600,880) 1:Released")]
+    // Keys after a drag end the drag left over, as a new touch does.
+    [InlineData(10f, "d100,100 m150,100 u w0,1 w0,0",
+        "0:Touched(100,100) 1:DragStarted 1:Dragging(150,100) 2:Released 3:Touched(540,960) 3:DragStopped 3:DragStarted 3:Dragging(540,1060) 4:Released")]
+    // The pointer takes over from the keys the moment it goes down, and the keys take back after it lifts.
+    [InlineData(10f, "w1,0 d100,100 u -",
+        "0:Touched(540,960) 0:DragStarted 0:Dragging(640,960) 1:Released 1:Touched(100,100) 1:DragStopped 2:Released " +
+        "3:Touched(540,960) 3:DragStarted 3:Dragging(640,960)")]
     public void ThePointerBecomesTouchDragAndReleaseEvents(float minOffset, string script, string expected)
     {
         var game = new GameFixture();

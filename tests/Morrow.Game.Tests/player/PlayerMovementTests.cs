@@ -125,6 +125,57 @@ public class PlayerMovementTests
         Assert.Equal(0f, _game.Player.Transform.Position.X, 1e-5f);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, false, 5f, 0f)]                   // D or the right arrow
+    [InlineData(0f, 1f, false, 0f, 5f)]                   // W: screen up walks forward
+    [InlineData(0.70710677f, -0.70710677f, false, 3.5355339f, -3.5355339f)] // S and D together
+    [InlineData(0.3f, 0f, false, 5f, 0f)]                 // a stick barely pushed walks at full speed, as a short drag does
+    [InlineData(-1f, 0f, true, -2.5f, 0f)]                // half speed in a money field
+    public void KeysAndSticksWalkAtTheSpeedOfADrag(float x, float y, bool inField, float vx, float vz)
+    {
+        _game.Start();
+        if (inField) _game.Movement.SetMoneyFieldModifier();
+
+        PointerScript.Play(_game, $"w{x},{y} -");
+
+        Assert.True(_game.Movement.IsMoving);
+        Assert.True(_game.Animator.GetBool("IsMoving"));
+        Assert.Equal(vx, _game.Body.Velocity.X, 1e-5f);
+        Assert.Equal(0f, _game.Body.Velocity.Y);
+        Assert.Equal(vz, _game.Body.Velocity.Z, 1e-5f);
+
+        PointerScript.Play(_game, "w0,0");
+        Assert.Equal(Vector3.Zero, _game.Body.Velocity);
+        Assert.False(_game.Movement.IsMoving);
+        Assert.False(_game.Animator.GetBool("IsMoving"));
+    }
+
+    [Fact]
+    public void KeysWalkAsFarAsADragAndTheDistanceIsCounted()
+    {
+        _game.Start();
+
+        PointerScript.Play(_game, "w0,1 " + string.Concat(Enumerable.Repeat("- ", 50)) + "w0,0 - -");
+
+        Assert.Equal(5f * 51 * GameFixture.FrameTime, _game.Player.Transform.Position.Z, 1e-3f);
+        Assert.Equal(_game.Player.Transform.Position.Z, _game.Movement.Distance, 1e-3);
+        Assert.Equal(0f, Angle(_game.Model.Forward, Vector3.UnitZ), 1f);
+    }
+
+    [Fact]
+    public void NothingSteersWhileTheGameIsPaused()
+    {
+        _game.Start();
+        PointerScript.Play(_game, "w1,0 -");
+
+        _game.Host.Paused = true;
+        PointerScript.Play(_game, "- -");
+        _game.Host.Paused = false;
+
+        Assert.False(_game.Movement.IsMoving);
+        Assert.Equal(Vector3.Zero, _game.Body.Velocity);
+    }
+
     private static float Angle(Vector3 a, Vector3 b) =>
         MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
 }

@@ -30,13 +30,20 @@ public sealed class GameFixture
     public const string ChopState = CharacterAnimations.WorkClip;
 
     private PointerSample _pointer;
+    private Vector2 _walk;
 
     public GameFixture(ISaveStore? save = null, int poolSize = 2)
     {
         Host = new GameHost(save);
         Host.Screen.Width = (int)Canvas.ReferenceResolution.X;
         Host.Screen.Height = (int)Canvas.ReferenceResolution.Y;
-        Host.PointerSource = () => _pointer;
+        Host.PointerSource = () =>
+        {
+            var sample = _pointer;
+            _pointer = _pointer with { QuickPress = false };
+            return sample;
+        };
+        Host.WalkSource = () => _walk;
         PhysicsLayers.Configure(Host.Physics);
         Scene = Host.NewScene("fixture");
 
@@ -119,6 +126,12 @@ public sealed class GameFixture
     public void MoveTo(float x, float y) => _pointer = _pointer with { Position = new Vector2(x, y) };
 
     public void Release() => _pointer = _pointer with { Held = false };
+
+    /// <summary>A press and release both inside the next frame, at a point; the held state stays as it is.</summary>
+    public void Click(float x, float y) => _pointer = _pointer with { Position = new Vector2(x, y), QuickPress = true };
+
+    /// <summary>The walking keys or a stick point this way from the next frame on (zero: let go).</summary>
+    public void Walk(float x, float y) => _walk = new Vector2(x, y);
 
     /// <summary>Copies of <typeparamref name="T"/> that are out of the pool and active.</summary>
     public List<T> ActiveCopies<T>() where T : PoolObject

@@ -4,7 +4,9 @@ namespace Morrow.Game.Tests.Support;
 
 /// <summary>
 /// Plays the pointer one frame per word: "d100,200" goes down (or stays held) at a point,
-/// "m120,200" moves while held, "u" lifts, "-" leaves the pointer as it is.
+/// "m120,200" moves while held, "u" lifts, "c100,200" clicks inside the frame (a press and its
+/// release, the held state unchanged), "w1,0" points the walking keys (until "w0,0"), "-" leaves
+/// the pointer as it is.
 /// </summary>
 public static class PointerScript
 {
@@ -26,6 +28,14 @@ public static class PointerScript
                     break;
                 case 'u':
                     game.Release();
+                    break;
+                case 'c':
+                    var (cx, cy) = Point(word);
+                    game.Click(cx, cy);
+                    break;
+                case 'w':
+                    var (wx, wy) = Point(word);
+                    game.Walk(wx, wy);
                     break;
             }
             game.Step();

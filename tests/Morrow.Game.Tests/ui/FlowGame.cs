@@ -20,6 +20,7 @@ internal sealed class FlowGame
 
     private PointerSample _pointer = new(false, Vector2.Zero);
     private GameKeys _keys;
+    private Vector2 _walk;
 
     public FlowGame(ISaveStore? save = null, Func<DateTime>? clock = null)
     {
@@ -35,6 +36,7 @@ internal sealed class FlowGame
             _keys = GameKeys.None;
             return keys;
         };
+        Host.WalkSource = () => _walk;
         LevelGame.Load(Host, LevelGame.Read(StarterLevel.Path));
     }
 
@@ -69,6 +71,9 @@ internal sealed class FlowGame
         _keys = keys;
         Step();
     }
+
+    /// <summary>The walking keys point this way from the next frame on (zero: let go).</summary>
+    public void Steer(Vector2 direction) => _walk = direction;
 
     public void Step(int frames = 1) => Host.RunFrames(frames, FrameTime);
 

@@ -27,6 +27,7 @@ public static class GameFlowTemplate
         root.AddComponent<EventSender>()._sendInterval = SendInterval;
         var uiManager = root.AddComponent<UIManager>();
         var sounds = root.AddComponent<GameSounds>();
+        root.AddComponent<ConfirmKey>();
         scene.Add(root);
         CheerThePlayer(scene);
         // The tutorial watches the upgrade window's panel and points at its show button: the window comes first.
