@@ -97,6 +97,28 @@ internal static partial class FileKinds
         return 0;
     }
 
+    /// <summary>
+    /// Replaces <paramref name="target"/> with <paramref name="data"/> durably: through
+    /// <paramref name="temporary"/>, forced to disk, renamed over it, the folder forced to disk.
+    /// </summary>
+    public static void ReplaceFile(string temporary, string target, string folder, ReadOnlySpan<byte> data)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            int error = ReplaceDurably(NativePath(temporary), NativePath(target), NativePath(folder.Length == 0 ? "." : folder), data);
+            if (error != 0)
+                throw new IOException(Marshal.GetPInvokeErrorMessage(error) + ".");
+            return;
+        }
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        {
+            stream.Write(data);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, target, overwrite: true);
+        SyncFolder(folder);
+    }
+
     // Where st_mode sits in the C library's struct stat.
     private static int? ModeOffset() => RuntimeInformation.ProcessArchitecture switch
     {

@@ -215,13 +215,7 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
     private void WriteManaged(ReadOnlySpan<byte> bytes)
     {
         Directory.CreateDirectory(Folder);
-        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(TemporaryPath, FilePath, overwrite: true);
-        FileKinds.SyncFolder(Folder);
+        FileKinds.ReplaceFile(TemporaryPath, FilePath, Folder, bytes);
     }
 
     protected override string? SetAside()

@@ -3,6 +3,7 @@ using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Input;
 using Morrow.Engine.Persistence;
 using Morrow.Engine.Physics;
+using Morrow.Engine.Settings;
 using Morrow.Engine.Tweens;
 using Morrow.Engine.UI;
 
@@ -50,6 +51,8 @@ public sealed class GameHost
     /// <summary>Draws for looks only (particles), kept apart so effects never shift the game's draws.</summary>
     public GameRandom EffectsRandom { get; }
     public GameLog? Log { get; set; }
+    /// <summary>The player's settings, kept apart from the save; in memory only until the desktop gives its own.</summary>
+    public GameSettings Settings { get; set; } = new();
     public AnalyticsClient? Analytics { get; set; }
     public Scene? Scene { get; private set; }
 

@@ -7,7 +7,8 @@ using Morrow.Game.Core;
 namespace Morrow.Game.General;
 
 /// <summary>
-/// The frame-rate overlay, off by default: F3 (or the pause menu) shows the frames per second
+/// The frame-rate overlay, off by default and then as the player's settings last left it: F3
+/// (or the pause menu) shows the frames per second
 /// as text, and a graph of the recent samples, one bar each, between the lowest and the highest
 /// of them written beside it. It samples the real frame time, so it keeps counting while the
 /// game is paused. Needs: <c>_panel</c>, <c>_rate</c>, <c>_bottom</c>, <c>_peak</c>, <c>_bars</c>
@@ -37,7 +38,11 @@ public sealed class FrameRateOverlay : Component, IReportSource
 
     public void Toggle() => SetShown(!IsShown);
 
-    public void SetShown(bool shown) => _panel.SetActive(shown);
+    public void SetShown(bool shown)
+    {
+        _panel.SetActive(shown);
+        Host.Settings.ShowFrameRate = shown;
+    }
 
     /// <summary>The mean of the samples kept.</summary>
     public float Average
@@ -53,7 +58,7 @@ public sealed class FrameRateOverlay : Component, IReportSource
     protected override void OnBeforeFirstFrame()
     {
         _samples = new float[_bars.Length];
-        _panel.SetActive(false);
+        _panel.SetActive(Host.Settings.ShowFrameRate);
     }
 
     protected override void OnFrame()
