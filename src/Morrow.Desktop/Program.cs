@@ -1,10 +1,21 @@
 using Morrow.Desktop.Cli;
+using Morrow.Desktop.Folders;
 using Morrow.Desktop.Run;
-using Morrow.Engine.Persistence;
 
 namespace Morrow.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => DesktopApp.Run(args, JsonFileSaveStore.DefaultFolder(), Console.Out, Console.Error);
+    private static int Main(string[] args)
+    {
+        var folders = GameFolders.ForThisMachine();
+        var defaults = new RunOptions
+        {
+            SaveFolder = folders.Data,
+            SystemLogFolder = folders.Logs,
+            OldSaveFolder = GameFolders.OldSaveFolder(Environment.GetEnvironmentVariable,
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)),
+        };
+        return DesktopApp.Run(args, defaults, Console.Out, Console.Error);
+    }
 }

@@ -20,7 +20,7 @@ public static class CommandLine
     private static readonly Option[] Options =
     [
         new("--level", "PATH", "level file to play"),
-        new("--save-dir", "DIR", "save folder (default: $XDG_DATA_HOME/morrow-isles or ~/.local/share/morrow-isles)"),
+        new("--save-dir", "DIR", "folder of the save, settings and logs (default: the system's per-user data folder; see the README)"),
         new("--reset", null, "move the old save aside and start a new game"),
         new("--width", "W", $"window or screen width in pixels (default {RunOptions.DefaultWidth})"),
         new("--height", "H", $"window or screen height in pixels (default {RunOptions.DefaultHeight})"),
@@ -40,7 +40,8 @@ public static class CommandLine
         new("--clock-offset", "HOURS", "shift the wall clock by HOURS (fractions and negative values allowed)"),
         new("--clock-start", "TIME", "start the wall clock at local TIME (\"MM/dd/yyyy HH:mm:ss\" or yyyy-MM-ddTHH:mm:ss)"),
         new("--plot", "PATH", "at exit, draw the run's money curve and purchases as a PNG"),
-        new("--help", null, "show this text"),
+        new("--version", null, "print the game's version and exit"),
+        new("--help", null, "show this text (also -h)"),
     ];
 
     public static string Usage
@@ -58,13 +59,19 @@ public static class CommandLine
         }
     }
 
-    public static CommandLineResult Parse(IReadOnlyList<string> args, string defaultSaveFolder)
+    public static CommandLineResult Parse(IReadOnlyList<string> args, string defaultSaveFolder) =>
+        Parse(args, new RunOptions { SaveFolder = defaultSaveFolder });
+
+    /// <param name="defaults">The folders of this machine, which the options may change.</param>
+    public static CommandLineResult Parse(IReadOnlyList<string> args, RunOptions defaults)
     {
-        var options = new RunOptions { SaveFolder = defaultSaveFolder };
+        var options = defaults;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
+            if (arg == "-h")
+                return CommandLineResult.Help();
             if (!arg.StartsWith("--", StringComparison.Ordinal))
                 return CommandLineResult.Fail($"unexpected argument '{arg}'");
             int equals = arg.IndexOf('=');
@@ -75,6 +82,8 @@ public static class CommandLine
                 return CommandLineResult.Fail($"unknown option '{name}'");
             if (name == "--help")
                 return CommandLineResult.Help();
+            if (name == "--version")
+                return CommandLineResult.Version();
             if (!seen.Add(name))
                 return CommandLineResult.Fail($"{name} is given more than once");
             if (option.Value is null)
@@ -111,7 +120,7 @@ public static class CommandLine
         switch (name)
         {
             case "--level": o = o with { LevelPath = text }; return null;
-            case "--save-dir": o = o with { SaveFolder = text }; return null;
+            case "--save-dir": o = o with { SaveFolder = text, SystemLogFolder = null, OldSaveFolder = null }; return null;
             case "--screenshot": o = o with { ScreenshotPath = text }; return null;
             case "--record-input": o = o with { RecordInputPath = text }; return null;
             case "--replay-input": o = o with { ReplayInputPath = text }; return null;

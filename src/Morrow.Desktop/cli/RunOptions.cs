@@ -11,6 +11,10 @@ public sealed record RunOptions
 
     public string? LevelPath { get; init; }
     public required string SaveFolder { get; init; }
+    /// <summary>The system's log folder; null keeps the logs in the save folder (as --save-dir does).</summary>
+    public string? SystemLogFolder { get; init; }
+    /// <summary>Where older versions kept the save, looked in when the save folder has none; null with --save-dir.</summary>
+    public string? OldSaveFolder { get; init; }
     public bool Reset { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
@@ -37,6 +41,9 @@ public sealed record RunOptions
     public DateTime? ClockStart { get; init; }
     /// <summary>Draw the run's money curve and purchases to this PNG at exit.</summary>
     public string? PlotPath { get; init; }
+
+    /// <summary>Where game.log, analytics.jsonl and crash reports go.</summary>
+    public string LogFolder => SystemLogFolder ?? SaveFolder;
 
     /// <summary>Headless, recorded and replayed runs step 1/60 s a frame, whatever the wall clock says.</summary>
     public bool UsesFixedFrameTime => Headless || RecordInputPath is not null || ReplayInputPath is not null;

@@ -9,16 +9,28 @@ namespace Morrow.Desktop.Run;
 /// <summary>
 /// The executable from arguments to exit status: 0 after a run or the usage text, 1 when the
 /// window cannot be opened, 2 when the command line or a file or folder it names is at fault,
-/// 3 when a headless run could not write its save.
+/// 3 when a headless run could not write its save, 4 when the game crashed (its report is in
+/// the log folder).
 /// </summary>
 public static class DesktopApp
 {
     public const int NoWindowExitCode = 1;
     public const int SaveFailedExitCode = 3;
+    public const int CrashedExitCode = 4;
 
-    public static int Run(IReadOnlyList<string> args, string defaultSaveFolder, TextWriter output, TextWriter error)
+    /// <summary>A run whose logs sit in <paramref name="defaultSaveFolder"/> beside the save.</summary>
+    public static int Run(IReadOnlyList<string> args, string defaultSaveFolder, TextWriter output, TextWriter error) =>
+        Run(args, new RunOptions { SaveFolder = defaultSaveFolder }, output, error);
+
+    /// <param name="defaults">This machine's folders, which --save-dir may replace.</param>
+    public static int Run(IReadOnlyList<string> args, RunOptions defaults, TextWriter output, TextWriter error)
     {
-        var parsed = CommandLine.Parse(args, defaultSaveFolder);
+        var parsed = CommandLine.Parse(args, defaults);
+        if (parsed.VersionRequested)
+        {
+            output.WriteLine($"{CommandLine.ProgramName} {GameVersion.Text}");
+            return 0;
+        }
         if (parsed.HelpRequested)
         {
             output.Write(CommandLine.Usage);
@@ -55,6 +67,13 @@ public static class DesktopApp
         {
             error.WriteLine(CommandLine.ProgramName + ": " + e.Message);
             return CommandLineResult.UsageErrorExitCode;
+        }
+        catch (GameCrashedException e)
+        {
+            error.WriteLine(e.ReportPath is null
+                ? $"{CommandLine.ProgramName}: {e.Message}. No crash report could be written; the save is as the last whole frame left it."
+                : $"{CommandLine.ProgramName}: {e.Message}. What happened is in {e.ReportPath}; the save is as the last whole frame left it.");
+            return CrashedExitCode;
         }
         catch (WindowUnavailableException e)
         {

@@ -16,7 +16,6 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
     public const string FileName = "save.json";
     public const string TemporaryFileName = "save.json.tmp";
     public const long MaxFileBytes = 64L * 1024 * 1024;
-    private const string AppFolderName = "morrow-isles";
 
     private readonly Action<string>? _report;
     private readonly TimeProvider _clock;
@@ -69,16 +68,6 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
 
     /// <summary>What happened to an unreadable save at opening; null when the save was fine.</summary>
     public string? RecoveryMessage { get; private set; }
-
-    /// <summary>$XDG_DATA_HOME/morrow-isles, else ~/.local/share/morrow-isles.</summary>
-    public static string DefaultFolder() =>
-        DefaultFolder(Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    internal static string DefaultFolder(string? dataHome, string home) =>
-        !string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome)
-            ? Path.Combine(dataHome, AppFolderName)
-            : Path.Combine(home, ".local", "share", AppFolderName);
 
     /// <summary>
     /// Whether a save can be kept in <paramref name="folder"/>: makes the folder if needed, then

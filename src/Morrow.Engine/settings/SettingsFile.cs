@@ -14,7 +14,7 @@ namespace Morrow.Engine.Settings;
 public sealed class SettingsFile
 {
     public const string FileName = "settings.json";
-    public const string TemporaryFileName = "settings.json.tmp";
+    public const string TemporaryFileName = FileName + ".tmp";
     public const long MaxFileBytes = 64 * 1024;
 
     private readonly Action<string>? _report;
@@ -73,8 +73,7 @@ public sealed class SettingsFile
     {
         try
         {
-            Directory.CreateDirectory(Folder);
-            FileKinds.ReplaceFile(Path.Combine(Folder, TemporaryFileName), FilePath, Folder, Serialise(settings));
+            DurableFile.Write(FilePath, Serialise(settings));
             LastWriteError = null;
             return true;
         }

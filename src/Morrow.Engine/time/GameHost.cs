@@ -53,6 +53,8 @@ public sealed class GameHost
     public GameLog? Log { get; set; }
     /// <summary>The player's settings, kept apart from the save; in memory only until the desktop gives its own.</summary>
     public GameSettings Settings { get; set; } = new();
+    /// <summary>What the platform tells the player once as the game starts (settings kept aside, the last run's crash).</summary>
+    public List<string> StartNotices { get; } = [];
     public AnalyticsClient? Analytics { get; set; }
     public Scene? Scene { get; private set; }
 
