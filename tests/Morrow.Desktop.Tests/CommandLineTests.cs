@@ -116,4 +116,28 @@ public class CommandLineTests
         Assert.Equal(0, status);
         Assert.Equal(CommandLine.Usage, output.ToString());
     }
+
+    [Fact]
+    public void VersionPrintsTheAssemblysVersionAndDashHIsHelp()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, DesktopApp.Run(["--version"], DefaultFolder, output, new StringWriter()));
+        Assert.Equal($"morrow-isles {GameVersion.Text}\n", output.ToString().ReplaceLineEndings("\n"));
+        Assert.StartsWith(typeof(GameVersion).Assembly.GetName().Version!.ToString(3), GameVersion.Text);
+
+        var help = new StringWriter();
+        Assert.Equal(0, DesktopApp.Run(["-h"], DefaultFolder, help, new StringWriter()));
+        Assert.Equal(CommandLine.Usage, help.ToString());
+    }
+
+    [Fact]
+    public void TheSaveFolderOptionTakesTheLogsAlongAndLooksInNoOldFolder()
+    {
+        var defaults = new RunOptions { SaveFolder = "/data/morrow-isles", SystemLogFolder = "/state/morrow-isles", OldSaveFolder = "/old" };
+        Assert.Equal("/state/morrow-isles", CommandLine.Parse([], defaults).Options!.LogFolder);
+
+        var options = CommandLine.Parse(["--save-dir", "/mine"], defaults).Options!;
+        Assert.Equal("/mine", options.LogFolder);
+        Assert.Null(options.OldSaveFolder);
+    }
 }

@@ -114,20 +114,18 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    // Read, or made with its defaults at the first start; the sound switch of an older save is
-    // taken over then, once.
+    // Read, or made with its defaults at the first start (the sound switch of an older save
+    // taken over then, once) and in place of a bad file.
     private static SettingsFile ReadSettings(string folder, GameHost host, GameLog log)
     {
         var file = new SettingsFile(folder, log.Warning);
         file.Read(host.Settings);
         if (file.RecoveryMessage is not null)
             host.StartNotices.Add("Your settings could not be read and were set back to their defaults. Details are in game.log.");
-        if (file.WasMissing)
-        {
-            if (host.Save.HasKey(GameSounds.Key))
-                host.Settings.SoundOn = SaveKeys.ParseBool(host.Save.GetString(GameSounds.Key));
+        if (file.WasMissing && host.Save.HasKey(GameSounds.Key))
+            host.Settings.SoundOn = SaveKeys.ParseBool(host.Save.GetString(GameSounds.Key));
+        if (file.WasMissing || file.RecoveryMessage is not null)
             file.Write(host.Settings);
-        }
         return file;
     }
 
