@@ -134,11 +134,11 @@ public static class CommandLine
             case "--frame-rate": o = o with { ShowFrameRate = true }; return null;
             case "--width":
                 if (!WholeNumber(text, 1, MaxWindowSide, out int width)) return Range(name, text, $"a whole number from 1 to {MaxWindowSide}");
-                o = o with { Width = width };
+                o = o with { Width = width, SizeGiven = true };
                 return null;
             case "--height":
                 if (!WholeNumber(text, 1, MaxWindowSide, out int height)) return Range(name, text, $"a whole number from 1 to {MaxWindowSide}");
-                o = o with { Height = height };
+                o = o with { Height = height, SizeGiven = true };
                 return null;
             case "--seed":
                 if (!WholeNumber(text, int.MinValue, int.MaxValue, out int seed)) return Range(name, text, "a whole number (32-bit)");

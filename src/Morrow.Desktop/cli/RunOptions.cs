@@ -18,6 +18,8 @@ public sealed record RunOptions
     public bool Reset { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+    /// <summary>--width or --height was given: the window opens at that size, not where the settings last left it.</summary>
+    public bool SizeGiven { get; init; }
     public int Seed { get; init; } = DefaultSeed;
     /// <summary>Pixels a simulated notch hides at the top of the screen.</summary>
     public float SafeAreaTop { get; init; }
@@ -44,6 +46,12 @@ public sealed record RunOptions
 
     /// <summary>Where game.log, analytics.jsonl and crash reports go.</summary>
     public string LogFolder => SystemLogFolder ?? SaveFolder;
+
+    /// <summary>
+    /// A player's run: the window takes its place and full screen from the settings and keeps
+    /// them there; runs for scripts (a size given, a screenshot, recording or replaying) do not.
+    /// </summary>
+    public bool KeepsWindowPlacement => !SizeGiven && ScreenshotPath is null && !UsesFixedFrameTime;
 
     /// <summary>Headless, recorded and replayed runs step 1/60 s a frame, whatever the wall clock says.</summary>
     public bool UsesFixedFrameTime => Headless || RecordInputPath is not null || ReplayInputPath is not null;

@@ -42,6 +42,7 @@ public static class GameRun
         host.Window = surface.Window;
         host.Audio = surface.OpenAudio(session.Log);
         host.Draw = () => surface.Draw(host.Scene);
+        surface.UseSettings(host.Settings, options.KeepsWindowPlacement);
         surface.UpdateScreen(host.Screen);
         var clockStart = RunClock.Install(options, host, host.Save);
         RunResult result;
@@ -59,6 +60,7 @@ public static class GameRun
             throw Crashed(options, session, e);
         }
 
+        surface.LeaveSettings();
         host.Save.WriteAll();
         var summary = new RunSummary
         {

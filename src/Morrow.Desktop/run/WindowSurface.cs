@@ -6,6 +6,7 @@ using Morrow.Engine;
 using Morrow.Engine.Audio;
 using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Input;
+using Morrow.Engine.Settings;
 
 namespace Morrow.Desktop.Run;
 
@@ -16,6 +17,8 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
     private readonly SceneRenderer _renderer;
     private Scene? _lastDrawn;
     private RaylibAudio? _audio;
+    private GameSettings? _settings;
+    private WindowPlacement? _lastWindowed;
 
     private WindowSurface(DesktopWindow window, SceneRenderer renderer)
     {
@@ -71,6 +74,14 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
 
     public IAudioOutput OpenAudio(GameLog log) => _audio ??= new RaylibAudio(log);
 
+    void IGameSurface.UseSettings(GameSettings settings, bool keepPlacement)
+    {
+        if (keepPlacement)
+            KeepPlacementIn(settings);
+    }
+
+    void IGameSurface.LeaveSettings() => RecordPlacement();
+
     public IWindowControls Window => this;
 
     public bool IsFullScreen => _window.IsFullScreen;
@@ -83,6 +94,41 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
         _window.BeginFrame();
         _renderer.Draw(scene);
         _window.EndFrame();
+        FollowWindow();
+    }
+
+    /// <summary>
+    /// A player's window: placed where the settings last left it when that lies on a screen present
+    /// now, full screen when it was; from then on full screen, however switched, and the place
+    /// are kept in the settings.
+    /// </summary>
+    public void KeepPlacementIn(GameSettings settings)
+    {
+        _settings = settings;
+        if (settings.Window is { } place)
+            _window.TryPlace(place);
+        if (settings.FullScreen != _window.IsFullScreen)
+            _window.ToggleFullScreen();
+        FollowWindow();
+    }
+
+    /// <summary>The window's last place in a window (not full screen, not minimised) goes to the settings.</summary>
+    public void RecordPlacement()
+    {
+        if (_settings is not null && _lastWindowed is { } place)
+            _settings.Window = place;
+    }
+
+    // Once a frame, allocating nothing: full screen follows at once, the place is only remembered.
+    private void FollowWindow()
+    {
+        if (_settings is null)
+            return;
+        bool fullScreen = _window.IsFullScreen;
+        if (_settings.FullScreen != fullScreen)
+            _settings.FullScreen = fullScreen;
+        if (!fullScreen && !_window.IsMinimised)
+            _lastWindowed = _window.Placement;
     }
 
     /// <summary>
