@@ -34,7 +34,7 @@ public class CommandLineTests
             "--record-input", "in.txt", "--report", "r.json");
         Assert.Equal(new RunOptions
         {
-            LevelPath = "a.json", SaveFolder = "saves", Reset = true, Width = 720, Height = 1280, Seed = -42,
+            LevelPath = "a.json", SaveFolder = "saves", Reset = true, Width = 720, Height = 1280, SizeGiven = true, Seed = -42,
             SafeAreaTop = 88.5f, Seconds = 2.5, ScreenshotPath = "shot.png", RecordInputPath = "in.txt", ReportPath = "r.json",
         }, options);
         Assert.True(options.UsesFixedFrameTime);

@@ -165,7 +165,7 @@ public class PauseMenuTests
         var game = new FlowGame();
         game.Press(GameKeys.Pause);
         Assert.Equal("FRAME RATE: OFF", game.Button("FRAME RATE").Label);
-        Assert.Equal("IN BACKGROUND: PAUSE", game.Button("IN BACKGROUND").Label);
+        Assert.Equal("BACKGROUND: PAUSE", game.Button("BACKGROUND").Label);
 
         game.Press(GameKeys.FrameRate);
         game.Host.Settings.KeepRunningInBackground = true;
@@ -173,7 +173,7 @@ public class PauseMenuTests
         game.Step();
 
         Assert.Equal("FRAME RATE: ON", game.Button("FRAME RATE").Label);
-        Assert.Equal("IN BACKGROUND: RUN", game.Button("IN BACKGROUND").Label);
+        Assert.Equal("BACKGROUND: RUN", game.Button("BACKGROUND").Label);
         Assert.Equal("VOLUME: 50%", game.Button("VOLUME").Label);
         game.Tap(game.Button("VOLUME"));
         Assert.Equal(0.75f, game.Host.Settings.EffectsVolume);

@@ -11,7 +11,7 @@ namespace Morrow.Game.UI.Pause;
 /// <summary>
 /// The pause menu, over everything: Esc or the small button in the top corner pauses the game
 /// (game time stands still) and shows Resume, Restart, Full screen, Frame rate, Sound, Volume,
-/// In background, Reset progress (asked again first) and Quit. Its labels follow the settings
+/// Background (pause or run), Reset progress (asked again first) and Quit. Its labels follow the settings
 /// every frame it is open, however they changed (a key, the window, the gamepad). Other parts of the game add their own buttons and
 /// pages with <see cref="AddButton"/> and <see cref="AddPage"/>. A restart leaves the game
 /// running. Needs: <c>_panel</c> (hidden), <c>_column</c> (where buttons stack),
@@ -120,7 +120,7 @@ public sealed class PauseMenu : Component, IReportSource
         _frameRateButton = AddButton("FRAME RATE", ToggleFrameRate);
         _soundButton = AddButton("SOUND", ToggleSound);
         _volumeButton = AddButton("VOLUME", NextVolume);
-        _backgroundButton = AddButton("IN BACKGROUND", ToggleBackground);
+        _backgroundButton = AddButton("BACKGROUND", ToggleBackground);
         AddButton(ResetLabel, AskReset);
         AddButton(QuitLabel, Quit);
         _footButtons = 2;
@@ -244,7 +244,7 @@ public sealed class PauseMenu : Component, IReportSource
         _frameRateButton.Label = _frameRate.IsShown ? "FRAME RATE: ON" : "FRAME RATE: OFF";
         _soundButton.Label = !_sounds.HasDevice ? NoDeviceLabel : _sounds.IsOn ? "SOUND: ON" : "SOUND: OFF";
         _volumeButton.Label = VolumeLabels[VolumeIndex(Host.Settings.EffectsVolume)];
-        _backgroundButton.Label = Host.Settings.KeepRunningInBackground ? "IN BACKGROUND: RUN" : "IN BACKGROUND: PAUSE";
+        _backgroundButton.Label = Host.Settings.KeepRunningInBackground ? "BACKGROUND: RUN" : "BACKGROUND: PAUSE";
     }
 
     // The step nearest the volume set (a file may hold any volume from 0 to 1).
