@@ -40,6 +40,8 @@ public static class CommandLine
         new("--clock-offset", "HOURS", "shift the wall clock by HOURS (fractions and negative values allowed)"),
         new("--clock-start", "TIME", "start the wall clock at local TIME (\"MM/dd/yyyy HH:mm:ss\" or yyyy-MM-ddTHH:mm:ss)"),
         new("--plot", "PATH", "at exit, draw the run's money curve and purchases as a PNG"),
+        new("--export-save", "PATH", "write a copy of the save to PATH, to take to another machine, and exit"),
+        new("--import-save", "PATH", "make the save in PATH this machine's save (the current one kept aside) and exit"),
         new("--version", null, "print the game's version and exit"),
         new("--help", null, "show this text (also -h)"),
     ];
@@ -130,6 +132,8 @@ public static class CommandLine
             case "--autoplay-log": o = o with { AutoplayLogPath = text }; return null;
             case "--map": o = o with { MapPath = text }; return null;
             case "--plot": o = o with { PlotPath = text }; return null;
+            case "--export-save": o = o with { ExportSavePath = text }; return null;
+            case "--import-save": o = o with { ImportSavePath = text }; return null;
             case "--headless": o = o with { Headless = true }; return null;
             case "--frame-rate": o = o with { ShowFrameRate = true }; return null;
             case "--width":
@@ -185,7 +189,10 @@ public static class CommandLine
             return "--autoplay and --replay-input cannot be used together";
         if (o.AutoplayLogPath is not null && !o.Autoplay)
             return "--autoplay-log needs --autoplay";
-        if (o.Headless && o.Frames is null && o.Seconds is null && o.ReplayInputPath is null && !o.Autoplay && o.MapPath is null)
+        if (o.ExportSavePath is not null && o.ImportSavePath is not null)
+            return "--export-save and --import-save cannot be used together";
+        if (o.Headless && o.Frames is null && o.Seconds is null && o.ReplayInputPath is null && !o.Autoplay && o.MapPath is null &&
+            o.ExportSavePath is null && o.ImportSavePath is null)
             return "--headless needs --frames, --seconds, --replay-input or --autoplay to know when to stop";
         if (o.SafeAreaTop >= o.Height)
             return $"--safe-area-top must be less than the height ({o.Height.ToString(CultureInfo.InvariantCulture)})";

@@ -37,6 +37,10 @@ public sealed record RunOptions
     public string? AutoplayLogPath { get; init; }
     /// <summary>Draw the level's map to this PNG and exit, without playing.</summary>
     public string? MapPath { get; init; }
+    /// <summary>Write a copy of the save here and exit, without playing.</summary>
+    public string? ExportSavePath { get; init; }
+    /// <summary>Make the save in this file the save and exit, without playing.</summary>
+    public string? ImportSavePath { get; init; }
     /// <summary>Hours the wall clock is shifted by (negative sets it back).</summary>
     public double ClockOffsetHours { get; init; }
     /// <summary>A fixed local time the wall clock starts at, for reproducible runs.</summary>

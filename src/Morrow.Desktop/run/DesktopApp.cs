@@ -48,6 +48,8 @@ public static class DesktopApp
         {
             if (options.MapPath is not null)
                 return WriteMap(options, output);
+            if (options.ExportSavePath is not null || options.ImportSavePath is not null)
+                return TransferSave(options, output);
             var game = ChooseGame(options);
             var summary = options.Headless
                 ? GameRun.Execute(options, game, new HeadlessSurface(options.Width, options.Height), output, error)
@@ -116,6 +118,21 @@ public static class DesktopApp
         }
         output.WriteLine($"The map of {Path.GetFileName(path)} was written to {options.MapPath}.");
         return 0;
+    }
+
+    private static int TransferSave(RunOptions options, TextWriter output)
+    {
+        try
+        {
+            output.WriteLine(options.ExportSavePath is { } export
+                ? Transfer.SaveTransfer.ExportFile(options.SaveFolder, export)
+                : Transfer.SaveTransfer.Import(options.ImportSavePath!, options.SaveFolder));
+            return 0;
+        }
+        catch (Transfer.SaveTransferException e)
+        {
+            throw new RunRefusedException((options.ExportSavePath is null ? "--import-save: " : "--export-save: ") + e.Message, e);
+        }
     }
 
     private static T Refusing<T>(string option, Func<T> read)

@@ -40,6 +40,8 @@ public static class GameRun
             return keys;
         };
         host.Window = surface.Window;
+        if (surface.Window is not null)
+            host.SaveExporter = () => Transfer.SaveExports.ToDocuments(session.Save);
         host.Audio = surface.OpenAudio(session.Log);
         host.Draw = () => surface.Draw(host.Scene);
         surface.UseSettings(host.Settings, options.KeepsWindowPlacement);

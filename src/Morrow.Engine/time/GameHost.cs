@@ -26,6 +26,7 @@ public sealed class GameHost
     private double _accumulator;
     private string? _pendingScene;
     private bool _freshStartPending;
+    private Action<string>? _exportTold;
 
     public GameHost(ISaveStore? save = null, int seed = 1)
     {
@@ -68,6 +69,15 @@ public sealed class GameHost
 
     /// <summary>Where sounds are played; none in headless runs and tests.</summary>
     public IAudioOutput? Audio { get; set; }
+
+    /// <summary>Makes a copy of the save for the player to take to another machine and returns what to tell them; none where the platform offers none.</summary>
+    public Func<string>? SaveExporter { get; set; }
+
+    /// <summary>
+    /// Asks for a copy of the save once this frame's save write is done, when the store is whole;
+    /// <paramref name="told"/> gets what to tell the player.
+    /// </summary>
+    public void RequestSaveExport(Action<string> told) => _exportTold = told;
 
     /// <summary>The window the game runs in, when there is one.</summary>
     public IWindowControls? Window { get; set; }
@@ -192,6 +202,11 @@ public sealed class GameHost
         Draw?.Invoke();
         Routines.RunEndOfFrame();
         EndFrameSave();
+        if (_exportTold is { } told)
+        {
+            _exportTold = null;
+            told(SaveExporter?.Invoke() ?? "This game cannot export its save here.");
+        }
 
         if (_pendingScene != null)
         {

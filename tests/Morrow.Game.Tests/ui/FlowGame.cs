@@ -22,12 +22,13 @@ internal sealed class FlowGame
     private PointerSample _pointer = new(false, Vector2.Zero);
     private GameKeys _keys;
 
-    public FlowGame(ISaveStore? save = null, Func<DateTime>? clock = null, GameSettings? settings = null)
+    public FlowGame(ISaveStore? save = null, Func<DateTime>? clock = null, GameSettings? settings = null, Func<string>? exporter = null)
     {
         Save = save ?? new MemorySaveStore();
         Host = new GameHost(Save);
         if (settings is not null)
             Host.Settings = settings;
+        Host.SaveExporter = exporter;
         if (clock is not null)
             Host.Time.Clock = clock;
         Host.Screen.SetSize(1080, 1920);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Input;
+using Morrow.Engine.Persistence;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
 using Morrow.Game.Core;
@@ -178,6 +179,33 @@ public class PauseMenuTests
         game.Tap(game.Button("VOLUME"));
         Assert.Equal(0.75f, game.Host.Settings.EffectsVolume);
         Assert.True(game.Host.Settings.ShowFrameRate);
+    }
+
+    [Fact]
+    public void ExportSaveCopiesTheSaveAtTheFramesEndAndTellsWhereOnlyWhereThePlatformCan()
+    {
+        Assert.DoesNotContain(new FlowGame().Menu.Buttons, b => b.Label == PauseMenu.ExportLabel);
+
+        var store = new MemorySaveStore();
+        bool wholeWhenCopied = false;
+        var game = new FlowGame(store, exporter: () =>
+        {
+            wholeWhenCopied = store.GetInt("Marker") == 1 && !store.IsWriteAsked;
+            return "Your save was exported to /home/ann/Documents/a.json.";
+        });
+        game.Press(GameKeys.Pause);
+        var export = game.Button(PauseMenu.ExportLabel);
+        // Something else in the same frame changes the save and asks for it to be written.
+        export.Clicked += () =>
+        {
+            store.SetInt("Marker", 1);
+            store.Flush();
+        };
+        game.Tap(export);
+
+        Assert.True(wholeWhenCopied);
+        Assert.Equal("Your save was exported to /home/ann/Documents/a.json.", Notices.Instance!.Current);
+        Assert.Equal(PauseMenu.QuitLabel, game.Menu.Buttons[^1].Label);
     }
 
     [Fact]

@@ -11,8 +11,9 @@ namespace Morrow.Game.UI.Pause;
 /// <summary>
 /// The pause menu, over everything: Esc or the small button in the top corner pauses the game
 /// (game time stands still) and shows Resume, Restart, Full screen, Frame rate, Sound, Volume,
-/// Background (pause or run), Reset progress (asked again first) and Quit. Its labels follow the settings
-/// every frame it is open, however they changed (a key, the window, the gamepad). Other parts of the game add their own buttons and
+/// Background (pause or run), Export save (where the platform offers it), Reset progress (asked
+/// again first) and Quit. Its labels follow the settings every frame it is open, however they
+/// changed (a key, the window, the gamepad). Other parts of the game add their own buttons and
 /// pages with <see cref="AddButton"/> and <see cref="AddPage"/>. A restart leaves the game
 /// running. Needs: <c>_panel</c> (hidden), <c>_column</c> (where buttons stack),
 /// <c>_pages</c> with <c>_back</c>, <c>_confirm</c> with <c>_confirmYes</c> and <c>_confirmNo</c>,
@@ -28,6 +29,10 @@ public sealed class PauseMenu : Component, IReportSource
     public const string ResetLabel = "RESET PROGRESS";
     public const string QuitLabel = "QUIT";
     public const string NoDeviceLabel = "SOUND: NO DEVICE";
+    public const string ExportLabel = "EXPORT SAVE";
+    /// <summary>Closer buttons once the menu holds more than fit at <see cref="ButtonSpacing"/>.</summary>
+    public const float TightButtonSpacing = 128f;
+    private const int RoomyButtonCount = 10;
     /// <summary>The volumes the Volume button steps through, in percent.</summary>
     private static readonly int[] VolumeSteps = [25, 50, 75, 100];
     private static readonly string[] VolumeLabels = ["VOLUME: 25%", "VOLUME: 50%", "VOLUME: 75%", "VOLUME: 100%"];
@@ -112,7 +117,8 @@ public sealed class PauseMenu : Component, IReportSource
     }
 
     /// <summary>The menu's own buttons and its wiring; the template calls it once its pieces are set.</summary>
-    internal void BuildButtons()
+    /// <param name="exportable">The platform can export the save: the menu offers it.</param>
+    internal void BuildButtons(bool exportable)
     {
         AddButton(ResumeLabel, Close);
         AddButton(RestartLabel, Restart);
@@ -121,6 +127,8 @@ public sealed class PauseMenu : Component, IReportSource
         _soundButton = AddButton("SOUND", ToggleSound);
         _volumeButton = AddButton("VOLUME", NextVolume);
         _backgroundButton = AddButton("BACKGROUND", ToggleBackground);
+        if (exportable)
+            AddButton(ExportLabel, ExportSave);
         AddButton(ResetLabel, AskReset);
         AddButton(QuitLabel, Quit);
         _footButtons = 2;
@@ -215,6 +223,9 @@ public sealed class PauseMenu : Component, IReportSource
         Refresh();
     }
 
+    // At the frame's end, when the save is whole; where it went comes back as a notice.
+    private void ExportSave() => Host.RequestSaveExport(told => Notices.Instance?.Show(told));
+
     private void AskReset()
     {
         _column.SetActive(false);
@@ -233,8 +244,9 @@ public sealed class PauseMenu : Component, IReportSource
 
     private void Layout()
     {
+        float spacing = _buttons.Count > RoomyButtonCount ? TightButtonSpacing : ButtonSpacing;
         for (int i = 0; i < _buttons.Count; i++)
-            _buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, FirstButtonY - ButtonSpacing * i);
+            _buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, FirstButtonY - spacing * i);
     }
 
     // Whole labels from constants: refreshed every frame the menu is open, it allocates nothing.
