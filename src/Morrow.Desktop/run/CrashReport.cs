@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Morrow.Desktop.Cli;
+using Morrow.Engine.Persistence;
 
 namespace Morrow.Desktop.Run;
 
@@ -17,10 +17,7 @@ public static class CrashReport
     /// <summary>Writes the report and the marker; returns the report's path, or null when neither could be written.</summary>
     public static string? Write(string folder, Exception crash, RunOptions options, IReadOnlyList<string> lastLogLines, DateTimeOffset utcNow)
     {
-        string stamp = utcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string path = Path.Combine(folder, $"crash-{stamp}.txt");
-        for (int n = 2; File.Exists(path); n++)
-            path = Path.Combine(folder, $"crash-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.txt");
+        string path = StampedName.Free(folder, "crash", utcNow, ".txt");
         var text = new StringBuilder();
         text.AppendLine($"{CommandLine.ProgramName} {GameVersion.Text} crashed at {utcNow.UtcDateTime:yyyy-MM-dd HH:mm:ss} UTC");
         text.AppendLine($"System: {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture}), .NET {Environment.Version}");

@@ -44,10 +44,7 @@ public static class SaveTransfer
         string? kept = null;
         if (File.Exists(target))
         {
-            string stamp = (clock ?? TimeProvider.System).GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-            kept = Path.Combine(saveFolder, $"save.before-import-{stamp}.json");
-            for (int n = 2; File.Exists(kept); n++)
-                kept = Path.Combine(saveFolder, $"save.before-import-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.json");
+            kept = StampedName.Free(saveFolder, "save.before-import", (clock ?? TimeProvider.System).GetUtcNow(), ".json");
             File.Copy(target, kept);
         }
         DurableFile.Write(target, save);

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 
 namespace Morrow.Engine.Persistence;
@@ -290,12 +289,6 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
     }
 
     /// <summary>save.&lt;why&gt;-&lt;UTC time&gt;.json, numbered when that name is taken.</summary>
-    private static string AsidePath(string folder, string why, DateTimeOffset utcNow)
-    {
-        string stem = "save." + why + "-" + utcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string path = Path.Combine(folder, stem + ".json");
-        for (int n = 2; File.Exists(path) || Directory.Exists(path); n++)
-            path = Path.Combine(folder, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".json");
-        return path;
-    }
+    private static string AsidePath(string folder, string why, DateTimeOffset utcNow) =>
+        StampedName.Free(folder, "save." + why, utcNow, ".json");
 }

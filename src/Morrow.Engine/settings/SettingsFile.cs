@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Morrow.Engine.Persistence;
 
@@ -143,10 +142,7 @@ public sealed class SettingsFile
 
     private void KeepAside(string problem)
     {
-        string stem = "settings.corrupt-" + _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = Path.Combine(Folder, stem + ".json");
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = Path.Combine(Folder, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".json");
+        string aside = StampedName.Free(Folder, "settings.corrupt", _clock.GetUtcNow(), ".json");
         try
         {
             if (Directory.Exists(FilePath))
