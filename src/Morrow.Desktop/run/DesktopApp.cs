@@ -72,16 +72,27 @@ public static class DesktopApp
         }
         catch (GameCrashedException e)
         {
-            error.WriteLine(e.ReportPath is null
-                ? $"{CommandLine.ProgramName}: {e.Message}. No crash report could be written; the save is as the last whole frame left it."
-                : $"{CommandLine.ProgramName}: {e.Message}. What happened is in {e.ReportPath}; the save is as the last whole frame left it.");
-            return CrashedExitCode;
+            return Crashed(e.Message, e.ReportPath, error);
         }
         catch (WindowUnavailableException e)
         {
             error.WriteLine($"{CommandLine.ProgramName}: {e.Message} Use --headless to run without a window.");
             return NoWindowExitCode;
         }
+        catch (Exception e) when (e is not RunRefusedException)
+        {
+            // Outside the game's frames (opening the window, writing the report): no save was being changed.
+            string? report = CrashReport.Write(options.LogFolder, e, options, Morrow.Engine.Diagnostics.GameLog.Shared.RecentLines, DateTimeOffset.UtcNow);
+            return Crashed($"The game stopped on an error: {e.Message}", report, error);
+        }
+    }
+
+    private static int Crashed(string message, string? report, TextWriter error)
+    {
+        error.WriteLine(report is null
+            ? $"{CommandLine.ProgramName}: {message}. No crash report could be written; the save is as the last whole frame left it."
+            : $"{CommandLine.ProgramName}: {message}. What happened is in {report}; the save is as the last whole frame left it.");
+        return CrashedExitCode;
     }
 
     /// <summary>
