@@ -70,6 +70,8 @@ public sealed class GameHost
     /// <summary>Where sounds are played; none in headless runs and tests.</summary>
     public IAudioOutput? Audio { get; set; }
 
+    public const string NoExportText = "The save cannot be exported here.";
+
     /// <summary>Makes a copy of the save for the player to take to another machine and returns what to tell them; none where the platform offers none.</summary>
     public Func<string>? SaveExporter { get; set; }
 
@@ -205,7 +207,7 @@ public sealed class GameHost
         if (_exportTold is { } told)
         {
             _exportTold = null;
-            told(SaveExporter?.Invoke() ?? "This game cannot export its save here.");
+            told(SaveExporter?.Invoke() ?? NoExportText);
         }
 
         if (_pendingScene != null)

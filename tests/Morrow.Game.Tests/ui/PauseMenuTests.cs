@@ -182,10 +182,8 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void ExportSaveCopiesTheSaveAtTheFramesEndAndTellsWhereOnlyWhereThePlatformCan()
+    public void ExportSaveCopiesTheSaveAtTheFramesEndAndTellsWhere()
     {
-        Assert.DoesNotContain(new FlowGame().Menu.Buttons, b => b.Label == PauseMenu.ExportLabel);
-
         var store = new MemorySaveStore();
         bool wholeWhenCopied = false;
         var game = new FlowGame(store, exporter: () =>
@@ -206,6 +204,15 @@ public class PauseMenuTests
         Assert.True(wholeWhenCopied);
         Assert.Equal("Your save was exported to /home/ann/Documents/a.json.", Notices.Instance!.Current);
         Assert.Equal(PauseMenu.QuitLabel, game.Menu.Buttons[^1].Label);
+    }
+
+    [Fact]
+    public void ExportSaveSaysSoWhereThePlatformCannot()
+    {
+        var game = new FlowGame();
+        game.Press(GameKeys.Pause);
+        game.Tap(game.Button(PauseMenu.ExportLabel));
+        Assert.Equal(GameHost.NoExportText, Notices.Instance!.Current);
     }
 
     [Fact]

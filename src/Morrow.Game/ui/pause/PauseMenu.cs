@@ -11,7 +11,7 @@ namespace Morrow.Game.UI.Pause;
 /// <summary>
 /// The pause menu, over everything: Esc or the small button in the top corner pauses the game
 /// (game time stands still) and shows Resume, Restart, Full screen, Frame rate, Sound, Volume,
-/// Background (pause or run), Export save (where the platform offers it), Reset progress (asked
+/// Background (pause or run), Export save (a notice where the platform cannot), Reset progress (asked
 /// again first) and Quit. Its labels follow the settings every frame it is open, however they
 /// changed (a key, the window, the gamepad). Other parts of the game add their own buttons and
 /// pages with <see cref="AddButton"/> and <see cref="AddPage"/>. A restart leaves the game
@@ -117,8 +117,7 @@ public sealed class PauseMenu : Component, IReportSource
     }
 
     /// <summary>The menu's own buttons and its wiring; the template calls it once its pieces are set.</summary>
-    /// <param name="exportable">The platform can export the save: the menu offers it.</param>
-    internal void BuildButtons(bool exportable)
+    internal void BuildButtons()
     {
         AddButton(ResumeLabel, Close);
         AddButton(RestartLabel, Restart);
@@ -127,8 +126,8 @@ public sealed class PauseMenu : Component, IReportSource
         _soundButton = AddButton("SOUND", ToggleSound);
         _volumeButton = AddButton("VOLUME", NextVolume);
         _backgroundButton = AddButton("BACKGROUND", ToggleBackground);
-        if (exportable)
-            AddButton(ExportLabel, ExportSave);
+        // Shown on every surface, so a recording's taps land on the same buttons in a replay.
+        AddButton(ExportLabel, ExportSave);
         AddButton(ResetLabel, AskReset);
         AddButton(QuitLabel, Quit);
         _footButtons = 2;

@@ -75,7 +75,7 @@ public static class PauseMenuTemplate
         menu._uiManager = uiManager;
         menu._frameRate = frameRate;
         menu._sounds = sounds;
-        menu.BuildButtons(exportable: scene.Host.SaveExporter is not null);
+        menu.BuildButtons();
         scene.Add(canvas);
         return menu;
     }
