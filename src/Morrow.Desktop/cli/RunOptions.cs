@@ -52,8 +52,8 @@ public sealed record RunOptions
     public string LogFolder => SystemLogFolder ?? SaveFolder;
 
     /// <summary>
-    /// A player's run: the window takes its place and full screen from the settings and keeps
-    /// them there; runs for scripts (a size given, a screenshot, recording or replaying) do not.
+    /// A player's run: the window takes its place and full screen from the settings and keeps its
+    /// place there; runs for scripts (a size given, a screenshot, recording or replaying) do not.
     /// </summary>
     public bool KeepsWindowPlacement => !SizeGiven && ScreenshotPath is null && !UsesFixedFrameTime;
 

@@ -36,7 +36,11 @@ public interface IGameSurface
     /// <summary>The window's controls for the game (full screen); none without a window.</summary>
     IWindowControls? Window => null;
 
-    /// <summary>The run's settings, once read; a player's window (<paramref name="keepPlacement"/>) takes its place and full screen from them and keeps them there.</summary>
+    /// <summary>
+    /// The run's settings, once read: a window keeps its full-screen switches in them; a
+    /// player's window (<paramref name="keepPlacement"/>) also takes its place and full screen
+    /// from them and keeps its place there.
+    /// </summary>
     void UseSettings(GameSettings settings, bool keepPlacement)
     {
     }

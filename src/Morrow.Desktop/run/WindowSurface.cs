@@ -19,6 +19,8 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
     private RaylibAudio? _audio;
     private GameSettings? _settings;
     private WindowPlacement? _lastWindowed;
+    private bool _keepsPlacement;
+    private bool _fullScreenSeen;
 
     private WindowSurface(DesktopWindow window, SceneRenderer renderer)
     {
@@ -74,11 +76,7 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
 
     public IAudioOutput OpenAudio(GameLog log) => _audio ??= new RaylibAudio(log);
 
-    void IGameSurface.UseSettings(GameSettings settings, bool keepPlacement)
-    {
-        if (keepPlacement)
-            KeepPlacementIn(settings);
-    }
+    void IGameSurface.UseSettings(GameSettings settings, bool keepPlacement) => KeepSettings(settings, keepPlacement);
 
     void IGameSurface.LeaveSettings() => RecordPlacement();
 
@@ -98,35 +96,44 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
     }
 
     /// <summary>
-    /// A player's window: placed where the settings last left it when that lies on a screen present
-    /// now, full screen when it was; from then on full screen, however switched, and the place
-    /// are kept in the settings.
+    /// From now on a switch of full screen, however made (F11, the pause menu), goes to the
+    /// settings. A player's window (<paramref name="keepPlacement"/>) is first placed where the
+    /// settings last left it, when that lies on a screen present now, and made full screen when
+    /// it was; its place in a window is kept for the settings too.
     /// </summary>
-    public void KeepPlacementIn(GameSettings settings)
+    public void KeepSettings(GameSettings settings, bool keepPlacement)
     {
         _settings = settings;
-        if (settings.Window is { } place)
-            _window.TryPlace(place);
-        if (settings.FullScreen != _window.IsFullScreen)
-            _window.ToggleFullScreen();
+        _keepsPlacement = keepPlacement;
+        if (keepPlacement)
+        {
+            if (settings.Window is { } place)
+                _window.TryPlace(place);
+            if (settings.FullScreen != _window.IsFullScreen)
+                _window.ToggleFullScreen();
+        }
+        _fullScreenSeen = _window.IsFullScreen;
         FollowWindow();
     }
 
-    /// <summary>The window's last place in a window (not full screen, not minimised) goes to the settings.</summary>
+    /// <summary>A player's window: its last place in a window (not full screen, not minimised) goes to the settings.</summary>
     public void RecordPlacement()
     {
-        if (_settings is not null && _lastWindowed is { } place)
+        if (_settings is not null && _keepsPlacement && _lastWindowed is { } place)
             _settings.Window = place;
     }
 
-    // Once a frame, allocating nothing: full screen follows at once, the place is only remembered.
+    // Once a frame, allocating nothing: a switch of full screen is kept at once, the place only remembered.
     private void FollowWindow()
     {
         if (_settings is null)
             return;
         bool fullScreen = _window.IsFullScreen;
-        if (_settings.FullScreen != fullScreen)
+        if (fullScreen != _fullScreenSeen)
+        {
+            _fullScreenSeen = fullScreen;
             _settings.FullScreen = fullScreen;
+        }
         if (!fullScreen && !_window.IsMinimised)
             _lastWindowed = _window.Placement;
     }

@@ -45,7 +45,8 @@ public static class SaveTransfer
         if (File.Exists(target))
         {
             kept = StampedName.Free(saveFolder, "save.before-import", (clock ?? TimeProvider.System).GetUtcNow(), ".json");
-            File.Copy(target, kept);
+            // On disk for good before the save it keeps is replaced.
+            DurableFile.Write(kept, File.ReadAllBytes(target));
         }
         DurableFile.Write(target, save);
         return kept is null
