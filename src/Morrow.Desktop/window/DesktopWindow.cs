@@ -12,7 +12,7 @@ namespace Morrow.Desktop.Window;
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
-    /// <summary>The smallest window whose texts stay legible: half the reference canvas, a third of it across.</summary>
+    /// <summary>The smallest window whose texts stay legible: a third of the 1080 x 1920 reference canvas each way.</summary>
     public const int MinWidth = 360;
     public const int MinHeight = 640;
 
