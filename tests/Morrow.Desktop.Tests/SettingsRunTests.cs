@@ -29,6 +29,9 @@ public class SettingsRunTests
         Assert.Equal(0.5, settings.GetProperty("effectsVolume").GetDouble());
         Assert.True(Report(report).GetProperty("frameRate").GetProperty("shown").GetBoolean());
         Assert.Single(Directory.GetFiles(save, "save.reset-*.json"));
+        // Headless there is no audio device, and the report says so; it names the version too.
+        Assert.False(Report(report).GetProperty(GameSounds.ReportField).GetProperty("device").GetBoolean());
+        Assert.Equal(GameVersion.Text, Report(report).GetProperty("version").GetString());
     }
 
     [Fact]
