@@ -11,13 +11,14 @@ namespace Morrow.Fuzz;
 /// </summary>
 internal static class FuzzTargets
 {
-    public static readonly string[] Names = ["save", "level", "input"];
+    public static readonly string[] Names = ["save", "level", "input", "settings"];
 
     public static Action<byte[]>? Find(string name) => name switch
     {
         "save" => Save,
         "level" => Level,
         "input" => Input,
+        "settings" => Settings,
         _ => null,
     };
 
@@ -47,6 +48,34 @@ internal static class FuzzTargets
         }
         catch (InputFileException)
         {
+        }
+    }
+
+    // Read, then written and read back the same; or refused with a reason.
+    private static void Settings(byte[] bytes)
+    {
+        System.Text.Json.JsonDocument document;
+        try
+        {
+            document = System.Text.Json.JsonDocument.Parse(bytes);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return;
+        }
+        using (document)
+        {
+            var settings = new Morrow.Engine.Settings.GameSettings();
+            if (Morrow.Engine.Settings.SettingsReader.Read(document.RootElement, settings) is { } problem)
+            {
+                if (string.IsNullOrWhiteSpace(problem))
+                    throw new InvalidOperationException("A settings file was refused without a reason.");
+                return;
+            }
+            using var again = System.Text.Json.JsonDocument.Parse(Morrow.Engine.Settings.SettingsFile.Serialise(settings));
+            var back = new Morrow.Engine.Settings.GameSettings();
+            if (Morrow.Engine.Settings.SettingsReader.Read(again.RootElement, back) is not null || !back.SameAs(settings))
+                throw new InvalidOperationException("Settings written did not read back the same.");
         }
     }
 }

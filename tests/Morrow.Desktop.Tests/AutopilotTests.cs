@@ -122,7 +122,7 @@ public class AutopilotTests
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(10, json.RootElement.GetProperty("money").GetInt32());
-        Assert.Single(Directory.GetFiles(save, "save.*.json"));
+        Assert.Single(Directory.GetFiles(save, "save.*.json"), f => !Path.GetFileName(f).StartsWith("save.previous", StringComparison.Ordinal));
         Assert.Equal("morrow-isles", new JsonFileSaveStore(save).GetString(LevelIdentity.Key));
     }
 

@@ -34,7 +34,7 @@ public class CommandLineTests
             "--record-input", "in.txt", "--report", "r.json");
         Assert.Equal(new RunOptions
         {
-            LevelPath = "a.json", SaveFolder = "saves", Reset = true, Width = 720, Height = 1280, Seed = -42,
+            LevelPath = "a.json", SaveFolder = "saves", Reset = true, Width = 720, Height = 1280, SizeGiven = true, Seed = -42,
             SafeAreaTop = 88.5f, Seconds = 2.5, ScreenshotPath = "shot.png", RecordInputPath = "in.txt", ReportPath = "r.json",
         }, options);
         Assert.True(options.UsesFixedFrameTime);
@@ -115,5 +115,29 @@ public class CommandLineTests
         int status = DesktopApp.Run(["--help"], DefaultFolder, output, new StringWriter());
         Assert.Equal(0, status);
         Assert.Equal(CommandLine.Usage, output.ToString());
+    }
+
+    [Fact]
+    public void VersionPrintsTheAssemblysVersionAndDashHIsHelp()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, DesktopApp.Run(["--version"], DefaultFolder, output, new StringWriter()));
+        Assert.Equal($"morrow-isles {GameVersion.Text}\n", output.ToString().ReplaceLineEndings("\n"));
+        Assert.StartsWith(typeof(GameVersion).Assembly.GetName().Version!.ToString(3), GameVersion.Text);
+
+        var help = new StringWriter();
+        Assert.Equal(0, DesktopApp.Run(["-h"], DefaultFolder, help, new StringWriter()));
+        Assert.Equal(CommandLine.Usage, help.ToString());
+    }
+
+    [Fact]
+    public void TheSaveFolderOptionTakesTheLogsAlongAndLooksInNoOldFolder()
+    {
+        var defaults = new RunOptions { SaveFolder = "/data/morrow-isles", SystemLogFolder = "/state/morrow-isles", OldSaveFolder = "/old" };
+        Assert.Equal("/state/morrow-isles", CommandLine.Parse([], defaults).Options!.LogFolder);
+
+        var options = CommandLine.Parse(["--save-dir", "/mine"], defaults).Options!;
+        Assert.Equal("/mine", options.LogFolder);
+        Assert.Null(options.OldSaveFolder);
     }
 }

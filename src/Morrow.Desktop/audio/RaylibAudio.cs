@@ -15,9 +15,11 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     public RaylibAudio(GameLog log)
     {
-        // raylib's own warning about a missing device would reach the terminal; the line below says it once.
+        // raylib's own warning about a missing device, and the sound system's complaints, would
+        // reach the terminal; they go to the log, and the line below says it once.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
+        foreach (string line in NativeErrorCapture.Run(Raylib.InitAudioDevice))
+            log.Info("sound system: " + line);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -34,10 +36,15 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>An audio device is open: sounds are heard.</summary>
     public bool IsAudible { get; }
 
-    public void Play(SoundEffect effect)
+    public void Play(SoundEffect effect) => Play(effect, 1f);
+
+    public void Play(SoundEffect effect, float volume)
     {
-        if (IsAudible)
-            Raylib.PlaySound(_sounds[(int)effect]);
+        if (!IsAudible)
+            return;
+        var sound = _sounds[(int)effect];
+        Raylib.SetSoundVolume(sound, volume);
+        Raylib.PlaySound(sound);
     }
 
     public void Dispose()

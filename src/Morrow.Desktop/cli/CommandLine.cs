@@ -20,7 +20,7 @@ public static class CommandLine
     private static readonly Option[] Options =
     [
         new("--level", "PATH", "level file to play"),
-        new("--save-dir", "DIR", "save folder (default: $XDG_DATA_HOME/morrow-isles or ~/.local/share/morrow-isles)"),
+        new("--save-dir", "DIR", "folder of the save, settings and logs (default: the system's per-user data folder; see the README)"),
         new("--reset", null, "move the old save aside and start a new game"),
         new("--width", "W", $"window or screen width in pixels (default {RunOptions.DefaultWidth})"),
         new("--height", "H", $"window or screen height in pixels (default {RunOptions.DefaultHeight})"),
@@ -40,7 +40,10 @@ public static class CommandLine
         new("--clock-offset", "HOURS", "shift the wall clock by HOURS (fractions and negative values allowed)"),
         new("--clock-start", "TIME", "start the wall clock at local TIME (\"MM/dd/yyyy HH:mm:ss\" or yyyy-MM-ddTHH:mm:ss)"),
         new("--plot", "PATH", "at exit, draw the run's money curve and purchases as a PNG"),
-        new("--help", null, "show this text"),
+        new("--export-save", "PATH", "write a copy of the save to PATH, to take to another machine, and exit"),
+        new("--import-save", "PATH", "make the save in PATH this machine's save (the current one kept aside) and exit"),
+        new("--version", null, "print the game's version and exit"),
+        new("--help", null, "show this text (also -h)"),
     ];
 
     public static string Usage
@@ -62,13 +65,19 @@ public static class CommandLine
         }
     }
 
-    public static CommandLineResult Parse(IReadOnlyList<string> args, string defaultSaveFolder)
+    public static CommandLineResult Parse(IReadOnlyList<string> args, string defaultSaveFolder) =>
+        Parse(args, new RunOptions { SaveFolder = defaultSaveFolder });
+
+    /// <param name="defaults">The folders of this machine, which the options may change.</param>
+    public static CommandLineResult Parse(IReadOnlyList<string> args, RunOptions defaults)
     {
-        var options = new RunOptions { SaveFolder = defaultSaveFolder };
+        var options = defaults;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
+            if (arg == "-h")
+                return CommandLineResult.Help();
             if (!arg.StartsWith("--", StringComparison.Ordinal))
                 return CommandLineResult.Fail($"unexpected argument '{arg}'");
             int equals = arg.IndexOf('=');
@@ -79,6 +88,8 @@ public static class CommandLine
                 return CommandLineResult.Fail($"unknown option '{name}'");
             if (name == "--help")
                 return CommandLineResult.Help();
+            if (name == "--version")
+                return CommandLineResult.Version();
             if (!seen.Add(name))
                 return CommandLineResult.Fail($"{name} is given more than once");
             if (option.Value is null)
@@ -115,7 +126,7 @@ public static class CommandLine
         switch (name)
         {
             case "--level": o = o with { LevelPath = text }; return null;
-            case "--save-dir": o = o with { SaveFolder = text }; return null;
+            case "--save-dir": o = o with { SaveFolder = text, SystemLogFolder = null, OldSaveFolder = null }; return null;
             case "--screenshot": o = o with { ScreenshotPath = text }; return null;
             case "--record-input": o = o with { RecordInputPath = text }; return null;
             case "--replay-input": o = o with { ReplayInputPath = text }; return null;
@@ -125,15 +136,17 @@ public static class CommandLine
             case "--autoplay-log": o = o with { AutoplayLogPath = text }; return null;
             case "--map": o = o with { MapPath = text }; return null;
             case "--plot": o = o with { PlotPath = text }; return null;
+            case "--export-save": o = o with { ExportSavePath = text }; return null;
+            case "--import-save": o = o with { ImportSavePath = text }; return null;
             case "--headless": o = o with { Headless = true }; return null;
             case "--frame-rate": o = o with { ShowFrameRate = true }; return null;
             case "--width":
                 if (!WholeNumber(text, 1, MaxWindowSide, out int width)) return Range(name, text, $"a whole number from 1 to {MaxWindowSide}");
-                o = o with { Width = width };
+                o = o with { Width = width, SizeGiven = true };
                 return null;
             case "--height":
                 if (!WholeNumber(text, 1, MaxWindowSide, out int height)) return Range(name, text, $"a whole number from 1 to {MaxWindowSide}");
-                o = o with { Height = height };
+                o = o with { Height = height, SizeGiven = true };
                 return null;
             case "--seed":
                 if (!WholeNumber(text, int.MinValue, int.MaxValue, out int seed)) return Range(name, text, "a whole number (32-bit)");
@@ -182,7 +195,10 @@ public static class CommandLine
             return "--autoplay and --replay-input cannot be used together";
         if (o.AutoplayLogPath is not null && !o.Autoplay)
             return "--autoplay-log needs --autoplay";
-        if (o.Headless && o.Frames is null && o.Seconds is null && o.ReplayInputPath is null && !o.Autoplay && o.MapPath is null)
+        if (o.ExportSavePath is not null && o.ImportSavePath is not null)
+            return "--export-save and --import-save cannot be used together";
+        if (o.Headless && o.Frames is null && o.Seconds is null && o.ReplayInputPath is null && !o.Autoplay && o.MapPath is null &&
+            o.ExportSavePath is null && o.ImportSavePath is null)
             return "--headless needs --frames, --seconds, --replay-input or --autoplay to know when to stop";
         if (o.SafeAreaTop >= o.Height)
             return $"--safe-area-top must be less than the height ({o.Height.ToString(CultureInfo.InvariantCulture)})";

@@ -19,6 +19,17 @@ public static class RunReport
         File.WriteAllBytes(path, ToJson(summary, SourcesOf(scene)));
     }
 
+    private static void WriteSettings(Utf8JsonWriter json, Morrow.Engine.Settings.GameSettings settings)
+    {
+        json.WriteStartObject("settings");
+        json.WriteBoolean("sound", settings.SoundOn);
+        json.WriteNumber("effectsVolume", Math.Round(settings.EffectsVolume, 2));
+        json.WriteBoolean("fullScreen", settings.FullScreen);
+        json.WriteBoolean("frameRate", settings.ShowFrameRate);
+        json.WriteBoolean("keepRunningInBackground", settings.KeepRunningInBackground);
+        json.WriteEndObject();
+    }
+
     public static List<IReportSource> SourcesOf(Scene? scene) => scene?.FindAll<IReportSource>() ?? [];
 
     public static byte[] ToJson(RunSummary summary, IReadOnlyList<IReportSource> sources)
@@ -27,6 +38,7 @@ public static class RunReport
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
+            json.WriteString("version", Run.GameVersion.Text);
             json.WriteNumber("frames", summary.Frames);
             json.WriteNumber("seconds", Math.Round(summary.Seconds, 3));
             json.WriteString("saveFolder", Path.GetFullPath(summary.SaveFolder));
@@ -42,6 +54,10 @@ public static class RunReport
             WriteIfSet(json, "replayInput", summary.ReplayInputPath);
             WriteIfSet(json, "saveRecovery", summary.SaveRecovery);
             json.WriteNumber("saveErrors", summary.SaveErrors);
+            WriteIfSet(json, "settingsRecovery", summary.SettingsRecovery);
+            WriteIfSet(json, "lastCrash", summary.LastCrash);
+            if (summary.Settings is { } settings)
+                WriteSettings(json, settings);
             json.WriteStartArray("saveProblems");
             foreach (var problem in summary.SaveProblems)
             {

@@ -23,6 +23,12 @@ public sealed record RunSummary
     public string? LastSaveError { get; init; }
     /// <summary>Saved values the game could not use, and what it did instead.</summary>
     public IReadOnlyList<Morrow.Engine.Persistence.SaveProblem> SaveProblems { get; init; } = [];
+    /// <summary>What happened to an unreadable settings file at start; null when it was fine.</summary>
+    public string? SettingsRecovery { get; init; }
+    /// <summary>The player's settings as the run left them.</summary>
+    public Morrow.Engine.Settings.GameSettings? Settings { get; init; }
+    /// <summary>The crash report of the run before, when it crashed.</summary>
+    public string? LastCrash { get; init; }
     /// <summary>The wall clock the businesses saw when the run started and when it ended.</summary>
     public DateTime? ClockStart { get; init; }
     public DateTime? ClockEnd { get; init; }

@@ -10,17 +10,29 @@ namespace Morrow.Desktop.Run;
 /// The executable from arguments to exit status: 0 after a run or the usage text, 1 when the
 /// window cannot be opened, 2 when the command line or a file or folder it names is at fault,
 /// 3 when a headless run could not write its save, 4 when the run played but a side file it was
-/// asked for (recording, autopilot log, report, plot) could not be written (the save's failure wins).
+/// asked for (recording, autopilot log, report, plot) could not be written (the save's failure wins),
+/// 5 when the game crashed (its report is in the log folder).
 /// </summary>
 public static class DesktopApp
 {
     public const int NoWindowExitCode = 1;
     public const int SaveFailedExitCode = 3;
     public const int SideFileFailedExitCode = 4;
+    public const int CrashedExitCode = 5;
 
-    public static int Run(IReadOnlyList<string> args, string defaultSaveFolder, TextWriter output, TextWriter error)
+    /// <summary>A run whose logs sit in <paramref name="defaultSaveFolder"/> beside the save.</summary>
+    public static int Run(IReadOnlyList<string> args, string defaultSaveFolder, TextWriter output, TextWriter error) =>
+        Run(args, new RunOptions { SaveFolder = defaultSaveFolder }, output, error);
+
+    /// <param name="defaults">This machine's folders, which --save-dir may replace.</param>
+    public static int Run(IReadOnlyList<string> args, RunOptions defaults, TextWriter output, TextWriter error)
     {
-        var parsed = CommandLine.Parse(args, defaultSaveFolder);
+        var parsed = CommandLine.Parse(args, defaults);
+        if (parsed.VersionRequested)
+        {
+            output.WriteLine($"{CommandLine.ProgramName} {GameVersion.Text}");
+            return 0;
+        }
         if (parsed.HelpRequested)
         {
             output.Write(CommandLine.Usage);
@@ -38,6 +50,8 @@ public static class DesktopApp
         {
             if (options.MapPath is not null)
                 return WriteMap(options, output);
+            if (options.ExportSavePath is not null || options.ImportSavePath is not null)
+                return TransferSave(options, output);
             var game = ChooseGame(options);
             var summary = options.Headless
                 ? GameRun.Execute(options, game, new HeadlessSurface(options.Width, options.Height), output, error)
@@ -62,11 +76,29 @@ public static class DesktopApp
             error.WriteLine(CommandLine.ProgramName + ": " + e.Message);
             return CommandLineResult.UsageErrorExitCode;
         }
+        catch (GameCrashedException e)
+        {
+            return Crashed(e.Message, e.ReportPath, error);
+        }
         catch (WindowUnavailableException e)
         {
             error.WriteLine($"{CommandLine.ProgramName}: {e.Message} Use --headless to run without a window.");
             return NoWindowExitCode;
         }
+        catch (Exception e) when (e is not RunRefusedException)
+        {
+            // Outside the game's frames (opening the window, writing the report): no save was being changed.
+            string? report = CrashReport.Write(options.LogFolder, e, options, Morrow.Engine.Diagnostics.GameLog.Shared.RecentLines, DateTimeOffset.UtcNow);
+            return Crashed($"The game stopped on an error: {e.Message}", report, error);
+        }
+    }
+
+    private static int Crashed(string message, string? report, TextWriter error)
+    {
+        error.WriteLine(report is null
+            ? $"{CommandLine.ProgramName}: {message}. No crash report could be written; the save is as the last whole frame left it."
+            : $"{CommandLine.ProgramName}: {message}. What happened is in {report}; the save is as the last whole frame left it.");
+        return CrashedExitCode;
     }
 
     /// <summary>
@@ -103,6 +135,21 @@ public static class DesktopApp
         }
         output.WriteLine($"The map of {Path.GetFileName(path)} was written to {options.MapPath}.");
         return 0;
+    }
+
+    private static int TransferSave(RunOptions options, TextWriter output)
+    {
+        try
+        {
+            output.WriteLine(options.ExportSavePath is { } export
+                ? Transfer.SaveTransfer.ExportFile(options.SaveFolder, export)
+                : Transfer.SaveTransfer.Import(options.ImportSavePath!, options.SaveFolder));
+            return 0;
+        }
+        catch (Transfer.SaveTransferException e)
+        {
+            throw new RunRefusedException((options.ExportSavePath is null ? "--import-save: " : "--export-save: ") + e.Message, e);
+        }
     }
 
     private static T Refusing<T>(string option, Func<T> read)

@@ -13,7 +13,8 @@ namespace Morrow.Desktop.Run;
 /// game, loop until the limit, the window's close or an interrupt or terminate signal, then
 /// write the save (on this, the main thread) and the report. A side file that cannot be written
 /// (the recording, the autopilot's log, the report, the plot) is logged once when it fails and
-/// listed in the summary; the run goes on.
+/// listed in the summary; the run goes on. An error that escapes the game leaves a crash report
+/// in the log folder and the save as the last whole frame left it.
 /// </summary>
 public static class GameRun
 {
@@ -36,7 +37,7 @@ public static class GameRun
         var feed = new PointerFeed(surface, host.Screen, replay is null ? null : new InputReplay(replay, host.Screen), recorder,
             autopilot is null ? null : autopilot.Next);
         host.PointerSource = feed.Next;
-        bool frameRateAsked = options.ShowFrameRate;
+        bool frameRateAsked = options.ShowFrameRate && !host.Settings.ShowFrameRate;
         host.KeySource = () =>
         {
             var keys = feed.Keys;
@@ -49,19 +50,29 @@ public static class GameRun
         };
         host.WalkSource = () => feed.Walk;
         host.Window = surface.Window;
+        if (surface.Window is not null)
+            host.SaveExporter = () => Transfer.SaveExports.ToDocuments(session.Save);
         host.Audio = surface.OpenAudio(session.Log);
         host.Draw = () => surface.Draw(host.Scene);
+        surface.UseSettings(host.Settings, options.KeepsWindowPlacement);
         surface.UpdateScreen(host.Screen);
         var clockStart = RunClock.Install(options, host, host.Save);
-        buildGame(host);
-
-        // Headless, the autopilot plays until everything is bought; in a window, until it is closed.
-        bool untilBought = autopilot is not null && options.Headless && options.Frames is null && options.Seconds is null;
         RunResult result;
-        using (var signals = new StopSignals())
+        try
+        {
+            buildGame(host);
+            // Headless, the autopilot plays until everything is bought; in a window, until it is closed.
+            bool untilBought = autopilot is not null && options.Headless && options.Frames is null && options.Seconds is null;
+            using var signals = new StopSignals();
             result = RunLoop.Run(host, surface, RunLimit.From(options, replay), options.UsesFixedFrameTime,
                 () => signals.StopRequested || (untilBought && autopilot!.IsFinished));
+        }
+        catch (Exception e) when (e is not (RunRefusedException or WindowUnavailableException))
+        {
+            throw Crashed(options, session, e);
+        }
 
+        surface.LeaveSettings();
         host.Save.WriteAll();
         // Their last lines go out now, so a failure is known before the summary.
         recorder?.Dispose();
@@ -86,12 +97,24 @@ public static class GameRun
             SaveErrors = host.Save.WriteErrors,
             LastSaveError = session.Save.LastWriteFailure ?? session.Save.Unavailable,
             SaveProblems = host.Save.Problems,
+            SettingsRecovery = session.SettingsFile?.RecoveryMessage,
+            LastCrash = session.LastCrash,
+            Settings = host.Settings,
         };
         if (options.ReportPath is not null)
             WriteReport(options.ReportPath, summary, host.Scene, failed);
         if (options.PlotPath is not null)
             WritePlot(options, host.Scene, failed);
         return summary with { SideFileFailures = failures };
+    }
+
+    private static GameCrashedException Crashed(RunOptions options, GameSession session, Exception crash)
+    {
+        session.Save.CloseAfterCrash();
+        session.Log.Error($"The game stopped on an error: {crash.GetType().Name}: {crash.Message}");
+        string? report = CrashReport.Write(session.Log.FilePath is { } log ? Path.GetDirectoryName(log)! : options.LogFolder,
+            crash, options, session.Log.RecentLines, DateTimeOffset.UtcNow);
+        return new GameCrashedException(report, crash);
     }
 
     private static InputRecording? ReadReplay(string? path)

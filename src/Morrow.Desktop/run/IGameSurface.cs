@@ -3,6 +3,7 @@ using Morrow.Engine;
 using Morrow.Engine.Audio;
 using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Input;
+using Morrow.Engine.Settings;
 
 namespace Morrow.Desktop.Run;
 
@@ -38,6 +39,20 @@ public interface IGameSurface
 
     /// <summary>The window's controls for the game (full screen); none without a window.</summary>
     IWindowControls? Window => null;
+
+    /// <summary>
+    /// The run's settings, once read: a window keeps its full-screen switches in them; a
+    /// player's window (<paramref name="keepPlacement"/>) also takes its place and full screen
+    /// from them and keeps its place there.
+    /// </summary>
+    void UseSettings(GameSettings settings, bool keepPlacement)
+    {
+    }
+
+    /// <summary>Before the settings are last written: the surface tells them what they should keep of it.</summary>
+    void LeaveSettings()
+    {
+    }
 
     /// <summary>Draws the frame; called by the host after the late work.</summary>
     void Draw(Scene? scene);

@@ -6,6 +6,7 @@ using Morrow.Engine;
 using Morrow.Engine.Audio;
 using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Input;
+using Morrow.Engine.Settings;
 
 namespace Morrow.Desktop.Run;
 
@@ -16,6 +17,10 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
     private readonly SceneRenderer _renderer;
     private Scene? _lastDrawn;
     private RaylibAudio? _audio;
+    private GameSettings? _settings;
+    private WindowPlacement? _lastWindowed;
+    private bool _keepsPlacement;
+    private bool _fullScreenSeen;
 
     private WindowSurface(DesktopWindow window, SceneRenderer renderer)
     {
@@ -73,6 +78,10 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
 
     public IAudioOutput OpenAudio(GameLog log) => _audio ??= new RaylibAudio(log);
 
+    void IGameSurface.UseSettings(GameSettings settings, bool keepPlacement) => KeepSettings(settings, keepPlacement);
+
+    void IGameSurface.LeaveSettings() => RecordPlacement();
+
     public IWindowControls Window => this;
 
     public bool IsFullScreen => _window.IsFullScreen;
@@ -85,6 +94,50 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
         _window.BeginFrame();
         _renderer.Draw(scene);
         _window.EndFrame();
+        FollowWindow();
+    }
+
+    /// <summary>
+    /// From now on a switch of full screen, however made (F11, the pause menu), goes to the
+    /// settings. A player's window (<paramref name="keepPlacement"/>) is first placed where the
+    /// settings last left it, when that lies on a screen present now, and made full screen when
+    /// it was; its place in a window is kept for the settings too.
+    /// </summary>
+    public void KeepSettings(GameSettings settings, bool keepPlacement)
+    {
+        _settings = settings;
+        _keepsPlacement = keepPlacement;
+        if (keepPlacement)
+        {
+            if (settings.Window is { } place)
+                _window.TryPlace(place);
+            if (settings.FullScreen != _window.IsFullScreen)
+                _window.ToggleFullScreen();
+        }
+        _fullScreenSeen = _window.IsFullScreen;
+        FollowWindow();
+    }
+
+    /// <summary>A player's window: its last place in a window (not full screen, not minimised) goes to the settings.</summary>
+    public void RecordPlacement()
+    {
+        if (_settings is not null && _keepsPlacement && _lastWindowed is { } place)
+            _settings.Window = place;
+    }
+
+    // Once a frame, allocating nothing: a switch of full screen is kept at once, the place only remembered.
+    private void FollowWindow()
+    {
+        if (_settings is null)
+            return;
+        bool fullScreen = _window.IsFullScreen;
+        if (fullScreen != _fullScreenSeen)
+        {
+            _fullScreenSeen = fullScreen;
+            _settings.FullScreen = fullScreen;
+        }
+        if (!fullScreen && !_window.IsMinimised)
+            _lastWindowed = _window.Placement;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morrow.Engine.Input;
+using Morrow.Engine.Settings;
 using Raylib_cs;
 
 namespace Morrow.Desktop.Window;
@@ -11,6 +12,10 @@ namespace Morrow.Desktop.Window;
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    /// <summary>The smallest window whose texts stay legible: a third of the 1080 x 1920 reference canvas each way.</summary>
+    public const int MinWidth = 360;
+    public const int MinHeight = 640;
+
     private static bool _open;
     private readonly Screen _screen;
     private readonly FramePacer? _pacer;
@@ -34,6 +39,8 @@ public sealed class DesktopWindow : IDisposable
         IsSoftwareRenderer = GlDriver.IsSoftware(RendererName);
         Antialiased = CanAntialias && (!IsSoftwareRenderer || options.AntialiasingInSoftware);
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Set();
         FitToScreen();
         // Our own schedule rather than the library's, whose waits lose their overshoot every frame.
         if (options.TargetFps > 0) _pacer = new FramePacer(options.TargetFps);
@@ -108,6 +115,34 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The game's keys pressed since the last frame, taps inside it too (see <see cref="WindowInput"/>).</summary>
     public GameKeys ReadKeys() => _input.ReadKeys();
 
+    /// <summary>Where the window stands on the desktop and its size, in screen pixels.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var position = Raylib.GetWindowPosition();
+            return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    /// <summary>Moves and sizes the window to <paramref name="placement"/> when it lies wholly on a screen present now; false when it does not.</summary>
+    public bool TryPlace(WindowPlacement placement)
+    {
+        int count = Math.Clamp(Raylib.GetMonitorCount(), 0, 16);
+        Span<WindowPlacement> screens = stackalloc WindowPlacement[count];
+        for (int i = 0; i < count; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens[i] = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        if (placement.Width < MinWidth || placement.Height < MinHeight || !WindowPlacementCheck.FitsAScreen(placement, screens))
+            return false;
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        UpdateScreen();
+        return true;
+    }
+
     public Vector2 ReadWalk() => _input.ReadWalk();
 
     /// <summary>The primary pointer (left mouse button) in pixels from the bottom-left corner.</summary>
@@ -162,8 +197,13 @@ public sealed class DesktopWindow : IDisposable
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // The window library names the window's class (WM_CLASS on X11) after the title it opens
+        // with, once; the title the player sees is set right after.
+        Raylib.InitWindow(options.Width, options.Height, options.ClassName);
         // A failed open has already released the platform; closing would touch a context that never existed.
-        return Raylib.IsWindowReady();
+        if (!Raylib.IsWindowReady())
+            return false;
+        Raylib.SetWindowTitle(options.Title);
+        return true;
     }
 }

@@ -6,6 +6,8 @@ public sealed record WindowOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Morrow Isles";
+    /// <summary>The class the desktop groups the window by (and finds its launcher and icon under).</summary>
+    public string ClassName { get; init; } = "morrow-isles";
     /// <summary>Ask for 4x multisampling; the window opens without it where the driver refuses.</summary>
     public bool Antialiasing { get; init; } = true;
     /// <summary>

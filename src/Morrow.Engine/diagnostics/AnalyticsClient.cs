@@ -8,7 +8,8 @@ namespace Morrow.Engine.Diagnostics;
 
 /// <summary>
 /// The analytics client: level start and level finished, each sent as one JSON line appended
-/// to <c>analytics.jsonl</c> in its folder, never through a link (kept in memory only without a folder). Its own
+/// to <c>analytics.jsonl</c> in its folder, never through a link (kept in memory only without a
+/// folder), kept within bounds by <see cref="BoundedFile"/>. Nothing leaves the machine. Its own
 /// failures are reported, never thrown at the game.
 /// </summary>
 public sealed class AnalyticsClient
@@ -22,10 +23,13 @@ public sealed class AnalyticsClient
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly Utf8JsonWriter _writer;
     private readonly List<string> _sent = new(SentCapacity);
+    private readonly long _maxBytes;
 
     /// <param name="folder">Where analytics.jsonl is appended to; null keeps events in memory only.</param>
-    public AnalyticsClient(string? folder, Action<string>? report = null, TimeProvider? clock = null)
+    /// <param name="maxBytes">The size at which analytics.jsonl is rotated.</param>
+    public AnalyticsClient(string? folder, Action<string>? report = null, TimeProvider? clock = null, long maxBytes = BoundedFile.MaxBytes)
     {
+        _maxBytes = maxBytes;
         FilePath = folder is null ? null : Path.Combine(folder, FileName);
         _report = report;
         _clock = clock ?? TimeProvider.System;
@@ -101,6 +105,7 @@ public sealed class AnalyticsClient
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            BoundedFile.RotateIfFull(FilePath!, _maxBytes);
             using var stream = FolderFiles.OpenAppend(FilePath!);
             _buffer.GetSpan(1)[0] = (byte)'\n';
             _buffer.Advance(1);

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 
 namespace Morrow.Engine.Persistence;
@@ -19,7 +18,6 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
     public const string FileName = "save.json";
     public const string TemporaryFileName = FileName + FolderFiles.TemporarySuffix;
     public const long MaxFileBytes = 64L * 1024 * 1024;
-    private const string AppFolderName = "morrow-isles";
 
     private readonly Action<string>? _report;
     private readonly TimeProvider _clock;
@@ -79,16 +77,6 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
 
     /// <summary>Why the last failed write failed (the path and the system's message); kept after later writes succeed, null when none failed.</summary>
     public string? LastWriteFailure { get; private set; }
-
-    /// <summary>$XDG_DATA_HOME/morrow-isles, else ~/.local/share/morrow-isles.</summary>
-    public static string DefaultFolder() =>
-        DefaultFolder(Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    internal static string DefaultFolder(string? dataHome, string home) =>
-        !string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome)
-            ? Path.Combine(dataHome, AppFolderName)
-            : Path.Combine(home, ".local", "share", AppFolderName);
 
     /// <summary>
     /// Whether a save can be kept in <paramref name="folder"/>: makes the folder if needed, then
@@ -346,5 +334,5 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
 
     /// <summary>save.&lt;why&gt;-&lt;UTC time&gt;.json, numbered when that name is taken (by anything, a link too).</summary>
     private static string AsidePath(string folder, string why, DateTimeOffset utcNow) =>
-        FolderFiles.FreeName(folder, "save." + why + "-" + utcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture), ".json");
+        StampedName.Free(folder, "save." + why, utcNow, ".json");
 }

@@ -70,8 +70,24 @@ public abstract class KeyValueSaveStore : ISaveStore
         return Write(atFrameEnd: false);
     }
 
+    /// <summary>
+    /// After a crash: the writes already handed over are finished, and nothing set since is ever
+    /// written, so a frame cut short in the middle (a payment booked but not yet charged) never
+    /// reaches the disk. The save stays as the last whole frame left it.
+    /// </summary>
+    public void CloseAfterCrash()
+    {
+        FinishWrites();
+        IsClosed = true;
+    }
+
+    /// <summary>Closed by <see cref="CloseAfterCrash"/>: writes do nothing.</summary>
+    public bool IsClosed { get; private set; }
+
     private bool Write(bool atFrameEnd)
     {
+        if (IsClosed)
+            return true;
         if (!IsDirty)
         {
             IsWriteAsked = false;

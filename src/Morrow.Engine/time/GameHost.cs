@@ -4,6 +4,7 @@ using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Input;
 using Morrow.Engine.Persistence;
 using Morrow.Engine.Physics;
+using Morrow.Engine.Settings;
 using Morrow.Engine.Tweens;
 using Morrow.Engine.UI;
 
@@ -26,6 +27,7 @@ public sealed class GameHost
     private double _accumulator;
     private string? _pendingScene;
     private bool _freshStartPending;
+    private Action<string>? _exportTold;
 
     public GameHost(ISaveStore? save = null, int seed = 1)
     {
@@ -51,6 +53,10 @@ public sealed class GameHost
     /// <summary>Draws for looks only (particles), kept apart so effects never shift the game's draws.</summary>
     public GameRandom EffectsRandom { get; }
     public GameLog? Log { get; set; }
+    /// <summary>The player's settings, kept apart from the save; in memory only until the desktop gives its own.</summary>
+    public GameSettings Settings { get; set; } = new();
+    /// <summary>What the platform tells the player once as the game starts (settings kept aside, the last run's crash).</summary>
+    public List<string> StartNotices { get; } = [];
     public AnalyticsClient? Analytics { get; set; }
     public Scene? Scene { get; private set; }
 
@@ -67,6 +73,17 @@ public sealed class GameHost
 
     /// <summary>Where sounds are played; none in headless runs and tests.</summary>
     public IAudioOutput? Audio { get; set; }
+
+    public const string NoExportText = "The save cannot be exported here.";
+
+    /// <summary>Makes a copy of the save for the player to take to another machine and returns what to tell them; none where the platform offers none.</summary>
+    public Func<string>? SaveExporter { get; set; }
+
+    /// <summary>
+    /// Asks for a copy of the save once this frame's save write is done, when the store is whole;
+    /// <paramref name="told"/> gets what to tell the player.
+    /// </summary>
+    public void RequestSaveExport(Action<string> told) => _exportTold = told;
 
     /// <summary>The window the game runs in, when there is one.</summary>
     public IWindowControls? Window { get; set; }
@@ -191,6 +208,11 @@ public sealed class GameHost
         Draw?.Invoke();
         Routines.RunEndOfFrame();
         EndFrameSave();
+        if (_exportTold is { } told)
+        {
+            _exportTold = null;
+            told(SaveExporter?.Invoke() ?? NoExportText);
+        }
 
         if (_pendingScene != null)
         {

@@ -7,10 +7,11 @@ using Morrow.Game.Core;
 namespace Morrow.Game.General;
 
 /// <summary>
-/// The frame-rate overlay, off by default: F3 (or the pause menu) shows the frames per second
-/// as text (the frames drawn in the last half second of real time), and a graph of the recent
-/// frames, one bar each at its own rate, between the lowest and the highest of them written
-/// beside it. It samples the real frame time, so it keeps counting while the game is paused. Needs: <c>_panel</c>, <c>_rate</c>, <c>_bottom</c>, <c>_peak</c>, <c>_bars</c>
+/// The frame-rate overlay, off by default and then as the player's settings last left it: F3
+/// (or the pause menu) shows the frames per second as text (the frames drawn in the last half
+/// second of real time), and a graph of the recent frames, one bar each at its own rate, between
+/// the lowest and the highest of them written beside it. It samples the real frame time, so it
+/// keeps counting while the game is paused. Needs: <c>_panel</c>, <c>_rate</c>, <c>_bottom</c>, <c>_peak</c>, <c>_bars</c>
 /// (bottom-anchored in a graph <c>_graphHeight</c> units high).
 /// </summary>
 public sealed partial class FrameRateOverlay : Component, IReportSource
@@ -40,7 +41,11 @@ public sealed partial class FrameRateOverlay : Component, IReportSource
 
     public void Toggle() => SetShown(!IsShown);
 
-    public void SetShown(bool shown) => _panel.SetActive(shown);
+    public void SetShown(bool shown)
+    {
+        _panel.SetActive(shown);
+        Host.Settings.ShowFrameRate = shown;
+    }
 
     /// <summary>
     /// Frames a second as drawn: the frames of the last <c>_window</c> seconds of real time over
@@ -69,7 +74,7 @@ public sealed partial class FrameRateOverlay : Component, IReportSource
     protected override void OnBeforeFirstFrame()
     {
         _samples = new float[_bars.Length];
-        _panel.SetActive(false);
+        _panel.SetActive(Host.Settings.ShowFrameRate);
     }
 
     protected override void OnFrame()

@@ -14,11 +14,14 @@ namespace Morrow.Game.General;
 /// The game's sounds: a soft tick as money is credited (at most one every <c>_tickInterval</c>
 /// seconds when many stacks land together), a till and a whoosh as a bought island rises, a till
 /// for a bought business, a chime on every upgrade, a thud for every hammer blow on a piggy bank.
-/// The switch is saved under <see cref="Key"/>; with it off, or with no audio output, nothing is
-/// heard, and the report still counts what would have played.
+/// The switch and the volume are the player's settings (<c>Host.Settings</c>), kept apart from
+/// progress; <see cref="Key"/> is where older saves kept the switch, read once when settings are
+/// first made. With it off, or with no audio output, nothing is heard, and the report still
+/// counts what would have played.
 /// </summary>
 public sealed partial class GameSounds : Component, IReportSource
 {
+    /// <summary>Where saves before the settings file kept the switch.</summary>
     public const string Key = "Sound";
     public const string ReportField = "sounds";
 
@@ -37,30 +40,26 @@ public sealed partial class GameSounds : Component, IReportSource
     private Action<float>? _onHit;
     private Action? _onBusinessBought;
 
-    public bool IsOn { get; private set; } = true;
+    public bool IsOn => Host.Settings.SoundOn;
+
+    /// <summary>An audio device is open, so what plays is heard.</summary>
+    public bool HasDevice => Host.Audio is { IsAudible: true };
 
     public int PlayedCount(SoundEffect effect) => _played[(int)effect];
 
-    /// <summary>Turns the sounds on or off, saved at once.</summary>
-    public void SetOn(bool on)
-    {
-        IsOn = on;
-        var save = Host.Save;
-        save.SetString(Key, SaveKeys.Bool(on));
-        save.Flush();
-    }
+    /// <summary>Turns the sounds on or off, a setting written at once.</summary>
+    public void SetOn(bool on) => Host.Settings.SoundOn = on;
 
     /// <summary>Plays <paramref name="effect"/> when the sounds are on.</summary>
     public void Play(SoundEffect effect)
     {
         _played[(int)effect]++;
         if (IsOn)
-            Host.Audio?.Play(effect);
+            Host.Audio?.Play(effect, Host.Settings.EffectsVolume);
     }
 
     protected override void OnBeforeFirstFrame()
     {
-        IsOn = SavedValues.Bool(Host, Key) ?? true;
         _wallet = Wallet.Instance;
         _lastMoney = _wallet.Money;
         _onMoney = OnMoneyChanged;
@@ -127,6 +126,8 @@ public sealed partial class GameSounds : Component, IReportSource
         report.WriteStartObject(ReportField);
         report.WriteBoolean("on", IsOn);
         report.WriteBoolean("output", Host.Audio is not null);
+        report.WriteBoolean("device", HasDevice);
+        report.WriteNumber("volume", MathF.Round(Host.Settings.EffectsVolume, 2));
         foreach (var effect in Enum.GetValues<SoundEffect>())
             report.WriteNumber(effect.ToString().ToLowerInvariant(), _played[(int)effect]);
         report.WriteEndObject();

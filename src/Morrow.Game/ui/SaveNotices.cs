@@ -6,7 +6,8 @@ namespace Morrow.Game.UI;
 /// Tells the player about the save through <see cref="Notices"/>: a lasting notice while progress
 /// cannot be saved (a folder that cannot be written, or writes failing until one succeeds again),
 /// and once each a save that was set aside, a write that failed and saved values that could not
-/// be used. Looks at the store's counters once a frame; allocates nothing.
+/// be used; and once each what the host was given to tell at the start. Looks at the store's
+/// counters once a frame; allocates nothing.
 /// </summary>
 public sealed partial class SaveNotices : Component
 {
@@ -31,6 +32,8 @@ public sealed partial class SaveNotices : Component
             _notices.ShowLasting(NotSavingKey, NotSavingText);
         if (save.KeptAsideAs is { } aside)
             _notices.ShowOnce("save.aside", KeptAsideText(aside));
+        foreach (string notice in Host.StartNotices)
+            _notices.ShowOnce(notice, notice);
         Check();
     }
 

@@ -108,4 +108,18 @@ public sealed class GameLogTests : IDisposable
         Assert.Contains("link", _console.ToString());
         Assert.Contains("info: hello", _console.ToString());
     }
+
+    [Fact]
+    public void WithoutInfoOnTheConsoleOnlyWarningsAndErrorsReachItButTheFileHasEveryLine()
+    {
+        using (var log = new GameLog(_folder.Path, console: _console, clock: _clock) { ConsoleShowsInfo = false })
+        {
+            log.Info("Level finished: 1");
+            log.Warning("slow frame");
+            log.Error("no font");
+        }
+
+        Assert.Equal("warning: slow frame\nerror: no font\n", _console.ToString().ReplaceLineEndings("\n"));
+        Assert.Contains("info: Level finished: 1", File.ReadAllText(LogPath));
+    }
 }

@@ -244,16 +244,6 @@ public sealed class JsonFileSaveStoreTests : IDisposable
         Assert.Equal("{\"Money\": 2}", File.ReadAllText(second!));
     }
 
-    [Theory]
-    [InlineData("/data/home", "/home/ann", "/data/home/morrow-isles")]
-    [InlineData(null, "/home/ann", "/home/ann/.local/share/morrow-isles")]
-    [InlineData("", "/home/ann", "/home/ann/.local/share/morrow-isles")]
-    [InlineData("relative/data", "/home/ann", "/home/ann/.local/share/morrow-isles")]
-    public void TheDefaultFolderFollowsTheDataHome(string? dataHome, string home, string expected)
-    {
-        Assert.Equal(expected, JsonFileSaveStore.DefaultFolder(dataHome, home));
-    }
-
     [Fact]
     public void StartingAfreshEmptiesTheStoreDropsPendingWritesAndKeepsTheOldSave()
     {

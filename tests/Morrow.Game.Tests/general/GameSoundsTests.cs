@@ -11,8 +11,15 @@ public class GameSoundsTests
     private sealed class AudioLog : IAudioOutput
     {
         public readonly List<SoundEffect> Played = [];
+        public readonly List<float> Volumes = [];
 
         public void Play(SoundEffect effect) => Played.Add(effect);
+
+        public void Play(SoundEffect effect, float volume)
+        {
+            Play(effect);
+            Volumes.Add(volume);
+        }
     }
 
     private static (LevelPlay Level, GameSounds Sounds, AudioLog Audio) Start()
@@ -72,5 +79,18 @@ public class GameSoundsTests
         bank.OnHit();
         bank.OnHit();
         Assert.Equal([SoundEffect.Thud, SoundEffect.Thud], audio.Played.Where(e => e == SoundEffect.Thud));
+    }
+
+    [Fact]
+    public void EverySoundPlaysAtTheVolumeOfTheSettings()
+    {
+        var (level, _, audio) = Start();
+        level.Host.Settings.EffectsVolume = 0.25f;
+        level.Wallet.AddMoney(5);
+        level.Step(5);
+        level.Host.Settings.EffectsVolume = 0.75f;
+        level.Wallet.AddMoney(5);
+
+        Assert.Equal([0.25f, 0.75f], audio.Volumes);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Input;
 using Morrow.Engine.Persistence;
+using Morrow.Engine.Settings;
 using Morrow.Game.General;
 using Morrow.Game.Tests.Level;
 using Morrow.Game.UI;
@@ -22,10 +23,13 @@ internal sealed class FlowGame
     private GameKeys _keys;
     private Vector2 _walk;
 
-    public FlowGame(ISaveStore? save = null, Func<DateTime>? clock = null)
+    public FlowGame(ISaveStore? save = null, Func<DateTime>? clock = null, GameSettings? settings = null, Func<string>? exporter = null)
     {
         Save = save ?? new MemorySaveStore();
         Host = new GameHost(Save);
+        if (settings is not null)
+            Host.Settings = settings;
+        Host.SaveExporter = exporter;
         if (clock is not null)
             Host.Time.Clock = clock;
         Host.Screen.SetSize(1080, 1920);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Input;
+using Morrow.Engine.Persistence;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
 using Morrow.Game.Core;
@@ -118,19 +119,108 @@ public class PauseMenuTests
         Assert.True(game.Host.Time.Now > now);
     }
 
+    private sealed class Speaker(bool audible) : Morrow.Engine.Audio.IAudioOutput
+    {
+        public bool IsAudible => audible;
+
+        public void Play(Morrow.Engine.Audio.SoundEffect effect)
+        {
+        }
+    }
+
     [Fact]
-    public void TheSoundSwitchIsSavedAndHoldsAfterARestart()
+    public void TheSoundSwitchIsASettingThatHoldsAfterARestartAndAResetAndLeavesTheSaveAlone()
     {
         var game = new FlowGame();
+        game.Host.Audio = new Speaker(audible: true);
         Assert.True(game.Sounds.IsOn);
         game.Press(GameKeys.Pause);
         game.Tap(game.Button("SOUND"));
         Assert.False(game.Sounds.IsOn);
         Assert.Equal("SOUND: OFF", game.Button("SOUND").Label);
-        Assert.Equal(SaveKeys.False, game.Save.GetString(GameSounds.Key));
+        Assert.False(game.Host.Settings.SoundOn);
+        Assert.False(game.Save.HasKey(GameSounds.Key));
 
-        var again = new FlowGame(game.Save);
+        var again = new FlowGame(game.Save, settings: game.Host.Settings);
         Assert.False(again.Sounds.IsOn);
+        again.Press(GameKeys.Pause);
+        again.Tap(again.Button(PauseMenu.ResetLabel));
+        again.Tap(again.Menu._confirmYes);
+        Assert.False(again.Sounds.IsOn);
+    }
+
+    [Theory]
+    [InlineData(false, "SOUND: NO DEVICE")]
+    [InlineData(true, "SOUND: ON")]
+    public void TheSoundButtonSaysWhenThereIsNoDevice(bool audible, string label)
+    {
+        var game = new FlowGame();
+        game.Host.Audio = new Speaker(audible);
+        game.Press(GameKeys.Pause);
+        Assert.Equal(label, game.Button("SOUND").Label);
+    }
+
+    [Fact]
+    public void TheLabelsFollowSettingsChangedWhileTheMenuIsOpen()
+    {
+        var game = new FlowGame();
+        game.Press(GameKeys.Pause);
+        Assert.Equal("FRAME RATE: OFF", game.Button("FRAME RATE").Label);
+        Assert.Equal("BACKGROUND: PAUSE", game.Button("BACKGROUND").Label);
+
+        game.Press(GameKeys.FrameRate);
+        game.Host.Settings.KeepRunningInBackground = true;
+        game.Host.Settings.EffectsVolume = 0.5f;
+        game.Step();
+
+        Assert.Equal("FRAME RATE: ON", game.Button("FRAME RATE").Label);
+        Assert.Equal("BACKGROUND: RUN", game.Button("BACKGROUND").Label);
+        Assert.Equal("VOLUME: 50%", game.Button("VOLUME").Label);
+        game.Tap(game.Button("VOLUME"));
+        Assert.Equal(0.75f, game.Host.Settings.EffectsVolume);
+        Assert.True(game.Host.Settings.ShowFrameRate);
+    }
+
+    [Fact]
+    public void ExportSaveCopiesTheSaveAtTheFramesEndAndTellsWhere()
+    {
+        var store = new MemorySaveStore();
+        bool wholeWhenCopied = false;
+        var game = new FlowGame(store, exporter: () =>
+        {
+            wholeWhenCopied = store.GetInt("Marker") == 1 && !store.IsWriteAsked;
+            return "Your save was exported to /home/ann/Documents/a.json.";
+        });
+        game.Press(GameKeys.Pause);
+        var export = game.Button(PauseMenu.ExportLabel);
+        // Something else in the same frame changes the save and asks for it to be written.
+        export.Clicked += () =>
+        {
+            store.SetInt("Marker", 1);
+            store.Flush();
+        };
+        game.Tap(export);
+
+        Assert.True(wholeWhenCopied);
+        Assert.Equal("Your save was exported to /home/ann/Documents/a.json.", Notices.Instance!.Current);
+        Assert.Equal(PauseMenu.QuitLabel, game.Menu.Buttons[^1].Label);
+    }
+
+    [Fact]
+    public void ExportSaveSaysSoWhereThePlatformCannot()
+    {
+        var game = new FlowGame();
+        game.Press(GameKeys.Pause);
+        game.Tap(game.Button(PauseMenu.ExportLabel));
+        Assert.Equal(GameHost.NoExportText, Notices.Instance!.Current);
+    }
+
+    [Fact]
+    public void TheFrameRateOverlayStartsAsTheSettingsLastLeftIt()
+    {
+        var game = new FlowGame(settings: new Morrow.Engine.Settings.GameSettings { ShowFrameRate = true });
+        game.Step();
+        Assert.True(game.FrameRate.IsShown);
     }
 
     [Fact]

@@ -5,14 +5,17 @@ using Raylib_cs;
 namespace Morrow.Desktop.Rendering.Fonts;
 
 /// <summary>
-/// Measures and draws text with a system TrueType font (a bold and a regular face found through
-/// fontconfig), or with raylib's own font when none is found. Sizes are line heights in pixels;
-/// positions are raylib's screen pixels, from the top-left corner.
+/// Measures and draws text with the game's own TrueType faces, a bold and a regular one shipped
+/// in content/fonts/ (so every system draws the same letters), or with raylib's own font when
+/// they are missing. Sizes are line heights in pixels; positions are raylib's screen pixels, from
+/// the top-left corner.
 /// </summary>
 public sealed unsafe class TextRenderer : IDisposable
 {
     /// <summary>Line height the faces are rasterised at; text drawn smaller is filtered down through mipmaps.</summary>
     public const int AtlasSize = 72;
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+    public const string RegularFile = "DejaVuSans.ttf";
     private const int GlOne = 1;
     private const int GlSourceAlpha = 0x0302;
     private const int GlOneMinusSourceAlpha = 0x0303;
@@ -26,15 +29,18 @@ public sealed unsafe class TextRenderer : IDisposable
 
     public TextRenderer()
     {
-        _ownsBold = TryLoad("sans:bold", out _bold);
-        _ownsRegular = TryLoad("sans", out _regular);
+        _ownsBold = TryLoad(BoldFile, out _bold);
+        _ownsRegular = TryLoad(RegularFile, out _regular);
         if (!_ownsRegular) _regular = _bold;
         if (!_ownsBold) _bold = _regular;
-        UsesSystemFont = _ownsBold || _ownsRegular;
+        UsesOwnFont = _ownsBold || _ownsRegular;
     }
 
-    /// <summary>A system font was found and loaded; otherwise raylib's own bitmap font draws.</summary>
-    public bool UsesSystemFont { get; }
+    /// <summary>The game's faces were loaded; otherwise raylib's own bitmap font draws.</summary>
+    public bool UsesOwnFont { get; }
+
+    /// <summary>Where the game's faces are: content/fonts/ beside the executable.</summary>
+    public static string FontFolder => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
 
     public Font FontFor(bool bold) => bold ? _bold : _regular;
 
@@ -91,13 +97,17 @@ public sealed unsafe class TextRenderer : IDisposable
     }
 
     // Raylib's own font wants a pixel between letters at its size of 10; a TrueType face brings its own.
-    private float Spacing(Font font, float size) => UsesSystemFont ? 0f : size / Math.Max(1, font.BaseSize);
+    private float Spacing(Font font, float size) => UsesOwnFont ? 0f : size / Math.Max(1, font.BaseSize);
 
-    private static bool TryLoad(string pattern, out Font font)
+    private static bool TryLoad(string file, out Font font)
     {
         font = Raylib.GetFontDefault();
-        var path = FontLocator.Find(pattern);
-        if (path == null) return false;
+        string path = Path.Combine(FontFolder, file);
+        if (!File.Exists(path))
+        {
+            Morrow.Engine.Diagnostics.GameLog.Shared.Warning($"The font {path} is missing; texts are drawn in a plain pixel font.");
+            return false;
+        }
         var codepoints = TextCodepoints.All;
         var loaded = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id) return false;

@@ -22,7 +22,11 @@ public sealed partial class MenuButton : Component, IPointerClickHandler
     public string Label
     {
         get => _label.Value;
-        set => _label.Value = value;
+        set
+        {
+            if (!ReferenceEquals(_label.Value, value))
+                _label.Value = value;
+        }
     }
 
     public void OnPointerClick(PointerEventData data) => Clicked?.Invoke();

@@ -10,8 +10,10 @@ namespace Morrow.Game.UI.Pause;
 
 /// <summary>
 /// The pause menu, over everything: Esc or the small button in the top corner pauses the game
-/// (game time stands still) and shows Resume, Restart, Full screen, Frame rate, Sound, Reset
-/// progress (asked again first) and Quit. Other parts of the game add their own buttons and
+/// (game time stands still) and shows Resume, Restart, Full screen, Frame rate, Sound, Volume,
+/// Background (pause or run), Export save (a notice where the platform cannot), Reset progress (asked
+/// again first) and Quit. Its labels follow the settings every frame it is open, however they
+/// changed (a key, the window, the gamepad). Other parts of the game add their own buttons and
 /// pages with <see cref="AddButton"/> and <see cref="AddPage"/>. A restart leaves the game
 /// running. Needs: <c>_panel</c> (hidden), <c>_column</c> (where buttons stack),
 /// <c>_pages</c> with <c>_back</c>, <c>_confirm</c> with <c>_confirmYes</c> and <c>_confirmNo</c>,
@@ -26,6 +28,14 @@ public sealed partial class PauseMenu : Component, IReportSource
     public const string RestartLabel = "RESTART";
     public const string ResetLabel = "RESET PROGRESS";
     public const string QuitLabel = "QUIT";
+    public const string NoDeviceLabel = "SOUND: NO DEVICE";
+    public const string ExportLabel = "EXPORT SAVE";
+    /// <summary>Closer buttons once the menu holds more than fit at <see cref="ButtonSpacing"/>.</summary>
+    public const float TightButtonSpacing = 128f;
+    private const int RoomyButtonCount = 10;
+    /// <summary>The volumes the Volume button steps through, in percent.</summary>
+    private static readonly int[] VolumeSteps = [25, 50, 75, 100];
+    private static readonly string[] VolumeLabels = ["VOLUME: 25%", "VOLUME: 50%", "VOLUME: 75%", "VOLUME: 100%"];
 
     internal SceneObject _panel = null!;
     internal SceneObject _column = null!;
@@ -42,6 +52,8 @@ public sealed partial class PauseMenu : Component, IReportSource
     private MenuButton _fullScreen = null!;
     private MenuButton _frameRateButton = null!;
     private MenuButton _soundButton = null!;
+    private MenuButton _volumeButton = null!;
+    private MenuButton _backgroundButton = null!;
     private SceneObject? _openPage;
     private int _footButtons;
 
@@ -112,6 +124,10 @@ public sealed partial class PauseMenu : Component, IReportSource
         _fullScreen = AddButton("FULL SCREEN", ToggleFullScreen);
         _frameRateButton = AddButton("FRAME RATE", ToggleFrameRate);
         _soundButton = AddButton("SOUND", ToggleSound);
+        _volumeButton = AddButton("VOLUME", NextVolume);
+        _backgroundButton = AddButton("BACKGROUND", ToggleBackground);
+        // Shown on every surface, so a recording's taps land on the same buttons in a replay.
+        AddButton(ExportLabel, ExportSave);
         AddButton(ResetLabel, AskReset);
         AddButton(QuitLabel, Quit);
         _footButtons = 2;
@@ -131,6 +147,13 @@ public sealed partial class PauseMenu : Component, IReportSource
         if (!IsOpen) Open();
         else if (_openPage is not null || IsAsking) ShowButtons();
         else Close();
+    }
+
+    // After the frame's keys and clicks, so a label never shows a setting as it was.
+    protected override void OnLateFrame()
+    {
+        if (IsOpen)
+            Refresh();
     }
 
     // Whatever closes the scene, the next one starts with the game running.
@@ -177,6 +200,31 @@ public sealed partial class PauseMenu : Component, IReportSource
         Refresh();
     }
 
+    private void NextVolume()
+    {
+        int percent = (int)MathF.Round(Host.Settings.EffectsVolume * 100f);
+        int next = VolumeSteps[0];
+        foreach (int step in VolumeSteps)
+        {
+            if (step > percent)
+            {
+                next = step;
+                break;
+            }
+        }
+        Host.Settings.EffectsVolume = next / 100f;
+        Refresh();
+    }
+
+    private void ToggleBackground()
+    {
+        Host.Settings.KeepRunningInBackground = !Host.Settings.KeepRunningInBackground;
+        Refresh();
+    }
+
+    // At the frame's end, when the save is whole; where it went comes back as a notice.
+    private void ExportSave() => Host.RequestSaveExport(told => Notices.Instance?.Show(told));
+
     private void AskReset()
     {
         _column.SetActive(false);
@@ -195,18 +243,30 @@ public sealed partial class PauseMenu : Component, IReportSource
 
     private void Layout()
     {
+        float spacing = _buttons.Count > RoomyButtonCount ? TightButtonSpacing : ButtonSpacing;
         for (int i = 0; i < _buttons.Count; i++)
-            _buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, FirstButtonY - ButtonSpacing * i);
+            _buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, FirstButtonY - spacing * i);
     }
 
+    // Whole labels from constants: refreshed every frame the menu is open, it allocates nothing.
     private void Refresh()
     {
-        _fullScreen.Label = Host.Window is null ? "FULL SCREEN: NO WINDOW" : "FULL SCREEN: " + OnOff(Host.Window.IsFullScreen);
-        _frameRateButton.Label = "FRAME RATE: " + OnOff(_frameRate.IsShown);
-        _soundButton.Label = "SOUND: " + OnOff(_sounds.IsOn);
+        _fullScreen.Label = Host.Window is null ? "FULL SCREEN: NO WINDOW" : Host.Window.IsFullScreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF";
+        _frameRateButton.Label = _frameRate.IsShown ? "FRAME RATE: ON" : "FRAME RATE: OFF";
+        _soundButton.Label = !_sounds.HasDevice ? NoDeviceLabel : _sounds.IsOn ? "SOUND: ON" : "SOUND: OFF";
+        _volumeButton.Label = VolumeLabels[VolumeIndex(Host.Settings.EffectsVolume)];
+        _backgroundButton.Label = Host.Settings.KeepRunningInBackground ? "BACKGROUND: RUN" : "BACKGROUND: PAUSE";
     }
 
-    private static string OnOff(bool on) => on ? "ON" : "OFF";
+    // The step nearest the volume set (a file may hold any volume from 0 to 1).
+    private static int VolumeIndex(float volume)
+    {
+        int best = 0;
+        for (int i = 1; i < VolumeSteps.Length; i++)
+            if (MathF.Abs(VolumeSteps[i] - volume * 100f) < MathF.Abs(VolumeSteps[best] - volume * 100f))
+                best = i;
+        return best;
+    }
 
     public void WriteReportFields(Utf8JsonWriter report)
     {
