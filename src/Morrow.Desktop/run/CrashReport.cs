@@ -29,8 +29,10 @@ public static class CrashReport
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllText(path, text.ToString());
-            File.WriteAllText(Path.Combine(folder, MarkerName), path);
+            // Made afresh and never through a link, as every file the game writes.
+            using (var report = FolderFiles.CreateNew(path))
+                report.Write(Encoding.UTF8.GetBytes(text.ToString()));
+            DurableFile.Write(Path.Combine(folder, MarkerName), Encoding.UTF8.GetBytes(path));
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
