@@ -75,6 +75,9 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
     /// <summary>The amount earned now, for reports and the welcome-back card: starts no clock and keeps the amount the next payout throws.</summary>
     public int PeekIncomeAmount() => IsLoaded ? (int)(_income.PeekMinutes() * _data.Income) : 0;
 
+    /// <summary>The money that was waiting at <paramref name="moment"/>, at the current income.</summary>
+    public int PeekIncomeAmountAt(DateTime moment) => IsLoaded ? (int)(_income.PeekMinutesAt(moment) * _data.Income) : 0;
+
     /// <summary>The cap in money: the cap's minutes at the current income.</summary>
     public int GetMaxIncome() => _income.MaxMinutes * _data.Income;
 

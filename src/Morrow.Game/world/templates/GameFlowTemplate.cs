@@ -27,12 +27,13 @@ public static class GameFlowTemplate
         root.AddComponent<EventSender>()._sendInterval = SendInterval;
         var uiManager = root.AddComponent<UIManager>();
         var sounds = root.AddComponent<GameSounds>();
+        var lastSeen = root.AddComponent<LastSeenClock>();
         scene.Add(root);
         CheerThePlayer(scene);
         // The tutorial watches the upgrade window's panel and points at its show button: the window comes first.
         UpgradeWindowTemplate.Build(scene);
         TutorialTemplate.Build(scene);
-        WelcomeBackCardTemplate.Build(scene);
+        WelcomeBackCardTemplate.Build(scene, lastSeen);
         StartScreenTemplate.Build(scene);
         var menu = PauseMenuTemplate.Build(scene, uiManager, FrameRateTemplate.Build(scene), sounds);
         if (scene.FindFirst<PlayStatistics>() is { } statistics)
