@@ -8,8 +8,8 @@ namespace Morrow.Game.UI.Layout;
 /// <summary>
 /// Moves a world label so that, as the camera draws it, it lies inside the screen's safe area
 /// and clear of the screen interface's boxes: first into the safe area, then out of each box it
-/// meets by the shortest way that stays inside. The label's object moves in the camera's plane;
-/// perspective makes one move slightly off, so a second one lands it.
+/// meets by the shortest way that stays inside. The label's object moves sideways and along the
+/// ground at its height; the label grows as it comes nearer, so a second move (and a third) lands it.
 /// </summary>
 public static class LabelShift
 {
@@ -20,21 +20,35 @@ public static class LabelShift
     public static bool Keep(RectTransform rect, in CameraProjection view, ScreenRect safe, ReadOnlySpan<ScreenBox> hud, float margin = Margin)
     {
         bool moved = false;
-        for (int i = 0; i < 2; i++)
+        for (int i = 0; i < 3; i++)
         {
-            if (!ScreenBox.TryProject(rect, view, out var box, out float depth))
+            if (!ScreenBox.TryProject(rect, view, out var box, out _))
                 return moved;
             var (dx, dy) = PixelsToClear(box, safe, hud, margin);
             if (MathF.Abs(dx) < 0.25f && MathF.Abs(dy) < 0.25f)
                 return moved;
-            // World units a pixel covers at the label's depth.
-            float perPixel = 2f * depth * MathF.Tan(view.FieldOfView * (MathF.PI / 360f)) / view.Height;
-            var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
-            var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
-            rect.Transform.Position += (right * dx + up * dy) * perPixel;
+            // Along the ground at the label's height, not along the camera's up: a far label moved
+            // down the screen that way would sink into the water. The label's middle goes where the
+            // ray through its new place on the screen meets its height.
+            var centre = Centre(rect);
+            var at = view.WorldToScreen(centre);
+            var ray = view.ScreenPointToRay(new Vector2(at.X + dx, at.Y + dy));
+            if (!(MathF.Abs(ray.Direction.Y) > 1e-4f))
+                return moved;
+            float distance = (centre.Y - ray.Origin.Y) / ray.Direction.Y;
+            if (!(distance > 0f))
+                return moved;
+            rect.Transform.Position += ray.GetPoint(distance) - centre;
             moved = true;
         }
         return moved;
+    }
+
+    private static Vector3 Centre(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) * 0.5f;
     }
 
     /// <summary>The move in pixels that brings <paramref name="box"/> inside the safe area and off every box of <paramref name="hud"/>.</summary>
@@ -46,7 +60,7 @@ public static class LabelShift
         if (Clear(placed, hud, margin))
             return (dx, dy);
         // The shortest way out of the box met, or, where that leads into a neighbour (the counter
-        // beside the pause button), out of that one too; straight down below them all when none is clear.
+        // beside the pause button), out of that one too; down past the boxes it meets when none is clear.
         float bestX = 0f, bestY = float.MaxValue, shortest = float.MaxValue;
         foreach (var first in hud)
         {
@@ -66,10 +80,23 @@ public static class LabelShift
         }
         if (bestY == float.MaxValue)
         {
-            float lowest = placed.MaxY;
-            foreach (var other in hud)
-                lowest = MathF.Min(lowest, other.MinY - margin);
-            return (dx, dy + lowest - placed.MaxY);
+            // Down past each box it still meets, one after another.
+            var below = placed;
+            for (int step = 0; step < hud.Length; step++)
+            {
+                bool met = false;
+                foreach (var other in hud)
+                {
+                    var (_, y) = Exit(below, other, margin, 0);
+                    if (y == 0f)
+                        continue;
+                    below = below.Moved(0f, y);
+                    met = true;
+                }
+                if (!met)
+                    break;
+            }
+            return (dx, dy + below.MinY - placed.MinY);
         }
         return (dx + bestX, dy + bestY);
     }

@@ -15,18 +15,21 @@ namespace Morrow.Game.UI.Layout;
 /// A <see cref="CostLabelKeeper"/> keeping the label the character pays into puts it in the same
 /// place (it avoids the same boxes) in the frames it runs. Its late frame runs after the camera's:
 /// it is built after the level.
-/// Needs: <c>_arrows</c>, screen images pointing down, hidden.
+/// Needs: <c>_arrows</c>, screen images pointing up.
 /// </summary>
 public sealed class PriceLabelLayout : Component
 {
     /// <summary>Pixels between a label's edge and its arrow's middle.</summary>
     private const float ArrowGap = 26f;
+    /// <summary>Labels in place that moved ones keep clear of, at most.</summary>
+    private const int Obstacles = 24;
 
     internal RectTransform[] _arrows = [];
     private RectTransform[] _labels = [];
     private Transform[] _zones = [];
     private Vector3[] _authored = [];
     private bool[] _moved = [];
+    private bool[] _needsMove = [];
     private HudBoxes? _hud;
     private Camera? _camera;
     private int _arrowsShown;
@@ -64,6 +67,7 @@ public sealed class PriceLabelLayout : Component
         }
         _authored = new Vector3[count];
         _moved = new bool[count];
+        _needsMove = new bool[count];
         for (int k = 0; k < count; k++)
             _authored[k] = _labels[k].Transform.LocalPosition;
         foreach (var arrow in _arrows)
@@ -77,8 +81,9 @@ public sealed class PriceLabelLayout : Component
         {
             var screen = Host.Screen;
             var view = ScreenBox.ViewOf(_camera, screen);
-            Span<ScreenBox> hud = stackalloc ScreenBox[HudBoxes.Capacity];
-            hud = hud[.._hud.Collect(hud)];
+            // What a moved label keeps clear of: the interface, then the labels already in place.
+            Span<ScreenBox> clear = stackalloc ScreenBox[HudBoxes.Capacity + Obstacles];
+            int hud = _hud.Collect(clear), count = hud;
             for (int i = 0; i < _labels.Length; i++)
             {
                 var label = _labels[i];
@@ -87,14 +92,26 @@ public sealed class PriceLabelLayout : Component
                     label.Transform.LocalPosition = _authored[i];
                     _moved[i] = false;
                 }
-                if (!label.Object.ActiveInHierarchy)
+                _needsMove[i] = false;
+                if (!label.Object.ActiveInHierarchy || !ScreenBox.TryProject(label, view, out var box, out _) || !box.Touches(screen))
                     continue;
-                if (!ScreenBox.TryProject(label, view, out var box, out _) || !box.Touches(screen))
+                if (box.IsInside(screen.SafeArea, LabelShift.Margin) && !MeetsAny(box, clear[..hud]))
+                {
+                    if (count < clear.Length)
+                        clear[count++] = box;
+                }
+                else
+                    _needsMove[i] = true;
+            }
+            for (int i = 0; i < _labels.Length; i++)
+            {
+                if (!_needsMove[i])
                     continue;
-                if (box.IsInside(screen.SafeArea, LabelShift.Margin) && !MeetsAny(box, hud))
-                    continue;
-                _moved[i] = LabelShift.Keep(label, view, screen.SafeArea, hud);
-                if (_moved[i] && shown < _arrows.Length && PointTo(_arrows[shown], label, _zones[i], view))
+                var label = _labels[i];
+                _moved[i] = LabelShift.Keep(label, view, screen.SafeArea, clear[..count]);
+                if (count < clear.Length && ScreenBox.TryProject(label, view, out var placed, out _))
+                    clear[count++] = placed;
+                if (_moved[i] && shown < _arrows.Length && PointTo(_arrows[shown], label, _zones[i], view, clear[..hud]))
                     shown++;
             }
         }
@@ -111,8 +128,9 @@ public sealed class PriceLabelLayout : Component
         return false;
     }
 
-    // The arrow stands at the label's side facing the zone, turned towards it; none when the zone is behind the camera or under the label.
-    private static bool PointTo(RectTransform arrow, RectTransform label, Transform zone, in CameraProjection view)
+    // The arrow stands at the label's side facing the zone, turned towards it, or beside the label
+    // where that side is under the interface; none when the zone is behind the camera or under the label.
+    private static bool PointTo(RectTransform arrow, RectTransform label, Transform zone, in CameraProjection view, ReadOnlySpan<ScreenBox> hud)
     {
         var target = view.WorldToScreen(zone.Position);
         if (!(target.Z > 0f) || !ScreenBox.TryProject(label, view, out var box, out _))
@@ -122,15 +140,22 @@ public sealed class PriceLabelLayout : Component
         if (MathF.Abs(way.X) <= box.Width * 0.5f && MathF.Abs(way.Y) <= box.Height * 0.5f)
             return false;
         way = Vector2.Normalize(way);
-        // From the middle to the box's edge along the way, then the gap.
-        float reach = MathF.Min(way.X == 0f ? float.MaxValue : box.Width * 0.5f / MathF.Abs(way.X),
-            way.Y == 0f ? float.MaxValue : box.Height * 0.5f / MathF.Abs(way.Y));
-        var at = centre + way * (reach + ArrowGap);
+        var at = Beside(box, way);
+        if (MeetsAny(new ScreenBox(at.X - ArrowGap, at.Y - ArrowGap, at.X + ArrowGap, at.Y + ArrowGap), hud))
+            at = Beside(box, new Vector2(way.X < 0f ? -1f : 1f, 0f));
         arrow.Object.SetActive(true);
         arrow.Transform.Position = new Vector3(at.X, at.Y, 0f);
-        // The sprite points down: turn it from straight down to the way.
-        float angle = MathF.Atan2(way.Y, way.X) + MathF.PI * 0.5f;
+        // The sprite points up: turn it from straight up to the way.
+        float angle = MathF.Atan2(way.Y, way.X) - MathF.PI * 0.5f;
         arrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
         return true;
+    }
+
+    // From the middle to the box's edge along the way, then the gap.
+    private static Vector2 Beside(in ScreenBox box, Vector2 way)
+    {
+        float reach = MathF.Min(way.X == 0f ? float.MaxValue : box.Width * 0.5f / MathF.Abs(way.X),
+            way.Y == 0f ? float.MaxValue : box.Height * 0.5f / MathF.Abs(way.Y));
+        return box.Centre + way * (reach + ArrowGap);
     }
 }
