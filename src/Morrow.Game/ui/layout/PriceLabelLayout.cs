@@ -108,10 +108,16 @@ public sealed class PriceLabelLayout : Component
                 if (!_needsMove[i])
                     continue;
                 var label = _labels[i];
+                ScreenBox.TryProject(label, view, out var before, out _);
                 _moved[i] = LabelShift.Keep(label, view, screen.SafeArea, clear[..count]);
-                if (count < clear.Length && ScreenBox.TryProject(label, view, out var placed, out _))
+                if (!ScreenBox.TryProject(label, view, out var placed, out _))
+                    continue;
+                if (count < clear.Length)
                     clear[count++] = placed;
-                if (_moved[i] && shown < _arrows.Length && PointTo(_arrows[shown], label, _zones[i], view, clear[..hud]))
+                // One kept from falling off the screen points to its zone; a nudge off a neighbour
+                // needs no arrow: the label still stands over its zone.
+                bool far = !before.IsInside(screen.SafeArea) || Vector2.Distance(before.Centre, placed.Centre) > placed.Height;
+                if (_moved[i] && far && shown < _arrows.Length && PointTo(_arrows[shown], label, _zones[i], view, clear[..hud]))
                     shown++;
             }
         }
