@@ -24,6 +24,12 @@ public sealed class FrameRatePlacer : Component
     private HudBoxes? _hud;
     private Camera? _camera;
 
+    /// <summary>The overlay's authored place, in its parent's space.</summary>
+    public Vector3 Authored => _authored;
+
+    /// <summary>The overlay's panel; null in a scene without the overlay.</summary>
+    public RectTransform? Panel => _panel;
+
     /// <summary>The scene's panels and buttons, as the overlay last looked at them.</summary>
     public PanelBoxes? Panels => _panels;
 

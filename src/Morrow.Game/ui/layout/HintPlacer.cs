@@ -32,6 +32,9 @@ public sealed class HintPlacer : Component
     /// <summary>The plate, or null in a scene without the tutorial.</summary>
     public RectTransform? Plate => _plate;
 
+    /// <summary>The plate's authored place, in its parent's space.</summary>
+    public Vector3 Authored => _authored;
+
     public Interaction Shown => _tutorial?.CurrentInteraction ?? Interaction.None;
 
     protected override void OnBeforeFirstFrame()

@@ -41,6 +41,9 @@ public sealed class PriceLabelLayout : Component
 
     public RectTransform LabelAt(int index) => _labels[index];
 
+    /// <summary>Where the label stands before this layout moves it, in its parent's space.</summary>
+    public Vector3 AuthoredAt(int index) => _authored[index];
+
     /// <summary>The arrows pointing to zones in this frame.</summary>
     public int ArrowsShown => _arrowsShown;
 
