@@ -64,6 +64,8 @@ public static class LabelShift
         float bestX = 0f, bestY = float.MaxValue, shortest = float.MaxValue;
         foreach (var first in hud)
         {
+            if (!placed.Overlaps(Grown(first, margin)))
+                continue;
             for (int way = 0; way < 4; way++)
             {
                 var (ox, oy) = Exit(placed, first, margin, way);
@@ -71,7 +73,7 @@ public static class LabelShift
                 if (Consider(once, placed, safe, hud, margin, ref shortest, ref bestX, ref bestY))
                     continue;
                 foreach (var second in hud)
-                    for (int then = 0; then < 4; then++)
+                    for (int then = 0; then < 4 && once.Overlaps(Grown(second, margin)); then++)
                     {
                         var (x, y) = Exit(once, second, margin, then);
                         Consider(once.Moved(x, y), placed, safe, hud, margin, ref shortest, ref bestX, ref bestY);

@@ -60,7 +60,8 @@ public sealed class LayoutAudit : Component, IReportSource
         for (int i = 0; i < _labels.Count && !(off && under); i++)
         {
             var label = _labels.LabelAt(i);
-            if (!label.Object.ActiveInHierarchy || !ScreenBox.TryProject(label, view, out var box, out _) || !box.Touches(screen))
+            if (!label.Object.ActiveInHierarchy || !ScreenBox.MayShow(label, view)
+                    || !ScreenBox.TryProject(label, view, out var box, out _) || !box.Touches(screen))
                 continue;
             off |= !box.IsInside(screen.SafeArea);
             under |= PriceLabelLayout.MeetsAny(box, hud);

@@ -96,7 +96,8 @@ public sealed class PriceLabelLayout : Component
                     _moved[i] = false;
                 }
                 _needsMove[i] = false;
-                if (!label.Object.ActiveInHierarchy || !ScreenBox.TryProject(label, view, out var box, out _) || !box.Touches(screen))
+                if (!label.Object.ActiveInHierarchy || !ScreenBox.MayShow(label, view)
+                    || !ScreenBox.TryProject(label, view, out var box, out _) || !box.Touches(screen))
                     continue;
                 if (box.IsInside(screen.SafeArea, LabelShift.Margin) && !MeetsAny(box, clear[..hud]))
                 {

@@ -40,6 +40,17 @@ public readonly record struct ScreenBox(float MinX, float MinY, float MaxX, floa
         return Around(corners);
     }
 
+    /// <summary>
+    /// A world widget whose middle <paramref name="view"/> draws within a screen's width and height
+    /// of the screen (so it may touch it): a cheap look before measuring the whole widget.
+    /// </summary>
+    public static bool MayShow(RectTransform rect, in CameraProjection view)
+    {
+        var middle = view.WorldToScreen(rect.Transform.Position);
+        return middle.Z > 0f && middle.X > -view.Width && middle.X < 2f * view.Width
+            && middle.Y > -view.Height && middle.Y < 2f * view.Height;
+    }
+
     /// <summary>A world widget as <paramref name="view"/> draws it; false when a corner is not in front of the camera.</summary>
     public static bool TryProject(RectTransform rect, in CameraProjection view, out ScreenBox box, out float depth)
     {

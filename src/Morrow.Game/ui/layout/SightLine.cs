@@ -10,25 +10,43 @@ namespace Morrow.Game.UI.Layout;
 /// What stands between the camera and the character: the meshes of every income source (trees,
 /// pumps, banks, fields, suitcases, businesses) and of the stickmen, found once, tested as the
 /// boxes round their turned and scaled unit meshes against the segments from the eye to the
-/// character's chest and head. The character counts as hidden when both are blocked.
+/// character's chest and head; only the meshes of owners within <see cref="OwnerReach"/> of a
+/// segment are looked at. The character counts as hidden when both are blocked.
 /// </summary>
 public sealed class SightLine
 {
     /// <summary>Heights over the character's feet looked at: the chest and the head.</summary>
     public static readonly float[] LookHeights = [0.9f, 1.5f];
 
+    /// <summary>How far from its object a source's or stickman's meshes reach, at most: owners farther from the sight line are not looked into.</summary>
+    public const float OwnerReach = 6f;
+
+    private readonly SceneObject[] _owners;
+    private readonly int[] _firstMesh;
     private readonly MeshRenderer[] _occluders;
 
     public SightLine(Scene scene)
     {
+        var owners = new List<SceneObject>();
+        foreach (var source in scene.FindAll<Upgradable>()) owners.Add(source.Object);
+        foreach (var stickman in scene.FindAll<IncomeStickman>()) owners.Add(stickman.Object);
+        foreach (var sitter in scene.FindAll<SittingStiсkman>()) owners.Add(sitter.Object);
         var meshes = new List<MeshRenderer>();
-        foreach (var source in scene.FindAll<Upgradable>())
-            source.Object.GetComponentsInChildren(meshes);
-        foreach (var stickman in scene.FindAll<IncomeStickman>())
-            stickman.Object.GetComponentsInChildren(meshes);
-        foreach (var sitter in scene.FindAll<SittingStiсkman>())
-            sitter.Object.GetComponentsInChildren(meshes);
-        _occluders = [.. new HashSet<MeshRenderer>(meshes)];
+        var seen = new HashSet<MeshRenderer>();
+        var found = new List<MeshRenderer>();
+        _firstMesh = new int[owners.Count + 1];
+        for (int i = 0; i < owners.Count; i++)
+        {
+            _firstMesh[i] = meshes.Count;
+            found.Clear();
+            owners[i].GetComponentsInChildren(found);
+            foreach (var mesh in found)
+                if (seen.Add(mesh))
+                    meshes.Add(mesh);
+        }
+        _firstMesh[owners.Count] = meshes.Count;
+        _owners = [.. owners];
+        _occluders = [.. meshes];
     }
 
     public int OccluderCount => _occluders.Length;
@@ -46,8 +64,27 @@ public sealed class SightLine
     public bool Blocked(Vector3 eye, Vector3 target)
     {
         var way = target - eye;
-        foreach (var mesh in _occluders)
+        for (int owner = 0; owner < _owners.Length; owner++)
         {
+            var root = _owners[owner];
+            if (root.ActiveInHierarchy && DistanceToSegment(root.Transform.Position, eye, way) <= OwnerReach
+                && BlockedBy(owner, eye, way))
+                return true;
+        }
+        return false;
+    }
+
+    private static float DistanceToSegment(Vector3 point, Vector3 eye, Vector3 way)
+    {
+        float t = Math.Clamp(Vector3.Dot(point - eye, way) / MathF.Max(way.LengthSquared(), 1e-6f), 0f, 1f);
+        return Vector3.Distance(point, eye + way * t);
+    }
+
+    private bool BlockedBy(int owner, Vector3 eye, Vector3 way)
+    {
+        for (int i = _firstMesh[owner]; i < _firstMesh[owner + 1]; i++)
+        {
+            var mesh = _occluders[i];
             if (!mesh.Enabled || !mesh.Object.ActiveInHierarchy)
                 continue;
             var world = mesh.Transform.LocalToWorld;
