@@ -11,7 +11,8 @@ namespace Morrow.Game.UI.Layout;
 /// pumps, banks, fields, suitcases, businesses) and of the stickmen, found once, tested as the
 /// boxes round their turned and scaled unit meshes against the segments from the eye to the
 /// character's chest and head; only the meshes of owners within <see cref="OwnerReach"/> of a
-/// segment are looked at. The character counts as hidden when both are blocked.
+/// segment are looked at. The character counts as hidden when either is blocked: its silhouette
+/// shows only on the parts something covers.
 /// </summary>
 public sealed class SightLine
 {
@@ -51,13 +52,13 @@ public sealed class SightLine
 
     public int OccluderCount => _occluders.Length;
 
-    /// <summary>Both the chest and the head of a character standing at <paramref name="feet"/> are behind something, seen from <paramref name="eye"/>.</summary>
+    /// <summary>The chest or the head of a character standing at <paramref name="feet"/> is behind something, seen from <paramref name="eye"/>.</summary>
     public bool Hides(Vector3 eye, Vector3 feet)
     {
         foreach (float height in LookHeights)
-            if (!Blocked(eye, feet + new Vector3(0f, height, 0f)))
-                return false;
-        return true;
+            if (Blocked(eye, feet + new Vector3(0f, height, 0f)))
+                return true;
+        return false;
     }
 
     /// <summary>Something shown stands on the segment from <paramref name="eye"/> to just before <paramref name="target"/>.</summary>
