@@ -11,6 +11,7 @@ public class SoundSynthTests
     [InlineData(SoundEffect.Chime, 0.4f, 1f)]
     [InlineData(SoundEffect.Thud, 0.1f, 0.3f)]
     [InlineData(SoundEffect.Whoosh, 0.5f, 1f)]
+    [InlineData(SoundEffect.Pay, 0.1f, 0.25f)]
     public void EachSoundIsShortAudibleAndNeverClipsOrEndsWithAClick(SoundEffect effect, float shortest, float longest)
     {
         var samples = SoundSynth.Samples(effect);

@@ -17,8 +17,19 @@ public static class SoundSynth
         SoundEffect.Chime => Chime(),
         SoundEffect.Thud => Thud(),
         SoundEffect.Whoosh => Whoosh(),
+        SoundEffect.Pay => Pay(),
         _ => throw new ArgumentOutOfRangeException(nameof(effect), effect, "No such sound"),
     };
+
+    // A coin dropped in: a bright knock, then two falling notes, lower and fuller than the tick.
+    private static short[] Pay()
+    {
+        var samples = new float[Length(0.16f)];
+        Noise(samples, 0f, 0.012f, 0.2f, 41);
+        Bell(samples, 0f, 1568f, 0.32f, 30f);
+        Bell(samples, 0.035f, 1175f, 0.3f, 28f);
+        return ToShorts(samples);
+    }
 
     // A short, soft, high blip.
     private static short[] Tick()

@@ -6,6 +6,8 @@ using Morrow.Desktop.Rendering.Meshes;
 using Morrow.Desktop.Rendering.Particles;
 using Morrow.Desktop.Rendering.UI;
 using Morrow.Desktop.Rendering.Fonts;
+using Morrow.Desktop.Window;
+using Morrow.Game.UI.Layout;
 
 namespace Morrow.Desktop.Rendering;
 
@@ -13,6 +15,7 @@ namespace Morrow.Desktop.Rendering;
 /// Draws a scene each frame from its first active camera: the meshes in its view (lit, instanced
 /// where many share a shape), the water, see-through surfaces far to near, then the layers
 /// (canvases in the world, particles) in 3D, and last the screen canvases and any added overlay.
+/// While the game says the character is hidden, its silhouette is drawn through what hides it.
 /// Whatever an interpolated body carries is drawn where that body is drawn between physics
 /// steps. Call between the window's BeginFrame and EndFrame.
 /// </summary>
@@ -24,6 +27,8 @@ public sealed class SceneRenderer : IDisposable
     public const float DefaultSurfaceNoiseCutoff = 0.5f;
     private static readonly int SurfaceNoiseCutoffId = Engine.Rendering.Material.PropertyToId("_SurfaceNoiseCutoff");
     private static readonly Rgba NoCameraBackground = new(0.1f, 0.12f, 0.16f);
+    /// <summary>The character's silhouette where a source, a building or a stickman hides it.</summary>
+    public static readonly Rgba SilhouetteTint = new(0.55f, 0.85f, 1f, 0.75f);
 
     private readonly SceneWalker _walker = new();
     private readonly MeshPainter _painter = new();
@@ -31,6 +36,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawQueue _unlit = new();
     private readonly DrawQueue _water = new();
     private readonly DrawQueue _seeThrough = new();
+    private readonly DrawQueue _silhouette = new();
+    private readonly DrawQueue _character = new();
+    private CharacterSilhouette? _silhouetteOf;
     private readonly List<IRenderLayer> _layers = new();
 
     public SceneRenderer()
@@ -86,6 +94,7 @@ public sealed class SceneRenderer : IDisposable
             WorldPass.Begin(view);
             _painter.BeginFrame(Lighting, view);
             DrawMeshes();
+            DrawSilhouette();
             for (int i = 0; i < _layers.Count; i++) _layers[i].DrawWorld(view);
             WorldPass.End();
         }
@@ -109,6 +118,9 @@ public sealed class SceneRenderer : IDisposable
         _unlit.Clear();
         _water.Clear();
         _seeThrough.Clear();
+        _silhouette.Clear();
+        _character.Clear();
+        _silhouetteOf = null;
         for (int i = 0; i < _layers.Count; i++) _layers[i].BeginFrame(scene);
 
         _walker.Walk(scene);
@@ -117,6 +129,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var component = components[i];
             if (component is Camera found) camera ??= found;
+            else if (component is CharacterSilhouette silhouette) _silhouetteOf = silhouette;
         }
         view = camera == null ? default : FrameView.ForCamera(camera, width, height, time);
         var frustum = camera == null || !CullOutsideView ? ViewFrustum.Everything : ViewFrustum.Of(view.ViewProjection);
@@ -148,6 +161,13 @@ public sealed class SceneRenderer : IDisposable
             Lit = renderer.Lit && material?.ShaderName != UnlitShader,
         };
         item.Depth = Vector3.DistanceSquared(item.World.Translation, eye);
+        if (_silhouetteOf is { Shown: true } silhouette && silhouette.IsCharacterMesh(renderer))
+        {
+            // Drawn after the rest: its silhouette first where the rest hides it, then the character over it.
+            _silhouette.Add(item with { Tint = SilhouetteTint, Lit = false });
+            _character.Add(item);
+            return;
+        }
         if (material?.ShaderName == WaterShader)
         {
             item.Cutoff = material.HasFloat(SurfaceNoiseCutoffId) ? material.GetFloat(SurfaceNoiseCutoffId) : DefaultSurfaceNoiseCutoff;
@@ -184,6 +204,21 @@ public sealed class SceneRenderer : IDisposable
         calls += _unlit.Count + _water.Count + _seeThrough.Count;
         LastMeshCount = meshes;
         LastDrawCalls = calls;
+    }
+
+    // While the character is hidden it is drawn last: flat and tinted where the rest is nearer
+    // (writing no depth), then as itself, which covers the tint wherever it is in sight. Drawing
+    // the same surface twice instead would leave the two depths fighting.
+    private void DrawSilhouette()
+    {
+        if (_silhouette.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        GlDriver.SetDepthBehind(true);
+        for (int i = 0; i < _silhouette.Count; i++) _painter.DrawSingle(_silhouette[i]);
+        GlDriver.SetDepthBehind(false);
+        Rlgl.EnableDepthMask();
+        for (int i = 0; i < _character.Count; i++) _painter.DrawSingle(_character[i]);
     }
 
     public void Dispose()

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Morrow.Desktop.Window;
 
 /// <summary>
-/// The few OpenGL 1.1 calls raylib does not pass on: the renderer's name, and switching
-/// multisampled drawing off and on in a multisampled window. Looked up in the system's OpenGL
+/// The few OpenGL 1.1 calls raylib does not pass on: the renderer's name, switching
+/// multisampled drawing off and on in a multisampled window, and the depth function. Looked up in the system's OpenGL
 /// library once a context is current; where it cannot be found, the name is unknown and the
 /// switch does nothing.
 /// </summary>
@@ -12,6 +12,8 @@ internal static unsafe class GlDriver
 {
     private const uint Renderer = 0x1F01;
     private const uint Multisample = 0x809D;
+    private const uint Greater = 0x0204;
+    private const uint LessOrEqual = 0x0203;
 
     /// <summary>Parts of the names of renderers that draw on the processor.</summary>
     private static readonly string[] SoftwareNames =
@@ -34,6 +36,16 @@ internal static unsafe class GlDriver
     {
         var call = (delegate* unmanaged<uint, void>)Export(on ? "glEnable" : "glDisable");
         if (call != null) call(Multisample);
+    }
+
+    /// <summary>
+    /// Draws what follows only where something nearer was drawn already (true), or back to the
+    /// usual test, nearer or as near (false). raylib passes no depth function of its own.
+    /// </summary>
+    public static void SetDepthBehind(bool behind)
+    {
+        var call = (delegate* unmanaged<uint, void>)Export("glDepthFunc");
+        if (call != null) call(behind ? Greater : LessOrEqual);
     }
 
     private static nint Export(string name) =>

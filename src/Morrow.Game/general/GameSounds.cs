@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Morrow.Engine;
+using Morrow.Game.Economy;
 using Morrow.Engine.Audio;
 using Morrow.Game.Core;
 using Morrow.Game.Incomes;
@@ -13,7 +14,8 @@ namespace Morrow.Game.General;
 /// <summary>
 /// The game's sounds: a soft tick as money is credited (at most one every <c>_tickInterval</c>
 /// seconds when many stacks land together), a till and a whoosh as a bought island rises, a till
-/// for a bought business, a chime on every upgrade, a thud for every hammer blow on a piggy bank.
+/// for a bought business, a chime on every upgrade, a thud for every hammer blow on a piggy bank,
+/// a clink as money is paid into a buy zone (at the ticks' pace).
 /// The switch and the volume are the player's settings (<c>Host.Settings</c>), kept apart from
 /// progress; <see cref="Key"/> is where older saves kept the switch, read once when settings are
 /// first made. With it off, or with no audio output, nothing is heard, and the report still
@@ -30,6 +32,8 @@ public sealed partial class GameSounds : Component, IReportSource
     private Wallet _wallet = null!;
     private int _lastMoney;
     private float _lastTick = float.NegativeInfinity;
+    private float _lastPay = float.NegativeInfinity;
+    private long _paidIntoZones;
     private List<NewCellOpener> _openers = [];
     private List<Upgradable> _upgradables = [];
     private List<PiggyBank> _banks = [];
@@ -62,6 +66,7 @@ public sealed partial class GameSounds : Component, IReportSource
     {
         _wallet = Wallet.Instance;
         _lastMoney = _wallet.Money;
+        _paidIntoZones = PaidIntoZones();
         _onMoney = OnMoneyChanged;
         _onOpened = OnIslandBought;
         _onUpgraded = OnUpgraded;
@@ -106,7 +111,17 @@ public sealed partial class GameSounds : Component, IReportSource
             Play(SoundEffect.Tick);
         }
         _lastMoney = money;
+        // Paying into a buy zone clinks, at the ticks' pace: a purchase is never made unheard.
+        long paid = PaidIntoZones();
+        if (paid > _paidIntoZones && Time.Now - _lastPay >= _tickInterval)
+        {
+            _lastPay = Time.Now;
+            Play(SoundEffect.Pay);
+        }
+        _paidIntoZones = paid;
     }
+
+    private long PaidIntoZones() => (long)_wallet.Audit.PaidTo(MoneySink.Openers) + _wallet.Audit.PaidTo(MoneySink.BusinessOpeners);
 
     private void OnIslandBought()
     {

@@ -9,7 +9,8 @@ namespace Morrow.Game.Player;
 /// <summary>
 /// The paying side of a purchase bought with money stacks: <see cref="Book"/> lowers and saves
 /// what is still owed as each stack is thrown, and <see cref="Arrive"/> counts the price label
-/// down as each one lands, telling when the last has. The label is written only when it changes.
+/// down as each one lands, telling when the last has. The label is written only when it changes;
+/// a buy zone's paid outline, when given, fills with the share of the price paid as it counts.
 /// </summary>
 internal sealed class PriceCountdown : IFreshOnCopy
 {
@@ -18,6 +19,8 @@ internal sealed class PriceCountdown : IFreshOnCopy
     private readonly Func<int> _readCountFrom;
     private readonly Action<int> _show;
     private Text _label = null!;
+    private Image? _paid;
+    private int _price;
     private int _left;
     private int _shown = int.MinValue;
     private int _countFrom;
@@ -40,12 +43,20 @@ internal sealed class PriceCountdown : IFreshOnCopy
     }
 
     /// <summary>Shows <paramref name="cost"/> on <paramref name="label"/> at once, as what the arrivals count down from.</summary>
-    public void Start(Text label, int cost)
+    public void Start(Text label, int cost) => Start(label, cost, cost, null);
+
+    /// <summary>As <see cref="Start(Text, int)"/>, with <paramref name="paid"/> filled by the share of <paramref name="price"/> already paid.</summary>
+    public void Start(Text label, int cost, int price, Image? paid)
     {
         _label = label;
         _left = cost;
+        _price = price;
+        _paid = paid;
         Show(cost);
     }
+
+    /// <summary>The share of the price the paid outline shows, from 0 to 1.</summary>
+    public static float PaidShare(int left, int price) => price <= 0 ? 0f : Math.Clamp(1f - left / (float)price, 0f, 1f);
 
     /// <summary>
     /// A stack of <paramref name="amount"/> arrived: the label counts down by it in
@@ -74,5 +85,7 @@ internal sealed class PriceCountdown : IFreshOnCopy
             return;
         _shown = value;
         _label.ShowMoney(value, LabelDigits);
+        if (_paid != null)
+            _paid.FillAmount = PaidShare(value, _price);
     }
 }

@@ -4,12 +4,35 @@ using Morrow.Game.Pooling;
 
 namespace Morrow.Game.Player;
 
-/// <summary>Shows a floating "+amount" label at a random spot in a small box around itself.</summary>
+/// <summary>
+/// Shows a floating "+amount" label at a random spot in a small box around itself. Labels of
+/// stacks landing together (within <c>_together</c> seconds of the one before) take the next of
+/// <see cref="Slots"/>, a fan to the sides and above, with a little of the random spot, so each
+/// stays legible; each label then moves as every label does.
+/// </summary>
 public sealed partial class TakenMoneySpawner : Component
 {
+    /// <summary>Where the labels landing together stand, after the first, from the spawner: a label is about 1 wide and 0.5 high.</summary>
+    public static readonly Vector3[] Slots =
+    [
+        Vector3.Zero,
+        new(-1.15f, 0.4f, 0f),
+        new(1.15f, 0.4f, 0f),
+        new(-0.6f, 0.95f, 0f),
+        new(0.6f, 0.95f, 0f),
+        new(-1.5f, 1.4f, 0f),
+        new(1.5f, 1.4f, 0f),
+    ];
+
+    /// <summary>How much of the random spot a spread label keeps.</summary>
+    private const float SpreadJitter = 0.2f;
+
     internal float _radius = 1f;
     internal float _radiusY = 0.5f;
+    internal float _together = 0.25f;
     private PoolManager _poolManager = null!;
+    private int _slot;
+    private float _lastSpawn = float.NegativeInfinity;
 
     public void Spawn(int amount)
     {
@@ -17,7 +40,11 @@ public sealed partial class TakenMoneySpawner : Component
         float dx = random.Range(-_radius / 2f, _radius / 2f);
         float dy = random.Range(-_radiusY / 2f, _radiusY / 2f);
         float dz = random.Range(-_radius / 2f, _radius / 2f);
-        var position = Transform.Position + new Vector3(dx, dy, dz);
+        float now = Time.Now;
+        _slot = now - _lastSpawn <= _together ? (_slot + 1) % Slots.Length : 0;
+        _lastSpawn = now;
+        var jitter = new Vector3(dx, dy, dz) * (_slot == 0 ? 1f : SpreadJitter);
+        var position = Transform.Position + Slots[_slot] + jitter;
 
         var label = _poolManager.Take<TakenMoney>();
         label.Transform.SetParent(Transform, true);

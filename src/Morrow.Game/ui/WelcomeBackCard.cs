@@ -8,11 +8,14 @@ namespace Morrow.Game.UI;
 /// <summary>
 /// The card that greets a returning player: at the start of the game, when any open business
 /// holds at least <see cref="MinMinutes"/> minutes' income, it lists each such business with
-/// the amount it holds, and the total, and goes away with the first tap that reaches it (it lies
-/// under the start screen). It only reads: no clock starts and no saved value changes; the money
-/// is still claimed at the business. It sits on the veil that covers the screen, the card's area.
+/// the amount it holds and the total waiting, and apart what the businesses earned while the
+/// player was away (since the game was last seen running; the line is hidden when the save does
+/// not tell). It goes away with the first tap that reaches it, and with the tap that passes the
+/// start screen it lies under. It only reads: no clock starts and no saved value changes; the
+/// money is still claimed at the business. It sits on the veil that covers the screen.
 /// Needs: <c>_card</c> (the card's canvas), <c>_rows</c> with their <c>_names</c> and
-/// <c>_amounts</c> texts (businesses beyond the rows count in the total only), <c>_total</c>.
+/// <c>_amounts</c> texts (businesses beyond the rows count in the total only), <c>_total</c>,
+/// <c>_earned</c> on its line <c>_earnedLine</c>; <c>_lastSeen</c> may be null (nothing known).
 /// </summary>
 public sealed partial class WelcomeBackCard : Component, IPointerDownHandler
 {
@@ -24,21 +27,42 @@ public sealed partial class WelcomeBackCard : Component, IPointerDownHandler
     internal Text[] _names = [];
     internal Text[] _amounts = [];
     internal Text _total = null!;
+    internal Text _earned = null!;
+    internal SceneObject _earnedLine = null!;
+    internal LastSeenClock? _lastSeen;
     internal RectTransform? _back;
     internal RectTransform? _footer;
     internal float _rowsTop;
     internal float _rowHeight;
     internal float _footerHeight;
+    private Action? _onStarted;
+    private StartMenu? _startMenu;
 
     /// <summary>The businesses listed and their sum, as shown.</summary>
     public int ListedCount { get; private set; }
 
     public long Total { get; private set; }
 
+    /// <summary>What the listed businesses earned while the player was away; -1 when that is not known.</summary>
+    public long EarnedWhileAway { get; private set; } = -1;
+
     public bool IsShown => _card.ActiveSelf;
 
     // In the first frame, before it is drawn, when every business has read its saved state.
-    protected override void OnBeforeFirstFrame() => Schedule(ShowCall, 0f);
+    protected override void OnBeforeFirstFrame()
+    {
+        Schedule(ShowCall, 0f);
+        _onStarted ??= Dismiss;
+        _startMenu = Scene.FindFirst<StartMenu>();
+        if (_startMenu != null)
+            _startMenu.Started += _onStarted;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_startMenu != null)
+            _startMenu.Started -= _onStarted;
+    }
 
     public void OnPointerDown(PointerEventData data) => Dismiss();
 
@@ -47,13 +71,16 @@ public sealed partial class WelcomeBackCard : Component, IPointerDownHandler
     private void ShowIfEarned()
     {
         int row = 0;
-        long total = 0;
+        long total = 0, earned = 0;
+        bool knowsAway = _lastSeen != null && _lastSeen.KnowsLastSeen;
         foreach (var business in Scene.FindAll<PassiveBusiness>())
         {
             if (!business.IsOpen || business.WaitingMinutes < MinMinutes)
                 continue;
             int amount = business.WaitingMoney;
             total += amount;
+            if (knowsAway)
+                earned += business.EarnedSince(_lastSeen!.LastSeen);
             if (row < _names.Length)
             {
                 _names[row].Value = business.Name;
@@ -72,6 +99,10 @@ public sealed partial class WelcomeBackCard : Component, IPointerDownHandler
             return;
         }
         _total.ShowMoney((int)Math.Min(total, int.MaxValue), 2);
+        EarnedWhileAway = knowsAway ? earned : -1;
+        _earnedLine.SetActive(knowsAway);
+        if (knowsAway)
+            _earned.ShowMoney((int)Math.Min(earned, int.MaxValue), 2);
         FitRows(row);
     }
 

@@ -97,7 +97,7 @@ internal sealed class BusinessWorld
 
     public void Step(int frames = 1) => Play.Step(frames);
 
-    /// <summary>Taps the start screen away (and with it nothing else).</summary>
+    /// <summary>Taps the start screen away (and with it the welcome-back card under it).</summary>
     public void PassStartScreen() => Play.Tap(new Vector2(270f, 480f));
 
     public void Run(float seconds) => Host.RunSeconds(seconds, LevelPlay.FrameTime);

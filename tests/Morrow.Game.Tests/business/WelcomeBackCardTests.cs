@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morrow.Engine.Persistence;
+using Morrow.Game.UI;
 
 namespace Morrow.Game.Tests.Business;
 
@@ -33,16 +34,41 @@ public class WelcomeBackCardTests
         Assert.Equal("150", world.Card._total.Value);
         Assert.True(world.Card._rows[0].ActiveSelf);
         Assert.False(world.Card._rows[1].ActiveSelf);
+        Assert.False(world.Card._earnedLine.ActiveSelf);     // the save does not tell when the game last ran
+        Assert.Equal(-1, world.Card.EarnedWhileAway);
         Assert.Equal(before, Snapshot(world.Save));
 
-        world.PassStartScreen();                             // the start screen lies over the card
-        Assert.True(world.Card.IsShown);
-        world.Play.Tap(new Vector2(270f, 480f));
+        world.PassStartScreen();                             // one tap passes the start screen and the card under it
+        Assert.False(world.StartMenu.IsShown);
         Assert.False(world.Card.IsShown);
         Assert.Equal(before, Snapshot(world.Save));
 
         world.OpenPanel();                                   // the money is still claimed at the business
         Assert.Equal("150", world.Panel._income.Value);
+    }
+
+    [Theory]
+    [InlineData(6, 10, "20", "50")]      // a claim ten minutes ago, away four: 20 of the 50 waiting came while away
+    [InlineData(8.5, 10, "8", "50")]     // away a minute and a half: only that minute and a half's money (50 less the 42 held)
+    [InlineData(80, 200, "0", "300")]    // the business was full before the player left: nothing more came
+    public void TheCardTellsWhatWasEarnedWhileAwayApartFromWhatIsWaitingInAll(double lastSeenAt, double backAt, string earned, string waiting)
+    {
+        var save = new MemorySaveStore();
+        var first = BusinessWorld.Load(save: save);
+        first.OpenBusiness();
+        first.Now = BusinessWorld.Start.AddMinutes(lastSeenAt);
+        first.Run(LastSeenClock.Interval + 0.1f);             // the moment is noted while the game runs
+        first.Host.Save.Flush();
+        first.Step();
+        var world = first.Restart();
+        world.Now = BusinessWorld.Start.AddMinutes(backAt);
+
+        world.Step(2);
+
+        Assert.True(world.Card.IsShown);
+        Assert.True(world.Card._earnedLine.ActiveSelf);
+        Assert.Equal(earned, world.Card._earned.Value);
+        Assert.Equal(waiting, world.Card._total.Value);
     }
 
     [Theory]

@@ -46,6 +46,27 @@ public class GameSoundsTests
     }
 
     [Fact]
+    public void PayingIntoABuyZoneClinksAtTheTicksPaceAndAnUpgradesChargeDoesNot()
+    {
+        var (level, _, audio) = Start();
+        var wallet = level.Wallet;
+        wallet.AddMoney(1000);
+        level.Step(10);
+        audio.Played.Clear();
+
+        for (int i = 0; i < 5; i++)
+            wallet.Pay(4, Morrow.Game.Economy.MoneySink.Openers);
+        Assert.Equal([SoundEffect.Pay], audio.Played);
+        level.Step(10);
+        wallet.Pay(4, Morrow.Game.Economy.MoneySink.BusinessOpeners);
+        Assert.Equal([SoundEffect.Pay, SoundEffect.Pay], audio.Played);
+
+        level.Step(10);
+        wallet.Pay(50, Morrow.Game.Economy.MoneySink.Upgrades);
+        Assert.Equal([SoundEffect.Pay, SoundEffect.Pay], audio.Played);
+    }
+
+    [Fact]
     public void ABoughtIslandRingsTheTillAndRisesWithAWhooshAndAnUpgradeChimes()
     {
         var (level, _, audio) = Start();

@@ -45,6 +45,31 @@ public class MoneyLabelTests
     }
 
     [Fact]
+    public void LabelsOfStacksLandingTogetherStandApartSoEachCanBeRead()
+    {
+        for (int i = 0; i < TakenMoneySpawner.Slots.Length; i++)
+            _game.Player.TakeMoney(10 + i);
+        var labels = _game.ActiveCopies<TakenMoney>();
+        Assert.Equal(TakenMoneySpawner.Slots.Length, labels.Count);
+
+        // A "+17" stands about 1 wide and 0.5 high: no two of them share that box.
+        for (int a = 0; a < labels.Count; a++)
+            for (int b = a + 1; b < labels.Count; b++)
+            {
+                var apart = labels[a].Transform.Position - labels[b].Transform.Position;
+                Assert.True(MathF.Abs(apart.X) >= 0.9f || MathF.Abs(apart.Y) >= 0.45f,
+                    $"labels {a} and {b} stand {apart} apart");
+            }
+
+        _game.Run(0.5f);   // landing later, a label starts from the first spot again
+        _game.Player.TakeMoney(5);
+        var late = _game.ActiveCopies<TakenMoney>().Except(labels).Single();
+        var offset = late.Transform.Position - _game.LabelSpawner.Transform.Position;
+        Assert.InRange(MathF.Abs(offset.X), 0f, 0.5f);
+        Assert.InRange(MathF.Abs(offset.Y), 0f, 0.25f);
+    }
+
+    [Fact]
     public void ALabelGrowsThenRisesAndFadesAndGoesBackToThePool()
     {
         _game.Player.TakeMoney(10);

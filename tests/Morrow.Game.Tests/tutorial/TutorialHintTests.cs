@@ -63,6 +63,22 @@ public class TutorialHintTests
     }
 
     [Fact]
+    public void ComingBackWithinTheHintsLifeHoldsItUntilTheCharacterLeavesAgain()
+    {
+        var hint = new HintScene();
+        hint.Incomes.Enter();
+        hint.Run(1f);
+        hint.Incomes.Leave();
+        hint.Run(1f);
+        hint.Incomes.Enter();
+
+        hint.Run(6f);
+        Assert.Equal(Interaction.ActiveIncome, hint.Shown);
+        hint.Incomes.Leave();
+        Assert.Equal(Interaction.None, hint.Shown);
+    }
+
+    [Fact]
     public void AReportOfANewKindReplacesTheTextAndPlaysTheShowClipAgain()
     {
         var hint = new HintScene();

@@ -55,7 +55,7 @@ public class TutorialListenerTests
     }
 
     [Fact]
-    public void AfterTheFirstFinishedCycleEnteringTheTreeShowsTheUpgradeHintWithTheArrowAndLeavingHidesTheArrow()
+    public void AfterTheFirstFinishedCycleEnteringTheTreeShowsTheUpgradeHintWithTheArrowAndBothGoTogetherAfterLeaving()
     {
         var level = StarterLevel.Load();
         StandAtTree(level);
@@ -76,9 +76,37 @@ public class TutorialListenerTests
 
         LeaveTree(level);
         level.Step(2);
-        Assert.False(Arrow(level).IsShown);
+        Assert.True(Arrow(level).IsShown);   // the arrow stays with its hint
         level.Host.RunSeconds(3.1f, LevelPlay.FrameTime);
         Assert.Equal(Interaction.None, tutorial.CurrentInteraction);
+        Assert.False(Arrow(level).IsShown);
+    }
+
+    [Fact]
+    public void SteppingOffTheTreeAndBackWithinTheHintsLifeKeepsTheHintAndItsArrowWhileWorkingThenBothGoAfterLeaving()
+    {
+        var level = StarterLevel.Load();
+        StandAtTree(level);
+        level.Host.RunSeconds(6f, LevelPlay.FrameTime);
+        LeaveTree(level);
+        level.Step(2);
+        StandAtTree(level);
+        level.Step(2);
+        var tutorial = TutorialOf(level);
+        Assert.Equal(Interaction.Income, tutorial.CurrentInteraction);
+
+        LeaveTree(level);
+        level.Host.RunSeconds(1f, LevelPlay.FrameTime);
+        StandAtTree(level);
+        level.Host.RunSeconds(8f, LevelPlay.FrameTime);   // well past the close delay, still working
+        Assert.Equal(Interaction.Income, tutorial.CurrentInteraction);
+        Assert.True(Arrow(level).IsShown);
+
+        LeaveTree(level);
+        level.Step(2);
+        Assert.Equal(Interaction.None, tutorial.CurrentInteraction);   // closable long ago: gone as it is left
+        level.Host.RunSeconds(0.5f, LevelPlay.FrameTime);
+        Assert.False(Arrow(level).IsShown);
     }
 
     [Fact]

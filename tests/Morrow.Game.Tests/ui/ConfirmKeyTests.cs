@@ -39,7 +39,7 @@ public class ConfirmKeyTests
     }
 
     [Fact]
-    public void ConfirmTakesTheStartScreenAwayThenTheWelcomeBackCardUnderIt()
+    public void ConfirmTakesTheStartScreenAndTheWelcomeBackCardUnderItAwayTogether()
     {
         var save = new MemorySaveStore();
         var first = BusinessWorld.Load(save: save);
@@ -50,11 +50,8 @@ public class ConfirmKeyTests
         world.Step(2);
         Assert.True(world.Card.IsShown);
 
-        world.Play.PressKeys(GameKeys.Confirm);
+        world.Play.PressKeys(GameKeys.Confirm);       // as one tap passes both
         Assert.False(world.StartMenu.IsShown);
-        Assert.True(world.Card.IsShown);
-
-        world.Play.PressKeys(GameKeys.Confirm);
         Assert.False(world.Card.IsShown);
     }
 

@@ -262,7 +262,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void TheWelcomeBackCardWaitsUnderTheStartScreenAndTakesTheSecondTap()
+    public void TheWelcomeBackCardWaitsUnderTheStartScreenAndGoesWithTheTapThatPassesIt()
     {
         var game = BackTwentyMinutesAfterABusiness();
         var card = game.Scene.FindFirst<WelcomeBackCard>()!;
@@ -277,8 +277,6 @@ public class PauseMenuTests
 
         game.Tap(Middle);
         Assert.False(game.StartScreen.IsShown);
-        Assert.True(card.IsShown);
-        game.Tap(Middle);
         Assert.False(card.IsShown);
     }
 

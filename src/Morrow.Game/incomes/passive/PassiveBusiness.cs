@@ -28,6 +28,9 @@ public sealed partial class PassiveBusiness : Component, IReportSource, IReporte
     /// <summary>The money waiting, at the current income.</summary>
     public int WaitingMoney => IsOpen ? _spawner.PeekIncomeAmount() : 0;
 
+    /// <summary>What the money waiting grew by since <paramref name="moment"/>: what was earned since then, never below 0.</summary>
+    public int EarnedSince(DateTime moment) => IsOpen ? Math.Max(0, WaitingMoney - _spawner.PeekIncomeAmountAt(moment)) : 0;
+
     public void WriteReportFields(Utf8JsonWriter report) => IncomeReport.WriteOnce(this, Scene, report);
 
     void IReportedIncome.WriteReportEntry(Utf8JsonWriter entry)

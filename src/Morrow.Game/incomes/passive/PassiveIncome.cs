@@ -53,6 +53,9 @@ public sealed partial class PassiveIncome : Component
     /// <summary>The minutes earned so far without starting the clock: 0 when it has not started. Changes nothing.</summary>
     public float PeekMinutes() => IsStarted ? MinutesSince(_lastDate, Time.Clock(), _maxIncomeSeconds) : 0f;
 
+    /// <summary>The minutes earned as of <paramref name="moment"/>, 0 before the stamp or when the clock has not started. Changes nothing.</summary>
+    public float PeekMinutesAt(DateTime moment) => IsStarted ? MinutesSince(_lastDate, moment, _maxIncomeSeconds) : 0f;
+
     /// <summary>Restarts the clock now.</summary>
     public void UpdateDate()
     {

@@ -27,6 +27,8 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
 
     internal int _cost;
     internal Text _costDisplay = null!;
+    /// <summary>Filled with the share of the price paid; optional.</summary>
+    internal Image? _paidOutline;
     internal float _changingDuration = 0.1f;
     internal Transform _opening = null!;
     internal BuyInteractor _interactor = null!;
@@ -88,7 +90,7 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
         // The remaining price lies between nothing and the whole price; one outside is taken to its nearer end.
         _cost = SavedValues.Int(Host, CostSaveKey, _cost, 0, _price, clamp: true);
         _isOpened = SavedValues.Bool(Host, SaveKey) ?? false;
-        _label.Start(_costDisplay, _cost);
+        _label.Start(_costDisplay, _cost, _price, _paidOutline);
         _player = PlayerController.Instance;
         if (!_isOpened && _cost <= 0)
             CompletePaidOpening();

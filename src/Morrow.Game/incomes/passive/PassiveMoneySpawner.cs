@@ -76,6 +76,9 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
     /// <summary>The amount earned now, for reports and the welcome-back card: starts no clock.</summary>
     public int PeekIncomeAmount() => IsLoaded ? MoneyMath.Truncate(_income.PeekMinutes() * _data.Income) : 0;
 
+    /// <summary>The money that was waiting at <paramref name="moment"/>, at the current income.</summary>
+    public int PeekIncomeAmountAt(DateTime moment) => IsLoaded ? (int)(_income.PeekMinutesAt(moment) * _data.Income) : 0;
+
     /// <summary>The cap in money: the cap's minutes at the current income.</summary>
     public int GetMaxIncome() => MoneyMath.Multiply(_income.MaxMinutes, _data.Income);
 

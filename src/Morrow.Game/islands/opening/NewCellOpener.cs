@@ -96,7 +96,7 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
             return;
         }
         _player = PlayerController.Instance;
-        _label.Start(_display, _cost);
+        _label.Start(_display, _cost, _price, _openingZone._paid);
     }
 
     protected override void OnActivated()

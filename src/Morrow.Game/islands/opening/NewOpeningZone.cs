@@ -23,6 +23,8 @@ public sealed partial class NewOpeningZone : Component
     private static readonly Vector3 TurnedAcross = new(0f, 0f, 90f);
 
     internal Image _outline = null!;
+    /// <summary>Over the outline, stretched to it: filled with the share of the price paid; optional.</summary>
+    internal Image? _paid;
     internal string _1x1 = UiSprites.ZoneOutline;
     internal string _2x1 = UiSprites.ZoneOutline;
     internal string _2x2 = UiSprites.ZoneOutline;
@@ -88,6 +90,8 @@ public sealed partial class NewOpeningZone : Component
     private void Apply(string sprite, Vector2 outlineSize, Vector3 boxSize)
     {
         _outline.Sprite = sprite;
+        if (_paid != null)
+            _paid.Sprite = sprite;
         _outline.Object.GetRequiredComponent<RectTransform>().SizeDelta = outlineSize;
         _collider.Size = boxSize;
     }

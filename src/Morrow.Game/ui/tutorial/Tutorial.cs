@@ -10,7 +10,9 @@ namespace Morrow.Game.UI.Tutorial;
 /// The hint on the screen: its listeners report where the character is and what it has done,
 /// and it shows one hint at a time. A hint stays up at least <c>_closeDelay</c> seconds after the
 /// last report of its kind and goes as soon as that time has passed and the character has left
-/// or finished; a report of another kind replaces it at once.
+/// or finished; a report of another kind replaces it at once. A repeated report of the hint shown
+/// says the character is back at its place, so it holds the hint like the first one did. The
+/// upgrade hint's arrow goes with that hint: it stays while the hint stays.
 /// Needs: <c>_animation</c> with <c>_showClip</c> and <c>_hideClip</c>, <c>_description</c>,
 /// <c>_listeners</c> (their order is the order of initialisation and subscription).
 /// </summary>
@@ -25,6 +27,7 @@ public sealed partial class Tutorial : Component, IReportSource
     internal AnimationClip _hideClip = null!;
     internal Text _description = null!;
     internal TutorialActionListener[] _listeners = [];
+    internal UpgradeArrow? _arrow;
     private Interaction _currentInteraction = Interaction.None;
     private bool _isClosable;
     private bool _hasInteraction;
@@ -84,12 +87,14 @@ public sealed partial class Tutorial : Component, IReportSource
 
     private void OnListenerInteracted(Interaction interaction)
     {
+        _hasInteraction = true;
         if (interaction == _currentInteraction)
         {
             ResetTimer();
             return;
         }
-        _hasInteraction = true;
+        if (_currentInteraction == Interaction.Income)
+            _arrow?.Hide();
         _currentInteraction = interaction;
         Show();
     }
@@ -132,6 +137,8 @@ public sealed partial class Tutorial : Component, IReportSource
     private void Hide()
     {
         CancelScheduled(SetClosableCall);
+        if (_currentInteraction == Interaction.Income)
+            _arrow?.Hide();
         _currentInteraction = Interaction.None;
         _isClosable = false;
         _animation.Clip = _hideClip;

@@ -8,8 +8,8 @@ namespace Morrow.Game.UI.Tutorial;
 
 /// <summary>
 /// The hint that points at the upgrades: once the player has finished one work cycle, stepping
-/// onto any income source, active or a business, shows the arrow and reports; leaving hides the
-/// arrow and reports. The first opening of the upgrade panel after the active or the business
+/// onto any income source, active or a business, shows the arrow and reports; leaving reports, and
+/// the tutorial hides the arrow with its hint. The first opening of the upgrade panel after the active or the business
 /// step is done completes it. It reuses the sources the active-income and business listeners
 /// found when they subscribed first, and searches itself otherwise.
 /// </summary>
@@ -77,17 +77,14 @@ public sealed partial class TutorialIncomesListener : TutorialActionListener
         OnInteracted();
     }
 
-    private void OnPlayerExited()
-    {
-        _arrow.Hide();
-        OnDeinteracted();
-    }
+    private void OnPlayerExited() => OnDeinteracted();
 
     private void OnPanelShowed()
     {
         if (!_activeIncomeListener.IsCompleted && _passiveSpawnerListener?.IsCompleted != true)
             return;
-        OnPlayerExited();
+        _arrow.Hide();
+        OnDeinteracted();
         OnCompleted();
     }
 }

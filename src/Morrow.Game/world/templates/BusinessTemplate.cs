@@ -117,7 +117,7 @@ public static class BusinessTemplate
         box.Size = ZoneSize;
         box.Center = new Vector3(0f, ZoneSize.Y * 0.5f, 0f);
         opener._interactor = zone.AddComponent<BuyInteractor>();
-        BusinessWidgets.ZoneOutline(zone, ZoneWidth);
+        opener._paidOutline = BusinessWidgets.ZoneOutline(zone, ZoneWidth);
         opener._costDisplay = BusinessWidgets.PriceLabel(zone, LabelHeight, CameraPitch);
         return opener;
     }

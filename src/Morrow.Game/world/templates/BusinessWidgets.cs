@@ -26,11 +26,13 @@ internal static class BusinessWidgets
     private static readonly Rgba Green = Rgba.FromBytes(84, 190, 72);
 
     /// <summary>The outline of a square buy zone <paramref name="size"/> metres across, lying on the ground.</summary>
-    public static void ZoneOutline(SceneObject zone, float size)
+    /// <returns>The paid outline over it, filled as the price is paid.</returns>
+    public static Image ZoneOutline(SceneObject zone, float size)
     {
         var canvas = SourceWidgets.WorldCanvas(zone, "Outline", new Vector3(0f, 0.05f, 0f), new Vector2(size / SourceWidgets.UnitSize));
         canvas.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        SourceWidgets.Stretched(canvas, "Line", UiSprites.ZoneOutline, OutlineColor);
+        var line = SourceWidgets.Stretched(canvas, "Line", UiSprites.ZoneOutline, OutlineColor);
+        return OpenerTemplate.PaidOutline(line.Object);
     }
 
     /// <summary>The price label standing over the buy zone, facing the camera; returns its text.</summary>

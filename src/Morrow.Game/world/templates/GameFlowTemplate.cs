@@ -11,7 +11,7 @@ namespace Morrow.Game.World.Templates;
 /// <summary>
 /// What runs round the game in every level: the tween capacities, the analytics sender, the
 /// restart, the sounds, the tutorial, the upgrade window, the welcome-back card, the start screen,
-/// the pause menu with its Statistics page and the frame-rate overlay.
+/// the pause menu with its Statistics page, the frame-rate overlay, and last the screen's layout.
 /// </summary>
 public static class GameFlowTemplate
 {
@@ -28,16 +28,18 @@ public static class GameFlowTemplate
         var uiManager = root.AddComponent<UIManager>();
         var sounds = root.AddComponent<GameSounds>();
         root.AddComponent<ConfirmKey>();
+        var lastSeen = root.AddComponent<LastSeenClock>();
         scene.Add(root);
         CheerThePlayer(scene);
         // The tutorial watches the upgrade window's panel and points at its show button: the window comes first.
         UpgradeWindowTemplate.Build(scene);
         TutorialTemplate.Build(scene);
-        WelcomeBackCardTemplate.Build(scene);
+        WelcomeBackCardTemplate.Build(scene, lastSeen);
         StartScreenTemplate.Build(scene);
         var menu = PauseMenuTemplate.Build(scene, uiManager, FrameRateTemplate.Build(scene), sounds);
         if (scene.FindFirst<PlayStatistics>() is { } statistics)
             menu.AddPage(StatisticsPage.Title, StatisticsPageTemplate.Build(statistics).Object);
+        LayoutTemplate.Build(scene);
     }
 
     // Emoji over the character's head, carried along with it.

@@ -19,6 +19,7 @@ namespace Morrow.Game.World.Templates;
 /// IslandOpener            NewCellOpener; at the zone's centre on the ground, turned by the yaw
 ///   Zone                  Canvas (world), BoxCollider (trigger), BuyInteractor, NewOpeningZone
 ///     Outline             Image
+///       Paid              Image, filled with the share paid
 ///     CostContainer       RectTransform, NewCostContainerMover; where paid stacks fly
 ///       Label             CostLabelKeeper; Back, Icon and Cost (the Text)
 /// </code>
@@ -36,6 +37,7 @@ public static class OpenerTemplate
 
     private static readonly ConditionalWeakTable<Scene, OpenersReport> Reports = new();
     private static readonly Rgba OutlineColor = Rgba.White.WithAlpha(0.9f);
+    private static readonly Rgba PaidColor = Rgba.FromBytes(255, 214, 70);
     private static readonly Rgba LabelBack = new(0.1f, 0.14f, 0.22f, 0.8f);
     private static readonly Vector3 ZoneBelowRoot = new(0f, -0.5f, 0f);
     private static readonly Vector3 Flat = new(90f, 0f, 0f);
@@ -63,6 +65,7 @@ public static class OpenerTemplate
         var zone = zoneObject.AddComponent<NewOpeningZone>();
         zone._collider = box;
         zone._outline = Outline(scene, zoneObject, zone._defaultColliderSize / NewOpeningZone.DefaultSize);
+        zone._paid = PaidOutline(zone._outline.Object);
         zone.SetForm(form);
         opener._openingZone = zone;
 
@@ -90,6 +93,16 @@ public static class OpenerTemplate
         outline.Transform.LocalPosition = new Vector3(0f, 0f, ZoneBelowRoot.Y - OutlineLift);
         outline.Transform.LocalScale = new Vector3(scale);
         return Picture(outline, UiSprites.ZoneOutline, OutlineColor);
+    }
+
+    /// <summary>Over an outline and stretched to it, in gold, swept round as the price is paid.</summary>
+    internal static Image PaidOutline(SceneObject outline)
+    {
+        var paid = SourceWidgets.Stretched(outline, "Paid", UiSprites.ZoneOutline, PaidColor);
+        paid.FillMethod = FillMethod.Radial360;
+        paid.FillOrigin = FillOrigin.Top;
+        paid.FillAmount = 0f;
+        return paid;
     }
 
     private static Text Label(Scene scene, SceneObject container)

@@ -87,6 +87,7 @@ public static class TutorialTemplate
         tutorial._hideClip = Hide;
         tutorial._description = text;
         tutorial._listeners = all;
+        tutorial._arrow = arrow;
         scene.Add(canvas);
         return tutorial;
     }

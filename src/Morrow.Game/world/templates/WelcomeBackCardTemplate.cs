@@ -9,22 +9,23 @@ namespace Morrow.Game.World.Templates;
 /// <summary>
 /// The welcome-back card on its own screen canvas, under the start screen, on the interface
 /// layer: a veil over the screen (the card's area, which takes the tap that dismisses it) and a
-/// card in the middle listing up to <see cref="Rows"/> businesses with what each holds, the total
-/// and a hint to tap.
+/// card in the middle listing up to <see cref="Rows"/> businesses with what each holds, what they
+/// earned while the player was away, the total waiting and a hint to tap.
 /// </summary>
 public static class WelcomeBackCardTemplate
 {
     public const int Rows = 4;
     public const string TitleText = "Welcome back!";
-    public const string SubtitleText = "Your businesses earned while you were away";
-    public const string TotalText = "Total";
+    public const string SubtitleText = "Waiting at your businesses";
+    public const string EarnedText = "Earned while you were away";
+    public const string TotalText = "Waiting in all";
     public const string HintText = "Tap to continue";
 
     private const int Layer = UiWidgets.InterfaceLayer;
     private const float RowHeight = 96f;
     private static readonly Vector2 Middle = UiWidgets.Middle;
     private const float FirstRowY = 290f;
-    private const float FooterHeight = 230f;
+    private const float FooterHeight = 260f;
     private static readonly Vector2 Top = new(0.5f, 1f);
     internal static readonly Vector2 CardSize = new(900f, FirstRowY - RowHeight * 0.5f + Rows * RowHeight + FooterHeight);
     private static readonly Rgba Dim = new(0f, 0f, 0f, 0.45f);
@@ -36,12 +37,13 @@ public static class WelcomeBackCardTemplate
 
     public const string Name = "Welcome Back";
 
-    public static WelcomeBackCard Build(Scene scene)
+    public static WelcomeBackCard Build(Scene scene, LastSeenClock? lastSeen = null)
     {
         var canvas = ScreenCanvases.Create(Name, ScreenOrder.WelcomeBack, Dim, out var veil, out var shade);
         veil!.Object.Layer = Layer;
         var card = veil.Object.AddComponent<WelcomeBackCard>();
         card._card = canvas;
+        card._lastSeen = lastSeen;
 
         // The card hangs from its top edge: with fewer rows it is shorter, the footer follows the last row.
         var back = UiWidgets.Image(shade, "Back", UiSprites.Rounded, CardBack, Middle, CardSize, new Vector2(0f, CardSize.Y * 0.5f), Layer);
@@ -67,11 +69,17 @@ public static class WelcomeBackCardTemplate
         var footer = UiWidgets.Rect(panel, "Footer", Top, new Vector2(820f, FooterHeight), Vector2.Zero, Layer);
         footer.Pivot = new Vector2(0.5f, 1f);
         var foot = footer.Object;
-        UiWidgets.Label(foot, "Total Label", TotalText, 60f, new Vector2(400f, 90f), new Vector2(-190f, 40f), TextAlignment.Left, Layer);
-        UiWidgets.Image(foot, "Total Icon", UiSprites.Money, Rgba.White, Middle, new Vector2(84f, 52f), new Vector2(170f, 40f), Layer);
-        card._total = UiWidgets.Label(foot, "Total", "", 66f, new Vector2(200f, 90f), new Vector2(310f, 40f), TextAlignment.Right, Layer);
+        var earnedLine = UiWidgets.Rect(foot, "Earned Line", Middle, new Vector2(820f, 70f), new Vector2(0f, 88f), Layer).Object;
+        UiWidgets.Label(earnedLine, "Earned Label", EarnedText, 44f, new Vector2(560f, 70f), new Vector2(-120f, 0f), TextAlignment.Left, Layer,
+            bold: false).Color = Soft;
+        UiWidgets.Image(earnedLine, "Earned Icon", UiSprites.Money, Rgba.White, Middle, new Vector2(70f, 44f), new Vector2(200f, 0f), Layer);
+        card._earned = UiWidgets.Label(earnedLine, "Earned", "", 50f, new Vector2(170f, 70f), new Vector2(320f, 0f), TextAlignment.Right, Layer);
+        card._earnedLine = earnedLine;
+        UiWidgets.Label(foot, "Total Label", TotalText, 60f, new Vector2(480f, 90f), new Vector2(-150f, 8f), TextAlignment.Left, Layer);
+        UiWidgets.Image(foot, "Total Icon", UiSprites.Money, Rgba.White, Middle, new Vector2(84f, 52f), new Vector2(170f, 8f), Layer);
+        card._total = UiWidgets.Label(foot, "Total", "", 66f, new Vector2(200f, 90f), new Vector2(310f, 8f), TextAlignment.Right, Layer);
         card._total.Color = Gold;
-        UiWidgets.Label(foot, "Hint", HintText, 40f, new Vector2(820f, 70f), new Vector2(0f, -60f), layer: Layer, bold: false).Color = Soft;
+        UiWidgets.Label(foot, "Hint", HintText, 40f, new Vector2(820f, 70f), new Vector2(0f, -82f), layer: Layer, bold: false).Color = Soft;
         card._back = back.RectTransform;
         card._footer = footer;
         card._rowsTop = FirstRowY - RowHeight * 0.5f;
