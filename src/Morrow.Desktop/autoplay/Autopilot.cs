@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Input;
+using Morrow.Game.Islands.Reach;
 
 namespace Morrow.Desktop.Autoplay;
 

@@ -2,21 +2,25 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
 
-namespace Morrow.Desktop.Autoplay;
+namespace Morrow.Game.Islands.Reach;
 
 /// <summary>
 /// The ground as the character's centre can cover it, on a fine grid: inside an open cell and
 /// clear of every solid thing the character bumps into (fences, walls across bridges, trunks,
 /// buildings), each widened by half the character. <see cref="FindPath"/> plans the shortest walk
 /// over it (eight ways, corners not cut) and keeps only the turns a straight walk cannot skip.
-/// Made afresh for every plan, from the scene as it stands; it reads the game and changes nothing.
+/// <see cref="Flood"/> marks all the ground one walk reaches, and <see cref="WayInto"/> finds on it
+/// the nearest place from which the character stands in a zone: the gap in the fence, the road's end.
+/// Refreshed from the scene as it stands; it reads the game and changes nothing.
 /// </summary>
-internal sealed class WalkMap
+public sealed class WalkMap
 {
     private const float Resolution = 0.5f;
     private const float Clearance = 0.1f;
     private const float FloorTop = 0.1f;
     private const float HeadHeight = 1.8f;
+    /// <summary>How many rings of the map round a spot on a zone's edge are looked at for the ground that leads to it.</summary>
+    private const int BesideSpot = 3;
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
     private readonly WalkGrid _grid;
@@ -32,6 +36,8 @@ internal sealed class WalkMap
     private readonly int[] _from;
     private readonly PriorityQueue<int, float> _open = new();
     private readonly List<int> _nodes = new();
+    private readonly int[] _reached;
+    private readonly int[] _queue;
 
     public WalkMap(WalkGrid grid, List<BoxCollider> solids, int characterLayer, Func<int, int, bool> meets)
     {
@@ -54,6 +60,8 @@ internal sealed class WalkMap
         _free = new bool[_width * _depth];
         _cost = new float[_free.Length];
         _from = new int[_free.Length];
+        _reached = new int[_free.Length];
+        _queue = new int[_free.Length];
     }
 
     /// <summary>Marks the ground free and blocked as the scene stands now.</summary>
@@ -139,6 +147,79 @@ internal sealed class WalkMap
         return true;
     }
 
+    /// <summary>
+    /// Marks every free point a walk from <paramref name="from"/> reaches, with its distance in
+    /// steps of the map; false when <paramref name="from"/> is nowhere near free ground.
+    /// </summary>
+    public bool Flood(Vector3 from)
+    {
+        Array.Fill(_reached, -1);
+        int start = NearestFree(from);
+        if (start < 0)
+            return false;
+        int head = 0, tail = 0;
+        _reached[start] = 0;
+        _queue[tail++] = start;
+        while (head < tail)
+        {
+            int node = _queue[head++];
+            int x = node % _width, z = node / _width, steps = _reached[node] + 1;
+            tail = Visit(x + 1, z, steps, tail);
+            tail = Visit(x - 1, z, steps, tail);
+            tail = Visit(x, z + 1, steps, tail);
+            tail = Visit(x, z - 1, steps, tail);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The place nearest by walk, among those the last <see cref="Flood"/> reached, where the
+    /// character's box overlaps <paramref name="zone"/> (leaning on a fence or a barrier is enough:
+    /// a zone reaches a little over the cell beside it), and the walk's length in metres; false
+    /// when no walk leads into the zone.
+    /// </summary>
+    public bool WayInto(WorldBox zone, out Vector3 point, out float walk)
+    {
+        point = default;
+        walk = float.MaxValue;
+        foreach (var cell in _grid.Cells)
+        {
+            if (!cell.IsOpen || !WalkGrid.StripOf(zone, cell, out var min, out var max))
+                continue;
+            // Along the strip's middle line, each spot judged by the free ground beside it.
+            bool alongX = max.X - min.X >= max.Z - min.Z;
+            float length = alongX ? max.X - min.X : max.Z - min.Z;
+            int samples = Math.Max(1, (int)(length / Resolution));
+            var centre = (min + max) * 0.5f;
+            for (int i = 0; i < samples; i++)
+            {
+                float along = (i + 0.5f) / samples - 0.5f;
+                var spot = alongX ? centre with { X = centre.X + along * length } : centre with { Z = centre.Z + along * length };
+                int node = NearestFree(spot, BesideSpot);
+                if (node < 0 || _reached[node] < 0)
+                    continue;
+                float metres = _reached[node] * Resolution + Vector3.Distance(Point(node % _width, node / _width), spot);
+                if (metres >= walk)
+                    continue;
+                walk = metres;
+                point = spot;
+            }
+        }
+        return walk < float.MaxValue;
+    }
+
+    private int Visit(int x, int z, int steps, int tail)
+    {
+        if (!IsFree(x, z))
+            return tail;
+        int node = z * _width + x;
+        if (_reached[node] >= 0)
+            return tail;
+        _reached[node] = steps;
+        _queue[tail] = node;
+        return tail + 1;
+    }
+
     public bool IsFreeAt(Vector3 p)
     {
         int x = (int)MathF.Round((p.X - _minX) / Resolution), z = (int)MathF.Round((p.Z - _minZ) / Resolution);
@@ -160,10 +241,10 @@ internal sealed class WalkMap
                 _free[z * _width + x] = false;
     }
 
-    private int NearestFree(Vector3 p)
+    private int NearestFree(Vector3 p, int rings = 12)
     {
         int cx = (int)MathF.Round((p.X - _minX) / Resolution), cz = (int)MathF.Round((p.Z - _minZ) / Resolution);
-        for (int r = 0; r < 12; r++)
+        for (int r = 0; r < rings; r++)
         {
             int best = -1;
             float bestDistance = float.MaxValue;
