@@ -38,8 +38,15 @@ public sealed class ReachableBuys
 
     public static WorldBox ZoneOf(SceneObject zone) => zone.GetRequiredComponent<BoxCollider>().Bounds;
 
-    /// <summary>Reads the ground as the scene stands now: what is open, which walls still stand.</summary>
-    public void Refresh() => Map.Refresh();
+    /// <summary>Reads the ground as the scene stands now: what is open, which walls still stand, which zones are on sale.</summary>
+    public void Refresh()
+    {
+        Map.Refresh();
+        foreach (var opener in Openers)
+            if (IsOnSale(opener)) Map.Avoid(ZoneOf(opener.Interactor.Object));
+        foreach (var business in Businesses)
+            if (IsOnSale(business)) Map.Avoid(ZoneOf(business.Interactor.Object));
+    }
 
     /// <summary>Marks every place a walk from <paramref name="from"/> reaches; false off the ground.</summary>
     public bool Flood(Vector3 from) => Map.Flood(from);

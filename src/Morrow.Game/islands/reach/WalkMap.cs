@@ -21,6 +21,7 @@ public sealed class WalkMap
     private const float HeadHeight = 1.8f;
     /// <summary>How many rings of the map round a spot on a zone's edge are looked at for the ground that leads to it.</summary>
     private const int BesideSpot = 3;
+    private const float WayInDepth = 0.25f;
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
     private readonly WalkGrid _grid;
@@ -37,6 +38,9 @@ public sealed class WalkMap
     private readonly PriorityQueue<int, float> _open = new();
     private readonly List<int> _nodes = new();
     private readonly int[] _reached;
+    private readonly bool[] _avoid;
+    private bool _avoiding;
+    private WorldBox _except;
     private readonly int[] _queue;
 
     public WalkMap(WalkGrid grid, List<BoxCollider> solids, int characterLayer, Func<int, int, bool> meets)
@@ -61,12 +65,14 @@ public sealed class WalkMap
         _cost = new float[_free.Length];
         _from = new int[_free.Length];
         _reached = new int[_free.Length];
+        _avoid = new bool[_free.Length];
         _queue = new int[_free.Length];
     }
 
-    /// <summary>Marks the ground free and blocked as the scene stands now.</summary>
+    /// <summary>Marks the ground free and blocked as the scene stands now, and nothing to avoid.</summary>
     public void Refresh()
     {
+        Array.Clear(_avoid);
         for (int z = 0; z < _depth; z++)
         {
             for (int x = 0; x < _width; x++)
@@ -202,11 +208,24 @@ public sealed class WalkMap
                 if (metres >= walk)
                     continue;
                 walk = metres;
-                point = spot;
+                // Free ground that is in the zone itself is where to stand; else the spot against the fence.
+                var free = Point(node % _width, node / _width);
+                point = Overlaps(zone, free, WalkGrid.WalkerHalf - WayInDepth) ? free : spot;
             }
         }
         return walk < float.MaxValue;
     }
+
+    /// <summary>The walk in metres from the last <see cref="Flood"/>'s start to <paramref name="point"/>, or to free ground right beside it; false when none leads there.</summary>
+    public bool WalkTo(Vector3 point, out float walk)
+    {
+        int node = NearestFree(point, BesideSpot);
+        walk = node >= 0 && _reached[node] >= 0 ? _reached[node] * Resolution : float.MaxValue;
+        return walk < float.MaxValue;
+    }
+
+    private static bool Overlaps(WorldBox zone, Vector3 p, float half) =>
+        p.X - half < zone.Max.X && p.X + half > zone.Min.X && p.Z - half < zone.Max.Z && p.Z + half > zone.Min.Z;
 
     private int Visit(int x, int z, int steps, int tail)
     {
@@ -220,6 +239,39 @@ public sealed class WalkMap
         return tail + 1;
     }
 
+    /// <summary>Marks the ground from which the character would stand in <paramref name="zone"/> as ground a guided walk goes round (a buy zone it is not sent to).</summary>
+    public void Avoid(WorldBox zone)
+    {
+        float half = WalkGrid.WalkerHalf + Clearance;
+        int x0 = Math.Max(0, (int)MathF.Floor((zone.Min.X - half - _minX) / Resolution));
+        int x1 = Math.Min(_width - 1, (int)MathF.Ceiling((zone.Max.X + half - _minX) / Resolution));
+        int z0 = Math.Max(0, (int)MathF.Floor((zone.Min.Z - half - _minZ) / Resolution));
+        int z1 = Math.Min(_depth - 1, (int)MathF.Ceiling((zone.Max.Z + half - _minZ) / Resolution));
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+                _avoid[z * _width + x] = true;
+    }
+
+    /// <summary>
+    /// As <see cref="FindPath"/>, round the ground marked by <see cref="Avoid"/> but for what lies
+    /// in <paramref name="goalZone"/>; where no such walk leads, the plain one.
+    /// </summary>
+    public bool FindGuidedPath(Vector3 from, Vector3 to, WorldBox goalZone, List<Vector3> turns)
+    {
+        _avoiding = true;
+        _except = goalZone;
+        bool found;
+        try
+        {
+            found = FindPath(from, to, turns);
+        }
+        finally
+        {
+            _avoiding = false;
+        }
+        return found || FindPath(from, to, turns);
+    }
+
     public bool IsFreeAt(Vector3 p)
     {
         int x = (int)MathF.Round((p.X - _minX) / Resolution), z = (int)MathF.Round((p.Z - _minZ) / Resolution);
@@ -228,7 +280,15 @@ public sealed class WalkMap
 
     private Vector3 Point(int x, int z) => new(_minX + x * Resolution, 0f, _minZ + z * Resolution);
 
-    private bool IsFree(int x, int z) => x >= 0 && z >= 0 && x < _width && z < _depth && _free[z * _width + x];
+    private bool IsFree(int x, int z) =>
+        x >= 0 && z >= 0 && x < _width && z < _depth && _free[z * _width + x] && !(_avoiding && _avoid[z * _width + x] && !InExcept(x, z));
+
+    private bool InExcept(int x, int z)
+    {
+        var p = Point(x, z);
+        float half = WalkGrid.WalkerHalf + Clearance;
+        return p.X > _except.Min.X - half && p.X < _except.Max.X + half && p.Z > _except.Min.Z - half && p.Z < _except.Max.Z + half;
+    }
 
     private void Block(float minX, float minZ, float maxX, float maxZ)
     {
