@@ -51,7 +51,7 @@ public sealed class WalkGrid
 
     public float Step { get; }
 
-    public IEnumerable<WalkCell> Cells => _cells.Values;
+    public Dictionary<(int, int), WalkCell>.ValueCollection Cells => _cells.Values;
 
     /// <summary>The open cell under <paramref name="point"/>; null over water.</summary>
     public WalkCell? CellAt(Vector3 point)

@@ -35,8 +35,8 @@ public sealed class WalkMap
     private readonly bool[] _free;
     private readonly float[] _cost;
     private readonly int[] _from;
-    private readonly PriorityQueue<int, float> _open = new();
-    private readonly List<int> _nodes = new();
+    private readonly PriorityQueue<int, float> _open;
+    private readonly List<int> _nodes;
     private readonly int[] _reached;
     private readonly bool[] _avoid;
     private bool _avoiding;
@@ -64,6 +64,9 @@ public sealed class WalkMap
         _free = new bool[_width * _depth];
         _cost = new float[_free.Length];
         _from = new int[_free.Length];
+        // Sized for the whole map at once, so no plan grows them while the game runs.
+        _open = new PriorityQueue<int, float>(_free.Length);
+        _nodes = new List<int>(_free.Length);
         _reached = new int[_free.Length];
         _avoid = new bool[_free.Length];
         _queue = new int[_free.Length];

@@ -38,7 +38,7 @@ public sealed class NextGoalPointer : Component
     internal RectTransform _marker = null!;
     internal Canvas _canvas = null!;
 
-    private readonly List<Vector3> _turns = new();
+    private readonly List<Vector3> _turns = new(256);
     private ReachableBuys? _buys;
     private NextGoalChoice? _choice;
     private PlayerController? _player;

@@ -25,7 +25,8 @@ public static class NextGoalTemplate
 
     private static readonly Rgba Gold = Rgba.FromBytes(255, 220, 60);
     private static readonly Rgba Rim = Rgba.FromBytes(90, 60, 0);
-    private static readonly Rgba Plate = new(0.08f, 0.12f, 0.2f, 0.92f);
+    // Opaque, like the rest of the screen interface.
+    private static readonly Rgba Plate = new(0.08f, 0.12f, 0.2f, 1f);
     private static readonly Vector2 ArrowSize = new(110f, 130f);
     private static readonly Vector2 LabelSize = new(250f, 90f);
     private static readonly Vector2 MarkerSize = new(80f, 96f);
