@@ -22,6 +22,8 @@ public sealed class WalkMap
     /// <summary>How many rings of the map round a spot on a zone's edge are looked at for the ground that leads to it.</summary>
     private const int BesideSpot = 3;
     private const float WayInDepth = 0.25f;
+    /// <summary>Metres of walk a metre off the middle of a zone's side is worth.</summary>
+    private const float CentreBias = 2f;
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
     private readonly WalkGrid _grid;
@@ -182,7 +184,7 @@ public sealed class WalkMap
     }
 
     /// <summary>
-    /// The place nearest by walk, among those the last <see cref="Flood"/> reached, where the
+    /// The place nearest by walk (near the middle of a side rather than its end), among those the last <see cref="Flood"/> reached, where the
     /// character's box overlaps <paramref name="zone"/> (leaning on a fence or a barrier is enough:
     /// a zone reaches a little over the cell beside it), and the walk's length in metres; false
     /// when no walk leads into the zone.
@@ -207,7 +209,9 @@ public sealed class WalkMap
                 int node = NearestFree(spot, BesideSpot);
                 if (node < 0 || _reached[node] < 0)
                     continue;
-                float metres = _reached[node] * Resolution + Vector3.Distance(Point(node % _width, node / _width), spot);
+                // The middle of the side is the way in a player sees first; the walk decides between sides.
+                float metres = _reached[node] * Resolution + Vector3.Distance(Point(node % _width, node / _width), spot) +
+                    CentreBias * MathF.Abs(along) * length;
                 if (metres >= walk)
                     continue;
                 walk = metres;

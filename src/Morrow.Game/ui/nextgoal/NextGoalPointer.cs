@@ -17,7 +17,7 @@ namespace Morrow.Game.UI.NextGoal;
 /// a source or pays, and comes back once it has done neither for <c>_comeBack</c> seconds; it hides
 /// too while the character stands in the goal's zone. The
 /// choice is made again every <c>_chooseEvery</c> seconds, the ground read again for a while after a purchase;
-/// a frame allocates nothing. <see cref="Heading"/> is the way to walk: towards the walk's next turn.
+/// then, too, every island opener's zone is told its way in (<see cref="WayInMarks"/>). A frame allocates nothing. <see cref="Heading"/> is the way to walk: towards the walk's next turn.
 /// </summary>
 public sealed class NextGoalPointer : Component
 {
@@ -39,6 +39,7 @@ public sealed class NextGoalPointer : Component
     internal Canvas _canvas = null!;
 
     private readonly List<Vector3> _turns = new(256);
+    private readonly List<WayInMarks> _marks = new();
     private ReachableBuys? _buys;
     private NextGoalChoice? _choice;
     private PlayerController? _player;
@@ -95,6 +96,8 @@ public sealed class NextGoalPointer : Component
             ((IBuyZoneOpener)opener).Opened += _onOpened;
         foreach (var business in _buys.Businesses)
             ((IBuyZoneOpener)business).Opened += _onOpened;
+        foreach (var opener in _buys.Openers)
+            if (opener.Interactor.Object.GetComponent<WayInMarks>() is { } marks) _marks.Add(marks);
         _calmFor = _comeBack;
         Hide();
     }
@@ -135,7 +138,8 @@ public sealed class NextGoalPointer : Component
 
     private void Choose()
     {
-        if (_groundSettlesAt >= Time.Now - _chooseEvery)
+        bool settling = _groundSettlesAt >= Time.Now - _chooseEvery;
+        if (settling)
         {
             _buys!.Refresh();
             if (float.IsPositiveInfinity(_groundSettlesAt))
@@ -144,7 +148,10 @@ public sealed class NextGoalPointer : Component
         var from = _player!.Transform.Position;
         _turns.Clear();
         _turn = 0;
-        if (!_buys!.Flood(from) || !_choice!.Choose(from, _wallet!.Money, out var target))
+        bool flooded = _buys!.Flood(from);
+        if (settling && flooded)
+            MarkWaysIn();
+        if (!flooded || !_choice!.Choose(from, _wallet!.Money, out var target))
         {
             Target = default;
             return;
@@ -155,6 +162,20 @@ public sealed class NextGoalPointer : Component
             _turns[^1] = target.Spot;
         else
             _turns.Add(target.Spot);
+    }
+
+    // Each zone on sale shows its way in, or is dimmed when no walk leads there.
+    private void MarkWaysIn()
+    {
+        foreach (var marks in _marks)
+        {
+            if (!marks.Object.ActiveInHierarchy)
+                continue;
+            if (_buys!.TryWayInto(marks.Object, out var wayIn, out _))
+                marks.ShowWayIn(wayIn);
+            else
+                marks.ShowUnreachable();
+        }
     }
 
     private void FollowTurns()
