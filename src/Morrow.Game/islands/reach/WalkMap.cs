@@ -40,7 +40,8 @@ public sealed class WalkMap
     private readonly PriorityQueue<int, float> _open;
     private readonly List<int> _nodes;
     private readonly int[] _reached;
-    private readonly bool[] _avoid;
+    /// <summary>How many zones on sale a character standing at each point would be in.</summary>
+    private readonly byte[] _zonesOver;
     private bool _avoiding;
     private WorldBox _except;
     private readonly int[] _queue;
@@ -70,14 +71,14 @@ public sealed class WalkMap
         _open = new PriorityQueue<int, float>(_free.Length);
         _nodes = new List<int>(_free.Length);
         _reached = new int[_free.Length];
-        _avoid = new bool[_free.Length];
+        _zonesOver = new byte[_free.Length];
         _queue = new int[_free.Length];
     }
 
     /// <summary>Marks the ground free and blocked as the scene stands now, and nothing to avoid.</summary>
     public void Refresh()
     {
-        Array.Clear(_avoid);
+        Array.Clear(_zonesOver);
         for (int z = 0; z < _depth; z++)
         {
             for (int x = 0; x < _width; x++)
@@ -191,6 +192,12 @@ public sealed class WalkMap
     /// </summary>
     public bool WayInto(WorldBox zone, out Vector3 point, out float walk)
     {
+        // Where standing would also pay into another zone on sale is the last choice.
+        return WayInto(zone, alone: true, out point, out walk) || WayInto(zone, alone: false, out point, out walk);
+    }
+
+    private bool WayInto(WorldBox zone, bool alone, out Vector3 point, out float walk)
+    {
         point = default;
         walk = float.MaxValue;
         foreach (var cell in _grid.Cells)
@@ -206,6 +213,8 @@ public sealed class WalkMap
             {
                 float along = (i + 0.5f) / samples - 0.5f;
                 var spot = alongX ? centre with { X = centre.X + along * length } : centre with { Z = centre.Z + along * length };
+                if (alone && ZonesOver(spot) > 1)
+                    continue;
                 int node = NearestFree(spot, BesideSpot);
                 if (node < 0 || _reached[node] < 0)
                     continue;
@@ -221,6 +230,12 @@ public sealed class WalkMap
             }
         }
         return walk < float.MaxValue;
+    }
+
+    private int ZonesOver(Vector3 p)
+    {
+        int x = (int)MathF.Round((p.X - _minX) / Resolution), z = (int)MathF.Round((p.Z - _minZ) / Resolution);
+        return x >= 0 && z >= 0 && x < _width && z < _depth ? _zonesOver[z * _width + x] : 0;
     }
 
     /// <summary>The walk in metres from the last <see cref="Flood"/>'s start to <paramref name="point"/>, or to free ground right beside it; false when none leads there.</summary>
@@ -256,7 +271,7 @@ public sealed class WalkMap
         int z1 = Math.Min(_depth - 1, (int)MathF.Ceiling((zone.Max.Z + half - _minZ) / Resolution));
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
-                _avoid[z * _width + x] = true;
+                if (_zonesOver[z * _width + x] < byte.MaxValue) _zonesOver[z * _width + x]++;
     }
 
     /// <summary>
@@ -288,7 +303,7 @@ public sealed class WalkMap
     private Vector3 Point(int x, int z) => new(_minX + x * Resolution, 0f, _minZ + z * Resolution);
 
     private bool IsFree(int x, int z) =>
-        x >= 0 && z >= 0 && x < _width && z < _depth && _free[z * _width + x] && !(_avoiding && _avoid[z * _width + x] && !InExcept(x, z));
+        x >= 0 && z >= 0 && x < _width && z < _depth && _free[z * _width + x] && !(_avoiding && _zonesOver[z * _width + x] > 0 && !InExcept(x, z));
 
     private bool InExcept(int x, int z)
     {
