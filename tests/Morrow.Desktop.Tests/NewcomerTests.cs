@@ -13,8 +13,10 @@ public class NewcomerTests
     public void FollowingOnlyThePointerBuysTheStarterWorldAtThePaceOfTheFullAutopilot()
     {
         using var folder = new TemporaryFolder();
-        var full = Pacing(folder, "full");
         var newcomer = Pacing(folder, "newcomer", "--newcomer");
+        // The autopilot's own run is made meanwhile by its tests, or now.
+        using var fullReport = JsonDocument.Parse(StarterWorldAutopilotRun.Report);
+        var full = fullReport.RootElement.GetProperty(Playthrough.PacingProperty);
 
         Assert.True(newcomer.GetProperty("allBought").GetBoolean());
         Assert.InRange(newcomer.GetProperty("firstPurchase").GetDouble(), 0, 60);
@@ -27,11 +29,11 @@ public class NewcomerTests
         Assert.Contains(lines, l => l.Contains(" tap claim ", StringComparison.Ordinal));
     }
 
-    private static JsonElement Pacing(TemporaryFolder folder, string name, params string[] extra)
+    private static JsonElement Pacing(TemporaryFolder folder, string name, string extra)
     {
         string report = folder.File(name + ".json");
         HeadlessRuns.RunWorld(HeadlessRuns.Options(["--autoplay", "--seed", "1", "--save-dir", folder.File(name), "--report", report,
-            "--autoplay-log", folder.File(name + ".log"), .. extra]));
+            "--autoplay-log", folder.File(name + ".log"), extra]));
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
         Assert.True(root.GetProperty(MoneyAudit.ReportProperty).GetProperty("balanced").GetBoolean());

@@ -17,6 +17,13 @@ namespace Morrow.Game.Islands.Reach;
 /// </summary>
 public sealed class ReachableBuys
 {
+    /// <summary>Seconds after a purchase during which the ground is read at every ask: a bought island's props grow for a while.</summary>
+    public const float Settling = 5f;
+
+    private int _sold = -1;
+    private float _settlesAt = float.NegativeInfinity;
+    private float _nextRead = float.NegativeInfinity;
+
     public ReachableBuys(Scene scene, LevelCells level, int characterLayer, Func<int, int, bool> meets)
     {
         Grid = new WalkGrid(level);
@@ -46,6 +53,30 @@ public sealed class ReachableBuys
             if (IsOnSale(opener)) Map.Avoid(ZoneOf(opener.Interactor.Object));
         foreach (var business in Businesses)
             if (IsOnSale(business)) Map.Avoid(ZoneOf(business.Interactor.Object));
+    }
+
+    /// <summary>
+    /// Reads the ground again (<see cref="Refresh"/>) the first time, at every ask for
+    /// <see cref="Settling"/> seconds after something was bought, and otherwise once every
+    /// <see cref="Settling"/> seconds (a look that changed with an upgrade); true when it did.
+    /// </summary>
+    public bool RefreshWhenChanged(float now)
+    {
+        int sold = 0;
+        foreach (var opener in Openers)
+            if (!IsOnSale(opener)) sold++;
+        foreach (var business in Businesses)
+            if (!IsOnSale(business)) sold++;
+        if (sold != _sold)
+        {
+            _sold = sold;
+            _settlesAt = now + Settling;
+        }
+        if (now > _settlesAt && now < _nextRead)
+            return false;
+        _nextRead = now + Settling;
+        Refresh();
+        return true;
     }
 
     /// <summary>Marks every place a walk from <paramref name="from"/> reaches; false off the ground.</summary>

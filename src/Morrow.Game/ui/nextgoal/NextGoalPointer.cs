@@ -27,10 +27,11 @@ public sealed class NextGoalPointer : Component
     /// <summary>How far, in reference units, the label sits inward of the arrow.</summary>
     private const float LabelInward = 150f;
     private const float MarkerLift = 2.2f;
+    /// <summary>Moved less than this since the last flood, the character still stands where it was.</summary>
+    private const float StillDistance = 0.3f;
 
     internal float _chooseEvery = 0.5f;
     internal float _comeBack = 2f;
-    internal float _settling = 5f;
     internal RectTransform _edge = null!;
     internal RectTransform _edgeArrow = null!;
     internal RectTransform _edgeLabel = null!;
@@ -46,13 +47,12 @@ public sealed class NextGoalPointer : Component
     private Wallet? _wallet;
     private Camera? _camera;
     private Tutorial.Tutorial? _tutorial;
-    private Action? _onOpened;
-    /// <summary>The ground is read again at every choice until then: a bought island's props grow for a while.</summary>
-    private float _groundSettlesAt = float.PositiveInfinity;
     private bool _tutorialStepDone;
     private float _nextChoice;
     private float _calmFor;
     private int _turn;
+    private bool _flooded;
+    private Vector3 _floodedFrom;
     private int _shownAmount = -1;
 
     /// <summary>The goal pointed at; its kind is None when there is none.</summary>
@@ -91,28 +91,11 @@ public sealed class NextGoalPointer : Component
         }
         _buys = new ReachableBuys(Scene, level, _player.Object.Layer, Host.Physics.LayersCollide);
         _choice = new NextGoalChoice(Scene, _buys);
-        _onOpened = OnOpened;
-        foreach (var opener in _buys.Openers)
-            ((IBuyZoneOpener)opener).Opened += _onOpened;
-        foreach (var business in _buys.Businesses)
-            ((IBuyZoneOpener)business).Opened += _onOpened;
         foreach (var opener in _buys.Openers)
             if (opener.Interactor.Object.GetComponent<WayInMarks>() is { } marks) _marks.Add(marks);
         _calmFor = _comeBack;
         Hide();
     }
-
-    protected override void OnDestroyed()
-    {
-        if (_buys is null || _onOpened is null)
-            return;
-        foreach (var opener in _buys.Openers)
-            ((IBuyZoneOpener)opener).Opened -= _onOpened;
-        foreach (var business in _buys.Businesses)
-            ((IBuyZoneOpener)business).Opened -= _onOpened;
-    }
-
-    private void OnOpened() => _groundSettlesAt = Time.Now + _settling;
 
     protected override void OnLateFrame()
     {
@@ -136,29 +119,34 @@ public sealed class NextGoalPointer : Component
         }
     }
 
+    // The walks are flooded again only when the character has moved or the ground changed, and the
+    // way planned again only when the goal changed too: most choices find the character at work.
     private void Choose()
     {
-        bool settling = _groundSettlesAt >= Time.Now - _chooseEvery;
-        if (settling)
-        {
-            _buys!.Refresh();
-            if (float.IsPositiveInfinity(_groundSettlesAt))
-                _groundSettlesAt = Time.Now;
-        }
+        bool settling = _buys!.RefreshWhenChanged(Time.Now);
         var from = _player!.Transform.Position;
-        _turns.Clear();
-        _turn = 0;
-        bool flooded = _buys!.Flood(from);
-        if (settling && flooded)
-            MarkWaysIn();
-        if (!flooded || !_choice!.Choose(from, _wallet!.Money, out var target))
+        bool moved = settling || !_flooded || Flat(from - _floodedFrom).Length() > StillDistance;
+        if (moved)
+        {
+            _flooded = _buys!.Flood(from);
+            _floodedFrom = from;
+            if (settling && _flooded)
+                MarkWaysIn();
+        }
+        var previous = Target;
+        if (!_flooded || !_choice!.Choose(from, _wallet!.Money, out var target))
         {
             Target = default;
+            _turns.Clear();
             return;
         }
         Target = target;
+        if (!moved && _turns.Count > 0 && ReferenceEquals(previous.Thing, target.Thing) && previous.Spot == target.Spot)
+            return;
+        _turns.Clear();
+        _turn = 0;
         // The way goes round the zones on sale that it does not lead to: walking through one pays into it.
-        if (_buys.Map.FindGuidedPath(from, target.Spot, GoalZone(target), _turns))
+        if (_buys!.Map.FindGuidedPath(from, target.Spot, GoalZone(target), _turns))
             _turns[^1] = target.Spot;
         else
             _turns.Add(target.Spot);
