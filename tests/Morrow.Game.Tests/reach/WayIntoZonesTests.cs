@@ -1,4 +1,6 @@
 using System.Numerics;
+using Morrow.Engine.Physics;
+using Morrow.Game.Incomes.Passive;
 using Morrow.Game.Islands.Reach;
 using Morrow.Game.Tests.Level;
 
@@ -75,6 +77,64 @@ public class WayIntoZonesTests
         Assert.Same(play.Opener("north"), best.Opener);
         Assert.False(buys.TryCheapest(int.MaxValue, thing => thing != play.Opener("far"), out _));
     }
+
+    // The square's zones overlap at their corners: the way into the east one is where standing pays into it alone.
+    [Fact]
+    public void TheWayIntoAZoneIsWhereStandingPaysIntoThatZoneAlone()
+    {
+        var play = StarterWorld.Load();
+        foreach (var name in StarterWorld.PlayOrder)
+        {
+            play.Buy(name);
+            if (name == "square")
+                break;
+        }
+        var buys = Buys(play);
+        var east = ReachableBuys.ZoneOf(play.Opener("squareEast").Interactor.Object);
+        var south = ReachableBuys.ZoneOf(play.Opener("squareSouth").Interactor.Object);
+        Assert.True(Overlap(east, south), "the fixture: the two zones overlap");
+
+        Assert.True(buys.TryWayInto(play.Opener("squareEast").Interactor.Object, out var wayIn, out _));
+        Assert.True(Overlap(east, Box(wayIn)), $"standing at {wayIn} is in the zone");
+        Assert.False(Overlap(south, Box(wayIn)), $"standing at {wayIn} also pays into the south zone");
+    }
+
+    [Fact]
+    public void AGuidedWayGoesRoundTheZonesOnSaleItDoesNotLeadTo()
+    {
+        var play = StarterWorld.Load();
+        play.Buy("east");
+        var buys = Buys(play);
+        var east = play.Island("east").Transform.Position;
+        var from = east + new Vector3(0f, 0f, -4.5f);
+        var to = east + new Vector3(0f, 0f, 4f);
+        // Past the lemonade stand's zone, which lies between.
+        var stand = ReachableBuys.ZoneOf(play.Scene.FindFirst<PassiveIncomeOpener>()!.Interactor.Object);
+        var turns = new List<Vector3>();
+        var goal = new WorldBox(to, to);
+
+        Assert.True(buys.Map.FindPath(from, to, turns));
+        Assert.True(Crosses(from, turns, stand), "the fixture: the plain way crosses the stand's zone");
+        Assert.True(buys.Map.FindGuidedPath(from, to, goal, turns));
+        Assert.False(Crosses(from, turns, stand), $"the guided way walks through the stand's zone: {string.Join(" ", turns)}");
+    }
+
+    private static bool Crosses(Vector3 from, List<Vector3> turns, WorldBox zone)
+    {
+        foreach (var turn in turns)
+        {
+            for (float t = 0f; t <= 1f; t += 0.02f)
+                if (Overlap(zone, Box(Vector3.Lerp(from, turn, t)))) return true;
+            from = turn;
+        }
+        return false;
+    }
+
+    private static WorldBox Box(Vector3 at) =>
+        new(at - new Vector3(WalkGrid.WalkerHalf, 0f, WalkGrid.WalkerHalf), at + new Vector3(WalkGrid.WalkerHalf, 1f, WalkGrid.WalkerHalf));
+
+    private static bool Overlap(WorldBox a, WorldBox b) =>
+        a.Min.X < b.Max.X && a.Max.X > b.Min.X && a.Min.Z < b.Max.Z && a.Max.Z > b.Min.Z;
 
     private static ReachableBuys Buys(LevelPlay play)
     {
