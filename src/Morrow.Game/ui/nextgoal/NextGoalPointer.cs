@@ -14,10 +14,12 @@ namespace Morrow.Game.UI.NextGoal;
 /// Points at the next goal once the tutorial's first step is done (see <see cref="NextGoalChoice"/>):
 /// off screen an arrow at the edge of the screen's free part, turned towards the goal, with its
 /// amount beside it; on screen a small marker bobbing over it. It hides while the character works
-/// a source or pays, and comes back once it has done neither for <c>_comeBack</c> seconds; it hides
-/// too while the character stands in the goal's zone. The
-/// choice is made again every <c>_chooseEvery</c> seconds, the ground read again for a while after a purchase;
-/// then, too, every island opener's zone is told its way in (<see cref="WayInMarks"/>). A frame allocates nothing. <see cref="Heading"/> is the way to walk: towards the walk's next turn.
+/// a source or pays and comes back once it has done neither for <c>_comeBack</c> seconds; it hides
+/// too while the character stands in the goal's zone. The choice is made again every
+/// <c>_chooseEvery</c> seconds; whenever the ground is read again (<see
+/// cref="ReachableBuys.RefreshWhenChanged"/>) every island opener's zone is told its way in (<see
+/// cref="WayInMarks"/>). <see cref="Heading"/> is the way to walk: towards the next turn of the
+/// way. A frame allocates nothing.
 /// </summary>
 public sealed class NextGoalPointer : Component
 {
@@ -123,14 +125,14 @@ public sealed class NextGoalPointer : Component
     // way planned again only when the goal changed too: most choices find the character at work.
     private void Choose()
     {
-        bool settling = _buys!.RefreshWhenChanged(Time.Now);
+        bool reread = _buys!.RefreshWhenChanged(Time.Now);
         var from = _player!.Transform.Position;
-        bool moved = settling || !_flooded || Flat(from - _floodedFrom).Length() > StillDistance;
+        bool moved = reread || !_flooded || Flat(from - _floodedFrom).Length() > StillDistance;
         if (moved)
         {
             _flooded = _buys!.Flood(from);
             _floodedFrom = from;
-            if (settling && _flooded)
+            if (reread && _flooded)
                 MarkWaysIn();
         }
         var previous = Target;
