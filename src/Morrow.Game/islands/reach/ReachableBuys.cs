@@ -22,7 +22,6 @@ public sealed class ReachableBuys
 
     private int _sold = -1;
     private float _settlesAt = float.NegativeInfinity;
-    private float _nextRead = float.NegativeInfinity;
 
     public ReachableBuys(Scene scene, LevelCells level, int characterLayer, Func<int, int, bool> meets)
     {
@@ -56,9 +55,8 @@ public sealed class ReachableBuys
     }
 
     /// <summary>
-    /// Reads the ground again (<see cref="Refresh"/>) the first time, at every ask for
-    /// <see cref="Settling"/> seconds after something was bought, and otherwise once every
-    /// <see cref="Settling"/> seconds (a look that changed with an upgrade); true when it did.
+    /// Reads the ground again (<see cref="Refresh"/>) the first time, and at every ask for
+    /// <see cref="Settling"/> seconds after something was bought; true when it did.
     /// </summary>
     public bool RefreshWhenChanged(float now)
     {
@@ -72,15 +70,21 @@ public sealed class ReachableBuys
             _sold = sold;
             _settlesAt = now + Settling;
         }
-        if (now > _settlesAt && now < _nextRead)
+        if (now > _settlesAt)
             return false;
-        _nextRead = now + Settling;
         Refresh();
         return true;
     }
 
+    /// <summary>Counts the floods: what was worked out over one holds until the next.</summary>
+    public int Floods { get; private set; }
+
     /// <summary>Marks every place a walk from <paramref name="from"/> reaches; false off the ground.</summary>
-    public bool Flood(Vector3 from) => Map.Flood(from);
+    public bool Flood(Vector3 from)
+    {
+        Floods++;
+        return Map.Flood(from);
+    }
 
     /// <summary>The price of the cheapest opener or business still on sale; int.MaxValue when all are bought.</summary>
     public int CheapestPrice()

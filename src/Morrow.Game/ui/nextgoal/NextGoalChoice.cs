@@ -12,8 +12,8 @@ namespace Morrow.Game.UI.NextGoal;
 /// The game's guidance of what to do next: the cheapest buy zone or business the character can
 /// walk into, once its price is in hand (as the autopilot buys); otherwise the source that pays best for
 /// the walk and the wait (a source to work, a business to claim, grass to mow, the suitcase).
-/// It chooses over the walks of the last flood of <see cref="ReachableBuys"/>, the same way in
-/// the autopilot buys through, and allocates nothing.
+/// What a walk leads to is the last flood's of <see cref="ReachableBuys"/>, the same ways in the
+/// autopilot buys through; a source's walk is judged as the crow flies. It allocates nothing.
 /// </summary>
 public sealed class NextGoalChoice
 {
@@ -26,6 +26,14 @@ public sealed class NextGoalChoice
     private readonly List<PassiveIncomePanel> _panels;
     private readonly List<MoneyField> _fields;
     private readonly List<MoneySuitcase> _suitcases;
+    // The ways into the sources' zones (they stand still), worked out once a flood.
+    private readonly Vector3[] _sourceSpots;
+    private readonly bool[] _sourceReached;
+    private readonly Vector3[] _panelSpots;
+    private readonly bool[] _panelReached;
+    private readonly Vector3[] _suitcaseSpots;
+    private readonly bool[] _suitcaseReached;
+    private int _flood = -1;
 
     public NextGoalChoice(Scene scene, ReachableBuys buys)
     {
@@ -34,6 +42,9 @@ public sealed class NextGoalChoice
         _panels = scene.FindAll<PassiveIncomePanel>();
         _fields = scene.FindAll<MoneyField>();
         _suitcases = scene.FindAll<MoneySuitcase>();
+        (_sourceSpots, _sourceReached) = (new Vector3[_sources.Count], new bool[_sources.Count]);
+        (_panelSpots, _panelReached) = (new Vector3[_panels.Count], new bool[_panels.Count]);
+        (_suitcaseSpots, _suitcaseReached) = (new Vector3[_suitcases.Count], new bool[_suitcases.Count]);
     }
 
     /// <summary>The price of the cheapest buy the last choice found in reach; int.MaxValue when none is.</summary>
@@ -53,15 +64,31 @@ public sealed class NextGoalChoice
         return TryEarn(from, out target);
     }
 
+    private void FindWaysIn()
+    {
+        if (_flood == _buys.Floods)
+            return;
+        _flood = _buys.Floods;
+        for (int i = 0; i < _sources.Count; i++)
+            _sourceReached[i] = _sources[i].Object.ActiveInHierarchy && _buys.TryWayInto(_sources[i].Interactor.Object, out _sourceSpots[i], out _);
+        for (int i = 0; i < _panels.Count; i++)
+            _panelReached[i] = _panels[i].Zone.Object.ActiveInHierarchy && _buys.TryWayInto(_panels[i].Zone.Object, out _panelSpots[i], out _);
+        for (int i = 0; i < _suitcases.Count; i++)
+            _suitcaseReached[i] = _suitcases[i].Object.ActiveInHierarchy && _buys.TryWayInto(_suitcases[i].Zone.Object, out _suitcaseSpots[i], out _);
+    }
+
     private bool TryEarn(Vector3 from, out NextGoalTarget best)
     {
         best = default;
         float bestRate = 0f;
-        foreach (var source in _sources)
+        FindWaysIn();
+        for (int i = 0; i < _sources.Count; i++)
         {
-            if (!source.Object.ActiveInHierarchy || !_buys.TryWayInto(source.Interactor.Object, out var spot, out float walk))
+            var source = _sources[i];
+            var spot = _sourceSpots[i];
+            if (!_sourceReached[i] || !source.Object.ActiveInHierarchy)
                 continue;
-            float time = walk / WalkSpeed;
+            float time = Flat(spot - from) / WalkSpeed;
             float wait = source.State == IncomeState.Restoring
                 ? MathF.Max(0f, source.RestoreTime * (1f - source.Interactor._progress.FillAmount) - time) : 0f;
             int income = source.Object.GetComponent<Upgradable>()?.CurrentData.Income ?? 1;
@@ -69,34 +96,40 @@ public sealed class NextGoalChoice
             if (rate > bestRate)
                 (bestRate, best) = (rate, new NextGoalTarget(NextGoalKind.Work, source, spot, source.Transform.Position, income));
         }
-        foreach (var panel in _panels)
+        for (int i = 0; i < _panels.Count; i++)
         {
+            var panel = _panels[i];
+            var spot = _panelSpots[i];
             int waiting = panel.Spawner.PeekIncomeAmount();
-            if (waiting <= 0 || !panel.Zone.Object.ActiveInHierarchy || !_buys.TryWayInto(panel.Zone.Object, out var spot, out float walk))
+            if (waiting <= 0 || !_panelReached[i] || !panel.Zone.Object.ActiveInHierarchy)
                 continue;
-            float rate = waiting / (walk / WalkSpeed + panel.Zone.InteractionDelay + ClaimTime);
+            float rate = waiting / (Flat(spot - from) / WalkSpeed + panel.Zone.InteractionDelay + ClaimTime);
             if (rate > bestRate)
                 (bestRate, best) = (rate, new NextGoalTarget(NextGoalKind.Claim, panel, spot, panel.Zone.Transform.Position, waiting));
         }
         foreach (var field in _fields)
         {
             if (!field.Object.ActiveInHierarchy || !field.IsInteractable || !NearestGrass(field, from, out var grass, out int uncut, out int income) ||
-                !_buys.Map.WalkTo(grass, out float walk))
+                !_buys.Map.WalkTo(grass, out _))
                 continue;
-            float rate = income / (walk / WalkSpeed + uncut * GrassSpacing / (WalkSpeed * Player.PlayerMovement.MoneyFieldModifier));
+            float rate = income / (Flat(grass - from) / WalkSpeed + uncut * GrassSpacing / (WalkSpeed * Player.PlayerMovement.MoneyFieldModifier));
             if (rate > bestRate)
                 (bestRate, best) = (rate, new NextGoalTarget(NextGoalKind.Mow, field, grass, grass, income));
         }
-        foreach (var suitcase in _suitcases)
+        for (int i = 0; i < _suitcases.Count; i++)
         {
-            if (!suitcase.Object.ActiveInHierarchy || !suitcase.IsClosed || !_buys.TryWayInto(suitcase.Zone.Object, out var spot, out float walk))
+            var suitcase = _suitcases[i];
+            var spot = _suitcaseSpots[i];
+            if (!_suitcaseReached[i] || !suitcase.Object.ActiveInHierarchy || !suitcase.IsClosed)
                 continue;
-            float rate = suitcase.ExpectedIncome / (walk / WalkSpeed + 1f);
+            float rate = suitcase.ExpectedIncome / (Flat(spot - from) / WalkSpeed + 1f);
             if (rate > bestRate)
                 (bestRate, best) = (rate, new NextGoalTarget(NextGoalKind.Touch, suitcase, spot, suitcase.Transform.Position, suitcase.ExpectedIncome));
         }
         return best.Thing is not null;
     }
+
+    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 
     // The uncut stack nearest the character, and what all the uncut ones hold.
     private static bool NearestGrass(MoneyField field, Vector3 from, out Vector3 nearest, out int uncut, out int income)

@@ -29,8 +29,8 @@ public sealed class NextGoalPointer : Component
     /// <summary>How far, in reference units, the label sits inward of the arrow.</summary>
     private const float LabelInward = 150f;
     private const float MarkerLift = 2.2f;
-    /// <summary>Moved less than this since the last flood, the character still stands where it was.</summary>
-    private const float StillDistance = 0.3f;
+    /// <summary>The walks are flooded and the way planned again once the character went this far (a cell).</summary>
+    private const float RefloodDistance = 12f;
 
     internal float _chooseEvery = 0.5f;
     internal float _comeBack = 2f;
@@ -121,16 +121,18 @@ public sealed class NextGoalPointer : Component
         }
     }
 
-    // The walks are flooded again only when the character has moved or the ground changed, and the
-    // way planned again only when the goal changed too: most choices find the character at work.
+    // What a walk leads to changes with the ground, hardly with a few steps: the walks are flooded
+    // and the way planned again when the ground was read again or the character went a cell's way,
+    // and the way also when the goal changed.
     private void Choose()
     {
-        bool reread = _buys!.RefreshWhenChanged(Time.Now);
+        float now = Time.Now;
+        bool reread = _buys!.RefreshWhenChanged(now);
         var from = _player!.Transform.Position;
-        bool moved = reread || !_flooded || Flat(from - _floodedFrom).Length() > StillDistance;
-        if (moved)
+        bool reflood = reread || !_flooded || Flat(from - _floodedFrom).Length() > RefloodDistance;
+        if (reflood)
         {
-            _flooded = _buys!.Flood(from);
+            _flooded = _buys.Flood(from);
             _floodedFrom = from;
             if (reread && _flooded)
                 MarkWaysIn();
@@ -143,12 +145,13 @@ public sealed class NextGoalPointer : Component
             return;
         }
         Target = target;
-        if (!moved && _turns.Count > 0 && ReferenceEquals(previous.Thing, target.Thing) && previous.Spot == target.Spot)
+        bool sameGoal = ReferenceEquals(previous.Thing, target.Thing) && previous.Spot == target.Spot;
+        if (sameGoal && !reflood && _turns.Count > 0)
             return;
         _turns.Clear();
         _turn = 0;
         // The way goes round the zones on sale that it does not lead to: walking through one pays into it.
-        if (_buys!.Map.FindGuidedPath(from, target.Spot, GoalZone(target), _turns))
+        if (_buys.Map.FindGuidedPath(from, target.Spot, GoalZone(target), _turns))
             _turns[^1] = target.Spot;
         else
             _turns.Add(target.Spot);
