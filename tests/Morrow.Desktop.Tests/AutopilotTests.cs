@@ -16,13 +16,7 @@ public class AutopilotTests
     [Fact]
     public void TheAutopilotBuysTheWholeStarterWorldAtItsDesignedPaceWithTheBookBalanced()
     {
-        using var folder = new TemporaryFolder();
-        string report = folder.File("r.json");
-
-        HeadlessRuns.RunWorld(HeadlessRuns.Options("--autoplay", "--seed", "1", "--save-dir", folder.File("save"), "--report", report,
-            "--autoplay-log", folder.File("autopilot.log")));
-
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        using var json = JsonDocument.Parse(StarterWorldAutopilotRun.Report);
         var root = json.RootElement;
         var pacing = root.GetProperty(Playthrough.PacingProperty);
         Assert.True(pacing.GetProperty("allBought").GetBoolean());
@@ -45,7 +39,7 @@ public class AutopilotTests
             Assert.True(audit.GetProperty("credited").GetProperty(kind).GetInt64() > 0, kind);
         Assert.True(audit.GetProperty("paid").GetProperty("upgrades").GetInt64() > 0);
 
-        var lines = File.ReadAllLines(folder.File("autopilot.log"));
+        var lines = StarterWorldAutopilotRun.Log;
         Assert.Contains(lines, l => l.EndsWith("everything is bought", StringComparison.Ordinal));
         Assert.All(lines, l => Assert.Matches(@"^\d+\.\d\d \S", l));
     }

@@ -87,6 +87,7 @@ public class CommandLineTests
     [InlineData("--record-input a.txt --replay-input b.txt", "--record-input")]
     [InlineData("--headless", "--headless")]
     [InlineData("--headless --frames 10 --screenshot out.png", "--screenshot")]
+    [InlineData("--newcomer --frames 10", "--newcomer")]
     public void AWrongLineExitsWithStatusTwoAndNamesTheOption(string line, string named)
     {
         var result = CommandLine.Parse(line.Split(' '), DefaultFolder);

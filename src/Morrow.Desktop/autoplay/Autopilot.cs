@@ -1,6 +1,8 @@
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Input;
+using Morrow.Game.Economy;
+using Morrow.Game.Islands.Reach;
 
 namespace Morrow.Desktop.Autoplay;
 
@@ -26,9 +28,11 @@ public sealed class Autopilot
     private readonly GoalProgress _progress;
     private readonly PathWalker _walker;
     private readonly ButtonTapper _tapper;
+    private readonly NewcomerPlay? _newcomer;
     private float _allBoughtAt = float.NaN;
 
-    public Autopilot(GameHost host, AutopilotLog? log = null)
+    /// <param name="newcomer">Play as a newcomer: only where the next-goal pointer points (<see cref="NewcomerPlay"/>).</param>
+    public Autopilot(GameHost host, AutopilotLog? log = null, bool newcomer = false)
     {
         _host = host;
         _scene = new AutopilotScene(host, log);
@@ -36,6 +40,8 @@ public sealed class Autopilot
         _progress = new GoalProgress(_scene);
         _walker = new PathWalker(_scene);
         _tapper = new ButtonTapper(_scene, _income);
+        if (newcomer)
+            _newcomer = new NewcomerPlay(_scene, _tapper);
     }
 
     /// <summary>Decisions made so far.</summary>
@@ -55,11 +61,9 @@ public sealed class Autopilot
         float now = _host.Time.Now;
         _income.Sample(now, _scene.Wallet.Audit.CreditedTotal);
         CheckFinished(now);
-        if (!_scene.HasGoal || _progress.IsDone(now))
-            Decide(now);
-        if (_tapper.TryTap(now))
+        var direction = _newcomer is null ? Plan(now) : _newcomer.Steer(now);
+        if (_tapper.IsBusy)
             return _tapper.Next();
-        var direction = _walker.Steer(now);
         // The finger goes down where it rests; only then can it drag away from there.
         if (!_host.Pointer.Held || direction is not { } d)
             return new PointerSample(true, rest);
@@ -67,6 +71,14 @@ public sealed class Autopilot
         if (length < 1e-4f)
             return new PointerSample(true, rest);
         return new PointerSample(true, rest + new Vector2(d.X / length, d.Z / length) * DragRadius);
+    }
+
+    // The full autopilot's choice and walk: it knows the map.
+    private Vector3? Plan(float now)
+    {
+        if (!_scene.HasGoal || _progress.IsDone(now))
+            Decide(now);
+        return _tapper.TryTap(now) ? null : _walker.Steer(now);
     }
 
     private Vector2 RestPoint() => new(_host.Screen.Width * 0.5f, _host.Screen.Height * 0.4f);
@@ -80,6 +92,7 @@ public sealed class Autopilot
         {
             _tapper.Clear();
             _income.Clear();
+            _newcomer?.Bind();
         }
         return true;
     }

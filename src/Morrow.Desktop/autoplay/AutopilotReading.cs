@@ -2,6 +2,7 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
 using Morrow.Engine.UI;
+using Morrow.Game.Islands.Reach;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
 using Morrow.Game.Incomes.Field;
@@ -14,11 +15,9 @@ namespace Morrow.Desktop.Autoplay;
 /// <summary>What the autopilot reads off the game's objects: what is on sale, what a source pays and how long its cycle is, where zones and buttons are, and the names it logs.</summary>
 internal static class AutopilotReading
 {
-    public static bool IsOnSale(NewCellOpener opener) =>
-        opener.Object.ActiveInHierarchy && !opener.IsBought && opener.IsActive && opener.Cost > 0;
+    public static bool IsOnSale(NewCellOpener opener) => ReachableBuys.IsOnSale(opener);
 
-    public static bool IsOnSale(PassiveIncomeOpener business) =>
-        business.Object.ActiveInHierarchy && !business.IsOpen && business.Cost > 0;
+    public static bool IsOnSale(PassiveIncomeOpener business) => ReachableBuys.IsOnSale(business);
 
     public static string BusinessName(PassiveIncomeOpener business) =>
         business.Object.Parent?.GetComponentInChildren<Upgradable>()?.IncomeName is { Length: > 0 } title ? title : business.Object.Name;
@@ -54,7 +53,7 @@ internal static class AutopilotReading
 
     public static int IncomeOf(ActiveIncome source) => source.Object.GetComponent<Upgradable>()?.CurrentData.Income ?? 1;
 
-    public static WorldBox ZoneOf(SceneObject zone) => zone.GetRequiredComponent<BoxCollider>().Bounds;
+    public static WorldBox ZoneOf(SceneObject zone) => ReachableBuys.ZoneOf(zone);
 
     public static int NearestOf(List<Vector3> points, Vector3 from)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
 using Morrow.Engine.Rendering;
+using Morrow.Game.Islands.Reach;
 using Morrow.Game.Incomes.Active;
 using Morrow.Game.Incomes.Field;
 using Morrow.Game.Incomes.Suitcase;
@@ -40,14 +41,16 @@ internal sealed class AutopilotScene
     /// <summary>When a source seen restoring will be ready again.</summary>
     public Dictionary<ActiveIncome, float> ReadyAt { get; } = new();
 
-    public WalkGrid Grid { get; private set; } = null!;
-    public WalkMap Map { get; private set; } = null!;
+    /// <summary>The buy zones and the ways into them, as the next-goal pointer sees them too.</summary>
+    public ReachableBuys Buys { get; private set; } = null!;
+    public WalkGrid Grid => Buys.Grid;
+    public WalkMap Map => Buys.Map;
     public PlayerMovement Movement { get; private set; } = null!;
     public Wallet Wallet { get; private set; } = null!;
     public Camera? Camera { get; private set; }
     public UpgradeWindowController? Window { get; private set; }
-    public List<NewCellOpener> Openers { get; private set; } = new();
-    public List<PassiveIncomeOpener> Businesses { get; private set; } = new();
+    public List<NewCellOpener> Openers => Buys.Openers;
+    public List<PassiveIncomeOpener> Businesses => Buys.Businesses;
     public List<PassiveIncomePanel> Panels { get; private set; } = new();
     public List<ActiveIncome> Sources { get; private set; } = new();
     public List<MoneyField> Fields { get; private set; } = new();
@@ -76,16 +79,13 @@ internal sealed class AutopilotScene
         if (level is null || player is null || wallet is null)
             return false;
         _scene = scene;
-        Grid = new WalkGrid(level);
-        Map = new WalkMap(Grid, scene.FindAll<BoxCollider>(), player.Object.Layer, Host.Physics.LayersCollide);
+        Buys = new ReachableBuys(scene, level, player.Object.Layer, Host.Physics.LayersCollide);
         _player = player;
         Movement = player.Object.GetRequiredComponent<PlayerMovement>();
         _playerBox = player.Object.GetRequiredComponent<BoxCollider>();
         Wallet = wallet;
         Camera = scene.FindFirst<Camera>();
         Window = scene.FindFirst<UpgradeWindowController>();
-        Openers = scene.FindAll<NewCellOpener>();
-        Businesses = scene.FindAll<PassiveIncomeOpener>();
         Panels = scene.FindAll<PassiveIncomePanel>();
         Sources = scene.FindAll<ActiveIncome>();
         Fields = scene.FindAll<MoneyField>();
@@ -104,15 +104,7 @@ internal sealed class AutopilotScene
     }
 
     /// <summary>The price of the cheapest opener or business still on sale; int.MaxValue when all are bought.</summary>
-    public int CheapestPrice()
-    {
-        int cheapest = int.MaxValue;
-        foreach (var opener in Openers)
-            if (AutopilotReading.IsOnSale(opener)) cheapest = Math.Min(cheapest, opener.Cost);
-        foreach (var business in Businesses)
-            if (AutopilotReading.IsOnSale(business)) cheapest = Math.Min(cheapest, business.Cost);
-        return cheapest;
-    }
+    public int CheapestPrice() => Buys.CheapestPrice();
 
     /// <summary>Leaves <paramref name="thing"/> alone until <paramref name="until"/>.</summary>
     public void GiveUpOn(object thing, float until) => _blacklist[thing] = until;

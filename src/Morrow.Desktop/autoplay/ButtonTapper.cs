@@ -3,7 +3,9 @@ using System.Numerics;
 using Morrow.Engine.Input;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
+using Morrow.Game.Economy;
 using Morrow.Game.Incomes;
+using Morrow.Game.UI;
 using Morrow.Game.UI.Upgrades;
 
 namespace Morrow.Desktop.Autoplay;
@@ -52,16 +54,23 @@ internal sealed class ButtonTapper
     private bool TryClaim(float now)
     {
         var goal = _scene.Goal;
-        var panel = goal.Panel!;
-        if (goal.SawWork || panel.Transform.LocalScale.X < 0.99f || !panel.ClaimButton.IsInteractive || _scene.Camera is null)
+        if (goal.SawWork || !TryClaim(goal.Panel!, goal.Label, now))
+            return false;
+        goal.SawWork = true;
+        return true;
+    }
+
+    /// <summary>Taps the claim button of <paramref name="panel"/> where the camera shows it, once the panel is in; true when it did.</summary>
+    public bool TryClaim(PassiveIncomePanel panel, string label, float now)
+    {
+        if (panel.Transform.LocalScale.X < 0.99f || !panel.ClaimButton.IsInteractive || _scene.Camera is null)
             return false;
         var world = AutopilotReading.Centre(panel.ClaimButton.Object.GetRequiredComponent<RectTransform>());
         var screen = CameraProjection.Of(_scene.Camera, _scene.Host.Screen).WorldToScreen(world);
         if (!(screen.Z > 0f))
             return false;
-        _scene.Log(now, $"tap claim of {panel.ShownIncome.ToString(CultureInfo.InvariantCulture)} at {goal.Label}");
+        _scene.Log(now, $"tap claim of {panel.ShownIncome.ToString(CultureInfo.InvariantCulture)} at {label}");
         _taps.Tap(new Vector2(screen.X, screen.Y), PressFrames);
-        goal.SawWork = true;
         return true;
     }
 
@@ -69,13 +78,22 @@ internal sealed class ButtonTapper
     // that brings the next purchase nearer than saving up for it would.
     private bool TryUpgrade(float now)
     {
+        var upgradable = _scene.Window?.Current;
+        return upgradable is not null && upgradable.Object.ActiveInHierarchy && IsHere(upgradable) &&
+            TryUpgrade(_scene.CheapestPrice(), _scene.Goal.Label, now);
+    }
+
+    /// <summary>
+    /// Opens the upgrade window of the source it names and buys a level when that brings a
+    /// purchase of <paramref name="nextPrice"/> nearer; true when it tapped.
+    /// </summary>
+    public bool TryUpgrade(int nextPrice, string label, float now)
+    {
         var window = _scene.Window;
-        if (window is null)
+        if (window?.Current is not { } upgradable)
             return false;
-        var upgradable = window.Current;
         int money = _scene.Wallet.Money;
-        if (upgradable is null || !upgradable.Object.ActiveInHierarchy || !IsHere(upgradable) ||
-            !UpgradeJudge.IsWorthIt(upgradable, money, _scene.CheapestPrice(), _income.PerMinute))
+        if (!UpgradeJudge.IsWorthIt(upgradable, money, nextPrice, _income.PerMinute))
             return false;
         if (!window.Panel.IsActive)
         {
@@ -85,7 +103,7 @@ internal sealed class ButtonTapper
         if (!window.UpgradeButton.IsInteractive)
             return false;
         var data = upgradable.CurrentData;
-        _scene.Log(now, $"upgrade {_scene.Goal.Label} to level {(upgradable.Level + 1).ToString(CultureInfo.InvariantCulture)} for {data.UpgradeCost.ToString(CultureInfo.InvariantCulture)} (balance {money.ToString(CultureInfo.InvariantCulture)})");
+        _scene.Log(now, $"upgrade {label} to level {(upgradable.Level + 1).ToString(CultureInfo.InvariantCulture)} for {data.UpgradeCost.ToString(CultureInfo.InvariantCulture)} (balance {money.ToString(CultureInfo.InvariantCulture)})");
         _taps.Tap(AutopilotReading.Flat(AutopilotReading.Centre(window.UpgradeButton.Object.GetRequiredComponent<RectTransform>())), PressFrames);
         return true;
     }

@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
+using Morrow.Game.Islands.Reach;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
+using Morrow.Game.Incomes.Passive;
 using Morrow.Game.Player;
 using Morrow.Game.UI;
 
@@ -23,7 +25,14 @@ internal sealed class GoalChooser
 
     private readonly AutopilotScene _scene;
 
-    public GoalChooser(AutopilotScene scene) => _scene = scene;
+    private readonly Predicate<object> _isLeftOut;
+    private float _now;
+
+    public GoalChooser(AutopilotScene scene)
+    {
+        _scene = scene;
+        _isLeftOut = thing => _scene.IsBlacklisted(thing, _now);
+    }
 
     private WalkGrid Grid => _scene.Grid;
     private Vector3 Position => _scene.Position;
@@ -31,10 +40,13 @@ internal sealed class GoalChooser
     /// <summary>Sets the goal; true when it is one to walk to, false when it is a wait.</summary>
     public bool Choose(float now)
     {
+        _now = now;
         var here = Grid.CellAt(Position) ?? Nearest();
         if (here is not null)
         {
             Grid.Explore(here);
+            _scene.Buys.Refresh();
+            _scene.Buys.Flood(Position);
             if (TryBuy(now) || TryEarn(now))
                 return true;
         }
@@ -44,37 +56,14 @@ internal sealed class GoalChooser
 
     private bool TryBuy(float now)
     {
-        IBuyable? best = null;
-        object? target = null;
-        string name = "";
-        WorldBox bestZone = default;
-        Vector3 bestSpot = default;
         int money = _scene.Wallet.Money;
-        foreach (var opener in _scene.Openers)
-        {
-            if (AutopilotReading.IsOnSale(opener) && opener.Cost <= money && (best is null || opener.Cost < best.Cost) &&
-                Reach(opener, opener.Interactor.Object, now, out var zone, out var spot))
-                (best, target, name, bestZone, bestSpot) = (opener, opener, opener.Object.Name, zone, spot);
-        }
-        foreach (var business in _scene.Businesses)
-        {
-            if (AutopilotReading.IsOnSale(business) && business.Cost <= money && (best is null || business.Cost < best.Cost) &&
-                Reach(business, business.Interactor.Object, now, out var zone, out var spot))
-                (best, target, name, bestZone, bestSpot) = (business, business, AutopilotReading.BusinessName(business), zone, spot);
-        }
-        if (best is null)
+        if (!_scene.Buys.TryCheapest(money, _isLeftOut, out var best))
             return false;
-        string label = $"{name} for {best.Cost.ToString(CultureInfo.InvariantCulture)}";
-        _scene.Goal.Buy(best, target!, label, bestZone, bestSpot, now);
+        string name = best.Opener is PassiveIncomeOpener business ? AutopilotReading.BusinessName(business) : best.Opener.Object.Name;
+        string label = $"{name} for {best.Buyable.Cost.ToString(CultureInfo.InvariantCulture)}";
+        _scene.Goal.Buy(best.Buyable, best.Opener, label, best.Zone, best.WayIn, now);
         _scene.Log(now, $"buy {label} (balance {money.ToString(CultureInfo.InvariantCulture)})");
         return true;
-    }
-
-    private bool Reach(object thing, SceneObject zoneObject, float now, out WorldBox zone, out Vector3 spot)
-    {
-        zone = AutopilotReading.ZoneOf(zoneObject);
-        spot = default;
-        return !_scene.IsBlacklisted(thing, now) && Grid.Approach(zone, Position, out spot) is not null;
     }
 
     // Works the source or claims the business that gives the most money for the time it takes.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morrow.Game.Islands.Reach;
 using Morrow.Game.Incomes.Field;
 
 namespace Morrow.Desktop.Autoplay;
@@ -41,7 +42,6 @@ internal sealed class PathWalker
     {
         _waypoints.Clear();
         _waypoint = 0;
-        _scene.Map.Refresh();
         var target = Grid.CellAt(Goal.Spot) ?? Grid.Approach(Goal.Zone, Position, out _);
         if (Goal.Kind == AutopilotGoalKind.Mow)
         {

@@ -36,6 +36,7 @@ public static class CommandLine
         new("--report", "PATH", "write a JSON report of the run at exit"),
         new("--autoplay", null, "let the autopilot play, through the pointer; headless, it stops when the world is bought"),
         new("--autoplay-log", "PATH", "write the autopilot's decisions to PATH, one a line"),
+        new("--newcomer", null, "with --autoplay: play as a newcomer, only where the next-goal pointer points"),
         new("--map", "PATH", "draw a top-down map of the level as a PNG and exit"),
         new("--clock-offset", "HOURS", "shift the wall clock by HOURS (fractions and negative values allowed)"),
         new("--clock-start", "TIME", "start the wall clock at local TIME (\"MM/dd/yyyy HH:mm:ss\" or yyyy-MM-ddTHH:mm:ss)"),
@@ -134,6 +135,7 @@ public static class CommandLine
             case "--reset": o = o with { Reset = true }; return null;
             case "--autoplay": o = o with { Autoplay = true }; return null;
             case "--autoplay-log": o = o with { AutoplayLogPath = text }; return null;
+            case "--newcomer": o = o with { Newcomer = true }; return null;
             case "--map": o = o with { MapPath = text }; return null;
             case "--plot": o = o with { PlotPath = text }; return null;
             case "--export-save": o = o with { ExportSavePath = text }; return null;
@@ -197,6 +199,8 @@ public static class CommandLine
             return "--autoplay-log needs --autoplay";
         if (o.ExportSavePath is not null && o.ImportSavePath is not null)
             return "--export-save and --import-save cannot be used together";
+        if (o.Newcomer && !o.Autoplay)
+            return "--newcomer needs --autoplay";
         if (o.Headless && o.Frames is null && o.Seconds is null && o.ReplayInputPath is null && !o.Autoplay && o.MapPath is null &&
             o.ExportSavePath is null && o.ImportSavePath is null)
             return "--headless needs --frames, --seconds, --replay-input or --autoplay to know when to stop";

@@ -35,6 +35,8 @@ public sealed record RunOptions
     /// <summary>The autopilot plays the pointer.</summary>
     public bool Autoplay { get; init; }
     public string? AutoplayLogPath { get; init; }
+    /// <summary>The autopilot plays as a newcomer: only where the next-goal pointer points.</summary>
+    public bool Newcomer { get; init; }
     /// <summary>Draw the level's map to this PNG and exit, without playing.</summary>
     public string? MapPath { get; init; }
     /// <summary>Write a copy of the save here and exit, without playing.</summary>

@@ -33,7 +33,7 @@ public static class GameRun
         };
         using var recorder = CreateRecorder(options.RecordInputPath, failed);
         using var autopilotLog = CreateAutopilotLog(options.AutoplayLogPath, failed);
-        var autopilot = options.Autoplay ? new Autopilot(host, autopilotLog) : null;
+        var autopilot = options.Autoplay ? new Autopilot(host, autopilotLog, options.Newcomer) : null;
         var feed = new PointerFeed(surface, host.Screen, replay is null ? null : new InputReplay(replay, host.Screen), recorder,
             autopilot is null ? null : autopilot.Next);
         host.PointerSource = feed.Next;

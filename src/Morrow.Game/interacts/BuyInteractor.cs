@@ -33,9 +33,16 @@ public sealed partial class BuyInteractor : Component
     /// <summary>What this zone sells; its owner sets it when it is created. Without one, leaving stops every payment.</summary>
     public IBuyable? Buyable { get; set; }
 
+    /// <summary>The character is in the zone.</summary>
+    public bool IsPlayerInside { get; private set; }
+
     protected override void OnBeforeFirstFrame() => _player = PlayerController.Instance;
 
-    protected override void OnTriggerEntered(Collider other) => _playerEntered.Raise();
+    protected override void OnTriggerEntered(Collider other)
+    {
+        IsPlayerInside = true;
+        _playerEntered.Raise();
+    }
 
     // The step that makes the timer pass the delay only counts; the next one raises.
     protected override void OnTriggerStaying(Collider other)
@@ -53,6 +60,7 @@ public sealed partial class BuyInteractor : Component
 
     protected override void OnTriggerLeft(Collider other)
     {
+        IsPlayerInside = false;
         _timer = 0f;
         _isInteracted = false;
         if (Buyable is { } buyable)

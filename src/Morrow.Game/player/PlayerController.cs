@@ -42,6 +42,12 @@ public sealed partial class PlayerController : Component
 
     public bool IsMoving => _movement.IsMoving;
 
+    /// <summary>Working a source: an action clip plays.</summary>
+    public bool IsInteracting => _currentActionClip.Length > 0;
+
+    /// <summary>Throwing money into a purchase.</summary>
+    public bool IsPaying => _moneySpawner.IsPayingAny;
+
     public Vector3 TakeMoneyPosition => _takeMoneyPoint.Position;
 
     /// <summary>Shows the floating label first, so the label and the counter start in the same frame.</summary>

@@ -42,6 +42,9 @@ public sealed partial class PlayerMoneySpawner : Component
     /// <summary>True while a payment to <paramref name="target"/> is throwing stacks.</summary>
     public bool IsPaying(IBuyable target) => _payingTargets.Contains(target);
 
+    /// <summary>True while any payment is throwing stacks.</summary>
+    public bool IsPayingAny => _payingTargets.Count > 0;
+
     /// <summary>Stops throwing into <paramref name="target"/>; other payments go on, stacks in the air still arrive.</summary>
     public void StopSpawning(IBuyable target)
     {

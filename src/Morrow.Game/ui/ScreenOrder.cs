@@ -9,6 +9,7 @@ public static class ScreenOrder
 {
     public const int Hud = 0;
     public const int Upgrades = 5;
+    public const int NextGoal = 8;
     public const int Tutorial = 10;
     public const int WelcomeBack = 30;
     public const int StartScreen = 40;

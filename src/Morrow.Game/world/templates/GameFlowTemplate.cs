@@ -34,6 +34,7 @@ public static class GameFlowTemplate
         // The tutorial watches the upgrade window's panel and points at its show button: the window comes first.
         UpgradeWindowTemplate.Build(scene);
         TutorialTemplate.Build(scene);
+        NextGoalTemplate.Build(scene);
         WelcomeBackCardTemplate.Build(scene, lastSeen);
         StartScreenTemplate.Build(scene);
         var menu = PauseMenuTemplate.Build(scene, uiManager, FrameRateTemplate.Build(scene), sounds);

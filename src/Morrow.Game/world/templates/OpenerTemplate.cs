@@ -80,6 +80,7 @@ public static class OpenerTemplate
         var keeper = opener._display.Object.Parent!.AddComponent<CostLabelKeeper>();
         keeper.Enabled = false; // keeps the label on screen only while the character pays
         mover._label = keeper;
+        WayInMarksTemplate.Add(zoneObject, zone, zone._outline, opener._display.Object.Parent!);
 
         // Looked up by scene, not searched for: a level builds thousands of openers.
         Reports.GetValue(scene, static s => s.CreateObject(nameof(OpenersReport)).AddComponent<OpenersReport>());

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Morrow.Game.Islands;
 
-namespace Morrow.Desktop.Autoplay;
+namespace Morrow.Game.Islands.Reach;
 
-/// <summary>One island or bridge as the autopilot sees it: where it lies and the ground a walker's centre can reach on it.</summary>
-internal sealed class WalkCell
+/// <summary>One island or bridge as a walk over the level sees it: where it lies and the ground a walker's centre can reach on it.</summary>
+public sealed class WalkCell
 {
     public required string Name { get; init; }
     public required Cell Cell { get; init; }

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Morrow.Desktop.Autoplay;
+using Morrow.Game.Islands.Reach;
 using Morrow.Engine.Physics;
 using Morrow.Game.Player;
 using Morrow.Game.Tests.Level;
 
-namespace Morrow.Desktop.Tests;
+namespace Morrow.Game.Tests.Reach;
 
-/// <summary>The autopilot's planning of walks: round what stands in the way, over open ground only.</summary>
+/// <summary>Planning of walks: round what stands in the way, over open ground only.</summary>
 public class WalkMapTests
 {
     [Fact]

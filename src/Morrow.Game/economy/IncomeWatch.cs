@@ -1,10 +1,10 @@
-namespace Morrow.Desktop.Autoplay;
+namespace Morrow.Game.Economy;
 
 /// <summary>
 /// The money credited a minute lately, as a player would judge it: the wallet's book sampled every
 /// few seconds over the last two minutes (or since the start, when that is shorter).
 /// </summary>
-internal sealed class IncomeWatch
+public sealed class IncomeWatch
 {
     private const float Interval = 5f;
     private const int Samples = 24;

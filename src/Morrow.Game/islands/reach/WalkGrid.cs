@@ -4,14 +4,14 @@ using Morrow.Engine.Physics;
 using Morrow.Game.World.Level;
 using Morrow.Game.World.Templates;
 
-namespace Morrow.Desktop.Autoplay;
+namespace Morrow.Game.Islands.Reach;
 
 /// <summary>
 /// The level's cells on their grid, read from the scene: which are open, which open cells join
 /// (islands side by side, a bridge with the cells at its ends, unless the bridge's wall still
 /// stands at that end), and the shortest walk over them. Reads the game; never changes it.
 /// </summary>
-internal sealed class WalkGrid
+public sealed class WalkGrid
 {
     /// <summary>Half the character's box across: how close its centre gets to a fence.</summary>
     public static readonly float WalkerHalf = CharacterTemplate.ColliderSize.X * 0.5f;
@@ -26,7 +26,7 @@ internal sealed class WalkGrid
 
     public WalkGrid(LevelCells level)
     {
-        var all = new List<(string, Game.Islands.Cell)>();
+        var all = new List<(string, Cell)>();
         foreach (var name in level.IslandNames) all.Add((name, level.Island(name)));
         foreach (var name in level.BridgeNames) all.Add((name, level.Bridge(name)));
         Step = GuessStep(all);
@@ -51,7 +51,7 @@ internal sealed class WalkGrid
 
     public float Step { get; }
 
-    public IEnumerable<WalkCell> Cells => _cells.Values;
+    public Dictionary<(int, int), WalkCell>.ValueCollection Cells => _cells.Values;
 
     /// <summary>The open cell under <paramref name="point"/>; null over water.</summary>
     public WalkCell? CellAt(Vector3 point)
@@ -167,7 +167,7 @@ internal sealed class WalkGrid
         return along <= 0f;
     }
 
-    private static float GuessStep(List<(string, Game.Islands.Cell)> cells)
+    private static float GuessStep(List<(string, Cell)> cells)
     {
         float step = float.MaxValue;
         for (int i = 0; i < cells.Count; i++)
