@@ -75,7 +75,7 @@ internal sealed class ButtonTapper
         var upgradable = window.Current;
         int money = _scene.Wallet.Money;
         if (upgradable is null || !upgradable.Object.ActiveInHierarchy || !IsHere(upgradable) ||
-            !UpgradeJudge.IsWorthIt(upgradable, money, _scene.CheapestPrice(), _income.PerMinute))
+            !UpgradeJudge.IsWorthIt(upgradable, money, _scene.CheapestPrice(), _income.PerMinute, _scene.Goals?.RewardOfUpgrading(upgradable) ?? 0))
             return false;
         if (!window.Panel.IsActive)
         {

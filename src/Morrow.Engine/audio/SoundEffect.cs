@@ -13,4 +13,6 @@ public enum SoundEffect
     Thud,
     /// <summary>An island or bridge rising out of the water.</summary>
     Whoosh,
+    /// <summary>A goal done.</summary>
+    Fanfare,
 }
