@@ -66,7 +66,7 @@ public static class GoalsTemplate
         card._nearest = Row(folded.Object, Vector2.Zero, 34f, CardSize.X);
 
         var unfoldedSize = new Vector2(CardSize.X, RowHeight * GoalBook.Slots + 20f);
-        var unfolded = UiWidgets.Image(holder, "Unfolded", UiSprites.Bar, Plate, Top, unfoldedSize, new Vector2(0f, -unfoldedSize.Y * 0.5f),
+        var unfolded = UiWidgets.Image(holder, "Unfolded", UiSprites.Rounded, Plate, Top, unfoldedSize, new Vector2(0f, -unfoldedSize.Y * 0.5f),
             UiWidgets.InterfaceLayer);
         unfolded.RaycastTarget = true;
         card._unfolded = unfolded.Object;
@@ -88,7 +88,7 @@ public static class GoalsTemplate
         component._rows = new GoalRow[GoalBook.Slots];
         for (int i = 0; i < GoalBook.Slots; i++)
         {
-            var plate = UiWidgets.Image(page, $"Goal {i}", UiSprites.Bar, Plate, Middle, new Vector2(900f, 150f), new Vector2(0f, 420f - 190f * i));
+            var plate = UiWidgets.Image(page, $"Goal {i}", UiSprites.Rounded, Plate, Middle, new Vector2(900f, 150f), new Vector2(0f, 420f - 190f * i));
             component._rows[i] = Row(plate.Object, Vector2.Zero, 44f, 900f);
         }
         component._count = UiWidgets.Label(page, "Done", "", 48f, new Vector2(900f, 140f), new Vector2(0f, -200f));
@@ -98,7 +98,7 @@ public static class GoalsTemplate
     // The text on the left, the reward on the right, the bar along the bottom edge.
     private static GoalRow Row(SceneObject parent, Vector2 centre, float fontSize, float width)
     {
-        float inner = width - 60f;
+        float inner = width - 110f;
         var text = UiWidgets.Label(parent, "Text", "", fontSize, new Vector2(inner - 150f, fontSize * 1.6f), centre + new Vector2(-75f, 8f), TextAlignment.Left);
         text.Wrap = true;
         var reward = UiWidgets.Label(parent, "Reward", "", fontSize, new Vector2(150f, fontSize * 1.6f), centre + new Vector2(inner * 0.5f - 75f, 8f),
