@@ -4,6 +4,7 @@ using Morrow.Engine;
 using Morrow.Engine.Audio;
 using Morrow.Engine.Effects;
 using Morrow.Game.Core;
+using Morrow.Game.Economy;
 using Morrow.Game.General;
 using Morrow.Game.Incomes;
 using Morrow.Game.UI;
@@ -42,7 +43,9 @@ public sealed partial class GoalBook : Component, IReportSource
     private readonly int[] _start = new int[Slots];
     private readonly int[] _progress = new int[Slots];
     private readonly string[] _texts = ["", "", ""];
+    private readonly string[] _rewards = ["", "", ""];
     private readonly GameEvent _changed = new();
+    private readonly List<float> _doneAt = new(64);
     private GoalMeasures? _measures;
     private int _next;
     private int _done;
@@ -67,6 +70,9 @@ public sealed partial class GoalBook : Component, IReportSource
 
     /// <summary>The goal in <paramref name="slot"/> as the player reads it; empty when there is none.</summary>
     public string TextOf(int slot) => _texts[slot];
+
+    /// <summary>The reward of the goal in <paramref name="slot"/> as the card shows it ("+120"); empty when there is none.</summary>
+    public string RewardTextOf(int slot) => _rewards[slot];
 
     /// <summary>How much of the goal in <paramref name="slot"/> is done, from 0 to 1, as last read.</summary>
     public float FractionOf(int slot)
@@ -135,7 +141,7 @@ public sealed partial class GoalBook : Component, IReportSource
             if (_slot[i] < 0)
                 Draw(i);
             else
-                _texts[i] = GoalText.Describe(_goals[_slot[i]], _measures);
+                Describe(i);
         }
         if (_owed > 0)
             _payAt = Time.Now + PayDelay;
@@ -171,6 +177,7 @@ public sealed partial class GoalBook : Component, IReportSource
         var save = Host.Save;
         _owed = (int)Math.Min((long)_owed + goal.Reward, int.MaxValue);
         _done++;
+        _doneAt.Add(Time.Now);
         save.SetInt(OwedKey, _owed);
         save.SetInt(DoneKey, _done);
         Host.Log?.Info($"goal done: {_texts[slot]} (+{goal.Reward.ToString(CultureInfo.InvariantCulture)})");
@@ -183,7 +190,7 @@ public sealed partial class GoalBook : Component, IReportSource
     {
         var save = Host.Save;
         _slot[slot] = -1;
-        _texts[slot] = "";
+        _texts[slot] = _rewards[slot] = "";
         while (_next < _goals.Length)
         {
             int index = _next++;
@@ -191,12 +198,20 @@ public sealed partial class GoalBook : Component, IReportSource
                 continue;
             _slot[slot] = index;
             _start[slot] = GoalMeasures.IsCountedFromDraw(_goals[index]) ? _measures.Reading(_goals[index]) : 0;
-            _texts[slot] = GoalText.Describe(_goals[index], _measures);
+            Describe(slot);
             break;
         }
         save.SetInt(NextKey, _next);
         save.SetInt(SlotKeys[slot], _slot[slot]);
         save.SetInt(StartKeys[slot], _start[slot]);
+    }
+
+    // Its texts are made once, when it comes into play: the card shows them without allocating.
+    private void Describe(int slot)
+    {
+        var goal = _goals[_slot[slot]];
+        _texts[slot] = GoalText.Describe(goal, _measures!);
+        _rewards[slot] = GoalText.Reward(goal);
     }
 
     // Cleared in the frame the wallet takes it: the wallet's own write saves both.
@@ -217,6 +232,12 @@ public sealed partial class GoalBook : Component, IReportSource
         report.WriteNumber("done", _done);
         report.WriteNumber("listed", _goals.Length);
         report.WriteNumber("owed", _owed);
+        report.WriteStartArray("doneAt");
+        foreach (float seconds in _doneAt)
+            report.WriteNumberValue(MathF.Round(seconds, 2));
+        report.WriteEndArray();
+        if (_wallet.Object.GetComponent<Playthrough>() is { } playthrough)
+            report.WriteNumber("longestQuietStretch", MathF.Round(LongestQuietStretch(playthrough), 2));
         report.WriteStartArray("active");
         for (int i = 0; i < Slots; i++)
         {
@@ -233,6 +254,24 @@ public sealed partial class GoalBook : Component, IReportSource
         }
         report.WriteEndArray();
         report.WriteEndObject();
+    }
+
+    /// <summary>
+    /// The longest time of this run without a completed purchase, upgrade or goal, from the start
+    /// to the last of them (or to now while something is left to buy).
+    /// </summary>
+    public float LongestQuietStretch(Playthrough playthrough)
+    {
+        var events = playthrough.Events;
+        float last = 0f, longest = 0f;
+        int e = 0, g = 0;
+        while (e < events.Count || g < _doneAt.Count)
+        {
+            float next = g >= _doneAt.Count || (e < events.Count && events[e].Seconds <= _doneAt[g]) ? events[e++].Seconds : _doneAt[g++];
+            longest = MathF.Max(longest, next - last);
+            last = next;
+        }
+        return playthrough.IsAllBought ? longest : MathF.Max(longest, Time.Now - last);
     }
 
     private static string[] SlotKeysOf(string suffix)

@@ -16,7 +16,7 @@ public sealed class GoalRow
     {
         var goal = book.GoalIn(slot);
         Text.Value = goal is null ? "" : book.TextOf(slot);
-        Reward.Value = goal is null ? "" : GoalText.Reward(goal);
+        Reward.Value = book.RewardTextOf(slot);
         Bar.Object.SetActive(goal is not null);
     }
 

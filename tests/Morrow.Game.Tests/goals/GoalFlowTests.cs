@@ -4,6 +4,7 @@ using Morrow.Game.General;
 using Morrow.Game.Goals;
 using Morrow.Game.Tests.Level;
 using Morrow.Game.UI.Pause;
+using Morrow.Game.UI.Statistics;
 
 namespace Morrow.Game.Tests.Goals;
 
@@ -50,6 +51,10 @@ public class GoalFlowTests
         Assert.Equal(money + 70 + 11 + 13, play.Wallet.Money);
         Assert.Equal(2, sounds.PlayedCount(SoundEffect.Fanfare));
         Assert.Equal(["", "EARN 100K", ""], Enumerable.Range(0, 3).Select(book.TextOf));
+
+        var statistics = play.Scene.FindFirst<StatisticsPage>()!;
+        statistics.Refresh();
+        Assert.Contains(("GOALS DONE", "3 OF 4"), statistics.Rows());
     }
 
     [Fact]
