@@ -1,12 +1,15 @@
 using Morrow.Engine;
+using System.Numerics;
 using Morrow.Engine.UI;
+using Morrow.Game.UI.Tutorial;
 
 namespace Morrow.Game.Goals;
 
 /// <summary>
 /// The small card under the money counter: folded, the goal nearest to done; a tap unfolds it to
 /// all three, another folds it again. Texts change only when a goal does; bars follow every frame.
-/// Needs: <c>_book</c>, <c>_folded</c> and <c>_unfolded</c> (the two faces), <c>_nearest</c> and <c>_rows</c>.
+/// Needs: <c>_book</c>, <c>_folded</c> and <c>_unfolded</c> (the two faces), <c>_nearest</c>, <c>_rows</c>, <c>_rect</c>
+/// with its place <c>_y</c> and its place below a tutorial hint <c>_yUnderHint</c>; <c>_tutorial</c> may be missing.
 /// </summary>
 public sealed partial class GoalsCard : Component, IPointerClickHandler
 {
@@ -15,6 +18,10 @@ public sealed partial class GoalsCard : Component, IPointerClickHandler
     internal SceneObject _unfolded = null!;
     internal GoalRow _nearest = null!;
     internal GoalRow[] _rows = [];
+    internal Tutorial? _tutorial;
+    internal RectTransform _rect = null!;
+    internal float _y;
+    internal float _yUnderHint;
     private int _nearestSlot = -1;
     private Action? _onChanged;
 
@@ -38,6 +45,10 @@ public sealed partial class GoalsCard : Component, IPointerClickHandler
 
     protected override void OnFrame()
     {
+        // While a hint of the tutorial shows under the money counter, the card stands below it.
+        float y = _tutorial is not null && _tutorial.CurrentInteraction != Interaction.None ? _yUnderHint : _y;
+        if (_rect.AnchoredPosition.Y != y)
+            _rect.AnchoredPosition = new Vector2(_rect.AnchoredPosition.X, y);
         for (int i = 0; i < _rows.Length; i++)
             _rows[i].ShowProgress(_book, i);
         int nearest = NearestSlot();

@@ -7,6 +7,7 @@ using Morrow.Game.General;
 using Morrow.Game.Player;
 using Morrow.Game.UI;
 using Morrow.Game.UI.Pause;
+using Morrow.Game.UI.Tutorial;
 using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.Goals;
@@ -24,10 +25,11 @@ public static class GoalsTemplate
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 CardSize = new(640f, 92f);
+    private static readonly Vector2 CardSize = new(780f, 92f);
     private const float CardY = -250f;
     private const float RowHeight = 92f;
-    private static readonly Rgba Plate = new(0.08f, 0.12f, 0.2f, 0.92f);
+    // Opaque, as the money counter is: world labels passing behind it never show through.
+    private static readonly Rgba Plate = new(0.08f, 0.12f, 0.2f, 1f);
     private static readonly Rgba BarBack = Rgba.FromBytes(40, 52, 74);
     private static readonly Rgba BarFill = Rgba.FromBytes(255, 196, 40);
     private static readonly Rgba RewardColor = Rgba.FromBytes(255, 214, 90);
@@ -47,23 +49,28 @@ public static class GoalsTemplate
             book._confetti = confetti;
         }
         scene.Add(book.Object);
-        scene.Add(Card(book));
+        scene.Add(Card(book, scene.FindFirst<Tutorial>()));
         if (scene.FindFirst<PauseMenu>() is { } menu)
             menu.AddPage(GoalsPage.Title, Page(book).Object);
         return book;
     }
 
-    private static SceneObject Card(GoalBook book)
+    private static SceneObject Card(GoalBook book, Tutorial? tutorial)
     {
         var canvas = ScreenCanvases.Create(CardName, ScreenOrder.Goals, out var safeArea);
-        var holder = UiWidgets.Rect(safeArea, "Card", Top, CardSize, new Vector2(0f, CardY), UiWidgets.InterfaceLayer).Object;
+        var rect = UiWidgets.Rect(safeArea, "Card", Top, CardSize, new Vector2(0f, CardY), UiWidgets.InterfaceLayer);
+        var holder = rect.Object;
         var card = holder.AddComponent<GoalsCard>();
         card._book = book;
+        card._rect = rect;
+        card._tutorial = tutorial;
+        card._y = CardY;
+        card._yUnderHint = TutorialTemplate.HintBottom - CardSize.Y * 0.5f - 20f;
 
         var folded = UiWidgets.Image(holder, "Folded", UiSprites.Bar, Plate, Middle, CardSize, Vector2.Zero, UiWidgets.InterfaceLayer);
         folded.RaycastTarget = true;
         card._folded = folded.Object;
-        card._nearest = Row(folded.Object, Vector2.Zero, 34f, CardSize.X);
+        card._nearest = Row(folded.Object, Vector2.Zero, 32f, CardSize.X);
 
         var unfoldedSize = new Vector2(CardSize.X, RowHeight * GoalBook.Slots + 20f);
         var unfolded = UiWidgets.Image(holder, "Unfolded", UiSprites.Rounded, Plate, Top, unfoldedSize, new Vector2(0f, -unfoldedSize.Y * 0.5f),
@@ -72,7 +79,7 @@ public static class GoalsTemplate
         card._unfolded = unfolded.Object;
         card._rows = new GoalRow[GoalBook.Slots];
         for (int i = 0; i < GoalBook.Slots; i++)
-            card._rows[i] = Row(unfolded.Object, new Vector2(0f, RowHeight * (1 - i)), 34f, CardSize.X);
+            card._rows[i] = Row(unfolded.Object, new Vector2(0f, RowHeight * (1 - i)), 32f, CardSize.X);
         unfolded.Object.SetActive(false);
         return canvas;
     }
