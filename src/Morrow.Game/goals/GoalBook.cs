@@ -17,7 +17,7 @@ namespace Morrow.Game.Goals;
 /// write as the goal's completion, and paid (booked as <see cref="GoalMeasures.AuditKind"/>) a
 /// moment later, after the confetti, in the same write that clears it. A game killed between the
 /// two pays it at the next start; one killed after pays nothing again.
-/// Needs: <c>_goals</c>, <c>_wallet</c>; <c>_confetti</c> and <c>_sounds</c> may be missing.
+/// Needs: <c>_goals</c>, <c>_wallet</c>; <c>_confetti</c>, <c>_sounds</c> and <c>_notices</c> may be missing.
 /// </summary>
 public sealed partial class GoalBook : Component, IReportSource
 {
@@ -31,6 +31,8 @@ public sealed partial class GoalBook : Component, IReportSource
     public const float CheckInterval = 0.25f;
     /// <summary>Seconds from a goal's completion to its reward's arrival.</summary>
     public const float PayDelay = 1f;
+    /// <summary>What the notice of a done goal starts with.</summary>
+    public const string DoneNotice = "GOAL DONE: ";
 
     private static readonly string[] SlotKeys = SlotKeysOf(".Slot");
     private static readonly string[] StartKeys = SlotKeysOf(".Start");
@@ -39,6 +41,7 @@ public sealed partial class GoalBook : Component, IReportSource
     internal Wallet _wallet = null!;
     internal ParticleEffect? _confetti;
     internal GameSounds? _sounds;
+    internal Notices? _notices;
     private readonly int[] _slot = [-1, -1, -1];
     private readonly int[] _start = new int[Slots];
     private readonly int[] _progress = new int[Slots];
@@ -181,6 +184,7 @@ public sealed partial class GoalBook : Component, IReportSource
         save.SetInt(OwedKey, _owed);
         save.SetInt(DoneKey, _done);
         Host.Log?.Info($"goal done: {_texts[slot]} (+{goal.Reward.ToString(CultureInfo.InvariantCulture)})");
+        _notices?.Show(DoneNotice + _texts[slot] + "  " + _rewards[slot]);
         Draw(slot);
         _progress[slot] = GoalIn(slot) is { } next ? _measures!.Progress(next, _start[slot]) : 0;
     }

@@ -42,6 +42,7 @@ public static class GoalsTemplate
         book._goals = [.. goals];
         book._wallet = wallet;
         book._sounds = scene.FindFirst<GameSounds>();
+        book._notices = scene.FindFirst<Notices>();
         if (scene.FindFirst<PlayerController>() is { } player)
         {
             var confetti = TemplateParts.Pivot(player.Object, "Goal Confetti", new Vector3(0f, 2.6f, 0f)).AddComponent<ParticleEffect>();

@@ -3,6 +3,7 @@ using Morrow.Engine.Audio;
 using Morrow.Game.General;
 using Morrow.Game.Goals;
 using Morrow.Game.Tests.Level;
+using Morrow.Game.UI;
 using Morrow.Game.UI.Pause;
 using Morrow.Game.UI.Statistics;
 
@@ -38,6 +39,7 @@ public class GoalFlowTests
         Assert.Equal(70, book.Owed);
         Assert.Equal(money, play.Wallet.Money);
         Assert.Equal(1, sounds.PlayedCount(SoundEffect.Fanfare));
+        Assert.Equal(GoalBook.DoneNotice + "BUY THE EAST ISLAND  +70", play.Scene.FindFirst<Notices>()!.Current);
 
         Wait(play, GoalBook.PayDelay);
         Assert.Equal(money + 70, play.Wallet.Money);
