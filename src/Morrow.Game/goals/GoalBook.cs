@@ -55,6 +55,7 @@ public sealed partial class GoalBook : Component, IReportSource
     private int _owed;
     private float _nextCheck;
     private float _payAt = float.PositiveInfinity;
+    private bool _quiet;
 
     /// <summary>Raised when a goal is done and another takes its place, and once the goals are first read.</summary>
     public event Action Changed { add => _changed.Subscribe(value); remove => _changed.Unsubscribe(value); }
@@ -148,11 +149,37 @@ public sealed partial class GoalBook : Component, IReportSource
         }
         if (_owed > 0)
             _payAt = Time.Now + PayDelay;
-        Check();
+        SettleDoneAlready();
+        ReadProgress();
         _changed.Raise();
     }
 
+    // A save from before the goals (or of a world played on) may have done many of them already:
+    // they are done at once, one after another, and told in one notice with one fanfare.
+    private void SettleDoneAlready()
+    {
+        int done = _done, owed = _owed;
+        _quiet = true;
+        for (int pass = 0; pass <= _goals.Length && CompleteDone(); pass++)
+        {
+        }
+        _quiet = false;
+        if (_done == done)
+            return;
+        int count = _done - done;
+        Celebrate();
+        _notices?.Show(string.Create(CultureInfo.InvariantCulture,
+            $"{(count == 1 ? "A GOAL WAS" : count + " GOALS WERE")} DONE ALREADY  +{(_owed - owed).ToMoney(1)}"));
+    }
+
     private void Check()
+    {
+        if (CompleteDone())
+            Celebrate();
+    }
+
+    // Completes every goal in play that is done; true when one was.
+    private bool CompleteDone()
     {
         bool completed = false;
         for (int i = 0; i < Slots; i++)
@@ -165,8 +192,17 @@ public sealed partial class GoalBook : Component, IReportSource
             Complete(i, goal);
             completed = true;
         }
-        if (!completed)
-            return;
+        return completed;
+    }
+
+    private void ReadProgress()
+    {
+        for (int i = 0; i < Slots; i++)
+            _progress[i] = GoalIn(i) is { } goal ? _measures!.Progress(goal, _start[i]) : 0;
+    }
+
+    private void Celebrate()
+    {
         Host.Save.Flush();
         _confetti?.Play();
         _sounds?.Play(SoundEffect.Fanfare);
@@ -184,7 +220,8 @@ public sealed partial class GoalBook : Component, IReportSource
         save.SetInt(OwedKey, _owed);
         save.SetInt(DoneKey, _done);
         Host.Log?.Info($"goal done: {_texts[slot]} (+{goal.Reward.ToString(CultureInfo.InvariantCulture)})");
-        _notices?.Show(DoneNotice + _texts[slot] + "  " + _rewards[slot]);
+        if (!_quiet)
+            _notices?.Show(DoneNotice + _texts[slot] + "  " + _rewards[slot]);
         Draw(slot);
         _progress[slot] = GoalIn(slot) is { } next ? _measures!.Progress(next, _start[slot]) : 0;
     }

@@ -34,7 +34,11 @@ public sealed class GoalMeasures
         _book = wallet.Audit;
         _islands = scene.FindAll<Island>().ToArray();
         foreach (var island in _islands)
-            _islandsByName.TryAdd(island.Object.Name[IslandCell.NamePrefix.Length..], island);
+        {
+            string name = island.Object.Name;
+            if (name.StartsWith(IslandCell.NamePrefix, StringComparison.Ordinal))
+                _islandsByName.TryAdd(name[IslandCell.NamePrefix.Length..], island);
+        }
         foreach (var source in scene.FindAll<Upgradable>())
             if (StandName(source.Object) is { } name) _sourcesByName.TryAdd(name, source);
         _businesses = scene.FindAll<PassiveIncomeOpener>().ToArray();

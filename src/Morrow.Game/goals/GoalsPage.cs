@@ -31,8 +31,7 @@ public sealed partial class GoalsPage : Component
             _rows[i].ShowProgress(_book, i);
             any |= _book.GoalIn(i) is not null;
         }
-        string done = string.Create(CultureInfo.InvariantCulture, $"DONE: {_book.Done} OF {_book.Listed}");
-        _count.Value = any ? done : AllDone + "\n" + done;
+        _count.Value = any ? string.Create(CultureInfo.InvariantCulture, $"DONE: {_book.Done} OF {_book.Listed}") : AllDone;
     }
 
     /// <summary>The texts shown, row by row, for tests.</summary>

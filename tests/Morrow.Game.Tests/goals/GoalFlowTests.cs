@@ -90,6 +90,28 @@ public class GoalFlowTests
     }
 
     [Fact]
+    public void ASaveFromBeforeTheGoalsHasThoseItDidDoneAtOnceWithOneFanfareAndOneNotice()
+    {
+        var before = LevelPlay.Load(GoalLevels.Json("").Replace("\"goals\": [  ]", "\"goals\": []"));
+        Assert.Null(before.Scene.FindFirst<GoalBook>());
+        before.Step(2);
+        before.Buy("east");
+        before.Buy("north");
+        before.Step(2);
+        int money = before.Wallet.Money;
+
+        var play = LevelPlay.Load(GoalLevels.Json(GoalLevels.Four), before.Save);
+        play.Step(2);
+        var book = Book(play);
+        Assert.Equal(2, book.Done);
+        Assert.Equal(1, play.Scene.FindFirst<GameSounds>()!.PlayedCount(SoundEffect.Fanfare));
+        Assert.Equal("2 GOALS WERE DONE ALREADY  +83", play.Scene.FindFirst<Notices>()!.Current);
+        Wait(play, GoalBook.PayDelay + 0.5f);
+        Assert.Equal(money + 83, play.Wallet.Money);
+        Assert.Equal(["", "EARN 100K", "BUY 2 ISLANDS"], Enumerable.Range(0, 3).Select(book.TextOf));
+    }
+
+    [Fact]
     public void TheCardUnfoldsAtATapAndThePauseMenuHasAGoalsPage()
     {
         var play = Start();
