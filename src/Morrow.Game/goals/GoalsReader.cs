@@ -142,6 +142,6 @@ internal static class GoalsReader
             throw goal.Refuse($"asks for level {entry.Amount} of \"{stand.Name}\"; its table goes up to {maxLevel}");
         int looks = Math.Min(records, Looks);
         if (entry.Kind == GoalKind.SourceLook && (entry.Amount < 2 || entry.Amount > looks))
-            throw goal.Refuse($"asks for look {entry.Amount} of \"{stand.Name}\"; its table shows looks 2 to {looks}");
+            throw goal.Refuse($"asks for look {entry.Amount} of \"{stand.Name}\"; its table shows {looks} {(looks == 1 ? "look" : "looks")}, the first at the start");
     }
 }
