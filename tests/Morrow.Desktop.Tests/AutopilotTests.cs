@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Economy;
+using Morrow.Game.Goals;
 using Morrow.Game.Tests.Level;
 using Morrow.Game.World.Level;
 
@@ -38,6 +39,13 @@ public class AutopilotTests
         foreach (string kind in new[] { "MoneyTree", "OilPump", "PiggyBank", "MoneyField", "MoneySuitcase", "Business" })
             Assert.True(audit.GetProperty("credited").GetProperty(kind).GetInt64() > 0, kind);
         Assert.True(audit.GetProperty("paid").GetProperty("upgrades").GetInt64() > 0);
+
+        // Goals are done on the way, their rewards booked as a kind of their own, none left owing.
+        var goals = root.GetProperty(GoalBook.ReportField);
+        Assert.InRange(goals.GetProperty("done").GetInt32(), 20, goals.GetProperty("listed").GetInt32());
+        Assert.Equal(0, goals.GetProperty("owed").GetInt32());
+        Assert.True(audit.GetProperty("credited").GetProperty(GoalMeasures.AuditKind).GetInt64() > 0);
+        Assert.InRange(goals.GetProperty("longestQuietStretch").GetDouble(), 0, 3 * 60);
 
         var lines = StarterWorldAutopilotRun.Log;
         Assert.Contains(lines, l => l.EndsWith("everything is bought", StringComparison.Ordinal));

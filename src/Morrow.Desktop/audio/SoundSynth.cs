@@ -18,6 +18,7 @@ public static class SoundSynth
         SoundEffect.Thud => Thud(),
         SoundEffect.Whoosh => Whoosh(),
         SoundEffect.Pay => Pay(),
+        SoundEffect.Fanfare => Fanfare(),
         _ => throw new ArgumentOutOfRangeException(nameof(effect), effect, "No such sound"),
     };
 
@@ -47,6 +48,19 @@ public static class SoundSynth
         Bell(samples, 0.02f, 1318.5f, 0.35f, 9f);
         Bell(samples, 0.11f, 1760f, 0.4f, 7f);
         Bell(samples, 0.11f, 3520f, 0.08f, 12f);
+        return ToShorts(samples);
+    }
+
+    // A rising arpeggio that lands on a held chord, brighter than the upgrade's chime.
+    private static short[] Fanfare()
+    {
+        var samples = new float[Length(1.1f)];
+        Bell(samples, 0f, 784f, 0.26f, 7f);
+        Bell(samples, 0.08f, 1046.5f, 0.26f, 7f);
+        Bell(samples, 0.16f, 1318.5f, 0.26f, 6f);
+        Bell(samples, 0.26f, 1568f, 0.3f, 3.5f);
+        Bell(samples, 0.26f, 2093f, 0.2f, 3.5f);
+        Bell(samples, 0.26f, 3136f, 0.05f, 6f);
         return ToShorts(samples);
     }
 

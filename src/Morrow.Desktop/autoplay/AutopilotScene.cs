@@ -1,3 +1,4 @@
+using Morrow.Game.Goals;
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
@@ -86,6 +87,7 @@ internal sealed class AutopilotScene
         Wallet = wallet;
         Camera = scene.FindFirst<Camera>();
         Window = scene.FindFirst<UpgradeWindowController>();
+        Goals = scene.FindFirst<GoalBook>();
         Panels = scene.FindAll<PassiveIncomePanel>();
         Sources = scene.FindAll<ActiveIncome>();
         Fields = scene.FindAll<MoneyField>();
@@ -96,6 +98,9 @@ internal sealed class AutopilotScene
         isNew = true;
         return true;
     }
+
+    /// <summary>The level's goals; null when it lists none.</summary>
+    public GoalBook? Goals { get; private set; }
 
     public bool InZone(WorldBox zone)
     {

@@ -93,7 +93,7 @@ internal sealed class ButtonTapper
         if (window?.Current is not { } upgradable)
             return false;
         int money = _scene.Wallet.Money;
-        if (!UpgradeJudge.IsWorthIt(upgradable, money, nextPrice, _income.PerMinute))
+        if (!UpgradeJudge.IsWorthIt(upgradable, money, nextPrice, _income.PerMinute, _scene.Goals?.RewardOfUpgrading(upgradable) ?? 0))
             return false;
         if (!window.Panel.IsActive)
         {

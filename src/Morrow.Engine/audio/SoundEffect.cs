@@ -15,4 +15,6 @@ public enum SoundEffect
     Whoosh,
     /// <summary>Money paid into a buy zone.</summary>
     Pay,
+    /// <summary>A goal done.</summary>
+    Fanfare,
 }

@@ -8,6 +8,8 @@ namespace Morrow.Game.UI;
 public static class ScreenOrder
 {
     public const int Hud = 0;
+    /// <summary>The goals card under the money counter.</summary>
+    public const int Goals = 2;
     public const int Upgrades = 5;
     public const int NextGoal = 8;
     public const int Tutorial = 10;

@@ -3,13 +3,14 @@ using System.Text;
 using Morrow.Engine;
 using Morrow.Engine.UI;
 using Morrow.Game.Economy;
+using Morrow.Game.Goals;
 
 namespace Morrow.Game.UI.Statistics;
 
 /// <summary>
 /// The Statistics page of the pause menu: time played, money earned in all and per kind of
 /// source, money spent, islands open of all, businesses owned, upgrades bought and the best
-/// income of a minute. Its texts are filled each time the page opens, never while it is shut.
+/// income of a minute, and the goals done where the level has some. Its texts are filled each time the page opens, never while it is shut.
 /// Needs: <c>_statistics</c>, <c>_labels</c> and <c>_values</c> (rows of equal count).
 /// </summary>
 public sealed partial class StatisticsPage : Component
@@ -41,6 +42,8 @@ public sealed partial class StatisticsPage : Component
         Row("BUSINESSES OWNED", $"{owned} OF {businesses}");
         Row("UPGRADES BOUGHT", _statistics.UpgradesBought().ToString(CultureInfo.InvariantCulture));
         Row("BEST INCOME A MINUTE", Money(_statistics.BestIncomePerMinute));
+        if (Scene.FindFirst<GoalBook>() is { } goals)
+            Row("GOALS DONE", $"{goals.Done} OF {goals.Listed}");
         for (int i = _row; i < _labels.Length; i++)
         {
             _labels[i].Value = "";

@@ -20,9 +20,12 @@ internal static class IslandCell
 {
     public const string StandsName = "Stands";
 
+    /// <summary>What an island's object is called before its name.</summary>
+    public const string NamePrefix = "Island ";
+
     public static Island Build(Scene scene, IslandEntry entry, float step, int roadConnections)
     {
-        var root = scene.CreateObject("Island " + entry.Name);
+        var root = scene.CreateObject(NamePrefix + entry.Name);
         root.Transform.Position = entry.At.World(step);
         var island = root.AddComponent<Island>();
         island._animation = ShowClips.Player(root, ShowClips.Island);

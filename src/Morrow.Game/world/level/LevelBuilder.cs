@@ -32,6 +32,7 @@ public static class LevelBuilder
             wallet._money = balance;
         WaterModel.Build(scene, Centre(layout), Extent(layout) + WaterMargin);
         GameFlowTemplate.Build(scene);
+        Goals.GoalsTemplate.Build(scene, layout.Goals);
         AssignIdentities(scene, layout);
         return cells;
     }

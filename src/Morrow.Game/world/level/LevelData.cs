@@ -18,4 +18,7 @@ public sealed class LevelData
     public required IReadOnlyList<BridgeEntry> Bridges { get; init; }
 
     public required IReadOnlyList<OpenerEntry> Openers { get; init; }
+
+    /// <summary>The goals the player is offered, in order ("goals"); none when the level gives none.</summary>
+    public IReadOnlyList<Goals.GoalEntry> Goals { get; init; } = [];
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Morrow.Game.Goals;
 using Morrow.Game.Incomes;
 using Morrow.Game.World.Templates;
 
@@ -29,7 +30,8 @@ public static class LevelFileReader
     public static LevelData Parse(string path, string json)
     {
         using var document = LevelFileText.Parse(path, json);
-        var root = new JsonEntry(path, "the level", document.RootElement, "identity", "startingBalance", "gridStep", "islands", "bridges", "openers");
+        var root = new JsonEntry(path, "the level", document.RootElement, "identity", "startingBalance", "gridStep", "islands", "bridges", "openers",
+            GoalsReader.Member);
         var identity = root.Has("identity") ? root.String("identity") : "";
         var startingBalance = StartingBalance(root);
         var gridStep = GridStep(root);
@@ -44,6 +46,7 @@ public static class LevelFileReader
             Islands = islands,
             Bridges = Items(root, "bridges", ReadBridge),
             Openers = Items(root, "openers", (p, entry, e) => ReadOpener(new JsonEntry(p, entry, e, "name", "cells", "price", "at"), null)),
+            Goals = GoalsReader.Read(root, islands),
         };
     }
 

@@ -30,6 +30,7 @@ public sealed class LevelLayout
         Step = data.GridStep;
         Islands = data.Islands;
         Bridges = data.Bridges;
+        Goals = data.Goals;
     }
 
     public string Path { get; }
@@ -46,6 +47,9 @@ public sealed class LevelLayout
     public IReadOnlyList<IslandEntry> Islands { get; }
 
     public IReadOnlyList<BridgeEntry> Bridges { get; }
+
+    /// <summary>The goals offered to the player, in order; empty when the level gives none.</summary>
+    public IReadOnlyList<Goals.GoalEntry> Goals { get; }
 
     /// <summary>Every opener: the level's own, then the bridges' gates.</summary>
     public IReadOnlyList<OpenerPlan> Openers => _openers;

@@ -25,6 +25,10 @@ public static class TutorialTemplate
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 HintSize = new(1000f, 200f);
+    private const float HintY = -340f;
+
+    /// <summary>Where the hint's lower edge stands, from the top of the safe area: what shows under it must start lower.</summary>
+    public static float HintBottom => HintY - HintSize.Y * 0.5f;
     // Opaque, like the rest of the screen interface: world labels never show through.
     private static readonly Rgba Plate = new(0.08f, 0.12f, 0.2f, 1f);
     /// <summary>The arrow stands over the upgrades' show button, at the screen's right edge, and points down at it.</summary>
@@ -44,7 +48,7 @@ public static class TutorialTemplate
         var canvas = ScreenCanvases.Create(Name, ScreenOrder.Tutorial, out var safeArea);
 
         // High, under the money counter: the character, its source and the source's bar stand mid-screen.
-        var hint = UiWidgets.Image(safeArea, "Hint", UiSprites.Rounded, Plate, Top, HintSize, new Vector2(0f, -340f));
+        var hint = UiWidgets.Image(safeArea, "Hint", UiSprites.Rounded, Plate, Top, HintSize, new Vector2(0f, HintY));
         hint.Transform.LocalScale = Vector3.Zero;
         var text = UiWidgets.Rect(hint.Object, "Description", new Vector2(0.5f), HintSize - new Vector2(60f, 30f), Vector2.Zero)
             .Object.AddComponent<Text>();

@@ -1,0 +1,325 @@
+using System.Globalization;
+using System.Text.Json;
+using Morrow.Engine;
+using Morrow.Engine.Audio;
+using Morrow.Engine.Effects;
+using Morrow.Game.Core;
+using Morrow.Game.Economy;
+using Morrow.Game.General;
+using Morrow.Game.Incomes;
+using Morrow.Game.UI;
+
+namespace Morrow.Game.Goals;
+
+/// <summary>
+/// The goals in play: three at a time, drawn in order from the level's list. A goal that is done
+/// gives way to the next at once and its reward is owed: the owed money is saved in the same
+/// write as the goal's completion, and paid (booked as <see cref="GoalMeasures.AuditKind"/>) a
+/// moment later, after the confetti, in the same write that clears it. A game killed between the
+/// two pays it at the next start; one killed after pays nothing again.
+/// Needs: <c>_goals</c>, <c>_wallet</c>; <c>_confetti</c>, <c>_sounds</c> and <c>_notices</c> may be missing.
+/// </summary>
+public sealed partial class GoalBook : Component, IReportSource
+{
+    public const string Key = "Goals";
+    public const string NextKey = Key + ".Next";
+    public const string DoneKey = Key + ".Done";
+    public const string OwedKey = Key + ".Owed";
+    public const string ReportField = "goals";
+    public const int Slots = 3;
+    /// <summary>Seconds between two readings of the goals' progress.</summary>
+    public const float CheckInterval = 0.25f;
+    /// <summary>Seconds from a goal's completion to its reward's arrival.</summary>
+    public const float PayDelay = 1f;
+    /// <summary>What the notice of a done goal starts with.</summary>
+    public const string DoneNotice = "GOAL DONE: ";
+
+    private static readonly string[] SlotKeys = SlotKeysOf(".Slot");
+    private static readonly string[] StartKeys = SlotKeysOf(".Start");
+
+    internal GoalEntry[] _goals = [];
+    internal Wallet _wallet = null!;
+    internal ParticleEffect? _confetti;
+    internal GameSounds? _sounds;
+    internal Notices? _notices;
+    private readonly int[] _slot = [-1, -1, -1];
+    private readonly int[] _start = new int[Slots];
+    private readonly int[] _progress = new int[Slots];
+    private readonly string[] _texts = ["", "", ""];
+    private readonly string[] _rewards = ["", "", ""];
+    private readonly GameEvent _changed = new();
+    private readonly List<float> _doneAt = new(64);
+    private GoalMeasures? _measures;
+    private int _next;
+    private int _done;
+    private int _owed;
+    private float _nextCheck;
+    private float _payAt = float.PositiveInfinity;
+    private bool _quiet;
+
+    /// <summary>Raised when a goal is done and another takes its place, and once the goals are first read.</summary>
+    public event Action Changed { add => _changed.Subscribe(value); remove => _changed.Unsubscribe(value); }
+
+    /// <summary>The goals of the level's list that are done.</summary>
+    public int Done => _done;
+
+    /// <summary>The goals the level's list holds.</summary>
+    public int Listed => _goals.Length;
+
+    /// <summary>The rewards of goals done that have not arrived yet.</summary>
+    public int Owed => _owed;
+
+    /// <summary>The goal in <paramref name="slot"/>, or null when the list has run out.</summary>
+    public GoalEntry? GoalIn(int slot) => _slot[slot] >= 0 ? _goals[_slot[slot]] : null;
+
+    /// <summary>The goal in <paramref name="slot"/> as the player reads it; empty when there is none.</summary>
+    public string TextOf(int slot) => _texts[slot];
+
+    /// <summary>The reward of the goal in <paramref name="slot"/> as the card shows it ("+120"); empty when there is none.</summary>
+    public string RewardTextOf(int slot) => _rewards[slot];
+
+    /// <summary>How much of the goal in <paramref name="slot"/> is done, from 0 to 1, as last read.</summary>
+    public float FractionOf(int slot)
+    {
+        if (GoalIn(slot) is not { } goal || _measures is null)
+            return 0f;
+        int target = _measures.Target(goal);
+        return target <= 0 ? 1f : (float)_progress[slot] / target;
+    }
+
+    /// <summary>The goal in <paramref name="slot"/>'s progress and target, as last read.</summary>
+    public (int Progress, int Target) ProgressOf(int slot) =>
+        GoalIn(slot) is { } goal && _measures is not null ? (_progress[slot], _measures.Target(goal)) : (0, 0);
+
+    /// <summary>The rewards of the goals in play that one more level of <paramref name="source"/> would finish.</summary>
+    public int RewardOfUpgrading(Upgradable source)
+    {
+        if (_measures is null)
+            return 0;
+        int reward = 0;
+        int level = source.Level + 1;
+        for (int i = 0; i < Slots; i++)
+        {
+            if (GoalIn(i) is not { Target: { } name } goal || _measures.Source(name) != source)
+                continue;
+            bool finishes = goal.Kind switch
+            {
+                GoalKind.UpgradeSource => level >= goal.Amount,
+                GoalKind.SourceLook => level / UpgradeData.SubLevelCount + 1 >= goal.Amount,
+                _ => false,
+            };
+            if (finishes)
+                reward += goal.Reward;
+        }
+        return reward;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_measures is null)
+            Begin();
+        float now = Time.Now;
+        if (now >= _payAt)
+            PayOwed();
+        if (now < _nextCheck)
+            return;
+        _nextCheck = now + CheckInterval;
+        Check();
+    }
+
+    // Read at the first frame, once every saved thing the goals measure (the book, islands, levels) is in place.
+    private void Begin()
+    {
+        var save = Host.Save;
+        _measures = new GoalMeasures(Scene, _wallet);
+        bool fresh = !save.HasKey(NextKey);
+        _next = SavedValues.Int(Host, NextKey, 0, 0, _goals.Length, clamp: true);
+        _done = SavedValues.Int(Host, DoneKey, 0);
+        _owed = SavedValues.Int(Host, OwedKey, 0);
+        for (int i = 0; i < Slots; i++)
+        {
+            _slot[i] = fresh ? -1 : SavedValues.Int(Host, SlotKeys[i], -1, -1, _goals.Length - 1);
+            _start[i] = SavedValues.Int(Host, StartKeys[i], 0);
+            if (_slot[i] >= 0 && !_measures.CanMeasure(_goals[_slot[i]]))
+                _slot[i] = -1;
+            if (_slot[i] < 0)
+                Draw(i);
+            else
+                Describe(i);
+        }
+        if (_owed > 0)
+            _payAt = Time.Now + PayDelay;
+        SettleDoneAlready();
+        ReadProgress();
+        _changed.Raise();
+    }
+
+    // A save from before the goals (or of a world played on) may have done many of them already:
+    // they are done at once, one after another, and told in one notice with one fanfare.
+    private void SettleDoneAlready()
+    {
+        int done = _done, owed = _owed;
+        _quiet = true;
+        for (int pass = 0; pass <= _goals.Length && CompleteDone(); pass++)
+        {
+        }
+        _quiet = false;
+        if (_done == done)
+            return;
+        int count = _done - done;
+        Celebrate();
+        _notices?.Show(string.Create(CultureInfo.InvariantCulture,
+            $"{(count == 1 ? "A GOAL WAS" : count + " GOALS WERE")} DONE ALREADY  +{(_owed - owed).ToMoney(1)}"));
+    }
+
+    private void Check()
+    {
+        if (CompleteDone())
+            Celebrate();
+    }
+
+    // Completes every goal in play that is done; true when one was.
+    private bool CompleteDone()
+    {
+        bool completed = false;
+        for (int i = 0; i < Slots; i++)
+        {
+            if (GoalIn(i) is not { } goal)
+                continue;
+            _progress[i] = _measures!.Progress(goal, _start[i]);
+            if (_progress[i] < _measures.Target(goal))
+                continue;
+            Complete(i, goal);
+            completed = true;
+        }
+        return completed;
+    }
+
+    private void ReadProgress()
+    {
+        for (int i = 0; i < Slots; i++)
+            _progress[i] = GoalIn(i) is { } goal ? _measures!.Progress(goal, _start[i]) : 0;
+    }
+
+    private void Celebrate()
+    {
+        Host.Save.Flush();
+        _confetti?.Play();
+        _sounds?.Play(SoundEffect.Fanfare);
+        _payAt = Time.Now + PayDelay;
+        _changed.Raise();
+    }
+
+    // The reward owed, the count and the next goal go into the store together: one write holds them all.
+    private void Complete(int slot, GoalEntry goal)
+    {
+        var save = Host.Save;
+        _owed = (int)Math.Min((long)_owed + goal.Reward, int.MaxValue);
+        _done++;
+        _doneAt.Add(Time.Now);
+        save.SetInt(OwedKey, _owed);
+        save.SetInt(DoneKey, _done);
+        Host.Log?.Info($"goal done: {_texts[slot]} (+{goal.Reward.ToString(CultureInfo.InvariantCulture)})");
+        if (!_quiet)
+            _notices?.Show(DoneNotice + _texts[slot] + "  " + _rewards[slot]);
+        Draw(slot);
+        _progress[slot] = GoalIn(slot) is { } next ? _measures!.Progress(next, _start[slot]) : 0;
+    }
+
+    // The next goal of the list this scene can measure takes the slot; its start is today's reading.
+    private void Draw(int slot)
+    {
+        var save = Host.Save;
+        _slot[slot] = -1;
+        _texts[slot] = _rewards[slot] = "";
+        while (_next < _goals.Length)
+        {
+            int index = _next++;
+            if (!_measures!.CanMeasure(_goals[index]))
+                continue;
+            _slot[slot] = index;
+            _start[slot] = GoalMeasures.IsCountedFromDraw(_goals[index]) ? _measures.Reading(_goals[index]) : 0;
+            Describe(slot);
+            break;
+        }
+        save.SetInt(NextKey, _next);
+        save.SetInt(SlotKeys[slot], _slot[slot]);
+        save.SetInt(StartKeys[slot], _start[slot]);
+    }
+
+    // Its texts are made once, when it comes into play: the card shows them without allocating.
+    private void Describe(int slot)
+    {
+        var goal = _goals[_slot[slot]];
+        _texts[slot] = GoalText.Describe(goal, _measures!);
+        _rewards[slot] = GoalText.Reward(goal);
+    }
+
+    // Cleared in the frame the wallet takes it: the wallet's own write saves both.
+    private void PayOwed()
+    {
+        _payAt = float.PositiveInfinity;
+        if (_owed <= 0)
+            return;
+        int amount = _owed;
+        _owed = 0;
+        Host.Save.SetInt(OwedKey, 0);
+        _wallet.Credit(amount, GoalMeasures.AuditKind);
+    }
+
+    public void WriteReportFields(Utf8JsonWriter report)
+    {
+        report.WriteStartObject(ReportField);
+        report.WriteNumber("done", _done);
+        report.WriteNumber("listed", _goals.Length);
+        report.WriteNumber("owed", _owed);
+        report.WriteStartArray("doneAt");
+        foreach (float seconds in _doneAt)
+            report.WriteNumberValue(MathF.Round(seconds, 2));
+        report.WriteEndArray();
+        if (_wallet.Object.GetComponent<Playthrough>() is { } playthrough)
+            report.WriteNumber("longestQuietStretch", MathF.Round(LongestQuietStretch(playthrough), 2));
+        report.WriteStartArray("active");
+        for (int i = 0; i < Slots; i++)
+        {
+            if (GoalIn(i) is not { } goal)
+                continue;
+            var (progress, target) = ProgressOf(i);
+            report.WriteStartObject();
+            report.WriteString("kind", GoalsReader.KindName(goal.Kind));
+            report.WriteString("text", _texts[i]);
+            report.WriteNumber("progress", progress);
+            report.WriteNumber("target", target);
+            report.WriteNumber("reward", goal.Reward);
+            report.WriteEndObject();
+        }
+        report.WriteEndArray();
+        report.WriteEndObject();
+    }
+
+    /// <summary>
+    /// The longest time of this run without a completed purchase, upgrade or goal, from the start
+    /// to the last of them (or to now while something is left to buy).
+    /// </summary>
+    public float LongestQuietStretch(Playthrough playthrough)
+    {
+        var events = playthrough.Events;
+        float last = 0f, longest = 0f;
+        int e = 0, g = 0;
+        while (e < events.Count || g < _doneAt.Count)
+        {
+            float next = g >= _doneAt.Count || (e < events.Count && events[e].Seconds <= _doneAt[g]) ? events[e++].Seconds : _doneAt[g++];
+            longest = MathF.Max(longest, next - last);
+            last = next;
+        }
+        return playthrough.IsAllBought ? longest : MathF.Max(longest, Time.Now - last);
+    }
+
+    private static string[] SlotKeysOf(string suffix)
+    {
+        var keys = new string[Slots];
+        for (int i = 0; i < Slots; i++)
+            keys[i] = Key + suffix + i.ToString(CultureInfo.InvariantCulture);
+        return keys;
+    }
+}
