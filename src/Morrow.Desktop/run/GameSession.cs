@@ -9,14 +9,12 @@ namespace Morrow.Desktop.Run;
 /// The services of one run in its save folder: the folder's lock (one game per folder: a second
 /// is refused before it touches anything), the save store (moved aside first on a reset),
 /// game.log, analytics.jsonl, and the host built on them with the run's seed and screen. While
-/// the session is open its log and analytics client are the shared ones the game reaches. A
+/// the session is open its log and analytics client are its host's, the ones the game reaches. A
 /// save folder that cannot be made or written refuses a headless run; a windowed one plays on
 /// with the log on the console only and a store that says progress is not being saved.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private readonly GameLog _previousLog;
-    private readonly AnalyticsClient _previousAnalytics;
     private readonly SaveFolderClaim _claim;
 
     private GameSession(SaveFolderClaim claim, JsonFileSaveStore save, GameLog log, AnalyticsClient analytics, GameHost host)
@@ -26,10 +24,6 @@ public sealed class GameSession : IDisposable
         Log = log;
         Analytics = analytics;
         Host = host;
-        _previousLog = GameLog.Shared;
-        _previousAnalytics = AnalyticsClient.Shared;
-        GameLog.Shared = log;
-        AnalyticsClient.Shared = analytics;
     }
 
     public JsonFileSaveStore Save { get; }
@@ -80,12 +74,10 @@ public sealed class GameSession : IDisposable
         return new GameSession(claim, save, log, analytics, host);
     }
 
-    /// <summary>Writes what is left of the save, closes the log, gives the shared services back and lets go of the folder.</summary>
+    /// <summary>Writes what is left of the save, closes the log and lets go of the folder.</summary>
     public void Dispose()
     {
         Save.WriteAll();
-        GameLog.Shared = _previousLog;
-        AnalyticsClient.Shared = _previousAnalytics;
         Log.Dispose();
         _claim.Dispose();
     }

@@ -43,9 +43,6 @@ public sealed class GameLog : IDisposable
         _file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
     }
 
-    /// <summary>The log the game writes to; console only until the host sets one.</summary>
-    public static GameLog Shared { get; set; } = new();
-
     public bool Quiet { get; set; }
 
     public string? FilePath { get; }

@@ -61,7 +61,7 @@ public sealed partial class GameSounds : Component, IReportSource
     protected override void OnBeforeFirstFrame()
     {
         IsOn = SavedValues.Bool(Host, Key) ?? true;
-        _wallet = Wallet.Instance;
+        _wallet = Host.Services.Find<Wallet>()!;
         _lastMoney = _wallet.Money;
         _onMoney = OnMoneyChanged;
         _onOpened = OnIslandBought;

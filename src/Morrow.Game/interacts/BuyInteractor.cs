@@ -33,7 +33,7 @@ public sealed partial class BuyInteractor : Component
     /// <summary>What this zone sells; its owner sets it when it is created. Without one, leaving stops every payment.</summary>
     public IBuyable? Buyable { get; set; }
 
-    protected override void OnBeforeFirstFrame() => _player = PlayerController.Instance;
+    protected override void OnBeforeFirstFrame() => _player = Host.Services.Find<PlayerController>()!;
 
     protected override void OnTriggerEntered(Collider other) => _playerEntered.Raise();
 
