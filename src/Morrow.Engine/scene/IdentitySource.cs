@@ -5,7 +5,7 @@ namespace Morrow.Engine;
 /// for its own objects. Authored objects get stable identities from their level path instead
 /// (see <see cref="StableIdentity"/>).
 /// </summary>
-public sealed class IdentitySource
+internal sealed class IdentitySource
 {
     /// <summary>What an object made while no host was stepping holds until it joins a scene.</summary>
     public const int None = 0;

@@ -59,7 +59,7 @@ public sealed class GameHost
     /// <summary>The game's services of this host (the wallet, the pools...), one of each kind.</summary>
     public HostServices Services { get; } = new();
     /// <summary>The identities this host gives the objects made at run time.</summary>
-    public IdentitySource Identities { get; } = new();
+    internal IdentitySource Identities { get; } = new();
     public Scene? Scene { get; private set; }
 
     /// <summary>
