@@ -14,7 +14,7 @@ namespace Morrow.Game.UI;
 /// <item><c>Notices.Instance.ShowLasting(key, text)</c> / <c>Hide(key)</c> — a lasting notice in
 /// its own window that stays until hidden; a newer lasting text replaces the older.</item>
 /// </list>
-/// <see cref="Instance"/> is null until a scene with the HUD has started; callers outside the
+/// <see cref="Instance"/> is null until a scene with the HUD has started and outside the host's step; callers outside the
 /// scene check it. Texts are wrapped into lines when shown; an idle frame only checks a timer.
 /// </summary>
 public sealed partial class Notices : Component
