@@ -78,7 +78,7 @@ internal sealed class StacksInFlight : IDisposable
     {
         while (_inFlight < _count)
         {
-            var stack = PoolManager.Instance.Take<TakableMoneyStack>();
+            var stack = Host.Services.Find<PoolManager>()!.Take<TakableMoneyStack>();
             if (_watched.Add(stack))
                 stack.Taken += _arrived;
             stack.Transform.Position = _thrower.Position;

@@ -30,7 +30,7 @@ public partial class CrashTests
         crash = Assert.Throws<GameCrashedException>(() => GameRun.Execute(options, host =>
         {
             var scene = LevelGame.Load(host, LevelGame.Read(StarterLevel.Path));
-            start = Wallet.Instance.Money;
+            start = host.Services.Find<Wallet>()!.Money;
             scene.Add(new SceneObject("Failing")).AddComponent<FailingPart>();
             return scene;
         }, new HeadlessSurface(options.Width, options.Height), TextWriter.Null, TextWriter.Null));

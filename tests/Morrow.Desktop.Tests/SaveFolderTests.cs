@@ -90,8 +90,10 @@ public class SaveFolderTests
         string save = folder.File("save");
         string blocker = Path.Combine(save, JsonFileSaveStore.TemporaryFileName);
 
+        Wallet? wallet = null;
         var summary = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", save, "--frames", "80"), frame =>
         {
+            wallet = Wallet.Instance; // the pointer is read inside the host's step
             if (frame == 5)
                 Directory.CreateDirectory(blocker);
             if (frame is >= 6 and < 9)
@@ -107,6 +109,6 @@ public class SaveFolderTests
 
         Assert.True(summary.SaveErrors >= 1, $"{summary.SaveErrors} failed writes");
         Assert.Contains(blocker, summary.LastSaveError);
-        Assert.Equal(Wallet.Instance.Money, new JsonFileSaveStore(save).GetInt(Wallet.Key));
+        Assert.Equal(wallet!.Money, new JsonFileSaveStore(save).GetInt(Wallet.Key));
     }
 }

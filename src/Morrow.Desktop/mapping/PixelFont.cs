@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Morrow.Desktop.Mapping;
 
 /// <summary>A 5 x 7 dot font of capitals, digits and a few signs, for the pictures the game draws without a window. Small letters show as capitals; anything else as a question mark.</summary>
@@ -6,7 +8,7 @@ internal static class PixelFont
     public const int Width = 5;
     public const int Height = 7;
 
-    private static readonly Dictionary<char, byte[]> Glyphs = new()
+    private static readonly FrozenDictionary<char, byte[]> Glyphs = new Dictionary<char, byte[]>
     {
         ['0'] = [0b01110, 0b10001, 0b10011, 0b10101, 0b11001, 0b10001, 0b01110],
         ['1'] = [0b00100, 0b01100, 0b00100, 0b00100, 0b00100, 0b00100, 0b01110],
@@ -56,7 +58,7 @@ internal static class PixelFont
         ['%'] = [0b11000, 0b11001, 0b00010, 0b00100, 0b01000, 0b10011, 0b00011],
         ['='] = [0b00000, 0b00000, 0b11111, 0b00000, 0b11111, 0b00000, 0b00000],
         ['?'] = [0b01110, 0b10001, 0b00001, 0b00010, 0b00100, 0b00000, 0b00100],
-    };
+    }.ToFrozenDictionary();
 
     public static byte[] Glyph(char c) => Glyphs.TryGetValue(char.ToUpperInvariant(c), out var glyph) ? glyph : Glyphs['?'];
 }

@@ -88,7 +88,7 @@ public static class DesktopApp
         catch (Exception e) when (e is not RunRefusedException)
         {
             // Outside the game's frames (opening the window, writing the report): no save was being changed.
-            string? report = CrashReport.Write(options.LogFolder, e, options, Morrow.Engine.Diagnostics.GameLog.Shared.RecentLines, DateTimeOffset.UtcNow);
+            string? report = CrashReport.Write(options.LogFolder, e, options, [], DateTimeOffset.UtcNow);
             return Crashed($"The game stopped on an error: {e.Message}", report, error);
         }
     }

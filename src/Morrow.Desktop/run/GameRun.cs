@@ -53,6 +53,7 @@ public static class GameRun
         if (surface.Window is not null)
             host.SaveExporter = () => Transfer.SaveExports.ToDocuments(session.Save);
         host.Audio = surface.OpenAudio(session.Log);
+        surface.TellProblems(session.Log);
         host.Draw = () => surface.Draw(host.Scene);
         surface.UseSettings(host.Settings, options.KeepsWindowPlacement);
         surface.UpdateScreen(host.Screen);

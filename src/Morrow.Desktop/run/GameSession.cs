@@ -13,20 +13,19 @@ namespace Morrow.Desktop.Run;
 /// The services of one run: in the save folder its lock (one game per folder: a second is refused
 /// before it touches anything), the save store (an older version's save copied in first, the save
 /// kept as a backup, moved aside on a reset) and settings.json; in the log folder game.log and
-/// analytics.jsonl; and the host built on them with the run's seed and screen. While the session
-/// is open its log and analytics client are the shared ones the game reaches. A save folder that
-/// cannot be made or written refuses a headless run; a windowed one plays on with the log on the
-/// console only, a store that says progress is not being saved and settings in memory.
+/// analytics.jsonl; and the host built on them with the run's seed and screen, whose log and
+/// analytics client they are. A save folder that cannot be made or written refuses a headless run;
+/// a windowed one plays on with the log on the console only, a store that says progress is not
+/// being saved and settings in memory.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private readonly GameLog _previousLog;
-    private readonly AnalyticsClient _previousAnalytics;
     private readonly SaveFolderClaim _claim;
     private readonly Action? _writeSettings;
+    private readonly UnhandledExceptionEventHandler _crashElsewhere;
 
     private GameSession(SaveFolderClaim claim, JsonFileSaveStore save, GameLog log, AnalyticsClient analytics, GameHost host,
-        SettingsFile? settingsFile)
+        SettingsFile? settingsFile, RunOptions options)
     {
         _claim = claim;
         Save = save;
@@ -34,15 +33,19 @@ public sealed class GameSession : IDisposable
         Analytics = analytics;
         Host = host;
         SettingsFile = settingsFile;
-        _previousLog = GameLog.Shared;
-        _previousAnalytics = AnalyticsClient.Shared;
-        GameLog.Shared = log;
-        AnalyticsClient.Shared = analytics;
         if (settingsFile is not null)
         {
             _writeSettings = () => settingsFile.Write(host.Settings);
             host.Settings.Changed += _writeSettings;
         }
+        // An error on a thread of its own ends the process; it still leaves its report, with this run's log.
+        _crashElsewhere = (_, e) =>
+        {
+            if (e.ExceptionObject is Exception crash)
+                CrashReport.Write(log.FilePath is { } file ? Path.GetDirectoryName(file)! : options.LogFolder, crash, options,
+                    log.RecentLines, DateTimeOffset.UtcNow);
+        };
+        AppDomain.CurrentDomain.UnhandledException += _crashElsewhere;
     }
 
     public JsonFileSaveStore Save { get; }
@@ -104,7 +107,7 @@ public sealed class GameSession : IDisposable
             log.Warning($"The last run crashed; what happened is in {crash}");
             host.StartNotices.Add($"The last game stopped on an error. What happened is in {crash}");
         }
-        return new GameSession(claim, save, log, analytics, host, settingsFile) { LastCrash = crash };
+        return new GameSession(claim, save, log, analytics, host, settingsFile, options) { LastCrash = crash };
     }
 
     /// <summary>The log folder, made when needed; the save folder where it cannot be.</summary>
@@ -150,14 +153,13 @@ public sealed class GameSession : IDisposable
         return file;
     }
 
-    /// <summary>Writes what is left of the save, closes the log, gives the shared services back and lets go of the folder.</summary>
+    /// <summary>Writes what is left of the save, closes the log and lets go of the folder.</summary>
     public void Dispose()
     {
         if (_writeSettings is not null)
             Host.Settings.Changed -= _writeSettings;
+        AppDomain.CurrentDomain.UnhandledException -= _crashElsewhere;
         Save.WriteAll();
-        GameLog.Shared = _previousLog;
-        AnalyticsClient.Shared = _previousAnalytics;
         Log.Dispose();
         _claim.Dispose();
     }

@@ -37,6 +37,9 @@ public interface IGameSurface
     /// <summary>Opens the sound output for the run; none without a window (headless runs open no audio device).</summary>
     IAudioOutput? OpenAudio(GameLog log) => null;
 
+    /// <summary>Tells the run's log, once it is open, what the surface found amiss while it opened.</summary>
+    void TellProblems(GameLog log) { }
+
     /// <summary>The window's controls for the game (full screen); none without a window.</summary>
     IWindowControls? Window => null;
 

@@ -34,7 +34,7 @@ public static class RunClock
             time.Clock = () => CalendarTime.Add(machine(), offset);
             return time.Clock();
         }
-        var start = CalendarTime.Add(options.ClockStart ?? HeadlessStart(machine(), NewestStamp(save), host.Log ?? GameLog.Shared), offset);
+        var start = CalendarTime.Add(options.ClockStart ?? HeadlessStart(machine(), NewestStamp(save), host.Log), offset);
         time.Clock = () => CalendarTime.AddSeconds(start, time.Elapsed);
         return start;
     }

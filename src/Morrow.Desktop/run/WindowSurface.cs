@@ -78,6 +78,12 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
 
     public IAudioOutput OpenAudio(GameLog log) => _audio ??= new RaylibAudio(log);
 
+    public void TellProblems(GameLog log)
+    {
+        if (_renderer.Text.Problem is { } problem)
+            log.Warning(problem);
+    }
+
     void IGameSurface.UseSettings(GameSettings settings, bool keepPlacement) => KeepSettings(settings, keepPlacement);
 
     void IGameSurface.LeaveSettings() => RecordPlacement();

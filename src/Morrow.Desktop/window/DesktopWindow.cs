@@ -16,7 +16,6 @@ public sealed class DesktopWindow : IDisposable
     public const int MinWidth = 360;
     public const int MinHeight = 640;
 
-    private static bool _open;
     private readonly Screen _screen;
     private readonly FramePacer? _pacer;
     private readonly WindowInput _input;
@@ -27,14 +26,13 @@ public sealed class DesktopWindow : IDisposable
     /// <param name="screen">Kept at the window's size at every <see cref="BeginFrame"/>.</param>
     public DesktopWindow(Screen screen, WindowOptions? options = null)
     {
-        if (_open) throw new InvalidOperationException("A desktop window is already open.");
+        if (Raylib.IsWindowReady()) throw new InvalidOperationException("A desktop window is already open.");
         options ??= new WindowOptions();
         _screen = screen;
         Raylib.SetTraceLogLevel(options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
         CanAntialias = options.Antialiasing && TryOpen(options, antialiasing: true);
         if (!CanAntialias && !TryOpen(options, antialiasing: false))
             throw new InvalidOperationException("The window could not be opened: no display or no OpenGL 3.3 driver.");
-        _open = true;
         RendererName = GlDriver.RendererName();
         IsSoftwareRenderer = GlDriver.IsSoftware(RendererName);
         Antialiased = CanAntialias && (!IsSoftwareRenderer || options.AntialiasingInSoftware);
@@ -165,7 +163,6 @@ public sealed class DesktopWindow : IDisposable
         if (_inFrame) Raylib.EndDrawing();
         _input.Dispose();
         Raylib.CloseWindow();
-        _open = false;
     }
 
     // A window asked for larger than the screen it opens on is shrunk to fit, keeping its shape, and centred.

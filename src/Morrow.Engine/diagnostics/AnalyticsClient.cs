@@ -36,9 +36,6 @@ public sealed class AnalyticsClient
         _writer = new Utf8JsonWriter(_buffer);
     }
 
-    /// <summary>The client the game sends to; in memory only until the host sets one.</summary>
-    public static AnalyticsClient Shared { get; set; } = new(null);
-
     public string? FilePath { get; }
 
     /// <summary>The last lines sent, oldest first, at most <see cref="SentCapacity"/>.</summary>

@@ -53,9 +53,6 @@ public sealed class GameLog : IDisposable
     private static StreamWriter OpenFile(string path) =>
         new(FolderFiles.OpenAppend(path), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
 
-    /// <summary>The log the game writes to; console only until the host sets one.</summary>
-    public static GameLog Shared { get; set; } = new();
-
     public bool Quiet { get; set; }
 
     /// <summary>Info lines reach the console too; off in a window, where the console speaks only when something is wrong.</summary>

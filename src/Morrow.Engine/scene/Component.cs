@@ -25,7 +25,7 @@ public abstract class Component
 
     public SceneObject Object { get; private set; } = null!;
     public Transform Transform => _transform;
-    public int InstanceId { get; set; } = IdentitySource.Next();
+    public int InstanceId { get; set; } = IdentitySource.NextOfStepping();
     public Scene Scene => Object.Scene ?? throw new InvalidOperationException($"'{Object.Name}' is not in a scene.");
     public GameHost Host => Scene.Host;
     public Time Time => Scene.Host.Time;
@@ -55,7 +55,7 @@ public abstract class Component
     {
         Object = owner;
         _transform = owner.Transform;
-        InstanceId = IdentitySource.Next();
+        InstanceId = IdentitySource.NextOfStepping();
         IsCreated = IsActivated = HasStarted = IsStartQueued = false;
         FrameSlot = PhysicsSlot = LateSlot = -1;
         RoutineCount = 0;

@@ -1,12 +1,19 @@
 namespace Morrow.Engine;
 
 /// <summary>
-/// Identities for objects made at run time (pooled copies, test fixtures). Authored objects get
-/// stable identities from their level path instead (see <see cref="StableIdentity"/>).
+/// Identities for objects made at run time (pooled copies, test fixtures), counted by each host
+/// for its own objects. Authored objects get stable identities from their level path instead
+/// (see <see cref="StableIdentity"/>).
 /// </summary>
-internal static class IdentitySource
+internal sealed class IdentitySource
 {
-    private static int _next;
+    /// <summary>What an object made while no host was stepping holds until it joins a scene.</summary>
+    public const int None = 0;
 
-    public static int Next() => Interlocked.Increment(ref _next);
+    private int _next;
+
+    public int Next() => ++_next;
+
+    /// <summary>The next identity of the host now stepping on this thread; <see cref="None"/> when none is.</summary>
+    internal static int NextOfStepping() => GameHost.Stepping?.Identities.Next() ?? None;
 }

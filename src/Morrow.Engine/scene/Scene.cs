@@ -62,6 +62,7 @@ public sealed class Scene
     public void Load()
     {
         if (IsLoaded) throw new InvalidOperationException($"Scene '{Name}' is already loaded.");
+        using var stepping = Host.Enter();
         IsLoaded = true;
         var pass = new List<Component>();
         for (int i = 0; i < _roots.Count; i++) CollectActive(_roots[i], pass);
@@ -73,6 +74,22 @@ public sealed class Scene
         Lifecycle.RunPendingStarts();
         // Flushes asked while the scene started are written once it has.
         Host.Save.WriteIfAsked();
+    }
+
+    // An object built while no host was stepping (a test's fixture, a detached tree) is counted
+    // by this scene's host when it joins.
+    internal void GiveIdentities(SceneObject obj)
+    {
+        if (obj.InstanceId == IdentitySource.None)
+            obj.InstanceId = Host.Identities.Next();
+        for (int i = 0; i < obj.Components.Count; i++)
+            GiveIdentity(obj.Components[i]);
+    }
+
+    internal void GiveIdentity(Component component)
+    {
+        if (component.InstanceId == IdentitySource.None)
+            component.InstanceId = Host.Identities.Next();
     }
 
     /// <summary>Deactivates and destroys everything (before a reload).</summary>

@@ -15,7 +15,7 @@ public sealed class SceneObject
         Name = name;
         Layer = layer;
         Transform = new Transform(this);
-        InstanceId = IdentitySource.Next();
+        InstanceId = IdentitySource.NextOfStepping();
         if (parent != null) Transform.SetParent(parent.Transform, false);
     }
 
@@ -72,6 +72,7 @@ public sealed class SceneObject
         if (component.Object != null) throw new InvalidOperationException("A component belongs to one object only.");
         component.Attach(this);
         _components.Add(component);
+        if (Scene != null) Scene.GiveIdentity(component);
         if (IsLive) Scene!.Lifecycle.Refresh(component);
         return component;
     }
@@ -150,6 +151,7 @@ public sealed class SceneObject
     internal void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
+        if (scene != null) scene.GiveIdentities(this);
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Object.SetSceneRecursive(scene);
     }
 

@@ -21,6 +21,9 @@ public sealed class GameHost
     // The largest float below 1: a leftover a hair under a whole step still reads as less than one.
     private const float MaxAlpha = 0.99999994f;
 
+    // The host stepping or loading a scene on this thread: what the game's Instance views read.
+    [ThreadStatic] private static GameHost? t_stepping;
+
     private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new();
     private double _frameClock;
     private double _physicsClock;
@@ -52,13 +55,38 @@ public sealed class GameHost
     public GameRandom Random { get; }
     /// <summary>Draws for looks only (particles), kept apart so effects never shift the game's draws.</summary>
     public GameRandom EffectsRandom { get; }
-    public GameLog? Log { get; set; }
+    /// <summary>The debug log; the console only until the run gives one with its file.</summary>
+    public GameLog Log { get; set; } = new();
     /// <summary>The player's settings, kept apart from the save; in memory only until the desktop gives its own.</summary>
     public GameSettings Settings { get; set; } = new();
     /// <summary>What the platform tells the player once as the game starts (settings kept aside, the last run's crash).</summary>
     public List<string> StartNotices { get; } = [];
-    public AnalyticsClient? Analytics { get; set; }
+    /// <summary>Where the game's analytics events go; in memory only until the run gives a client with its file.</summary>
+    public AnalyticsClient Analytics { get; set; } = new(null);
+    /// <summary>The game's services of this host (the wallet, the pools...), one of each kind.</summary>
+    public HostServices Services { get; } = new();
+    /// <summary>The identities this host gives the objects made at run time.</summary>
+    internal IdentitySource Identities { get; } = new();
     public Scene? Scene { get; private set; }
+
+    /// <summary>
+    /// The host that is stepping or loading a scene on this thread; null between its calls. Two
+    /// hosts on two threads each see their own; components reach theirs through their Host.
+    /// </summary>
+    public static GameHost? Stepping => t_stepping;
+
+    /// <summary>Makes this host the one stepping on this thread until the scope is disposed (the host before it comes back).</summary>
+    internal SteppingScope Enter()
+    {
+        var scope = new SteppingScope(t_stepping);
+        t_stepping = this;
+        return scope;
+    }
+
+    internal readonly struct SteppingScope(GameHost? outer) : IDisposable
+    {
+        public void Dispose() => t_stepping = outer;
+    }
 
     /// <summary>Where the pointer is read each frame; no source means no touch.</summary>
     public Func<PointerSample>? PointerSource { get; set; }
@@ -130,6 +158,7 @@ public sealed class GameHost
     {
         if (!_sceneBuilders.TryGetValue(name, out var build))
             throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        using var stepping = Enter();
         var scene = NewScene(name);
         build(scene);
         scene.Load();
@@ -156,6 +185,7 @@ public sealed class GameHost
 
     public void Step(float frameTime)
     {
+        using var stepping = Enter();
         float real = Math.Clamp(frameTime, 0f, Time.MaxFrameTime);
         float dt = Paused ? 0f : real;
         Time.FrameCount++;

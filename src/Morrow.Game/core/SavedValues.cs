@@ -73,7 +73,7 @@ public static class SavedValues
     private static void Report(ISaveStore save, GameLog? log, string key, string value, string action)
     {
         var problem = new SaveProblem(key, value, action);
-        (log ?? GameLog.Shared).Warning(problem.ToString());
+        (log ?? GameHost.Stepping?.Log ?? new GameLog()).Warning(problem.ToString());
         save.AddProblem(problem);
     }
 }

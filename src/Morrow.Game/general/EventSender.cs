@@ -28,7 +28,7 @@ public sealed partial class EventSender : Component, IReportSource
     protected override void OnBeforeFirstFrame()
     {
         _level = SavedValues.Int(Host, Key, 1, min: 1);
-        _analytics = Host.Analytics ?? AnalyticsClient.Shared;
+        _analytics = Host.Analytics;
         SendStart();
         Schedule(IncreaseLevelCall, _sendInterval);
     }
@@ -59,7 +59,7 @@ public sealed partial class EventSender : Component, IReportSource
 
     private string LevelName => Level + _level.ToString(CultureInfo.InvariantCulture);
 
-    private GameLog Log => Host.Log ?? GameLog.Shared;
+    private GameLog Log => Host.Log;
 
     public void WriteReportFields(Utf8JsonWriter report) => report.WriteNumber(ReportField, _level);
 }

@@ -64,7 +64,7 @@ public sealed partial class GameSounds : Component, IReportSource
 
     protected override void OnBeforeFirstFrame()
     {
-        _wallet = Wallet.Instance;
+        _wallet = Host.Services.Find<Wallet>()!;
         _lastMoney = _wallet.Money;
         _paidIntoZones = PaidIntoZones();
         _onMoney = OnMoneyChanged;

@@ -36,7 +36,7 @@ public sealed partial class BuyInteractor : Component
     /// <summary>The character is in the zone.</summary>
     public bool IsPlayerInside { get; private set; }
 
-    protected override void OnBeforeFirstFrame() => _player = PlayerController.Instance;
+    protected override void OnBeforeFirstFrame() => _player = Host.Services.Find<PlayerController>()!;
 
     protected override void OnTriggerEntered(Collider other)
     {

@@ -71,7 +71,7 @@ public abstract partial class Interactable : Component
         _isInteracted = false;
         IsEnabled = true;
         IsPlayerEnter = false;
-        _player = PlayerController.Instance;
+        _player = Host.Services.Find<PlayerController>()!;
         _timer = 0f;
     }
 

@@ -38,7 +38,8 @@ public sealed partial class PlayerController : Component
     private Action? _deactivateHummer;
     private Action? _deactivateLawnmower;
 
-    public static PlayerController Instance { get; private set; } = null!;
+    /// <summary>The character of the host now stepping on this thread; components reach theirs through <see cref="Component.Host"/>.</summary>
+    public static PlayerController Instance => GameHost.Stepping?.Services.Find<PlayerController>()!;
 
     public bool IsMoving => _movement.IsMoving;
 
@@ -116,7 +117,7 @@ public sealed partial class PlayerController : Component
         _lawnmowerHiding = HideTool(_lawnmower, _deactivateLawnmower ??= DeactivateLawnmower);
     }
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated() => Host.Services.Set(this);
 
     protected override void OnBeforeFirstFrame()
     {

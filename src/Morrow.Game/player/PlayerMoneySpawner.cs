@@ -65,8 +65,8 @@ public sealed partial class PlayerMoneySpawner : Component
 
     protected override void OnBeforeFirstFrame()
     {
-        _wallet = Wallet.Instance;
-        _poolManager = PoolManager.Instance;
+        _wallet = Host.Services.Find<Wallet>()!;
+        _poolManager = Host.Services.Find<PoolManager>()!;
         _delay = Wait.Seconds(_stackSpawnDelay);
         _stacks.Clear();
         _onStackPayed = OnStackPayed;

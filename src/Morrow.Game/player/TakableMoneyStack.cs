@@ -54,7 +54,7 @@ public sealed partial class TakableMoneyStack : PoolObject
 
     protected override void OnBeforeFirstFrame()
     {
-        _player = PlayerController.Instance;
+        _player = Host.Services.Find<PlayerController>()!;
         _clock = Time;
     }
 

@@ -51,5 +51,5 @@ public sealed partial class TakenMoneySpawner : Component
         label.Init(amount, position);
     }
 
-    protected override void OnBeforeFirstFrame() => _poolManager = PoolManager.Instance;
+    protected override void OnBeforeFirstFrame() => _poolManager = Host.Services.Find<PoolManager>()!;
 }

@@ -12,7 +12,8 @@ public sealed partial class PoolManager : Component
     internal PoolParams[] _paramsArray = [];
     private Dictionary<Type, Pool> _pools = new();
 
-    public static PoolManager Instance { get; private set; } = null!;
+    /// <summary>The pools of the host now stepping on this thread; components reach theirs through <see cref="Component.Host"/>.</summary>
+    public static PoolManager Instance => GameHost.Stepping?.Services.Find<PoolManager>()!;
 
     /// <summary>Copies made by all the pools, waiting or in use: how far they have grown.</summary>
     public int CopiesMade
@@ -37,7 +38,7 @@ public sealed partial class PoolManager : Component
     protected override void OnCreated()
     {
         _pools = new Dictionary<Type, Pool>();
-        Instance = this;
+        Host.Services.Set(this);
         foreach (var entry in _paramsArray)
             _pools.Add(entry.Template.GetType(), new Pool(entry.Template, entry.StartSize, Transform));
     }

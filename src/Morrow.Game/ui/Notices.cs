@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Morrow.Engine;
 
 namespace Morrow.Game.UI;
@@ -15,7 +14,7 @@ namespace Morrow.Game.UI;
 /// <item><c>Notices.Instance.ShowLasting(key, text)</c> / <c>Hide(key)</c> — a lasting notice in
 /// its own window that stays until hidden; a newer lasting text replaces the older.</item>
 /// </list>
-/// <see cref="Instance"/> is null until a scene with the HUD has started; callers outside the
+/// <see cref="Instance"/> is null until a scene with the HUD has started and outside the host's step; callers outside the
 /// scene check it. Texts are wrapped into lines when shown; an idle frame only checks a timer.
 /// </summary>
 public sealed partial class Notices : Component
@@ -23,16 +22,14 @@ public sealed partial class Notices : Component
     public const float PassingSeconds = 4f;
     public const int QueueCapacity = 8;
 
-    // What was told once, per host: a reload makes a new component but is the same run.
-    private static readonly ConditionalWeakTable<GameHost, HashSet<string>> ToldOnce = new();
-
     internal NoticePanel _passing = null!;
     internal NoticePanel _lasting = null!;
     private readonly Queue<string> _queue = new(QueueCapacity);
     private string? _lastingKey;
     private float _shownUntil = -1f;
 
-    public static Notices? Instance { get; private set; }
+    /// <summary>The notices of the host now stepping on this thread; components reach theirs through <see cref="Component.Host"/>.</summary>
+    public static Notices? Instance => GameHost.Stepping?.Services.Find<Notices>();
 
     /// <summary>The passing text on screen; null when none is.</summary>
     public string? Current { get; private set; }
@@ -59,7 +56,7 @@ public sealed partial class Notices : Component
     /// <summary>Queues a passing notice the first time <paramref name="key"/> is told in this run; false when it was told before.</summary>
     public bool ShowOnce(string key, string text)
     {
-        if (!ToldOnce.GetOrCreateValue(Host).Add(key))
+        if (!Host.Services.GetOrAdd<ToldOnce>().Keys.Add(key))
             return false;
         Show(text);
         return true;
@@ -88,15 +85,14 @@ public sealed partial class Notices : Component
 
     protected override void OnCreated()
     {
-        Instance = this;
+        Host.Services.Set(this);
         _passing.Hide();
         _lasting.Hide();
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this)
-            Instance = null;
+        Host.Services.Remove(this);
     }
 
     protected override void OnFrame()
@@ -117,5 +113,11 @@ public sealed partial class Notices : Component
         Current = text;
         _passing.Show(text);
         _shownUntil = Host.Time.Now + PassingSeconds + text.Length / 40f;
+    }
+
+    // What was told once, kept by the host: a reload makes a new component but is the same run.
+    private sealed class ToldOnce
+    {
+        public readonly HashSet<string> Keys = new();
     }
 }

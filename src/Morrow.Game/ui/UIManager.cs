@@ -20,7 +20,7 @@ public sealed partial class UIManager : Component
     // After a reset the new game tells where the old save went.
     protected override void OnBeforeFirstFrame()
     {
-        if (Host.LastAsideSave is { } aside && Notices.Instance is { } notices)
+        if (Host.LastAsideSave is { } aside && Host.Services.Find<Notices>() is { } notices)
             notices.ShowOnce("progress-reset:" + aside, "PROGRESS RESET. THE OLD SAVE WAS KEPT AS " + Path.GetFileName(aside));
     }
 }

@@ -24,7 +24,8 @@ public sealed partial class Wallet : Component, IReportSource
     private readonly GameEvent _amountChanged = new();
     private readonly MoneyAudit _audit = new();
 
-    public static Wallet Instance { get; private set; } = null!;
+    /// <summary>The wallet of the host now stepping on this thread; components reach theirs through <see cref="Component.Host"/>.</summary>
+    public static Wallet Instance => GameHost.Stepping?.Services.Find<Wallet>()!;
 
     public int Money => _money;
 
@@ -91,7 +92,7 @@ public sealed partial class Wallet : Component, IReportSource
         _audit.WriteReport(report, _money, thrown, paid);
     }
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated() => Host.Services.Set(this);
 
     protected override void OnBeforeFirstFrame()
     {

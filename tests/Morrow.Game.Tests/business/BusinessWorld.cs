@@ -88,7 +88,7 @@ internal sealed class BusinessWorld
         return new BusinessWorld(LevelPlay.Load(json, save, host =>
         {
             host.Time.Clock = () => clock.Value;
-            host.Log = log;
+            if (log is not null) host.Log = log;
         }), clock, json);
     }
 

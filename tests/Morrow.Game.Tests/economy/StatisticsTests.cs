@@ -12,8 +12,8 @@ public class StatisticsTests
     {
         var play = StarterLevel.Load();
         play.Buy("east");
-        Wallet.Instance.Credit(120, "MoneyTree");
-        Wallet.Instance.Pay(100, MoneySink.Upgrades);
+        play.Host.Services.Find<Wallet>()!.Credit(120, "MoneyTree");
+        play.Host.Services.Find<Wallet>()!.Pay(100, MoneySink.Upgrades);
         var statistics = play.Scene.FindFirst<PlayStatistics>()!;
         double before = statistics.TimePlayed;
         play.Step(100);
@@ -40,10 +40,10 @@ public class StatisticsTests
     public void TheBestIncomeOfAMinuteIsKept()
     {
         var play = StarterLevel.Load();
-        Wallet.Instance.Credit(500, "MoneyTree");
+        play.Host.Services.Find<Wallet>()!.Credit(500, "MoneyTree");
         for (int i = 0; i < 60 * 50 + 10; i++)
             play.Step();
-        Wallet.Instance.Credit(200, "MoneyTree");
+        play.Host.Services.Find<Wallet>()!.Credit(200, "MoneyTree");
         for (int i = 0; i < 60 * 50; i++)
             play.Step();
 

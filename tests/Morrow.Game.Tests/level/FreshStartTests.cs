@@ -21,7 +21,7 @@ public sealed class FreshStartTests : IDisposable
         LevelGame.Load(host, LevelGame.Read(StarterLevel.Path));
         var east = host.Scene!.FindAll<NewCellOpener>().First(o => o.Object.Name == "Opener east");
         east.TakePay(east.Cost);
-        Wallet.Instance.AddMoney(-100);
+        host.Services.Find<Wallet>()!.AddMoney(-100);
         host.RunFrames(2);
         string saved = File.ReadAllText(Path.Combine(_folder, JsonFileSaveStore.FileName));
 
@@ -30,7 +30,7 @@ public sealed class FreshStartTests : IDisposable
 
         Assert.NotNull(host.LastAsideSave);
         Assert.Equal(saved, File.ReadAllText(Path.Combine(_folder, host.LastAsideSave!)));
-        Assert.Equal(30000, Wallet.Instance.Money);
+        Assert.Equal(30000, host.Services.Find<Wallet>()!.Money);
         var eastAgain = host.Scene!.FindAll<NewCellOpener>().First(o => o.Object.Name == "Opener east");
         Assert.False(eastAgain.IsBought);
         Assert.Equal(eastAgain.Price, eastAgain.Cost);

@@ -51,7 +51,8 @@ public sealed class KillDuringShowTests : IDisposable
         Assert.True(reopened.IsBought);
         Assert.False(reopened.Object.ActiveSelf);
         Assert.All(reopened._cells, c => Assert.True(c.Object.ActiveSelf));
-        Assert.Equal(30000 - price, Wallet.Instance.Money);
-        Assert.True(Wallet.Instance.Audit.IsBalanced(Wallet.Instance.Money));
+        var wallet = again.Services.Find<Wallet>()!;
+        Assert.Equal(30000 - price, wallet.Money);
+        Assert.True(wallet.Audit.IsBalanced(wallet.Money));
     }
 }

@@ -31,12 +31,12 @@ public class LevelIdentityTests
 
         var play = LevelPlay.Load(Named("isles"), save);
 
-        Assert.Equal(30000, Wallet.Instance.Money);
+        Assert.Equal(30000, play.Host.Services.Find<Wallet>()!.Money);
         Assert.False(save.HasKey("IslandOpener123"));
         Assert.Equal("isles", save.GetString(LevelIdentity.Key));
         Assert.NotNull(play.Scene.FindFirst<LevelIdentity>()!._setAsideAs);
         play.Step();
-        Assert.Equal(LevelIdentity.OtherLevelText("the old file"), Notices.Instance!.Current);
+        Assert.Equal(LevelIdentity.OtherLevelText("the old file"), play.Host.Services.Find<Notices>()!.Current);
     }
 
     [Fact]
@@ -56,9 +56,9 @@ public class LevelIdentityTests
         var save = new MemorySaveStore();
         save.SetInt(Wallet.Key, 1234);
 
-        LevelPlay.Load(LevelText.Json(), save);
+        var play = LevelPlay.Load(LevelText.Json(), save);
 
-        Assert.Equal(1234, Wallet.Instance.Money);
+        Assert.Equal(1234, play.Host.Services.Find<Wallet>()!.Money);
         Assert.False(save.HasKey(LevelIdentity.Key));
     }
 
@@ -67,13 +67,13 @@ public class LevelIdentityTests
     {
         string json = Named("isles", " \"startingBalance\": 10,");
         var fresh = LevelPlay.Load(json);
-        Assert.Equal(10, Wallet.Instance.Money);
+        Assert.Equal(10, fresh.Host.Services.Find<Wallet>()!.Money);
 
         var save = new MemorySaveStore();
         save.SetString(LevelIdentity.Key, "isles");
         save.SetInt(Wallet.Key, 777);
-        LevelPlay.Load(json, save);
-        Assert.Equal(777, Wallet.Instance.Money);
+        var saved = LevelPlay.Load(json, save);
+        Assert.Equal(777, saved.Host.Services.Find<Wallet>()!.Money);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class PlayerControllerTests
     [Fact]
     public void TheControllerIsTheSingletonFromCreationOn()
     {
-        Assert.Same(_game.Player, PlayerController.Instance);
+        Assert.Same(_game.Player, _game.Host.Services.Find<PlayerController>());
     }
 
     [Fact]

@@ -122,7 +122,7 @@ public class PoolTests
         Assert.Same(game.Pools.Transform, stack.Transform.Parent);
         Assert.Equal("Pool manager not contains this type of object", error.Message);
         Assert.Equal(copies, game.Pools.Transform.ChildCount);
-        Assert.Same(game.Pools, PoolManager.Instance);
+        Assert.Same(game.Pools, game.Host.Services.Find<PoolManager>());
     }
 
     [Fact]

@@ -94,7 +94,7 @@ public class MoneySuitcaseTests
     [Fact]
     public void MoneyStacksFallingThroughTheCaseNeverOpenIt()
     {
-        var stack = PoolManager.Instance.Take<TakableMoneyStack>();
+        var stack = _level.Play.Host.Services.Find<PoolManager>()!.Take<TakableMoneyStack>();
         stack.Transform.Position = Touching + new Vector3(0f, 2f, 0f);
         stack.Init(5, Vector3.Zero, 10f);
         _level.Run(1f);

@@ -35,7 +35,7 @@ public sealed class NoticesTests : IDisposable
     public void PassingNoticesComeOneAfterAnotherAndThenTheWindowCloses()
     {
         var host = Start(new MemorySaveStore());
-        var notices = Notices.Instance!;
+        var notices = host.Services.Find<Notices>()!;
 
         notices.Show("First.");
         notices.Show("Second.");
@@ -54,8 +54,8 @@ public sealed class NoticesTests : IDisposable
     [Fact]
     public void ALongNoticeIsWrappedIntoLinesThatFit()
     {
-        Start(new MemorySaveStore());
-        var notices = Notices.Instance!;
+        var host = Start(new MemorySaveStore());
+        var notices = host.Services.Find<Notices>()!;
 
         notices.Show(SaveNotices.KeptAsideText("save.corrupt-20261224T150801Z.json"));
 
@@ -69,7 +69,7 @@ public sealed class NoticesTests : IDisposable
     public void ALastingNoticeStaysUntilItsOwnKeyHidesIt()
     {
         var host = Start(new MemorySaveStore());
-        var notices = Notices.Instance!;
+        var notices = host.Services.Find<Notices>()!;
 
         notices.ShowLasting("a", "Lasting.");
         host.RunSeconds(30f);
@@ -87,12 +87,12 @@ public sealed class NoticesTests : IDisposable
         var save = new JsonFileSaveStore(_folder);
         var host = Start(save);
 
-        Assert.Equal(SaveNotices.KeptAsideText(save.KeptAsideAs!), Notices.Instance!.Current);
+        Assert.Equal(SaveNotices.KeptAsideText(save.KeptAsideAs!), host.Services.Find<Notices>()!.Current);
         Assert.StartsWith("save.corrupt-", save.KeptAsideAs);
 
         host.RequestReload();
         host.Step(1f / 60f);
-        Assert.Null(Notices.Instance!.Current);
+        Assert.Null(host.Services.Find<Notices>()!.Current);
     }
 
     [Fact]
@@ -101,9 +101,9 @@ public sealed class NoticesTests : IDisposable
         File.WriteAllText(_folder, "a file where the folder should be");
         try
         {
-            Start(new JsonFileSaveStore(_folder));
+            var host = Start(new JsonFileSaveStore(_folder));
 
-            Assert.Equal(SaveNotices.NotSavingText, Notices.Instance!.Lasting);
+            Assert.Equal(SaveNotices.NotSavingText, host.Services.Find<Notices>()!.Lasting);
             Assert.Contains("progress is not being saved", SaveNotices.NotSavingText);
         }
         finally
@@ -120,26 +120,26 @@ public sealed class NoticesTests : IDisposable
 
         for (int i = 0; i < 3; i++)
         {
-            Morrow.Game.UI.Wallet.Instance.AddMoney(1);
+            host.Services.Find<Morrow.Game.UI.Wallet>()!.AddMoney(1);
             host.Step(1f / 60f);
         }
 
         Assert.Equal(3, save.WriteErrors);
-        Assert.Equal(SaveNotices.WriteFailedText, Notices.Instance!.Current);
-        Assert.Equal(0, Notices.Instance.Waiting);
-        Assert.Equal(SaveNotices.NotSavingText, Notices.Instance.Lasting);
+        Assert.Equal(SaveNotices.WriteFailedText, host.Services.Find<Notices>()!.Current);
+        Assert.Equal(0, host.Services.Find<Notices>()!.Waiting);
+        Assert.Equal(SaveNotices.NotSavingText, host.Services.Find<Notices>()!.Lasting);
 
         save.FailWrites = false;
         host.Step(1f / 60f);   // the write still asked goes through
         host.Step(1f / 60f);
-        Assert.Null(Notices.Instance.Lasting);
+        Assert.Null(host.Services.Find<Notices>()!.Lasting);
     }
 
     [Fact]
     public void IdleNoticesAllocateNothing()
     {
         var host = Start(new MemorySaveStore());
-        Notices.Instance!.ShowLasting("a", "Lasting.");
+        host.Services.Find<Notices>()!.ShowLasting("a", "Lasting.");
         host.RunFrames(10);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

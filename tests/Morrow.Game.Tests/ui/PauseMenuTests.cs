@@ -202,7 +202,7 @@ public class PauseMenuTests
         game.Tap(export);
 
         Assert.True(wholeWhenCopied);
-        Assert.Equal("Your save was exported to /home/ann/Documents/a.json.", Notices.Instance!.Current);
+        Assert.Equal("Your save was exported to /home/ann/Documents/a.json.", game.Host.Services.Find<Notices>()!.Current);
         Assert.Equal(PauseMenu.QuitLabel, game.Menu.Buttons[^1].Label);
     }
 
@@ -212,7 +212,7 @@ public class PauseMenuTests
         var game = new FlowGame();
         game.Press(GameKeys.Pause);
         game.Tap(game.Button(PauseMenu.ExportLabel));
-        Assert.Equal(GameHost.NoExportText, Notices.Instance!.Current);
+        Assert.Equal(GameHost.NoExportText, game.Host.Services.Find<Notices>()!.Current);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public class ResetProgressTests
             string aside = Path.Combine(folder, game.Host.LastAsideSave!);
             Assert.True(File.Exists(aside));
             Assert.Contains("\"Money\"", File.ReadAllText(aside));
-            Assert.Contains(Path.GetFileName(aside), Notices.Instance!.Current);
+            Assert.Contains(Path.GetFileName(aside), game.Host.Services.Find<Notices>()!.Current);
             Assert.False(game.Scene.FindObject("Island east")!.ActiveSelf);
         }
         finally

@@ -12,7 +12,7 @@ public class WalletTests
         var save = new MemorySaveStore();
         var game = new GameFixture(save).Start();
 
-        Assert.Same(game.Wallet, Wallet.Instance);
+        Assert.Same(game.Wallet, game.Host.Services.Find<Wallet>());
         Assert.Equal(30000, game.Wallet.Money);
         Assert.Equal("30K", game.Counter.Value);
         game.Run(1f);

@@ -51,7 +51,7 @@ public class PlayerRigTests
     public void AMoneyStackFallsThroughTheCharacterAndLandsOnTheGround()
     {
         var rig = new RigScene();
-        var stack = PoolManager.Instance.Take<TakableMoneyStack>();
+        var stack = rig.Host.Services.Find<PoolManager>()!.Take<TakableMoneyStack>();
         stack.Transform.Position = new Vector3(0f, 3f, 0f);
         stack.Init(10, Vector3.Zero, pickUpDelay: 100f);
 
@@ -65,7 +65,7 @@ public class PlayerRigTests
     public void AStackThrownNearTheCharacterFliesToItAndIsCreditedWithAFloatingLabel()
     {
         var rig = new RigScene();
-        var stack = PoolManager.Instance.Take<TakableMoneyStack>();
+        var stack = rig.Host.Services.Find<PoolManager>()!.Take<TakableMoneyStack>();
         stack.Transform.Position = new Vector3(3f, 0.5f, 2f);
         stack.Init(1500, new Vector3(0f, 3f, 0f), pickUpDelay: 0.5f);
 

@@ -29,12 +29,16 @@ public sealed unsafe class TextRenderer : IDisposable
 
     public TextRenderer()
     {
-        _ownsBold = TryLoad(BoldFile, out _bold);
-        _ownsRegular = TryLoad(RegularFile, out _regular);
+        _ownsBold = TryLoad(BoldFile, out _bold, out string? boldProblem);
+        _ownsRegular = TryLoad(RegularFile, out _regular, out string? regularProblem);
+        Problem = regularProblem ?? boldProblem;
         if (!_ownsRegular) _regular = _bold;
         if (!_ownsBold) _bold = _regular;
         UsesOwnFont = _ownsBold || _ownsRegular;
     }
+
+    /// <summary>Why a face of the game's could not be loaded; null when both were.</summary>
+    public string? Problem { get; }
 
     /// <summary>The game's faces were loaded; otherwise raylib's own bitmap font draws.</summary>
     public bool UsesOwnFont { get; }
@@ -99,18 +103,17 @@ public sealed unsafe class TextRenderer : IDisposable
     // Raylib's own font wants a pixel between letters at its size of 10; a TrueType face brings its own.
     private float Spacing(Font font, float size) => UsesOwnFont ? 0f : size / Math.Max(1, font.BaseSize);
 
-    private static bool TryLoad(string file, out Font font)
+    private static bool TryLoad(string file, out Font font, out string? problem)
     {
         font = Raylib.GetFontDefault();
         string path = Path.Combine(FontFolder, file);
+        problem = $"The font {path} is missing or unreadable; texts are drawn in a plain pixel font.";
         if (!File.Exists(path))
-        {
-            Morrow.Engine.Diagnostics.GameLog.Shared.Warning($"The font {path} is missing; texts are drawn in a plain pixel font.");
             return false;
-        }
         var codepoints = TextCodepoints.All;
         var loaded = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id) return false;
+        problem = null;
         Raylib.GenTextureMipmaps(ref loaded.Texture);
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         font = loaded;

@@ -67,7 +67,7 @@ public abstract partial class ActiveIncome : Component, IReportSource, IReported
         Interactable.Deinteracted -= OnDeinteracted;
     }
 
-    protected override void OnBeforeFirstFrame() => Player = PlayerController.Instance;
+    protected override void OnBeforeFirstFrame() => Player = Host.Services.Find<PlayerController>()!;
 
     protected abstract void OnInteracted();
 

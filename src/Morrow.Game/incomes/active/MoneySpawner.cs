@@ -45,7 +45,7 @@ public abstract partial class MoneySpawner : Component, IMoneyThrower
 
     protected override void OnBeforeFirstFrame()
     {
-        _poolManager = PoolManager.Instance;
+        _poolManager = Host.Services.Find<PoolManager>()!;
         SpawnedStacks = 0;
     }
 

@@ -27,7 +27,7 @@ public sealed partial class MoneyFieldMoneySpawner : Component, IMoneyThrower
 
     public void Spawn(int income) => StartRoutine(Spawning(income));
 
-    protected override void OnBeforeFirstFrame() => _poolManager = PoolManager.Instance;
+    protected override void OnBeforeFirstFrame() => _poolManager = Host.Services.Find<PoolManager>()!;
 
     private IEnumerator<Wait> Spawning(int income)
     {

@@ -100,6 +100,6 @@ public sealed partial class PassiveIncome : Component
         // Kept as it is until the clock starts again; reported like every saved value the game cannot use.
         var problem = new SaveProblem(SaveKey, "\"" + text + "\"", "is no time; the business's clock starts again when it is first asked");
         save.AddProblem(problem);
-        (Host.Log ?? GameLog.Shared).Warning(problem.ToString());
+        Host.Log.Warning(problem.ToString());
     }
 }

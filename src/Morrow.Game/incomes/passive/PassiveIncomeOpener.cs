@@ -91,7 +91,7 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
         _cost = SavedValues.Int(Host, CostSaveKey, _cost, 0, _price, clamp: true);
         _isOpened = SavedValues.Bool(Host, SaveKey) ?? false;
         _label.Start(_costDisplay, _cost, _price, _paidOutline);
-        _player = PlayerController.Instance;
+        _player = Host.Services.Find<PlayerController>()!;
         if (!_isOpened && _cost <= 0)
             CompletePaidOpening();
         if (_isOpened)

@@ -113,7 +113,7 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
 
     protected override void OnBeforeFirstFrame()
     {
-        _poolManager = PoolManager.Instance;
+        _poolManager = Host.Services.Find<PoolManager>()!;
         _waitForStack = Wait.Seconds(StackInterval);
         _onStackTaken = OnStackTaken;
         _payoutLeft = SavedValues.Int(Host, PayoutSaveKey, 0);
@@ -136,7 +136,7 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
             left = cap;
         }
         SavePayoutLeft(0);
-        Wallet.Instance.Credit(left, AuditKind);
+        Host.Services.Find<Wallet>()!.Credit(left, AuditKind);
     }
 
     private int CapAtLevel() => (int)Math.Min((long)_income.MaxMinutes * _data.Income, int.MaxValue);

@@ -45,7 +45,7 @@ public sealed partial class SuitcaseMoneySpawner : Component, IMoneyThrower
 
     protected override void OnBeforeFirstFrame()
     {
-        _poolManager = PoolManager.Instance;
+        _poolManager = Host.Services.Find<PoolManager>()!;
         // An island opened during an opening raises the value of the stacks still to come.
         _islands ??= new OpenIslandCount(CalculateIncome);
         _islands.Start(Scene);

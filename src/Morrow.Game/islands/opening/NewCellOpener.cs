@@ -95,7 +95,7 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
             Object.SetActive(false);
             return;
         }
-        _player = PlayerController.Instance;
+        _player = Host.Services.Find<PlayerController>()!;
         _label.Start(_display, _cost, _price, _openingZone._paid);
     }
 

@@ -35,7 +35,7 @@ public sealed partial class NewCostContainerMover : Component
     /// <summary>Takes the character and the borders from the zone's size; called by the opener on its creation.</summary>
     public void Init()
     {
-        _player = PlayerController.Instance.Transform;
+        _player = Host.Services.Find<PlayerController>()!.Transform;
         _rect = Object.GetRequiredComponent<RectTransform>();
         float across = MathF.Abs(_zone.IsWide ? _offset : _offset * OneCellShare);
         _rightBorder = across;

@@ -223,7 +223,7 @@ public sealed partial class PauseMenu : Component, IReportSource
     }
 
     // At the frame's end, when the save is whole; where it went comes back as a notice.
-    private void ExportSave() => Host.RequestSaveExport(told => Notices.Instance?.Show(told));
+    private void ExportSave() => Host.RequestSaveExport(told => Host.Services.Find<Notices>()?.Show(told));
 
     private void AskReset()
     {

@@ -35,7 +35,8 @@ public sealed partial class UpgradeWindowController : Component, IReportSource
     private Action? _onClosing;
     private int _upgradesBought;
 
-    public static UpgradeWindowController Instance { get; private set; } = null!;
+    /// <summary>The upgrade window of the host now stepping on this thread; components reach theirs through <see cref="Component.Host"/>.</summary>
+    public static UpgradeWindowController Instance => GameHost.Stepping?.Services.Find<UpgradeWindowController>()!;
 
     /// <summary>An upgrade was bought through the window.</summary>
     public event Action Upgraded { add => _upgraded.Subscribe(value); remove => _upgraded.Unsubscribe(value); }
@@ -82,7 +83,7 @@ public sealed partial class UpgradeWindowController : Component, IReportSource
 
     protected override void OnCreated()
     {
-        Instance = this;
+        Host.Services.Set(this);
         _upgradables = Scene.FindAll<Upgradable>();
     }
 
@@ -111,7 +112,7 @@ public sealed partial class UpgradeWindowController : Component, IReportSource
 
     protected override void OnBeforeFirstFrame()
     {
-        _wallet = Wallet.Instance;
+        _wallet = Host.Services.Find<Wallet>()!;
         _onUpgradableUpgraded = OnUpgradableUpgraded;
         _onWalletAmountChanged = OnWalletAmountChanged;
     }

@@ -36,7 +36,7 @@ public sealed partial class LevelIdentity : Component
         if (saved != identity && save.Keys.Count > 0)
         {
             aside = save.StartAfresh() ?? "";
-            scene.Host.Log?.Warning($"The save was made on the level \"{saved}\", not \"{identity}\"; it was kept as {aside} and a new game started.");
+            scene.Host.Log.Warning($"The save was made on the level \"{saved}\", not \"{identity}\"; it was kept as {aside} and a new game started.");
         }
         if (identity.Length > 0)
             save.SetString(Key, identity);
@@ -49,6 +49,6 @@ public sealed partial class LevelIdentity : Component
     protected override void OnBeforeFirstFrame()
     {
         if (_setAsideAs is { } aside)
-            Notices.Instance?.ShowOnce("save.otherLevel", OtherLevelText(aside.Length > 0 ? aside : "the old file"));
+            Host.Services.Find<Notices>()?.ShowOnce("save.otherLevel", OtherLevelText(aside.Length > 0 ? aside : "the old file"));
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
 using Morrow.Engine.Rendering;
@@ -35,7 +34,6 @@ public static class OpenerTemplate
     private const float LabelHeight = 1f;
     private const float LabelScale = 0.011f;
 
-    private static readonly ConditionalWeakTable<Scene, OpenersReport> Reports = new();
     private static readonly Rgba OutlineColor = Rgba.White.WithAlpha(0.9f);
     private static readonly Rgba PaidColor = Rgba.FromBytes(255, 214, 70);
     private static readonly Rgba LabelBack = new(0.1f, 0.14f, 0.22f, 0.8f);
@@ -82,8 +80,10 @@ public static class OpenerTemplate
         mover._label = keeper;
         WayInMarksTemplate.Add(zoneObject, zone, zone._outline, opener._display.Object.Parent!);
 
-        // Looked up by scene, not searched for: a level builds thousands of openers.
-        Reports.GetValue(scene, static s => s.CreateObject(nameof(OpenersReport)).AddComponent<OpenersReport>());
+        // Looked up in the host, not searched for: a level builds thousands of openers.
+        var reports = scene.Host.Services.Find<OpenersReport>();
+        if (reports is null || reports.Object.Scene != scene || reports.Object.IsDestroyed)
+            scene.Host.Services.Set(scene.CreateObject(nameof(OpenersReport)).AddComponent<OpenersReport>());
         return opener;
     }
 
