@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Engine.Audio;
 using Morrow.Game.Core;
 using Morrow.Game.Incomes;
@@ -26,6 +27,7 @@ public sealed partial class GameSounds : Component, IReportSource
     private readonly int[] _played = new int[Enum.GetValues<SoundEffect>().Length];
     private Wallet _wallet = null!;
     private int _lastMoney;
+    private readonly SavedFlag _savedOn = SavedFlag.Fixed(Key);
     private float _lastTick = float.NegativeInfinity;
     private List<NewCellOpener> _openers = [];
     private List<Upgradable> _upgradables = [];
@@ -45,9 +47,7 @@ public sealed partial class GameSounds : Component, IReportSource
     public void SetOn(bool on)
     {
         IsOn = on;
-        var save = Host.Save;
-        save.SetString(Key, SaveKeys.Bool(on));
-        save.Flush();
+        _savedOn.Write(this, on);
     }
 
     /// <summary>Plays <paramref name="effect"/> when the sounds are on.</summary>
@@ -60,7 +60,7 @@ public sealed partial class GameSounds : Component, IReportSource
 
     protected override void OnBeforeFirstFrame()
     {
-        IsOn = SavedValues.Bool(Host, Key) ?? true;
+        IsOn = _savedOn.Read(this) ?? true;
         _wallet = Wallet.Instance;
         _lastMoney = _wallet.Money;
         _onMoney = OnMoneyChanged;

@@ -1,4 +1,5 @@
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Engine.UI;
 using Morrow.Game.Core;
 using Morrow.Game.Economy;
@@ -24,6 +25,7 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
     public const string Key = "IslandOpener";
 
     internal int _cost;
+    private readonly SavedInt _savedCost = SavedInt.PerObject(Key);
     internal Text _display = null!;
     internal float _changingDuration = 0.1f;
     internal Transform _costContainer = null!;
@@ -59,10 +61,10 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
     /// <summary>Bought: paid in full and opened, in this run or before.</summary>
     public bool IsBought { get; private set; }
 
-    internal string SaveKey => SaveKeys.For(Key, InstanceId);
+    internal string SaveKey => _savedCost.KeyOf(this);
 
     /// <summary>Books a thrown stack: the remaining cost drops and is saved at once.</summary>
-    public void TakePay(int amount) => PriceCountdown.Book(ref _cost, amount, Host.Save, SaveKey);
+    public void TakePay(int amount) => PriceCountdown.Book(ref _cost, amount, this, _savedCost);
 
     /// <summary>A stack arrived: the label counts down by it, and the last one opens the cells.</summary>
     public void TakeStack(int cost)
@@ -75,11 +77,11 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
     {
         _price = _cost;
         _costContainerMover.Init();
-        if (Host.Save.HasKey(SaveKey))
+        if (_savedCost.IsSaved(this))
         {
             // A value that is no number keeps the authored price rather than giving the cells
             // away; one above the price is the price, a negative one a purchase paid.
-            _cost = SavedValues.Int(Host, SaveKey, _price, 0, _price, clamp: true);
+            _cost = _savedCost.Read(this, _price, 0, _price, clamp: true);
             if (_cost <= 0)
             {
                 IsBought = true;
