@@ -13,8 +13,8 @@ namespace Morrow.Game.Islands.Opening;
 /// The price tag of one or more closed cells. Standing in its buy zone pays money stacks into
 /// it: each thrown stack lowers and saves the remaining cost, each arriving stack counts the
 /// label down, and when everything paid has arrived the cells open, the opener hides and
-/// <see cref="Opened"/> is raised. A purchase paid in full before a restart is completed at
-/// load (see <see cref="PaidPurchase"/>).
+/// <see cref="Opened"/> is raised. A purchase paid in full before a restart comes back bought
+/// (see <see cref="RestorePurchase"/>).
 /// Needs: <c>_display</c>, <c>_costContainer</c> (also where stacks fly), <c>_interactor</c>,
 /// <c>_openingZone</c>, <c>_costContainerMover</c>, and <c>_cells</c> (may be empty).
 /// </summary>
@@ -73,30 +73,38 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
             Open();
     }
 
-    protected override void OnCreated()
+    /// <summary>
+    /// Restores this purchase from its own saved cost, in the save manager's pass before the scene
+    /// starts, once the cells are restored. Paid in full before the game ended (the last stack thrown, maybe not arrived,
+    /// the show clips maybe not ended): bought, hidden, its cells open at once as restored cells
+    /// (without clip or Opened, and saved), and the borders of its bridges gone (and saved); nothing
+    /// is done twice. A value that is no number keeps the authored price rather than giving the
+    /// cells away; one above the price is the price, a negative one a purchase paid.
+    /// </summary>
+    internal void RestorePurchase()
     {
-        _price = _cost;
-        _costContainerMover.Init();
+        _price = Price;
         if (_savedCost.IsSaved(this))
-        {
-            // A value that is no number keeps the authored price rather than giving the cells
-            // away; one above the price is the price, a negative one a purchase paid.
             _cost = _savedCost.Read(this, _price, 0, _price, clamp: true);
-            if (_cost <= 0)
-            {
-                IsBought = true;
-                PaidPurchase.Complete(this);
-                Object.SetActive(false);
-                return;
-            }
+        if (_savedCost.IsSaved(this) && _cost <= 0)
+        {
+            IsBought = true;
+            OpenRestored();
+            Object.SetActive(false);
+            return;
         }
         if (AllCellsOpen())
         {
             // Its cells came back open from the save while it was never bought (the level
             // changed which opener sells them): it has nothing left to sell.
             Object.SetActive(false);
-            return;
         }
+    }
+
+    protected override void OnCreated()
+    {
+        _price = Price;
+        _costContainerMover.Init();
         _player = PlayerController.Instance;
         _label.Start(_display, _cost);
     }
@@ -126,6 +134,20 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
                 return false;
         }
         return true;
+    }
+
+    private void OpenRestored()
+    {
+        for (int i = 0; i < _cells.Length; i++)
+        {
+            if (!_cells[i].Object.ActiveSelf)
+                _cells[i].RestoreOpen();
+        }
+        for (int i = 0; i < _bridges.Count; i++)
+        {
+            if (ReferenceEquals(_bridges[i]._opener, this) && !_bridges[i]._border.IsRemoved)
+                _bridges[i]._border.Deactivate();
+        }
     }
 
     private void OnInteracted() => _player.Buy(this);
