@@ -11,7 +11,7 @@ namespace Morrow.Bench;
 /// among buy and dwell zones, inside a fence. The game's layers apply, so stacks meet only the
 /// ground and zones only the character.
 /// </summary>
-internal static class MoneyField
+internal static partial class MoneyField
 {
     public const int TilesPerSide = 24;
     public const float TileSize = 3f;
@@ -75,7 +75,7 @@ internal static class MoneyField
     }
 
     /// <summary>Throws its stack up again every <see cref="Interval"/> seconds, a little to one side, turning back at the fence.</summary>
-    internal sealed class Rethrow : Component
+    internal sealed partial class Rethrow : Component
     {
         private Body _body = null!;
         private float _timer;
@@ -97,7 +97,7 @@ internal static class MoneyField
     }
 
     /// <summary>Walks its body round a circle about the middle at a steady pace, as a joystick would.</summary>
-    internal sealed class CircleWalk : Component
+    internal sealed partial class CircleWalk : Component
     {
         private Body _body = null!;
         private float _angle;
@@ -116,7 +116,7 @@ internal static class MoneyField
     }
 
     /// <summary>Counts the character's visits, as a zone's timer would start and stop.</summary>
-    internal sealed class ZoneCounter : Component
+    internal sealed partial class ZoneCounter : Component
     {
         public int Entered { get; private set; }
         public int Inside { get; private set; }

@@ -5,9 +5,9 @@ namespace Morrow.Bench;
 
 /// <summary>One host frame of a scene whose components all run a frame callback.</summary>
 [MemoryDiagnoser]
-public class SceneFrameBenchmark
+public partial class SceneFrameBenchmark
 {
-    private sealed class Spinner : Component
+    private sealed partial class Spinner : Component
     {
         private float _angle;
         protected override void OnFrame() => _angle += Time.DeltaTime;
