@@ -2,7 +2,6 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Persistence;
 using Morrow.Engine.Physics;
-using Morrow.Game.Core;
 
 namespace Morrow.Game.Islands;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Persistence;
-using Morrow.Game.Core;
 
 namespace Morrow.Game.Islands;
 

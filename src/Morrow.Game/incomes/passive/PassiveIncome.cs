@@ -1,6 +1,4 @@
-using System.Globalization;
 using Morrow.Engine;
-using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Core;
 

@@ -74,24 +74,27 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
     }
 
     /// <summary>
-    /// Restores this purchase from its own saved cost, in the save manager's pass before the scene
-    /// starts, once the cells are restored. Paid in full before the game ended (the last stack thrown, maybe not arrived,
-    /// the show clips maybe not ended): bought, hidden, its cells open at once as restored cells
-    /// (without clip or Opened, and saved), and the borders of its bridges gone (and saved); nothing
-    /// is done twice. A value that is no number keeps the authored price rather than giving the
-    /// cells away; one above the price is the price, a negative one a purchase paid.
+    /// Restores this purchase from its own saved cost, in the save manager's pass before the
+    /// scene starts, once the cells are restored. Paid in full before the game ended (the last
+    /// stack thrown, maybe not arrived, the show clips maybe not ended): bought, hidden, its cells
+    /// open at once as restored cells (without clip or Opened, and saved), and the borders of its
+    /// bridges gone (and saved); nothing is done twice. A value that is no number keeps the
+    /// authored price rather than giving the cells away; one above the price is the price, a
+    /// negative one a purchase paid.
     /// </summary>
     internal void RestorePurchase()
     {
         _price = Price;
         if (_savedCost.IsSaved(this))
-            _cost = _savedCost.Read(this, _price, 0, _price, clamp: true);
-        if (_savedCost.IsSaved(this) && _cost <= 0)
         {
-            IsBought = true;
-            OpenRestored();
-            Object.SetActive(false);
-            return;
+            _cost = _savedCost.Read(this, _price, 0, _price, clamp: true);
+            if (_cost <= 0)
+            {
+                IsBought = true;
+                OpenRestored();
+                Object.SetActive(false);
+                return;
+            }
         }
         if (AllCellsOpen())
         {
