@@ -11,8 +11,7 @@ public static class CreationOrders
     public const int PoolManager = -80;
     public const int UpgradeWindowController = -70;
     public const int TweenSettings = -60;
-    public const int IslandsSaveManager = -50;
-    /// <summary>Island openers read the player and complete a purchase paid before the restart once its cells are restored.</summary>
+    /// <summary>Island openers read the player.</summary>
     public const int NewCellOpener = -40;
     public const int Default = 0;
 }

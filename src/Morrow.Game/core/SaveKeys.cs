@@ -1,12 +1,13 @@
 using System.Globalization;
+using Morrow.Engine.Persistence;
 
 namespace Morrow.Game.Core;
 
 /// <summary>How saved state is keyed and how flags are written as text.</summary>
 public static class SaveKeys
 {
-    public const string True = "True";
-    public const string False = "False";
+    public const string True = SavedFlag.True;
+    public const string False = SavedFlag.False;
 
     /// <summary>A per-object key: the prefix followed by the identity in decimal ("Upgradable-1234").</summary>
     public static string For(string prefix, int identity) => prefix + identity.ToString(CultureInfo.InvariantCulture);

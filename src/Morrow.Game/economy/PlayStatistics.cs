@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Game.Core;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Passive;
@@ -26,6 +27,8 @@ public sealed partial class PlayStatistics : Component, IReportSource
     private double _timePlayed;
     private int _savedSeconds;
     private int _bestIncome;
+    private readonly SavedInt _savedTimePlayed = SavedInt.Fixed(TimePlayedKey);
+    private readonly SavedInt _savedBestIncome = SavedInt.Fixed(BestIncomeKey);
     private double _minuteEndsAt;
     private long _creditedAtMinuteStart;
 
@@ -99,15 +102,14 @@ public sealed partial class PlayStatistics : Component, IReportSource
 
     protected override void OnBeforeFirstFrame()
     {
-        var save = Host.Save;
-        _savedSeconds = SavedValues.Int(save, TimePlayedKey, 0, log: Host.Log);
+        _savedSeconds = _savedTimePlayed.Read(this, 0);
         _timePlayed = _savedSeconds;
-        _bestIncome = SavedValues.Int(save, BestIncomeKey, 0, log: Host.Log);
+        _bestIncome = _savedBestIncome.Read(this, 0);
         _minuteEndsAt = _timePlayed + MinuteSeconds;
         _creditedAtMinuteStart = _wallet.Audit.CreditedTotal;
         // Both keys exist from the start, so counting the seconds never grows the store mid-play.
-        save.SetInt(TimePlayedKey, _savedSeconds);
-        save.SetInt(BestIncomeKey, _bestIncome);
+        _savedTimePlayed.Set(this, _savedSeconds);
+        _savedBestIncome.Set(this, _bestIncome);
     }
 
     protected override void OnFrame()
@@ -116,11 +118,10 @@ public sealed partial class PlayStatistics : Component, IReportSource
         int whole = (int)Math.Min(_timePlayed, int.MaxValue);
         // A game that has saved nothing yet writes nothing: the key is made with the first write
         // the game asks for (or at the first whole minute), then kept up every second.
-        var save = Host.Save;
-        if (whole != _savedSeconds && (save.HasKey(TimePlayedKey) || save.IsWriteAsked || whole >= MinuteSeconds))
+        if (whole != _savedSeconds && (_savedTimePlayed.IsSaved(this) || Host.Save.IsWriteAsked || whole >= MinuteSeconds))
         {
             _savedSeconds = whole;
-            save.SetInt(TimePlayedKey, whole);
+            _savedTimePlayed.Set(this, whole);
         }
         if (_timePlayed < _minuteEndsAt)
             return;
@@ -131,6 +132,6 @@ public sealed partial class PlayStatistics : Component, IReportSource
         if (income <= _bestIncome)
             return;
         _bestIncome = (int)Math.Min(income, int.MaxValue);
-        Host.Save.SetInt(BestIncomeKey, _bestIncome);
+        _savedBestIncome.Set(this, _bestIncome);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Engine.Diagnostics;
 using Morrow.Game.Core;
 
@@ -21,13 +22,14 @@ public sealed partial class EventSender : Component, IReportSource
 
     internal float _sendInterval = 60f;
     private int _level;
+    private readonly SavedInt _savedLevel = SavedInt.Fixed(Key);
     private AnalyticsClient _analytics = null!;
 
     public int CurrentLevel => _level;
 
     protected override void OnBeforeFirstFrame()
     {
-        _level = SavedValues.Int(Host, Key, 1, min: 1);
+        _level = _savedLevel.Read(this, 1, min: 1);
         _analytics = Host.Analytics;
         SendStart();
         Schedule(IncreaseLevelCall, _sendInterval);
@@ -37,9 +39,7 @@ public sealed partial class EventSender : Component, IReportSource
     {
         SendFinish();
         _level++;
-        var save = Host.Save;
-        save.SetInt(Key, _level);
-        save.Flush();
+        _savedLevel.Write(this, _level);
         SendStart();
         Schedule(IncreaseLevelCall, _sendInterval);
     }

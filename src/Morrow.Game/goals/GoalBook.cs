@@ -1,3 +1,4 @@
+using Morrow.Engine.Persistence;
 using System.Globalization;
 using System.Text.Json;
 using Morrow.Engine;
@@ -34,8 +35,11 @@ public sealed partial class GoalBook : Component, IReportSource
     /// <summary>What the notice of a done goal starts with.</summary>
     public const string DoneNotice = "GOAL DONE: ";
 
-    private static readonly string[] SlotKeys = SlotKeysOf(".Slot");
-    private static readonly string[] StartKeys = SlotKeysOf(".Start");
+    private readonly SavedInt _savedNext = SavedInt.Fixed(NextKey);
+    private readonly SavedInt _savedDone = SavedInt.Fixed(DoneKey);
+    private readonly SavedInt _savedOwed = SavedInt.Fixed(OwedKey);
+    private readonly SavedInt[] _savedSlot = SlotValues(".Slot");
+    private readonly SavedInt[] _savedStart = SlotValues(".Start");
 
     internal GoalEntry[] _goals = [];
     internal Wallet _wallet = null!;
@@ -132,14 +136,14 @@ public sealed partial class GoalBook : Component, IReportSource
     {
         var save = Host.Save;
         _measures = new GoalMeasures(Scene, _wallet);
-        bool fresh = !save.HasKey(NextKey);
-        _next = SavedValues.Int(Host, NextKey, 0, 0, _goals.Length, clamp: true);
-        _done = SavedValues.Int(Host, DoneKey, 0);
-        _owed = SavedValues.Int(Host, OwedKey, 0);
+        bool fresh = !_savedNext.IsSaved(this);
+        _next = _savedNext.Read(this, 0, 0, _goals.Length, clamp: true);
+        _done = _savedDone.Read(this, 0);
+        _owed = _savedOwed.Read(this, 0);
         for (int i = 0; i < Slots; i++)
         {
-            _slot[i] = fresh ? -1 : SavedValues.Int(Host, SlotKeys[i], -1, -1, _goals.Length - 1);
-            _start[i] = SavedValues.Int(Host, StartKeys[i], 0);
+            _slot[i] = fresh ? -1 : _savedSlot[i].Read(this, -1, -1, _goals.Length - 1);
+            _start[i] = _savedStart[i].Read(this, 0);
             if (_slot[i] >= 0 && !_measures.CanMeasure(_goals[_slot[i]]))
                 _slot[i] = -1;
             if (_slot[i] < 0)
@@ -213,12 +217,11 @@ public sealed partial class GoalBook : Component, IReportSource
     // The reward owed, the count and the next goal go into the store together: one write holds them all.
     private void Complete(int slot, GoalEntry goal)
     {
-        var save = Host.Save;
         _owed = (int)Math.Min((long)_owed + goal.Reward, int.MaxValue);
         _done++;
         _doneAt.Add(Time.Now);
-        save.SetInt(OwedKey, _owed);
-        save.SetInt(DoneKey, _done);
+        _savedOwed.Set(this, _owed);
+        _savedDone.Set(this, _done);
         Host.Log?.Info($"goal done: {_texts[slot]} (+{goal.Reward.ToString(CultureInfo.InvariantCulture)})");
         if (!_quiet)
             _notices?.Show(DoneNotice + _texts[slot] + "  " + _rewards[slot]);
@@ -229,7 +232,6 @@ public sealed partial class GoalBook : Component, IReportSource
     // The next goal of the list this scene can measure takes the slot; its start is today's reading.
     private void Draw(int slot)
     {
-        var save = Host.Save;
         _slot[slot] = -1;
         _texts[slot] = _rewards[slot] = "";
         while (_next < _goals.Length)
@@ -242,9 +244,9 @@ public sealed partial class GoalBook : Component, IReportSource
             Describe(slot);
             break;
         }
-        save.SetInt(NextKey, _next);
-        save.SetInt(SlotKeys[slot], _slot[slot]);
-        save.SetInt(StartKeys[slot], _start[slot]);
+        _savedNext.Set(this, _next);
+        _savedSlot[slot].Set(this, _slot[slot]);
+        _savedStart[slot].Set(this, _start[slot]);
     }
 
     // Its texts are made once, when it comes into play: the card shows them without allocating.
@@ -263,7 +265,7 @@ public sealed partial class GoalBook : Component, IReportSource
             return;
         int amount = _owed;
         _owed = 0;
-        Host.Save.SetInt(OwedKey, 0);
+        _savedOwed.Set(this, 0);
         _wallet.Credit(amount, GoalMeasures.AuditKind);
     }
 
@@ -315,11 +317,11 @@ public sealed partial class GoalBook : Component, IReportSource
         return playthrough.IsAllBought ? longest : MathF.Max(longest, Time.Now - last);
     }
 
-    private static string[] SlotKeysOf(string suffix)
+    private static SavedInt[] SlotValues(string suffix)
     {
-        var keys = new string[Slots];
+        var values = new SavedInt[Slots];
         for (int i = 0; i < Slots; i++)
-            keys[i] = Key + suffix + i.ToString(CultureInfo.InvariantCulture);
-        return keys;
+            values[i] = SavedInt.Fixed(Key + suffix + i.ToString(CultureInfo.InvariantCulture));
+        return values;
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class IncomeSkinChanger : Component
     internal SceneObject[] _skins = [];
     internal Upgradable _upgradable = null!;
     internal Scaler _scaler = null!;
-    private readonly SkinSchedule _schedule = new();
+    private readonly SkinSchedule _schedule = new(Key);
     private readonly GameEvent _skinChanged = new();
     private readonly GameEvent _loaded = new();
 
@@ -37,8 +37,6 @@ public sealed partial class IncomeSkinChanger : Component
 
     /// <summary>The index of the look shown, or due to be shown by the next swap.</summary>
     public int CurrentIndex => _schedule.CurrentIndex;
-
-    private string SaveKey => SaveKeys.For(Key, InstanceId);
 
     protected override void OnActivated()
     {
@@ -56,7 +54,7 @@ public sealed partial class IncomeSkinChanger : Component
 
     private void OnLoaded()
     {
-        int shown = _schedule.Load(Host, SaveKey, _upgradable.SkinLevel, _skins.Length);
+        int shown = _schedule.Load(this, _upgradable.SkinLevel, _skins.Length);
         if (shown > 0)
         {
             for (int i = 0; i < _skins.Length; i++)
@@ -72,7 +70,7 @@ public sealed partial class IncomeSkinChanger : Component
 
     private void OnAnimated()
     {
-        if (!_schedule.TakeChange(Host, SaveKey))
+        if (!_schedule.TakeChange(this))
             return;
         int current = _schedule.CurrentIndex;
         var swap = new Swap(this, _skins[current]);

@@ -1,5 +1,5 @@
 using Morrow.Engine;
-using Morrow.Game.Core;
+using Morrow.Engine.Persistence;
 
 namespace Morrow.Game.Incomes;
 
@@ -13,11 +13,15 @@ namespace Morrow.Game.Incomes;
 /// </summary>
 public sealed class SkinSchedule : IFreshOnCopy
 {
+    private readonly SavedInt _savedIndex;
     private bool _isChanged;
     private int _upgradeLevel = -1;
     private int _currentIndex;
 
     /// <summary>The index of the look shown, or due to be shown by the next swap.</summary>
+    /// <summary>A schedule whose shown look is saved under <paramref name="prefix"/> and its owner's identity.</summary>
+    public SkinSchedule(string prefix) => _savedIndex = SavedInt.PerObject(prefix);
+
     public int CurrentIndex => _currentIndex;
 
     /// <summary>
@@ -25,16 +29,16 @@ public sealed class SkinSchedule : IFreshOnCopy
     /// <paramref name="key"/>, or the look of <paramref name="skinLevel"/> when the saved one lags
     /// behind it, which is then saved at once. Returns <see cref="CurrentIndex"/>.
     /// </summary>
-    public int Load(GameHost host, string key, int skinLevel, int lookCount)
+    public int Load(Component owner, int skinLevel, int lookCount)
     {
         _upgradeLevel = skinLevel;
         int levelLook = Math.Min(skinLevel, lookCount - 1);
-        int saved = SavedValues.Int(host, key, 0, 0, lookCount - 1);
+        int saved = _savedIndex.Read(owner, 0, 0, lookCount - 1);
         _currentIndex = saved;
         if (saved < levelLook)
         {
             _currentIndex = levelLook;
-            Save(host, key);
+            _savedIndex.Write(owner, _currentIndex);
         }
         return _currentIndex;
     }
@@ -53,20 +57,14 @@ public sealed class SkinSchedule : IFreshOnCopy
     /// The wobble has ended: true, once, when a swap is due, its look already saved under
     /// <paramref name="key"/>; the changer then swaps and announces it.
     /// </summary>
-    public bool TakeChange(GameHost host, string key)
+    public bool TakeChange(Component owner)
     {
         if (!_isChanged)
             return false;
         _isChanged = false;
-        Save(host, key);
+        _savedIndex.Write(owner, _currentIndex);
         return true;
     }
 
-    private void Save(GameHost host, string key)
-    {
-        host.Save.SetInt(key, _currentIndex);
-        host.Save.Flush();
-    }
-
-    object IFreshOnCopy.CreateFresh() => new SkinSchedule();
+    object IFreshOnCopy.CreateFresh() => new SkinSchedule(_savedIndex.Name);
 }

@@ -1,4 +1,5 @@
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Game.Core;
 using Morrow.Game.Interacts;
 
@@ -23,6 +24,7 @@ public sealed partial class Upgradable : Component
     internal ConfettiManager _confetti = null!;
     internal UpgradeData[] _datas = [];
     private int _level;
+    private readonly SavedInt _savedLevel = SavedInt.PerObject(Key);
     private readonly GameEvent _loaded = new();
     private readonly GameEvent<Upgradable> _enabled = new();
     private readonly GameEvent _disabled = new();
@@ -64,15 +66,14 @@ public sealed partial class Upgradable : Component
     /// <summary>The record after the current one (the last when there is none) at sub-level 0.</summary>
     public UpgradeData NextData { get; private set; } = null!;
 
-    private string SaveKey => SaveKeys.For(Key, InstanceId);
+    internal string SaveKey => _savedLevel.KeyOf(this);
 
     /// <summary>One level up. Takes no money: the caller has paid.</summary>
     public void Upgrade()
     {
         _confetti.Play();
         _level++;
-        Host.Save.SetInt(SaveKey, _level);
-        Host.Save.Flush();
+        _savedLevel.Write(this, _level);
         RefreshLevel();
         _upgraded.Raise();
     }
@@ -91,7 +92,7 @@ public sealed partial class Upgradable : Component
 
     protected override void OnBeforeFirstFrame()
     {
-        _level = SavedValues.Int(Host, SaveKey, 0);
+        _level = _savedLevel.Read(this, 0);
         RefreshLevel();
         _loaded.Raise();
     }

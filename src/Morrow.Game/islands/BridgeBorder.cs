@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Engine.Physics;
-using Morrow.Game.Core;
 
 namespace Morrow.Game.Islands;
 
@@ -21,13 +21,13 @@ public sealed partial class BridgeBorder : Component
     private static readonly Vector3 Lift = new(0f, 1f, 0f);
 
     private BoxCollider? _collider;
-
-    private string SaveKey => SaveKeys.For(Key, InstanceId);
+    // Any value under the key means the wall was removed.
+    private readonly SavedFlag _savedRemoved = SavedFlag.PerObject(Key);
 
     private BoxCollider Collider => _collider ??= Object.GetRequiredComponent<BoxCollider>();
 
     /// <summary>Whether the wall was removed for good (saved as gone).</summary>
-    public bool IsRemoved => Host.Save.HasKey(SaveKey);
+    public bool IsRemoved => _savedRemoved.IsSaved(this);
 
     /// <summary>Puts the wall <see cref="ColliderOffset"/> from the bridge's centre along <paramref name="openerDirection"/>, across the bridge.</summary>
     public void Set(Vector3 openerDirection)
@@ -43,14 +43,13 @@ public sealed partial class BridgeBorder : Component
     /// <summary>Removes the wall and remembers that it is gone.</summary>
     public void Deactivate()
     {
-        Host.Save.SetString(SaveKey, SaveKeys.False);
-        Host.Save.Flush();
+        // Saved as "False" (the wall is not there): only the key's presence is read back.
+        _savedRemoved.Write(this, false);
         Object.SetActive(false);
     }
 
     protected override void OnCreated()
     {
-        // Any value under the key means the wall was removed.
-        Object.SetActive(!Host.Save.HasKey(SaveKey));
+        Object.SetActive(!IsRemoved);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Morrow.Engine;
-using Morrow.Game.Core;
+using Morrow.Engine.Persistence;
 
 namespace Morrow.Game.Islands;
 
@@ -14,8 +14,7 @@ public sealed partial class IslandSaveController : Component
     public const string Key = "Island";
 
     private Cell _cell = null!;
-
-    private string SaveKey => SaveKeys.For(Key, InstanceId);
+    private readonly SavedFlag _savedOpen = SavedFlag.PerObject(Key);
 
     /// <summary>
     /// Applies the saved state: opens or closes the object at once, without show clip. Without a
@@ -23,15 +22,14 @@ public sealed partial class IslandSaveController : Component
     /// </summary>
     public void Load()
     {
-        if (SavedValues.Bool(Host, SaveKey) is { } open)
+        if (_savedOpen.Read(this) is { } open)
             Object.SetActive(open);
     }
 
     /// <summary>Writes whether the cell is open now, and flushes.</summary>
     public void Save()
     {
-        Host.Save.SetString(SaveKey, SaveKeys.Bool(Object.ActiveInHierarchy));
-        Host.Save.Flush();
+        _savedOpen.Write(this, Object.ActiveInHierarchy);
     }
 
     protected override void OnCreated()

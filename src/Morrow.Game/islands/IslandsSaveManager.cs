@@ -1,20 +1,25 @@
 using Morrow.Engine;
-using Morrow.Game.Core;
+using Morrow.Game.Islands.Opening;
 
 namespace Morrow.Game.Islands;
 
 /// <summary>
-/// Restores every saved cell while the scene is created, so that all restored cells are open
-/// before any island or road chooses its first tile.
+/// Builds the islands as saved, in one pass, once the scene is built and its identities assigned
+/// and before it starts: every cell from its own saved state, then every purchase from its
+/// opener's remaining cost (see <see cref="NewCellOpener.RestorePurchase"/>). Nothing of it runs
+/// in the creation pass, so no creation order is needed: every component is created into the world
+/// as it was saved, and tiles are chosen before the first frame.
 /// </summary>
-[CreationOrder(CreationOrders.IslandsSaveManager)]
 public sealed partial class IslandsSaveManager : Component
 {
     internal IslandSaveController[] _islandSaveControllers = [];
 
-    protected override void OnCreated()
+    /// <summary>Restores the cells and purchases; called once, before the scene loads.</summary>
+    public void Restore()
     {
         for (int i = 0; i < _islandSaveControllers.Length; i++)
             _islandSaveControllers[i].Load();
+        foreach (var opener in Scene.FindAll<NewCellOpener>())
+            opener.RestorePurchase();
     }
 }

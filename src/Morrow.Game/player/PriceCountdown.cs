@@ -32,14 +32,13 @@ internal sealed class PriceCountdown : IFreshOnCopy
         _show = Show;
     }
 
-    /// <summary>Books a thrown stack: <paramref name="cost"/> falls by it and is saved under <paramref name="key"/> at once.</summary>
-    public static void Book(ref int cost, int amount, ISaveStore save, string key)
+    /// <summary>Books a thrown stack: <paramref name="cost"/> falls by it and is saved as <paramref name="owner"/>'s <paramref name="saved"/> at once.</summary>
+    public static void Book(ref int cost, int amount, Component owner, SavedInt saved)
     {
         if (cost <= 0)
             return;
         cost -= amount;
-        save.SetInt(key, cost);
-        save.Flush();
+        saved.Write(owner, cost);
     }
 
     /// <summary>Shows <paramref name="cost"/> on <paramref name="label"/> at once, as what the arrivals count down from.</summary>

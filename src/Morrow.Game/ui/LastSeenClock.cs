@@ -1,3 +1,4 @@
+using Morrow.Engine.Persistence;
 using Morrow.Engine;
 using Morrow.Game.Core;
 
@@ -17,6 +18,7 @@ public sealed partial class LastSeenClock : Component
     public static readonly DateTime Epoch = new(2020, 1, 1);
 
     private DateTime _lastSeen = DateTime.MinValue;
+    private readonly SavedInt _saved = SavedInt.Fixed(Key);
     private float _sinceStamp;
 
     /// <summary>The game was running before this run, at a moment the save tells.</summary>
@@ -30,7 +32,7 @@ public sealed partial class LastSeenClock : Component
 
     protected override void OnCreated()
     {
-        int seconds = SavedValues.Int(Host, Key, -1, min: 0);
+        int seconds = _saved.Read(this, -1, min: 0);
         _lastSeen = seconds < 0 ? DateTime.MinValue : Epoch.AddSeconds(seconds);
     }
 
@@ -42,6 +44,6 @@ public sealed partial class LastSeenClock : Component
         _sinceStamp = 0f;
         double seconds = (Time.Clock() - Epoch).TotalSeconds;
         if (seconds >= 0d && seconds < int.MaxValue)
-            Host.Save.SetInt(Key, (int)seconds);
+            _saved.Set(this, (int)seconds);
     }
 }

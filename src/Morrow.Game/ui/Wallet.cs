@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Game.Core;
 using Morrow.Game.Economy;
 using Morrow.Game.Player;
@@ -23,6 +24,7 @@ public sealed partial class Wallet : Component, IReportSource
     internal WalletView _view = null!;
     private readonly GameEvent _amountChanged = new();
     private readonly MoneyAudit _audit = new();
+    private readonly SavedInt _savedMoney = SavedInt.Fixed(Key);
 
     /// <summary>The wallet of the host now stepping on this thread; components reach theirs through <see cref="Component.Host"/>.</summary>
     public static Wallet Instance => GameHost.Stepping?.Services.Find<Wallet>()!;
@@ -96,9 +98,8 @@ public sealed partial class Wallet : Component, IReportSource
 
     protected override void OnBeforeFirstFrame()
     {
-        var save = Host.Save;
-        _money = SavedValues.Int(Host, Key, _money);
-        _audit.Load(save, _money);
+        _money = _savedMoney.Read(this, _money);
+        _audit.Load(Host.Save, _money);
         _view.SetMoney(_money);
     }
 
@@ -109,9 +110,7 @@ public sealed partial class Wallet : Component, IReportSource
         _money = (int)Math.Clamp(wanted, int.MinValue, int.MaxValue);
         if (_money != wanted)
             _audit.WalletSaturated(wanted - _money);
-        var save = Host.Save;
-        save.SetInt(Key, _money);
-        save.Flush();
+        _savedMoney.Write(this, _money);
         _amountChanged.Raise();
         _view.ChangeMoney(old, _money);
     }

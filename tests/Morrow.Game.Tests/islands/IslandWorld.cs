@@ -129,14 +129,16 @@ internal sealed class IslandWorld
     }
 
     /// <summary>
-    /// Wires neighbours and bridges by grid position, adds the save manager (last in the scene,
-    /// so only its creation order puts it first), assigns identities and starts the scene.
+    /// Wires neighbours and bridges by grid position, adds the save manager, assigns identities,
+    /// restores the saved cells and purchases and starts the scene.
     /// </summary>
     public void Load()
     {
         WireGrid();
-        Scene.CreateObject("Saves").AddComponent<IslandsSaveManager>()._islandSaveControllers = _controllers.ToArray();
+        var saves = Scene.CreateObject("Saves").AddComponent<IslandsSaveManager>();
+        saves._islandSaveControllers = _controllers.ToArray();
         AssignIdentities();
+        saves.Restore();
         Scene.Load();
     }
 

@@ -51,6 +51,29 @@ public class OpenerLoadTests
         Assert.Equal(37, restarted.Game.Wallet.Money);
     }
 
+    [Fact]
+    public void APaidPurchaseIsInPlaceBeforeAnyComponentIsCreated()
+    {
+        var save = new MemorySaveStore();
+        var first = new OpeningWorld(save, wallet: 600, price: 563, cells: 2).Load();
+        first.Enter(first.Opener);
+        first.Game.Host.StepUntil(() => first.SavedCost == 0, maxFrames: 1500, "the last stack thrown");
+
+        var restarted = new OpeningWorld(save, cells: 2);
+        bool? bought = null, cellsOpen = null, borderUp = null;
+        restarted.Scene.CreateObject("First").AddComponent<FirstCreationHook>().WhenCreated = () =>
+        {
+            bought = restarted.Opener.IsBought;
+            cellsOpen = restarted.Cells.All(cell => cell.Object.ActiveSelf);
+            borderUp = restarted.Bridge._border.Object.ActiveSelf;
+        };
+        restarted.Load();
+
+        Assert.True(bought);
+        Assert.True(cellsOpen);
+        Assert.False(borderUp);
+    }
+
     [Theory]
     [InlineData(true, "400", 400, "400", 0)]
     [InlineData(true, "563", 563, "563", 0)]

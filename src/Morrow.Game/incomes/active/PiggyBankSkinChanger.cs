@@ -19,7 +19,7 @@ public sealed partial class PiggyBankSkinChanger : Component
     internal PiggyBankSkin[] _skins = [];
     internal Upgradable _upgradable = null!;
     internal Scaler _scaler = null!;
-    private readonly SkinSchedule _schedule = new();
+    private readonly SkinSchedule _schedule = new(Key);
     private readonly GameEvent _skinChanged = new();
     private Action<float>? _showCurrent;
 
@@ -27,8 +27,6 @@ public sealed partial class PiggyBankSkinChanger : Component
     public event Action SkinChanged { add => _skinChanged.Subscribe(value); remove => _skinChanged.Unsubscribe(value); }
 
     public int CurrentIndex => _schedule.CurrentIndex;
-
-    private string SaveKey => SaveKeys.For(Key, InstanceId);
 
     protected override void OnActivated()
     {
@@ -48,7 +46,7 @@ public sealed partial class PiggyBankSkinChanger : Component
     // count as shown (IsActive), so the next swap hides every look below the new one.
     private void OnLoaded()
     {
-        int shown = _schedule.Load(Host, SaveKey, _upgradable.SkinLevel, _skins.Length);
+        int shown = _schedule.Load(this, _upgradable.SkinLevel, _skins.Length);
         if (shown <= 0)
             return;
         for (int i = 0; i < _skins.Length; i++)
@@ -60,7 +58,7 @@ public sealed partial class PiggyBankSkinChanger : Component
 
     private void OnAnimated()
     {
-        if (!_schedule.TakeChange(Host, SaveKey))
+        if (!_schedule.TakeChange(this))
             return;
         int current = _schedule.CurrentIndex;
         bool first = true;

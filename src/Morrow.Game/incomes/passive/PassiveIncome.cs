@@ -1,6 +1,4 @@
-using System.Globalization;
 using Morrow.Engine;
-using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Core;
 
@@ -20,11 +18,12 @@ public sealed partial class PassiveIncome : Component
     public const int SecondsInMinute = 60;
     public const string Key = "PassiveIncome";
     /// <summary>The stamp's form: the invariant culture's short date and long time, whole seconds.</summary>
-    public const string StampFormat = "MM/dd/yyyy HH:mm:ss";
+    public const string StampFormat = SavedStamp.Format;
 
     internal int _maxMinutes = 60;
     // Its own flag: the calendar's first moment is a stamp like any other.
     private bool _started;
+    private readonly SavedStamp _savedStamp = SavedStamp.PerObject(Key);
     private DateTime _lastDate;
     private int _maxIncomeSeconds;
     private readonly GameEvent _restarted = new();
@@ -37,7 +36,7 @@ public sealed partial class PassiveIncome : Component
     /// <summary>The clock has started: a moment is saved or was set in this run.</summary>
     public bool IsStarted => _started;
 
-    internal string SaveKey => SaveKeys.For(Key, InstanceId);
+    internal string SaveKey => _savedStamp.KeyOf(this);
 
     /// <summary>The minutes earned since the last restart, from 0 to the cap; starts the clock (returning 0) when it has not started.</summary>
     public float GetMinutes()
@@ -61,7 +60,7 @@ public sealed partial class PassiveIncome : Component
     {
         _lastDate = Time.Clock();
         _started = true;
-        Host.Save.SetString(SaveKey, FormatStamp(_lastDate));
+        _savedStamp.Set(this, _lastDate);
         _restarted.Raise();
     }
 
@@ -72,11 +71,10 @@ public sealed partial class PassiveIncome : Component
         return (float)(seconds / SecondsInMinute);
     }
 
-    public static string FormatStamp(DateTime moment) => moment.ToString(StampFormat, CultureInfo.InvariantCulture);
+    public static string FormatStamp(DateTime moment) => SavedStamp.TextOf(moment);
 
     /// <summary>Reads a saved stamp with the invariant culture's parser.</summary>
-    public static bool TryParseStamp(string text, out DateTime moment) =>
-        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out moment);
+    public static bool TryParseStamp(string text, out DateTime moment) => SavedStamp.TryParse(text, out moment);
 
     /// <summary>True for a save key of a business's clock (and not of an opener, whose keys share the prefix).</summary>
     public static bool IsStampKey(string key) =>
@@ -87,19 +85,11 @@ public sealed partial class PassiveIncome : Component
     {
         _maxIncomeSeconds = _maxMinutes * SecondsInMinute;
         _started = false;
-        var save = Host.Save;
-        if (!save.HasKey(SaveKey))
-            return;
-        string text = save.GetRaw(SaveKey) ?? "";
-        if (TryParseStamp(text, out var moment))
+        // One that is no time is kept as it is until the clock starts again, and reported.
+        if (_savedStamp.Read(this, "is no time; the business's clock starts again when it is first asked") is { } moment)
         {
             _lastDate = moment;
             _started = true;
-            return;
         }
-        // Kept as it is until the clock starts again; reported like every saved value the game cannot use.
-        var problem = new SaveProblem(SaveKey, "\"" + text + "\"", "is no time; the business's clock starts again when it is first asked");
-        save.AddProblem(problem);
-        Host.Log.Warning(problem.ToString());
     }
 }

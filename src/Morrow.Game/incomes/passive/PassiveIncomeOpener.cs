@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Engine.Tweens;
 using Morrow.Engine.UI;
 using Morrow.Game.Core;
@@ -26,6 +27,8 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
     public const string CostKey = "PassiveIncomeOpenerCost";
 
     internal int _cost;
+    private readonly SavedFlag _savedOpen = SavedFlag.PerObject(Key);
+    private readonly SavedInt _savedCost = SavedInt.PerObject(CostKey);
     internal Text _costDisplay = null!;
     /// <summary>Filled with the share of the price paid; optional.</summary>
     internal Image? _paidOutline;
@@ -62,12 +65,12 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
     /// <summary>Open: loaded open, or opened in this run.</summary>
     public bool IsOpen { get; private set; }
 
-    internal string SaveKey => SaveKeys.For(Key, InstanceId);
+    internal string SaveKey => _savedOpen.KeyOf(this);
 
-    internal string CostSaveKey => SaveKeys.For(CostKey, InstanceId);
+    internal string CostSaveKey => _savedCost.KeyOf(this);
 
     /// <summary>Books a thrown stack: the remaining price falls and is saved at once.</summary>
-    public void TakePay(int amount) => PriceCountdown.Book(ref _cost, amount, Host.Save, CostSaveKey);
+    public void TakePay(int amount) => PriceCountdown.Book(ref _cost, amount, this, _savedCost);
 
     /// <summary>A stack arrived: the label counts down by it, and the one that reaches zero opens the business.</summary>
     public void TakeStack(int cost)
@@ -88,8 +91,8 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
     {
         _price = _cost;
         // The remaining price lies between nothing and the whole price; one outside is taken to its nearer end.
-        _cost = SavedValues.Int(Host, CostSaveKey, _cost, 0, _price, clamp: true);
-        _isOpened = SavedValues.Bool(Host, SaveKey) ?? false;
+        _cost = _savedCost.Read(this, _cost, 0, _price, clamp: true);
+        _isOpened = _savedOpen.Read(this) ?? false;
         _label.Start(_costDisplay, _cost, _price, _paidOutline);
         _player = Host.Services.Find<PlayerController>()!;
         if (!_isOpened && _cost <= 0)
@@ -138,9 +141,5 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
         _interactable.SetActive(true);
     }
 
-    private void SaveOpen()
-    {
-        Host.Save.SetString(SaveKey, SaveKeys.True);
-        Host.Save.Flush();
-    }
+    private void SaveOpen() => _savedOpen.Write(this, true);
 }

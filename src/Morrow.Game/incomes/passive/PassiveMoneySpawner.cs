@@ -1,4 +1,5 @@
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Game.Core;
 using Morrow.Game.Economy;
 using Morrow.Game.Player;
@@ -35,6 +36,7 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
     internal float _moneyPickUpDelay = 0.5f;
     internal int _maxStackCount = 30;
     private float _minutes;
+    private readonly SavedInt _savedPayout = SavedInt.PerObject(PayoutKey);
     private UpgradeData _data = null!;
     private PoolManager _poolManager = null!;
     private Wait _waitForStack;
@@ -85,7 +87,7 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
     /// <summary>Money of payouts not yet credited: stacks still to be thrown or in the air.</summary>
     public int PayoutLeft => _payoutLeft;
 
-    internal string PayoutSaveKey => SaveKeys.For(PayoutKey, InstanceId);
+    internal string PayoutSaveKey => _savedPayout.KeyOf(this);
 
     /// <summary>Throws what has been earned since the clock last restarted, and restarts it.</summary>
     public void Spawn()
@@ -116,7 +118,7 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
         _poolManager = Host.Services.Find<PoolManager>()!;
         _waitForStack = Wait.Seconds(StackInterval);
         _onStackTaken = OnStackTaken;
-        _payoutLeft = SavedValues.Int(Host, PayoutSaveKey, 0);
+        _payoutLeft = _savedPayout.Read(this, 0);
         if (_payoutLeft > 0)
             Schedule(CreditLeftCall, 0f);
     }
@@ -131,7 +133,7 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
         int cap = IsLoaded ? CapAtLevel() : left;
         if (left > cap)
         {
-            SavedValues.Report(Host, PayoutSaveKey, left,
+            _savedPayout.Report(this, left,
                 $"is above the business's cap of {cap} at its level {_upgradable.Level}, more than a payout can be; {cap} is paid");
             left = cap;
         }
@@ -152,9 +154,9 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
     {
         _payoutLeft = left;
         if (left > 0)
-            Host.Save.SetInt(PayoutSaveKey, left);
-        else if (Host.Save.HasKey(PayoutSaveKey))
-            Host.Save.SetInt(PayoutSaveKey, 0);
+            _savedPayout.Set(this, left);
+        else if (_savedPayout.IsSaved(this))
+            _savedPayout.Set(this, 0);
     }
 
     private void OnUpgradableLoaded() => _data = _upgradable.CurrentData;

@@ -1,4 +1,5 @@
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Engine.UI;
 using Morrow.Game.Core;
 using Morrow.Game.Economy;
@@ -12,8 +13,8 @@ namespace Morrow.Game.Islands.Opening;
 /// The price tag of one or more closed cells. Standing in its buy zone pays money stacks into
 /// it: each thrown stack lowers and saves the remaining cost, each arriving stack counts the
 /// label down, and when everything paid has arrived the cells open, the opener hides and
-/// <see cref="Opened"/> is raised. A purchase paid in full before a restart is completed at
-/// load (see <see cref="PaidPurchase"/>).
+/// <see cref="Opened"/> is raised. A purchase paid in full before a restart comes back bought
+/// (see <see cref="RestorePurchase"/>).
 /// Needs: <c>_display</c>, <c>_costContainer</c> (also where stacks fly), <c>_interactor</c>,
 /// <c>_openingZone</c>, <c>_costContainerMover</c>, and <c>_cells</c> (may be empty).
 /// </summary>
@@ -24,6 +25,7 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
     public const string Key = "IslandOpener";
 
     internal int _cost;
+    private readonly SavedInt _savedCost = SavedInt.PerObject(Key);
     internal Text _display = null!;
     internal float _changingDuration = 0.1f;
     internal Transform _costContainer = null!;
@@ -59,10 +61,10 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
     /// <summary>Bought: paid in full and opened, in this run or before.</summary>
     public bool IsBought { get; private set; }
 
-    internal string SaveKey => SaveKeys.For(Key, InstanceId);
+    internal string SaveKey => _savedCost.KeyOf(this);
 
     /// <summary>Books a thrown stack: the remaining cost drops and is saved at once.</summary>
-    public void TakePay(int amount) => PriceCountdown.Book(ref _cost, amount, Host.Save, SaveKey);
+    public void TakePay(int amount) => PriceCountdown.Book(ref _cost, amount, this, _savedCost);
 
     /// <summary>A stack arrived: the label counts down by it, and the last one opens the cells.</summary>
     public void TakeStack(int cost)
@@ -71,19 +73,25 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
             Open();
     }
 
-    protected override void OnCreated()
+    /// <summary>
+    /// Restores this purchase from its own saved cost, in the save manager's pass before the
+    /// scene starts, once the cells are restored. Paid in full before the game ended (the last
+    /// stack thrown, maybe not arrived, the show clips maybe not ended): bought, hidden, its cells
+    /// open at once as restored cells (without clip or Opened, and saved), and the borders of its
+    /// bridges gone (and saved); nothing is done twice. A value that is no number keeps the
+    /// authored price rather than giving the cells away; one above the price is the price, a
+    /// negative one a purchase paid.
+    /// </summary>
+    internal void RestorePurchase()
     {
-        _price = _cost;
-        _costContainerMover.Init();
-        if (Host.Save.HasKey(SaveKey))
+        _price = Price;
+        if (_savedCost.IsSaved(this))
         {
-            // A value that is no number keeps the authored price rather than giving the cells
-            // away; one above the price is the price, a negative one a purchase paid.
-            _cost = SavedValues.Int(Host, SaveKey, _price, 0, _price, clamp: true);
+            _cost = _savedCost.Read(this, _price, 0, _price, clamp: true);
             if (_cost <= 0)
             {
                 IsBought = true;
-                PaidPurchase.Complete(this);
+                OpenRestored();
                 Object.SetActive(false);
                 return;
             }
@@ -93,8 +101,13 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
             // Its cells came back open from the save while it was never bought (the level
             // changed which opener sells them): it has nothing left to sell.
             Object.SetActive(false);
-            return;
         }
+    }
+
+    protected override void OnCreated()
+    {
+        _price = Price;
+        _costContainerMover.Init();
         _player = Host.Services.Find<PlayerController>()!;
         _label.Start(_display, _cost, _price, _openingZone._paid);
     }
@@ -124,6 +137,20 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
                 return false;
         }
         return true;
+    }
+
+    private void OpenRestored()
+    {
+        for (int i = 0; i < _cells.Length; i++)
+        {
+            if (!_cells[i].Object.ActiveSelf)
+                _cells[i].RestoreOpen();
+        }
+        for (int i = 0; i < _bridges.Count; i++)
+        {
+            if (ReferenceEquals(_bridges[i]._opener, this) && !_bridges[i]._border.IsRemoved)
+                _bridges[i]._border.Deactivate();
+        }
     }
 
     private void OnInteracted() => _player.Buy(this);

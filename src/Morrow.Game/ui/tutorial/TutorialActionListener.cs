@@ -1,4 +1,5 @@
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Game.Core;
 
 namespace Morrow.Game.UI.Tutorial;
@@ -17,6 +18,7 @@ public abstract partial class TutorialActionListener : Component
 
     internal bool _isCompleted;
     internal Interaction _interaction;
+    private readonly SavedFlag _savedDone = SavedFlag.PerObject(Key);
     private readonly GameEvent<Interaction> _interacted = new();
     private readonly GameEvent<Interaction> _deinteracted = new();
     private readonly GameEvent<Interaction> _completed = new();
@@ -31,12 +33,12 @@ public abstract partial class TutorialActionListener : Component
 
     public Interaction Kind => _interaction;
 
-    internal string SaveKey => SaveKeys.For(Key, InstanceId);
+    internal string SaveKey => _savedDone.KeyOf(this);
 
     /// <summary>Loads the completion; a listener still to be completed starts watching.</summary>
     public void Init()
     {
-        _isCompleted = SavedValues.Bool(Host, SaveKey) ?? _isCompleted;
+        _isCompleted = _savedDone.Read(this) ?? _isCompleted;
         if (!_isCompleted)
             Subscribe();
     }
@@ -59,9 +61,7 @@ public abstract partial class TutorialActionListener : Component
     protected void OnCompleted()
     {
         _isCompleted = true;
-        var save = Host.Save;
-        save.SetString(SaveKey, SaveKeys.True);
-        save.Flush();
+        _savedDone.Write(this, true);
         Unsubscribe();
         _completed.Raise(_interaction);
     }

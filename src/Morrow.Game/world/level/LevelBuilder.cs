@@ -34,6 +34,7 @@ public static class LevelBuilder
         GameFlowTemplate.Build(scene);
         Goals.GoalsTemplate.Build(scene, layout.Goals);
         AssignIdentities(scene, layout);
+        scene.FindFirst<IslandsSaveManager>()!.Restore();
         return cells;
     }
 
@@ -61,7 +62,7 @@ public static class LevelBuilder
         foreach (var bridge in bridges.Values) controllers.Add(bridge.Object.GetRequiredComponent<IslandSaveController>());
         scene.CreateObject(SavesName).AddComponent<IslandsSaveManager>()._islandSaveControllers = controllers.ToArray();
 
-        // Closed cells are authored hidden; an opener or the save manager reveals them.
+        // Closed cells are authored hidden; an opener, or the save manager once identities are assigned, reveals them.
         foreach (var entry in layout.Islands) islands[entry].Object.SetActive(entry.Open);
         foreach (var entry in layout.Bridges) bridges[entry].Object.SetActive(entry.Open);
         return LevelCells.Create(scene, layout, islands, bridges);

@@ -1,4 +1,5 @@
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Game.UI;
 
 namespace Morrow.Game.World.Level;
@@ -31,7 +32,8 @@ public sealed partial class LevelIdentity : Component
     public static LevelIdentity Claim(Scene scene, string identity)
     {
         var save = scene.Host.Save;
-        string saved = save.HasKey(Key) ? save.GetString(Key) : "";
+        var savedLevel = SavedText.Fixed(Key);
+        string saved = savedLevel.Read(scene.Host);
         string? aside = null;
         if (saved != identity && save.Keys.Count > 0)
         {
@@ -39,7 +41,7 @@ public sealed partial class LevelIdentity : Component
             scene.Host.Log.Warning($"The save was made on the level \"{saved}\", not \"{identity}\"; it was kept as {aside} and a new game started.");
         }
         if (identity.Length > 0)
-            save.SetString(Key, identity);
+            savedLevel.Set(scene.Host, identity);
         var component = scene.CreateObject(ObjectName).AddComponent<LevelIdentity>();
         component._identity = identity;
         component._setAsideAs = aside;

@@ -1,9 +1,8 @@
 using System.Globalization;
 using Morrow.Engine;
 using Morrow.Engine.Diagnostics;
-using Morrow.Engine.Persistence;
 
-namespace Morrow.Game.Core;
+namespace Morrow.Engine.Persistence;
 
 /// <summary>
 /// The one checked way to read saved values. A value of the wrong kind, or one the game never
@@ -70,7 +69,7 @@ public static class SavedValues
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static void Report(ISaveStore save, GameLog? log, string key, string value, string action)
+    internal static void Report(ISaveStore save, GameLog? log, string key, string value, string action)
     {
         var problem = new SaveProblem(key, value, action);
         (log ?? GameHost.Stepping?.Log ?? new GameLog()).Warning(problem.ToString());
