@@ -26,32 +26,23 @@ public sealed partial class IncomeSkinChanger : Component
     internal Upgradable _upgradable = null!;
     internal Scaler _scaler = null!;
     private readonly SkinSchedule _schedule = new();
-    private readonly GameEvent _skinChanged = new();
-    private readonly GameEvent _loaded = new();
 
     /// <summary>A swap has started (its tweens are still to run).</summary>
-    public event Action SkinChanged { add => _skinChanged.Subscribe(value); remove => _skinChanged.Unsubscribe(value); }
+    public GameEvent SkinChanged { get; } = new();
 
     /// <summary>The look at load is in place (after the upgrade level was read).</summary>
-    public event Action Loaded { add => _loaded.Subscribe(value); remove => _loaded.Unsubscribe(value); }
+    public GameEvent Loaded { get; } = new();
 
     /// <summary>The index of the look shown, or due to be shown by the next swap.</summary>
     public int CurrentIndex => _schedule.CurrentIndex;
 
     private string SaveKey => SaveKeys.For(Key, InstanceId);
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        _upgradable.Loaded += OnLoaded;
-        _upgradable.Upgraded += OnUpgraded;
-        _scaler.Animated += OnAnimated;
-    }
-
-    protected override void OnDeactivated()
-    {
-        _upgradable.Loaded -= OnLoaded;
-        _upgradable.Upgraded -= OnUpgraded;
-        _scaler.Animated -= OnAnimated;
+        Listen(_upgradable.Loaded, OnLoaded);
+        Listen(_upgradable.Upgraded, OnUpgraded);
+        Listen(_scaler.Animated, OnAnimated);
     }
 
     private void OnLoaded()
@@ -65,7 +56,7 @@ public sealed partial class IncomeSkinChanger : Component
             look.SetActive(true);
             look.Transform.LocalScale = Vector3.One;
         }
-        _loaded.Raise();
+        Loaded.Raise();
     }
 
     private void OnUpgraded() => _schedule.Upgraded(_upgradable.SkinLevel, _skins.Length);
@@ -85,7 +76,7 @@ public sealed partial class IncomeSkinChanger : Component
                 break;
             Host.Tweens.Scale(skin.Transform, Vector3.Zero, _duration).OnComplete(() => swap.Hidden(skin));
         }
-        _skinChanged.Raise();
+        SkinChanged.Raise();
     }
 
     /// <summary>One swap: the first old look to finish shrinking brings the new look in, once.</summary>

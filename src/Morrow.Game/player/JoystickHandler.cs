@@ -21,22 +21,13 @@ public sealed partial class JoystickHandler : Component
     private Vector2 _inputVector;
     private Vector2 _size;
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        _input.Touched += OnTouched;
-        _input.DragStarted += OnDragStarted;
-        _input.Dragging += OnDragging;
-        _input.DragStopped += OnDragStopped;
-        _input.Released += OnReleased;
-    }
-
-    protected override void OnDeactivated()
-    {
-        _input.Touched -= OnTouched;
-        _input.DragStarted -= OnDragStarted;
-        _input.Dragging -= OnDragging;
-        _input.DragStopped -= OnDragStopped;
-        _input.Released -= OnReleased;
+        Listen(_input.Touched, OnTouched);
+        Listen(_input.DragStarted, OnDragStarted);
+        Listen(_input.Dragging, OnDragging);
+        Listen(_input.DragStopped, OnDragStopped);
+        Listen(_input.Released, OnReleased);
     }
 
     protected override void OnBeforeFirstFrame()

@@ -23,10 +23,9 @@ public sealed partial class PayableMoneyStack : PoolObject
     private Quaternion _spin = Quaternion.Identity;
     private float _timer;
     private IBuyable _target = null!;
-    private readonly GameEvent<PayableMoneyStack> _payed = new();
 
     /// <summary>Raised on arrival, after the buyable took the stack.</summary>
-    public event Action<PayableMoneyStack> Payed { add => _payed.Subscribe(value); remove => _payed.Unsubscribe(value); }
+    public GameEvent<PayableMoneyStack> Payed { get; } = new();
 
     /// <summary>The value of the current throw.</summary>
     public int Cost => _cost;
@@ -56,7 +55,7 @@ public sealed partial class PayableMoneyStack : PoolObject
             if (Vector3.Distance(point, transform.Position) > _reachDistance)
                 return;
             _target.TakeStack(_cost);
-            _payed.Raise(this);
+            Payed.Raise(this);
             BackToPool();
             return;
         }

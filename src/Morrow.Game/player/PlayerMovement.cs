@@ -45,22 +45,13 @@ public sealed partial class PlayerMovement : Component, IReportSource
 
     public void ResetMoneyFieldModifier() => _speedModifier = DefaultModifier;
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        _input.Touched += OnTouched;
-        _input.DragStarted += OnDragStarted;
-        _input.Dragging += OnDragging;
-        _input.DragStopped += OnDragStopped;
-        _input.Released += OnReleased;
-    }
-
-    protected override void OnDeactivated()
-    {
-        _input.Touched -= OnTouched;
-        _input.DragStarted -= OnDragStarted;
-        _input.Dragging -= OnDragging;
-        _input.DragStopped -= OnDragStopped;
-        _input.Released -= OnReleased;
+        Listen(_input.Touched, OnTouched);
+        Listen(_input.DragStarted, OnDragStarted);
+        Listen(_input.Dragging, OnDragging);
+        Listen(_input.DragStopped, OnDragStopped);
+        Listen(_input.Released, OnReleased);
     }
 
     protected override void OnBeforeFirstFrame()

@@ -24,10 +24,9 @@ public sealed partial class TakableMoneyStack : PoolObject
     private float _pickUpDelay;
     private PlayerController _player = null!;
     private Time _clock = null!; // the host's, kept: a step reads it without a visit to the object and its scene
-    private readonly GameEvent<TakableMoneyStack> _taken = new();
 
     /// <summary>Raised when the stack has reached the character and its value is credited, before it goes back to the pool.</summary>
-    public event Action<TakableMoneyStack> Taken { add => _taken.Subscribe(value); remove => _taken.Unsubscribe(value); }
+    public GameEvent<TakableMoneyStack> Taken { get; } = new();
 
     /// <summary>The value of the current throw.</summary>
     public int Cost => _cost;
@@ -74,7 +73,7 @@ public sealed partial class TakableMoneyStack : PoolObject
         if (Vector3.Distance(target, transform.Position) > _reachDistance)
             return;
         _player.TakeMoney(_cost, _kind);
-        _taken.Raise(this);
+        Taken.Raise(this);
         BackToPool();
     }
 }

@@ -21,7 +21,6 @@ public sealed partial class Wallet : Component, IReportSource
 
     internal int _money = 30000;
     internal WalletView _view = null!;
-    private readonly GameEvent _amountChanged = new();
     private readonly MoneyAudit _audit = new();
 
     public static Wallet Instance { get; private set; } = null!;
@@ -32,7 +31,7 @@ public sealed partial class Wallet : Component, IReportSource
     public MoneyAudit Audit => _audit;
 
     /// <summary>Raised after every change; subscribers read <see cref="Money"/>.</summary>
-    public event Action AmountChanged { add => _amountChanged.Subscribe(value); remove => _amountChanged.Unsubscribe(value); }
+    public GameEvent AmountChanged { get; } = new();
 
     /// <summary>
     /// Changes the balance by <paramref name="amount"/>, which may be negative; nothing checks it
@@ -111,7 +110,7 @@ public sealed partial class Wallet : Component, IReportSource
         var save = Host.Save;
         save.SetInt(Key, _money);
         save.Flush();
-        _amountChanged.Raise();
+        AmountChanged.Raise();
         _view.ChangeMoney(old, _money);
     }
 }

@@ -5,16 +5,10 @@ public sealed partial class InProgressIncomeBar : IncomeBar
 {
     private TimingIncome Source => (TimingIncome)ActiveIncome;
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        base.OnActivated();
-        Source.ProgressChanged += OnProgressChanged;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        Source.ProgressChanged -= OnProgressChanged;
+        base.OnCreated();
+        Listen(Source.ProgressChanged, OnProgressChanged);
     }
 
     private void OnProgressChanged(float progress) => SetValues(progress);

@@ -11,16 +11,10 @@ public sealed partial class InProgressSpawner : MoneySpawner
 {
     private TimingIncome Source => (TimingIncome)Income;
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        base.OnActivated();
-        Source.ProgressChanged += OnProgressChanged;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        Source.ProgressChanged -= OnProgressChanged;
+        base.OnCreated();
+        Listen(Source.ProgressChanged, OnProgressChanged);
     }
 
     private void OnProgressChanged(float progress)

@@ -26,18 +26,11 @@ public abstract partial class IncomeBar : Component
     private float _currentProgress;
     private TweenHandle _filling;
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        _interactor.Interacted += OnInteracted;
-        _interactor.Deinteracted += OnDeinteracted;
-        ActiveIncome.Restored += OnRestored;
-    }
-
-    protected override void OnDeactivated()
-    {
-        _interactor.Interacted -= OnInteracted;
-        _interactor.Deinteracted -= OnDeinteracted;
-        ActiveIncome.Restored -= OnRestored;
+        Listen(_interactor.Interacted, OnInteracted);
+        Listen(_interactor.Deinteracted, OnDeinteracted);
+        Listen(ActiveIncome.Restored, OnRestored);
     }
 
     /// <summary>Moves the bar to <paramref name="progress"/> over 0.2 s from where it stands now.</summary>

@@ -29,18 +29,11 @@ public abstract partial class MoneySpawner : Component, IMoneyThrower
 
     Component IMoneyThrower.ReportedSource => Income;
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        Income.Restored += OnRestored;
-        _upgradable.Loaded += OnUpgraded;
-        _upgradable.Upgraded += OnUpgraded;
-    }
-
-    protected override void OnDeactivated()
-    {
-        Income.Restored -= OnRestored;
-        _upgradable.Loaded -= OnUpgraded;
-        _upgradable.Upgraded -= OnUpgraded;
+        Listen(Income.Restored, OnRestored);
+        Listen(_upgradable.Loaded, OnUpgraded);
+        Listen(_upgradable.Upgraded, OnUpgraded);
     }
 
     protected override void OnBeforeFirstFrame()

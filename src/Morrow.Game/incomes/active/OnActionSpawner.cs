@@ -9,18 +9,11 @@ public sealed partial class OnActionSpawner : MoneySpawner
 {
     private ActionIncome Source => (ActionIncome)Income;
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        base.OnActivated();
-        Source.InteractionFinished += OnInteractionFinished;
-        Source.IncomeAction += OnIncomeAction;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        Source.InteractionFinished -= OnInteractionFinished;
-        Source.IncomeAction -= OnIncomeAction;
+        base.OnCreated();
+        Listen(Source.InteractionFinished, OnInteractionFinished);
+        Listen(Source.IncomeAction, OnIncomeAction);
     }
 
     private void OnIncomeAction(float progress) => SpawnStack(StackCost);

@@ -20,28 +20,20 @@ public sealed partial class PiggyBankSkinChanger : Component
     internal Upgradable _upgradable = null!;
     internal Scaler _scaler = null!;
     private readonly SkinSchedule _schedule = new();
-    private readonly GameEvent _skinChanged = new();
     private Action<float>? _showCurrent;
 
     /// <summary>A swap has started (its tweens are still to run).</summary>
-    public event Action SkinChanged { add => _skinChanged.Subscribe(value); remove => _skinChanged.Unsubscribe(value); }
+    public GameEvent SkinChanged { get; } = new();
 
     public int CurrentIndex => _schedule.CurrentIndex;
 
     private string SaveKey => SaveKeys.For(Key, InstanceId);
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        _upgradable.Loaded += OnLoaded;
-        _upgradable.Upgraded += OnUpgraded;
-        _scaler.Animated += OnAnimated;
-    }
-
-    protected override void OnDeactivated()
-    {
-        _upgradable.Loaded -= OnLoaded;
-        _upgradable.Upgraded -= OnUpgraded;
-        _scaler.Animated -= OnAnimated;
+        Listen(_upgradable.Loaded, OnLoaded);
+        Listen(_upgradable.Upgraded, OnUpgraded);
+        Listen(_scaler.Animated, OnAnimated);
     }
 
     // The look at start: the saved one, caught up with the saved level. Hidden looks still
@@ -74,7 +66,7 @@ public sealed partial class PiggyBankSkinChanger : Component
             skin.Hide(Host.Tweens, _showDuration, first ? _showCurrent ??= ShowCurrent : null);
             first = false;
         }
-        _skinChanged.Raise();
+        SkinChanged.Raise();
     }
 
     private void ShowCurrent(float duration) => _skins[_schedule.CurrentIndex].Show(Host.Tweens, duration);

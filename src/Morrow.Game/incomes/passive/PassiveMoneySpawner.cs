@@ -39,12 +39,11 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
     private PoolManager _poolManager = null!;
     private Wait _waitForStack;
     private readonly ThrownMoneyCounts _counts = new();
-    private readonly GameEvent _spawned = new();
     private Action<TakableMoneyStack> _onStackTaken = null!;
     private int _payoutLeft;
 
     /// <summary>A payout has thrown its last stack (at once when there was nothing to throw).</summary>
-    public event Action Spawned { add => _spawned.Subscribe(value); remove => _spawned.Unsubscribe(value); }
+    public GameEvent Spawned { get; } = new();
 
     public Upgradable Upgradable => _upgradable;
 
@@ -96,16 +95,10 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
         StartRoutine(Spawning(amount));
     }
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        _upgradable.Loaded += OnUpgradableLoaded;
-        _upgradable.Upgraded += OnUpgradableUpgraded;
-    }
-
-    protected override void OnDeactivated()
-    {
-        _upgradable.Loaded -= OnUpgradableLoaded;
-        _upgradable.Upgraded -= OnUpgradableUpgraded;
+        Listen(_upgradable.Loaded, OnUpgradableLoaded);
+        Listen(_upgradable.Upgraded, OnUpgradableUpgraded);
     }
 
     protected override void OnBeforeFirstFrame()
@@ -140,7 +133,7 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
 
     private void OnStackTaken(TakableMoneyStack stack)
     {
-        stack.Taken -= _onStackTaken;
+        stack.Taken.Unsubscribe(_onStackTaken);
         SavePayoutLeft(Math.Max(_payoutLeft - stack.Cost, 0));
     }
 
@@ -178,10 +171,10 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
             stack.Init(Math.Min(remaining, value), force, _moneyPickUpDelay);
             stack.Kind = AuditKind;
             _counts.Track(stack);
-            stack.Taken += _onStackTaken;
+            stack.Taken.Subscribe(_onStackTaken);
             yield return _waitForStack;
             remaining -= value;
         }
-        _spawned.Raise();
+        Spawned.Raise();
     }
 }
