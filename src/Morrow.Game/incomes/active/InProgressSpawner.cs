@@ -9,15 +9,7 @@ namespace Morrow.Game.Incomes.Active;
 /// </summary>
 public sealed partial class InProgressSpawner : MoneySpawner
 {
-    private TimingIncome Source => (TimingIncome)Income;
-
-    protected override void OnCreated()
-    {
-        base.OnCreated();
-        Listen(Source.ProgressChanged, OnProgressChanged);
-    }
-
-    private void OnProgressChanged(float progress)
+    protected override void OnProgressChanged(float progress)
     {
         int target = (int)(StackCount * progress);
         while (SpawnedStacks < target)

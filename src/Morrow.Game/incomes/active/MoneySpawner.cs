@@ -10,7 +10,7 @@ namespace Morrow.Game.Incomes.Active;
 /// count, for the run report, of what it threw and what has been credited since the start.
 /// Needs: <c>Income</c> (the source), <c>_upgradable</c> (income and stack value).
 /// </summary>
-public abstract partial class MoneySpawner : Component, IMoneyThrower
+public abstract partial class MoneySpawner : WorkFollower, IMoneyThrower
 {
     protected internal ActiveIncome Income = null!;
     internal Upgradable _upgradable = null!;
@@ -34,6 +34,7 @@ public abstract partial class MoneySpawner : Component, IMoneyThrower
         Listen(Income.Restored, OnRestored);
         Listen(_upgradable.Loaded, OnUpgraded);
         Listen(_upgradable.Upgraded, OnUpgraded);
+        FollowWork(Income);
     }
 
     protected override void OnBeforeFirstFrame()
