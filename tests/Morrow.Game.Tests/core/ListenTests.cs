@@ -15,7 +15,7 @@ internal sealed partial class Hearer : Component
     internal Announcer _announcer = null!;
     public int Rings;
     public int Total;
-    public List<string> Order = new();
+    public List<string>? Order = new();
 
     protected override void OnCreated()
     {
@@ -23,9 +23,9 @@ internal sealed partial class Hearer : Component
         Listen(_announcer.Counted, OnCounted);
     }
 
-    protected override void OnActivated() => Order.Add($"activated with {_announcer.Rang.SubscriberCount}");
+    protected override void OnActivated() => Order?.Add($"activated with {_announcer.Rang.SubscriberCount}");
 
-    protected override void OnDeactivated() => Order.Add($"deactivated with {_announcer.Rang.SubscriberCount}");
+    protected override void OnDeactivated() => Order?.Add($"deactivated with {_announcer.Rang.SubscriberCount}");
 
     private void OnRang() => Rings++;
 
@@ -83,6 +83,30 @@ public class ListenTests
         // Subscribed before its own activation runs, unsubscribed after its deactivation has.
         Assert.Equal(["activated with 1", "deactivated with 1", "activated with 1", "deactivated with 1",
             "activated with 1", "deactivated with 1", "activated with 1"], hearer.Order);
+    }
+
+    [Fact]
+    public void ReactivatingAListenerAllocatesNothingOnceWarm()
+    {
+        var (root, announcer, hearer) = Build();
+        hearer.Order = null; // its activation log would allocate
+        _scene.Add(root);
+        _scene.Load();
+        var handler = hearer.Object;
+        handler.SetActive(false);
+        handler.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            handler.SetActive(false);
+            handler.SetActive(true);
+            announcer.Rang.Raise();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(100, hearer.Rings);
     }
 
     [Fact]
