@@ -80,7 +80,7 @@ internal sealed class StacksInFlight : IDisposable
         {
             var stack = Host.Services.Find<PoolManager>()!.Take<TakableMoneyStack>();
             if (_watched.Add(stack))
-                stack.Taken += _arrived;
+                stack.Taken.Subscribe(_arrived);
             stack.Transform.Position = _thrower.Position;
             stack.Init(1, _cone.GetForce(_thrower), _pickUpDelay);
             _inFlight++;

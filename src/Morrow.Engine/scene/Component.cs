@@ -20,6 +20,7 @@ public abstract class Component
     internal int PhysicsSlot = -1;
     internal int LateSlot = -1;
     internal int RoutineCount;
+    private List<ActiveListen>? _listens; // what the component hears while active, in the order it asked
 
     private Transform _transform = null!; // an object keeps its transform for life; kept here, it is one read away
 
@@ -59,6 +60,7 @@ public abstract class Component
         IsCreated = IsActivated = HasStarted = IsStartQueued = false;
         FrameSlot = PhysicsSlot = LateSlot = -1;
         RoutineCount = 0;
+        _listens = null; // the copy asks for its own when it is created
     }
 
     protected internal virtual void OnCreated() { }
@@ -72,6 +74,32 @@ public abstract class Component
     protected internal virtual void OnTriggerStaying(Collider other) { }
     protected internal virtual void OnTriggerLeft(Collider other) { }
     protected internal virtual void OnDestroyed() { }
+
+    /// <summary>
+    /// Calls <paramref name="handler"/> on <paramref name="source"/>'s raises while this component is
+    /// active: subscribed at each activation (before <see cref="OnActivated"/>), unsubscribed at each
+    /// deactivation (after <see cref="OnDeactivated"/>). Ask once, in <see cref="OnCreated"/>: the
+    /// pair is kept for the component's life, so activations allocate nothing. A copy of the
+    /// object asks again in its own creation, for the events of its own tree.
+    /// </summary>
+    protected void Listen<TCallback>(IListenable<TCallback> source, TCallback handler) where TCallback : Delegate
+    {
+        var listen = new ActiveListen<TCallback>(source, handler);
+        (_listens ??= new()).Add(listen);
+        if (IsActivated) listen.Attach();
+    }
+
+    internal void AttachListens()
+    {
+        if (_listens is not { } listens) return;
+        for (int i = 0; i < listens.Count; i++) listens[i].Attach();
+    }
+
+    internal void DetachListens()
+    {
+        if (_listens is not { } listens) return;
+        for (int i = 0; i < listens.Count; i++) listens[i].Detach();
+    }
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 

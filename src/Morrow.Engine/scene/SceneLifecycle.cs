@@ -30,6 +30,7 @@ internal sealed class SceneLifecycle(Scene scene)
         {
             c.IsActivated = true;
             Register(c);
+            c.AttachListens();
             c.OnActivated();
             if (c.IsActivated && !c.HasStarted && !c.IsStartQueued)
             {
@@ -42,6 +43,7 @@ internal sealed class SceneLifecycle(Scene scene)
             c.IsActivated = false;
             Unregister(c);
             c.OnDeactivated();
+            c.DetachListens();
         }
 
         if (!obj.IsLive && c.RoutineCount > 0) scene.Host.Routines.StopAll(c);
@@ -91,6 +93,7 @@ internal sealed class SceneLifecycle(Scene scene)
                 c.IsActivated = false;
                 Unregister(c);
                 c.OnDeactivated();
+                c.DetachListens();
             }
             scene.Host.Routines.StopAll(c);
             scene.Host.Scheduler.Cancel(c, null);

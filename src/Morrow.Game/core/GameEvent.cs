@@ -7,7 +7,7 @@ namespace Morrow.Game.Core;
 /// during a raise is not called later in it, one added during a raise is first called by the
 /// next raise. A copied component gets a fresh, empty event.
 /// </summary>
-public sealed class GameEvent : IFreshOnCopy
+public sealed class GameEvent : IFreshOnCopy, IListenable<Action>
 {
     private readonly SubscriberList<Action> _subscribers = new();
 
@@ -15,7 +15,10 @@ public sealed class GameEvent : IFreshOnCopy
 
     public void Subscribe(Action callback) => _subscribers.Add(callback);
 
-    public void Unsubscribe(Action callback) => _subscribers.Remove(callback);
+    public void Unsubscribe(Action? callback)
+    {
+        if (callback != null) _subscribers.Remove(callback);
+    }
 
     public void Raise()
     {

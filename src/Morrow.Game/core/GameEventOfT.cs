@@ -5,7 +5,7 @@ namespace Morrow.Game.Core;
 /// <summary>
 /// An event that carries one value, with the same ordering and safety as <see cref="GameEvent"/>.
 /// </summary>
-public sealed class GameEvent<T> : IFreshOnCopy
+public sealed class GameEvent<T> : IFreshOnCopy, IListenable<Action<T>>
 {
     private readonly SubscriberList<Action<T>> _subscribers = new();
 
@@ -13,7 +13,10 @@ public sealed class GameEvent<T> : IFreshOnCopy
 
     public void Subscribe(Action<T> callback) => _subscribers.Add(callback);
 
-    public void Unsubscribe(Action<T> callback) => _subscribers.Remove(callback);
+    public void Unsubscribe(Action<T>? callback)
+    {
+        if (callback != null) _subscribers.Remove(callback);
+    }
 
     public void Raise(T value)
     {

@@ -53,7 +53,7 @@ public sealed partial class Playthrough : Component, IReportSource
             if (opener.IsActive)
                 _openers.Add(opener);
             if (opener.IsActive && !opener.IsBought)
-                opener.Opened += () => Add(PlaythroughEventKind.Purchase, watched.Object.Name, watched.Price);
+                opener.Opened.Subscribe(() => Add(PlaythroughEventKind.Purchase, watched.Object.Name, watched.Price));
         }
         foreach (var business in Scene.FindAll<PassiveIncomeOpener>())
         {
@@ -61,12 +61,12 @@ public sealed partial class Playthrough : Component, IReportSource
             string title = business.Object.Parent?.GetComponentInChildren<Upgradable>()?.IncomeName is { Length: > 0 } named ? named : business.Object.Name;
             _businesses.Add(business);
             if (!business.IsOpen)
-                business.Opened += () => Add(PlaythroughEventKind.Business, title, watched.Price);
+                business.Opened.Subscribe(() => Add(PlaythroughEventKind.Business, title, watched.Price));
         }
         foreach (var upgradable in Scene.FindAll<Upgradable>())
         {
             var watched = upgradable;
-            upgradable.Upgraded += () => Add(PlaythroughEventKind.Upgrade, watched.Object.Name, watched.Level);
+            upgradable.Upgraded.Subscribe(() => Add(PlaythroughEventKind.Upgrade, watched.Object.Name, watched.Level));
         }
     }
 

@@ -70,36 +70,36 @@ public sealed partial class GameSounds : Component, IReportSource
         _onMoney = OnMoneyChanged;
         _onOpened = OnIslandBought;
         _onUpgraded = OnUpgraded;
-        _wallet.AmountChanged += _onMoney;
+        _wallet.AmountChanged.Subscribe(_onMoney);
         _openers = Scene.FindAll<NewCellOpener>();
         foreach (var opener in _openers)
-            opener.Opened += _onOpened;
+            opener.Opened.Subscribe(_onOpened);
         _upgradables = Scene.FindAll<Upgradable>();
         foreach (var upgradable in _upgradables)
-            upgradable.Upgraded += _onUpgraded;
+            upgradable.Upgraded.Subscribe(_onUpgraded);
         _onHit = OnHammerHit;
         _banks = Scene.FindAll<PiggyBank>();
         foreach (var bank in _banks)
-            bank.IncomeAction += _onHit;
+            bank.IncomeAction.Subscribe(_onHit);
         _onBusinessBought = OnBusinessBought;
         _businessOpeners = Scene.FindAll<PassiveIncomeOpener>();
         foreach (var opener in _businessOpeners)
-            opener.Opened += _onBusinessBought;
+            opener.Opened.Subscribe(_onBusinessBought);
     }
 
     protected override void OnDestroyed()
     {
         if (_onMoney is null)
             return;
-        _wallet.AmountChanged -= _onMoney;
+        _wallet.AmountChanged.Unsubscribe(_onMoney);
         foreach (var opener in _openers)
-            opener.Opened -= _onOpened;
+            opener.Opened.Unsubscribe(_onOpened);
         foreach (var upgradable in _upgradables)
-            upgradable.Upgraded -= _onUpgraded;
+            upgradable.Upgraded.Unsubscribe(_onUpgraded);
         foreach (var bank in _banks)
-            bank.IncomeAction -= _onHit;
+            bank.IncomeAction.Unsubscribe(_onHit);
         foreach (var opener in _businessOpeners)
-            opener.Opened -= _onBusinessBought;
+            opener.Opened.Unsubscribe(_onBusinessBought);
     }
 
     private void OnMoneyChanged()

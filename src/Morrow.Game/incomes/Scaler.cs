@@ -15,15 +15,15 @@ public sealed partial class Scaler : Component
     internal Vector3 _jellyScale = new(0.8f, 1.4f, 0.8f);
     internal Transform _scaleTarget = null!;
     internal Upgradable _upgradable = null!;
-    private readonly GameEvent _animated = new();
     private Action? _raiseAnimated;
 
     /// <summary>The wobble of an upgrade has finished.</summary>
-    public event Action Animated { add => _animated.Subscribe(value); remove => _animated.Unsubscribe(value); }
+    public GameEvent Animated { get; } = new();
 
-    protected override void OnActivated() => _upgradable.Upgraded += Animate;
-
-    protected override void OnDeactivated() => _upgradable.Upgraded -= Animate;
+    protected override void OnCreated()
+    {
+        Listen(_upgradable.Upgraded, Animate);
+    }
 
     private void Animate()
     {
@@ -31,6 +31,6 @@ public sealed partial class Scaler : Component
         tweens.Sequence()
             .Append(tweens.Scale(_scaleTarget, _jellyScale, _duration * 0.8f))
             .Append(tweens.Scale(_scaleTarget, Vector3.One, _duration * 0.2f))
-            .OnComplete(_raiseAnimated ??= _animated.Raise);
+            .OnComplete(_raiseAnimated ??= Animated.Raise);
     }
 }

@@ -28,7 +28,7 @@ public sealed class ThrownMoneyCounts : IFreshOnCopy
     {
         ThrownStacks++;
         ThrownMoney += stack.Cost;
-        stack.Taken += _onStackTaken;
+        stack.Taken.Subscribe(_onStackTaken);
     }
 
     /// <summary>
@@ -69,7 +69,7 @@ public sealed class ThrownMoneyCounts : IFreshOnCopy
 
     private void OnStackTaken(TakableMoneyStack stack)
     {
-        stack.Taken -= _onStackTaken;
+        stack.Taken.Unsubscribe(_onStackTaken);
         CreditedStacks++;
         CreditedMoney += stack.Cost;
     }

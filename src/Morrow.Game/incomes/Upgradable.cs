@@ -25,25 +25,21 @@ public sealed partial class Upgradable : Component
     internal UpgradeData[] _datas = [];
     private int _level;
     private readonly SavedInt _savedLevel = SavedInt.PerObject(Key);
-    private readonly GameEvent _loaded = new();
-    private readonly GameEvent<Upgradable> _enabled = new();
-    private readonly GameEvent _disabled = new();
-    private readonly GameEvent _upgraded = new();
 
     /// <summary>Raised once before the first frame, when the saved level is applied: the first moment the values hold.</summary>
-    public event Action Loaded { add => _loaded.Subscribe(value); remove => _loaded.Unsubscribe(value); }
+    public GameEvent Loaded { get; } = new();
 
     /// <summary>
     /// The character entered the source's zone. Hides the component's own switch; reach that
     /// through <see cref="Component"/>.
     /// </summary>
-    public new event Action<Upgradable> Enabled { add => _enabled.Subscribe(value); remove => _enabled.Unsubscribe(value); }
+    public new GameEvent<Upgradable> Enabled { get; } = new();
 
     /// <summary>The character left the source's zone.</summary>
-    public event Action Disabled { add => _disabled.Subscribe(value); remove => _disabled.Unsubscribe(value); }
+    public GameEvent Disabled { get; } = new();
 
     /// <summary>Raised after each upgrade, with the new values in place.</summary>
-    public event Action Upgraded { add => _upgraded.Subscribe(value); remove => _upgraded.Unsubscribe(value); }
+    public GameEvent Upgraded { get; } = new();
 
     public string IncomeName => _incomeName;
     public bool IsPassiveIncome => _isPassiveIncome;
@@ -75,26 +71,20 @@ public sealed partial class Upgradable : Component
         _level++;
         _savedLevel.Write(this, _level);
         RefreshLevel();
-        _upgraded.Raise();
+        Upgraded.Raise();
     }
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        _interactable.PlayerEntered += OnPlayerEntered;
-        _interactable.PlayerExited += OnPlayerExited;
-    }
-
-    protected override void OnDeactivated()
-    {
-        _interactable.PlayerEntered -= OnPlayerEntered;
-        _interactable.PlayerExited -= OnPlayerExited;
+        Listen(_interactable.PlayerEntered, OnPlayerEntered);
+        Listen(_interactable.PlayerExited, OnPlayerExited);
     }
 
     protected override void OnBeforeFirstFrame()
     {
         _level = _savedLevel.Read(this, 0);
         RefreshLevel();
-        _loaded.Raise();
+        Loaded.Raise();
     }
 
     // On the last record the current and next record are one: it ends at sub-level 0.
@@ -108,7 +98,7 @@ public sealed partial class Upgradable : Component
         NextData.Init(0);
     }
 
-    private void OnPlayerEntered() => _enabled.Raise(this);
+    private void OnPlayerEntered() => Enabled.Raise(this);
 
-    private void OnPlayerExited() => _disabled.Raise();
+    private void OnPlayerExited() => Disabled.Raise();
 }

@@ -19,16 +19,12 @@ public sealed partial class BuyInteractor : Component
     private bool _isInteracted;
     private float _timer;
     private PlayerController _player = null!;
-    private readonly GameEvent _interacted = new();
-    private readonly GameEvent _playerEntered = new();
-    private readonly GameEvent _playerExited = new();
 
     /// <summary>The character has been in the zone for the whole delay during this visit.</summary>
-    public event Action Interacted { add => _interacted.Subscribe(value); remove => _interacted.Unsubscribe(value); }
+    public GameEvent Interacted { get; } = new();
 
-    public event Action PlayerEntered { add => _playerEntered.Subscribe(value); remove => _playerEntered.Unsubscribe(value); }
-
-    public event Action PlayerExited { add => _playerExited.Subscribe(value); remove => _playerExited.Unsubscribe(value); }
+    public GameEvent PlayerEntered { get; } = new();
+    public GameEvent PlayerExited { get; } = new();
 
     /// <summary>What this zone sells; its owner sets it when it is created. Without one, leaving stops every payment.</summary>
     public IBuyable? Buyable { get; set; }
@@ -41,7 +37,7 @@ public sealed partial class BuyInteractor : Component
     protected override void OnTriggerEntered(Collider other)
     {
         IsPlayerInside = true;
-        _playerEntered.Raise();
+        PlayerEntered.Raise();
     }
 
     // The step that makes the timer pass the delay only counts; the next one raises.
@@ -55,7 +51,7 @@ public sealed partial class BuyInteractor : Component
         if (_isInteracted)
             return;
         _isInteracted = true;
-        _interacted.Raise();
+        Interacted.Raise();
     }
 
     protected override void OnTriggerLeft(Collider other)
@@ -67,6 +63,6 @@ public sealed partial class BuyInteractor : Component
             _player.StopMoneySpawning(buyable);
         else
             _player.StopMoneySpawning();
-        _playerExited.Raise();
+        PlayerExited.Raise();
     }
 }

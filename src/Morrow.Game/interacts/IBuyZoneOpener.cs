@@ -1,3 +1,5 @@
+using Morrow.Game.Core;
+
 namespace Morrow.Game.Interacts;
 
 /// <summary>Something sold in a buy zone that opens once it is paid: an island opener or a business's opener.</summary>
@@ -5,5 +7,5 @@ public interface IBuyZoneOpener
 {
     BuyInteractor Interactor { get; }
 
-    event Action Opened;
+    GameEvent Opened { get; }
 }

@@ -22,20 +22,15 @@ public abstract partial class Interactable : Component
     private RoutineHandle _disabling = RoutineHandle.None;
     private PlayerController _player = null!;
     private readonly Wait _waitForEndOfFrame = Wait.EndOfFrame;
-    private readonly GameEvent _interacted = new();
-    private readonly GameEvent _deinteracted = new();
-    private readonly GameEvent _playerEntered = new();
-    private readonly GameEvent _playerExited = new();
 
     /// <summary>The character has stood still in the zone for the whole delay.</summary>
-    public event Action Interacted { add => _interacted.Subscribe(value); remove => _interacted.Unsubscribe(value); }
+    public GameEvent Interacted { get; } = new();
 
     /// <summary>The interaction is over: the character walked or left, or the zone was switched off.</summary>
-    public event Action Deinteracted { add => _deinteracted.Subscribe(value); remove => _deinteracted.Unsubscribe(value); }
+    public GameEvent Deinteracted { get; } = new();
 
-    public event Action PlayerEntered { add => _playerEntered.Subscribe(value); remove => _playerEntered.Unsubscribe(value); }
-
-    public event Action PlayerExited { add => _playerExited.Subscribe(value); remove => _playerExited.Unsubscribe(value); }
+    public GameEvent PlayerEntered { get; } = new();
+    public GameEvent PlayerExited { get; } = new();
 
     /// <summary>Seconds of standing still before the zone raises <see cref="Interacted"/>.</summary>
     public float InteractionDelay => _interactionDelay;
@@ -55,7 +50,7 @@ public abstract partial class Interactable : Component
         if (_isInteracted)
         {
             _isInteracted = false;
-            _deinteracted.Raise();
+            Deinteracted.Raise();
         }
     }
 
@@ -79,7 +74,7 @@ public abstract partial class Interactable : Component
     {
         IsPlayerEnter = other.Object == _player.Object;
         if (IsPlayerEnter)
-            _playerEntered.Raise();
+            PlayerEntered.Raise();
     }
 
     // Only entering checks the collider: while the character is inside, any contact counts as it.
@@ -112,7 +107,7 @@ public abstract partial class Interactable : Component
         if (!_isInteracted)
         {
             _isInteracted = true;
-            _interacted.Raise();
+            Interacted.Raise();
         }
     }
 
@@ -125,7 +120,7 @@ public abstract partial class Interactable : Component
             _disabling = StartRoutine(Disabling());
         _isInteracted = false;
         IsPlayerEnter = false;
-        _playerExited.Raise();
+        PlayerExited.Raise();
     }
 
     private IEnumerator<Wait> Disabling()
@@ -133,7 +128,7 @@ public abstract partial class Interactable : Component
         if (_isInteracted)
         {
             _isInteracted = false;
-            _deinteracted.Raise();
+            Deinteracted.Raise();
         }
         while (_timer > 0f)
         {

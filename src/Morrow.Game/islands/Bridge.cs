@@ -32,9 +32,10 @@ public sealed partial class Bridge : Cell
     /// <summary>Called by the end event of the show clip.</summary>
     public void OnShowingFinished() => OnOpened();
 
-    protected override void OnActivated() => _opener.Opened += OnOpenerOpened;
-
-    protected override void OnDeactivated() => _opener.Opened -= OnOpenerOpened;
+    protected override void OnCreated()
+    {
+        Listen(_opener.Opened, OnOpenerOpened);
+    }
 
     protected override void OnBeforeFirstFrame()
     {

@@ -11,10 +11,9 @@ namespace Morrow.Game.Islands;
 /// </summary>
 public abstract partial class Cell : Component
 {
-    private readonly GameEvent<Vector3> _opened = new();
 
     /// <summary>Raised once the cell has finished opening, with its world position.</summary>
-    public event Action<Vector3> Opened { add => _opened.Subscribe(value); remove => _opened.Unsubscribe(value); }
+    public GameEvent<Vector3> Opened { get; } = new();
 
     /// <summary>Starts opening the cell.</summary>
     public abstract void Open();
@@ -30,7 +29,7 @@ public abstract partial class Cell : Component
         GetComponent<IslandSaveController>()?.Save();
     }
 
-    protected void OnOpened() => _opened.Raise(Transform.Position);
+    protected void OnOpened() => Opened.Raise(Transform.Position);
 
     /// <summary>Shows the cell and starts its show clip, whose end event finishes the opening.</summary>
     protected void ActivateAndShow(ClipPlayer animation, string clip)

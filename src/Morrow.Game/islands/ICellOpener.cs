@@ -1,4 +1,5 @@
 using Morrow.Engine;
+using Morrow.Game.Core;
 
 namespace Morrow.Game.Islands;
 
@@ -12,5 +13,5 @@ public interface ICellOpener
     Transform Transform { get; }
 
     /// <summary>Raised after the opener has opened its cells.</summary>
-    event Action Opened;
+    GameEvent Opened { get; }
 }

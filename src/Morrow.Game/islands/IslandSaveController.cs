@@ -35,10 +35,10 @@ public sealed partial class IslandSaveController : Component
     protected override void OnCreated()
     {
         _cell = Object.GetRequiredComponent<Cell>();
-        _cell.Opened += OnCellOpened;
+        _cell.Opened.Subscribe(OnCellOpened);
     }
 
-    protected override void OnDestroyed() => _cell.Opened -= OnCellOpened;
+    protected override void OnDestroyed() => _cell.Opened.Unsubscribe(OnCellOpened);
 
     private void OnCellOpened(Vector3 position) => Save();
 }

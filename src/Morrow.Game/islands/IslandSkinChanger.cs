@@ -79,20 +79,12 @@ public sealed partial class IslandSkinChanger : Component
             RefreshBorders(_openNeighbours[i]);
     }
 
-    protected override void OnCreated() => _position = Transform.Position;
-
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        for (int i = 0; i < _neighbours.Count; i++) _neighbours[i].Opened += OnNeighbourOpened;
-        for (int i = 0; i < _diagonalNeighbours.Count; i++) _diagonalNeighbours[i].Opened += OnNeighbourOpened;
-        for (int i = 0; i < _bridges.Count; i++) _bridges[i].Opened += OnBridgeOpened;
-    }
-
-    protected override void OnDeactivated()
-    {
-        for (int i = 0; i < _neighbours.Count; i++) _neighbours[i].Opened -= OnNeighbourOpened;
-        for (int i = 0; i < _diagonalNeighbours.Count; i++) _diagonalNeighbours[i].Opened -= OnNeighbourOpened;
-        for (int i = 0; i < _bridges.Count; i++) _bridges[i].Opened -= OnBridgeOpened;
+        _position = Transform.Position;
+        for (int i = 0; i < _neighbours.Count; i++) Listen(_neighbours[i].Opened, OnNeighbourOpened);
+        for (int i = 0; i < _diagonalNeighbours.Count; i++) Listen(_diagonalNeighbours[i].Opened, OnNeighbourOpened);
+        for (int i = 0; i < _bridges.Count; i++) Listen(_bridges[i].Opened, OnBridgeOpened);
     }
 
     protected override void OnBeforeFirstFrame() => RefreshSkin();

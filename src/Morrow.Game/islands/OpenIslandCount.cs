@@ -33,7 +33,7 @@ public sealed class OpenIslandCount
             if (island.Object.ActiveInHierarchy)
                 Count++;
             else
-                island.Opened += _onIslandOpened;
+                island.Opened.Subscribe(_onIslandOpened);
         }
     }
 
@@ -46,7 +46,7 @@ public sealed class OpenIslandCount
         {
             if (island.Transform.Position != position)
                 continue;
-            island.Opened -= _onIslandOpened;
+            island.Opened.Unsubscribe(_onIslandOpened);
             break;
         }
     }

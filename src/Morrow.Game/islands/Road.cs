@@ -59,27 +59,28 @@ public sealed partial class Road : Component
     /// <summary>A cell the road listens to has opened; which one does not matter.</summary>
     public void OnIslandOpened(Vector3 position) => RefreshSkin();
 
+    protected override void OnCreated() => Listen(_owner.Opened, OnIslandOpened);
+
+    // Open cells never close: only the connections closed at activation are worth listening to,
+    // so these are chosen afresh at each activation.
     protected override void OnActivated()
     {
-        _owner.Opened += OnIslandOpened;
-        // Open cells never close: only the closed connections are worth listening to.
         for (int i = 0; i < _neighbours.Count; i++)
         {
             if (!_neighbours[i].Object.ActiveInHierarchy)
-                _neighbours[i].Owner.Opened += OnIslandOpened;
+                _neighbours[i].Owner.Opened.Subscribe(OnIslandOpened);
         }
         for (int i = 0; i < _bridges.Count; i++)
         {
             if (!_bridges[i].Object.ActiveInHierarchy)
-                _bridges[i].Opened += OnIslandOpened;
+                _bridges[i].Opened.Subscribe(OnIslandOpened);
         }
     }
 
     protected override void OnDeactivated()
     {
-        _owner.Opened -= OnIslandOpened;
-        for (int i = 0; i < _neighbours.Count; i++) _neighbours[i].Owner.Opened -= OnIslandOpened;
-        for (int i = 0; i < _bridges.Count; i++) _bridges[i].Opened -= OnIslandOpened;
+        for (int i = 0; i < _neighbours.Count; i++) _neighbours[i].Owner.Opened.Unsubscribe(OnIslandOpened);
+        for (int i = 0; i < _bridges.Count; i++) _bridges[i].Opened.Unsubscribe(OnIslandOpened);
     }
 
     protected override void OnBeforeFirstFrame()

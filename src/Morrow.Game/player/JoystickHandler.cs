@@ -10,34 +10,15 @@ namespace Morrow.Game.Player;
 /// Movement reads the same input events and computes its own direction. It shows only while the
 /// pointer drives: walking by keys or a stick leaves it hidden.
 /// </summary>
-public sealed partial class JoystickHandler : Component
+public sealed partial class JoystickHandler : TouchFollower
 {
     private const float TravelDivisor = 2.75f;
 
-    internal PlayerInput _input = null!;
     internal SceneObject _joystick = null!;
     internal Image _joystickOuter = null!;
     internal Image _joystickInner = null!;
     private Vector2 _inputVector;
     private Vector2 _size;
-
-    protected override void OnActivated()
-    {
-        _input.Touched += OnTouched;
-        _input.DragStarted += OnDragStarted;
-        _input.Dragging += OnDragging;
-        _input.DragStopped += OnDragStopped;
-        _input.Released += OnReleased;
-    }
-
-    protected override void OnDeactivated()
-    {
-        _input.Touched -= OnTouched;
-        _input.DragStarted -= OnDragStarted;
-        _input.Dragging -= OnDragging;
-        _input.DragStopped -= OnDragStopped;
-        _input.Released -= OnReleased;
-    }
 
     protected override void OnBeforeFirstFrame()
     {
@@ -49,15 +30,15 @@ public sealed partial class JoystickHandler : Component
 
     private RectTransform Inner => _joystickInner.RectTransform!;
 
-    private void OnTouched(Vector2 position) => Outer.Transform.Position = new Vector3(position.X, position.Y, 0f);
+    protected override void OnTouched(Vector2 position) => Outer.Transform.Position = new Vector3(position.X, position.Y, 0f);
 
-    private void OnDragStarted()
+    protected override void OnDragStarted()
     {
         if (!_input.DrivenByKeys)
             Activate();
     }
 
-    private void OnDragging(Vector2 pointerPosition)
+    protected override void OnDragging(Vector2 pointerPosition)
     {
         if (_input.DrivenByKeys)
             return;
@@ -70,9 +51,9 @@ public sealed partial class JoystickHandler : Component
         Inner.AnchoredPosition = new Vector2(_inputVector.X * _size.X, _inputVector.Y * _size.Y);
     }
 
-    private void OnDragStopped() => Deactivate();
+    protected override void OnDragStopped() => Deactivate();
 
-    private void OnReleased()
+    protected override void OnReleased()
     {
         _inputVector = Vector2.Zero;
         Inner.AnchoredPosition = Vector2.Zero;

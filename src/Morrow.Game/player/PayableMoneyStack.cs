@@ -1,6 +1,5 @@
 using System.Numerics;
 using Morrow.Engine;
-using Morrow.Engine.Physics;
 using Morrow.Game.Core;
 using Morrow.Game.Pooling;
 
@@ -11,52 +10,35 @@ namespace Morrow.Game.Player;
 /// delay, then flown straight to the buyable's take-money point. Moved by the spawner that
 /// threw it, one <see cref="UpdateMoving"/> per physics step.
 /// </summary>
-public sealed partial class PayableMoneyStack : PoolObject
+public sealed partial class PayableMoneyStack : FlyingMoneyStack
 {
-    internal float _rotationSpeed = 5f;
-    internal float _pickUpSpeed = 5f;
     internal float _pickUpDelay = 0.5f;
-    internal float _reachDistance = 0.1f;
-    internal Body _rigidbody = null!;
-    private int _cost;
     private bool _isPickedUp;
-    private Quaternion _spin = Quaternion.Identity;
     private float _timer;
     private IBuyable _target = null!;
-    private readonly GameEvent<PayableMoneyStack> _payed = new();
 
     /// <summary>Raised on arrival, after the buyable took the stack.</summary>
-    public event Action<PayableMoneyStack> Payed { add => _payed.Subscribe(value); remove => _payed.Unsubscribe(value); }
-
-    /// <summary>The value of the current throw.</summary>
-    public int Cost => _cost;
+    public GameEvent<PayableMoneyStack> Payed { get; } = new();
 
     public void Init(int cost, Vector3 force, IBuyable target)
     {
-        _cost = cost;
         _rigidbody.IsKinematic = false;
-        _rigidbody.UseGravity = true;
-        _rigidbody.AddImpulse(force);
+        Throw(cost, force);
         _target = target;
         _timer = 0f;
-        _spin = MoneySpin.Turn(_rotationSpeed, Host.Random);
         _isPickedUp = false;
     }
 
     public void UpdateMoving()
     {
-        var transform = Transform;
-        var position = transform.Position; // a turn leaves the position as it is
-        transform.Rotate(_spin, true);
+        var position = Spin();
         float step = Time.FixedDeltaTime;
         if (_isPickedUp)
         {
-            var point = _target.TakeMoneyPoint.Position;
-            transform.Position = position + VectorOps.Normalise(point - position) * _pickUpSpeed * step;
-            if (Vector3.Distance(point, transform.Position) > _reachDistance)
+            if (!FlyTowards(position, _target.TakeMoneyPoint.Position, step))
                 return;
-            _target.TakeStack(_cost);
-            _payed.Raise(this);
+            _target.TakeStack(Cost);
+            Payed.Raise(this);
             BackToPool();
             return;
         }

@@ -21,17 +21,14 @@ public sealed partial class PlayerInput : Component
     internal float _minOffset = 10f;
     private bool _isDragging;
     private Vector2 _start;
-    private readonly GameEvent<Vector2> _touched = new();
-    private readonly GameEvent _dragStarted = new();
-    private readonly GameEvent<Vector2> _dragging = new();
-    private readonly GameEvent _dragStopped = new();
-    private readonly GameEvent _released = new();
 
-    public event Action<Vector2> Touched { add => _touched.Subscribe(value); remove => _touched.Unsubscribe(value); }
-    public event Action DragStarted { add => _dragStarted.Subscribe(value); remove => _dragStarted.Unsubscribe(value); }
-    public event Action<Vector2> Dragging { add => _dragging.Subscribe(value); remove => _dragging.Unsubscribe(value); }
-    public event Action DragStopped { add => _dragStopped.Subscribe(value); remove => _dragStopped.Unsubscribe(value); }
-    public event Action Released { add => _released.Subscribe(value); remove => _released.Unsubscribe(value); }
+    public GameEvent<Vector2> Touched { get; } = new();
+
+    public GameEvent DragStarted { get; } = new();
+    public GameEvent<Vector2> Dragging { get; } = new();
+
+    public GameEvent DragStopped { get; } = new();
+    public GameEvent Released { get; } = new();
 
     /// <summary>The walking keys or a stick, not the pointer, drive the events now.</summary>
     public bool DrivenByKeys { get; private set; }
@@ -43,13 +40,13 @@ public sealed partial class PlayerInput : Component
         if (Host.Paused)
         {
             if (pointer.Up | StopKeys())
-                _released.Raise();
+                Released.Raise();
             return;
         }
         if (pointer.Down || pointer.Held || pointer.Up)
         {
             if (StopKeys())
-                _released.Raise();
+                Released.Raise();
             FollowPointer(pointer);
         }
         else
@@ -60,16 +57,16 @@ public sealed partial class PlayerInput : Component
     private void FollowPointer(Pointer pointer)
     {
         if (pointer.UpBeforeDown)
-            _released.Raise();
+            Released.Raise();
         if (pointer.Down)
         {
             _start = pointer.Position;
-            _touched.Raise(_start);
+            Touched.Raise(_start);
         }
         if (pointer.Held)
             GetMouseDown(pointer.Position);
         if (pointer.Up && !pointer.UpBeforeDown)
-            _released.Raise();
+            Released.Raise();
     }
 
     private void FollowKeys(Vector2 walk)
@@ -77,14 +74,14 @@ public sealed partial class PlayerInput : Component
         if (walk == Vector2.Zero)
         {
             if (StopKeys())
-                _released.Raise();
+                Released.Raise();
             return;
         }
         if (!DrivenByKeys)
         {
             DrivenByKeys = true;
             _start = new Vector2(Host.Screen.Width * 0.5f, Host.Screen.Height * 0.5f);
-            _touched.Raise(_start);
+            Touched.Raise(_start);
             // As a new touch does, the keys' first frame ends a drag left over from the last one.
             GetMouseDown(_start);
         }
@@ -106,14 +103,14 @@ public sealed partial class PlayerInput : Component
             if (!_isDragging)
                 return;
             _isDragging = false;
-            _dragStopped.Raise();
+            DragStopped.Raise();
             return;
         }
         if (!_isDragging)
         {
             _isDragging = true;
-            _dragStarted.Raise();
+            DragStarted.Raise();
         }
-        _dragging.Raise(position);
+        Dragging.Raise(position);
     }
 }

@@ -99,7 +99,7 @@ public sealed partial class PlayerMoneySpawner : Component
             var force = _coneAlgorithm.GetForce(Transform);
             int amount = Math.Min(Math.Min(money, target.Cost), Math.Min(rest, stackCost));
             stack.Init(amount, force, target);
-            stack.Payed += _onStackPayed;
+            stack.Payed.Subscribe(_onStackPayed);
             _stacks.Add(stack);
             // A stack that arrived before this throw may have switched the flight off.
             Enabled = true;
@@ -130,7 +130,7 @@ public sealed partial class PlayerMoneySpawner : Component
 
     private void OnStackPayed(PayableMoneyStack stack)
     {
-        stack.Payed -= _onStackPayed;
+        stack.Payed.Unsubscribe(_onStackPayed);
         _stacks.Remove(stack);
         if (_stacks.Count == 0)
             Enabled = false;

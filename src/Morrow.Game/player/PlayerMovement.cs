@@ -13,7 +13,7 @@ namespace Morrow.Game.Player;
 /// model a fixed fraction of the way each frame. The report's <c>character</c> tells where it
 /// stands and how far it has walked.
 /// </summary>
-public sealed partial class PlayerMovement : Component, IReportSource
+public sealed partial class PlayerMovement : TouchFollower, IReportSource
 {
     public const string ReportField = "character";
 
@@ -22,7 +22,6 @@ public sealed partial class PlayerMovement : Component, IReportSource
 
     internal static readonly int IsMovingHash = Animator.Hash("IsMoving");
 
-    internal PlayerInput _input = null!;
     internal float _rotationSpeed = 0.1f;
     internal float _speed = 5f;
     internal Transform _player = null!;
@@ -44,24 +43,6 @@ public sealed partial class PlayerMovement : Component, IReportSource
     public void SetMoneyFieldModifier() => _speedModifier = MoneyFieldModifier;
 
     public void ResetMoneyFieldModifier() => _speedModifier = DefaultModifier;
-
-    protected override void OnActivated()
-    {
-        _input.Touched += OnTouched;
-        _input.DragStarted += OnDragStarted;
-        _input.Dragging += OnDragging;
-        _input.DragStopped += OnDragStopped;
-        _input.Released += OnReleased;
-    }
-
-    protected override void OnDeactivated()
-    {
-        _input.Touched -= OnTouched;
-        _input.DragStarted -= OnDragStarted;
-        _input.Dragging -= OnDragging;
-        _input.DragStopped -= OnDragStopped;
-        _input.Released -= OnReleased;
-    }
 
     protected override void OnBeforeFirstFrame()
     {
@@ -92,15 +73,15 @@ public sealed partial class PlayerMovement : Component, IReportSource
         report.WriteEndObject();
     }
 
-    private void OnTouched(Vector2 position) => _start = position;
+    protected override void OnTouched(Vector2 position) => _start = position;
 
-    private void OnDragStarted()
+    protected override void OnDragStarted()
     {
         IsMoving = true;
         _animator.SetBool(IsMovingHash, true);
     }
 
-    private void OnDragging(Vector2 position)
+    protected override void OnDragging(Vector2 position)
     {
         var d = VectorOps.Normalise(new Vector3(position.X - _start.X, position.Y - _start.Y, 0f));
         var ground = new Vector3(d.X, 0f, d.Y);
@@ -113,9 +94,9 @@ public sealed partial class PlayerMovement : Component, IReportSource
         _rigidbody.Velocity = new Vector3(ground.X * speed, 0f, ground.Z * speed);
     }
 
-    private void OnDragStopped() => StopMoving();
+    protected override void OnDragStopped() => StopMoving();
 
-    private void OnReleased()
+    protected override void OnReleased()
     {
         if (IsMoving)
             StopMoving();

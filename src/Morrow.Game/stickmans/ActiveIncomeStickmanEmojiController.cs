@@ -13,15 +13,15 @@ public sealed partial class ActiveIncomeStickmanEmojiController : EmojiReaction
     protected override void OnBeforeFirstFrame()
     {
         _onActionDone = OnActionDone;
-        _income.InteractionFinished += _onActionDone;
-        _upgradable.Upgraded += _onActionDone;
+        _income.InteractionFinished.Subscribe(_onActionDone);
+        _upgradable.Upgraded.Subscribe(_onActionDone);
     }
 
     protected override void OnDestroyed()
     {
         if (_onActionDone is null)
             return;
-        _income.InteractionFinished -= _onActionDone;
-        _upgradable.Upgraded -= _onActionDone;
+        _income.InteractionFinished.Unsubscribe(_onActionDone);
+        _upgradable.Upgraded.Unsubscribe(_onActionDone);
     }
 }

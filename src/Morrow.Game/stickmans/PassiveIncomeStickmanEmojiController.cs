@@ -14,17 +14,17 @@ public sealed partial class PassiveIncomeStickmanEmojiController : EmojiReaction
     protected override void OnBeforeFirstFrame()
     {
         _onActionDone = OnActionDone;
-        _opener.Opened += _onActionDone;
-        _moneySpawner.Spawned += _onActionDone;
-        _upgradable.Upgraded += _onActionDone;
+        _opener.Opened.Subscribe(_onActionDone);
+        _moneySpawner.Spawned.Subscribe(_onActionDone);
+        _upgradable.Upgraded.Subscribe(_onActionDone);
     }
 
     protected override void OnDestroyed()
     {
         if (_onActionDone is null)
             return;
-        _opener.Opened -= _onActionDone;
-        _moneySpawner.Spawned -= _onActionDone;
-        _upgradable.Upgraded -= _onActionDone;
+        _opener.Opened.Unsubscribe(_onActionDone);
+        _moneySpawner.Spawned.Unsubscribe(_onActionDone);
+        _upgradable.Upgraded.Unsubscribe(_onActionDone);
     }
 }

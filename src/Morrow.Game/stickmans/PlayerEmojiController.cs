@@ -25,25 +25,25 @@ public sealed partial class PlayerEmojiController : EmojiReaction
         _passiveIncomeOpeners = Scene.FindAll<PassiveIncomeOpener>().ToArray();
         _passiveIncomeMoneySpawners = Scene.FindAll<PassiveMoneySpawner>().ToArray();
         _islandOpeners = Scene.FindAll<NewCellOpener>().ToArray();
-        foreach (var income in _actives) income.InteractionFinished += _onActionDone;
-        foreach (var opener in _passiveIncomeOpeners) opener.Opened += _onActionDone;
-        foreach (var spawner in _passiveIncomeMoneySpawners) spawner.Spawned += _onActionDone;
-        foreach (var opener in _islandOpeners) opener.Opened += _onActionDone;
+        foreach (var income in _actives) income.InteractionFinished.Subscribe(_onActionDone);
+        foreach (var opener in _passiveIncomeOpeners) opener.Opened.Subscribe(_onActionDone);
+        foreach (var spawner in _passiveIncomeMoneySpawners) spawner.Spawned.Subscribe(_onActionDone);
+        foreach (var opener in _islandOpeners) opener.Opened.Subscribe(_onActionDone);
         // A level without the upgrade window has no upgrades to cheer.
         _upgradeWindow = Scene.FindFirst<UpgradeWindowController>();
         if (_upgradeWindow != null)
-            _upgradeWindow.Upgraded += _onActionDone;
+            _upgradeWindow.Upgraded.Subscribe(_onActionDone);
     }
 
     protected override void OnDestroyed()
     {
         if (_onActionDone is null)
             return;
-        foreach (var income in _actives) income.InteractionFinished -= _onActionDone;
-        foreach (var opener in _passiveIncomeOpeners) opener.Opened -= _onActionDone;
-        foreach (var spawner in _passiveIncomeMoneySpawners) spawner.Spawned -= _onActionDone;
-        foreach (var opener in _islandOpeners) opener.Opened -= _onActionDone;
+        foreach (var income in _actives) income.InteractionFinished.Unsubscribe(_onActionDone);
+        foreach (var opener in _passiveIncomeOpeners) opener.Opened.Unsubscribe(_onActionDone);
+        foreach (var spawner in _passiveIncomeMoneySpawners) spawner.Spawned.Unsubscribe(_onActionDone);
+        foreach (var opener in _islandOpeners) opener.Opened.Unsubscribe(_onActionDone);
         if (_upgradeWindow != null)
-            _upgradeWindow.Upgraded -= _onActionDone;
+            _upgradeWindow.Upgraded.Unsubscribe(_onActionDone);
     }
 }

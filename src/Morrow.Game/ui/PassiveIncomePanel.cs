@@ -26,7 +26,6 @@ public sealed partial class PassiveIncomePanel : Component
     internal Interactable _interactable = null!;
     internal PassiveMoneySpawner _moneySpawner = null!;
     private int _maxIncomeValue;
-    private Action? _onClockRestarted;
 
     /// <summary>The business's dwell zone, where standing still opens the panel.</summary>
     public Interactable Zone => _interactable;
@@ -44,20 +43,12 @@ public sealed partial class PassiveIncomePanel : Component
     /// <summary>Bound to the claim button.</summary>
     public void OnClaimClick() => _moneySpawner.Spawn();
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        _interactable.Interacted += OnInteracted;
-        _interactable.Deinteracted += OnDeinteracted;
-        _moneySpawner.Upgradable.Upgraded += OnUpgraded;
-        _moneySpawner.Income.Restarted += _onClockRestarted ??= OnClockRestarted;
-    }
-
-    protected override void OnDeactivated()
-    {
-        _interactable.Interacted -= OnInteracted;
-        _interactable.Deinteracted -= OnDeinteracted;
-        _moneySpawner.Upgradable.Upgraded -= OnUpgraded;
-        _moneySpawner.Income.Restarted -= _onClockRestarted;
+        Listen(_interactable.Interacted, OnInteracted);
+        Listen(_interactable.Deinteracted, OnDeinteracted);
+        Listen(_moneySpawner.Upgradable.Upgraded, OnUpgraded);
+        Listen(_moneySpawner.Income.Restarted, OnClockRestarted);
     }
 
     private void OnInteracted()

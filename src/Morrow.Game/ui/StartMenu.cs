@@ -16,9 +16,8 @@ public sealed partial class StartMenu : Component, IPointerDownHandler, IReportS
     public const string ReportField = "startScreen";
 
     internal SceneObject _canvas = null!;
-    private readonly GameEvent _started = new();
 
-    public event Action Started { add => _started.Subscribe(value); remove => _started.Unsubscribe(value); }
+    public GameEvent Started { get; } = new();
 
     /// <summary>The start screen is still up.</summary>
     public bool IsShown => _canvas.ActiveSelf;
@@ -30,7 +29,7 @@ public sealed partial class StartMenu : Component, IPointerDownHandler, IReportS
         if (!IsShown)
             return;
         _canvas.SetActive(false);
-        _started.Raise();
+        Started.Raise();
     }
 
     protected override void OnFrame()

@@ -22,7 +22,6 @@ public sealed partial class Wallet : Component, IReportSource
 
     internal int _money = 30000;
     internal WalletView _view = null!;
-    private readonly GameEvent _amountChanged = new();
     private readonly MoneyAudit _audit = new();
     private readonly SavedInt _savedMoney = SavedInt.Fixed(Key);
 
@@ -35,7 +34,7 @@ public sealed partial class Wallet : Component, IReportSource
     public MoneyAudit Audit => _audit;
 
     /// <summary>Raised after every change; subscribers read <see cref="Money"/>.</summary>
-    public event Action AmountChanged { add => _amountChanged.Subscribe(value); remove => _amountChanged.Unsubscribe(value); }
+    public GameEvent AmountChanged { get; } = new();
 
     /// <summary>
     /// Changes the balance by <paramref name="amount"/>, which may be negative; nothing checks it
@@ -111,7 +110,7 @@ public sealed partial class Wallet : Component, IReportSource
         if (_money != wanted)
             _audit.WalletSaturated(wanted - _money);
         _savedMoney.Write(this, _money);
-        _amountChanged.Raise();
+        AmountChanged.Raise();
         _view.ChangeMoney(old, _money);
     }
 }

@@ -55,13 +55,13 @@ public sealed partial class WelcomeBackCard : Component, IPointerDownHandler
         _onStarted ??= Dismiss;
         _startMenu = Scene.FindFirst<StartMenu>();
         if (_startMenu != null)
-            _startMenu.Started += _onStarted;
+            _startMenu.Started.Subscribe(_onStarted);
     }
 
     protected override void OnDestroyed()
     {
         if (_startMenu != null)
-            _startMenu.Started -= _onStarted;
+            _startMenu.Started.Unsubscribe(_onStarted);
     }
 
     public void OnPointerDown(PointerEventData data) => Dismiss();

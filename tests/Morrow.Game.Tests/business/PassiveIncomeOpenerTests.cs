@@ -13,7 +13,7 @@ public class PassiveIncomeOpenerTests
         var saved = new List<int>();
         var labels = new List<string>();
         int opened = 0;
-        world.Opener.Opened += () => opened++;
+        world.Opener.Opened.Subscribe(() => opened++);
 
         world.StandAt(BusinessWorld.ZoneCentre);
         for (int frame = 0; frame < 300 && opened == 0; frame++)
@@ -66,7 +66,7 @@ public class PassiveIncomeOpenerTests
 
         var again = world.Restart();
         int opened = 0;
-        again.Opener.Opened += () => opened++;
+        again.Opener.Opened.Subscribe(() => opened++);
         again.Step(10);
 
         Assert.True(again.Business.IsOpen);
@@ -88,7 +88,7 @@ public class PassiveIncomeOpenerTests
 
         var world = first.Restart();
         int opened = 0;
-        world.Opener.Opened += () => opened++;
+        world.Opener.Opened.Subscribe(() => opened++);
         world.Step(5);
 
         Assert.True(world.Business.IsOpen);

@@ -14,7 +14,7 @@ public class PassiveMoneySpawnerTests
         world.OpenPanel();
         var stacks = new List<long>();
         int spawned = 0;
-        world.Spawner.Spawned += () => spawned++;
+        world.Spawner.Spawned.Subscribe(() => spawned++);
         long before = world.Spawner.Counts.ThrownMoney;
         int thrown = world.Spawner.Counts.ThrownStacks;
         world.Panel.OnClaimClick();
@@ -83,7 +83,7 @@ public class PassiveMoneySpawnerTests
         world.OpenBusiness();
         world.OpenPanel();
         int spawned = 0;
-        world.Spawner.Spawned += () => spawned++;
+        world.Spawner.Spawned.Subscribe(() => spawned++);
 
         world.Panel.OnClaimClick();
 

@@ -67,7 +67,7 @@ public class UpgradeWindowTests
     {
         var world = WithMoney(1000);
         var atShowed = new List<float>();
-        Panel(world).Showed += () => atShowed.Add(Panel(world)._rectTransform.AnchoredPosition.X);
+        Panel(world).Showed.Subscribe(() => atShowed.Add(Panel(world)._rectTransform.AnchoredPosition.X));
 
         OpenAtTree(world);
 
@@ -94,7 +94,7 @@ public class UpgradeWindowTests
         var world = WithMoney(1000);
         OpenAtTree(world);
         var hided = new List<float>();
-        Panel(world).Hided += () => hided.Add(Panel(world)._rectTransform.AnchoredPosition.X);
+        Panel(world).Hided.Subscribe(() => hided.Add(Panel(world)._rectTransform.AnchoredPosition.X));
 
         world.Play.Tap(ScreenPoint(Panel(world)._incomeName));
         world.Run(0.5f);
@@ -116,8 +116,8 @@ public class UpgradeWindowTests
         var world = WithMoney(1000);
         OpenAtTree(world);
         var order = new List<string>();
-        world.Wallet.AmountChanged += () => order.Add($"paid at level {world.Tree.Level}");
-        world.Window.Upgraded += () => order.Add($"window upgraded at level {world.Tree.Level}");
+        world.Wallet.AmountChanged.Subscribe(() => order.Add($"paid at level {world.Tree.Level}"));
+        world.Window.Upgraded.Subscribe(() => order.Add($"window upgraded at level {world.Tree.Level}"));
 
         world.Play.Tap(ScreenPoint(world.Window._upgradeButton));
         world.Run(0.2f);
@@ -190,7 +190,7 @@ public class UpgradeWindowTests
             world.Run(0.5f);
         }
         int hided = 0;
-        Panel(world).Hided += () => hided++;
+        Panel(world).Hided.Subscribe(() => hided++);
 
         world.StandAt(BusinessWorld.Away);
         world.Run(0.5f);

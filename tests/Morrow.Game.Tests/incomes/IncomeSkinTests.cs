@@ -28,12 +28,12 @@ public class IncomeSkinTests
         var visual = scene.Upgradable.Object.FindChild("Visual")!.Transform;
         float start = scene.Game.Host.Time.Now;
         float changedAt = -1f, hiddenAt = -1f, settledAt = -1f;
-        scene.SkinChanger.SkinChanged += () =>
+        scene.SkinChanger.SkinChanged.Subscribe(() =>
         {
             changedAt = scene.Game.Host.Time.Now - start;
             Assert.Equal(1, _save.GetInt(LookKey(scene), -1));   // saved as the swap starts
             Assert.True(scene.Look(0).ActiveSelf);
-        };
+        });
 
         scene.Upgradable.Upgrade();
         scene.Game.Run(0.8f);
@@ -62,7 +62,7 @@ public class IncomeSkinTests
     {
         var scene = Tree(0);
         int changes = 0;
-        scene.SkinChanger.SkinChanged += () => changes++;
+        scene.SkinChanger.SkinChanged.Subscribe(() => changes++);
 
         for (int i = 0; i < 5; i++)
         {
@@ -92,7 +92,7 @@ public class IncomeSkinTests
     {
         var scene = Tree(17, look: 2);
         int changes = 0;
-        scene.SkinChanger.SkinChanged += () => changes++;
+        scene.SkinChanger.SkinChanged.Subscribe(() => changes++);
         int flushes = _save.FlushCount;
 
         scene.Upgradable.Upgrade();
@@ -199,7 +199,7 @@ public class IncomeSkinTests
     {
         var scene = Tree(5);
         int changes = 0;
-        scene.SkinChanger.SkinChanged += () => changes++;
+        scene.SkinChanger.SkinChanged.Subscribe(() => changes++);
 
         scene.Upgradable.Upgrade();   // crosses into skin level 1
         scene.Game.Run(0.4f);

@@ -22,7 +22,7 @@ public class MoneySpawnerTests
         var firstAt = new List<float>();
         var values = new List<long>();
         long thrownBefore = 0;
-        scene.Tree.ProgressChanged += progress =>
+        scene.Tree.ProgressChanged.Subscribe(progress =>
         {
             while (firstAt.Count < scene.Spawner.SpawnedStacks)
             {
@@ -30,14 +30,14 @@ public class MoneySpawnerTests
                 values.Add(scene.Spawner.Counts.ThrownMoney - thrownBefore);
                 thrownBefore = scene.Spawner.Counts.ThrownMoney;
             }
-        };
+        });
         float previous = 0f;
         var before = new List<float>();
-        scene.Tree.ProgressChanged += progress =>
+        scene.Tree.ProgressChanged.Subscribe(progress =>
         {
             if (before.Count < firstAt.Count) before.Add(previous);
             previous = progress;
-        };
+        });
 
         scene.StartWork();
         scene.Game.Run(7f);

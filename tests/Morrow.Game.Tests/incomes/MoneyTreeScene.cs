@@ -45,11 +45,11 @@ internal sealed class MoneyTreeScene
         author?.Invoke(this);
         Game.Start();
 
-        Zone.Interacted += () => Events.Add("Interacted");
-        Zone.Deinteracted += () => Events.Add("Deinteracted");
-        Tree.ProgressChanged += p => Events.Add(p == 1f ? "Progress 1" : "Progress");
-        Tree.InteractionFinished += () => Events.Add("InteractionFinished");
-        Tree.Restored += () => Events.Add("Restored");
+        Zone.Interacted.Subscribe(() => Events.Add("Interacted"));
+        Zone.Deinteracted.Subscribe(() => Events.Add("Deinteracted"));
+        Tree.ProgressChanged.Subscribe(p => Events.Add(p == 1f ? "Progress 1" : "Progress"));
+        Tree.InteractionFinished.Subscribe(() => Events.Add("InteractionFinished"));
+        Tree.Restored.Subscribe(() => Events.Add("Restored"));
     }
 
     public BanknoteLeaf[] Leaves(int skinLevel) => skinLevel switch

@@ -59,7 +59,7 @@ public class UpgradeLevelTests
             if (key == KeyOf(upgradable))
                 log.Add($"saved {save.GetInt(key)}: confetti {confetti.Count(c => c.IsPlaying)}, record {upgradable.SkinLevel}");
         };
-        upgradable.Upgraded += () => log.Add($"upgraded: record {upgradable.SkinLevel}, sub-level {upgradable.CurrentData.CurrentLevel}");
+        upgradable.Upgraded.Subscribe(() => log.Add($"upgraded: record {upgradable.SkinLevel}, sub-level {upgradable.CurrentData.CurrentLevel}"));
 
         upgradable.Upgrade();
 
@@ -72,8 +72,8 @@ public class UpgradeLevelTests
     {
         var scene = new MoneyTreeScene();
         var log = new List<string>();
-        scene.Upgradable.Enabled += u => log.Add(u == scene.Upgradable ? "Enabled" : "Enabled by another");
-        scene.Upgradable.Disabled += () => log.Add("Disabled");
+        scene.Upgradable.Enabled.Subscribe(u => log.Add(u == scene.Upgradable ? "Enabled" : "Enabled by another"));
+        scene.Upgradable.Disabled.Subscribe(() => log.Add("Disabled"));
 
         for (int i = 0; i < 2; i++)
         {

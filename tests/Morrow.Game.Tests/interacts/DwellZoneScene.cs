@@ -39,10 +39,10 @@ internal sealed class DwellZoneScene
         Zone._progress = Countdown;
         Game.Start();
 
-        Zone.Interacted += () => Events.Add("Interacted");
-        Zone.Deinteracted += () => Events.Add("Deinteracted");
-        Zone.PlayerEntered += () => Events.Add("PlayerEntered");
-        Zone.PlayerExited += () => Events.Add("PlayerExited");
+        Zone.Interacted.Subscribe(() => Events.Add("Interacted"));
+        Zone.Deinteracted.Subscribe(() => Events.Add("Deinteracted"));
+        Zone.PlayerEntered.Subscribe(() => Events.Add("PlayerEntered"));
+        Zone.PlayerExited.Subscribe(() => Events.Add("PlayerExited"));
     }
 
     /// <summary>Puts the standing character at <paramref name="z"/>; the zone's trigger sees it in the next physics step.</summary>

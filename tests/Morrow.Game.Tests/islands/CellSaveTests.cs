@@ -42,7 +42,7 @@ public class CellSaveTests
         Build(restarted);
         var east = restarted.Island(1, 0);
         int opened = 0;
-        east.Opened += _ => opened++;
+        east.Opened.Subscribe(_ => opened++);
         restarted.Load();
 
         Assert.True(east.Object.ActiveSelf);
@@ -78,7 +78,7 @@ public class CellSaveTests
         var west = _world.AddIsland(0, 0, open: true);
         var east = _world.AddIsland(1, 0, open: false);
         int opened = 0;
-        east.Opened += _ => opened++;
+        east.Opened.Subscribe(_ => opened++);
         _world.WhenCreated(east.RestoreOpen);
 
         _world.Load();

@@ -36,7 +36,7 @@ public class IslandShapeTests
         var northEast = _world.AddIsland(1, 1, open: false);
         _world.Load();
         string? shownWhenOpened = "not raised";
-        east.Opened += _ => shownWhenOpened = east.SkinChanger.ShownTemplateName;
+        east.Opened.Subscribe(_ => shownWhenOpened = east.SkinChanger.ShownTemplateName);
 
         east.Open();
         _world.Step();
@@ -115,8 +115,8 @@ public class IslandShapeTests
         var forward = _world.AddIsland(5, 6, open: false);
         _world.Load();
         var seen = new List<string?>();
-        right.Opened += _ => seen.Add(centre.SkinChanger.ShownTemplateName);
-        forward.Opened += _ => seen.Add(centre.SkinChanger.ShownTemplateName);
+        right.Opened.Subscribe(_ => seen.Add(centre.SkinChanger.ShownTemplateName));
+        forward.Opened.Subscribe(_ => seen.Add(centre.SkinChanger.ShownTemplateName));
 
         right.Open();
         forward.Open();

@@ -8,11 +8,10 @@ namespace Morrow.Game.Tests.Islands;
 internal sealed partial class OpenerProbe : Component, ICellOpener
 {
     internal bool _hasCells = true;
-    private readonly GameEvent _opened = new();
 
     public bool IsActive => _hasCells;
 
-    public event Action Opened { add => _opened.Subscribe(value); remove => _opened.Unsubscribe(value); }
+    public GameEvent Opened { get; } = new();
 
-    public void Open() => _opened.Raise();
+    public void Open() => Opened.Raise();
 }

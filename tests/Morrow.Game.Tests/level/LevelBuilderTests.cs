@@ -240,7 +240,7 @@ public class LevelBuilderTests
         var play = StarterLevel.Load();
         var east = play.Island("east");
         int opened = 0;
-        east.Opened += _ => opened++;
+        east.Opened.Subscribe(_ => opened++);
         var opener = play.Opener("east");
         opener.TakePay(opener.Cost);
         opener.TakeStack(opener.Price);

@@ -12,7 +12,7 @@ public class TwoZonePaymentTests
         var north = play.Opener("north");
         int start = play.Wallet.Money;
         bool bothPaid = false;
-        play.Wallet.AmountChanged += () => bothPaid |= east.Cost < east.Price && north.Cost < north.Price;
+        play.Wallet.AmountChanged.Subscribe(() => bothPaid |= east.Cost < east.Price && north.Cost < north.Price);
 
         play.Walk(new Vector2(1f, 1f), 2.6f);   // into the north-east corner, in both zones
         play.Walk(new Vector2(-1f, -1f), 1.2f); // and out of both again

@@ -13,8 +13,8 @@ public class BuyZoneTests
         var world = new OpeningWorld(wallet: 600, price: 563).Load();
         var zone = world.Opener.Interactor;
         int? entered = null, interacted = null;
-        zone.PlayerEntered += () => entered = world.Game.Host.Time.FrameCount;
-        zone.Interacted += () => interacted = world.Game.Host.Time.FrameCount;
+        zone.PlayerEntered.Subscribe(() => entered = world.Game.Host.Time.FrameCount);
+        zone.Interacted.Subscribe(() => interacted = world.Game.Host.Time.FrameCount);
 
         world.Enter(world.Opener);
         world.Step(14);
@@ -37,8 +37,8 @@ public class BuyZoneTests
         var zone = world.Opener.Interactor;
         zone._delay = GameFixture.TimeOfSteps(steps);
         int? entered = null, interacted = null;
-        zone.PlayerEntered += () => entered = world.Game.Host.Time.FrameCount;
-        zone.Interacted += () => interacted = world.Game.Host.Time.FrameCount;
+        zone.PlayerEntered.Subscribe(() => entered = world.Game.Host.Time.FrameCount);
+        zone.Interacted.Subscribe(() => interacted = world.Game.Host.Time.FrameCount);
 
         world.Enter(world.Opener);
         world.Step(1 + steps);
@@ -54,7 +54,7 @@ public class BuyZoneTests
     {
         var world = new OpeningWorld(wallet: 1000, price: 1000).Load();
         int? paidAtExit = null;
-        world.Opener.Interactor.PlayerExited += () => paidAtExit = 1000 - world.Game.Wallet.Money;
+        world.Opener.Interactor.PlayerExited.Subscribe(() => paidAtExit = 1000 - world.Game.Wallet.Money);
 
         world.Enter(world.Opener);
         world.Run(0.3f + 0.45f); // the delay, then three stacks 0.2 s apart
@@ -73,7 +73,7 @@ public class BuyZoneTests
     {
         var world = new OpeningWorld(wallet: 300, price: 1000).Load();
         int interacted = 0;
-        world.Opener.Interactor.Interacted += () => interacted++;
+        world.Opener.Interactor.Interacted.Subscribe(() => interacted++);
 
         world.Enter(world.Opener);
         world.Settle();
@@ -108,7 +108,7 @@ public class BuyZoneTests
         }
         world.Load();
         int entered = 0;
-        world.Opener.Interactor.PlayerEntered += () => entered++;
+        world.Opener.Interactor.PlayerEntered.Subscribe(() => entered++);
 
         world.Step(5);
         Assert.Equal(0, entered);

@@ -30,9 +30,9 @@ public class OpenerLoadTests
 
         var restarted = new OpeningWorld(save, cells: 2);
         int opened = 0;
-        restarted.Opener.Opened += () => opened++;
+        restarted.Opener.Opened.Subscribe(() => opened++);
         foreach (var cell in restarted.Cells)
-            cell.Opened += _ => opened++;
+            cell.Opened.Subscribe(_ => opened++);
         restarted.Load();
 
         Assert.False(restarted.Opener.Object.ActiveSelf);

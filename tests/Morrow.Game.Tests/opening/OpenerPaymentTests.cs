@@ -39,10 +39,10 @@ public class OpenerPaymentTests
     {
         var world = new OpeningWorld(wallet: 600, price: 563).Load();
         var savedAtCharge = new List<int>();
-        world.Game.Wallet.AmountChanged += () => savedAtCharge.Add(world.SavedCost);
+        world.Game.Wallet.AmountChanged.Subscribe(() => savedAtCharge.Add(world.SavedCost));
         var labels = new List<int>();
         int stacksOutAtOpening = -1;
-        world.Opener.Opened += () => stacksOutAtOpening = world.Game.ActiveCopies<PayableMoneyStack>().Count;
+        world.Opener.Opened.Subscribe(() => stacksOutAtOpening = world.Game.ActiveCopies<PayableMoneyStack>().Count);
 
         world.Enter(world.Opener);
         for (int frame = 0; frame < 400; frame++)
@@ -85,10 +85,10 @@ public class OpenerPaymentTests
     {
         var world = new OpeningWorld(wallet: 9000, price: 4000, cells: 4).Load();
         int opened = 0;
-        world.Opener.Opened += () => opened++;
+        world.Opener.Opened.Subscribe(() => opened++);
         var cellsOpened = new List<Island>();
         foreach (var cell in world.Cells)
-            cell.Opened += _ => cellsOpened.Add(cell);
+            cell.Opened.Subscribe(_ => cellsOpened.Add(cell));
 
         world.Enter(world.Opener);
         world.Game.Host.StepUntil(() => opened > 0, maxFrames: 1500, "the opener's Opened");

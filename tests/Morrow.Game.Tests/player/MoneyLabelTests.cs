@@ -15,7 +15,7 @@ public class MoneyLabelTests
     public void CreditedMoneyShowsALabelBeforeTheWalletChanges(int amount, string text)
     {
         int labelsWhenCredited = -1;
-        _game.Wallet.AmountChanged += () => labelsWhenCredited = _game.ActiveCopies<TakenMoney>().Count;
+        _game.Wallet.AmountChanged.Subscribe(() => labelsWhenCredited = _game.ActiveCopies<TakenMoney>().Count);
 
         _game.Player.TakeMoney(amount);
 

@@ -31,11 +31,11 @@ public class PaymentTests
         _opener.Cost = cost;
         var charges = new List<int>();
         int previous = wallet;
-        _game.Wallet.AmountChanged += () =>
+        _game.Wallet.AmountChanged.Subscribe(() =>
         {
             charges.Add(previous - _game.Wallet.Money);
             previous = _game.Wallet.Money;
-        };
+        });
 
         _game.Player.Buy(_opener);
         _game.Run(8f);
@@ -57,7 +57,7 @@ public class PaymentTests
         _game.Start();
         _opener.Cost = 1000;
         var thrownAt = new List<int>();
-        _game.Wallet.AmountChanged += () => thrownAt.Add(_game.Host.Time.FrameCount);
+        _game.Wallet.AmountChanged.Subscribe(() => thrownAt.Add(_game.Host.Time.FrameCount));
 
         _game.Player.Buy(_opener);
         _game.Run(1f);

@@ -42,11 +42,11 @@ public class PlayerInputTests
         game.Start();
         var events = new List<string>();
         int frame = 0;
-        game.Input.Touched += p => events.Add($"{frame}:Touched({Format(p)})");
-        game.Input.DragStarted += () => events.Add($"{frame}:DragStarted");
-        game.Input.Dragging += p => events.Add($"{frame}:Dragging({Format(p)})");
-        game.Input.DragStopped += () => events.Add($"{frame}:DragStopped");
-        game.Input.Released += () => events.Add($"{frame}:Released");
+        game.Input.Touched.Subscribe(p => events.Add($"{frame}:Touched({Format(p)})"));
+        game.Input.DragStarted.Subscribe(() => events.Add($"{frame}:DragStarted"));
+        game.Input.Dragging.Subscribe(p => events.Add($"{frame}:Dragging({Format(p)})"));
+        game.Input.DragStopped.Subscribe(() => events.Add($"{frame}:DragStopped"));
+        game.Input.Released.Subscribe(() => events.Add($"{frame}:Released"));
 
         PointerScript.Play(game, script, f => frame = f + 1);
 

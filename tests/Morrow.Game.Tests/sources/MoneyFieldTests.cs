@@ -82,7 +82,7 @@ public class MoneyFieldTests
         var spawner = last.Object.GetRequiredComponent<MoneyFieldMoneySpawner>();
         bool outAtTheCut = true;
         int thrownAtTheCut = -1;
-        last.Cut += () => { outAtTheCut = MowerOut; thrownAtTheCut = spawner.Counts.ThrownStacks; };
+        last.Cut.Subscribe(() => { outAtTheCut = MowerOut; thrownAtTheCut = spawner.Counts.ThrownStacks; });
 
         MowAt(8);
 

@@ -62,7 +62,7 @@ public class OilPumpTests
         StartWork();
         Assert.False(FullEffectsLoop);
         int restores = 0;
-        _pump.Restored += () => restores++;
+        _pump.Restored.Subscribe(() => restores++);
         _level.Play.Host.StepUntil(() => restores > 0, maxFrames: 3000, "the pump restored");
         Assert.Equal(0f, _pump.NextOilPumpTime);
         _level.Run(2f);                          // standing on: the next cycle runs with the effects off

@@ -58,7 +58,7 @@ public class PiggyBankSkinTests
     {
         var (game, changer, upgradable) = Bank(5);
         int changes = 0;
-        changer.SkinChanged += () => changes++;
+        changer.SkinChanged.Subscribe(() => changes++);
         upgradable.Upgrade();                    // level 6: a new look is due
         game.Run(0.3f);
         upgradable.Upgrade();                    // level 7, within the wobble

@@ -32,7 +32,7 @@ public class PiggyBankTests
         var bank = level.Find<PiggyBank>();
         var spawner = level.Find<OnActionSpawner>();
         int hits = 0;
-        bank.IncomeAction += _ => hits++;
+        bank.IncomeAction.Subscribe(_ => hits++);
         StartHitting(level, bank);
 
         level.Run(10f);                          // the tenth blow lands at about 7.8 s; then the stacks fly home
@@ -54,7 +54,7 @@ public class PiggyBankTests
         level.Run(8f);
         level.Stand(bank.Transform.Position + new Vector3(0f, 0f, -5f));
         int restores = 0;
-        bank.Restored += () => restores++;
+        bank.Restored.Subscribe(() => restores++);
         level.Play.Host.StepUntil(() => restores > 0, maxFrames: 3000, "the bank restored");
         level.Step();
 

@@ -143,7 +143,7 @@ public class StickmanTests
         game.Step();
 
         int spawned = 0;
-        spawner.Spawned += () => spawned++;
+        spawner.Spawned.Subscribe(() => spawned++);
         spawner.Spawn();
         game.Step();
         Assert.Equal(1, spawned);

@@ -48,7 +48,7 @@ public class PauseMenuTests
 
         var input = game.Scene.FindFirst<Morrow.Game.Player.PlayerInput>()!;
         int touches = 0;
-        input.Touched += _ => touches++;
+        input.Touched.Subscribe(_ => touches++);
         game.Tap(new Vector2(540f, 300f));
         Assert.Equal(0, touches);
         Assert.Equal(before, character.Transform.Position);

@@ -18,7 +18,7 @@ public class StartScreenTests
         var level = StarterLevel.Load();
         var menu = level.Scene.FindFirst<StartMenu>()!;
         int started = 0;
-        menu.Started += () => started++;
+        menu.Started.Subscribe(() => started++);
         level.Step(30);
         Assert.True(menu.IsShown);
 

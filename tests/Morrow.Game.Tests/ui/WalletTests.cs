@@ -38,7 +38,7 @@ public class WalletTests
         var save = new MemorySaveStore();
         var game = new GameFixture(save).Start();
         var seen = new List<(int Money, int Saved)>();
-        game.Wallet.AmountChanged += () => seen.Add((game.Wallet.Money, save.GetInt("Money")));
+        game.Wallet.AmountChanged.Subscribe(() => seen.Add((game.Wallet.Money, save.GetInt("Money"))));
 
         game.Wallet.AddMoney(-500);
         game.Wallet.AddMoney(0);
@@ -59,7 +59,7 @@ public class WalletTests
         game.Wallet._money = balance;
         game.Start();
         int raised = 0;
-        game.Wallet.AmountChanged += () => raised++;
+        game.Wallet.AmountChanged.Subscribe(() => raised++);
 
         Assert.Equal(bought, game.Wallet.TryBuy(cost, compulsory));
 

@@ -10,24 +10,17 @@ public abstract partial class ActionIncome : ActiveIncome
 {
     /// <summary>Work the actions have added up to in the current cycle; the concrete source counts it.</summary>
     protected internal float Timer;
-    private readonly GameEvent<float> _incomeAction = new();
     private bool _isWorking;
 
     /// <summary>One action of the work, with the cycle's progress.</summary>
-    public event Action<float> IncomeAction { add => _incomeAction.Subscribe(value); remove => _incomeAction.Unsubscribe(value); }
+    public GameEvent<float> IncomeAction { get; } = new();
 
     protected override bool IsWorking => _isWorking;
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        base.OnActivated();
-        Restored += OnRestored;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        Restored -= OnRestored;
+        base.OnCreated();
+        Listen(Restored, OnRestored);
     }
 
     protected override void OnInteracted()
@@ -47,7 +40,7 @@ public abstract partial class ActionIncome : ActiveIncome
         Player.StopInteraction();
     }
 
-    protected void InvokeIncomeAction(float progress) => _incomeAction.Raise(progress);
+    protected void InvokeIncomeAction(float progress) => IncomeAction.Raise(progress);
 
     protected abstract void OnRestored();
 }

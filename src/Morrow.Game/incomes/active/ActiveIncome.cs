@@ -27,14 +27,12 @@ public abstract partial class ActiveIncome : Component, IReportSource, IReported
     protected PlayerController Player = null!;
     private RoutineHandle _restoring = RoutineHandle.None;
     private bool _isRestoring;
-    private readonly GameEvent _interactionFinished = new();
-    private readonly GameEvent _restored = new();
 
     /// <summary>One work cycle is complete; the zone is already off.</summary>
-    public event Action InteractionFinished { add => _interactionFinished.Subscribe(value); remove => _interactionFinished.Unsubscribe(value); }
+    public GameEvent InteractionFinished { get; } = new();
 
     /// <summary>The source has restored, or its restore was cut short.</summary>
-    public event Action Restored { add => _restored.Subscribe(value); remove => _restored.Unsubscribe(value); }
+    public GameEvent Restored { get; } = new();
 
     public Interactable Interactor => Interactable;
 
@@ -55,16 +53,10 @@ public abstract partial class ActiveIncome : Component, IReportSource, IReported
     /// <summary>The character is working here now.</summary>
     protected abstract bool IsWorking { get; }
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        Interactable.Interacted += OnInteracted;
-        Interactable.Deinteracted += OnDeinteracted;
-    }
-
-    protected override void OnDeactivated()
-    {
-        Interactable.Interacted -= OnInteracted;
-        Interactable.Deinteracted -= OnDeinteracted;
+        Listen(Interactable.Interacted, OnInteracted);
+        Listen(Interactable.Deinteracted, OnDeinteracted);
     }
 
     protected override void OnBeforeFirstFrame() => Player = Host.Services.Find<PlayerController>()!;
@@ -77,7 +69,7 @@ public abstract partial class ActiveIncome : Component, IReportSource, IReported
     protected virtual void FinishInteraction()
     {
         Interactable.Disable();
-        _interactionFinished.Raise();
+        InteractionFinished.Raise();
         OnDeinteracted();
         _isRestoring = true;
         _restoring = StartRoutine(Restoring());
@@ -118,7 +110,7 @@ public abstract partial class ActiveIncome : Component, IReportSource, IReported
     private void RaiseRestored()
     {
         _isRestoring = false;
-        _restored.Raise();
+        Restored.Raise();
     }
 
     public void WriteReportFields(Utf8JsonWriter report) => IncomeReport.WriteOnce(this, Scene, report);

@@ -1,21 +1,10 @@
 namespace Morrow.Game.Incomes.Active;
 
-/// <summary>The bar of a timing source: it follows every progress the source raises.</summary>
+/// <summary>
+/// The bar of a timing source: it follows every progress the source raises.
+/// Needs: <c>ActiveIncome</c> to be a <see cref="TimingIncome"/>.
+/// </summary>
 public sealed partial class InProgressIncomeBar : IncomeBar
 {
-    private TimingIncome Source => (TimingIncome)ActiveIncome;
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        Source.ProgressChanged += OnProgressChanged;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        Source.ProgressChanged -= OnProgressChanged;
-    }
-
-    private void OnProgressChanged(float progress) => SetValues(progress);
+    protected override void OnProgressChanged(float progress) => SetValues(progress);
 }

@@ -9,21 +9,7 @@ namespace Morrow.Game.Incomes.Active;
 /// </summary>
 public sealed partial class InProgressSpawner : MoneySpawner
 {
-    private TimingIncome Source => (TimingIncome)Income;
-
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        Source.ProgressChanged += OnProgressChanged;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        Source.ProgressChanged -= OnProgressChanged;
-    }
-
-    private void OnProgressChanged(float progress)
+    protected override void OnProgressChanged(float progress)
     {
         int target = (int)(StackCount * progress);
         while (SpawnedStacks < target)

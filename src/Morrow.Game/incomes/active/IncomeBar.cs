@@ -13,7 +13,7 @@ namespace Morrow.Game.Incomes.Active;
 /// and drops back to 0 % when the source has restored.
 /// Needs: <c>ActiveIncome</c>, <c>_interactor</c> (its zone), <c>_progress</c> (the fill), <c>_percent</c>.
 /// </summary>
-public abstract partial class IncomeBar : Component
+public abstract partial class IncomeBar : WorkFollower
 {
     private const float FillTime = 0.2f;
     private static readonly string[] PercentTexts = MakePercentTexts();
@@ -26,18 +26,12 @@ public abstract partial class IncomeBar : Component
     private float _currentProgress;
     private TweenHandle _filling;
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        _interactor.Interacted += OnInteracted;
-        _interactor.Deinteracted += OnDeinteracted;
-        ActiveIncome.Restored += OnRestored;
-    }
-
-    protected override void OnDeactivated()
-    {
-        _interactor.Interacted -= OnInteracted;
-        _interactor.Deinteracted -= OnDeinteracted;
-        ActiveIncome.Restored -= OnRestored;
+        Listen(_interactor.Interacted, OnInteracted);
+        Listen(_interactor.Deinteracted, OnDeinteracted);
+        Listen(ActiveIncome.Restored, OnRestored);
+        FollowWork(ActiveIncome);
     }
 
     /// <summary>Moves the bar to <paramref name="progress"/> over 0.2 s from where it stands now.</summary>

@@ -10,7 +10,7 @@ namespace Morrow.Game.Incomes.Active;
 /// count, for the run report, of what it threw and what has been credited since the start.
 /// Needs: <c>Income</c> (the source), <c>_upgradable</c> (income and stack value).
 /// </summary>
-public abstract partial class MoneySpawner : Component, IMoneyThrower
+public abstract partial class MoneySpawner : WorkFollower, IMoneyThrower
 {
     protected internal ActiveIncome Income = null!;
     internal Upgradable _upgradable = null!;
@@ -29,18 +29,12 @@ public abstract partial class MoneySpawner : Component, IMoneyThrower
 
     Component IMoneyThrower.ReportedSource => Income;
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        Income.Restored += OnRestored;
-        _upgradable.Loaded += OnUpgraded;
-        _upgradable.Upgraded += OnUpgraded;
-    }
-
-    protected override void OnDeactivated()
-    {
-        Income.Restored -= OnRestored;
-        _upgradable.Loaded -= OnUpgraded;
-        _upgradable.Upgraded -= OnUpgraded;
+        Listen(Income.Restored, OnRestored);
+        Listen(_upgradable.Loaded, OnUpgraded);
+        Listen(_upgradable.Upgraded, OnUpgraded);
+        FollowWork(Income);
     }
 
     protected override void OnBeforeFirstFrame()

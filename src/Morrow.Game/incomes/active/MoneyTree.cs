@@ -27,20 +27,12 @@ public sealed partial class MoneyTree : TimingIncome, IAuthoredAnimations
 
     public override string AuditKind => Kind;
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        base.OnActivated();
-        ProgressChanged += OnProgressChanged;
-        Restored += OnRestored;
-        _skinChanger.Loaded += SetLeaves;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        ProgressChanged -= OnProgressChanged;
-        Restored -= OnRestored;
-        _skinChanger.Loaded -= SetLeaves;
+        base.OnCreated();
+        Listen(ProgressChanged, OnProgressChanged);
+        Listen(Restored, OnRestored);
+        Listen(_skinChanger.Loaded, SetLeaves);
     }
 
     protected override void OnBeforeFirstFrame()

@@ -34,18 +34,11 @@ public sealed partial class OilPump : TimingIncome, IAuthoredAnimations
 
     public override string AuditKind => Kind;
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        base.OnActivated();
-        Restored += OnRestored;
-        ProgressChanged += OnProgressChanged;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        Restored -= OnRestored;
-        ProgressChanged -= OnProgressChanged;
+        base.OnCreated();
+        Listen(Restored, OnRestored);
+        Listen(ProgressChanged, OnProgressChanged);
     }
 
     // The pump starts out looking full.

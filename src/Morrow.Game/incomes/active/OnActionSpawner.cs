@@ -7,25 +7,9 @@ namespace Morrow.Game.Incomes.Active;
 /// </summary>
 public sealed partial class OnActionSpawner : MoneySpawner
 {
-    private ActionIncome Source => (ActionIncome)Income;
+    protected override void OnIncomeAction(float progress) => SpawnStack(StackCost);
 
-    protected override void OnActivated()
-    {
-        base.OnActivated();
-        Source.InteractionFinished += OnInteractionFinished;
-        Source.IncomeAction += OnIncomeAction;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        Source.InteractionFinished -= OnInteractionFinished;
-        Source.IncomeAction -= OnIncomeAction;
-    }
-
-    private void OnIncomeAction(float progress) => SpawnStack(StackCost);
-
-    private void OnInteractionFinished()
+    protected override void OnInteractionFinished()
     {
         while (SpawnedStacks < StackCount)
             SpawnStack(StackCost);

@@ -26,7 +26,6 @@ public sealed partial class PiggyBank : ActionIncome, IAuthoredAnimations
     internal Collider _collider = null!;
     internal PiggyBankSkinChanger _skinChanger = null!;
     private float _progress;
-    private Action? _stopRestoring;
 
     /// <summary>The work of the current cycle, 0 to 1; it stays 1 after a break until the next blow.</summary>
     internal float Progress => _progress;
@@ -37,16 +36,10 @@ public sealed partial class PiggyBank : ActionIncome, IAuthoredAnimations
 
     public override string AuditKind => Kind;
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        base.OnActivated();
-        _skinChanger.SkinChanged += _stopRestoring ??= StopRestoring;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        _skinChanger.SkinChanged -= _stopRestoring;
+        base.OnCreated();
+        Listen(_skinChanger.SkinChanged, StopRestoring);
     }
 
     // The character is placed facing the bank whether or not the work could start.

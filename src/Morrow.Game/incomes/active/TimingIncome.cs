@@ -13,28 +13,20 @@ public abstract partial class TimingIncome : ActiveIncome
 {
     internal IncomeSkinChanger _skinChanger = null!;
     private RoutineHandle _interacting = RoutineHandle.None;
-    private readonly GameEvent<float> _progressChanged = new();
 
     /// <summary>The cycle's progress, 0 to 1; at completion 1 is raised twice.</summary>
-    public event Action<float> ProgressChanged { add => _progressChanged.Subscribe(value); remove => _progressChanged.Unsubscribe(value); }
+    public GameEvent<float> ProgressChanged { get; } = new();
 
     /// <summary>Work done in the current cycle, in seconds.</summary>
     protected internal float InteractedTime { get; private set; }
 
     protected override bool IsWorking => Host.Routines.IsRunning(_interacting);
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        base.OnActivated();
-        Restored += OnRestored;
-        _skinChanger.SkinChanged += OnSkinChanged;
-    }
-
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        Restored -= OnRestored;
-        _skinChanger.SkinChanged -= OnSkinChanged;
+        base.OnCreated();
+        Listen(Restored, OnRestored);
+        Listen(_skinChanger.SkinChanged, OnSkinChanged);
     }
 
     // The animator is not switched on here: a timing source's animator is on in the scene.
@@ -66,13 +58,13 @@ public abstract partial class TimingIncome : ActiveIncome
         while (true)
         {
             InteractedTime += Time.DeltaTime;
-            _progressChanged.Raise(Math.Clamp(InteractedTime / InteractionTime, 0f, 1f));
+            ProgressChanged.Raise(Math.Clamp(InteractedTime / InteractionTime, 0f, 1f));
             if (InteractedTime >= InteractionTime)
                 break;
             yield return Wait.EndOfFrame;
         }
         InteractedTime = 0f;
-        _progressChanged.Raise(1f);
+        ProgressChanged.Raise(1f);
         FinishInteraction();
     }
 }

@@ -24,10 +24,9 @@ public sealed partial class GrassStack : Component
     private bool _isCut;
     private Action? _pay;
     private Action? _grown;
-    private readonly GameEvent _cut = new();
 
     /// <summary>The stack has been cut; its money flies once it has shrunk.</summary>
-    public event Action Cut { add => _cut.Subscribe(value); remove => _cut.Unsubscribe(value); }
+    public GameEvent Cut { get; } = new();
 
     public int Income => _income;
 
@@ -56,7 +55,7 @@ public sealed partial class GrassStack : Component
         _isCut = true;
         Schedule(nameof(SwitchColliderOff), 0f);
         Host.Tweens.Scale(Transform, Vector3.Zero, _restoringTime).OnComplete(_pay ??= Pay);
-        _cut.Raise();
+        Cut.Raise();
     }
 
     private void SwitchColliderOff()

@@ -48,20 +48,10 @@ public sealed partial class MoneyField : Component, IReportSource, IReportedInco
     protected override void OnCreated()
     {
         foreach (var stack in _stacks)
+        {
             stack.Object.GetRequiredComponent<MoneyFieldMoneySpawner>().ReportTo = this;
-    }
-
-    protected override void OnActivated()
-    {
-        _onStackCut ??= OnStackCut;
-        foreach (var stack in _stacks)
-            stack.Cut += _onStackCut;
-    }
-
-    protected override void OnDeactivated()
-    {
-        foreach (var stack in _stacks)
-            stack.Cut -= _onStackCut;
+            Listen(stack.Cut, _onStackCut ??= OnStackCut);
+        }
     }
 
     protected override void OnBeforeFirstFrame()

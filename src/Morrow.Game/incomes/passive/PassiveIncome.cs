@@ -26,12 +26,11 @@ public sealed partial class PassiveIncome : Component
     private readonly SavedStamp _savedStamp = SavedStamp.PerObject(Key);
     private DateTime _lastDate;
     private int _maxIncomeSeconds;
-    private readonly GameEvent _restarted = new();
 
     public int MaxMinutes => _maxMinutes;
 
     /// <summary>The clock restarted: nothing is earned since this moment.</summary>
-    public event Action Restarted { add => _restarted.Subscribe(value); remove => _restarted.Unsubscribe(value); }
+    public GameEvent Restarted { get; } = new();
 
     /// <summary>The clock has started: a moment is saved or was set in this run.</summary>
     public bool IsStarted => _started;
@@ -61,7 +60,7 @@ public sealed partial class PassiveIncome : Component
         _lastDate = Time.Clock();
         _started = true;
         _savedStamp.Set(this, _lastDate);
-        _restarted.Raise();
+        Restarted.Raise();
     }
 
     /// <summary>Seconds between the stamp and now, clamped to 0 (a clock set back) and the cap, in minutes.</summary>

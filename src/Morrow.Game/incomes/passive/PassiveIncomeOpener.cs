@@ -43,12 +43,11 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
     private bool _isOpened;
     private int _price = -1;
     private PlayerController _player = null!;
-    private readonly GameEvent _opened = new();
     private Action? _finishOpening;
     private readonly PriceCountdown _label = new();
 
     /// <summary>The business opened in this run (not raised for one loaded open).</summary>
-    public event Action Opened { add => _opened.Subscribe(value); remove => _opened.Unsubscribe(value); }
+    public GameEvent Opened { get; } = new();
 
     /// <summary>The remaining price.</summary>
     public int Cost => _cost;
@@ -79,13 +78,9 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
             Open();
     }
 
-    protected override void OnActivated()
-    {
-        _interactor.Buyable = this;
-        _interactor.Interacted += OnInteracted;
-    }
+    protected override void OnCreated() => Listen(_interactor.Interacted, OnInteracted);
 
-    protected override void OnDeactivated() => _interactor.Interacted -= OnInteracted;
+    protected override void OnActivated() => _interactor.Buyable = this;
 
     protected override void OnBeforeFirstFrame()
     {
@@ -114,7 +109,7 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
         tweens.Sequence()
             .Append(tweens.Scale(_opening, _jellyScale, _jellyTime * 0.8f))
             .Append(tweens.Scale(_opening, Vector3.One, _jellyTime * 0.2f));
-        _opened.Raise();
+        Opened.Raise();
     }
 
     private void FinishOpening()

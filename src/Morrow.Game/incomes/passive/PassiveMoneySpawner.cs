@@ -41,12 +41,11 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
     private PoolManager _poolManager = null!;
     private Wait _waitForStack;
     private readonly ThrownMoneyCounts _counts = new();
-    private readonly GameEvent _spawned = new();
     private Action<TakableMoneyStack> _onStackTaken = null!;
     private int _payoutLeft;
 
     /// <summary>A payout has thrown its last stack (at once when there was nothing to throw).</summary>
-    public event Action Spawned { add => _spawned.Subscribe(value); remove => _spawned.Unsubscribe(value); }
+    public GameEvent Spawned { get; } = new();
 
     public Upgradable Upgradable => _upgradable;
 
@@ -101,16 +100,10 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
         StartRoutine(Spawning(amount));
     }
 
-    protected override void OnActivated()
+    protected override void OnCreated()
     {
-        _upgradable.Loaded += OnUpgradableLoaded;
-        _upgradable.Upgraded += OnUpgradableUpgraded;
-    }
-
-    protected override void OnDeactivated()
-    {
-        _upgradable.Loaded -= OnUpgradableLoaded;
-        _upgradable.Upgraded -= OnUpgradableUpgraded;
+        Listen(_upgradable.Loaded, OnUpgradableLoaded);
+        Listen(_upgradable.Upgraded, OnUpgradableUpgraded);
     }
 
     protected override void OnBeforeFirstFrame()
@@ -145,7 +138,7 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
 
     private void OnStackTaken(TakableMoneyStack stack)
     {
-        stack.Taken -= _onStackTaken;
+        stack.Taken.Unsubscribe(_onStackTaken);
         SavePayoutLeft(Math.Max(_payoutLeft - stack.Cost, 0));
     }
 
@@ -183,10 +176,10 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
             stack.Init(Math.Min(remaining, value), force, _moneyPickUpDelay);
             stack.Kind = AuditKind;
             _counts.Track(stack);
-            stack.Taken += _onStackTaken;
+            stack.Taken.Subscribe(_onStackTaken);
             yield return _waitForStack;
             remaining -= value;
         }
-        _spawned.Raise();
+        Spawned.Raise();
     }
 }

@@ -39,10 +39,9 @@ public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IRep
     private Vector3 _startScale;
     private Action? _onStackDisabled;
     private Action? _closed;
-    private readonly GameEvent _stackDisabled = new();
 
     /// <summary>One banknote stack inside has shrunk away.</summary>
-    public event Action StackDisabled { add => _stackDisabled.Subscribe(value); remove => _stackDisabled.Unsubscribe(value); }
+    public GameEvent StackDisabled { get; } = new();
 
     /// <summary>Touches that opened or reopened the case.</summary>
     public int Touches { get; private set; }
@@ -89,7 +88,7 @@ public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IRep
         StartRoutine(Disabling());
     }
 
-    private void OnStackDisabled() => _stackDisabled.Raise();
+    private void OnStackDisabled() => StackDisabled.Raise();
 
     private IEnumerator<Wait> Disabling()
     {

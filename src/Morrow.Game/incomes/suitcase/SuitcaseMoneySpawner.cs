@@ -23,7 +23,6 @@ public sealed partial class SuitcaseMoneySpawner : Component, IMoneyThrower
     private int _totalIncome;
     private int _stackCost;
     private PoolManager _poolManager = null!;
-    private Action? _onStackDisabled;
     private readonly ThrownMoneyCounts _counts = new();
 
     public int StackCost => _stackCost;
@@ -39,9 +38,10 @@ public sealed partial class SuitcaseMoneySpawner : Component, IMoneyThrower
 
     Component IMoneyThrower.ReportedSource => _suitcase;
 
-    protected override void OnActivated() => _suitcase.StackDisabled += _onStackDisabled ??= OnStackDisabled;
-
-    protected override void OnDeactivated() => _suitcase.StackDisabled -= _onStackDisabled;
+    protected override void OnCreated()
+    {
+        Listen(_suitcase.StackDisabled, OnStackDisabled);
+    }
 
     protected override void OnBeforeFirstFrame()
     {

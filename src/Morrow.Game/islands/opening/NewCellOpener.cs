@@ -36,12 +36,11 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
     internal NewOpeningZone _openingZone = null!;
     internal NewCostContainerMover _costContainerMover = null!;
     private PlayerController _player = null!;
-    private readonly GameEvent _opened = new();
     private int _price = -1;
     private readonly PriceCountdown _label = new();
 
     /// <summary>Raised after the cells were told to open.</summary>
-    public event Action Opened { add => _opened.Subscribe(value); remove => _opened.Unsubscribe(value); }
+    public GameEvent Opened { get; } = new();
 
     /// <summary>The money not yet paid (booked) towards the price.</summary>
     public int Cost => _cost;
@@ -106,26 +105,16 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
 
     protected override void OnCreated()
     {
+        Listen(_interactor.Interacted, OnInteracted);
+        Listen(_interactor.PlayerEntered, OnPlayerEntered);
+        Listen(_interactor.PlayerExited, OnPlayerExited);
         _price = Price;
         _costContainerMover.Init();
         _player = Host.Services.Find<PlayerController>()!;
         _label.Start(_display, _cost, _price, _openingZone._paid);
     }
 
-    protected override void OnActivated()
-    {
-        _interactor.Buyable = this;
-        _interactor.Interacted += OnInteracted;
-        _interactor.PlayerEntered += OnPlayerEntered;
-        _interactor.PlayerExited += OnPlayerExited;
-    }
-
-    protected override void OnDeactivated()
-    {
-        _interactor.Interacted -= OnInteracted;
-        _interactor.PlayerEntered -= OnPlayerEntered;
-        _interactor.PlayerExited -= OnPlayerExited;
-    }
+    protected override void OnActivated() => _interactor.Buyable = this;
 
     private bool AllCellsOpen()
     {
@@ -165,6 +154,6 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
             _cells[i].Open();
         IsBought = true;
         Object.SetActive(false);
-        _opened.Raise();
+        Opened.Raise();
     }
 }

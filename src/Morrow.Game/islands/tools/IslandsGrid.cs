@@ -1,22 +1,4 @@
-using Morrow.Engine;
-
 namespace Morrow.Game.Islands.Tools;
 
-/// <summary>
-/// Layout data of the island grid as the level author left it; no behaviour in the running
-/// game. Only <see cref="_islandSize"/>, the grid step, is kept with the level.
-/// </summary>
-public sealed partial class IslandsGrid : Component
-{
-    internal float _islandSize;
-    internal int _xSize;
-    internal int _zSize;
-    internal float _forward;
-    internal float _back;
-    internal float _right;
-    internal float _left;
-    internal Bridge[] _bridges = [];
-    internal Island[,] _grid = new Island[0, 0];
-
-    public float IslandSize => _islandSize;
-}
+/// <summary>The island grid as the level author left it (<see cref="AuthoredGrid{TCell}"/>).</summary>
+public sealed partial class IslandsGrid : AuthoredGrid<Island>;

@@ -66,9 +66,9 @@ public sealed partial class Tutorial : Component, IReportSource
         foreach (var listener in _listeners)
         {
             listener.Init();
-            listener.Interacted += _onInteracted;
-            listener.Deinteracted += _onExited;
-            listener.Completed += _onCompleted;
+            listener.Interacted.Subscribe(_onInteracted);
+            listener.Deinteracted.Subscribe(_onExited);
+            listener.Completed.Subscribe(_onCompleted);
         }
     }
 
@@ -79,9 +79,9 @@ public sealed partial class Tutorial : Component, IReportSource
         foreach (var listener in _listeners)
         {
             listener.Dispose();
-            listener.Interacted -= _onInteracted;
-            listener.Deinteracted -= _onExited;
-            listener.Completed -= _onCompleted;
+            listener.Interacted.Unsubscribe(_onInteracted);
+            listener.Deinteracted.Unsubscribe(_onExited);
+            listener.Completed.Unsubscribe(_onCompleted);
         }
     }
 

@@ -19,15 +19,11 @@ public abstract partial class TutorialActionListener : Component
     internal bool _isCompleted;
     internal Interaction _interaction;
     private readonly SavedFlag _savedDone = SavedFlag.PerObject(Key);
-    private readonly GameEvent<Interaction> _interacted = new();
-    private readonly GameEvent<Interaction> _deinteracted = new();
-    private readonly GameEvent<Interaction> _completed = new();
 
-    public event Action<Interaction> Interacted { add => _interacted.Subscribe(value); remove => _interacted.Unsubscribe(value); }
+    public GameEvent<Interaction> Interacted { get; } = new();
 
-    public event Action<Interaction> Deinteracted { add => _deinteracted.Subscribe(value); remove => _deinteracted.Unsubscribe(value); }
-
-    public event Action<Interaction> Completed { add => _completed.Subscribe(value); remove => _completed.Unsubscribe(value); }
+    public GameEvent<Interaction> Deinteracted { get; } = new();
+    public GameEvent<Interaction> Completed { get; } = new();
 
     public bool IsCompleted => _isCompleted;
 
@@ -53,9 +49,9 @@ public abstract partial class TutorialActionListener : Component
 
     protected abstract void Unsubscribe();
 
-    protected void OnInteracted() => _interacted.Raise(_interaction);
+    protected void OnInteracted() => Interacted.Raise(_interaction);
 
-    protected void OnDeinteracted() => _deinteracted.Raise(_interaction);
+    protected void OnDeinteracted() => Deinteracted.Raise(_interaction);
 
     /// <summary>The action was done: saved first, then silent, then announced.</summary>
     protected void OnCompleted()
@@ -63,6 +59,6 @@ public abstract partial class TutorialActionListener : Component
         _isCompleted = true;
         _savedDone.Write(this, true);
         Unsubscribe();
-        _completed.Raise(_interaction);
+        Completed.Raise(_interaction);
     }
 }

@@ -15,9 +15,9 @@ public sealed partial class TutorialActiveIncomeListener : TutorialActionListene
         Incomes = Scene.FindAll<ActiveIncome>().ToArray();
         foreach (var income in Incomes)
         {
-            income.Interactor.PlayerEntered += OnInteracted;
-            income.Interactor.PlayerExited += OnDeinteracted;
-            income.InteractionFinished += OnCompleted;
+            income.Interactor.PlayerEntered.Subscribe(OnInteracted);
+            income.Interactor.PlayerExited.Subscribe(OnDeinteracted);
+            income.InteractionFinished.Subscribe(OnCompleted);
         }
     }
 
@@ -25,9 +25,9 @@ public sealed partial class TutorialActiveIncomeListener : TutorialActionListene
     {
         foreach (var income in Incomes ?? [])
         {
-            income.Interactor.PlayerEntered -= OnInteracted;
-            income.Interactor.PlayerExited -= OnDeinteracted;
-            income.InteractionFinished -= OnCompleted;
+            income.Interactor.PlayerEntered.Unsubscribe(OnInteracted);
+            income.Interactor.PlayerExited.Unsubscribe(OnDeinteracted);
+            income.InteractionFinished.Unsubscribe(OnCompleted);
         }
     }
 }

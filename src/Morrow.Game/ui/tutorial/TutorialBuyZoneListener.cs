@@ -16,9 +16,9 @@ public abstract partial class TutorialBuyZoneListener<TOpener> : TutorialActionL
         _openers = Scene.FindAll<TOpener>().ToArray();
         foreach (var opener in _openers)
         {
-            opener.Interactor.PlayerEntered += OnInteracted;
-            opener.Interactor.PlayerExited += OnDeinteracted;
-            opener.Opened += OnCompleted;
+            opener.Interactor.PlayerEntered.Subscribe(OnInteracted);
+            opener.Interactor.PlayerExited.Subscribe(OnDeinteracted);
+            opener.Opened.Subscribe(OnCompleted);
         }
     }
 
@@ -26,9 +26,9 @@ public abstract partial class TutorialBuyZoneListener<TOpener> : TutorialActionL
     {
         foreach (var opener in _openers)
         {
-            opener.Interactor.PlayerEntered -= OnInteracted;
-            opener.Interactor.PlayerExited -= OnDeinteracted;
-            opener.Opened -= OnCompleted;
+            opener.Interactor.PlayerEntered.Unsubscribe(OnInteracted);
+            opener.Interactor.PlayerExited.Unsubscribe(OnDeinteracted);
+            opener.Opened.Unsubscribe(OnCompleted);
         }
     }
 }

@@ -29,34 +29,34 @@ public sealed partial class TutorialIncomesListener : TutorialActionListener
         _activeIncomes = _activeIncomeListener.Incomes ?? Scene.FindAll<ActiveIncome>().ToArray();
         foreach (var income in _activeIncomes)
         {
-            income.Interactor.PlayerEntered += OnPlayerEntered;
-            income.Interactor.PlayerExited += OnPlayerExited;
+            income.Interactor.PlayerEntered.Subscribe(OnPlayerEntered);
+            income.Interactor.PlayerExited.Subscribe(OnPlayerExited);
         }
         _onUpgradableEntered ??= OnPlayerEntered;
         _spawners = _passiveSpawnerListener?.Spawners ?? Scene.FindAll<PassiveMoneySpawner>().ToArray();
         foreach (var spawner in _spawners)
         {
-            spawner.Upgradable.Enabled += _onUpgradableEntered;
-            spawner.Upgradable.Disabled += OnPlayerExited;
+            spawner.Upgradable.Enabled.Subscribe(_onUpgradableEntered);
+            spawner.Upgradable.Disabled.Subscribe(OnPlayerExited);
         }
         if (_upgradePanel != null)
-            _upgradePanel.Showed += OnPanelShowed;
+            _upgradePanel.Showed.Subscribe(OnPanelShowed);
     }
 
     protected override void Unsubscribe()
     {
         foreach (var income in _activeIncomes)
         {
-            income.Interactor.PlayerEntered -= OnPlayerEntered;
-            income.Interactor.PlayerExited -= OnPlayerExited;
+            income.Interactor.PlayerEntered.Unsubscribe(OnPlayerEntered);
+            income.Interactor.PlayerExited.Unsubscribe(OnPlayerExited);
         }
         foreach (var spawner in _spawners)
         {
-            spawner.Upgradable.Enabled -= _onUpgradableEntered;
-            spawner.Upgradable.Disabled -= OnPlayerExited;
+            spawner.Upgradable.Enabled.Unsubscribe(_onUpgradableEntered);
+            spawner.Upgradable.Disabled.Unsubscribe(OnPlayerExited);
         }
         if (_upgradePanel != null)
-            _upgradePanel.Showed -= OnPanelShowed;
+            _upgradePanel.Showed.Unsubscribe(OnPanelShowed);
     }
 
     private void OnPlayerEntered()

@@ -19,9 +19,9 @@ public sealed partial class TutorialPassiveIncomeSpawnerListener : TutorialActio
         Spawners = Scene.FindAll<PassiveMoneySpawner>().ToArray();
         foreach (var spawner in Spawners)
         {
-            spawner.Upgradable.Enabled += _onEnabled;
-            spawner.Upgradable.Disabled += OnDeinteracted;
-            spawner.Spawned += OnCompleted;
+            spawner.Upgradable.Enabled.Subscribe(_onEnabled);
+            spawner.Upgradable.Disabled.Subscribe(OnDeinteracted);
+            spawner.Spawned.Subscribe(OnCompleted);
         }
     }
 
@@ -29,9 +29,9 @@ public sealed partial class TutorialPassiveIncomeSpawnerListener : TutorialActio
     {
         foreach (var spawner in Spawners ?? [])
         {
-            spawner.Upgradable.Enabled -= _onEnabled;
-            spawner.Upgradable.Disabled -= OnDeinteracted;
-            spawner.Spawned -= OnCompleted;
+            spawner.Upgradable.Enabled.Unsubscribe(_onEnabled);
+            spawner.Upgradable.Disabled.Unsubscribe(OnDeinteracted);
+            spawner.Spawned.Unsubscribe(OnCompleted);
         }
     }
 

@@ -12,15 +12,15 @@ public sealed partial class TutorialUpgradePanelListener : TutorialActionListene
 
     protected override void Subscribe()
     {
-        _panel.Showed += OnInteracted;
-        _panel.Hided += OnDeinteracted;
-        _upgradeWindow.Upgraded += OnCompleted;
+        _panel.Showed.Subscribe(OnInteracted);
+        _panel.Hided.Subscribe(OnDeinteracted);
+        _upgradeWindow.Upgraded.Subscribe(OnCompleted);
     }
 
     protected override void Unsubscribe()
     {
-        _panel.Showed -= OnInteracted;
-        _panel.Hided -= OnDeinteracted;
-        _upgradeWindow.Upgraded -= OnCompleted;
+        _panel.Showed.Unsubscribe(OnInteracted);
+        _panel.Hided.Unsubscribe(OnDeinteracted);
+        _upgradeWindow.Upgraded.Unsubscribe(OnCompleted);
     }
 }

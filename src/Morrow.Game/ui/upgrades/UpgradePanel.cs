@@ -25,15 +25,12 @@ public sealed partial class UpgradePanel : Component
     internal RectTransform _rectTransform = null!;
     internal UpgradePanelDefaultScreen _defaultScreen = new();
     internal UpgradePanelMaxScreen _maxScreen = new();
-    private readonly GameEvent _showed = new();
-    private readonly GameEvent _hided = new();
     private RectTransform? _parent;
     private TweenHandle _slide;
 
-    public event Action Showed { add => _showed.Subscribe(value); remove => _showed.Unsubscribe(value); }
+    public GameEvent Showed { get; } = new();
 
-    public event Action Hided { add => _hided.Subscribe(value); remove => _hided.Unsubscribe(value); }
-
+    public GameEvent Hided { get; } = new();
     /// <summary>From <see cref="Show"/> until <see cref="Hide"/>.</summary>
     public bool IsActive { get; private set; }
 
@@ -80,14 +77,14 @@ public sealed partial class UpgradePanel : Component
     {
         _slide = Host.Tweens.AnchorX(_rectTransform, _showXPosition, _showDuration);
         IsActive = true;
-        _showed.Raise();
+        Showed.Raise();
     }
 
     public void Hide()
     {
         _slide = Host.Tweens.AnchorX(_rectTransform, HiddenX, _showDuration);
         IsActive = false;
-        _hided.Raise();
+        Hided.Raise();
     }
 
     // A window made wider must not bring the hidden panel into sight at its edge.

@@ -15,9 +15,8 @@ public sealed partial class UpgradePanelCloser : Component
 
     internal int _uiLayer = DefaultUiLayer;
     private readonly List<UiElement> _hits = new();
-    private readonly GameEvent _closing = new();
 
-    public event Action Closing { add => _closing.Subscribe(value); remove => _closing.Unsubscribe(value); }
+    public GameEvent Closing { get; } = new();
 
     public void SetEnabling(bool isEnabled) => Enabled = isEnabled;
 
@@ -38,6 +37,6 @@ public sealed partial class UpgradePanelCloser : Component
         }
         _hits.Clear();
         if (!onInterface)
-            _closing.Raise();
+            Closing.Raise();
     }
 }

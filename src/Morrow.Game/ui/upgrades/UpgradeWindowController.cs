@@ -27,19 +27,15 @@ public sealed partial class UpgradeWindowController : Component, IReportSource
     private Wallet _wallet = null!;
     private Upgradable? _current;
     private List<Upgradable> _upgradables = [];
-    private readonly GameEvent _upgraded = new();
-    private Action<Upgradable>? _onEnabled;
-    private Action? _onDisabled;
     private Action? _onUpgradableUpgraded;
     private Action? _onWalletAmountChanged;
-    private Action? _onClosing;
     private int _upgradesBought;
 
     /// <summary>The upgrade window of the host now stepping on this thread; components reach theirs through <see cref="Component.Host"/>.</summary>
     public static UpgradeWindowController Instance => GameHost.Stepping?.Services.Find<UpgradeWindowController>()!;
 
     /// <summary>An upgrade was bought through the window.</summary>
-    public event Action Upgraded { add => _upgraded.Subscribe(value); remove => _upgraded.Unsubscribe(value); }
+    public GameEvent Upgraded { get; } = new();
 
     /// <summary>The source selected last; kept after the character leaves it.</summary>
     public Upgradable? Current => _current;
@@ -78,36 +74,19 @@ public sealed partial class UpgradeWindowController : Component, IReportSource
             return;
         _current.Upgrade();
         _upgradesBought++;
-        _upgraded.Raise();
+        Upgraded.Raise();
     }
 
     protected override void OnCreated()
     {
         Host.Services.Set(this);
         _upgradables = Scene.FindAll<Upgradable>();
-    }
-
-    protected override void OnActivated()
-    {
-        _onEnabled ??= OnUpgradableEnabled;
-        _onDisabled ??= OnUpgradableDisabled;
-        _onClosing ??= OnCloseButtonClick;
         foreach (var upgradable in _upgradables)
         {
-            upgradable.Enabled += _onEnabled;
-            upgradable.Disabled += _onDisabled;
+            Listen(upgradable.Enabled, OnUpgradableEnabled);
+            Listen(upgradable.Disabled, OnUpgradableDisabled);
         }
-        _upgradePanelCloser.Closing += _onClosing;
-    }
-
-    protected override void OnDeactivated()
-    {
-        foreach (var upgradable in _upgradables)
-        {
-            upgradable.Enabled -= _onEnabled;
-            upgradable.Disabled -= _onDisabled;
-        }
-        _upgradePanelCloser.Closing -= _onClosing;
+        Listen(_upgradePanelCloser.Closing, OnCloseButtonClick);
     }
 
     protected override void OnBeforeFirstFrame()
@@ -120,8 +99,8 @@ public sealed partial class UpgradeWindowController : Component, IReportSource
     private void OnUpgradableEnabled(Upgradable upgradable)
     {
         _current = upgradable;
-        _current.Upgraded += _onUpgradableUpgraded;
-        _wallet.AmountChanged += _onWalletAmountChanged;
+        _current.Upgraded.Subscribe(_onUpgradableUpgraded!);
+        _wallet.AmountChanged.Subscribe(_onWalletAmountChanged!);
         _upgradeButtonImage.Sprite = _current.UpgradeIcon;
         RefreshUpgradeButton();
         _panel.SetData(_current);
@@ -133,8 +112,8 @@ public sealed partial class UpgradeWindowController : Component, IReportSource
     {
         if (_current == null)
             return;
-        _current.Upgraded -= _onUpgradableUpgraded;
-        _wallet.AmountChanged -= _onWalletAmountChanged;
+        _current.Upgraded.Unsubscribe(_onUpgradableUpgraded);
+        _wallet.AmountChanged.Unsubscribe(_onWalletAmountChanged);
         if (_panel.IsActive)
         {
             _upgradePanelCloser.SetEnabling(false);
