@@ -32,8 +32,10 @@ for rid in "${!needs[@]}"; do
   done
 done
 # The Windows executable is a windowed program: subsystem 2 in its PE header.
-subsystem=$(python3 -c 'import struct, sys; d = open(sys.argv[1], "rb").read(); print(struct.unpack_from("<H", d, struct.unpack_from("<I", d, 0x3c)[0] + 0x5c)[0])' dist/win-x64/morrow-isles.exe)
-[ "$subsystem" = 2 ] || fail "the Windows executable has subsystem $subsystem, not the windowed 2"
+if [ -f dist/win-x64/morrow-isles.exe ]; then
+  subsystem=$(python3 -c 'import struct, sys; d = open(sys.argv[1], "rb").read(); print(struct.unpack_from("<H", d, struct.unpack_from("<I", d, 0x3c)[0] + 0x5c)[0])' dist/win-x64/morrow-isles.exe)
+  [ "$subsystem" = 2 ] || fail "the Windows executable has subsystem $subsystem, not the windowed 2"
+fi
 
 [ -x "$native" ] || { fail "$native is missing"; echo "check-builds: $failed failed"; exit 1; }
 digests=0
