@@ -1,17 +1,18 @@
 using Morrow.Engine;
 using Morrow.Engine.UI;
+using Morrow.Game.Goals;
 using Morrow.Game.UI.Pause;
 
 namespace Morrow.Game.UI.Layout;
 
 /// <summary>
 /// Where the screen interface the world must stay clear of stands this frame: the money counter,
-/// the pause button and the tutorial's hint plate (only while it shows: hidden, it is scaled to
-/// nothing). Found once in a scene; any of them may be missing.
+/// the pause button, the tutorial's hint plate (only while it shows: hidden, it is scaled to
+/// nothing) and the goals card, folded or open. Found once in a scene; any of them may be missing.
 /// </summary>
 public sealed class HudBoxes
 {
-    public const int Capacity = 3;
+    public const int Capacity = 5;
 
     private readonly RectTransform?[] _rects = new RectTransform?[Capacity];
 
@@ -20,6 +21,9 @@ public sealed class HudBoxes
         _rects[0] = scene.FindFirst<Wallet>()?._view?.Object.GetComponent<RectTransform>();
         _rects[1] = scene.FindFirst<PauseMenu>()?._pauseButton?.Object.GetComponent<RectTransform>();
         _rects[2] = HintPlate(scene);
+        var goals = scene.FindFirst<GoalsCard>();
+        _rects[3] = goals?._folded?.GetComponent<RectTransform>();
+        _rects[4] = goals?._unfolded?.GetComponent<RectTransform>();
     }
 
     /// <summary>The tutorial's plate, or null in a scene without it.</summary>
