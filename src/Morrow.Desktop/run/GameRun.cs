@@ -51,7 +51,10 @@ public static class GameRun
         host.WalkSource = () => feed.Walk;
         host.Window = surface.Window;
         if (surface.Window is not null)
+        {
             host.SaveExporter = () => Transfer.SaveExports.ToDocuments(session.Save);
+            host.SaveImporter = file => Transfer.SaveDrops.Import(session.Save, file);
+        }
         host.Audio = surface.OpenAudio(session.Log);
         host.Draw = () => surface.Draw(host.Scene);
         surface.UseSettings(host.Settings, options.KeepsWindowPlacement);

@@ -37,7 +37,7 @@ public static class SaveTransfer
     /// <summary>Imports <paramref name="file"/> as the save of <paramref name="saveFolder"/>; returns what was done.</summary>
     public static string Import(string file, string saveFolder, TimeProvider? clock = null)
     {
-        byte[] bytes = Readable(file, "the file to import") ?? throw new SaveTransferException($"There is no file {file} to import.");
+        byte[] bytes = Readable(file, "the file to import") ?? throw new SaveTransferException($"There is no file {file} to import. Nothing was changed.");
         byte[] save = SaveOf(bytes, file);
         Directory.CreateDirectory(saveFolder);
         string target = Path.Combine(saveFolder, JsonFileSaveStore.FileName);

@@ -13,6 +13,7 @@ public static class ScreenOrder
     public const int WelcomeBack = 30;
     public const int StartScreen = 40;
     public const int PauseMenu = 50;
+    public const int SaveDrop = 52;
     public const int Notices = 55;
     public const int FrameRate = 60;
 }

@@ -38,6 +38,7 @@ public static class GameFlowTemplate
         var menu = PauseMenuTemplate.Build(scene, uiManager, FrameRateTemplate.Build(scene), sounds);
         if (scene.FindFirst<PlayStatistics>() is { } statistics)
             menu.AddPage(StatisticsPage.Title, StatisticsPageTemplate.Build(statistics).Object);
+        SaveDropCardTemplate.Build(scene);
     }
 
     // Emoji over the character's head, carried along with it.
