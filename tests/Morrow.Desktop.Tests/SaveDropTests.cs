@@ -19,11 +19,13 @@ public class SaveDropTests
 
         public DropGame()
         {
-            Store = new JsonFileSaveStore(Folder.File("save"));
+            // Its frame-end writes on a thread of their own, as the game's session has them.
+            Store = new JsonFileSaveStore(Folder.File("save")) { WritesInBackground = true };
             Game = new FlowGame(Store);
             Game.Host.SaveImporter = file => SaveDrops.Import(Store, file);
             Wallet.AddMoney(150);
             Game.Step(2);
+            Store.WriteAll(); // the frame-end write handed over, on disk
         }
 
         public SaveDropCard Card => Game.Scene.FindFirst<SaveDropCard>()!;
@@ -51,6 +53,8 @@ public class SaveDropTests
         Assert.True(drop.Card.IsShown);
         Assert.Equal("moved.json", drop.Card._file.Value);
         Assert.True(drop.Game.Host.Paused);
+        // Money made in the very frame of the answer still reaches the kept save.
+        drop.Wallet.AddMoney(7);
         int before = drop.Wallet.Money;
         Assert.NotEqual(4321, before);
 
@@ -65,7 +69,7 @@ public class SaveDropTests
         using (var old = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(kept)))
             Assert.Equal(before, old.RootElement.GetProperty("Money").GetInt32());
         Assert.Equal(4321, new JsonFileSaveStore(drop.Store.Folder).GetInt("Money"));
-        Assert.Contains("imported", Notices.Instance!.Current);
+        Assert.Equal($"Loaded the save moved.json. The game you were playing is kept as {Path.GetFileName(kept)}.", Notices.Instance!.Current);
     }
 
     [Theory]
@@ -99,8 +103,7 @@ public class SaveDropTests
         Assert.Empty(drop.Backups);
         Assert.False(drop.Card.IsShown);
         Assert.False(drop.Game.Host.Paused);
-        Assert.Contains("not loaded", Notices.Instance!.Current);
-        Assert.Contains("Nothing was changed", Notices.Instance.Current);
+        Assert.Equal(SaveDrops.RefusedText("dropped.json"), Notices.Instance!.Current);
     }
 
     [Fact]

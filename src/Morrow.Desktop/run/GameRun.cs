@@ -53,7 +53,7 @@ public static class GameRun
         if (surface.Window is not null)
         {
             host.SaveExporter = () => Transfer.SaveExports.ToDocuments(session.Save);
-            host.SaveImporter = file => Transfer.SaveDrops.Import(session.Save, file);
+            host.SaveImporter = file => Transfer.SaveDrops.Import(session.Save, file, session.Log);
         }
         host.Audio = surface.OpenAudio(session.Log);
         host.Draw = () => surface.Draw(host.Scene);

@@ -35,7 +35,9 @@ public static class SaveDropCardTemplate
         var back = UiWidgets.Image(shade, "Card", UiSprites.Rounded, CardBack, UiWidgets.Middle, CardSize, Vector2.Zero, Layer);
         var panel = back.Object;
         UiWidgets.Label(panel, "Title", TitleText, 84f, new Vector2(820f, 120f), new Vector2(0f, -100f), anchor: Top, layer: Layer);
-        var file = UiWidgets.Label(panel, "File", "", 48f, new Vector2(820f, 80f), new Vector2(0f, -200f), anchor: Top, layer: Layer);
+        // Exports carry long dated names: a longer one wraps onto a second line.
+        var file = UiWidgets.Label(panel, "File", "", 42f, new Vector2(820f, 110f), new Vector2(0f, -205f), anchor: Top, layer: Layer);
+        file.Wrap = true;
         file.Color = Gold;
         var note = UiWidgets.Label(panel, "Note", NoteText, 40f, new Vector2(780f, 130f), new Vector2(0f, -310f), anchor: Top, layer: Layer,
             bold: false);
