@@ -5,6 +5,8 @@
 # xvfb-run); every wait is bounded. Usage: tools/drop-smoke.sh OUTPUT_FOLDER
 set -uo pipefail
 cd "$(dirname "$0")/.."
+smoke="drop smoke"
+source tools/game-window.sh
 out=${1:?usage: tools/drop-smoke.sh OUTPUT_FOLDER}
 mkdir -p "$out"
 save="$out/drop-save"
@@ -15,18 +17,8 @@ printf '{"Money": 9\n' >"$out/bad-save.json"
 # Plays for a few seconds, drops FILE on the window and clicks Load.
 drop_and_load() {
   dotnet run --project src/Morrow.Desktop --no-build -- --seconds 8 --save-dir "$save" >"$out/drop.out" 2>&1 &
-  local game=$! window=""
-  for _ in $(seq 1 300); do
-    window=$(xdotool search --onlyvisible --name '^Morrow Isles$' 2>/dev/null | head -1)
-    [ -n "$window" ] && break
-    kill -0 "$game" 2>/dev/null || break
-    sleep 0.1
-  done
-  if [ -z "$window" ]; then
-    echo "drop smoke: no game window appeared"
-    kill "$game" 2>/dev/null; wait "$game" 2>/dev/null
-    return 1
-  fi
+  local game=$!
+  wait_for_window "$game" || return 1
   sleep 1
   eval "$(xdotool getwindowgeometry --shell "$window")"
   timeout 20 python3 tools/xdnd-drop.py "$window" "$(realpath "$1")" $((X + WIDTH / 2)) $((Y + HEIGHT / 2)) >/dev/null ||
@@ -34,27 +26,18 @@ drop_and_load() {
   sleep 0.5
   # Load, in the middle of the card, a little below the window's middle.
   xdotool mousemove --window "$window" $((WIDTH / 2)) $((HEIGHT * 540 / 960)) click 1
-  for _ in $(seq 1 600); do
-    kill -0 "$game" 2>/dev/null || break
-    sleep 0.1
-  done
-  if kill -0 "$game" 2>/dev/null; then
-    echo "drop smoke: the game did not end on time"
-    kill "$game"; wait "$game" 2>/dev/null
-    return 1
-  fi
-  wait "$game" || { echo "drop smoke: the game failed: $(cat "$out/drop.out")"; return 1; }
+  wait_for_end "$game" 600 "$out/drop.out"
 }
 
 status=0
 drop_and_load "$out/good-save.json" || exit 1
 grep -q '"Money": 4321' "$save/save.json" || { echo "drop smoke: the dropped save was not loaded"; status=1; }
 ls "$save"/save.before-import-*.json >/dev/null 2>&1 || { echo "drop smoke: the played save was not kept"; status=1; }
-kept=$(ls "$save"/save.before-import-*.json | wc -l)
+kept=$(ls "$save"/save.before-import-*.json 2>/dev/null | wc -l)
 drop_and_load "$out/bad-save.json" || exit 1
 # The second run's own last write may differ in play time only; the money must be the loaded one.
 grep -q '"Money": 4321' "$save/save.json" || { echo "drop smoke: a bad file changed the save"; status=1; }
-[ "$(ls "$save"/save.before-import-*.json | wc -l)" = "$kept" ] || { echo "drop smoke: a bad file made a backup"; status=1; }
+[ "$(ls "$save"/save.before-import-*.json 2>/dev/null | wc -l)" = "$kept" ] || { echo "drop smoke: a bad file made a backup"; status=1; }
 grep -q "bad-save.json was not loaded" "$save/game.log" || { echo "drop smoke: the refusal is not in the log"; status=1; }
 [ "$status" = 0 ] && echo "drop smoke: a dropped save loads, a bad one is refused"
 exit $status
