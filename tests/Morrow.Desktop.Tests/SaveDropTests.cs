@@ -1,4 +1,5 @@
 using Morrow.Desktop.Transfer;
+using Morrow.Engine.Input;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Tests.UI;
 using Morrow.Game.UI;
@@ -70,6 +71,22 @@ public class SaveDropTests
             Assert.Equal(before, old.RootElement.GetProperty("Money").GetInt32());
         Assert.Equal(4321, new JsonFileSaveStore(drop.Store.Folder).GetInt("Money"));
         Assert.Equal($"Loaded the save moved.json. The game you were playing is kept as {Path.GetFileName(kept)}.", Notices.Instance!.Current);
+    }
+
+    [Fact]
+    public void TheConfirmKeyAnswersTheCardBeforeThePauseMenuUnderIt()
+    {
+        using var drop = new DropGame();
+        string file = drop.Folder.File("moved.json");
+        File.WriteAllText(file, "{\"Money\": 4321}");
+        drop.Game.Menu.Open();
+        drop.Drop(file);
+
+        drop.Game.Press(GameKeys.Confirm);
+        drop.Game.Step();
+
+        Assert.Equal(4321, drop.Wallet.Money);
+        Assert.Single(drop.Backups);
     }
 
     [Theory]
