@@ -7,6 +7,8 @@
 # wraps it in xvfb-run); every wait is bounded. Usage: tools/input-smoke.sh OUTPUT_FOLDER
 set -uo pipefail
 cd "$(dirname "$0")/.."
+smoke="input smoke"
+source tools/game-window.sh
 out=${1:?usage: tools/input-smoke.sh OUTPUT_FOLDER}
 mkdir -p "$out"
 report="$out/input-report.json"
@@ -16,18 +18,7 @@ dotnet run --project src/Morrow.Desktop --no-build -- --seconds 10 --reset --sav
   --report "$report" --record-input "$out/input.txt" --clock-start "$clock" >"$out/input.out" 2>&1 &
 game=$!
 
-window=""
-for _ in $(seq 1 300); do
-  window=$(xdotool search --onlyvisible --name '^Morrow Isles$' 2>/dev/null | head -1)
-  [ -n "$window" ] && break
-  kill -0 "$game" 2>/dev/null || break
-  sleep 0.1
-done
-if [ -z "$window" ]; then
-  echo "input smoke: no game window appeared"
-  kill "$game" 2>/dev/null; wait "$game" 2>/dev/null
-  exit 1
-fi
+wait_for_window "$game" || exit 1
 
 sleep 1
 xdotool mousemove --window "$window" 200 400
@@ -45,16 +36,7 @@ sleep 0.3
 xdotool click 1                  # press and release together: one frame
 
 # Ten seconds of game time: longer on a slow renderer, whose frames still count a sixtieth each.
-for _ in $(seq 1 900); do
-  kill -0 "$game" 2>/dev/null || break
-  sleep 0.1
-done
-if kill -0 "$game" 2>/dev/null; then
-  echo "input smoke: the game did not end on time"
-  kill "$game"; wait "$game" 2>/dev/null
-  exit 1
-fi
-wait "$game" || { echo "input smoke: the game failed: $(cat "$out/input.out")"; exit 1; }
+wait_for_end "$game" 900 "$out/input.out" || exit 1
 
 status=0
 [ -f "$report" ] || { echo "input smoke: no report"; exit 1; }

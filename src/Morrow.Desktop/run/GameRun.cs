@@ -51,7 +51,10 @@ public static class GameRun
         host.WalkSource = () => feed.Walk;
         host.Window = surface.Window;
         if (surface.Window is not null)
+        {
             host.SaveExporter = () => Transfer.SaveExports.ToDocuments(session.Save);
+            host.SaveImporter = file => Transfer.SaveDrops.Import(session.Save, file, session.Log);
+        }
         host.Audio = surface.OpenAudio(session.Log);
         surface.TellProblems(session.Log);
         host.Draw = () => surface.Draw(host.Scene);

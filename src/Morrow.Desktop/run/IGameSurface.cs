@@ -34,6 +34,9 @@ public interface IGameSurface
     /// <summary>The way the walking keys or a stick point now (screen up +y); zero without them.</summary>
     Vector2 ReadWalk() => Vector2.Zero;
 
+    /// <summary>A file dropped onto the surface since the last frame; null when none was.</summary>
+    string? TakeDroppedFile() => null;
+
     /// <summary>Opens the sound output for the run; none without a window (headless runs open no audio device).</summary>
     IAudioOutput? OpenAudio(GameLog log) => null;
 

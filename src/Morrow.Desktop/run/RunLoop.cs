@@ -27,6 +27,8 @@ public static class RunLoop
             }
             float frameTime = fixedFrameTime ? RunOptions.FixedFrameTime : surface.FrameTime;
             surface.UpdateScreen(host.Screen);
+            if (surface.TakeDroppedFile() is { } dropped)
+                host.DropFile(dropped);
             host.Step(frameTime);
             frames++;
             seconds += host.Time.UnscaledDeltaTime;

@@ -74,6 +74,8 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
 
     public GameKeys ReadKeys() => _window.ReadKeys();
 
+    public string? TakeDroppedFile() => _window.TakeDroppedFile();
+
     public System.Numerics.Vector2 ReadWalk() => _window.ReadWalk();
 
     public IAudioOutput OpenAudio(GameLog log) => _audio ??= new RaylibAudio(log);

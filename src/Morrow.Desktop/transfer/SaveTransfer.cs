@@ -37,10 +37,19 @@ public static class SaveTransfer
     /// <summary>Imports <paramref name="file"/> as the save of <paramref name="saveFolder"/>; returns what was done.</summary>
     public static string Import(string file, string saveFolder, TimeProvider? clock = null)
     {
-        byte[] bytes = Readable(file, "the file to import") ?? throw new SaveTransferException($"There is no file {file} to import.");
+        string? kept = Import(file, saveFolder, out string target, clock);
+        return kept is null
+            ? $"The save in {file} was imported into {target}."
+            : $"The save in {file} was imported into {target}; the save that was there is kept as {kept}.";
+    }
+
+    /// <summary>As <see cref="Import(string, string, TimeProvider?)"/>; returns where the save that was there is kept (null when there was none).</summary>
+    public static string? Import(string file, string saveFolder, out string target, TimeProvider? clock = null)
+    {
+        byte[] bytes = Readable(file, "the file to import") ?? throw new SaveTransferException($"There is no file {file} to import. Nothing was changed.");
         byte[] save = SaveOf(bytes, file);
         Directory.CreateDirectory(saveFolder);
-        string target = Path.Combine(saveFolder, JsonFileSaveStore.FileName);
+        target = Path.Combine(saveFolder, JsonFileSaveStore.FileName);
         string? kept = null;
         if (File.Exists(target))
         {
@@ -49,9 +58,7 @@ public static class SaveTransfer
             DurableFile.Write(kept, File.ReadAllBytes(target));
         }
         DurableFile.Write(target, save);
-        return kept is null
-            ? $"The save in {file} was imported into {target}."
-            : $"The save in {file} was imported into {target}; the save that was there is kept as {kept}.";
+        return kept;
     }
 
     private static string Export(byte[] save, string file)

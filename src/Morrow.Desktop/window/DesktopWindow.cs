@@ -110,6 +110,22 @@ public sealed class DesktopWindow : IDisposable
 
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
+    /// <summary>The first file dropped onto the window since the last call (a save is loaded one at a time); null when none was.</summary>
+    public unsafe string? TakeDroppedFile()
+    {
+        if (!Raylib.IsFileDropped())
+            return null;
+        var files = Raylib.LoadDroppedFiles();
+        try
+        {
+            return files.Count == 0 ? null : System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)files.Paths[0]);
+        }
+        finally
+        {
+            Raylib.UnloadDroppedFiles(files);
+        }
+    }
+
     /// <summary>The game's keys pressed since the last frame, taps inside it too (see <see cref="WindowInput"/>).</summary>
     public GameKeys ReadKeys() => _input.ReadKeys();
 

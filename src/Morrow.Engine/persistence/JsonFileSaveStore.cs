@@ -243,6 +243,22 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
         }
     }
 
+    /// <summary>Forgets every value and reads the file again: another save was put in its place.</summary>
+    public void ReadAgain()
+    {
+        FinishWrites();
+        Forget();
+        _asRead = null;
+        try
+        {
+            Open();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _report?.Invoke($"The save file {FilePath} could not be read again ({e.Message}); the game goes on from an empty save.");
+        }
+    }
+
     private void Open()
     {
         if (!File.Exists(FilePath) && !Directory.Exists(FilePath))

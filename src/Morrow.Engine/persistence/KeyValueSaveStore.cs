@@ -108,11 +108,17 @@ public abstract class KeyValueSaveStore : ISaveStore
 
     public string? StartAfresh()
     {
+        Forget();
+        return SetAside();
+    }
+
+    /// <summary>Drops every value held, written or not.</summary>
+    protected void Forget()
+    {
         IsWriteAsked = false;
         IsDirty = false;
         _values.Clear();
         _sortedKeys = null;
-        return SetAside();
     }
 
     /// <summary>Writes every value to durable storage; false when that failed (nothing is half written).</summary>

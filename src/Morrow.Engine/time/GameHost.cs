@@ -31,6 +31,11 @@ public sealed class GameHost
     private string? _pendingScene;
     private bool _freshStartPending;
     private Action<string>? _exportTold;
+    private string? _droppedFile;
+    private string? _importFile;
+    private Action<string>? _importTold;
+    private Action? _readBack;
+    private Action? _afterReload;
 
     public GameHost(ISaveStore? save = null, int seed = 1)
     {
@@ -113,6 +118,33 @@ public sealed class GameHost
     /// </summary>
     public void RequestSaveExport(Action<string> told) => _exportTold = told;
 
+    public const string NoImportText = "A save cannot be loaded here.";
+
+    /// <summary>Puts the save file at a path in place of the save on disk; none where the platform offers none.</summary>
+    public Func<string, SaveImport>? SaveImporter { get; set; }
+
+    /// <summary>A file dropped onto the window: it waits until the game takes it.</summary>
+    public void DropFile(string path) => _droppedFile = path;
+
+    /// <summary>The file dropped onto the window since the last call; null when none was.</summary>
+    public string? TakeDroppedFile()
+    {
+        string? file = _droppedFile;
+        _droppedFile = null;
+        return file;
+    }
+
+    /// <summary>
+    /// Asks for the save file <paramref name="file"/> to replace the save once this frame's save
+    /// write is done. Taken, the scene reloads from it and <paramref name="told"/> hears so in the
+    /// new scene; refused, nothing changes and <paramref name="told"/> hears why at once.
+    /// </summary>
+    public void RequestSaveImport(string file, Action<string> told)
+    {
+        _importFile = file;
+        _importTold = told;
+    }
+
     /// <summary>The window the game runs in, when there is one.</summary>
     public IWindowControls? Window { get; set; }
 
@@ -139,10 +171,16 @@ public sealed class GameHost
     /// </summary>
     public Scene NewScene(string name)
     {
-        if (Scene is not null && !_freshStartPending)
+        if (Scene is not null && !_freshStartPending && _readBack is null)
             Save.WriteAll();
         Scene?.DestroyAll();
         Tweens.KillAll();
+        if (_readBack is { } readBack)
+        {
+            // After the old scene is gone, so nothing it does on its way out reaches the loaded save.
+            _readBack = null;
+            readBack();
+        }
         if (_freshStartPending)
         {
             // After the old scene is gone, so nothing it does on its way out reaches the new game.
@@ -243,12 +281,19 @@ public sealed class GameHost
             _exportTold = null;
             told(SaveExporter?.Invoke() ?? NoExportText);
         }
+        if (_importFile is { } file)
+            ImportSave(file);
 
         if (_pendingScene != null)
         {
             var name = _pendingScene;
             _pendingScene = null;
             LoadScene(name);
+        }
+        if (_afterReload is { } afterReload)
+        {
+            _afterReload = null;
+            afterReload();
         }
     }
 
@@ -260,6 +305,29 @@ public sealed class GameHost
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void RunSeconds(float seconds, float frameTime = 1f / 60f) =>
         RunFrames((int)Math.Ceiling(seconds / frameTime - 1e-6), frameTime);
+
+    // The save on disk holds this whole frame before it is kept as the backup; the store then
+    // forgets this game and reads the loaded one, so no coin of either is made or lost on the way.
+    private void ImportSave(string file)
+    {
+        var told = _importTold!;
+        _importFile = null;
+        _importTold = null;
+        if (!Save.WriteAll())
+        {
+            told("The game could not be saved first, so " + System.IO.Path.GetFileName(file) + " was not loaded. Nothing was changed.");
+            return;
+        }
+        var import = SaveImporter?.Invoke(file) ?? SaveImport.Refused(NoImportText);
+        if (!import.Taken)
+        {
+            told(import.Told);
+            return;
+        }
+        _readBack = import.ReadBack;
+        _afterReload = () => told(import.Told);
+        RequestReload();
+    }
 
     // The frame's last act: one write of the whole store if anything in the frame asked for it.
     // A fresh start writes nothing of its last frame: the store is emptied when its scene goes.

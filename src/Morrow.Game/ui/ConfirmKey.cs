@@ -7,11 +7,12 @@ namespace Morrow.Game.UI;
 
 /// <summary>
 /// The confirm key (a gamepad's A) presses the main button of the topmost card that is open:
-/// Resume on the pause menu, the start screen and then the welcome-back card away, the upgrade's
+/// Load on a dropped save's card, Resume on the pause menu, the start screen and then the welcome-back card away, the upgrade's
 /// buy, a business's Claim. One press answers once, on the topmost card only.
 /// </summary>
 public sealed partial class ConfirmKey : Component
 {
+    private SaveDropCard? _drop;
     private PauseMenu? _menu;
     private StartMenu? _start;
     private WelcomeBackCard? _welcome;
@@ -20,6 +21,7 @@ public sealed partial class ConfirmKey : Component
 
     protected override void OnBeforeFirstFrame()
     {
+        _drop = Scene.FindFirst<SaveDropCard>();
         _menu = Scene.FindFirst<PauseMenu>();
         _start = Scene.FindFirst<StartMenu>();
         _welcome = Scene.FindFirst<WelcomeBackCard>();
@@ -35,6 +37,11 @@ public sealed partial class ConfirmKey : Component
 
     private void PressTopmost()
     {
+        if (_drop is { IsShown: true })
+        {
+            _drop.Load();
+            return;
+        }
         if (_menu is { IsOpen: true })
         {
             _menu.Close();

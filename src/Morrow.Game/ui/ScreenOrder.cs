@@ -1,8 +1,8 @@
 namespace Morrow.Game.UI;
 
 /// <summary>
-/// The sort orders of the screen canvases, bottom to top. Cards stack in one order: the pause
-/// menu over everything, then the start screen, then the welcome-back card; a tap goes to the
+/// The sort orders of the screen canvases, bottom to top. Cards stack in one order: the card of a
+/// dropped save over everything, then the pause menu, the start screen and the welcome-back card; a tap goes to the
 /// topmost card under it only. The frame-rate overlay is drawn over all of them.
 /// </summary>
 public static class ScreenOrder
@@ -16,6 +16,7 @@ public static class ScreenOrder
     public const int WelcomeBack = 30;
     public const int StartScreen = 40;
     public const int PauseMenu = 50;
+    public const int SaveDrop = 52;
     public const int Notices = 55;
     public const int FrameRate = 60;
 }

@@ -10,6 +10,7 @@ using Morrow.Game.Interacts;
 using Morrow.Game.Tests.Level;
 using Morrow.Game.UI;
 using Morrow.Game.UI.Upgrades;
+using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Business;
 
@@ -19,7 +20,7 @@ namespace Morrow.Game.Tests.Business;
 /// clock is <see cref="Now"/>, set by the test, and moves only when told. The business's price,
 /// cap and upgrade table are the test's; by default 250, 60 minutes and five a minute.
 /// </summary>
-internal sealed class BusinessWorld
+internal sealed class BusinessWorld : HostedWorld
 {
     public const string DefaultTable = "[1, 5, 300], [1, 6, 400], [2, 8, 550], [2, 10, 700], [2, 12, 900], [3, 15, 1100], " +
         "[3, 20, 1400], [4, 24, 1700], [4, 28, 2100], [5, 33, 2500], [5, 38, 3000], [6, 44, 3600]";
@@ -31,7 +32,7 @@ internal sealed class BusinessWorld
 
     private readonly StrongBox<DateTime> _clock;
 
-    private BusinessWorld(LevelPlay play, StrongBox<DateTime> clock, string json)
+    private BusinessWorld(LevelPlay play, StrongBox<DateTime> clock, string json) : base(play.Host)
     {
         Play = play;
         Json = json;
@@ -53,7 +54,6 @@ internal sealed class BusinessWorld
     public LevelPlay Play { get; }
     public string Json { get; }
     public MemorySaveStore Save => Play.Save;
-    public GameHost Host => Play.Host;
     /// <summary>The wall clock the game reads.</summary>
     public DateTime Now { get => _clock.Value; set => _clock.Value = value; }
     public PassiveBusiness Business { get; }
@@ -95,12 +95,8 @@ internal sealed class BusinessWorld
     /// <summary>The same level started again on the same save, the clock where it was.</summary>
     public BusinessWorld Restart() => new(Play.Restart(), _clock, Json);
 
-    public void Step(int frames = 1) => Play.Step(frames);
-
     /// <summary>Taps the start screen away (and with it the welcome-back card under it).</summary>
     public void PassStartScreen() => Play.Tap(new Vector2(270f, 480f));
-
-    public void Run(float seconds) => Host.RunSeconds(seconds, LevelPlay.FrameTime);
 
     public void StandAt(Vector3 place)
     {

@@ -4,6 +4,7 @@ using Morrow.Engine.Animation;
 using Morrow.Engine.Persistence;
 using Morrow.Engine.Physics;
 using Morrow.Game.Islands;
+using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Islands;
 
@@ -12,11 +13,10 @@ namespace Morrow.Game.Tests.Islands;
 /// bridges on a 12-unit grid with show clips, tile templates, borders and save controllers,
 /// neighbours wired by grid position, identities from names so a restart finds its saves.
 /// </summary>
-internal sealed class IslandWorld
+internal sealed class IslandWorld : HostedWorld
 {
     public const float GridStep = 12f;
     public const float ClipLength = 0.5f;
-    public const float FrameTime = 1f / 60f;
     public static readonly string[] Sides = ["Forward", "Right", "Back", "Left"];
     public static readonly Vector3 AuthoredBorderPosition = new(0.5f, 1.5f, 0.25f);
     public static readonly Vector3 AuthoredBorderSize = new(2f, 3f, 4f);
@@ -25,22 +25,21 @@ internal sealed class IslandWorld
     private readonly Dictionary<(int, int), Bridge> _bridges = new();
     private readonly List<IslandSaveController> _controllers = new();
 
-    public IslandWorld(MemorySaveStore? save = null)
+    public IslandWorld(MemorySaveStore? save = null) : this(new GameHost(save ?? new MemorySaveStore()))
     {
-        Save = save ?? new MemorySaveStore();
-        Host = new GameHost(Save);
-        Scene = Host.NewScene("Islands");
+    }
+
+    private IslandWorld(GameHost host) : this(host.NewScene("Islands"), (MemorySaveStore)host.Save)
+    {
     }
 
     /// <summary>Lays the grid out in a scene built elsewhere (one with the character and the wallet, say).</summary>
-    public IslandWorld(Scene scene, MemorySaveStore save)
+    public IslandWorld(Scene scene, MemorySaveStore save) : base(scene.Host)
     {
         Save = save;
-        Host = scene.Host;
         Scene = scene;
     }
 
-    public GameHost Host { get; }
     public Scene Scene { get; }
     public MemorySaveStore Save { get; }
 
@@ -142,9 +141,7 @@ internal sealed class IslandWorld
         Scene.Load();
     }
 
-    public void Step(int frames = 1) => Host.RunFrames(frames, FrameTime);
-
-    public void FinishClips() => Host.RunSeconds(ClipLength + 0.1f, FrameTime);
+    public void FinishClips() => Run(ClipLength + 0.1f);
 
     private void WireGrid()
     {

@@ -8,6 +8,7 @@ using Morrow.Game.Player;
 using Morrow.Game.UI;
 using Morrow.Game.World.Level;
 using Morrow.Game.World.Models;
+using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Level;
 
@@ -16,33 +17,22 @@ namespace Morrow.Game.Tests.Level;
 /// and delivering their price the way paid money stacks do, and frames run with a fixed frame
 /// time of one physics step.
 /// </summary>
-internal sealed class LevelPlay
+internal sealed class LevelPlay : HostedWorld
 {
-    public const float FrameTime = Time.PhysicsStep;
     private static readonly Vector2 Thumb = new(270f, 300f);
-
-    private PointerSample _pointer = new(false, Thumb);
-    private GameKeys _keys;
-    private Vector2 _walk;
 
     private readonly Action<GameHost>? _prepare;
 
     private LevelPlay(LevelLayout layout, MemorySaveStore save, bool cellsOnly = false, Action<GameHost>? prepare = null)
+        : base(new GameHost(save))
     {
         Layout = layout;
         Save = save;
         _prepare = prepare;
-        Host = new GameHost(save);
         prepare?.Invoke(Host);
         Host.Screen.SetSize(540, 960);
-        Host.PointerSource = () => _pointer;
-        Host.KeySource = () =>
-        {
-            var keys = _keys;
-            _keys = GameKeys.None;
-            return keys;
-        };
-        Host.WalkSource = () => _walk;
+        Pointer = new PointerSample(false, Thumb);
+        TakeInput();
         Scene = Host.NewScene("level");
         Cells = cellsOnly ? LevelBuilder.BuildCells(Scene, layout) : LevelBuilder.Build(Scene, layout);
         Scene.Load();
@@ -50,7 +40,6 @@ internal sealed class LevelPlay
 
     public LevelLayout Layout { get; }
     public MemorySaveStore Save { get; }
-    public GameHost Host { get; }
     public Scene Scene { get; }
     public LevelCells Cells { get; }
 
@@ -103,11 +92,11 @@ internal sealed class LevelPlay
     /// <summary>Presses the thumb and drags it along <paramref name="direction"/> (x right, y forward), walking the character that way for <paramref name="seconds"/>, then lets go.</summary>
     public void Walk(Vector2 direction, float seconds)
     {
-        _pointer = new PointerSample(true, Thumb);
+        Pointer = new PointerSample(true, Thumb);
         Step(2);
-        _pointer = new PointerSample(true, Thumb + Vector2.Normalize(direction) * 60f);
-        Host.RunSeconds(seconds, FrameTime);
-        _pointer = _pointer with { Held = false };
+        Pointer = new PointerSample(true, Thumb + Vector2.Normalize(direction) * 60f);
+        Run(seconds);
+        Pointer = Pointer with { Held = false };
         Step(2);
     }
 
@@ -121,22 +110,20 @@ internal sealed class LevelPlay
     }
 
     /// <summary>Holds the pointer down at <paramref name="point"/> from the next frame on.</summary>
-    public void Press(Vector2 point) => _pointer = new PointerSample(true, point);
+    public void Press(Vector2 point) => Pointer = new PointerSample(true, point);
 
     /// <summary>Lets the pointer go where it is.</summary>
-    public void Release() => _pointer = _pointer with { Held = false };
-
-    public void Step(int frames = 1) => Host.RunFrames(frames, FrameTime);
+    public void Release() => Pointer = Pointer with { Held = false };
 
     /// <summary>Keys pressed in one frame, then that frame.</summary>
     public void PressKeys(GameKeys keys)
     {
-        _keys = keys;
+        KeysPressed = keys;
         Step();
     }
 
     /// <summary>The walking keys point this way from the next frame on (zero: let go).</summary>
-    public void Steer(Vector2 direction) => _walk = direction;
+    public void Steer(Vector2 direction) => Walking = direction;
 
-    public void FinishClips() => Host.RunSeconds(ShowClips.Length + 0.1f, FrameTime);
+    public void FinishClips() => Run(ShowClips.Length + 0.1f);
 }

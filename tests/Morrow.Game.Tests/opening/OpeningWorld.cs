@@ -15,14 +15,19 @@ namespace Morrow.Game.Tests.Opening;
 /// (1, 0) and closed islands beyond it, sold by the opener standing at the bridge's far end
 /// (world x 18). Built the same way from the same save, it is the same world after a restart.
 /// </summary>
-internal sealed class OpeningWorld
+internal sealed class OpeningWorld : HostedWorld
 {
     public static readonly Vector3 OpenerOnBridge = new(6f, 0f, 0f);
 
     public OpeningWorld(MemorySaveStore? save = null, int wallet = 30000, int price = 563, int cells = 1)
+        : this(new GameFixture(save ?? new MemorySaveStore()), wallet, price, cells)
     {
-        Save = save ?? new MemorySaveStore();
-        Game = new GameFixture(Save);
+    }
+
+    private OpeningWorld(GameFixture game, int wallet, int price, int cells) : base(game.Host)
+    {
+        Save = (MemorySaveStore)game.Host.Save;
+        Game = game;
         Game.Wallet._money = wallet;
         Islands = new IslandWorld(Game.Scene, Save);
         Islands.AddIsland(0, 0, open: true);
@@ -73,12 +78,8 @@ internal sealed class OpeningWorld
     /// <summary>Puts the character back on the start island, outside every zone.</summary>
     public void Leave() => Game.Player.Transform.Position = Vector3.Zero;
 
-    public void Step(int frames = 1) => Game.Step(frames);
-
-    public void Run(float seconds) => Game.Run(seconds);
-
     /// <summary>Enough time for a whole payment to be thrown and to arrive.</summary>
-    public void Settle() => Game.Run(8f);
+    public void Settle() => Run(8f);
 
     public string Label => Opener._display.Value;
 

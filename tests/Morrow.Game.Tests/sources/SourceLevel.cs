@@ -3,6 +3,7 @@ using System.Numerics;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Player;
 using Morrow.Game.Tests.Level;
+using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Sources;
 
@@ -12,11 +13,11 @@ namespace Morrow.Game.Tests.Sources;
 /// sold by its own opener, so a test can open islands while the source works. The level's own
 /// layers, character, lawnmower and pools are those of the game.
 /// </summary>
-internal sealed class SourceLevel
+internal sealed class SourceLevel : HostedWorld
 {
     public static readonly Vector3 SourceOffset = new(0f, 0f, 3f);
 
-    private SourceLevel(LevelPlay play) => Play = play;
+    private SourceLevel(LevelPlay play) : base(play.Host) => Play = play;
 
     public LevelPlay Play { get; }
 
@@ -51,10 +52,6 @@ internal sealed class SourceLevel
 
     /// <summary>Puts the standing character at <paramref name="position"/>.</summary>
     public void Stand(Vector3 position) => Character.Transform.Position = position;
-
-    public void Run(float seconds) => Play.Host.RunSeconds(seconds, LevelPlay.FrameTime);
-
-    public void Step(int frames = 1) => Play.Step(frames);
 
     public T Find<T>() where T : class => Play.Scene.FindFirst<T>()!;
 }

@@ -22,28 +22,17 @@ namespace Morrow.Game.Tests.Support;
 /// <see cref="Start"/>; then drive it frame by frame with a fixed frame time of one physics
 /// step. The screen matches the reference resolution, so canvas units are pixels.
 /// </summary>
-public sealed class GameFixture
+public sealed class GameFixture : HostedWorld
 {
-    public const float FrameTime = Time.PhysicsStep;
     public const string IdleState = CharacterAnimations.IdleState;
     /// <summary>A working clip of the character's, which a source may play while it is worked.</summary>
     public const string ChopState = CharacterAnimations.WorkClip;
 
-    private PointerSample _pointer;
-    private Vector2 _walk;
-
-    public GameFixture(ISaveStore? save = null, int poolSize = 2)
+    public GameFixture(ISaveStore? save = null, int poolSize = 2) : base(new GameHost(save))
     {
-        Host = new GameHost(save);
         Host.Screen.Width = (int)Canvas.ReferenceResolution.X;
         Host.Screen.Height = (int)Canvas.ReferenceResolution.Y;
-        Host.PointerSource = () =>
-        {
-            var sample = _pointer;
-            _pointer = _pointer with { QuickPress = false };
-            return sample;
-        };
-        Host.WalkSource = () => _walk;
+        TakeInput();
         PhysicsLayers.Configure(Host.Physics);
         Scene = Host.NewScene("fixture");
 
@@ -74,7 +63,6 @@ public sealed class GameFixture
         LabelTemplate = (TakenMoney)Pools._paramsArray[2].Template;
     }
 
-    public GameHost Host { get; }
     public Scene Scene { get; }
     public PoolManager Pools { get; }
     public TakableMoneyStack TakableTemplate { get; }
@@ -107,11 +95,6 @@ public sealed class GameFixture
         return this;
     }
 
-    public void Step(int frames = 1) => Host.RunFrames(frames, FrameTime);
-
-    /// <summary>Frames until at least <paramref name="seconds"/> have passed.</summary>
-    public void Run(float seconds) => Host.RunSeconds(seconds, FrameTime);
-
     /// <summary>The time <paramref name="steps"/> fixed steps add up to, summed step by step as the zones' timers sum them.</summary>
     public static float TimeOfSteps(int steps)
     {
@@ -121,17 +104,17 @@ public sealed class GameFixture
         return time;
     }
 
-    public void Press(float x, float y) => _pointer = new PointerSample(true, new Vector2(x, y));
+    public void Press(float x, float y) => Pointer = new PointerSample(true, new Vector2(x, y));
 
-    public void MoveTo(float x, float y) => _pointer = _pointer with { Position = new Vector2(x, y) };
+    public void MoveTo(float x, float y) => Pointer = Pointer with { Position = new Vector2(x, y) };
 
-    public void Release() => _pointer = _pointer with { Held = false };
+    public void Release() => Pointer = Pointer with { Held = false };
 
     /// <summary>A press and release both inside the next frame, at a point; the held state stays as it is.</summary>
-    public void Click(float x, float y) => _pointer = _pointer with { Position = new Vector2(x, y), QuickPress = true };
+    public void Click(float x, float y) => Pointer = Pointer with { Position = new Vector2(x, y), QuickPress = true };
 
     /// <summary>The walking keys or a stick point this way from the next frame on (zero: let go).</summary>
-    public void Walk(float x, float y) => _walk = new Vector2(x, y);
+    public void Walk(float x, float y) => Walking = new Vector2(x, y);
 
     /// <summary>Copies of <typeparamref name="T"/> that are out of the pool and active.</summary>
     public List<T> ActiveCopies<T>() where T : PoolObject

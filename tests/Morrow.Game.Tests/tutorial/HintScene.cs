@@ -2,6 +2,7 @@ using Morrow.Engine;
 using Morrow.Engine.Persistence;
 using Morrow.Game.UI.Tutorial;
 using Morrow.Game.World.Templates;
+using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Tutorial;
 
@@ -11,14 +12,11 @@ namespace Morrow.Game.Tests.Tutorial;
 /// identities fixed so that a second scene on the same save is the same game restarted.
 /// Frames are one physics step long.
 /// </summary>
-internal sealed class HintScene
+internal sealed class HintScene : HostedWorld
 {
-    public const float FrameTime = Time.PhysicsStep;
-
-    public HintScene(MemorySaveStore? save = null)
+    public HintScene(MemorySaveStore? save = null) : base(new GameHost(save ?? new MemorySaveStore()))
     {
-        Save = save ?? new MemorySaveStore();
-        Host = new GameHost(Save);
+        Save = (MemorySaveStore)Host.Save;
         var scene = Host.NewScene("hint");
         Tutorial = TutorialTemplate.Build(scene);
         Islands = Probe(scene, "Islands", Interaction.IslandOpener, 101);
@@ -28,7 +26,6 @@ internal sealed class HintScene
     }
 
     public MemorySaveStore Save { get; }
-    public GameHost Host { get; }
     public Morrow.Game.UI.Tutorial.Tutorial Tutorial { get; }
     public ProbeListener Islands { get; }
     public ProbeListener Incomes { get; }
@@ -42,8 +39,6 @@ internal sealed class HintScene
     public bool HideClipPlaying => Tutorial._animation.IsPlayingClip(TutorialTemplate.HideClip);
 
     public HintScene Restart() => new(Save);
-
-    public void Run(float seconds) => Host.RunSeconds(seconds, FrameTime);
 
     private static ProbeListener Probe(Scene scene, string name, Interaction interaction, int identity)
     {

@@ -8,6 +8,7 @@ using Morrow.Game.Tests.Level;
 using Morrow.Game.UI;
 using Morrow.Game.UI.Pause;
 using Morrow.Game.World.Level;
+using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.UI;
 
@@ -15,37 +16,23 @@ namespace Morrow.Game.Tests.UI;
 /// The starter level registered with its host, so a restart reloads it, on a screen of the
 /// reference size (canvas units are pixels), with a pointer and keys the test plays by hand.
 /// </summary>
-internal sealed class FlowGame
+internal sealed class FlowGame : HostedWorld
 {
-    public const float FrameTime = Time.PhysicsStep;
-
-    private PointerSample _pointer = new(false, Vector2.Zero);
-    private GameKeys _keys;
-    private Vector2 _walk;
-
     public FlowGame(ISaveStore? save = null, Func<DateTime>? clock = null, GameSettings? settings = null, Func<string>? exporter = null)
+        : base(new GameHost(save ?? new MemorySaveStore()))
     {
-        Save = save ?? new MemorySaveStore();
-        Host = new GameHost(Save);
+        Save = Host.Save;
         if (settings is not null)
             Host.Settings = settings;
         Host.SaveExporter = exporter;
         if (clock is not null)
             Host.Time.Clock = clock;
         Host.Screen.SetSize(1080, 1920);
-        Host.PointerSource = () => _pointer;
-        Host.KeySource = () =>
-        {
-            var keys = _keys;
-            _keys = GameKeys.None;
-            return keys;
-        };
-        Host.WalkSource = () => _walk;
+        TakeInput();
         LevelGame.Load(Host, LevelGame.Read(StarterLevel.Path));
     }
 
     public ISaveStore Save { get; }
-    public GameHost Host { get; }
     public Scene Scene => Host.Scene!;
 
     public PauseMenu Menu => Scene.FindFirst<PauseMenu>()!;
@@ -58,9 +45,9 @@ internal sealed class FlowGame
     /// <summary>Presses and releases at a point, a frame each.</summary>
     public void Tap(Vector2 point)
     {
-        _pointer = new PointerSample(true, point);
+        Pointer = new PointerSample(true, point);
         Step();
-        _pointer = new PointerSample(false, point);
+        Pointer = new PointerSample(false, point);
         Step();
     }
 
@@ -72,14 +59,10 @@ internal sealed class FlowGame
 
     public void Press(GameKeys keys)
     {
-        _keys = keys;
+        KeysPressed = keys;
         Step();
     }
 
     /// <summary>The walking keys point this way from the next frame on (zero: let go).</summary>
-    public void Steer(Vector2 direction) => _walk = direction;
-
-    public void Step(int frames = 1) => Host.RunFrames(frames, FrameTime);
-
-    public void Run(float seconds) => Host.RunSeconds(seconds, FrameTime);
+    public void Steer(Vector2 direction) => Walking = direction;
 }

@@ -8,6 +8,7 @@ using Morrow.Engine.UI;
 using Morrow.Game.Player;
 using Morrow.Game.World;
 using Morrow.Game.World.Templates;
+using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.World;
 
@@ -17,18 +18,15 @@ namespace Morrow.Game.Tests.World;
 /// The screen is the reference resolution, so canvas units are pixels; one frame is one
 /// physics step.
 /// </summary>
-internal sealed class RigScene
+internal sealed class RigScene : HostedWorld
 {
-    public const float Frame = Time.PhysicsStep;
+    public const float Frame = FrameTime;
     public const float HalfWidth = 6f;
 
-    private PointerSample _pointer;
-
-    public RigScene(Vector3 start = default, float yaw = 0f)
+    public RigScene(Vector3 start = default, float yaw = 0f) : base(new GameHost(new MemorySaveStore()))
     {
-        Host = new GameHost(new MemorySaveStore());
         Host.Screen.SetSize((int)Canvas.ReferenceResolution.X, (int)Canvas.ReferenceResolution.Y);
-        Host.PointerSource = () => _pointer;
+        TakeInput();
         Scene = Host.NewScene("rig");
         PhysicsLayers.Configure(Host.Physics);
         Solid("Ground", PhysicsLayers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(2f * HalfWidth, 1f, 40f));
@@ -37,7 +35,6 @@ internal sealed class RigScene
         Scene.Load();
     }
 
-    public GameHost Host { get; }
     public Scene Scene { get; }
     public PlayerController Player { get; }
     public Transform Character => Player.Transform;
@@ -47,13 +44,11 @@ internal sealed class RigScene
     public StickFigure Figure => Model.Object.GetRequiredComponent<StickFigure>();
     public Transform Camera => Scene.FindObject("Camera")!.Transform;
 
-    public void Press(float x, float y) => _pointer = new PointerSample(true, new Vector2(x, y));
+    public void Press(float x, float y) => Pointer = new PointerSample(true, new Vector2(x, y));
 
-    public void MoveTo(float x, float y) => _pointer = _pointer with { Position = new Vector2(x, y) };
+    public void MoveTo(float x, float y) => Pointer = Pointer with { Position = new Vector2(x, y) };
 
-    public void Release() => _pointer = _pointer with { Held = false };
-
-    public void Step(int frames = 1) => Host.RunFrames(frames, Frame);
+    public void Release() => Pointer = Pointer with { Held = false };
 
     /// <summary>Presses at a point, then holds the pointer <paramref name="by"/> pixels away from it from the next frame on.</summary>
     public void Drag(Vector2 by, int frames, float x = 540f, float y = 800f)

@@ -41,6 +41,7 @@ public static class GameFlowTemplate
         if (scene.FindFirst<PlayStatistics>() is { } statistics)
             menu.AddPage(StatisticsPage.Title, StatisticsPageTemplate.Build(statistics).Object);
         LayoutTemplate.Build(scene);
+        SaveDropCardTemplate.Build(scene);
     }
 
     // Emoji over the character's head, carried along with it.

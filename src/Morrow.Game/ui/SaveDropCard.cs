@@ -1,0 +1,70 @@
+using Morrow.Engine;
+using Morrow.Engine.UI;
+using Morrow.Game.UI.Pause;
+
+namespace Morrow.Game.UI;
+
+/// <summary>
+/// A save file dropped onto the window (<see cref="GameHost.DropFile"/>) is offered here: the card
+/// names the file and asks Load or Cancel, the game standing still meanwhile. Load asks the host to
+/// put the file in place of the save at the frame's end (checked first, the current save kept as a
+/// backup); the scene then reloads from it, or a notice says why the file was not loaded and
+/// nothing changes. Cancel leaves everything as it was. A file dropped while the card is up
+/// replaces the one offered. Needs: <c>_card</c> (hidden until a drop), <c>_file</c>,
+/// <c>_load</c>, <c>_cancel</c>.
+/// </summary>
+public sealed partial class SaveDropCard : Component
+{
+    internal SceneObject _card = null!;
+    internal Text _file = null!;
+    internal MenuButton _load = null!;
+    internal MenuButton _cancel = null!;
+    private string? _offered;
+    private bool _wasPaused;
+
+    public bool IsShown => _card.ActiveSelf;
+
+    /// <summary>The file the card offers; null when it is not up.</summary>
+    public string? Offered => _offered;
+
+    protected override void OnCreated()
+    {
+        _load.Clicked += Load;
+        _cancel.Clicked += Cancel;
+    }
+
+    protected override void OnBeforeFirstFrame() => _card.SetActive(false);
+
+    protected override void OnFrame()
+    {
+        if (Host.TakeDroppedFile() is { } file)
+            Offer(file);
+    }
+
+    private void Offer(string file)
+    {
+        if (!IsShown)
+            _wasPaused = Host.Paused;
+        _offered = file;
+        _file.Value = System.IO.Path.GetFileName(file);
+        _card.SetActive(true);
+        Host.Paused = true;
+    }
+
+    public void Load()
+    {
+        string? file = _offered;
+        Cancel();
+        if (file is not null)
+            Host.RequestSaveImport(file, told => Host.Services.Find<Notices>()?.Show(told));
+    }
+
+    public void Cancel()
+    {
+        if (!IsShown)
+            return;
+        _offered = null;
+        _card.SetActive(false);
+        Host.Paused = _wasPaused;
+    }
+}
