@@ -15,6 +15,13 @@ internal static class HeadlessRuns
     private static readonly Lazy<LevelLayout> Starter = new(() => LevelGame.Read(StarterLevel.Path));
     private static readonly Lazy<LevelLayout> World = new(() => LevelGame.Read(StarterWorld.Path));
 
+    /// <summary>
+    /// A moment for runs whose ends are compared: the save keeps wall-clock stamps (a business's
+    /// clock, when the game was last seen), so two runs a second apart would end in saves that
+    /// differ by that second.
+    /// </summary>
+    public const string FixedStart = "01/04/2027 12:00:00";
+
     public static RunOptions Options(params string[] args)
     {
         var result = CommandLine.Parse(["--headless", .. args], "unused");

@@ -31,7 +31,7 @@ public class QuickInputTests
 
     private static Vector2 ResumeOnScreen(TemporaryFolder folder)
     {
-        HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("probe"), "--frames", "2"), out var host,
+        HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File("probe"), "--frames", "2"), out var host,
             keys: frame => frame == 1 ? GameKeys.Pause : GameKeys.None);
         var resume = host.Scene!.FindFirst<PauseMenu>()!.Buttons.First(b => b.Label == PauseMenu.ResumeLabel);
         return new Vector2(resume.Transform.Position.X, resume.Transform.Position.Y);
@@ -53,9 +53,9 @@ public class QuickInputTests
         };
         GameKeys Keys(int frame) => frame switch { 10 or 30 or 50 => GameKeys.Pause, 70 => GameKeys.FrameRate, _ => GameKeys.None };
 
-        var recorded = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("a"), "--frames", "80", "--record-input", input),
+        var recorded = HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File("a"), "--frames", "80", "--record-input", input),
             out var live, Pointer, keys: Keys);
-        var replayed = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("b"), "--replay-input", input), out var again);
+        var replayed = HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File("b"), "--replay-input", input), out var again);
 
         foreach (var host in new[] { live, again })
         {
@@ -78,11 +78,11 @@ public class QuickInputTests
         var diagonal = Vector2.Normalize(new Vector2(1, 1));
         Vector2 Walk(int frame) => frame switch { >= 10 and < 40 => new Vector2(1, 0), >= 40 and < 70 => diagonal, _ => Vector2.Zero };
 
-        var recorded = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("a"), "--frames", "90", "--record-input", input,
+        var recorded = HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File("a"), "--frames", "90", "--record-input", input,
             "--report", liveReport), out var live, walk: Walk);
-        var replayed = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("b"), "--replay-input", input,
+        var replayed = HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File("b"), "--replay-input", input,
             "--report", replayReport), out var again);
-        var still = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("c"), "--frames", "90"));
+        var still = HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File("c"), "--frames", "90"));
 
         Assert.Equal(recorded.Digest, replayed.Digest);
         Assert.NotEqual(still.Digest, recorded.Digest);
@@ -103,7 +103,7 @@ public class QuickInputTests
     public void TheKeysWalkExactlyAsTheDragTheyStandForAndTheTreeEndsTheSame(string seconds)
     {
         using var folder = new TemporaryFolder();
-        RunSummary Played(string name) => HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File(name),
+        RunSummary Played(string name) => HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File(name),
             "--replay-input", HeadlessRuns.ReplayFile(name + ".txt"), "--seconds", seconds));
 
         var dragged = Played("money-tree");

@@ -12,13 +12,13 @@ public class RecordAndReplayTests
         using var folder = new TemporaryFolder();
         string input = folder.File("drag.txt");
 
-        var recorded = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("a"), "--frames", "150", "--record-input", input),
+        var recorded = HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File("a"), "--frames", "150", "--record-input", input),
             HeadlessRuns.Drag(new Vector2(90, 60)));
-        var replayed = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("b"), "--replay-input", input),
+        var replayed = HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File("b"), "--replay-input", input),
             HeadlessRuns.Drag(new Vector2(-90, 0)));
-        var otherDrag = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("c"), "--frames", "150"),
+        var otherDrag = HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File("c"), "--frames", "150"),
             HeadlessRuns.Drag(new Vector2(-90, 0)));
-        var untouched = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("d"), "--frames", "150"));
+        var untouched = HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File("d"), "--frames", "150"));
 
         Assert.Equal(150, replayed.Frames);
         Assert.Equal(recorded.Digest, replayed.Digest);
@@ -32,9 +32,9 @@ public class RecordAndReplayTests
     {
         using var folder = new TemporaryFolder();
         string input = folder.File("drag.txt");
-        HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("a"), "--frames", "100", "--record-input", input),
+        HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File("a"), "--frames", "100", "--record-input", input),
             out var recordedHost, HeadlessRuns.Drag(new Vector2(60, 90)));
-        var replayed = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("b"), "--replay-input", input,
+        var replayed = HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File("b"), "--replay-input", input,
             "--width", "1080", "--height", "1920"), out var replayedHost);
 
         var walked = recordedHost.Scene!.FindObject(CharacterTemplate.Name)!.Transform.Position;
@@ -65,7 +65,7 @@ public class RecordAndReplayTests
     {
         using var folder = new TemporaryFolder();
         string input = folder.File("drag.txt");
-        HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("a"), "--frames", "30", "--record-input", input,
+        HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File("a"), "--frames", "30", "--record-input", input,
             "--width", "600", "--height", "800"), frame => new PointerSample(frame % 2 == 0, new Vector2(frame, 0.5f)));
 
         var lines = File.ReadAllLines(input);

@@ -12,7 +12,7 @@ public class RunReportTests
     {
         using var folder = new TemporaryFolder();
         string report = folder.File("out/r.json");
-        var summary = HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File("save"), "--seconds", "60", "--seed", "7",
+        var summary = HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File("save"), "--seconds", "60", "--seed", "7",
             "--report", report));
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -49,7 +49,7 @@ public class RunReportTests
         using var folder = new TemporaryFolder();
         string walk = HeadlessRuns.ReplayFile("money-tree.txt");
         RunSummary Seeded(string save, string seed) =>
-            HeadlessRuns.Run(HeadlessRuns.Options("--save-dir", folder.File(save), "--replay-input", walk, "--seconds", "4", "--seed", seed));
+            HeadlessRuns.Run(HeadlessRuns.Options("--clock-start", HeadlessRuns.FixedStart, "--save-dir", folder.File(save), "--replay-input", walk, "--seconds", "4", "--seed", seed));
 
         var one = Seeded("a", "1");
         var again = Seeded("b", "1");

@@ -1,5 +1,5 @@
+using Morrow.Engine.Numbers;
 using System.Text.Json;
-using Morrow.Engine.UI;
 
 namespace Morrow.Engine.Persistence;
 

@@ -1,3 +1,4 @@
+using Morrow.Engine.Numbers;
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Input;

@@ -1,3 +1,4 @@
+using Morrow.Engine.Numbers;
 using System.Globalization;
 using Morrow.Engine.UI;
 

@@ -1,3 +1,4 @@
+using Morrow.Engine.Numbers;
 using System.Buffers;
 using System.Text.Json;
 using Morrow.Engine.Persistence;

@@ -1,3 +1,4 @@
+using Morrow.Engine.Numbers;
 using Morrow.Engine.UI;
 
 namespace Morrow.Engine.Tests.UI;

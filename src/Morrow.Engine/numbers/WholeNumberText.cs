@@ -1,4 +1,4 @@
-namespace Morrow.Engine.UI;
+namespace Morrow.Engine.Numbers;
 
 /// <summary>
 /// Writes whole numbers as plain decimal digits ("-42", "1234"), as the invariant culture reads
