@@ -5,8 +5,15 @@ using Morrow.Engine.Persistence;
 // A save folder with the whole starter world bought, for timing the game's own paced window.
 if (args is ["--world-save", var folder])
 {
-    WorldRun.WriteEverythingBought(new JsonFileSaveStore(folder));
-    Console.WriteLine($"Wrote {Path.Combine(folder, JsonFileSaveStore.FileName)}: every cell of the starter level bought.");
+    // Flush only asks for a write; the store writes at its owner's frame end, which never comes here.
+    var store = new JsonFileSaveStore(folder);
+    int islands = WorldRun.WriteEverythingBought(store);
+    if (!store.WriteAll())
+    {
+        Console.Error.WriteLine($"Could not write {Path.Combine(folder, JsonFileSaveStore.FileName)}: {store.LastWriteError}");
+        return 1;
+    }
+    Console.WriteLine($"Wrote {Path.Combine(folder, JsonFileSaveStore.FileName)}: every cell of the starter level bought, {islands} islands.");
     return 0;
 }
 

@@ -19,10 +19,12 @@ internal static class WorldRun
     private static readonly Lazy<LevelLayout> Starter = new(() => LevelGame.Read(StarterLevelPath()));
 
     /// <summary>A save in which everything in the starter level has been bought.</summary>
-    public static void WriteEverythingBought(ISaveStore save) => WriteEverythingBought(save, Starter.Value);
+    /// <returns>The level's islands, all of them open in the save.</returns>
+    public static int WriteEverythingBought(ISaveStore save) => WriteEverythingBought(save, Starter.Value);
 
     /// <summary>A save in which everything in <paramref name="layout"/> has been bought.</summary>
-    public static void WriteEverythingBought(ISaveStore save, LevelLayout layout)
+    /// <returns>The level's islands, all of them open in the save.</returns>
+    public static int WriteEverythingBought(ISaveStore save, LevelLayout layout)
     {
         // The identities come from the objects' places in the level, so a scene only built,
         // never loaded, already carries the keys a played one saves under.
@@ -36,6 +38,7 @@ internal static class WorldRun
         if (layout.Identity.Length > 0)
             save.SetString(LevelIdentity.Key, layout.Identity);
         save.Flush();
+        return layout.Islands.Count;
     }
 
     /// <summary>A host whose save holds everything bought.</summary>
