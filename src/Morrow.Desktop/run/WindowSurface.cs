@@ -1,6 +1,7 @@
 using Morrow.Desktop.Audio;
 using Morrow.Desktop.Cli;
 using Morrow.Desktop.Rendering;
+using Morrow.Desktop.Rendering.Still;
 using Morrow.Desktop.Window;
 using Morrow.Engine;
 using Morrow.Engine.Audio;
@@ -16,6 +17,9 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
     private readonly SceneRenderer _renderer;
     private Scene? _lastDrawn;
     private RaylibAudio? _audio;
+    private readonly StillFrameSchedule _stillFrames = new();
+    private readonly StillWorld _stillWorld = new();
+    private GameKeys _lastKeys;
 
     private WindowSurface(DesktopWindow window, SceneRenderer renderer)
     {
@@ -67,7 +71,7 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
 
     public PointerSample ReadPointer() => _window.ReadPointer();
 
-    public GameKeys ReadKeys() => _window.ReadKeys();
+    public GameKeys ReadKeys() => _lastKeys = _window.ReadKeys();
 
     public IAudioOutput OpenAudio(GameLog log) => _audio ??= new RaylibAudio(log);
 
@@ -80,8 +84,31 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
     public void Draw(Scene? scene)
     {
         _lastDrawn = scene;
+        if (scene is { Host.Paused: true })
+        {
+            DrawStill(scene);
+            return;
+        }
+        _stillFrames.Forget();
+        _stillWorld.Release();
         _window.BeginFrame();
         _renderer.Draw(scene);
+        _window.EndFrame();
+    }
+
+    // The clock stands still, so the world does: it is drawn once into a texture, and from then on
+    // only the interface over it, and only in the frames that can show something new.
+    private void DrawStill(Scene scene)
+    {
+        var pointer = scene.Host.Pointer;
+        if (!_stillFrames.ShouldDraw(_window.Now, new PointerSample(pointer.Held, pointer.Position), _lastKeys, _window.Width, _window.Height))
+        {
+            _window.SkipFrame();
+            return;
+        }
+        _window.BeginFrame();
+        if (_stillFrames.WorldIsStale) _stillWorld.Capture(_renderer, scene);
+        _stillWorld.DrawWithInterface(_renderer, scene);
         _window.EndFrame();
     }
 
@@ -95,7 +122,9 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
         _window.BeginFrame();
         try
         {
-            _renderer.Draw(_lastDrawn);
+            // A still frame is taken as the player sees it: the kept world under the interface.
+            if (_stillWorld.HasWorld) _stillWorld.DrawWithInterface(_renderer, _lastDrawn);
+            else _renderer.Draw(_lastDrawn);
             _window.CaptureScreenshot(path);
         }
         catch (IOException e)
@@ -111,6 +140,7 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
     public void Dispose()
     {
         _audio?.Dispose();
+        _stillWorld.Dispose();
         _renderer.Dispose();
         _window.Dispose();
     }

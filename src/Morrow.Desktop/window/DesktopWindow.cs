@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Morrow.Engine.Input;
 using Raylib_cs;
@@ -17,6 +18,8 @@ public sealed class DesktopWindow : IDisposable
     private bool _inFrame;
     private bool _disposed;
     private bool _antialiased;
+    private readonly long _opened = Stopwatch.GetTimestamp();
+    private long _frameStart = Stopwatch.GetTimestamp();
 
     /// <param name="screen">Kept at the window's size at every <see cref="BeginFrame"/>.</param>
     public DesktopWindow(Screen screen, WindowOptions? options = null)
@@ -70,8 +73,11 @@ public sealed class DesktopWindow : IDisposable
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Seconds the last frame took on the wall clock.</summary>
-    public float FrameTime => Raylib.GetFrameTime();
+    /// <summary>Seconds from the start of the frame before to the start of this one, on a steady clock.</summary>
+    public float FrameTime { get; private set; }
+
+    /// <summary>Seconds on the steady clock the frames are timed by.</summary>
+    public double Now => Stopwatch.GetElapsedTime(_opened).TotalSeconds;
 
     /// <summary>Handles F11 (full screen), brings the screen's size up to date and starts drawing.</summary>
     public void BeginFrame()
@@ -90,6 +96,27 @@ public sealed class DesktopWindow : IDisposable
         Raylib.EndDrawing();
         _inFrame = false;
         _pacer?.WaitForNextFrame();
+        StartFrame();
+    }
+
+    /// <summary>
+    /// A frame that shows nothing new: the last one drawn stays on the screen. Reads the input
+    /// events and F11 as a drawn frame would and, when paced, waits until the next frame is due.
+    /// </summary>
+    public void SkipFrame()
+    {
+        if (_inFrame) throw new InvalidOperationException("SkipFrame called inside a frame.");
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        Raylib.PollInputEvents();
+        _pacer?.WaitForNextFrame();
+        StartFrame();
+    }
+
+    private void StartFrame()
+    {
+        long now = Stopwatch.GetTimestamp();
+        FrameTime = (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
+        _frameStart = now;
     }
 
     /// <summary>While minimised: reads input events and waits a little instead of drawing.</summary>
