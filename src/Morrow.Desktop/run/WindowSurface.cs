@@ -21,10 +21,13 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
     private readonly StillWorld _stillWorld = new();
     private GameKeys _lastKeys;
 
-    private WindowSurface(DesktopWindow window, SceneRenderer renderer)
+    private readonly bool _keepRunningInBackground;
+
+    private WindowSurface(DesktopWindow window, SceneRenderer renderer, bool keepRunningInBackground)
     {
         _window = window;
         _renderer = renderer;
+        _keepRunningInBackground = keepRunningInBackground;
     }
 
     /// <summary>Opens the window at the run's size; fails when there is no display to open it on.</summary>
@@ -44,7 +47,7 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
         }
         try
         {
-            return new WindowSurface(window, new SceneRenderer());
+            return new WindowSurface(window, new SceneRenderer(), options.KeepRunningInBackground);
         }
         catch
         {
@@ -55,7 +58,12 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
 
     public bool ShouldClose => _window.ShouldClose;
 
-    public bool IsPaused => _window.IsMinimised;
+    /// <summary>
+    /// Nobody can see the window (minimised, hidden or out of focus): the game's clock stops and
+    /// nothing is drawn, unless the player keeps it running in the background, where the window
+    /// paces itself to a few frames a second instead. Businesses earn by the wall clock either way.
+    /// </summary>
+    public bool IsPaused => !_keepRunningInBackground && !_window.IsSeen;
 
     public float FrameTime => _window.FrameTime;
 

@@ -15,6 +15,8 @@ public sealed class DesktopWindow : IDisposable
     private static bool _open;
     private readonly Screen _screen;
     private readonly FramePacer? _pacer;
+    private readonly FramePacer _backgroundPacer = new(BackgroundFramesPerSecond);
+    private bool _wasSeen = true;
     private bool _inFrame;
     private bool _disposed;
     private bool _antialiased;
@@ -65,8 +67,21 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The close button was pressed (or the platform asked the window to close).</summary>
     public bool ShouldClose => Raylib.WindowShouldClose();
 
+    /// <summary>Frames a second while nobody can see the window, for a game that keeps running then.</summary>
+    public const int BackgroundFramesPerSecond = 4;
+
+    /// <summary>How long <see cref="Idle"/> waits for the window's events before it lets the caller look again.</summary>
+    public static readonly TimeSpan IdleWait = TimeSpan.FromMilliseconds(100);
+
     /// <summary>Minimised: the caller should pause the game and keep calling <see cref="Idle"/>.</summary>
     public bool IsMinimised => Raylib.IsWindowMinimized();
+
+    /// <summary>
+    /// Someone may be looking at the window: it is not minimised (the library's iconify events),
+    /// not hidden, and holds the focus (its focus events). Under X without a window manager a
+    /// window unmapped or covered never reads as minimised; it only loses the focus.
+    /// </summary>
+    public bool IsSeen => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden();
 
     public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -95,8 +110,7 @@ public sealed class DesktopWindow : IDisposable
         if (!_inFrame) throw new InvalidOperationException("EndFrame called without BeginFrame.");
         Raylib.EndDrawing();
         _inFrame = false;
-        _pacer?.WaitForNextFrame();
-        StartFrame();
+        WaitForNextFrame();
     }
 
     /// <summary>
@@ -108,22 +122,36 @@ public sealed class DesktopWindow : IDisposable
         if (_inFrame) throw new InvalidOperationException("SkipFrame called inside a frame.");
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         Raylib.PollInputEvents();
-        _pacer?.WaitForNextFrame();
-        StartFrame();
+        WaitForNextFrame();
     }
 
-    private void StartFrame()
+    // Paced: at the window's rate while it is seen, at the background's while it is not.
+    private void WaitForNextFrame()
     {
+        if (_pacer is not null)
+        {
+            bool seen = IsSeen;
+            var pacer = seen ? _pacer : _backgroundPacer;
+            if (seen != _wasSeen) pacer.Restart();
+            _wasSeen = seen;
+            pacer.WaitForNextFrame();
+        }
         long now = Stopwatch.GetTimestamp();
         FrameTime = (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
         _frameStart = now;
     }
 
-    /// <summary>While minimised: reads input events and waits a little instead of drawing.</summary>
+    /// <summary>
+    /// While nobody can see the window and the game stands: waits a while for the window's events
+    /// (the library has no wait that a stop signal could cut short), then reads them. The frame
+    /// after it is timed from the end of the wait, as if no time had passed.
+    /// </summary>
     public void Idle()
     {
+        Thread.Sleep(IdleWait);
         Raylib.PollInputEvents();
-        Thread.Sleep(50);
+        _frameStart = Stopwatch.GetTimestamp();
+        _pacer?.Restart();
     }
 
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();

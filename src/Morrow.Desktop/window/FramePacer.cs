@@ -36,6 +36,9 @@ internal sealed class FramePacer
         _pause = pause ?? Pause;
     }
 
+    /// <summary>The schedule starts afresh: the next frame is due at once, the one after it a period later.</summary>
+    public void Restart() => _started = false;
+
     /// <summary>Called once at the end of every frame: returns when the next one is due.</summary>
     public void WaitForNextFrame()
     {
