@@ -43,6 +43,9 @@ internal sealed class WorldWindow : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>How the window's frames kept to time.</summary>
+    public Morrow.Engine.Diagnostics.FrameTiming Timing => _window.Timing;
+
     public WorldTour Tour { get; }
 
     public SceneRenderer Renderer { get; }

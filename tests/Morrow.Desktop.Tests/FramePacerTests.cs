@@ -14,7 +14,7 @@ public class FramePacerTests
         public long Now = 1_000 * Millisecond;
         public long Oversleep = Millisecond * 3 / 2;
 
-        public FramePacer Pacer() => new(60, () => Now, ticks => Now += ticks > 0 ? ticks + Oversleep : Millisecond / 20);
+        public FramePacer Pacer() => new(60, () => Now, ticks => Now += ticks > 0 ? ticks + Oversleep : Millisecond / 20, sleepMargin: 2 * Millisecond);
 
         public void Work(double milliseconds) => Now += (long)(milliseconds * Millisecond);
     }

@@ -26,4 +26,8 @@ public sealed record RunSummary
     /// <summary>The wall clock the businesses saw when the run started and when it ended.</summary>
     public DateTime? ClockStart { get; init; }
     public DateTime? ClockEnd { get; init; }
+    /// <summary>Processor seconds the process used, all its threads together, from its start to the end of the run.</summary>
+    public double CpuSeconds { get; init; }
+    /// <summary>How the window's frames kept to time; null without a window.</summary>
+    public Morrow.Engine.Diagnostics.FrameTiming? Timing { get; init; }
 }

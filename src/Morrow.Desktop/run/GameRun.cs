@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Morrow.Desktop.Autoplay;
 using Morrow.Desktop.Cli;
 using Morrow.Desktop.Replay;
@@ -39,6 +40,7 @@ public static class GameRun
             return keys;
         };
         host.Window = surface.Window;
+        host.FrameTiming = surface.Timing;
         host.Audio = surface.OpenAudio(session.Log);
         host.Draw = () => surface.Draw(host.Scene);
         surface.UpdateScreen(host.Screen);
@@ -72,6 +74,8 @@ public static class GameRun
             SaveErrors = host.Save.WriteErrors,
             LastSaveError = session.Save.LastWriteError ?? session.Save.Unavailable,
             SaveProblems = host.Save.Problems,
+            CpuSeconds = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds,
+            Timing = surface.Timing,
         };
         if (options.ReportPath is not null)
             WriteReport(options.ReportPath, summary, host.Scene);

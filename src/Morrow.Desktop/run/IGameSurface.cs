@@ -35,6 +35,9 @@ public interface IGameSurface
     /// <summary>The window's controls for the game (full screen); none without a window.</summary>
     IWindowControls? Window => null;
 
+    /// <summary>How the frames shown kept to time; none without a window.</summary>
+    FrameTiming? Timing => null;
+
     /// <summary>Draws the frame; called by the host after the late work.</summary>
     void Draw(Scene? scene);
 }

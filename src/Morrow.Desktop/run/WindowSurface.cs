@@ -85,6 +85,8 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
 
     public IWindowControls Window => this;
 
+    public FrameTiming Timing => _window.Timing;
+
     public bool IsFullScreen => _window.IsFullScreen;
 
     public void ToggleFullScreen() => _window.ToggleFullScreen();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Input;
 using Raylib_cs;
 
@@ -22,6 +23,7 @@ public sealed class DesktopWindow : IDisposable
     private bool _antialiased;
     private readonly long _opened = Stopwatch.GetTimestamp();
     private long _frameStart = Stopwatch.GetTimestamp();
+    private long _lastShown;
 
     /// <param name="screen">Kept at the window's size at every <see cref="BeginFrame"/>.</param>
     public DesktopWindow(Screen screen, WindowOptions? options = null)
@@ -41,6 +43,7 @@ public sealed class DesktopWindow : IDisposable
         FitToScreen();
         // Our own schedule rather than the library's, whose waits lose their overshoot every frame.
         if (options.TargetFps > 0) _pacer = new FramePacer(options.TargetFps);
+        Timing = new FrameTiming(1.0 / (options.TargetFps > 0 ? options.TargetFps : 60));
         UpdateScreen();
     }
 
@@ -104,13 +107,34 @@ public sealed class DesktopWindow : IDisposable
         _inFrame = true;
     }
 
-    /// <summary>Shows the frame, reads the next input events and, when paced, waits until the next frame is due.</summary>
+    /// <summary>
+    /// Finishes the frame's drawing, waits (when paced) until it is due and only then shows it,
+    /// so the moment it shows keeps to the schedule however long drawing took within the
+    /// budget; then reads the next input events.
+    /// </summary>
     public void EndFrame()
     {
         if (!_inFrame) throw new InvalidOperationException("EndFrame called without BeginFrame.");
-        Raylib.EndDrawing();
         _inFrame = false;
-        WaitForNextFrame();
+        Rlgl.DrawRenderBatchActive();
+        // Waiting for the drawing itself, not only its commands: a renderer on the processor
+        // draws on its own threads, and would otherwise finish inside the swap, after the deadline.
+        if (_pacer is not null) GlDriver.Finish();
+        long drawn = Stopwatch.GetTimestamp();
+        bool seen = IsSeen;
+        WaitForNextFrame(seen);
+        long due = Stopwatch.GetTimestamp();
+        Raylib.SwapScreenBuffer();
+        long shown = Stopwatch.GetTimestamp();
+        if (seen)
+        {
+            Timing.Work.Add(Stopwatch.GetElapsedTime(_frameStart, drawn).TotalSeconds);
+            Timing.Swap.Add(Stopwatch.GetElapsedTime(due, shown).TotalSeconds);
+            if (_lastShown != 0) Timing.Intervals.Add(Stopwatch.GetElapsedTime(_lastShown, shown).TotalSeconds);
+        }
+        _lastShown = seen ? shown : 0;
+        Raylib.PollInputEvents();
+        StartFrame(shown);
     }
 
     /// <summary>
@@ -121,25 +145,31 @@ public sealed class DesktopWindow : IDisposable
     {
         if (_inFrame) throw new InvalidOperationException("SkipFrame called inside a frame.");
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        WaitForNextFrame(IsSeen);
+        _lastShown = 0;
         Raylib.PollInputEvents();
-        WaitForNextFrame();
+        StartFrame(Stopwatch.GetTimestamp());
     }
 
+    /// <summary>How the frames shown kept to time: intervals between them, the frames' own work, the swaps.</summary>
+    public FrameTiming Timing { get; }
+
     // Paced: at the window's rate while it is seen, at the background's while it is not.
-    private void WaitForNextFrame()
+    private void WaitForNextFrame(bool seen)
     {
-        if (_pacer is not null)
-        {
-            bool seen = IsSeen;
-            var pacer = seen ? _pacer : _backgroundPacer;
-            if (seen != _wasSeen) pacer.Restart();
-            _wasSeen = seen;
-            pacer.WaitForNextFrame();
-        }
-        long now = Stopwatch.GetTimestamp();
+        if (_pacer is null) return;
+        var pacer = seen ? _pacer : _backgroundPacer;
+        if (seen != _wasSeen) pacer.Restart();
+        _wasSeen = seen;
+        pacer.WaitForNextFrame();
+    }
+
+    private void StartFrame(long now)
+    {
         FrameTime = (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
         _frameStart = now;
     }
+
 
     /// <summary>
     /// While nobody can see the window and the game stands: waits a while for the window's events
@@ -151,6 +181,7 @@ public sealed class DesktopWindow : IDisposable
         Thread.Sleep(IdleWait);
         Raylib.PollInputEvents();
         _frameStart = Stopwatch.GetTimestamp();
+        _lastShown = 0;
         _pacer?.Restart();
     }
 
