@@ -58,6 +58,15 @@ internal sealed class FlowGame
         Step();
     }
 
+    /// <summary>Presses at a point, holds it there for <paramref name="seconds"/>, then releases.</summary>
+    public void Hold(Vector2 point, float seconds)
+    {
+        _pointer = new PointerSample(true, point);
+        Run(seconds);
+        _pointer = new PointerSample(false, point);
+        Step();
+    }
+
     public void Tap(MenuButton button)
     {
         var p = button.Transform.Position;
