@@ -90,6 +90,12 @@ public sealed class Animator : ClipDriver
 
     public void ResetTrigger(int hash) => SetTriggerValue(hash, false);
 
+    protected internal override void OnCreated()
+    {
+        if (_controller is null) return;
+        foreach (var state in _controller.States) PrepareEvents(state.Clip);
+    }
+
     protected internal override void OnLateFrame() => Step(Time.DeltaTime);
 
     private void Step(float seconds)

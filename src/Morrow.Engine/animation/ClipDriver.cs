@@ -16,6 +16,20 @@ public abstract class ClipDriver : Component
     /// <summary>Where the clip stands: loops plus the fraction of the current one; at most 1 for a clip that does not loop.</summary>
     private protected double Position => _position;
 
+    /// <summary>
+    /// Looks up the operations the events of <paramref name="clip"/> call on this object's
+    /// components now, at creation, rather than in the frame an event first fires: the first
+    /// look-up of an operation reflects over its kind.
+    /// </summary>
+    private protected void PrepareEvents(AnimationClip? clip)
+    {
+        if (clip is null) return;
+        var components = Object.Components;
+        for (int e = 0; e < clip.Events.Count; e++)
+            for (int i = 0; i < components.Count; i++)
+                NamedOperations.Find(components[i].GetType(), clip.Events[e].Operation);
+    }
+
     /// <summary>Back to the clip's start; a step in progress stops calling events.</summary>
     private protected void Restart()
     {

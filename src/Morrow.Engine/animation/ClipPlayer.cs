@@ -93,6 +93,11 @@ public sealed class ClipPlayer : ClipDriver
         Interrupt();
     }
 
+    protected internal override void OnCreated()
+    {
+        for (int i = 0; i < _clips.Count; i++) PrepareEvents(_clips[i]);
+    }
+
     protected internal override void OnActivated()
     {
         if (PlayAutomatically && _defaultClip != null)

@@ -38,7 +38,8 @@ public sealed class IncomeSkinChanger : Component
     /// <summary>The index of the look shown, or due to be shown by the next swap.</summary>
     public int CurrentIndex => _schedule.CurrentIndex;
 
-    private string SaveKey => SaveKeys.For(Key, InstanceId);
+    private SavedKey _saveKey;
+    private string SaveKey => _saveKey.For(Key, InstanceId);
 
     protected override void OnActivated()
     {

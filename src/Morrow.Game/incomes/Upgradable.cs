@@ -64,7 +64,8 @@ public sealed class Upgradable : Component
     /// <summary>The record after the current one (the last when there is none) at sub-level 0.</summary>
     public UpgradeData NextData { get; private set; } = null!;
 
-    private string SaveKey => SaveKeys.For(Key, InstanceId);
+    private SavedKey _saveKey;
+    private string SaveKey => _saveKey.For(Key, InstanceId);
 
     /// <summary>One level up. Takes no money: the caller has paid.</summary>
     public void Upgrade()

@@ -22,7 +22,8 @@ public sealed class BridgeBorder : Component
 
     private BoxCollider? _collider;
 
-    private string SaveKey => SaveKeys.For(Key, InstanceId);
+    private SavedKey _saveKey;
+    private string SaveKey => _saveKey.For(Key, InstanceId);
 
     private BoxCollider Collider => _collider ??= Object.GetRequiredComponent<BoxCollider>();
 

@@ -15,7 +15,8 @@ public sealed class IslandSaveController : Component
 
     private Cell _cell = null!;
 
-    private string SaveKey => SaveKeys.For(Key, InstanceId);
+    private SavedKey _saveKey;
+    private string SaveKey => _saveKey.For(Key, InstanceId);
 
     /// <summary>
     /// Applies the saved state: opens or closes the object at once, without show clip. Without a

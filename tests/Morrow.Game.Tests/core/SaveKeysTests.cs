@@ -49,4 +49,15 @@ public class SaveKeysTests
     {
         Assert.Equal(value, SaveKeys.ParseBool(text));
     }
+
+    [Fact]
+    public void AKeptKeyIsMadeOnceForItsIdentityAndAfreshForANewOne()
+    {
+        var kept = new SavedKey();
+        string first = kept.For("Island", 56);
+        Assert.Same(first, kept.For("Island", 56));
+        var copy = kept;                                  // a copied component carries the field
+        Assert.Equal("Island57", copy.For("Island", 57));
+        Assert.Equal("Island56", kept.For("Island", 56));
+    }
 }

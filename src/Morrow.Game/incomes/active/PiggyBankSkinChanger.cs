@@ -28,7 +28,8 @@ public sealed class PiggyBankSkinChanger : Component
 
     public int CurrentIndex => _schedule.CurrentIndex;
 
-    private string SaveKey => SaveKeys.For(Key, InstanceId);
+    private SavedKey _saveKey;
+    private string SaveKey => _saveKey.For(Key, InstanceId);
 
     protected override void OnActivated()
     {

@@ -30,7 +30,8 @@ public sealed class PassiveIncome : Component
     /// <summary>The clock has started: a moment is saved or was set in this run.</summary>
     public bool IsStarted => _lastDate != DateTime.MinValue;
 
-    internal string SaveKey => SaveKeys.For(Key, InstanceId);
+    private SavedKey _saveKey;
+    internal string SaveKey => _saveKey.For(Key, InstanceId);
 
     /// <summary>The minutes earned since the last restart, from 0 to the cap; starts the clock (returning 0) when it has not started.</summary>
     public float GetMinutes()

@@ -60,9 +60,11 @@ public sealed class PassiveIncomeOpener : Component, IBuyable, IBuyZoneOpener
     /// <summary>Open: loaded open, or opened in this run.</summary>
     public bool IsOpen { get; private set; }
 
-    internal string SaveKey => SaveKeys.For(Key, InstanceId);
+    private SavedKey _saveKey;
+    internal string SaveKey => _saveKey.For(Key, InstanceId);
 
-    internal string CostSaveKey => SaveKeys.For(CostKey, InstanceId);
+    private SavedKey _costSaveKey;
+    internal string CostSaveKey => _costSaveKey.For(CostKey, InstanceId);
 
     /// <summary>Books a thrown stack: the remaining price falls and is saved at once.</summary>
     public void TakePay(int amount) => PriceCountdown.Book(ref _cost, amount, Host.Save, CostSaveKey);

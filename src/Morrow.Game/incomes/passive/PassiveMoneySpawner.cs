@@ -81,7 +81,8 @@ public sealed class PassiveMoneySpawner : Component, IMoneyThrower
     /// <summary>Money of payouts not yet credited: stacks still to be thrown or in the air.</summary>
     public int PayoutLeft => _payoutLeft;
 
-    internal string PayoutSaveKey => SaveKeys.For(PayoutKey, InstanceId);
+    private SavedKey _payoutSaveKey;
+    internal string PayoutSaveKey => _payoutSaveKey.For(PayoutKey, InstanceId);
 
     /// <summary>Restarts the clock and throws the amount last computed.</summary>
     public void Spawn()

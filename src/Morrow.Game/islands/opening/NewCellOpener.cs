@@ -59,7 +59,8 @@ public sealed class NewCellOpener : Component, IBuyable, ICellOpener, IBuyZoneOp
     /// <summary>Bought: paid in full and opened, in this run or before.</summary>
     public bool IsBought { get; private set; }
 
-    internal string SaveKey => SaveKeys.For(Key, InstanceId);
+    private SavedKey _saveKey;
+    internal string SaveKey => _saveKey.For(Key, InstanceId);
 
     /// <summary>Books a thrown stack: the remaining cost drops and is saved at once.</summary>
     public void TakePay(int amount) => PriceCountdown.Book(ref _cost, amount, Host.Save, SaveKey);

@@ -31,7 +31,8 @@ public abstract class TutorialActionListener : Component
 
     public Interaction Kind => _interaction;
 
-    internal string SaveKey => SaveKeys.For(Key, InstanceId);
+    private SavedKey _saveKey;
+    internal string SaveKey => _saveKey.For(Key, InstanceId);
 
     /// <summary>Loads the completion; a listener still to be completed starts watching.</summary>
     public void Init()
