@@ -48,7 +48,7 @@ internal static class PacingRuns
     {
         var intervals = timing.Intervals;
         return $"intervals median {intervals.MedianMilliseconds:0.00} ms, p99 {intervals.Percentile(0.99):0.00}, max {intervals.MaxMilliseconds:0.00}, " +
-               $"late {intervals.Late} of {intervals.Count}; work median {timing.Work.MedianMilliseconds:0.00}, p99 {timing.Work.Percentile(0.99):0.00}; " +
+               $"late {intervals.Late} of {intervals.Count} (work {timing.LateByWork}, sleep {timing.LateBySleep}, swap {timing.LateBySwap}); work median {timing.Work.MedianMilliseconds:0.00}, p99 {timing.Work.Percentile(0.99):0.00}; " +
                $"swap median {timing.Swap.MedianMilliseconds:0.00}, p99 {timing.Swap.Percentile(0.99):0.00}";
     }
 

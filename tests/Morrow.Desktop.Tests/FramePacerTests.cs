@@ -65,4 +65,20 @@ public class FramePacerTests
         pacer.WaitForNextFrame();
         Assert.InRange(time.Now, afterHitch + Period, afterHitch + Period + Millisecond);
     }
+
+    [Fact]
+    public void ThePacerTellsAFrameThatCameLateFromOneThatWokeLate()
+    {
+        var time = new FakeTime();
+        var pacer = time.Pacer();
+        pacer.WaitForNextFrame();
+        time.Work(5);
+        pacer.WaitForNextFrame();
+        Assert.False(pacer.LastWasBehind);
+        Assert.InRange(pacer.LastOvershoot, 0, Millisecond);   // slept to 2 ms before, spun the rest
+        time.Work(20);
+        pacer.WaitForNextFrame();
+        Assert.True(pacer.LastWasBehind);
+        Assert.Equal(0, pacer.LastOvershoot);
+    }
 }

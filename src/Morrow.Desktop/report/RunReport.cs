@@ -82,6 +82,9 @@ public static class RunReport
         json.WriteNumber("p99Ms", Math.Round(intervals.Percentile(0.99), 3));
         json.WriteNumber("maxMs", Math.Round(intervals.MaxMilliseconds, 3));
         json.WriteNumber("overBudget105", intervals.Late);
+        json.WriteNumber("lateByWork", timing.LateByWork);
+        json.WriteNumber("lateBySleep", timing.LateBySleep);
+        json.WriteNumber("lateBySwap", timing.LateBySwap);
         json.WriteNumber("workMedianMs", Math.Round(timing.Work.MedianMilliseconds, 3));
         json.WriteNumber("workP99Ms", Math.Round(timing.Work.Percentile(0.99), 3));
         json.WriteNumber("swapMedianMs", Math.Round(timing.Swap.MedianMilliseconds, 3));

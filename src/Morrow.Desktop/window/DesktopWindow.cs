@@ -128,9 +128,10 @@ public sealed class DesktopWindow : IDisposable
         long shown = Stopwatch.GetTimestamp();
         if (seen)
         {
-            Timing.Work.Add(Stopwatch.GetElapsedTime(_frameStart, drawn).TotalSeconds);
-            Timing.Swap.Add(Stopwatch.GetElapsedTime(due, shown).TotalSeconds);
-            if (_lastShown != 0) Timing.Intervals.Add(Stopwatch.GetElapsedTime(_lastShown, shown).TotalSeconds);
+            var pacer = _pacer;
+            Timing.Add(_lastShown != 0 ? Stopwatch.GetElapsedTime(_lastShown, shown).TotalSeconds : -1.0,
+                Stopwatch.GetElapsedTime(_frameStart, drawn).TotalSeconds, Stopwatch.GetElapsedTime(due, shown).TotalSeconds,
+                pacer is null || pacer.LastWasBehind, pacer is null ? 0.0 : (double)pacer.LastOvershoot / Stopwatch.Frequency);
         }
         _lastShown = seen ? shown : 0;
         Raylib.PollInputEvents();

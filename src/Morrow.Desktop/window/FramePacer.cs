@@ -39,6 +39,12 @@ internal sealed class FramePacer
         _pause = pause ?? Pause;
     }
 
+    /// <summary>The last frame came too late to wait for its deadline (its work ran over, or the schedule restarted).</summary>
+    public bool LastWasBehind { get; private set; }
+
+    /// <summary>Ticks the last wait ended past its deadline (a sleep or spin that overshot); 0 when behind.</summary>
+    public long LastOvershoot { get; private set; }
+
     /// <summary>The schedule starts afresh: the next frame is due at once, the one after it a period later.</summary>
     public void Restart() => _started = false;
 
@@ -46,6 +52,8 @@ internal sealed class FramePacer
     public void WaitForNextFrame()
     {
         long now = _now();
+        LastOvershoot = 0;
+        LastWasBehind = true;
         if (!_started)
         {
             _started = true;
@@ -58,8 +66,12 @@ internal sealed class FramePacer
             _deadline = now;
             return;
         }
-        for (long left = _deadline - now; left > 0; left = _deadline - _now())
+        if (now >= _deadline) return;
+        LastWasBehind = false;
+        long left = _deadline - now;
+        for (; left > 0; left = _deadline - _now())
             _pause(left > _sleepMargin ? left - _sleepMargin : 0);
+        LastOvershoot = -left;
     }
 
     private static void Pause(long ticks)

@@ -19,10 +19,34 @@ public sealed class FrameTiming
     public FrameIntervals Work { get; }
     public FrameIntervals Swap { get; }
 
+    /// <summary>Late intervals (over 1.05 budgets) whose frame came to its deadline already late: its work ran over.</summary>
+    public int LateByWork { get; private set; }
+
+    /// <summary>Late intervals whose frame waited but woke past its deadline by more than 0.5 ms.</summary>
+    public int LateBySleep { get; private set; }
+
+    /// <summary>Late intervals of frames on time at their deadline: the swap (or the one before) took the time.</summary>
+    public int LateBySwap { get; private set; }
+
+    /// <summary>One frame shown: its interval from the last, its work and swap, and how its wait went.</summary>
+    public void Add(double intervalSeconds, double workSeconds, double swapSeconds, bool cameBehind, double overshootSeconds)
+    {
+        Work.Add(workSeconds);
+        Swap.Add(swapSeconds);
+        if (intervalSeconds < 0) return;
+        int late = Intervals.Late;
+        Intervals.Add(intervalSeconds);
+        if (Intervals.Late == late) return;
+        if (cameBehind) LateByWork++;
+        else if (overshootSeconds > 0.0005) LateBySleep++;
+        else LateBySwap++;
+    }
+
     public void Clear()
     {
         Intervals.Clear();
         Work.Clear();
         Swap.Clear();
+        LateByWork = LateBySleep = LateBySwap = 0;
     }
 }

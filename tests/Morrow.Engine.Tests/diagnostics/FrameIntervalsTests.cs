@@ -34,4 +34,20 @@ public class FrameIntervalsTests
         intervals.Clear();
         Assert.Equal((0, 0, 0.0), (intervals.Count, intervals.Late, intervals.MaxMilliseconds));
     }
+
+    [Fact]
+    public void ALateIntervalIsPutDownToTheWorkTheSleepOrTheSwap()
+    {
+        var timing = new FrameTiming(1.0 / 60);
+        timing.Add(-1.0, 0.005, 0.001, cameBehind: false, overshootSeconds: 0);   // the first frame: no interval
+        timing.Add(1.0 / 60, 0.005, 0.001, cameBehind: false, overshootSeconds: 0);
+        timing.Add(0.025, 0.020, 0.001, cameBehind: true, overshootSeconds: 0);
+        timing.Add(0.020, 0.005, 0.001, cameBehind: false, overshootSeconds: 0.003);
+        timing.Add(0.020, 0.005, 0.004, cameBehind: false, overshootSeconds: 0.0001);
+        Assert.Equal((4, 3), (timing.Intervals.Count, timing.Intervals.Late));
+        Assert.Equal(5, timing.Work.Count);
+        Assert.Equal((1, 1, 1), (timing.LateByWork, timing.LateBySleep, timing.LateBySwap));
+        timing.Clear();
+        Assert.Equal((0, 0, 0, 0), (timing.Intervals.Count, timing.LateByWork, timing.LateBySleep, timing.LateBySwap));
+    }
 }
