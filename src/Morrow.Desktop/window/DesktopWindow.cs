@@ -76,13 +76,12 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>How long <see cref="Idle"/> waits for the window's events before it lets the caller look again.</summary>
     public static readonly TimeSpan IdleWait = TimeSpan.FromMilliseconds(100);
 
-    /// <summary>Minimised: the caller should pause the game and keep calling <see cref="Idle"/>.</summary>
-    public bool IsMinimised => Raylib.IsWindowMinimized();
-
     /// <summary>
     /// Someone may be looking at the window: it is not minimised (the library's iconify events),
     /// not hidden, and holds the focus (its focus events). Under X without a window manager a
-    /// window unmapped or covered never reads as minimised; it only loses the focus.
+    /// window unmapped or covered never reads as minimised; it only loses the focus. While
+    /// unseen the caller stops the game and calls <see cref="Idle"/>, or keeps it running at
+    /// <see cref="BackgroundFramesPerSecond"/>.
     /// </summary>
     public bool IsSeen => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden();
 
