@@ -8,7 +8,9 @@ namespace Morrow.Engine.Diagnostics;
 /// <summary>
 /// The analytics client: level start and level finished, each sent as one JSON line appended
 /// to <c>analytics.jsonl</c> in its folder (kept in memory only without a folder). Its own
-/// failures are reported, never thrown at the game.
+/// failures are reported, never thrown at the game. Sending allocates nothing once its buffers
+/// have grown to the longest line: the file stays open for appending, the last lines are kept
+/// as bytes and made into text only when asked for.
 /// </summary>
 public sealed class AnalyticsClient
 {
@@ -20,7 +22,11 @@ public sealed class AnalyticsClient
     private readonly TimeProvider _clock;
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly Utf8JsonWriter _writer;
-    private readonly List<string> _sent = new(SentCapacity);
+    private readonly byte[][] _sentLines = new byte[SentCapacity][];
+    private readonly int[] _sentLengths = new int[SentCapacity];
+    private int _sentFirst;
+    private int _sentCount;
+    private FileStream? _file;
 
     /// <param name="folder">Where analytics.jsonl is appended to; null keeps events in memory only.</param>
     public AnalyticsClient(string? folder, Action<string>? report = null, TimeProvider? clock = null)
@@ -37,9 +43,24 @@ public sealed class AnalyticsClient
     public string? FilePath { get; }
 
     /// <summary>The last lines sent, oldest first, at most <see cref="SentCapacity"/>.</summary>
-    public IReadOnlyList<string> Sent => _sent;
+    public IReadOnlyList<string> Sent
+    {
+        get
+        {
+            lock (_gate)
+            {
+                var lines = new List<string>(_sentCount);
+                for (int i = 0; i < _sentCount; i++)
+                {
+                    int slot = (_sentFirst + i) % SentCapacity;
+                    lines.Add(Encoding.UTF8.GetString(_sentLines[slot], 0, _sentLengths[slot]));
+                }
+                return lines;
+            }
+        }
+    }
 
-    public void LevelStart(string level, bool measureFrameRate, string skin, string gameType)
+    public void LevelStart(ReadOnlySpan<char> level, bool measureFrameRate, string skin, string gameType)
     {
         lock (_gate)
         {
@@ -51,7 +72,7 @@ public sealed class AnalyticsClient
         }
     }
 
-    public void LevelFinished(string level, LevelResult result, int playTimeSeconds, string reason, string enemy, string gameType)
+    public void LevelFinished(ReadOnlySpan<char> level, LevelResult result, int playTimeSeconds, string reason, string enemy, string gameType)
     {
         lock (_gate)
         {
@@ -73,12 +94,14 @@ public sealed class AnalyticsClient
         _ => throw new ArgumentOutOfRangeException(nameof(result), result, "Unknown level result"),
     };
 
-    private void BeginEvent(string name, string level)
+    private void BeginEvent(string name, ReadOnlySpan<char> level)
     {
         _buffer.ResetWrittenCount();
         _writer.Reset();
         _writer.WriteStartObject();
-        _writer.WriteString("utc", _clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+        Span<char> utc = stackalloc char[32];
+        _clock.GetUtcNow().UtcDateTime.TryFormat(utc, out int written, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        _writer.WriteString("utc", utc[..written]);
         _writer.WriteString("event", name);
         _writer.WriteString("level", level);
     }
@@ -87,25 +110,50 @@ public sealed class AnalyticsClient
     {
         _writer.WriteEndObject();
         _writer.Flush();
-        string line = Encoding.UTF8.GetString(_buffer.WrittenSpan);
-        if (_sent.Count == SentCapacity)
-            _sent.RemoveAt(0);
-        _sent.Add(line);
+        Keep(_buffer.WrittenSpan);
         if (FilePath is not null)
-            Append(line);
+            Append();
     }
 
-    private void Append(string line)
+    // Into the ring of the last lines, the oldest making way.
+    private void Keep(ReadOnlySpan<byte> line)
     {
+        int slot = (_sentFirst + _sentCount) % SentCapacity;
+        if (_sentCount == SentCapacity)
+        {
+            slot = _sentFirst;
+            _sentFirst = (_sentFirst + 1) % SentCapacity;
+        }
+        else
+        {
+            _sentCount++;
+        }
+        if (_sentLines[slot] is not { } kept || kept.Length < line.Length)
+            _sentLines[slot] = kept = new byte[Math.Max(line.Length, 256)];
+        line.CopyTo(kept);
+        _sentLengths[slot] = line.Length;
+    }
+
+    // The line and its end in one write, so two writers appending never split a line.
+    private void Append()
+    {
+        var end = _buffer.GetSpan(1);
+        end[0] = (byte)'\n';
+        _buffer.Advance(1);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using var stream = new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            stream.Write(_buffer.WrittenSpan);
-            stream.WriteByte((byte)'\n');
+            if (_file is null)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                _file = new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            }
+            _file.Write(_buffer.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Opened afresh at the next event: the folder may come back.
+            _file?.Dispose();
+            _file = null;
             _report?.Invoke($"Could not append to the analytics file {FilePath}: {e.Message}");
         }
     }

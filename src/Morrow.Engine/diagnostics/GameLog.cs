@@ -16,6 +16,7 @@ public sealed class GameLog : IDisposable
     private readonly TextWriter _console;
     private readonly TimeProvider _clock;
     private StreamWriter? _file;
+    private char[] _line = new char[256];
 
     /// <param name="folder">Where game.log is appended to; null for the console only.</param>
     /// <param name="quiet">Keeps the console silent (the file, if any, is still written).</param>
@@ -48,6 +49,9 @@ public sealed class GameLog : IDisposable
 
     public void Info(string message) => Write("info", message);
 
+    /// <summary>A line written from characters in place (a message with numbers in it, once a minute), allocating nothing.</summary>
+    public void Info(ReadOnlySpan<char> message) => Write("info", message);
+
     public void Warning(string message) => Write("warning", message);
 
     public void Error(string message) => Write("error", message);
@@ -76,18 +80,19 @@ public sealed class GameLog : IDisposable
         }
     }
 
-    private void Write(string level, string message)
+    private void Write(string level, ReadOnlySpan<char> message)
     {
         lock (_gate)
         {
             if (!Quiet)
-                _console.WriteLine(level + ": " + message);
+                _console.WriteLine(Line(0, level, message));
             if (_file is null)
                 return;
-            string time = _clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+            _clock.GetUtcNow().UtcDateTime.TryFormat(_line, out int time, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+            _line[time] = ' ';
             try
             {
-                _file.WriteLine(time + " " + level + ": " + message);
+                _file.WriteLine(Line(time + 1, level, message));
             }
             catch (IOException e)
             {
@@ -96,5 +101,18 @@ public sealed class GameLog : IDisposable
                 _console.WriteLine($"warning: the log file {FilePath} stopped working: {e.Message}");
             }
         }
+    }
+
+    // "level: message" after the first `start` characters of the line buffer, grown when a message is longer than any before.
+    private ReadOnlySpan<char> Line(int start, string level, ReadOnlySpan<char> message)
+    {
+        int length = start + level.Length + 2 + message.Length;
+        if (_line.Length < length)
+            Array.Resize(ref _line, Math.Max(length, _line.Length * 2));
+        var line = _line.AsSpan();
+        level.AsSpan().CopyTo(line[start..]);
+        ": ".AsSpan().CopyTo(line[(start + level.Length)..]);
+        message.CopyTo(line[(start + level.Length + 2)..]);
+        return line[..length];
     }
 }
