@@ -24,6 +24,7 @@ public class StacksInFlightBenchmark
     {
         _world = new StacksInFlight(Stacks, Store);
         _world.WarmUp();
+        _world.SettlePools();
     }
 
     [GlobalCleanup]
