@@ -67,23 +67,6 @@ internal sealed class StacksInFlight : IDisposable
             throw new InvalidOperationException($"Only {Arrived} stacks reached the character in two minutes: the benchmark would measure stacks that never land.");
     }
 
-    /// <summary>
-    /// Runs on until the pools have made no copy for ten seconds (at most five minutes): the crowd
-    /// of labels in the air reaches its peak a while after the first landings, and a pool making
-    /// its copies is the warming of this crowd, not what a frame of it costs.
-    /// </summary>
-    public void SettlePools()
-    {
-        var pools = PoolManager.Instance;
-        int made = pools.CopiesMade, still = 0;
-        for (int frame = 0; frame < 60 * 300 && still < 60 * 10; frame++)
-        {
-            Frame();
-            still = pools.CopiesMade == made ? still + 1 : 0;
-            made = pools.CopiesMade;
-        }
-    }
-
     public void Dispose()
     {
         Host.Save.WriteAll(); // waits for the save's writer before its folder goes

@@ -24,7 +24,6 @@ public class StacksInFlightBenchmark
     {
         _world = new StacksInFlight(Stacks, Store);
         _world.WarmUp();
-        _world.SettlePools();
     }
 
     [GlobalCleanup]
