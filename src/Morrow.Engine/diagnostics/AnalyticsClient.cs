@@ -35,7 +35,12 @@ public sealed class AnalyticsClient
         _report = report;
         _clock = clock ?? TimeProvider.System;
         _writer = new Utf8JsonWriter(_buffer);
+        // Every slot of the last lines made now, not one at each of the first events.
+        for (int i = 0; i < SentCapacity; i++) _sentLines[i] = new byte[LineRoom];
     }
+
+    // Bytes a kept line has before its slot grows: more than any line the game sends.
+    private const int LineRoom = 256;
 
     /// <summary>The client the game sends to; in memory only until the host sets one.</summary>
     public static AnalyticsClient Shared { get; set; } = new(null);
@@ -128,8 +133,9 @@ public sealed class AnalyticsClient
         {
             _sentCount++;
         }
-        if (_sentLines[slot] is not { } kept || kept.Length < line.Length)
-            _sentLines[slot] = kept = new byte[Math.Max(line.Length, 256)];
+        var kept = _sentLines[slot];
+        if (kept.Length < line.Length)
+            _sentLines[slot] = kept = new byte[line.Length];
         line.CopyTo(kept);
         _sentLengths[slot] = line.Length;
     }
