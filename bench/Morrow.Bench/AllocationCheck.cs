@@ -5,7 +5,8 @@ namespace Morrow.Bench;
 
 /// <summary>
 /// A quick look, in this process, at what each benchmark allocates per operation once warmed
-/// up: every [Params] value, set-up, warm-up calls, then the allocated bytes of many calls.
+/// up: every combination of its [Params] values, set-up, warm-up calls, then the allocated bytes
+/// of many calls.
 /// Seconds instead of the minutes of a measured run; the measured run remains the reference.
 /// </summary>
 internal static class AllocationCheck
@@ -19,24 +20,36 @@ internal static class AllocationCheck
         bool clean = true;
         foreach (var type in types)
         {
-            var parameter = type.GetProperties().FirstOrDefault(p => p.GetCustomAttribute<ParamsAttribute>() != null);
-            object?[] values = parameter?.GetCustomAttribute<ParamsAttribute>()!.Values ?? [null];
-            foreach (var value in values)
+            var parameters = type.GetProperties().Where(p => p.GetCustomAttribute<ParamsAttribute>() != null).ToArray();
+            foreach (var values in Combinations(parameters))
                 foreach (var benchmark in Methods<BenchmarkAttribute>(type))
                 {
-                    long bytes = Measure(type, parameter, value, benchmark);
+                    long bytes = Measure(type, parameters, values, benchmark);
                     clean &= bytes == 0;
-                    string label = parameter == null ? "" : $" ({parameter.Name}={value})";
+                    string label = parameters.Length == 0 ? ""
+                        : " (" + string.Join(", ", parameters.Select((p, i) => $"{p.Name}={values[i]}")) + ")";
                     output.WriteLine($"{type.Name}.{benchmark.Name}{label}: {bytes / (double)MeasuredCalls:0.##} B per call");
                 }
         }
         return clean ? 0 : 1;
     }
 
-    private static long Measure(Type type, PropertyInfo? parameter, object? value, MethodInfo benchmark)
+    // Every choice of one value for each parameter, the first parameter's values outermost.
+    private static IEnumerable<object?[]> Combinations(PropertyInfo[] parameters)
+    {
+        IEnumerable<object?[]> combinations = [[]];
+        foreach (var parameter in parameters)
+        {
+            var values = parameter.GetCustomAttribute<ParamsAttribute>()!.Values;
+            combinations = combinations.SelectMany(chosen => values.Select(value => (object?[])[.. chosen, value])).ToList();
+        }
+        return combinations;
+    }
+
+    private static long Measure(Type type, PropertyInfo[] parameters, object?[] values, MethodInfo benchmark)
     {
         var instance = Activator.CreateInstance(type)!;
-        parameter?.SetValue(instance, value);
+        for (int i = 0; i < parameters.Length; i++) parameters[i].SetValue(instance, values[i]);
         foreach (var setup in Methods<GlobalSetupAttribute>(type)) setup.Invoke(instance, null);
         try
         {

@@ -2,11 +2,20 @@ using BenchmarkDotNet.Running;
 using Morrow.Bench;
 using Morrow.Engine.Persistence;
 
-// A save folder with the whole starter world bought, for timing the game's own paced window.
-if (args is ["--world-save", var folder])
+// A save folder with the whole starter world bought (or a level's: --world-save DIR LEVEL), for
+// timing the game's own window.
+if (args is ["--world-save", var folder, .. var levelArgs] && levelArgs.Length <= 1)
 {
-    WorldRun.WriteEverythingBought(new JsonFileSaveStore(folder));
-    Console.WriteLine($"Wrote {Path.Combine(folder, JsonFileSaveStore.FileName)}: every cell of the starter level bought.");
+    var layout = levelArgs is [var levelPath] ? Morrow.Game.World.Level.LevelGame.Read(levelPath) : null;
+    // Flush only asks for a write; the store writes at its owner's frame end, which never comes here.
+    var store = new JsonFileSaveStore(folder);
+    int islands = layout is null ? WorldRun.WriteEverythingBought(store) : WorldRun.WriteEverythingBought(store, layout);
+    if (!store.WriteAll())
+    {
+        Console.Error.WriteLine($"Could not write {Path.Combine(folder, JsonFileSaveStore.FileName)}: {store.LastWriteError}");
+        return 1;
+    }
+    Console.WriteLine($"Wrote {Path.Combine(folder, JsonFileSaveStore.FileName)}: every cell of the {(layout is null ? "starter " : "")}level bought, {islands} islands.");
     return 0;
 }
 

@@ -18,11 +18,15 @@ internal static class WorldRun
 {
     private static readonly Lazy<LevelLayout> Starter = new(() => LevelGame.Read(StarterLevelPath()));
 
+    private static LevelLayout LayoutOf(World world) => world == World.Islands300 ? BigWorld.Layout : Starter.Value;
+
     /// <summary>A save in which everything in the starter level has been bought.</summary>
-    public static void WriteEverythingBought(ISaveStore save) => WriteEverythingBought(save, Starter.Value);
+    /// <returns>The level's islands, all of them open in the save.</returns>
+    public static int WriteEverythingBought(ISaveStore save) => WriteEverythingBought(save, Starter.Value);
 
     /// <summary>A save in which everything in <paramref name="layout"/> has been bought.</summary>
-    public static void WriteEverythingBought(ISaveStore save, LevelLayout layout)
+    /// <returns>The level's islands, all of them open in the save.</returns>
+    public static int WriteEverythingBought(ISaveStore save, LevelLayout layout)
     {
         // The identities come from the objects' places in the level, so a scene only built,
         // never loaded, already carries the keys a played one saves under.
@@ -36,20 +40,21 @@ internal static class WorldRun
         if (layout.Identity.Length > 0)
             save.SetString(LevelIdentity.Key, layout.Identity);
         save.Flush();
+        return layout.Islands.Count;
     }
 
-    /// <summary>A host whose save holds everything bought.</summary>
-    public static GameHost NewHost()
+    /// <summary>A host whose save holds everything of <paramref name="world"/> bought.</summary>
+    public static GameHost NewHost(World world = World.Starter)
     {
         var save = new MemorySaveStore();
-        WriteEverythingBought(save);
+        WriteEverythingBought(save, LayoutOf(world));
         return new GameHost(save);
     }
 
     /// <summary>Loads the whole world, checks that every cell came back open, and sets the tour on the pointer.</summary>
-    public static WorldTour Load(GameHost host)
+    public static WorldTour Load(GameHost host, World world = World.Starter)
     {
-        var scene = LevelGame.Load(host, Starter.Value);
+        var scene = LevelGame.Load(host, LayoutOf(world));
         foreach (var cell in scene.FindAll<Cell>())
         {
             if (!cell.Object.ActiveInHierarchy)
@@ -59,7 +64,8 @@ internal static class WorldRun
                         ?? throw new InvalidOperationException("The level has no character to walk.");
         var tree = scene.FindFirst<MoneyTree>()
                    ?? throw new InvalidOperationException("The level has no money tree to work.");
-        var tour = new WorldTour(character.Transform, tree.Transform.Position, host.Screen.Width, host.Screen.Height);
+        var tour = new WorldTour(character.Transform, tree.Transform.Position, host.Screen.Width, host.Screen.Height,
+            world == World.Islands300 ? BigWorld.Route : WorldTour.StarterRoute);
         host.PointerSource = tour.Next;
         return tour;
     }

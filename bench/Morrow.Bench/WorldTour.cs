@@ -21,7 +21,7 @@ internal sealed class WorldTour
     private const float Step = 12f;
 
     // Cell centres in grid steps; the place beside the tree follows the last.
-    private static readonly Vector2[] Route =
+    internal static readonly Vector2[] StarterRoute =
     [
         new(0, 0), new(1, 0), new(1, 1), new(2, 1), new(3, 1), new(4, 1), new(4, 2), new(3, 2), new(3, 1),
         new(2, 1), new(1, 1), new(0, 1), new(0, 2), new(0, 3), new(0, 4), new(0, 3), new(0, 2), new(0, 1),
@@ -36,11 +36,13 @@ internal sealed class WorldTour
 
     /// <param name="character">The character's transform, read every frame.</param>
     /// <param name="tree">Where the money tree stands; the tour ends just north of its trunk, inside its zone.</param>
-    public WorldTour(Transform character, Vector3 tree, float width, float height)
+    /// <param name="route">Cell centres in grid steps of 12 m, from home and back.</param>
+    public WorldTour(Transform character, Vector3 tree, float width, float height, Vector2[]? route = null)
     {
         Character = character;
-        _waypoints = new Vector2[Route.Length + 1];
-        for (int i = 0; i < Route.Length; i++) _waypoints[i] = Route[i] * Step;
+        route ??= StarterRoute;
+        _waypoints = new Vector2[route.Length + 1];
+        for (int i = 0; i < route.Length; i++) _waypoints[i] = route[i] * Step;
         _waypoints[^1] = new Vector2(tree.X, tree.Z + 1.3f);
         _pressedAt = new Vector2(width * 0.5f, height * 0.4f);
         _reach = height * 0.08f;

@@ -25,9 +25,10 @@ internal sealed class WorldWindow : IDisposable
 
     /// <param name="multisampling">How the window antialiases.</param>
     /// <param name="paced">Vsync and a 60 fps target, as the game's window; otherwise as fast as it goes.</param>
-    public WorldWindow(Multisampling multisampling = Multisampling.AsTheGame, bool paced = false)
+    /// <param name="world">The world bought and toured.</param>
+    public WorldWindow(Multisampling multisampling = Multisampling.AsTheGame, bool paced = false, World world = World.Starter)
     {
-        Host = WorldRun.NewHost();
+        Host = WorldRun.NewHost(world);
         var options = new WindowOptions
         {
             Antialiasing = multisampling != Multisampling.Never,
@@ -38,10 +39,13 @@ internal sealed class WorldWindow : IDisposable
         _window = new DesktopWindow(Host.Screen, options);
         Renderer = new SceneRenderer();
         Host.Draw = DrawScene;
-        Tour = WorldRun.Load(Host);
+        Tour = WorldRun.Load(Host, world);
     }
 
     public GameHost Host { get; }
+
+    /// <summary>How the window's frames kept to time.</summary>
+    public Morrow.Engine.Diagnostics.FrameTiming Timing => _window.Timing;
 
     public WorldTour Tour { get; }
 

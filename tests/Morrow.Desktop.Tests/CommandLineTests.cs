@@ -31,11 +31,12 @@ public class CommandLineTests
     {
         var options = Parse("--level", "a.json", "--save-dir", "saves", "--reset", "--width", "720", "--height", "1280",
             "--seed", "-42", "--safe-area-top", "88.5", "--seconds", "2.5", "--screenshot", "shot.png",
-            "--record-input", "in.txt", "--report", "r.json");
+            "--record-input", "in.txt", "--report", "r.json", "--keep-running-in-background");
         Assert.Equal(new RunOptions
         {
             LevelPath = "a.json", SaveFolder = "saves", Reset = true, Width = 720, Height = 1280, SizeGiven = true, Seed = -42,
             SafeAreaTop = 88.5f, Seconds = 2.5, ScreenshotPath = "shot.png", RecordInputPath = "in.txt", ReportPath = "r.json",
+            KeepRunningInBackground = true,
         }, options);
         Assert.True(options.UsesFixedFrameTime);
     }

@@ -14,7 +14,7 @@ public class FramePacerTests
         public long Now = 1_000 * Millisecond;
         public long Oversleep = Millisecond * 3 / 2;
 
-        public FramePacer Pacer() => new(60, () => Now, ticks => Now += ticks > 0 ? ticks + Oversleep : Millisecond / 20);
+        public FramePacer Pacer() => new(60, () => Now, ticks => Now += ticks > 0 ? ticks + Oversleep : Millisecond / 20, sleepMargin: 2 * Millisecond);
 
         public void Work(double milliseconds) => Now += (long)(milliseconds * Millisecond);
     }
@@ -64,5 +64,21 @@ public class FramePacerTests
         time.Work(2);
         pacer.WaitForNextFrame();
         Assert.InRange(time.Now, afterHitch + Period, afterHitch + Period + Millisecond);
+    }
+
+    [Fact]
+    public void ThePacerTellsAFrameThatCameLateFromOneThatWokeLate()
+    {
+        var time = new FakeTime();
+        var pacer = time.Pacer();
+        pacer.WaitForNextFrame();
+        time.Work(5);
+        pacer.WaitForNextFrame();
+        Assert.False(pacer.LastWasBehind);
+        Assert.InRange(pacer.LastOvershoot, 0, Millisecond);   // slept to 2 ms before, spun the rest
+        time.Work(20);
+        pacer.WaitForNextFrame();
+        Assert.True(pacer.LastWasBehind);
+        Assert.Equal(0, pacer.LastOvershoot);
     }
 }

@@ -7,7 +7,7 @@ namespace Morrow.Desktop.Tests;
 public class RunLoopTests
 {
     /// <summary>Stands in for the window: minimised for the first polls, a given frame time, closes after some frames.</summary>
-    private sealed class WindowLikeSurface(int pausedPolls, float frameTime, int closeAfterDraws = int.MaxValue) : IGameSurface
+    private sealed class WindowLikeSurface(int pausedPolls, float frameTime, int closeAfterDraws = int.MaxValue, int waitMilliseconds = 0) : IGameSurface
     {
         private int _polls;
         public int Waits { get; private set; }
@@ -15,7 +15,11 @@ public class RunLoopTests
         public bool ShouldClose => Draws >= closeAfterDraws;
         public bool IsPaused => _polls++ < pausedPolls;
         public float FrameTime => frameTime;
-        public void WaitWhilePaused() => Waits++;
+        public void WaitWhilePaused()
+        {
+            Waits++;
+            Thread.Sleep(waitMilliseconds);
+        }
         public void UpdateScreen(Screen screen) => screen.Width = 300;
         public PointerSample ReadPointer() => default;
         public void Draw(Scene? scene) => Draws++;
@@ -56,5 +60,23 @@ public class RunLoopTests
     {
         var (_, result) = Run(new WindowLikeSurface(0, 0.01f, closeAfterDraws: 7), new RunLimit(null, null), fixedFrameTime: false);
         Assert.Equal(7, result.Frames);
+    }
+
+    [Fact]
+    public void AWindowNobodySeesEndsItsRunByTheWallClockOrAStop()
+    {
+        // Hidden for good: the waits count towards the seconds, so a limited run still ends.
+        var hidden = new WindowLikeSurface(int.MaxValue, 0.01f, waitMilliseconds: 10);
+        var timed = RunLoop.Run(new GameHost(), hidden, new RunLimit(null, 0.05), false, () => hidden.Waits >= 500);
+        Assert.Equal(0, timed.Frames);
+        Assert.InRange(hidden.Waits, 1, 499);
+        Assert.InRange(timed.Seconds, 0.05, 10.0);
+
+        // A stop asked while hidden ends the loop at the next look.
+        var stopped = new WindowLikeSurface(int.MaxValue, 0.01f);
+        var host = new GameHost();
+        var result = RunLoop.Run(host, stopped, new RunLimit(null, null), false, () => stopped.Waits >= 3);
+        Assert.Equal(3, stopped.Waits);
+        Assert.Equal(0, result.Frames);
     }
 }

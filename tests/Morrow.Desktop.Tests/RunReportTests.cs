@@ -24,6 +24,8 @@ public class RunReportTests
         Assert.Equal(summary.Digest, root.GetProperty("digest").GetString());
         Assert.Matches("^[0-9a-f]{64}$", summary.Digest);
         Assert.False(root.TryGetProperty("saveRecovery", out _));
+        Assert.InRange(root.GetProperty("cpu").GetDouble(), 0.001, 3600.0);
+        Assert.False(root.TryGetProperty("intervals", out _));   // no window, no frames shown
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public static class CommandLine
         new("--seed", "N", $"seed of the game's random numbers (default {RunOptions.DefaultSeed})"),
         new("--safe-area-top", "PX", "simulate a notch hiding PX pixels at the top"),
         new("--frame-rate", null, "show the frame-rate overlay from the start (F3 shows and hides it)"),
+        new("--keep-running-in-background", null, "keep playing, a few frames a second, while the window is out of sight or out of focus"),
         new("--headless", null, "run without a window, as fast as the machine allows"),
         new("--frames", "N", "stop after N frames"),
         new("--seconds", "S", "stop after S seconds of game time"),
@@ -142,6 +143,7 @@ public static class CommandLine
             case "--import-save": o = o with { ImportSavePath = text }; return null;
             case "--headless": o = o with { Headless = true }; return null;
             case "--frame-rate": o = o with { ShowFrameRate = true }; return null;
+            case "--keep-running-in-background": o = o with { KeepRunningInBackground = true }; return null;
             case "--width":
                 if (!WholeNumber(text, 1, MaxWindowSide, out int width)) return Range(name, text, $"a whole number from 1 to {MaxWindowSide}");
                 o = o with { Width = width, SizeGiven = true };

@@ -25,6 +25,11 @@ public sealed record RunOptions
     public float SafeAreaTop { get; init; }
     /// <summary>The frame-rate overlay is shown from the first frame, as if F3 were pressed then.</summary>
     public bool ShowFrameRate { get; init; }
+    /// <summary>
+    /// Out of sight or out of focus, the window keeps the game running at a few frames a second
+    /// instead of stopping its clock and drawing nothing (the player's setting; off by default).
+    /// </summary>
+    public bool KeepRunningInBackground { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public double? Seconds { get; init; }

@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawQueue _character = new();
     private CharacterSilhouette? _silhouetteOf;
     private readonly List<IRenderLayer> _layers = new();
+    private Scene? _scene;
 
     public SceneRenderer()
     {
@@ -73,13 +74,21 @@ public sealed class SceneRenderer : IDisposable
 
     public void AddLayer(IRenderLayer layer) => _layers.Add(layer);
 
-    public void Draw(Scene? scene)
+    public void Draw(Scene? scene) => DrawInterface(DrawWorld(scene, null));
+
+    /// <summary>
+    /// Draws everything but the screen canvases (meshes, world canvases, particles), onto the
+    /// screen or into <paramref name="target"/>, a texture of the screen's size.
+    /// </summary>
+    /// <returns>The view it was drawn with, for <see cref="DrawInterface"/>.</returns>
+    public FrameView DrawWorld(Scene? scene, RenderTexture2D? target)
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         float time = scene?.Host.Time.Now ?? 0f;
         var camera = Collect(scene, width, height, time, out var view);
         for (int i = 0; i < _layers.Count; i++) _layers[i].Prepare();
+        if (target is { } texture) Raylib.BeginTextureMode(texture);
 
         if (camera == null)
         {
@@ -98,8 +107,28 @@ public sealed class SceneRenderer : IDisposable
             for (int i = 0; i < _layers.Count; i++) _layers[i].DrawWorld(view);
             WorldPass.End();
         }
+        if (target is not null) Raylib.EndTextureMode();
+        _scene = scene;
+        return view;
+    }
+
+    /// <summary>The screen canvases (and any overlay) over what is drawn, as they stand now.</summary>
+    /// <param name="view">The view of the world drawn under them.</param>
+    public void DrawInterface(in FrameView view)
+    {
         for (int i = 0; i < _layers.Count; i++) _layers[i].DrawScreen(view);
-        DrawNotch(scene);
+        DrawNotch(_scene);
+    }
+
+    /// <summary>
+    /// Only the screen canvases over a world drawn earlier with <see cref="DrawWorld"/>: the
+    /// layers read the scene's canvases again, the world is not walked.
+    /// </summary>
+    public void DrawInterfaceAgain(Scene? scene, in FrameView view)
+    {
+        _scene = scene;
+        for (int i = 0; i < _layers.Count; i++) _layers[i].BeginFrame(scene);
+        DrawInterface(view);
     }
 
     // A simulated notch (--safe-area-top) is drawn as what it stands for: screen that shows nothing.

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Morrow.Engine;
+using Morrow.Engine.Diagnostics;
 using Morrow.Game.Core;
 using Morrow.Game.Incomes.Passive;
 
@@ -41,6 +42,9 @@ public static class RunReport
             json.WriteString("version", Run.GameVersion.Text);
             json.WriteNumber("frames", summary.Frames);
             json.WriteNumber("seconds", Math.Round(summary.Seconds, 3));
+            json.WriteNumber("cpu", Math.Round(summary.CpuSeconds, 3));
+            if (summary.Timing is { } timing)
+                WriteIntervals(json, timing);
             json.WriteString("saveFolder", Path.GetFullPath(summary.SaveFolder));
             json.WriteNumber("seed", summary.Seed);
             json.WriteString("digest", summary.Digest);
@@ -81,6 +85,27 @@ public static class RunReport
         }
         stream.WriteByte((byte)'\n');
         return stream.ToArray();
+    }
+
+    // The intervals between frames shown, and the frames' own work and swaps, in milliseconds.
+    private static void WriteIntervals(Utf8JsonWriter json, FrameTiming timing)
+    {
+        var intervals = timing.Intervals;
+        json.WriteStartObject("intervals");
+        json.WriteNumber("count", intervals.Count);
+        json.WriteNumber("budgetMs", Math.Round(intervals.BudgetMilliseconds, 3));
+        json.WriteNumber("medianMs", Math.Round(intervals.MedianMilliseconds, 3));
+        json.WriteNumber("p99Ms", Math.Round(intervals.Percentile(0.99), 3));
+        json.WriteNumber("maxMs", Math.Round(intervals.MaxMilliseconds, 3));
+        json.WriteNumber("overBudget105", intervals.Late);
+        json.WriteNumber("lateByWork", timing.LateByWork);
+        json.WriteNumber("lateBySleep", timing.LateBySleep);
+        json.WriteNumber("lateBySwap", timing.LateBySwap);
+        json.WriteNumber("workMedianMs", Math.Round(timing.Work.MedianMilliseconds, 3));
+        json.WriteNumber("workP99Ms", Math.Round(timing.Work.Percentile(0.99), 3));
+        json.WriteNumber("swapMedianMs", Math.Round(timing.Swap.MedianMilliseconds, 3));
+        json.WriteNumber("swapP99Ms", Math.Round(timing.Swap.Percentile(0.99), 3));
+        json.WriteEndObject();
     }
 
     private static void WriteIfSet(Utf8JsonWriter json, string name, string? value)

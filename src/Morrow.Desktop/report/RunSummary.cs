@@ -34,4 +34,8 @@ public sealed record RunSummary
     public DateTime? ClockEnd { get; init; }
     /// <summary>Side files (recording, autopilot log, report, plot) that could not be written; in the report, those known before it.</summary>
     public IReadOnlyList<Morrow.Desktop.Run.SideFileFailure> SideFileFailures { get; init; } = [];
+    /// <summary>Processor seconds the process used, all its threads together, from its start to the end of the run.</summary>
+    public double CpuSeconds { get; init; }
+    /// <summary>How the window's frames kept to time; null without a window.</summary>
+    public Morrow.Engine.Diagnostics.FrameTiming? Timing { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Morrow.Desktop.Autoplay;
 using Morrow.Desktop.Cli;
 using Morrow.Desktop.Replay;
@@ -55,6 +56,7 @@ public static class GameRun
             host.SaveExporter = () => Transfer.SaveExports.ToDocuments(session.Save);
             host.SaveImporter = file => Transfer.SaveDrops.Import(session.Save, file, session.Log);
         }
+        host.FrameTiming = surface.Timing;
         host.Audio = surface.OpenAudio(session.Log);
         surface.TellProblems(session.Log);
         host.Draw = () => surface.Draw(host.Scene);
@@ -104,6 +106,8 @@ public static class GameRun
             SettingsRecovery = session.SettingsFile?.RecoveryMessage,
             LastCrash = session.LastCrash,
             Settings = host.Settings,
+            CpuSeconds = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds,
+            Timing = surface.Timing,
         };
         if (options.ReportPath is not null)
             WriteReport(options.ReportPath, summary, host.Scene, failed);

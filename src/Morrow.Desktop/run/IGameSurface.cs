@@ -59,6 +59,8 @@ public interface IGameSurface
     void LeaveSettings()
     {
     }
+    /// <summary>How the frames shown kept to time; none without a window.</summary>
+    FrameTiming? Timing => null;
 
     /// <summary>Draws the frame; called by the host after the late work.</summary>
     void Draw(Scene? scene);

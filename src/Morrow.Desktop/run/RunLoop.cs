@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Morrow.Desktop.Cli;
 using Morrow.Engine;
 using Morrow.Desktop.Rendering.Flat;
@@ -8,7 +9,8 @@ namespace Morrow.Desktop.Run;
 /// Steps the host until the limit is reached, the surface closes or the player quits. A fixed frame time gives
 /// every frame 1/60 s (headless, recording, replaying); otherwise the surface's frame time is
 /// used, clamped by the host. While the surface is paused nothing is stepped. Seconds count the
-/// frames' times also while the game itself is paused, so a paused run still ends. A stop asked
+/// frames' times also while the game itself is paused, and the waits while the surface is, so a
+/// paused run still ends. A stop asked
 /// from outside (<paramref name="stopRequested"/>, a signal) ends the loop after the current frame.
 /// </summary>
 public static class RunLoop
@@ -22,7 +24,9 @@ public static class RunLoop
         {
             if (surface.IsPaused)
             {
+                long waitStart = Stopwatch.GetTimestamp();
                 surface.WaitWhilePaused();
+                seconds += Stopwatch.GetElapsedTime(waitStart).TotalSeconds;
                 continue;
             }
             float frameTime = fixedFrameTime ? RunOptions.FixedFrameTime : surface.FrameTime;

@@ -1,6 +1,7 @@
 using Morrow.Desktop.Audio;
 using Morrow.Desktop.Cli;
 using Morrow.Desktop.Rendering;
+using Morrow.Desktop.Rendering.Still;
 using Morrow.Desktop.Window;
 using Morrow.Engine;
 using Morrow.Engine.Audio;
@@ -21,11 +22,17 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
     private WindowPlacement? _lastWindowed;
     private bool _keepsPlacement;
     private bool _fullScreenSeen;
+    private readonly StillFrameSchedule _stillFrames = new();
+    private readonly StillWorld _stillWorld = new();
+    private GameKeys _lastKeys;
 
-    private WindowSurface(DesktopWindow window, SceneRenderer renderer)
+    private readonly bool _keepRunningInBackground;
+
+    private WindowSurface(DesktopWindow window, SceneRenderer renderer, bool keepRunningInBackground)
     {
         _window = window;
         _renderer = renderer;
+        _keepRunningInBackground = keepRunningInBackground;
     }
 
     /// <summary>Opens the window at the run's size; fails when there is no display to open it on.</summary>
@@ -45,7 +52,7 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
         }
         try
         {
-            return new WindowSurface(window, new SceneRenderer());
+            return new WindowSurface(window, new SceneRenderer(), options.KeepRunningInBackground);
         }
         catch
         {
@@ -56,7 +63,13 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
 
     public bool ShouldClose => _window.ShouldClose;
 
-    public bool IsPaused => _window.IsMinimised;
+    /// <summary>
+    /// Nobody can see the window (minimised, hidden or out of focus): the game's clock stops and
+    /// nothing is drawn, unless the player keeps it running in the background, where the window
+    /// paces itself to a few frames a second instead. Businesses earn by the wall clock either way.
+    /// </summary>
+    // The player's Background setting, or --keep-running-in-background for this run, keeps it playing unseen.
+    public bool IsPaused => !_keepRunningInBackground && _settings?.KeepRunningInBackground != true && !_window.IsSeen;
 
     public float FrameTime => _window.FrameTime;
 
@@ -72,7 +85,7 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
 
     public PointerSample ReadPointer() => _window.ReadPointer();
 
-    public GameKeys ReadKeys() => _window.ReadKeys();
+    public GameKeys ReadKeys() => _lastKeys = _window.ReadKeys();
 
     public string? TakeDroppedFile() => _window.TakeDroppedFile();
 
@@ -92,6 +105,8 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
 
     public IWindowControls Window => this;
 
+    public FrameTiming Timing => _window.Timing;
+
     public bool IsFullScreen => _window.IsFullScreen;
 
     public void ToggleFullScreen() => _window.ToggleFullScreen();
@@ -99,6 +114,13 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
     public void Draw(Scene? scene)
     {
         _lastDrawn = scene;
+        if (scene is { Host.Paused: true })
+        {
+            DrawStill(scene);
+            return;
+        }
+        _stillFrames.Forget();
+        _stillWorld.Release();
         _window.BeginFrame();
         _renderer.Draw(scene);
         _window.EndFrame();
@@ -148,6 +170,22 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
             _lastWindowed = _window.Placement;
     }
 
+    // The clock stands still, so the world does: it is drawn once into a texture, and from then on
+    // only the interface over it, and only in the frames that can show something new.
+    private void DrawStill(Scene scene)
+    {
+        var pointer = scene.Host.Pointer;
+        if (!_stillFrames.ShouldDraw(_window.Now, new PointerSample(pointer.Held, pointer.Position), _lastKeys, _window.Width, _window.Height))
+        {
+            _window.SkipFrame();
+            return;
+        }
+        _window.BeginFrame();
+        if (_stillFrames.WorldIsStale) _stillWorld.Capture(_renderer, scene);
+        _stillWorld.DrawWithInterface(_renderer, scene);
+        _window.EndFrame();
+    }
+
     /// <summary>
     /// Draws the last frame's scene again, as it stands, and writes it to <paramref name="path"/>
     /// as PNG: antialiased whenever the window can be, also where play draws without it for speed.
@@ -158,7 +196,9 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
         _window.BeginFrame();
         try
         {
-            _renderer.Draw(_lastDrawn);
+            // A still frame is taken as the player sees it: the kept world under the interface.
+            if (_stillWorld.HasWorld) _stillWorld.DrawWithInterface(_renderer, _lastDrawn);
+            else _renderer.Draw(_lastDrawn);
             _window.CaptureScreenshot(path);
         }
         catch (IOException e)
@@ -174,6 +214,7 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
     public void Dispose()
     {
         _audio?.Dispose();
+        _stillWorld.Dispose();
         _renderer.Dispose();
         _window.Dispose();
     }

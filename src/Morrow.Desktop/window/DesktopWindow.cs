@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Input;
 using Morrow.Engine.Settings;
 using Raylib_cs;
@@ -19,9 +21,14 @@ public sealed class DesktopWindow : IDisposable
     private readonly Screen _screen;
     private readonly FramePacer? _pacer;
     private readonly WindowInput _input;
+    private readonly FramePacer _backgroundPacer = new(BackgroundFramesPerSecond);
+    private bool _wasSeen = true;
     private bool _inFrame;
     private bool _disposed;
     private bool _antialiased;
+    private readonly long _opened = Stopwatch.GetTimestamp();
+    private long _frameStart = Stopwatch.GetTimestamp();
+    private long _lastShown;
 
     /// <param name="screen">Kept at the window's size at every <see cref="BeginFrame"/>.</param>
     public DesktopWindow(Screen screen, WindowOptions? options = null)
@@ -43,6 +50,7 @@ public sealed class DesktopWindow : IDisposable
         // Our own schedule rather than the library's, whose waits lose their overshoot every frame.
         if (options.TargetFps > 0) _pacer = new FramePacer(options.TargetFps);
         _input = new WindowInput();
+        Timing = new FrameTiming(1.0 / (options.TargetFps > 0 ? options.TargetFps : 60));
         UpdateScreen();
     }
 
@@ -69,16 +77,33 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The close button was pressed (or the platform asked the window to close).</summary>
     public bool ShouldClose => Raylib.WindowShouldClose();
 
-    /// <summary>Minimised: the caller should pause the game and keep calling <see cref="Idle"/>.</summary>
-    public bool IsMinimised => Raylib.IsWindowMinimized();
+    /// <summary>Frames a second while nobody can see the window, for a game that keeps running then.</summary>
+    public const int BackgroundFramesPerSecond = 4;
+
+    /// <summary>How long <see cref="Idle"/> waits for the window's events before it lets the caller look again.</summary>
+    public static readonly TimeSpan IdleWait = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>
+    /// Someone may be looking at the window: it is not minimised (the library's iconify events),
+    /// not hidden, and holds the focus (its focus events). Under X without a window manager a
+    /// window unmapped or covered never reads as minimised; it only loses the focus. While
+    /// unseen the caller stops the game and calls <see cref="Idle"/>, or keeps it running at
+    /// <see cref="BackgroundFramesPerSecond"/>.
+    /// </summary>
+    public bool IsSeen => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden();
 
     public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public bool IsMinimised => Raylib.IsWindowMinimized();
 
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Seconds the last frame took on the wall clock.</summary>
-    public float FrameTime => Raylib.GetFrameTime();
+    /// <summary>Seconds from the start of the frame before to the start of this one, on a steady clock.</summary>
+    public float FrameTime { get; private set; }
+
+    /// <summary>Seconds on the steady clock the frames are timed by.</summary>
+    public double Now => Stopwatch.GetElapsedTime(_opened).TotalSeconds;
 
     /// <summary>Handles F11 (full screen), brings the screen's size up to date and starts drawing.</summary>
     public void BeginFrame()
@@ -90,22 +115,83 @@ public sealed class DesktopWindow : IDisposable
         _inFrame = true;
     }
 
-    /// <summary>Shows the frame, reads the next input events and, when paced, waits until the next frame is due.</summary>
+    /// <summary>
+    /// Finishes the frame's drawing, waits (when paced) until it is due and only then shows it,
+    /// so the moment it shows keeps to the schedule however long drawing took within the
+    /// budget; then reads the next input events.
+    /// </summary>
     public void EndFrame()
     {
         if (!_inFrame) throw new InvalidOperationException("EndFrame called without BeginFrame.");
-        Raylib.EndDrawing();
-        _input.TakeKeys();
         _inFrame = false;
-        _pacer?.WaitForNextFrame();
-    }
-
-    /// <summary>While minimised: reads input events and waits a little instead of drawing.</summary>
-    public void Idle()
-    {
+        Rlgl.DrawRenderBatchActive();
+        // Waiting for the drawing itself, not only its commands: a renderer on the processor
+        // draws on its own threads, and would otherwise finish inside the swap, after the deadline.
+        if (_pacer is not null) GlDriver.Finish();
+        long drawn = Stopwatch.GetTimestamp();
+        bool seen = IsSeen;
+        WaitForNextFrame(seen);
+        long due = Stopwatch.GetTimestamp();
+        Raylib.SwapScreenBuffer();
+        long shown = Stopwatch.GetTimestamp();
+        if (seen)
+        {
+            var pacer = _pacer;
+            Timing.Add(_lastShown != 0 ? Stopwatch.GetElapsedTime(_lastShown, shown).TotalSeconds : -1.0,
+                Stopwatch.GetElapsedTime(_frameStart, drawn).TotalSeconds, Stopwatch.GetElapsedTime(due, shown).TotalSeconds,
+                pacer is null || pacer.LastWasBehind, pacer is null ? 0.0 : (double)pacer.LastOvershoot / Stopwatch.Frequency);
+        }
+        _lastShown = seen ? shown : 0;
         Raylib.PollInputEvents();
         _input.TakeKeys();
-        Thread.Sleep(50);
+        StartFrame(shown);
+    }
+
+    /// <summary>
+    /// A frame that shows nothing new: the last one drawn stays on the screen. Reads the input
+    /// events and F11 as a drawn frame would and, when paced, waits until the next frame is due.
+    /// </summary>
+    public void SkipFrame()
+    {
+        if (_inFrame) throw new InvalidOperationException("SkipFrame called inside a frame.");
+        if (_input.WasPressed(KeyboardKey.F11)) ToggleFullScreen();
+        WaitForNextFrame(IsSeen);
+        _lastShown = 0;
+        Raylib.PollInputEvents();
+        _input.TakeKeys();
+        StartFrame(Stopwatch.GetTimestamp());
+    }
+
+    /// <summary>How the frames shown kept to time: intervals between them, the frames' own work, the swaps.</summary>
+    public FrameTiming Timing { get; }
+
+    // Paced: at the window's rate while it is seen, at the background's while it is not.
+    private void WaitForNextFrame(bool seen)
+    {
+        if (_pacer is null) return;
+        var pacer = seen ? _pacer : _backgroundPacer;
+        if (seen != _wasSeen) pacer.Restart();
+        _wasSeen = seen;
+        pacer.WaitForNextFrame();
+    }
+
+    private void StartFrame(long now)
+    {
+        FrameTime = (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
+        _frameStart = now;
+    }
+
+
+    /// <summary>
+    /// While nobody can see the window and the game stands: waits a while for the window's events
+    /// (the library has no wait that a stop signal could cut short), then reads them. The frame
+    /// after it is timed from the end of the wait, as if no time had passed.
+    /// </summary>
+    public void Idle()
+    {
+        Thread.Sleep(IdleWait);
+        Raylib.PollInputEvents();
+        _input.TakeKeys();
     }
 
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();

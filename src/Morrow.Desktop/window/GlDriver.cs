@@ -4,7 +4,7 @@ namespace Morrow.Desktop.Window;
 
 /// <summary>
 /// The few OpenGL 1.1 calls raylib does not pass on: the renderer's name, switching
-/// multisampled drawing off and on in a multisampled window, and the depth function. Looked up in the system's OpenGL
+/// multisampled drawing off and on in a multisampled window, the depth function, and waiting for drawing to finish. Looked up in the system's OpenGL
 /// library once a context is current; where it cannot be found, the name is unknown and the
 /// switch does nothing.
 /// </summary>
@@ -20,6 +20,7 @@ internal static unsafe class GlDriver
         ["llvmpipe", "softpipe", "swrast", "SwiftShader", "Software Rasterizer", "GDI Generic", "Basic Render Driver"];
 
     private static readonly Lazy<nint> Library = new(Load);
+    private static readonly Lazy<nint> FinishCall = new(() => Export("glFinish"));
 
     /// <summary>The current context's renderer, as the driver names it; null when unknown.</summary>
     public static string? RendererName()
@@ -46,6 +47,13 @@ internal static unsafe class GlDriver
     {
         var call = (delegate* unmanaged<uint, void>)Export("glDepthFunc");
         if (call != null) call(behind ? Greater : LessOrEqual);
+    }
+
+    /// <summary>Waits until everything drawn so far is done (a renderer on the processor draws on its own threads).</summary>
+    public static void Finish()
+    {
+        var call = (delegate* unmanaged<void>)FinishCall.Value;
+        if (call != null) call();
     }
 
     private static nint Export(string name) =>

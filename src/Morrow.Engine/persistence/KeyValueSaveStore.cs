@@ -12,7 +12,9 @@ public abstract class KeyValueSaveStore : ISaveStore
 {
     private readonly Dictionary<string, SaveValue> _values = new(StringComparer.Ordinal);
     private readonly List<SaveProblem> _problems = [];
-    private string[]? _sortedKeys;
+    // Kept in order as keys come, so a key new in play (the analytics level's, at the first minute)
+    // costs an insertion, not a new sorted copy of every key at the next write.
+    private List<string>? _sortedKeys;
 
     /// <summary>True when a value changed since the last successful write.</summary>
     public bool IsDirty { get; protected set; }
@@ -173,8 +175,8 @@ public abstract class KeyValueSaveStore : ISaveStore
             throw new ArgumentException($"The save key \"{key}\" holds half of a surrogate pair and cannot be written as it is.", nameof(key));
         if (value.Text is { } text && !IsWellFormed(text))
             throw new ArgumentException($"The text saved under \"{key}\" holds half of a surrogate pair and cannot be written as it is.", nameof(value));
-        if (!existed)
-            _sortedKeys = null;
+        if (!existed && _sortedKeys is not null)
+            _sortedKeys.Insert(~_sortedKeys.BinarySearch(key, StringComparer.Ordinal), key);
         _values[key] = value;
         IsDirty = true;
     }
@@ -192,11 +194,13 @@ public abstract class KeyValueSaveStore : ISaveStore
         return true;
     }
 
-    private string[] SortedKeys()
+    // Room to grow in play without growing the list or the table in a frame.
+    private List<string> SortedKeys()
     {
-        var keys = new string[_values.Count];
-        _values.Keys.CopyTo(keys, 0);
-        Array.Sort(keys, StringComparer.Ordinal);
+        var keys = new List<string>(Math.Max(64, _values.Count * 2));
+        keys.AddRange(_values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        _values.EnsureCapacity(keys.Capacity);
         return keys;
     }
 }

@@ -148,6 +148,9 @@ public sealed class GameHost
     /// <summary>The window the game runs in, when there is one.</summary>
     public IWindowControls? Window { get; set; }
 
+    /// <summary>How the window's frames kept to time (the frame-rate overlay shows it); none headless.</summary>
+    public FrameTiming? FrameTiming { get; set; }
+
     /// <summary>
     /// Game time stands still: no physics steps, frame callbacks see a frame time of 0, routines,
     /// scheduled calls, tweens and animations wait. The pointer's events still reach the

@@ -12,10 +12,13 @@ namespace Morrow.Game.General;
 /// (or the pause menu) shows the frames per second as text (the frames drawn in the last half
 /// second of real time), and a graph of the recent frames, one bar each at its own rate, between
 /// the lowest and the highest of them written beside it. It samples the real frame time, so it
-/// keeps counting while the game is paused. Needs: <c>_panel</c>, <c>_rate</c>, <c>_bottom</c>, <c>_peak</c>, <c>_bars</c>
-/// (bottom-anchored in a graph <c>_graphHeight</c> units high).
+/// keeps counting while the game is paused. A long press on it shows, or hides again, how the
+/// window's frames kept to time: the median and 99th percentile of the intervals between frames
+/// shown and how many were over 1.05 budgets. Needs: <c>_panel</c>, <c>_rate</c>, <c>_bottom</c>,
+/// <c>_peak</c>, <c>_bars</c> (bottom-anchored in a graph <c>_graphHeight</c> units high),
+/// <c>_timing</c> and <c>_timingText</c>.
 /// </summary>
-public sealed partial class FrameRateOverlay : Component, IReportSource
+public sealed partial class FrameRateOverlay : Component, IReportSource, IPointerDownHandler, IPointerUpHandler
 {
     internal SceneObject _panel = null!;
     internal Text _rate = null!;
@@ -32,6 +35,23 @@ public sealed partial class FrameRateOverlay : Component, IReportSource
     private int _count;
     private float _sinceText;
     private readonly char[] _characters = new char[16];
+    internal SceneObject? _timing;
+    internal Text? _timingText;
+    internal float _longPressSeconds = 0.6f;
+    private bool _pressed;
+    private float _pressedFor;
+    private readonly char[] _timingCharacters = new char[64];
+
+    /// <summary>The frames' timing is shown under a long press.</summary>
+    public bool IsTimingShown => _timing?.ActiveSelf == true;
+
+    public void OnPointerDown(PointerEventData data)
+    {
+        _pressed = true;
+        _pressedFor = 0f;
+    }
+
+    public void OnPointerUp(PointerEventData data) => _pressed = false;
 
     public const string ReportField = "frameRate";
 
@@ -76,6 +96,7 @@ public sealed partial class FrameRateOverlay : Component, IReportSource
     {
         _samples = new float[_bars.Length];
         _panel.SetActive(Host.Settings.ShowFrameRate);
+        _timing?.SetActive(false);
     }
 
     protected override void OnFrame()
@@ -91,12 +112,70 @@ public sealed partial class FrameRateOverlay : Component, IReportSource
         _sinceText += frame;
         if (!IsShown)
             return;
+        FollowPress(frame);
         DrawGraph();
         if (_sinceText >= _textInterval)
         {
             _sinceText = 0f;
             WriteTexts();
+            if (IsTimingShown) WriteTiming();
         }
+    }
+
+    // A press held on the overlay for long enough switches the timing line, once a press.
+    private void FollowPress(float frame)
+    {
+        if (!_pressed || _timing is null) return;
+        if (!Host.Pointer.Held)
+        {
+            _pressed = false;
+            return;
+        }
+        _pressedFor += frame;
+        if (_pressedFor < _longPressSeconds) return;
+        _pressed = false;
+        _timing.SetActive(!_timing.ActiveSelf);
+        if (IsTimingShown) WriteTiming();
+    }
+
+    // "16.7 ms median, 17.0 p99, 3 of 1000 late", digit by digit.
+    private void WriteTiming()
+    {
+        if (_timingText is null) return;
+        var intervals = Host.FrameTiming?.Intervals;
+        if (intervals is null)
+        {
+            _timingText.Value = NoTiming;
+            return;
+        }
+        var span = _timingCharacters.AsSpan();
+        int n = WriteTenths(intervals.MedianMilliseconds, span);
+        n += Append(" ms median, ", span[n..]);
+        n += WriteTenths(intervals.Percentile(0.99), span[n..]);
+        n += Append(" p99, ", span[n..]);
+        n += WholeNumberText.Write(intervals.Late, span[n..]);
+        n += Append(" of ", span[n..]);
+        n += WholeNumberText.Write(intervals.Count, span[n..]);
+        n += Append(" late", span[n..]);
+        _timingText.SetCharacters(span[..n]);
+    }
+
+    /// <summary>Shown in place of the timing where no window keeps it (headless).</summary>
+    public const string NoTiming = "no frames shown";
+
+    private static int WriteTenths(double value, Span<char> into)
+    {
+        int tenths = (int)Math.Round(Math.Min(value, 99_999.0) * 10.0);
+        int n = WholeNumberText.Write(tenths / 10, into);
+        into[n++] = '.';
+        into[n++] = (char)('0' + tenths % 10);
+        return n;
+    }
+
+    private static int Append(string text, Span<char> into)
+    {
+        text.AsSpan().CopyTo(into);
+        return text.Length;
     }
 
     private void DrawGraph()

@@ -25,6 +25,7 @@ public sealed partial class PlayerMoneySpawner : Component
     private readonly List<IBuyable> _payingTargets = new();
     private readonly List<RoutineHandle> _payments = new();
     private Action<PayableMoneyStack> _onStackPayed = null!;
+    private readonly Stack<Payment> _spare = new();
 
     /// <summary>Starts paying <paramref name="payed"/> into <paramref name="target"/>, unless a payment to it is already running.</summary>
     public void Spawn(int payed, IBuyable target)
@@ -33,7 +34,8 @@ public sealed partial class PlayerMoneySpawner : Component
             return;
         _payingTargets.Add(target);
         _payments.Add(RoutineHandle.None);
-        var handle = StartRoutine(Spawning(payed, target));
+        if (!_spare.TryPop(out var payment)) payment = new Payment(this);
+        var handle = StartRoutine(payment.Begin(payed, target));
         int index = _payingTargets.IndexOf(target);
         if (index >= 0)
             _payments[index] = handle;   // a payment that ended at once is gone already
@@ -82,36 +84,86 @@ public sealed partial class PlayerMoneySpawner : Component
             _moving[i].UpdateMoving();
     }
 
-    private IEnumerator<Wait> Spawning(int payed, IBuyable target)
+    // One stack of a payment, unless the wallet is empty or the target is paid for.
+    private bool ThrowStack(IBuyable target, int rest, int stackCost)
     {
-        int stackCost = Math.Max(1, payed / _spawningStacksCount);
-        int rest = payed;
-        while (rest > 0)
-        {
-            int money = _wallet.Money;
-            if (money <= 0 || target.Cost <= 0)
-                break;
+        int money = _wallet.Money;
+        if (money <= 0 || target.Cost <= 0)
+            return false;
 
-            var position = Transform.Position;
-            FaceInPlan(position, target.TakeMoneyPoint.Position);
-            var stack = _poolManager.Take<PayableMoneyStack>();
-            stack.Transform.Position = position;
-            var force = _coneAlgorithm.GetForce(Transform);
-            int amount = Math.Min(Math.Min(money, target.Cost), Math.Min(rest, stackCost));
-            stack.Init(amount, force, target);
-            stack.Payed.Subscribe(_onStackPayed);
-            _stacks.Add(stack);
-            // A stack that arrived before this throw may have switched the flight off.
-            Enabled = true;
-            target.TakePay(amount);
-            _wallet.Pay(amount, target);
+        var position = Transform.Position;
+        FaceInPlan(position, target.TakeMoneyPoint.Position);
+        var stack = _poolManager.Take<PayableMoneyStack>();
+        stack.Transform.Position = position;
+        var force = _coneAlgorithm.GetForce(Transform);
+        int amount = Math.Min(Math.Min(money, target.Cost), Math.Min(rest, stackCost));
+        stack.Init(amount, force, target);
+        stack.Payed.Subscribe(_onStackPayed);
+        _stacks.Add(stack);
+        // A stack that arrived before this throw may have switched the flight off.
+        Enabled = true;
+        target.TakePay(amount);
+        _wallet.Pay(amount, target);
+        return true;
+    }
 
-            yield return _delay;
-            rest -= stackCost;
-        }
+    private void Finished(IBuyable target)
+    {
         int index = _payingTargets.IndexOf(target);
         if (index >= 0)
             Forget(index);
+    }
+
+    /// <summary>
+    /// A payment as a routine: a stack, the delay, the next, until the sum is thrown, the wallet
+    /// is empty or the target paid for. Kept for the next payment when the routine ends or is
+    /// stopped, so buying allocates nothing.
+    /// </summary>
+    private sealed class Payment(PlayerMoneySpawner owner) : IEnumerator<Wait>
+    {
+        private IBuyable _target = null!;
+        private int _rest;
+        private int _stackCost;
+        private bool _thrown;
+        private bool _inUse;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public Payment Begin(int payed, IBuyable target)
+        {
+            _target = target;
+            _stackCost = Math.Max(1, payed / owner._spawningStacksCount);
+            _rest = payed;
+            _thrown = false;
+            _inUse = true;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_inUse) return false;
+            if (_thrown) _rest -= _stackCost;
+            _thrown = true;
+            if (_rest > 0 && owner.ThrowStack(_target, _rest, _stackCost))
+            {
+                Current = owner._delay;
+                return true;
+            }
+            owner.Finished(_target);
+            return false;
+        }
+
+        public void Dispose()
+        {
+            if (!_inUse) return;
+            _inUse = false;
+            _target = null!;
+            owner._spare.Push(this);
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void Forget(int index)

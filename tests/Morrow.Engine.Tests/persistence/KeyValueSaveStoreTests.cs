@@ -18,6 +18,19 @@ public class KeyValueSaveStoreTests
     }
 
     [Fact]
+    public void KeysStayInOrdinalOrderAsNewOnesComeAfterTheyWereRead()
+    {
+        _store.SetInt("Money", 1);
+        _store.SetInt("Island5", 1);
+        Assert.Equal(["Island5", "Money"], _store.Keys);
+        _store.SetInt("EventLevel", 2);
+        _store.SetInt("island", 3);       // lower case sorts after every capital
+        _store.SetInt("Island10", 4);
+        _store.SetInt("Money", 7);        // a key already there is not added twice
+        Assert.Equal(["EventLevel", "Island10", "Island5", "Money", "island"], _store.Keys);
+    }
+
+    [Fact]
     public void ValueOfTheOtherKindReadsAsTheDefault()
     {
         _store.SetString("Flag", "True");

@@ -17,6 +17,13 @@ public class EventSenderTests
             base.WriteLine(value);
             Line?.Invoke(value ?? "");
         }
+
+        // The log writes its lines from characters in place.
+        public override void WriteLine(ReadOnlySpan<char> value)
+        {
+            base.WriteLine(value);
+            Line?.Invoke(new string(value));
+        }
     }
 
     private sealed class SenderScene

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Input;
+using Morrow.Game.General;
 using Morrow.Game.Tests.UI;
 using Morrow.Game.UI.Pause;
 
@@ -79,5 +82,33 @@ public class FrameRateOverlayTests
         game.Host.RunFrames(13, 0.04f);   // twelve and a half of them make the half second
 
         Assert.Equal(25f, game.FrameRate.FramesPerSecond, 0.01f);
+    }
+
+    [Fact]
+    public void ALongPressOnTheOverlayShowsHowTheFramesKeptToTimeAndAnotherHidesIt()
+    {
+        var game = new FlowGame();
+        game.Press(GameKeys.FrameRate);
+        var overlay = game.FrameRate;
+        var panel = overlay._panel.Transform.Position;
+        var onPanel = new Vector2(panel.X, panel.Y);
+
+        game.Hold(onPanel, 0.3f);                       // a short press does nothing
+        Assert.False(overlay.IsTimingShown);
+        game.Hold(onPanel, 1.0f);
+        Assert.True(overlay.IsTimingShown);
+        Assert.Equal(FrameRateOverlay.NoTiming, overlay._timingText!.Value);   // headless: no window keeps it
+
+        var timing = new FrameTiming(1.0 / 60);
+        for (int i = 0; i < 99; i++) timing.Intervals.Add(1.0 / 60);
+        timing.Intervals.Add(0.030);
+        game.Host.FrameTiming = timing;
+        game.Run(0.5f);
+        Assert.Equal("16.7 ms median, 16.7 p99, 1 of 100 late", overlay._timingText.Value);
+
+        game.Hold(onPanel, 1.0f);
+        Assert.False(overlay.IsTimingShown);
+        game.Hold(new Vector2(1000f, 1800f), 1.0f);     // away from the overlay: nothing
+        Assert.False(overlay.IsTimingShown);
     }
 }

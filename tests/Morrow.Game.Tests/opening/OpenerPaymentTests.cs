@@ -35,6 +35,25 @@ public class OpenerPaymentTests
     }
 
     [Fact]
+    public void AVisitPaysNoMoreThanTheWalletHeldAsItBeganAndTheNextVisitPaysAgain()
+    {
+        var world = new OpeningWorld(wallet: 300, price: 1000).Load();
+        world.Enter(world.Opener);
+        world.Run(0.5f);                       // the payment is under way
+        world.Game.Wallet.Credit(500, "MoneyTree");
+        world.Settle();
+        Assert.Equal(700, world.SavedCost);    // the 300 it began with, not the 500 that came after
+        Assert.Equal(500, world.Game.Wallet.Money);
+
+        world.Leave();
+        world.Step(5);
+        world.Enter(world.Opener);
+        world.Settle();
+        Assert.Equal(200, world.SavedCost);
+        Assert.Equal(0, world.Game.Wallet.Money);
+    }
+
+    [Fact]
     public void EachThrownStackLowersTheSavedCostAndEachArrivalCountsTheLabelDown()
     {
         var world = new OpeningWorld(wallet: 600, price: 563).Load();

@@ -51,6 +51,15 @@ internal sealed class FlowGame : HostedWorld
         Step();
     }
 
+    /// <summary>Presses at a point, holds it there for <paramref name="seconds"/>, then releases.</summary>
+    public void Hold(Vector2 point, float seconds)
+    {
+        Pointer = new PointerSample(true, point);
+        Run(seconds);
+        Pointer = new PointerSample(false, point);
+        Step();
+    }
+
     public void Tap(MenuButton button)
     {
         var p = button.Transform.Position;

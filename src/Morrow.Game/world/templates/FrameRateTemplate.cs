@@ -15,6 +15,7 @@ public static class FrameRateTemplate
     public const float GraphHeight = 120f;
 
     private static readonly Vector2 PanelSize = new(520f, 230f);
+    private static readonly Vector2 TimingSize = new(520f, 60f);
     // Opaque, like the rest of the screen interface: world labels never show through.
     private static readonly Rgba Plate = new(0f, 0f, 0f, 1f);
     private static readonly Rgba BarColor = Rgba.FromBytes(110, 220, 90);
@@ -24,6 +25,12 @@ public static class FrameRateTemplate
         var canvas = ScreenCanvases.Create(Name, ScreenOrder.FrameRate, out var safeArea);
         var panel = UiWidgets.Image(safeArea, "Panel", UiSprites.Rounded, Plate, new Vector2(0f, 0f), PanelSize,
             new Vector2(PanelSize.X * 0.5f + 20f, PanelSize.Y * 0.5f + 20f));
+        // The plate takes the pointer: a long press on it shows how the frames kept to time.
+        panel.RaycastTarget = true;
+        var timing = UiWidgets.Image(panel.Object, "Timing", UiSprites.Rounded, Plate, new Vector2(0.5f, 1f), TimingSize,
+            new Vector2(0f, TimingSize.Y * 0.5f + 12f));
+        var timingText = Label(timing.Object, "Timing Text", new Vector2(0.5f, 0.5f), TimingSize - new Vector2(24f, 0f), Vector2.Zero, 26f,
+            TextAlignment.Center);
         var rate = Label(panel.Object, "Rate", new Vector2(0f, 1f), new Vector2(300f, 60f), new Vector2(170f, -40f), 52f, TextAlignment.Left);
         var peak = Label(panel.Object, "Peak", new Vector2(1f, 1f), new Vector2(110f, 40f), new Vector2(-60f, -90f), 30f, TextAlignment.Left);
         var bottom = Label(panel.Object, "Bottom", new Vector2(1f, 0f), new Vector2(110f, 40f), new Vector2(-60f, 30f), 30f, TextAlignment.Left);
@@ -50,6 +57,8 @@ public static class FrameRateTemplate
         overlay._bottom = bottom;
         overlay._peak = peak;
         overlay._bars = bars;
+        overlay._timing = timing.Object;
+        overlay._timingText = timingText;
         overlay._graphHeight = GraphHeight;
         scene.Add(canvas);
         return overlay;
