@@ -58,13 +58,26 @@ internal sealed class StacksInFlight : IDisposable
         Host.Step(1f / 60f);
     }
 
-    /// <summary>Runs until every stack has arrived at least once, so the pools and lists have grown to their size.</summary>
+    /// <summary>
+    /// Runs until every stack has arrived at least once, then on until the pools have made no copy
+    /// for twenty seconds (at most three minutes more): the crowd of "+" labels in the air reaches
+    /// new peaks for a while after the first landings, and a pool growing to such a peak is the
+    /// crowd warming up, not what a frame of it costs.
+    /// </summary>
     public void WarmUp()
     {
         for (int frame = 0; frame < 60 * 120 && Arrived < 2L * _count; frame++)
             Frame();
         if (Arrived < 2L * _count)
             throw new InvalidOperationException($"Only {Arrived} stacks reached the character in two minutes: the benchmark would measure stacks that never land.");
+        var pools = Host.Services.Find<PoolManager>()!;
+        int made = pools.CopiesMade;
+        for (int frame = 0, still = 0; frame < 60 * 180 && still < 60 * 20; frame++)
+        {
+            Frame();
+            still = pools.CopiesMade == made ? still + 1 : 0;
+            made = pools.CopiesMade;
+        }
     }
 
     public void Dispose()

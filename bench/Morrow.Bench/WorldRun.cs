@@ -87,7 +87,14 @@ internal static class WorldRun
             throw new InvalidOperationException($"The character did not get round the tour in {WorldTour.MaxLapFrames} frames; it stopped at {tour.Character.Position}.");
         if (spawner.Counts.ThrownStacks == thrownBefore)
             throw new InvalidOperationException("The money tree threw nothing while the character stood at it.");
+        // A game's first two minutes hold its one-time moments (the first whole minute's keys
+        // made in the save, the first level sent): warmed past them, frames are the running ones.
+        while (host.Time.Now < WarmSeconds)
+            frame();
     }
+
+    /// <summary>Game time a warmed world has played.</summary>
+    public const float WarmSeconds = 120f;
 
     /// <summary>content/levels/start.json beside the benchmark, or above it (the benchmark's own builds run from deeper folders).</summary>
     private static string StarterLevelPath()

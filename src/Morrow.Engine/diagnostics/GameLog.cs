@@ -20,8 +20,13 @@ public sealed class GameLog : IDisposable
     private readonly TextWriter _console;
     private readonly TimeProvider _clock;
     private readonly long _maxBytes;
-    private readonly Queue<string> _recent = new(RecentCapacity);
+    // The last lines as characters, a ring the oldest makes way in: text only when asked for.
+    private readonly char[][] _recent = new char[RecentCapacity][];
+    private readonly int[] _recentLengths = new int[RecentCapacity];
+    private int _recentFirst;
+    private int _recentCount;
     private StreamWriter? _file;
+    private char[] _line = new char[256];
 
     /// <param name="folder">Where game.log is appended to; null for the console only.</param>
     /// <param name="quiet">Keeps the console silent (the file, if any, is still written).</param>
@@ -34,6 +39,7 @@ public sealed class GameLog : IDisposable
         _maxBytes = maxBytes;
         _console = console ?? Console.Error;
         _clock = clock ?? TimeProvider.System;
+        for (int i = 0; i < RecentCapacity; i++) _recent[i] = new char[LineRoom];
         if (folder is null)
             return;
         Directory.CreateDirectory(folder);
@@ -48,6 +54,9 @@ public sealed class GameLog : IDisposable
             _console.WriteLine($"warning: the log file cannot be opened ({e.Message}); the log goes to the console only.");
         }
     }
+
+    // Characters a kept line has before its slot grows: more than most lines the game writes.
+    private const int LineRoom = 160;
 
     // Never through a link: it could point anywhere.
     private static StreamWriter OpenFile(string path) =>
@@ -64,13 +73,24 @@ public sealed class GameLog : IDisposable
         get
         {
             lock (_gate)
-                return _recent.ToArray();
+            {
+                var lines = new string[_recentCount];
+                for (int i = 0; i < _recentCount; i++)
+                {
+                    int slot = (_recentFirst + i) % RecentCapacity;
+                    lines[i] = new string(_recent[slot], 0, _recentLengths[slot]);
+                }
+                return lines;
+            }
         }
     }
 
     public string? FilePath { get; }
 
     public void Info(string message) => Write("info", message);
+
+    /// <summary>A line made in a buffer of the caller's: written without making a string of it.</summary>
+    public void Info(ReadOnlySpan<char> message) => Write("info", message);
 
     public void Warning(string message) => Write("warning", message);
 
@@ -100,17 +120,17 @@ public sealed class GameLog : IDisposable
         }
     }
 
-    private void Write(string level, string message)
+    // Written from characters, with nothing made for the line: a game writes lines while it plays.
+    private void Write(string level, ReadOnlySpan<char> message)
     {
         lock (_gate)
         {
             if (!Quiet && (ConsoleShowsInfo || level != "info"))
-                _console.WriteLine(level + ": " + message);
-            string time = _clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-            string line = time + " " + level + ": " + message;
-            if (_recent.Count == RecentCapacity)
-                _recent.Dequeue();
-            _recent.Enqueue(line);
+                _console.WriteLine(Line(0, level, message));
+            _clock.GetUtcNow().UtcDateTime.TryFormat(_line, out int time, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+            _line[time] = ' ';
+            var line = Line(time + 1, level, message);
+            Keep(line);
             if (_file is null)
                 return;
             try
@@ -130,5 +150,37 @@ public sealed class GameLog : IDisposable
                 _console.WriteLine($"warning: the log file {FilePath} stopped working: {e.Message}");
             }
         }
+    }
+
+    // "level: message" after the first `start` characters of the line buffer, grown when a message is longer than any before.
+    private ReadOnlySpan<char> Line(int start, string level, ReadOnlySpan<char> message)
+    {
+        int length = start + level.Length + 2 + message.Length;
+        if (_line.Length < length)
+            Array.Resize(ref _line, Math.Max(length, _line.Length * 2));
+        var line = _line.AsSpan();
+        level.AsSpan().CopyTo(line[start..]);
+        ": ".AsSpan().CopyTo(line[(start + level.Length)..]);
+        message.CopyTo(line[(start + level.Length + 2)..]);
+        return line[..length];
+    }
+
+    // Into the ring of the last lines, the oldest making way.
+    private void Keep(ReadOnlySpan<char> line)
+    {
+        int slot = (_recentFirst + _recentCount) % RecentCapacity;
+        if (_recentCount == RecentCapacity)
+        {
+            slot = _recentFirst;
+            _recentFirst = (_recentFirst + 1) % RecentCapacity;
+        }
+        else
+        {
+            _recentCount++;
+        }
+        if (_recent[slot].Length < line.Length)
+            _recent[slot] = new char[line.Length];
+        line.CopyTo(_recent[slot]);
+        _recentLengths[slot] = line.Length;
     }
 }

@@ -17,7 +17,9 @@ public sealed class Scheduler
         public bool Cancelled;
     }
 
-    private readonly List<Entry> _entries = new();
+    // Room for a game's calls from the start: one due call scheduling the next while its pass runs
+    // holds both, and growing the list then would allocate in a frame.
+    private readonly List<Entry> _entries = new(64);
     private int _depth;
 
     internal double Clock { get; set; }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Morrow.Engine;
+using Morrow.Engine.Numbers;
 using Morrow.Engine.Persistence;
 using Morrow.Engine.Diagnostics;
 using Morrow.Game.Core;
@@ -23,6 +24,8 @@ public sealed partial class EventSender : Component, IReportSource
     internal float _sendInterval = 60f;
     private int _level;
     private readonly SavedInt _savedLevel = SavedInt.Fixed(Key);
+    private readonly char[] _line = new char[96];
+    private readonly char[] _name = new char[32];
     private AnalyticsClient _analytics = null!;
 
     public int CurrentLevel => _level;
@@ -44,20 +47,41 @@ public sealed partial class EventSender : Component, IReportSource
         Schedule(IncreaseLevelCall, _sendInterval);
     }
 
+    // The texts are written digit by digit into buffers of this component's own: once a minute,
+    // a frame of the game would otherwise make five strings.
     private void SendStart()
     {
-        Log.Info("Level started: " + _level.ToString(CultureInfo.InvariantCulture));
-        _analytics.LevelStart(LevelName, true, "", "");
+        var line = _line.AsSpan();
+        int n = Append(line, "Level started: ");
+        n += WholeNumberText.Write(_level, line[n..]);
+        Log.Info(line[..n]);
+        _analytics.LevelStart(LevelName(), true, "", "");
     }
 
     private void SendFinish()
     {
-        Log.Info("Level finished: " + _level.ToString(CultureInfo.InvariantCulture) +
-                 "\nPlaytime: " + _sendInterval.ToString(CultureInfo.CurrentCulture));
-        _analytics.LevelFinished(LevelName, LevelResult.Win, (int)_sendInterval, "", "", "");
+        var line = _line.AsSpan();
+        int n = Append(line, "Level finished: ");
+        n += WholeNumberText.Write(_level, line[n..]);
+        n += Append(line[n..], "\nPlaytime: ");
+        _sendInterval.TryFormat(line[n..], out int interval, default, CultureInfo.CurrentCulture);
+        Log.Info(line[..(n + interval)]);
+        _analytics.LevelFinished(LevelName(), LevelResult.Win, (int)_sendInterval, "", "", "");
     }
 
-    private string LevelName => Level + _level.ToString(CultureInfo.InvariantCulture);
+    private ReadOnlySpan<char> LevelName()
+    {
+        var name = _name.AsSpan();
+        int n = Append(name, Level);
+        n += WholeNumberText.Write(_level, name[n..]);
+        return name[..n];
+    }
+
+    private static int Append(Span<char> into, string text)
+    {
+        text.AsSpan().CopyTo(into);
+        return text.Length;
+    }
 
     private GameLog Log => Host.Log;
 

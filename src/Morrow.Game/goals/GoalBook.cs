@@ -1,3 +1,4 @@
+using Morrow.Engine.Numbers;
 using Morrow.Engine.Persistence;
 using System.Globalization;
 using System.Text.Json;
@@ -53,6 +54,11 @@ public sealed partial class GoalBook : Component, IReportSource
     private readonly string[] _rewards = ["", "", ""];
     private readonly GameEvent _changed = new();
     private readonly List<float> _doneAt = new(64);
+    // Every goal's texts, made once at the first frame: a goal done and the next drawn make none.
+    private string[] _textOf = [];
+    private string[] _rewardOf = [];
+    private string[] _noticeOf = [];
+    private readonly char[] _logLine = new char[160];
     private GoalMeasures? _measures;
     private int _next;
     private int _done;
@@ -136,6 +142,7 @@ public sealed partial class GoalBook : Component, IReportSource
     {
         var save = Host.Save;
         _measures = new GoalMeasures(Scene, _wallet);
+        DescribeAll();
         bool fresh = !_savedNext.IsSaved(this);
         _next = _savedNext.Read(this, 0, 0, _goals.Length, clamp: true);
         _done = _savedDone.Read(this, 0);
@@ -222,9 +229,9 @@ public sealed partial class GoalBook : Component, IReportSource
         _doneAt.Add(Time.Now);
         _savedOwed.Set(this, _owed);
         _savedDone.Set(this, _done);
-        Host.Log?.Info($"goal done: {_texts[slot]} (+{goal.Reward.ToString(CultureInfo.InvariantCulture)})");
+        LogDone(_slot[slot], goal);
         if (!_quiet)
-            _notices?.Show(DoneNotice + _texts[slot] + "  " + _rewards[slot]);
+            _notices?.Show(_noticeOf[_slot[slot]]);
         Draw(slot);
         _progress[slot] = GoalIn(slot) is { } next ? _measures!.Progress(next, _start[slot]) : 0;
     }
@@ -252,9 +259,41 @@ public sealed partial class GoalBook : Component, IReportSource
     // Its texts are made once, when it comes into play: the card shows them without allocating.
     private void Describe(int slot)
     {
-        var goal = _goals[_slot[slot]];
-        _texts[slot] = GoalText.Describe(goal, _measures!);
-        _rewards[slot] = GoalText.Reward(goal);
+        _texts[slot] = _textOf[_slot[slot]];
+        _rewards[slot] = _rewardOf[_slot[slot]];
+    }
+
+    private void DescribeAll()
+    {
+        _textOf = new string[_goals.Length];
+        _rewardOf = new string[_goals.Length];
+        _noticeOf = new string[_goals.Length];
+        for (int i = 0; i < _goals.Length; i++)
+        {
+            _textOf[i] = GoalText.Describe(_goals[i], _measures!);
+            _rewardOf[i] = GoalText.Reward(_goals[i]);
+            _noticeOf[i] = DoneNotice + _textOf[i] + "  " + _rewardOf[i];
+        }
+    }
+
+    // "goal done: TEXT (+reward)", written into a buffer of its own.
+    private void LogDone(int index, GoalEntry goal)
+    {
+        var line = _logLine.AsSpan();
+        string text = _textOf[index];
+        int room = line.Length - 32;
+        int n = Append(line, "goal done: ");
+        n += Append(line[n..], text.Length <= room ? text : text[..room]);
+        n += Append(line[n..], " (+");
+        n += WholeNumberText.Write(goal.Reward, line[n..]);
+        line[n++] = ')';
+        Host.Log.Info(line[..n]);
+    }
+
+    private static int Append(Span<char> into, string text)
+    {
+        text.AsSpan().CopyTo(into);
+        return text.Length;
     }
 
     // Cleared in the frame the wallet takes it: the wallet's own write saves both.
