@@ -62,7 +62,8 @@ public static class CommandLine
             text.AppendLine().AppendLine("Exit status:")
                 .AppendLine("  0 the run ended (or --help, --map); 1 no window could be opened;")
                 .AppendLine("  2 a faulty option, or a file or folder it names; 3 a headless run could not write its save;")
-                .AppendLine("  4 the run played, but --record-input, --autoplay-log, --report or --plot could not be written");
+                .AppendLine("  4 the run played, but --record-input, --autoplay-log, --report or --plot could not be written")
+                .AppendLine("  5 the game stopped on an error; crash-<time>.txt in the log folder says what happened");
             return text.ToString();
         }
     }
