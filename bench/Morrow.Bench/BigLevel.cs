@@ -25,10 +25,10 @@ internal static class BigLevel
                 if (islands.Length > 0) islands.Append(",\n    ");
                 if (x == 0 && z == 0)
                 {
-                    islands.Append($$"""{ "name": "{{name}}", "at": [0, 0], "open": true, "stands": [ { "kind": "character" }, { "kind": "moneyTree", "offset": [-3, 3] } ] }""");
+                    islands.Append(CultureInfo.InvariantCulture, $$"""{ "name": "{{name}}", "at": [0, 0], "open": true, "stands": [ { "kind": "character" }, { "kind": "moneyTree", "offset": [-3, 3] } ] }""");
                     continue;
                 }
-                islands.Append($$"""{ "name": "{{name}}", "at": [{{x}}, {{z}}], "road": true }""");
+                islands.Append(CultureInfo.InvariantCulture, $$"""{ "name": "{{name}}", "at": [{{x}}, {{z}}], "road": true }""");
                 // The first island of a row past the first is sold by the gate of the bridge before it.
                 if (x > 0)
                     Append(openers, $$"""{ "name": "{{name}}", "cells": ["{{name}}"], "price": {{100 + x + z}} }""");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Morrow.Desktop.Rendering;
 
@@ -21,7 +22,7 @@ public class DrawBenchmarks
     public void Setup()
     {
         var size = Window.Split('x');
-        _field = new DrawBenchmark(DrawBenchmark.DefaultMeshCount, width: int.Parse(size[0]), height: int.Parse(size[1]));
+        _field = new DrawBenchmark(DrawBenchmark.DefaultMeshCount, width: int.Parse(size[0], CultureInfo.InvariantCulture), height: int.Parse(size[1], CultureInfo.InvariantCulture));
         for (int i = 0; i < 10; i++)
         {
             _field.RendererFrame();

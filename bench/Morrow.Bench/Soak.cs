@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Morrow.Desktop.Cli;
 using Morrow.Desktop.Run;
@@ -31,7 +32,7 @@ internal static class Soak
         {
             string report = Path.Combine(folder, "soak.json");
             var surface = new SampledSurface(output);
-            var summary = GameRun.Execute(Options(folder, report, "--autoplay", "--seconds", (minutes * 60).ToString()), Game(), surface, TextWriter.Null, TextWriter.Null);
+            var summary = GameRun.Execute(Options(folder, report, "--autoplay", "--seconds", (minutes * 60).ToString(CultureInfo.InvariantCulture)), Game(), surface, TextWriter.Null, TextWriter.Null);
             var failures = new List<string>();
             surface.Judge(minutes, failures);
             JudgeReport(report, summary.SaveErrors, failures);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Morrow.Game.UI.Layout;
 
@@ -20,7 +21,7 @@ public class LayoutAuditTests
         using var folder = new TemporaryFolder();
         string report = folder.File("r.json");
 
-        HeadlessRuns.RunWorld(HeadlessRuns.Options("--autoplay", "--frame-rate", "--seconds", "1200", "--width", width.ToString(), "--height", height.ToString(),
+        HeadlessRuns.RunWorld(HeadlessRuns.Options("--autoplay", "--frame-rate", "--seconds", "1200", "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture),
             "--save-dir", folder.File("save"), "--report", report));
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));

@@ -44,7 +44,7 @@ internal static unsafe partial class NativeErrorCapture
             }
             finally
             {
-                Duplicate2(saved, StandardError);
+                _ = Duplicate2(saved, StandardError);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -55,15 +55,15 @@ internal static unsafe partial class NativeErrorCapture
         finally
         {
             if (saved >= 0)
-                Close(saved);
+                _ = Close(saved);
         }
-        Close(ends[1]);
+        _ = Close(ends[1]);
         var text = new StringBuilder();
         byte* buffer = stackalloc byte[4096];
         nint count;
         while ((count = Read(ends[0], buffer, 4096)) > 0)
             text.Append(Encoding.UTF8.GetString(buffer, (int)count));
-        Close(ends[0]);
+        _ = Close(ends[0]);
         foreach (string line in text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             lines.Add(line);
         return lines;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Morrow.Desktop.Cli;
@@ -19,11 +20,11 @@ public static class CrashReport
     {
         string path = StampedName.Free(folder, "crash", utcNow, ".txt");
         var text = new StringBuilder();
-        text.AppendLine($"{CommandLine.ProgramName} {GameVersion.Text} crashed at {utcNow.UtcDateTime:yyyy-MM-dd HH:mm:ss} UTC");
-        text.AppendLine($"System: {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture}), .NET {Environment.Version}");
-        text.AppendLine($"Options: {options}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"{CommandLine.ProgramName} {GameVersion.Text} crashed at {utcNow.UtcDateTime:yyyy-MM-dd HH:mm:ss} UTC");
+        text.AppendLine(CultureInfo.InvariantCulture, $"System: {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture}), .NET {Environment.Version}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"Options: {options}");
         text.AppendLine().AppendLine(crash.ToString());
-        text.AppendLine().AppendLine($"The last {lastLogLines.Count} lines of the log:");
+        text.AppendLine().AppendLine(CultureInfo.InvariantCulture, $"The last {lastLogLines.Count} lines of the log:");
         foreach (string line in lastLogLines)
             text.AppendLine(line);
         try

@@ -160,6 +160,8 @@ public sealed class GameSession : IDisposable
             Host.Settings.Changed -= _writeSettings;
         AppDomain.CurrentDomain.UnhandledException -= _crashElsewhere;
         Save.WriteAll();
+        Save.Dispose();
+        Analytics.Dispose();
         Log.Dispose();
         _claim.Dispose();
     }

@@ -12,6 +12,8 @@ namespace Morrow.Desktop.Window;
 /// <see cref="BeginFrame"/>, the game's step and drawing, then <see cref="EndFrame"/>. Only one
 /// window can be open in a process.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822",
+    Justification = "The window's state is the library's; an instance stands for the one open window, so nothing reads it with none open.")]
 public sealed class DesktopWindow : IDisposable
 {
     /// <summary>The smallest window whose texts stay legible: a third of the 1080 x 1920 reference canvas each way.</summary>

@@ -14,7 +14,7 @@ namespace Morrow.Engine.Diagnostics;
 /// have grown to the longest line: the file stays open for appending, the last lines are kept
 /// as bytes and made into text only when asked for.
 /// </summary>
-public sealed class AnalyticsClient
+public sealed class AnalyticsClient : IDisposable
 {
     public const string FileName = "analytics.jsonl";
     public const int SentCapacity = 64;
@@ -171,6 +171,16 @@ public sealed class AnalyticsClient
             _file?.Dispose();
             _file = null;
             _report?.Invoke($"Could not append to the analytics file {FilePath}: {e.Message}");
+        }
+    }
+
+    /// <summary>Closes the file; later events are kept in memory and open it again.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
         }
     }
 }

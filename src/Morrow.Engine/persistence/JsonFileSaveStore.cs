@@ -13,7 +13,7 @@ namespace Morrow.Engine.Persistence;
 /// given twice, a value out of range) is copied first, as it was, to
 /// <c>save.repaired-&lt;UTC time&gt;.json</c>.
 /// </summary>
-public sealed class JsonFileSaveStore : KeyValueSaveStore
+public sealed class JsonFileSaveStore : KeyValueSaveStore, IDisposable
 {
     public const string FileName = "save.json";
     public const string TemporaryFileName = FileName + FolderFiles.TemporarySuffix;
@@ -351,4 +351,7 @@ public sealed class JsonFileSaveStore : KeyValueSaveStore
     /// <summary>save.&lt;why&gt;-&lt;UTC time&gt;.json, numbered when that name is taken (by anything, a link too).</summary>
     private static string AsidePath(string folder, string why, DateTimeOffset utcNow) =>
         StampedName.Free(folder, "save." + why, utcNow, ".json");
+
+    /// <summary>Lets go of the writer's buffers; call after the last write (the store reads on, but writes no more).</summary>
+    public void Dispose() => _writer.Dispose();
 }

@@ -13,6 +13,7 @@ public sealed class Time
     /// <summary>Seconds of game time since the host started, at the current frame, in double precision (for long runs).</summary>
     public double Elapsed { get; internal set; }
     public float DeltaTime => InPhysicsStep ? PhysicsStep : _frameDelta;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Every figure of time is read from the host's Time, this one too.")]
     public float FixedDeltaTime => PhysicsStep;
     /// <summary>The frame's real length (clamped as frames are), also while the game is paused.</summary>
     public float UnscaledDeltaTime { get; internal set; }

@@ -62,7 +62,7 @@ internal static class GoalsReader
         int index = Array.FindIndex(Kinds, x => x.Name == kindName);
         if (index < 0)
         {
-            new JsonEntry(path, entry, element, "kind", "reward", "island", "source", "business", "count", "level", "look", "amount");
+            _ = new JsonEntry(path, entry, element, "kind", "reward", "island", "source", "business", "count", "level", "look", "amount");
             throw new LevelFileException(path, entry, $"needs a \"kind\" of {string.Join(", ", Kinds.Select(x => '"' + x.Name + '"'))}");
         }
         var (_, kind, names, asks) = Kinds[index];

@@ -38,12 +38,12 @@ public sealed partial class JoystickHandler : TouchFollower
             Activate();
     }
 
-    protected override void OnDragging(Vector2 pointerPosition)
+    protected override void OnDragging(Vector2 position)
     {
         if (_input.DrivenByKeys)
             return;
         var outer = Outer;
-        if (!outer.ScreenPointToLocal(pointerPosition, out var local))
+        if (!outer.ScreenPointToLocal(position, out var local))
             return;
         _inputVector = 2f * (local / outer.Size.X);
         if (_inputVector.Length() > 1f)

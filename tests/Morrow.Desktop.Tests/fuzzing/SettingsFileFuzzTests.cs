@@ -1,3 +1,4 @@
+using System.Globalization;
 using CsCheck;
 using Morrow.Engine.Settings;
 
@@ -19,7 +20,7 @@ public class SettingsFileFuzzTests
 
     private static readonly Gen<string> Value = Gen.Int[0, Values.Length - 1].Select(i => Values[i]);
 
-    private static readonly Gen<string> Window = Gen.Select(Gen.Int[0, Parts.Length - 1], Gen.OneOf(Value, Gen.Int[-3000, 5000].Select(i => i.ToString())),
+    private static readonly Gen<string> Window = Gen.Select(Gen.Int[0, Parts.Length - 1], Gen.OneOf(Value, Gen.Int[-3000, 5000].Select(i => i.ToString(CultureInfo.InvariantCulture))),
             (part, value) => $"\"{Parts[part]}\": {value}")
         .Array[0, 6].Select(members => "{" + string.Join(", ", members) + "}");
 

@@ -8,8 +8,10 @@ public class BackgroundSaveWriterTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     /// <summary>Records what it writes; holds every write until let go, and fails while told to.</summary>
-    private sealed class SlowDisk
+    private sealed class SlowDisk : IDisposable
     {
+        public void Dispose() => Go.Dispose();
+
         public readonly List<string> Written = new();
         public readonly SemaphoreSlim Go = new(0);
         public volatile bool Failing;

@@ -19,7 +19,7 @@ public class TriggerContactTests
         var steps = new List<string>();
         for (int step = 1; step <= 50; step++)
             foreach (var line in _world.LogOf())
-                if (line.StartsWith("zone")) steps.Add($"{step}: {line}");
+                if (line.StartsWith("zone", StringComparison.Ordinal)) steps.Add($"{step}: {line}");
 
         var expected = new List<string> { "16: zone entered walker" };
         for (int step = 17; step <= 45; step++) expected.Add($"{step}: zone staying walker");

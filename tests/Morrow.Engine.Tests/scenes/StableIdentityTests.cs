@@ -58,7 +58,7 @@ public class StableIdentityTests
         var first = new SceneObject("Island");
         new SceneObject("Tree", first) { IdentityName = "stand:b" }.AddComponent<SavedCounter>();
         var second = new SceneObject("Island");
-        new SceneObject("Tree", second) { IdentityName = "stand:a" };
+        _ = new SceneObject("Tree", second) { IdentityName = "stand:a" };
         new SceneObject("Tree", second) { IdentityName = "stand:b" }.AddComponent<SavedCounter>();
 
         StableIdentity.Assign(first, "Island");

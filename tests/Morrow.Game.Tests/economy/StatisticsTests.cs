@@ -1,3 +1,4 @@
+using System.Globalization;
 using Morrow.Game.Economy;
 using Morrow.Game.Tests.Level;
 using Morrow.Game.UI;
@@ -22,7 +23,7 @@ public class StatisticsTests
         page.Refresh();
         var rows = page.Rows().ToDictionary(r => r.Label, r => r.Value);
         Assert.Equal(before + 2, statistics.TimePlayed, 0.001);
-        Assert.Equal(TimeSpan.FromSeconds((int)statistics.TimePlayed).ToString(@"h\:mm\:ss"), rows["TIME PLAYED"]);
+        Assert.Equal(TimeSpan.FromSeconds((int)statistics.TimePlayed).ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture), rows["TIME PLAYED"]);
         Assert.Equal("120", rows["MONEY EARNED"]);
         Assert.Equal("120", rows["  FROM MONEY TREE"]);
         Assert.Equal("100", rows["MONEY SPENT"]);

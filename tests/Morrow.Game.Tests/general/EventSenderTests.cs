@@ -26,8 +26,14 @@ public class EventSenderTests
         }
     }
 
-    private sealed class SenderScene
+    private sealed class SenderScene : IDisposable
     {
+        public void Dispose()
+        {
+            Console.Dispose();
+            Analytics.Dispose();
+        }
+
         public readonly GameHost Host;
         public readonly LineSpy Console = new();
         public readonly AnalyticsClient Analytics = new(null);

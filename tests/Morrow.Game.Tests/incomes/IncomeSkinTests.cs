@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Incomes;
@@ -148,7 +149,7 @@ public class IncomeSkinTests
         Assert.InRange(scene.Progress, 0f, 0.02f);
         Assert.Equal(0, scene.Spawner.SpawnedStacks);
         scene.Game.Step();
-        Assert.InRange(int.Parse(scene.Bar._percent.Value.TrimEnd('%')), 0, 1);   // the bar is back at the start
+        Assert.InRange(int.Parse(scene.Bar._percent.Value.TrimEnd('%'), CultureInfo.InvariantCulture), 0, 1);   // the bar is back at the start
 
         scene.Game.Run(5f);
         Assert.Equal(thrownBefore + 10, scene.Spawner.Counts.ThrownStacks);

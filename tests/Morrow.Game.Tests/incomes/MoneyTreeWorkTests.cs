@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Morrow.Game.Incomes.Active;
 using Morrow.Game.World.Templates;
@@ -50,7 +51,7 @@ public class MoneyTreeWorkTests
         scene.Game.Run(0.4f);
         Assert.Equal(Vector3.One, bar.LocalScale);
         scene.Game.Run(2f);
-        int shown = int.Parse(scene.Bar._percent.Value.TrimEnd('%'));
+        int shown = int.Parse(scene.Bar._percent.Value.TrimEnd('%'), CultureInfo.InvariantCulture);
         Assert.InRange(shown, (int)(scene.Progress * 100f) - 5, (int)(scene.Progress * 100f) - 1);
         Assert.Equal(shown / 100f, scene.Bar._progress.FillAmount, 0.01f);
 

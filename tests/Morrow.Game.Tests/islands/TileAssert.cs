@@ -77,10 +77,10 @@ internal static class TileAssert
         for (int i = 0; i < holder.Transform.ChildCount; i++)
         {
             var child = holder.Transform.GetChild(i).Object;
-            if (child.ActiveSelf && !child.Name.EndsWith("Border"))
+            if (child.ActiveSelf && !child.Name.EndsWith("Border", StringComparison.Ordinal))
                 shown.Add(child);
         }
         Assert.Same(current, Assert.Single(shown));
-        Assert.True(current.Name == name || current.Name.EndsWith("." + name), $"Showing {current.Name}, expected {name}.");
+        Assert.True(current.Name == name || current.Name.EndsWith("." + name, StringComparison.Ordinal), $"Showing {current.Name}, expected {name}.");
     }
 }

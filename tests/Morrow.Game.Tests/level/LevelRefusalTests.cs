@@ -1,3 +1,4 @@
+using System.Globalization;
 using Morrow.Game.World.Level;
 using static Morrow.Game.Tests.Level.LevelText;
 
@@ -258,7 +259,7 @@ public class LevelRefusalTests
     [InlineData(24)]
     public void OnlyAGridStepOf12IsTaken(int step)
     {
-        var refused = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("bad.json", Json(step: step.ToString())));
+        var refused = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("bad.json", Json(step: step.ToString(CultureInfo.InvariantCulture))));
 
         Assert.Equal("gridStep", refused.Entry);
         Assert.Equal(12f, LevelLayout.Create(LevelFileReader.Parse("ok.json", Json())).Step);

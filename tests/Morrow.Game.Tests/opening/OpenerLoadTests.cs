@@ -1,3 +1,4 @@
+using System.Globalization;
 using Morrow.Engine.Persistence;
 using Morrow.Engine.Physics;
 using Morrow.Game.Islands.Opening;
@@ -87,7 +88,7 @@ public class OpenerLoadTests
         var world = new OpeningWorld(price: 563);
         world.Islands.AssignIdentities();
         string key = NewCellOpener.Key + world.Opener.InstanceId;
-        if (number) world.Save.SetInt(key, int.Parse(saved));
+        if (number) world.Save.SetInt(key, int.Parse(saved, CultureInfo.InvariantCulture));
         else world.Save.SetString(key, saved);
 
         world.Load();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Islands;
 using Morrow.Game.Player;
@@ -67,7 +68,7 @@ public class OpenerPaymentTests
         for (int frame = 0; frame < 400; frame++)
         {
             world.Step();
-            int shown = int.Parse(world.Label);
+            int shown = int.Parse(world.Label, CultureInfo.InvariantCulture);
             if (labels.Count == 0 || labels[^1] != shown)
                 labels.Add(shown);
         }
@@ -91,7 +92,7 @@ public class OpenerPaymentTests
         for (int frame = 0; frame < 5; frame++)
         {
             world.Step();
-            shown.Add(int.Parse(world.Label));
+            shown.Add(int.Parse(world.Label, CultureInfo.InvariantCulture));
         }
 
         Assert.Equal(700, shown[^1]);

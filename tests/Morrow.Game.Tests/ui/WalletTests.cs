@@ -1,3 +1,4 @@
+using System.Globalization;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Tests.Support;
 using Morrow.Game.UI;
@@ -100,9 +101,9 @@ public class WalletTests
 
         game.Wallet.AddMoney(900);
         game.Run(0.1f);
-        int early = int.Parse(game.Counter.Value);
+        int early = int.Parse(game.Counter.Value, CultureInfo.InvariantCulture);
         game.Run(0.38f);
-        int late = int.Parse(game.Counter.Value);
+        int late = int.Parse(game.Counter.Value, CultureInfo.InvariantCulture);
         game.Step();
 
         Assert.InRange(early, 1, late - 1);
@@ -136,12 +137,12 @@ public class WalletTests
 
         game.Wallet.AddMoney(500);
         game.Run(0.1f);
-        int shown = int.Parse(game.Counter.Value);
+        int shown = int.Parse(game.Counter.Value, CultureInfo.InvariantCulture);
         game.Wallet.AddMoney(400);
         game.Step();
-        int next = int.Parse(game.Counter.Value);
+        int next = int.Parse(game.Counter.Value, CultureInfo.InvariantCulture);
         game.Run(0.46f);
-        int beforeEnd = int.Parse(game.Counter.Value);
+        int beforeEnd = int.Parse(game.Counter.Value, CultureInfo.InvariantCulture);
         game.Step();
 
         Assert.InRange(shown, 1, 499);
@@ -162,7 +163,7 @@ public class WalletTests
         game.Wallet.AddMoney(0);
         game.Run(0.3f); // the first count would have ended by now
 
-        Assert.InRange(int.Parse(game.Counter.Value), 1, 799);
+        Assert.InRange(int.Parse(game.Counter.Value, CultureInfo.InvariantCulture), 1, 799);
         game.Run(0.2f);
         Assert.Equal("800", game.Counter.Value);
     }

@@ -153,7 +153,7 @@ public sealed class WalkGrid
     }
 
     // A bridge joins only along its axis, and not through its wall while the wall stands.
-    private bool Joins(WalkCell cell, int dx, int dz)
+    private static bool Joins(WalkCell cell, int dx, int dz)
     {
         if (cell.Bridge is not { } bridge)
             return true;

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Engine.Animation;
@@ -31,7 +32,6 @@ public sealed partial class Tutorial : Component, IReportSource
     private Interaction _currentInteraction = Interaction.None;
     private bool _isClosable;
     private bool _hasInteraction;
-    private readonly IReadOnlyDictionary<Interaction, string> _tutorialsDescriptions = CreateDescriptions();
     private Action<Interaction>? _onInteracted;
     private Action<Interaction>? _onExited;
     private Action<Interaction>? _onCompleted;
@@ -46,7 +46,7 @@ public sealed partial class Tutorial : Component, IReportSource
     /// <summary>The hint text of a kind of action; <see cref="Interaction.None"/> has none.</summary>
     public static string TextOf(Interaction interaction) => Texts[interaction];
 
-    private static readonly IReadOnlyDictionary<Interaction, string> Texts = CreateDescriptions();
+    private static readonly FrozenDictionary<Interaction, string> Texts = CreateDescriptions().ToFrozenDictionary();
 
     private static Dictionary<Interaction, string> CreateDescriptions() => new()
     {
@@ -115,7 +115,7 @@ public sealed partial class Tutorial : Component, IReportSource
     // A hint that replaces one already closable is closable at once: the flag is left as it is.
     private void Show()
     {
-        _description.Value = _tutorialsDescriptions[_currentInteraction];
+        _description.Value = Texts[_currentInteraction];
         _animation.Clip = _showClip;
         _animation.Play();
         ResetTimer();
@@ -152,7 +152,7 @@ public sealed partial class Tutorial : Component, IReportSource
         if (_currentInteraction == Interaction.None)
             report.WriteNull("hint");
         else
-            report.WriteString("hint", _tutorialsDescriptions[_currentInteraction]);
+            report.WriteString("hint", Texts[_currentInteraction]);
         if (Scene.FindFirst<UpgradeArrow>() is { } arrow)
             report.WriteBoolean("arrow", arrow.IsShown);
         report.WriteStartArray("listeners");

@@ -43,7 +43,7 @@ internal static class IslandCell
             road.ResetOwner();
             RoadTileSet.Fill(road, roadConnections, new SceneObject("Road Models", visual), step);
         }
-        new SceneObject(StandsName, visual);
+        _ = new SceneObject(StandsName, visual);
         IslandDecor.Build(visual, entry.Name, entry.Stands.Select(s => s.Offset).ToList());
         return island;
     }
