@@ -14,6 +14,7 @@ namespace Morrow.Game.Incomes.Active;
 /// Needs: <c>Interactable</c> (the zone), <c>Animator</c> (the source's own), <c>Clip</c> (its work
 /// state), <c>PlayerClip</c> (the character's work state).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A routine's steps hold nothing to release: IEnumerator only brings Dispose along.")]
 public abstract partial class ActiveIncome : Component, IReportSource, IReportedIncome
 {
     public const string HasInteractionBool = "HasInteraction";
@@ -26,6 +27,7 @@ public abstract partial class ActiveIncome : Component, IReportSource, IReported
     internal float _restoringTime = 30f;
     protected PlayerController Player = null!;
     private RoutineHandle _restoring = RoutineHandle.None;
+    private RestoringSteps _restoringSteps = null!;
     private bool _isRestoring;
 
     /// <summary>One work cycle is complete; the zone is already off.</summary>
@@ -55,6 +57,7 @@ public abstract partial class ActiveIncome : Component, IReportSource, IReported
 
     protected override void OnCreated()
     {
+        _restoringSteps = new RestoringSteps(this);
         Listen(Interactable.Interacted, OnInteracted);
         Listen(Interactable.Deinteracted, OnDeinteracted);
     }
@@ -72,7 +75,7 @@ public abstract partial class ActiveIncome : Component, IReportSource, IReported
         InteractionFinished.Raise();
         OnDeinteracted();
         _isRestoring = true;
-        _restoring = StartRoutine(Restoring());
+        _restoring = StartRoutine(_restoringSteps.Begin());
     }
 
     /// <summary>Plays the source's state <paramref name="clip"/>, switching its animator on first.</summary>
@@ -93,18 +96,41 @@ public abstract partial class ActiveIncome : Component, IReportSource, IReported
         RaiseRestored();
     }
 
-    // Leaves the zone off: the concrete source switches it on again when it is ready.
-    private IEnumerator<Wait> Restoring()
+    /// <summary>
+    /// The restore, a frame at a time: the zone's progress fills over the restoring time, then the
+    /// source is ready. It leaves the zone off: the concrete source switches it on again when it is
+    /// ready. One object a source, begun again at each restore, so a cycle allocates nothing.
+    /// </summary>
+    private sealed class RestoringSteps(ActiveIncome owner) : IEnumerator<Wait>
     {
-        float timer = 0f;
-        while (timer < _restoringTime)
+        private float _timer;
+
+        public Wait Current => Wait.NextFrame;
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public RestoringSteps Begin()
         {
-            timer += Time.DeltaTime;
-            Interactable.SetProgress(timer / _restoringTime);
-            yield return Wait.NextFrame;
+            _timer = 0f;
+            return this;
         }
-        Interactable.SetProgress(1f);
-        RaiseRestored();
+
+        public bool MoveNext()
+        {
+            if (_timer < owner._restoringTime)
+            {
+                _timer += owner.Time.DeltaTime;
+                owner.Interactable.SetProgress(_timer / owner._restoringTime);
+                return true;
+            }
+            owner.Interactable.SetProgress(1f);
+            owner.RaiseRestored();
+            return false;
+        }
+
+        public void Reset() => _timer = 0f;
+
+        public void Dispose() { }
     }
 
     private void RaiseRestored()

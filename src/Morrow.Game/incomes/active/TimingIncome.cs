@@ -9,10 +9,12 @@ namespace Morrow.Game.Incomes.Active;
 /// visit; a new look makes the source ready at once.
 /// Needs: <c>_skinChanger</c>, besides what <see cref="ActiveIncome"/> needs.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A routine's steps hold nothing to release: IEnumerator only brings Dispose along.")]
 public abstract partial class TimingIncome : ActiveIncome
 {
     internal IncomeSkinChanger _skinChanger = null!;
     private RoutineHandle _interacting = RoutineHandle.None;
+    private InteractingSteps _interactingSteps = null!;
 
     /// <summary>The cycle's progress, 0 to 1; at completion 1 is raised twice.</summary>
     public GameEvent<float> ProgressChanged { get; } = new();
@@ -25,6 +27,7 @@ public abstract partial class TimingIncome : ActiveIncome
     protected override void OnCreated()
     {
         base.OnCreated();
+        _interactingSteps = new InteractingSteps(this);
         Listen(Restored, OnRestored);
         Listen(_skinChanger.SkinChanged, OnSkinChanged);
     }
@@ -34,7 +37,8 @@ public abstract partial class TimingIncome : ActiveIncome
     {
         if (!Interactable.IsEnabled)
             return;
-        _interacting = StartRoutine(Interacting());
+        StopRoutine(_interacting);
+        _interacting = StartRoutine(_interactingSteps.Begin());
         Animator.SetBool(HasInteractionBool, true);
         Animator.Play(Clip.Name);
         Player.StartInteraction(PlayerClip.Name);
@@ -51,20 +55,45 @@ public abstract partial class TimingIncome : ActiveIncome
 
     private void OnRestored() => InteractedTime = 0f;
 
-    private IEnumerator<Wait> Interacting()
+    /// <summary>
+    /// The work, a frame at a time: time put in adds up (a first frame waits while some is still to
+    /// put in) until the interaction time, then the cycle ends. One object a source, begun again at
+    /// each visit, so working allocates nothing.
+    /// </summary>
+    private sealed class InteractingSteps(TimingIncome owner) : IEnumerator<Wait>
     {
-        if (InteractedTime < InteractionTime)
-            yield return Wait.EndOfFrame;
-        while (true)
+        private bool _begun;
+
+        public Wait Current => Wait.EndOfFrame;
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public InteractingSteps Begin()
         {
-            InteractedTime += Time.DeltaTime;
-            ProgressChanged.Raise(Math.Clamp(InteractedTime / InteractionTime, 0f, 1f));
-            if (InteractedTime >= InteractionTime)
-                break;
-            yield return Wait.EndOfFrame;
+            _begun = false;
+            return this;
         }
-        InteractedTime = 0f;
-        ProgressChanged.Raise(1f);
-        FinishInteraction();
+
+        public bool MoveNext()
+        {
+            if (!_begun)
+            {
+                _begun = true;
+                if (owner.InteractedTime < owner.InteractionTime)
+                    return true;
+            }
+            owner.InteractedTime += owner.Time.DeltaTime;
+            owner.ProgressChanged.Raise(Math.Clamp(owner.InteractedTime / owner.InteractionTime, 0f, 1f));
+            if (owner.InteractedTime < owner.InteractionTime)
+                return true;
+            owner.InteractedTime = 0f;
+            owner.ProgressChanged.Raise(1f);
+            owner.FinishInteraction();
+            return false;
+        }
+
+        public void Reset() => _begun = false;
+
+        public void Dispose() { }
     }
 }
