@@ -52,14 +52,14 @@ public class SaveDropTests
         drop.Drop(file);
 
         Assert.True(drop.Card.IsShown);
-        Assert.Equal("moved.json", drop.Card._file.Value);
+        Assert.Equal("moved.json", drop.Card.File.Value);
         Assert.True(drop.Game.Host.Paused);
         // Money made in the very frame of the answer still reaches the kept save.
         drop.Wallet.AddMoney(7);
         int before = drop.Wallet.Money;
         Assert.NotEqual(4321, before);
 
-        drop.Game.Tap(drop.Card._load);
+        drop.Game.Tap(drop.Card.LoadButton);
         drop.Game.Step();
 
         Assert.Equal(4321, drop.Wallet.Money);
@@ -111,7 +111,7 @@ public class SaveDropTests
         int money = drop.Wallet.Money;
 
         drop.Drop(file);
-        drop.Game.Tap(drop.Card._load);
+        drop.Game.Tap(drop.Card.LoadButton);
         drop.Game.Step();
 
         Assert.Same(scene, drop.Game.Scene);
@@ -132,7 +132,7 @@ public class SaveDropTests
         var scene = drop.Game.Scene;
 
         drop.Drop(file);
-        drop.Game.Tap(drop.Card._cancel);
+        drop.Game.Tap(drop.Card.CancelButton);
         drop.Game.Run(1f);
 
         Assert.Same(scene, drop.Game.Scene);
@@ -143,7 +143,7 @@ public class SaveDropTests
 
         drop.Game.Menu.Open();
         drop.Drop(file);
-        drop.Game.Tap(drop.Card._cancel);
+        drop.Game.Tap(drop.Card.CancelButton);
         Assert.True(drop.Game.Host.Paused);
         Assert.True(drop.Game.Menu.IsOpen);
     }

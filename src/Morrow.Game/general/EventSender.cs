@@ -10,7 +10,7 @@ namespace Morrow.Game.General;
 
 /// <summary>
 /// Makes levels out of play time for the publisher's analytics: at start it reports the start
-/// of the saved level, and every <c>_sendInterval</c> seconds it reports that level won, moves
+/// of the saved level, and every <c>SendInterval</c> seconds it reports that level won, moves
 /// to the next (saved at once) and reports its start. Time played in an unfinished level before
 /// a restart is not counted.
 /// </summary>
@@ -21,7 +21,7 @@ public sealed partial class EventSender : Component, IReportSource
     public const string ReportField = "analyticsLevel";
     private const string IncreaseLevelCall = nameof(IncreaseLevel);
 
-    internal float _sendInterval = 60f;
+    internal float SendInterval = 60f;
     private int _level;
     private readonly SavedInt _savedLevel = SavedInt.Fixed(Key);
     private readonly char[] _line = new char[96];
@@ -35,7 +35,7 @@ public sealed partial class EventSender : Component, IReportSource
         _level = _savedLevel.Read(this, 1, min: 1);
         _analytics = Host.Analytics;
         SendStart();
-        Schedule(IncreaseLevelCall, _sendInterval);
+        Schedule(IncreaseLevelCall, SendInterval);
     }
 
     private void IncreaseLevel()
@@ -44,7 +44,7 @@ public sealed partial class EventSender : Component, IReportSource
         _level++;
         _savedLevel.Write(this, _level);
         SendStart();
-        Schedule(IncreaseLevelCall, _sendInterval);
+        Schedule(IncreaseLevelCall, SendInterval);
     }
 
     // The texts are written digit by digit into buffers of this component's own: once a minute,
@@ -64,9 +64,9 @@ public sealed partial class EventSender : Component, IReportSource
         int n = Append(line, "Level finished: ");
         n += WholeNumberText.Write(_level, line[n..]);
         n += Append(line[n..], "\nPlaytime: ");
-        _sendInterval.TryFormat(line[n..], out int interval, default, CultureInfo.CurrentCulture);
+        SendInterval.TryFormat(line[n..], out int interval, default, CultureInfo.CurrentCulture);
         Log.Info(line[..(n + interval)]);
-        _analytics.LevelFinished(LevelName(), LevelResult.Win, (int)_sendInterval, "", "", "");
+        _analytics.LevelFinished(LevelName(), LevelResult.Win, (int)SendInterval, "", "", "");
     }
 
     private ReadOnlySpan<char> LevelName()

@@ -14,36 +14,36 @@ namespace Morrow.Game.General;
 /// the lowest and the highest of them written beside it. It samples the real frame time, so it
 /// keeps counting while the game is paused. A long press on it shows, or hides again, how the
 /// window's frames kept to time: the median and 99th percentile of the intervals between frames
-/// shown and how many were over 1.05 budgets. Needs: <c>_panel</c>, <c>_rate</c>, <c>_bottom</c>,
-/// <c>_peak</c>, <c>_bars</c> (bottom-anchored in a graph <c>_graphHeight</c> units high),
-/// <c>_timing</c> and <c>_timingText</c>.
+/// shown and how many were over 1.05 budgets. Needs: <c>Panel</c>, <c>Rate</c>, <c>Bottom</c>,
+/// <c>Peak</c>, <c>Bars</c> (bottom-anchored in a graph <c>GraphHeight</c> units high),
+/// <c>Timing</c> and <c>TimingText</c>.
 /// </summary>
 public sealed partial class FrameRateOverlay : Component, IReportSource, IPointerDownHandler, IPointerUpHandler
 {
-    internal SceneObject _panel = null!;
-    internal Text _rate = null!;
-    internal Text _bottom = null!;
-    internal Text _peak = null!;
-    internal RectTransform[] _bars = [];
-    internal float _graphHeight = 120f;
-    internal float _textInterval = 0.25f;
+    internal SceneObject Panel = null!;
+    internal Text Rate = null!;
+    internal Text Bottom = null!;
+    internal Text Peak = null!;
+    internal RectTransform[] Bars = [];
+    internal float GraphHeight = 120f;
+    internal float TextInterval = 0.25f;
     /// <summary>How much real time the figure counts frames over, in seconds.</summary>
-    internal float _window = 0.5f;
+    internal float Window = 0.5f;
     // The recent frame times, in seconds, the newest just before _next.
     private float[] _samples = [];
     private int _next;
     private int _count;
     private float _sinceText;
     private readonly char[] _characters = new char[16];
-    internal SceneObject? _timing;
-    internal Text? _timingText;
-    internal float _longPressSeconds = 0.6f;
+    internal SceneObject? Timing;
+    internal Text? TimingText;
+    internal float LongPressSeconds = 0.6f;
     private bool _pressed;
     private float _pressedFor;
     private readonly char[] _timingCharacters = new char[64];
 
     /// <summary>The frames' timing is shown under a long press.</summary>
-    public bool IsTimingShown => _timing?.ActiveSelf == true;
+    public bool IsTimingShown => Timing?.ActiveSelf == true;
 
     public void OnPointerDown(PointerEventData data)
     {
@@ -55,7 +55,7 @@ public sealed partial class FrameRateOverlay : Component, IReportSource, IPointe
 
     public const string ReportField = "frameRate";
 
-    public bool IsShown => _panel.ActiveSelf;
+    public bool IsShown => Panel.ActiveSelf;
 
     /// <summary>How many frame times are kept now.</summary>
     public int SampleCount => _count;
@@ -64,12 +64,12 @@ public sealed partial class FrameRateOverlay : Component, IReportSource, IPointe
 
     public void SetShown(bool shown)
     {
-        _panel.SetActive(shown);
+        Panel.SetActive(shown);
         Host.Settings.ShowFrameRate = shown;
     }
 
     /// <summary>
-    /// Frames a second as drawn: the frames of the last <c>_window</c> seconds of real time over
+    /// Frames a second as drawn: the frames of the last <c>Window</c> seconds of real time over
     /// that time, the oldest frame counted for the part of it inside the window. Not the mean of
     /// each frame's own rate, which uneven frames push up (10 and 50 ms in turn are 33 a second,
     /// where their rates average 60). With less time kept than the window, the frames kept over
@@ -83,8 +83,8 @@ public sealed partial class FrameRateOverlay : Component, IReportSource, IPointe
             for (int age = 0; age < _count; age++)
             {
                 float frame = _samples[(_next - 1 - age + _samples.Length) % _samples.Length];
-                if (time + frame >= _window)
-                    return (float)((frames + (_window - time) / frame) / _window);
+                if (time + frame >= Window)
+                    return (float)((frames + (Window - time) / frame) / Window);
                 time += frame;
                 frames++;
             }
@@ -94,9 +94,9 @@ public sealed partial class FrameRateOverlay : Component, IReportSource, IPointe
 
     protected override void OnBeforeFirstFrame()
     {
-        _samples = new float[_bars.Length];
-        _panel.SetActive(Host.Settings.ShowFrameRate);
-        _timing?.SetActive(false);
+        _samples = new float[Bars.Length];
+        Panel.SetActive(Host.Settings.ShowFrameRate);
+        Timing?.SetActive(false);
     }
 
     protected override void OnFrame()
@@ -114,7 +114,7 @@ public sealed partial class FrameRateOverlay : Component, IReportSource, IPointe
             return;
         FollowPress(frame);
         DrawGraph();
-        if (_sinceText >= _textInterval)
+        if (_sinceText >= TextInterval)
         {
             _sinceText = 0f;
             WriteTexts();
@@ -125,27 +125,27 @@ public sealed partial class FrameRateOverlay : Component, IReportSource, IPointe
     // A press held on the overlay for long enough switches the timing line, once a press.
     private void FollowPress(float frame)
     {
-        if (!_pressed || _timing is null) return;
+        if (!_pressed || Timing is null) return;
         if (!Host.Pointer.Held)
         {
             _pressed = false;
             return;
         }
         _pressedFor += frame;
-        if (_pressedFor < _longPressSeconds) return;
+        if (_pressedFor < LongPressSeconds) return;
         _pressed = false;
-        _timing.SetActive(!_timing.ActiveSelf);
+        Timing.SetActive(!Timing.ActiveSelf);
         if (IsTimingShown) WriteTiming();
     }
 
     // "16.7 ms median, 17.0 p99, 3 of 1000 late", digit by digit.
     private void WriteTiming()
     {
-        if (_timingText is null) return;
+        if (TimingText is null) return;
         var intervals = Host.FrameTiming?.Intervals;
         if (intervals is null)
         {
-            _timingText.Value = NoTiming;
+            TimingText.Value = NoTiming;
             return;
         }
         var span = _timingCharacters.AsSpan();
@@ -157,7 +157,7 @@ public sealed partial class FrameRateOverlay : Component, IReportSource, IPointe
         n += Append(" of ", span[n..]);
         n += WholeNumberText.Write(intervals.Count, span[n..]);
         n += Append(" late", span[n..]);
-        _timingText.SetCharacters(span[..n]);
+        TimingText.SetCharacters(span[..n]);
     }
 
     /// <summary>Shown in place of the timing where no window keeps it (headless).</summary>
@@ -181,28 +181,28 @@ public sealed partial class FrameRateOverlay : Component, IReportSource, IPointe
     private void DrawGraph()
     {
         var (_, high) = Range();
-        for (int i = 0; i < _bars.Length; i++)
+        for (int i = 0; i < Bars.Length; i++)
         {
             // The newest sample stands at the right.
-            int age = _bars.Length - 1 - i;
+            int age = Bars.Length - 1 - i;
             float height = 0f;
             if (age < _count)
             {
                 float sample = 1f / _samples[(_next - 1 - age + 2 * _samples.Length) % _samples.Length];
-                height = high > 0f ? _graphHeight * sample / high : 0f;
+                height = high > 0f ? GraphHeight * sample / high : 0f;
             }
-            var size = _bars[i].SizeDelta;
+            var size = Bars[i].SizeDelta;
             if (size.Y != height)
-                _bars[i].SizeDelta = new Vector2(size.X, height);
+                Bars[i].SizeDelta = new Vector2(size.X, height);
         }
     }
 
     private void WriteTexts()
     {
         var (low, high) = Range();
-        Write(_rate, FramesPerSecond, " FPS");
-        Write(_bottom, low, "");
-        Write(_peak, high, "");
+        Write(Rate, FramesPerSecond, " FPS");
+        Write(Bottom, low, "");
+        Write(Peak, high, "");
     }
 
     private (float Low, float High) Range()

@@ -10,30 +10,30 @@ namespace Morrow.Game.UI;
 /// put the file in place of the save at the frame's end (checked first, the current save kept as a
 /// backup); the scene then reloads from it, or a notice says why the file was not loaded and
 /// nothing changes. Cancel leaves everything as it was. A file dropped while the card is up
-/// replaces the one offered. Needs: <c>_card</c> (hidden until a drop), <c>_file</c>,
-/// <c>_load</c>, <c>_cancel</c>.
+/// replaces the one offered. Needs: <c>Card</c> (hidden until a drop), <c>File</c>,
+/// <c>LoadButton</c>, <c>CancelButton</c>.
 /// </summary>
 public sealed partial class SaveDropCard : Component
 {
-    internal SceneObject _card = null!;
-    internal Text _file = null!;
-    internal MenuButton _load = null!;
-    internal MenuButton _cancel = null!;
+    internal SceneObject Card = null!;
+    internal Text File = null!;
+    internal MenuButton LoadButton = null!;
+    internal MenuButton CancelButton = null!;
     private string? _offered;
     private bool _wasPaused;
 
-    public bool IsShown => _card.ActiveSelf;
+    public bool IsShown => Card.ActiveSelf;
 
     /// <summary>The file the card offers; null when it is not up.</summary>
     public string? Offered => _offered;
 
     protected override void OnCreated()
     {
-        _load.Clicked += Load;
-        _cancel.Clicked += Cancel;
+        LoadButton.Clicked += Load;
+        CancelButton.Clicked += Cancel;
     }
 
-    protected override void OnBeforeFirstFrame() => _card.SetActive(false);
+    protected override void OnBeforeFirstFrame() => Card.SetActive(false);
 
     protected override void OnFrame()
     {
@@ -46,8 +46,8 @@ public sealed partial class SaveDropCard : Component
         if (!IsShown)
             _wasPaused = Host.Paused;
         _offered = file;
-        _file.Value = System.IO.Path.GetFileName(file);
-        _card.SetActive(true);
+        File.Value = System.IO.Path.GetFileName(file);
+        Card.SetActive(true);
         Host.Paused = true;
     }
 
@@ -64,7 +64,7 @@ public sealed partial class SaveDropCard : Component
         if (!IsShown)
             return;
         _offered = null;
-        _card.SetActive(false);
+        Card.SetActive(false);
         Host.Paused = _wasPaused;
     }
 }

@@ -20,10 +20,10 @@ public class FrameRateOverlayTests
         game.Press(GameKeys.FrameRate);
         Assert.True(overlay.IsShown);
         game.Run(0.5f);
-        Assert.Equal("50 FPS", overlay._rate.Value);   // frames of one physics step
-        Assert.Equal("50", overlay._peak.Value);
-        Assert.Equal("50", overlay._bottom.Value);
-        Assert.Equal(overlay._graphHeight, overlay._bars[^1].SizeDelta.Y);
+        Assert.Equal("50 FPS", overlay.Rate.Value);   // frames of one physics step
+        Assert.Equal("50", overlay.Peak.Value);
+        Assert.Equal("50", overlay.Bottom.Value);
+        Assert.Equal(overlay.GraphHeight, overlay.Bars[^1].SizeDelta.Y);
 
         game.Press(GameKeys.FrameRate);
         Assert.False(overlay.IsShown);
@@ -38,7 +38,7 @@ public class FrameRateOverlayTests
         Assert.True(game.FrameRate.IsShown);
         Assert.Equal("FRAME RATE: ON", game.Button("FRAME RATE").Label);
         game.Run(0.5f);
-        Assert.Equal("50 FPS", game.FrameRate._rate.Value);
+        Assert.Equal("50 FPS", game.FrameRate.Rate.Value);
     }
 
     [Fact]
@@ -48,11 +48,11 @@ public class FrameRateOverlayTests
         game.Press(GameKeys.FrameRate);
         game.Host.RunFrames(30, 0.02f);
         game.Host.RunFrames(30, 0.04f);
-        var bars = game.FrameRate._bars;
-        Assert.Equal(game.FrameRate._graphHeight * 0.5f, bars[^1].SizeDelta.Y, 0.01f);
-        Assert.Equal(game.FrameRate._graphHeight, bars[^31].SizeDelta.Y, 0.01f);
+        var bars = game.FrameRate.Bars;
+        Assert.Equal(game.FrameRate.GraphHeight * 0.5f, bars[^1].SizeDelta.Y, 0.01f);
+        Assert.Equal(game.FrameRate.GraphHeight, bars[^31].SizeDelta.Y, 0.01f);
         game.Run(0.3f);
-        Assert.Equal("25", game.FrameRate._bottom.Value);
+        Assert.Equal("25", game.FrameRate.Bottom.Value);
     }
 
     [Fact]
@@ -68,9 +68,9 @@ public class FrameRateOverlayTests
             if (pair >= 9)
                 Assert.InRange(game.FrameRate.FramesPerSecond, 32.5f, 34.5f);
         }
-        Assert.Matches("^3[34] FPS$", game.FrameRate._rate.Value);
-        Assert.Equal("100", game.FrameRate._peak.Value);
-        Assert.Equal("20", game.FrameRate._bottom.Value);
+        Assert.Matches("^3[34] FPS$", game.FrameRate.Rate.Value);
+        Assert.Equal("100", game.FrameRate.Peak.Value);
+        Assert.Equal("20", game.FrameRate.Bottom.Value);
     }
 
     [Fact]
@@ -90,21 +90,21 @@ public class FrameRateOverlayTests
         var game = new FlowGame();
         game.Press(GameKeys.FrameRate);
         var overlay = game.FrameRate;
-        var panel = overlay._panel.Transform.Position;
+        var panel = overlay.Panel.Transform.Position;
         var onPanel = new Vector2(panel.X, panel.Y);
 
         game.Hold(onPanel, 0.3f);                       // a short press does nothing
         Assert.False(overlay.IsTimingShown);
         game.Hold(onPanel, 1.0f);
         Assert.True(overlay.IsTimingShown);
-        Assert.Equal(FrameRateOverlay.NoTiming, overlay._timingText!.Value);   // headless: no window keeps it
+        Assert.Equal(FrameRateOverlay.NoTiming, overlay.TimingText!.Value);   // headless: no window keeps it
 
         var timing = new FrameTiming(1.0 / 60);
         for (int i = 0; i < 99; i++) timing.Intervals.Add(1.0 / 60);
         timing.Intervals.Add(0.030);
         game.Host.FrameTiming = timing;
         game.Run(0.5f);
-        Assert.Equal("16.7 ms median, 16.7 p99, 1 of 100 late", overlay._timingText.Value);
+        Assert.Equal("16.7 ms median, 16.7 p99, 1 of 100 late", overlay.TimingText.Value);
 
         game.Hold(onPanel, 1.0f);
         Assert.False(overlay.IsTimingShown);

@@ -9,7 +9,7 @@ namespace Morrow.Game.Incomes.Active;
 
 /// <summary>
 /// A source the character works at: its dwell zone starts the work, a complete cycle switches
-/// the zone off, raises <see cref="InteractionFinished"/> and restores for <c>_restoringTime</c>
+/// the zone off, raises <see cref="InteractionFinished"/> and restores for <c>RestoringTime</c>
 /// seconds while the zone's image fills, then raises <see cref="Restored"/>.
 /// Needs: <c>Interactable</c> (the zone), <c>Animator</c> (the source's own), <c>Clip</c> (its work
 /// state), <c>PlayerClip</c> (the character's work state).
@@ -24,7 +24,7 @@ public abstract partial class ActiveIncome : Component, IReportSource, IReported
     protected internal AnimationClip Clip = null!;
     protected internal AnimationClip PlayerClip = null!;
     protected internal float InteractionTime = 5f;
-    internal float _restoringTime = 30f;
+    internal float RestoringTime = 30f;
     protected PlayerController Player = null!;
     private RoutineHandle _restoring = RoutineHandle.None;
     private RestoringSteps _restoringSteps = null!;
@@ -48,7 +48,7 @@ public abstract partial class ActiveIncome : Component, IReportSource, IReported
     public float WorkTime => InteractionTime;
 
     /// <summary>Seconds a finished source takes to be ready again.</summary>
-    public float RestoreTime => _restoringTime;
+    public float RestoreTime => RestoringTime;
 
     public virtual IncomeState State => _isRestoring ? IncomeState.Restoring : IsWorking ? IncomeState.Working : IncomeState.Ready;
 
@@ -117,10 +117,10 @@ public abstract partial class ActiveIncome : Component, IReportSource, IReported
 
         public bool MoveNext()
         {
-            if (_timer < owner._restoringTime)
+            if (_timer < owner.RestoringTime)
             {
                 _timer += owner.Time.DeltaTime;
-                owner.Interactable.SetProgress(_timer / owner._restoringTime);
+                owner.Interactable.SetProgress(_timer / owner.RestoringTime);
                 return true;
             }
             owner.Interactable.SetProgress(1f);

@@ -7,12 +7,12 @@ namespace Morrow.Game.Incomes.Active;
 /// A source whose work advances with the time the character spends at it, raising
 /// <see cref="ProgressChanged"/> at every frame end. Work left half done is kept for the next
 /// visit; a new look makes the source ready at once.
-/// Needs: <c>_skinChanger</c>, besides what <see cref="ActiveIncome"/> needs.
+/// Needs: <c>SkinChanger</c>, besides what <see cref="ActiveIncome"/> needs.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A routine's steps hold nothing to release: IEnumerator only brings Dispose along.")]
 public abstract partial class TimingIncome : ActiveIncome
 {
-    internal IncomeSkinChanger _skinChanger = null!;
+    internal IncomeSkinChanger SkinChanger = null!;
     private RoutineHandle _interacting = RoutineHandle.None;
     private InteractingSteps _interactingSteps = null!;
 
@@ -29,7 +29,7 @@ public abstract partial class TimingIncome : ActiveIncome
         base.OnCreated();
         _interactingSteps = new InteractingSteps(this);
         Listen(Restored, OnRestored);
-        Listen(_skinChanger.SkinChanged, OnSkinChanged);
+        Listen(SkinChanger.SkinChanged, OnSkinChanged);
     }
 
     // The animator is not switched on here: a timing source's animator is on in the scene.

@@ -18,12 +18,12 @@ public sealed class HudBoxes
 
     public HudBoxes(Scene scene)
     {
-        _rects[0] = scene.FindFirst<Wallet>()?._view?.Object.GetComponent<RectTransform>();
-        _rects[1] = scene.FindFirst<PauseMenu>()?._pauseButton?.Object.GetComponent<RectTransform>();
+        _rects[0] = scene.FindFirst<Wallet>()?.View?.Object.GetComponent<RectTransform>();
+        _rects[1] = scene.FindFirst<PauseMenu>()?.PauseButton?.Object.GetComponent<RectTransform>();
         _rects[2] = HintPlate(scene);
         var goals = scene.FindFirst<GoalsCard>();
-        _rects[3] = goals?._folded?.GetComponent<RectTransform>();
-        _rects[4] = goals?._unfolded?.GetComponent<RectTransform>();
+        _rects[3] = goals?.Folded?.GetComponent<RectTransform>();
+        _rects[4] = goals?.Unfolded?.GetComponent<RectTransform>();
     }
 
     /// <summary>The tutorial's plate, or null in a scene without it.</summary>
@@ -51,5 +51,5 @@ public sealed class HudBoxes
     }
 
     internal static RectTransform? HintPlate(Scene scene) =>
-        scene.FindFirst<Tutorial.Tutorial>()?._description?.Object.Parent?.GetComponent<RectTransform>();
+        scene.FindFirst<Tutorial.Tutorial>()?.Description?.Object.Parent?.GetComponent<RectTransform>();
 }

@@ -48,10 +48,10 @@ public static class SaveDropCardTemplate
         // Beside the card, so it still takes drops while the card is hidden.
         var watcher = new SceneObject(Name + " Watcher");
         var card = watcher.AddComponent<SaveDropCard>();
-        card._card = canvas;
-        card._file = file;
-        card._load = MenuButton.Create(panel, "Load", LoadLabel, new Vector2(0f, -500f));
-        card._cancel = MenuButton.Create(panel, "Cancel", CancelLabel, new Vector2(0f, -640f), Quiet);
+        card.Card = canvas;
+        card.File = file;
+        card.LoadButton = MenuButton.Create(panel, "Load", LoadLabel, new Vector2(0f, -500f));
+        card.CancelButton = MenuButton.Create(panel, "Cancel", CancelLabel, new Vector2(0f, -640f), Quiet);
         scene.Add(canvas);
         scene.Add(watcher);
         return card;
