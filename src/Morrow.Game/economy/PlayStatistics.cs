@@ -13,7 +13,7 @@ namespace Morrow.Game.Economy;
 /// What the Statistics page shows beyond the wallet's book: the time played and the best income
 /// of a played minute. Saved without a flush of its own, like a business's time stamp: the
 /// values ride on the next write of the game, or the write at exit, so they survive restarts.
-/// Needs: <c>_wallet</c> (its book gives the money earned).
+/// Needs: <c>Wallet</c> (its book gives the money earned).
 /// </summary>
 public sealed partial class PlayStatistics : Component, IReportSource
 {
@@ -23,7 +23,7 @@ public sealed partial class PlayStatistics : Component, IReportSource
     public const string BestIncomeKey = Key + ".BestIncomePerMinute";
     public const int MinuteSeconds = 60;
 
-    internal Wallet _wallet = null!;
+    internal Wallet Wallet = null!;
     private double _timePlayed;
     private int _savedSeconds;
     private int _bestIncome;
@@ -39,12 +39,12 @@ public sealed partial class PlayStatistics : Component, IReportSource
     public int BestIncomePerMinute => _bestIncome;
 
     /// <summary>The money credited in all, over every run.</summary>
-    public long Earned => _wallet.Audit.CreditedTotal;
+    public long Earned => Wallet.Audit.CreditedTotal;
 
     /// <summary>The money paid out in all: openers, businesses and upgrades.</summary>
-    public long Spent => _wallet.Audit.PaidTotal;
+    public long Spent => Wallet.Audit.PaidTotal;
 
-    public MoneyAudit Book => _wallet.Audit;
+    public MoneyAudit Book => Wallet.Audit;
 
     /// <summary>Islands open now, and how many the level has.</summary>
     public (int Open, int All) Islands()
@@ -106,7 +106,7 @@ public sealed partial class PlayStatistics : Component, IReportSource
         _timePlayed = _savedSeconds;
         _bestIncome = _savedBestIncome.Read(this, 0);
         _minuteEndsAt = _timePlayed + MinuteSeconds;
-        _creditedAtMinuteStart = _wallet.Audit.CreditedTotal;
+        _creditedAtMinuteStart = Wallet.Audit.CreditedTotal;
         // Both keys exist from the start, so counting the seconds never grows the store mid-play.
         _savedTimePlayed.Set(this, _savedSeconds);
         _savedBestIncome.Set(this, _bestIncome);
@@ -126,7 +126,7 @@ public sealed partial class PlayStatistics : Component, IReportSource
         if (_timePlayed < _minuteEndsAt)
             return;
         _minuteEndsAt += MinuteSeconds;
-        long credited = _wallet.Audit.CreditedTotal;
+        long credited = Wallet.Audit.CreditedTotal;
         long income = credited - _creditedAtMinuteStart;
         _creditedAtMinuteStart = credited;
         if (income <= _bestIncome)

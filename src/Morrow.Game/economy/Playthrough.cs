@@ -13,7 +13,7 @@ namespace Morrow.Game.Economy;
 /// completed purchase and upgrade, and a <c>moneyCurve</c> sampled every simulated minute with
 /// the balance and the money credited during that minute (minute 0 is the start). Its lists are sized up front, so a
 /// long run grows them rarely.
-/// Needs: <c>_wallet</c>.
+/// Needs: <c>Wallet</c>.
 /// </summary>
 public sealed partial class Playthrough : Component, IReportSource
 {
@@ -23,7 +23,7 @@ public sealed partial class Playthrough : Component, IReportSource
     private const int ExpectedEvents = 256;
     private const int ExpectedMinutes = 256;
 
-    internal Wallet _wallet = null!;
+    internal Wallet Wallet = null!;
     private readonly List<PlaythroughEvent> _events = new(ExpectedEvents);
     private readonly List<PlaythroughSample> _samples = new(ExpectedMinutes);
     private float _nextSampleAt;
@@ -42,11 +42,11 @@ public sealed partial class Playthrough : Component, IReportSource
         _events.Clear();
         _samples.Clear();
         _nextSampleAt = Time.Now + PlayStatistics.MinuteSeconds;
-        _creditedAtMinuteStart = _creditedAtStart = _wallet.Audit.CreditedTotal;
+        _creditedAtMinuteStart = _creditedAtStart = Wallet.Audit.CreditedTotal;
         _firstMoneyAt = float.NaN;
         _openers.Clear();
         _businesses.Clear();
-        _samples.Add(new PlaythroughSample(0, _wallet.Money, 0));
+        _samples.Add(new PlaythroughSample(0, Wallet.Money, 0));
         foreach (var opener in Scene.FindAll<NewCellOpener>())
         {
             var watched = opener;
@@ -111,12 +111,12 @@ public sealed partial class Playthrough : Component, IReportSource
 
     protected override void OnFrame()
     {
-        if (float.IsNaN(_firstMoneyAt) && _wallet.Audit.CreditedTotal > _creditedAtStart)
+        if (float.IsNaN(_firstMoneyAt) && Wallet.Audit.CreditedTotal > _creditedAtStart)
             _firstMoneyAt = Time.Now;
         if (Time.Now < _nextSampleAt)
             return;
-        long credited = _wallet.Audit.CreditedTotal;
-        _samples.Add(new PlaythroughSample((int)MathF.Round(_nextSampleAt / PlayStatistics.MinuteSeconds), _wallet.Money,
+        long credited = Wallet.Audit.CreditedTotal;
+        _samples.Add(new PlaythroughSample((int)MathF.Round(_nextSampleAt / PlayStatistics.MinuteSeconds), Wallet.Money,
             credited - _creditedAtMinuteStart));
         _creditedAtMinuteStart = credited;
         _nextSampleAt += PlayStatistics.MinuteSeconds;
@@ -182,5 +182,5 @@ public sealed partial class Playthrough : Component, IReportSource
     }
 
     private void Add(PlaythroughEventKind kind, string name, int value) =>
-        _events.Add(new PlaythroughEvent(Time.Now, kind, name, value, _wallet.Money));
+        _events.Add(new PlaythroughEvent(Time.Now, kind, name, value, Wallet.Money));
 }

@@ -15,10 +15,10 @@ namespace Morrow.Game.General;
 /// </summary>
 public sealed partial class CameraFollow : Component
 {
-    internal Transform _target = null!;
-    internal Vector3 _offset = new(0f, 11f, -9f);
+    internal Transform Target = null!;
+    internal Vector3 Offset = new(0f, 11f, -9f);
     /// <summary>Seconds in which the camera closes about two thirds of the distance to where it should be.</summary>
-    internal float _smoothTime = 0.12f;
+    internal float SmoothTime = 0.12f;
     // How far the drawn camera stands from the transform: eased towards the target's drawn shift.
     private Vector3 _viewShift;
     private Camera? _camera;
@@ -26,7 +26,7 @@ public sealed partial class CameraFollow : Component
     /// <summary>Puts the camera where it should be at once, without easing.</summary>
     public void Snap()
     {
-        Transform.Position = _target.Position + _offset;
+        Transform.Position = Target.Position + Offset;
         _viewShift = DrawnShift();
         Face();
     }
@@ -39,18 +39,18 @@ public sealed partial class CameraFollow : Component
 
     protected override void OnLateFrame()
     {
-        var wanted = _target.Position + _offset;
-        float t = _smoothTime > 0f ? 1f - MathF.Exp(-Time.DeltaTime / _smoothTime) : 1f;
+        var wanted = Target.Position + Offset;
+        float t = SmoothTime > 0f ? 1f - MathF.Exp(-Time.DeltaTime / SmoothTime) : 1f;
         Transform.Position = Vector3.Lerp(Transform.Position, wanted, t);
         _viewShift = Vector3.Lerp(_viewShift, DrawnShift(), t);
         Face();
     }
 
-    private Vector3 DrawnShift() => Body.DrawnPosition(_target) - _target.Position;
+    private Vector3 DrawnShift() => Body.DrawnPosition(Target) - Target.Position;
 
     private void Face()
     {
-        Transform.Rotation = EulerAngles.LookRotation(-_offset, Vector3.UnitY);
+        Transform.Rotation = EulerAngles.LookRotation(-Offset, Vector3.UnitY);
         if (_camera != null) _camera.ViewOffset = _viewShift;
     }
 }

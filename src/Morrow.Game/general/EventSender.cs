@@ -9,7 +9,7 @@ namespace Morrow.Game.General;
 
 /// <summary>
 /// Makes levels out of play time for the publisher's analytics: at start it reports the start
-/// of the saved level, and every <c>_sendInterval</c> seconds it reports that level won, moves
+/// of the saved level, and every <c>SendInterval</c> seconds it reports that level won, moves
 /// to the next (saved at once) and reports its start. Time played in an unfinished level before
 /// a restart is not counted.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed partial class EventSender : Component, IReportSource
     public const string ReportField = "analyticsLevel";
     private const string IncreaseLevelCall = nameof(IncreaseLevel);
 
-    internal float _sendInterval = 60f;
+    internal float SendInterval = 60f;
     private int _level;
     private readonly SavedInt _savedLevel = SavedInt.Fixed(Key);
     private AnalyticsClient _analytics = null!;
@@ -32,7 +32,7 @@ public sealed partial class EventSender : Component, IReportSource
         _level = _savedLevel.Read(this, 1, min: 1);
         _analytics = Host.Analytics;
         SendStart();
-        Schedule(IncreaseLevelCall, _sendInterval);
+        Schedule(IncreaseLevelCall, SendInterval);
     }
 
     private void IncreaseLevel()
@@ -41,7 +41,7 @@ public sealed partial class EventSender : Component, IReportSource
         _level++;
         _savedLevel.Write(this, _level);
         SendStart();
-        Schedule(IncreaseLevelCall, _sendInterval);
+        Schedule(IncreaseLevelCall, SendInterval);
     }
 
     private void SendStart()
@@ -53,8 +53,8 @@ public sealed partial class EventSender : Component, IReportSource
     private void SendFinish()
     {
         Log.Info("Level finished: " + _level.ToString(CultureInfo.InvariantCulture) +
-                 "\nPlaytime: " + _sendInterval.ToString(CultureInfo.CurrentCulture));
-        _analytics.LevelFinished(LevelName, LevelResult.Win, (int)_sendInterval, "", "", "");
+                 "\nPlaytime: " + SendInterval.ToString(CultureInfo.CurrentCulture));
+        _analytics.LevelFinished(LevelName, LevelResult.Win, (int)SendInterval, "", "", "");
     }
 
     private string LevelName => Level + _level.ToString(CultureInfo.InvariantCulture);

@@ -11,20 +11,20 @@ namespace Morrow.Game.General;
 /// (or the pause menu) shows the frames per second as text (the frames drawn in the last half
 /// second of real time), and a graph of the recent frames, one bar each at its own rate, between
 /// the lowest and the highest of them written beside it. It samples the real frame time, so it
-/// keeps counting while the game is paused. Needs: <c>_panel</c>, <c>_rate</c>, <c>_bottom</c>, <c>_peak</c>, <c>_bars</c>
-/// (bottom-anchored in a graph <c>_graphHeight</c> units high).
+/// keeps counting while the game is paused. Needs: <c>Panel</c>, <c>Rate</c>, <c>Bottom</c>, <c>Peak</c>, <c>Bars</c>
+/// (bottom-anchored in a graph <c>GraphHeight</c> units high).
 /// </summary>
 public sealed partial class FrameRateOverlay : Component, IReportSource
 {
-    internal SceneObject _panel = null!;
-    internal Text _rate = null!;
-    internal Text _bottom = null!;
-    internal Text _peak = null!;
-    internal RectTransform[] _bars = [];
-    internal float _graphHeight = 120f;
-    internal float _textInterval = 0.25f;
+    internal SceneObject Panel = null!;
+    internal Text Rate = null!;
+    internal Text Bottom = null!;
+    internal Text Peak = null!;
+    internal RectTransform[] Bars = [];
+    internal float GraphHeight = 120f;
+    internal float TextInterval = 0.25f;
     /// <summary>How much real time the figure counts frames over, in seconds.</summary>
-    internal float _window = 0.5f;
+    internal float Window = 0.5f;
     // The recent frame times, in seconds, the newest just before _next.
     private float[] _samples = [];
     private int _next;
@@ -34,7 +34,7 @@ public sealed partial class FrameRateOverlay : Component, IReportSource
 
     public const string ReportField = "frameRate";
 
-    public bool IsShown => _panel.ActiveSelf;
+    public bool IsShown => Panel.ActiveSelf;
 
     /// <summary>How many frame times are kept now.</summary>
     public int SampleCount => _count;
@@ -43,12 +43,12 @@ public sealed partial class FrameRateOverlay : Component, IReportSource
 
     public void SetShown(bool shown)
     {
-        _panel.SetActive(shown);
+        Panel.SetActive(shown);
         Host.Settings.ShowFrameRate = shown;
     }
 
     /// <summary>
-    /// Frames a second as drawn: the frames of the last <c>_window</c> seconds of real time over
+    /// Frames a second as drawn: the frames of the last <c>Window</c> seconds of real time over
     /// that time, the oldest frame counted for the part of it inside the window. Not the mean of
     /// each frame's own rate, which uneven frames push up (10 and 50 ms in turn are 33 a second,
     /// where their rates average 60). With less time kept than the window, the frames kept over
@@ -62,8 +62,8 @@ public sealed partial class FrameRateOverlay : Component, IReportSource
             for (int age = 0; age < _count; age++)
             {
                 float frame = _samples[(_next - 1 - age + _samples.Length) % _samples.Length];
-                if (time + frame >= _window)
-                    return (float)((frames + (_window - time) / frame) / _window);
+                if (time + frame >= Window)
+                    return (float)((frames + (Window - time) / frame) / Window);
                 time += frame;
                 frames++;
             }
@@ -73,8 +73,8 @@ public sealed partial class FrameRateOverlay : Component, IReportSource
 
     protected override void OnBeforeFirstFrame()
     {
-        _samples = new float[_bars.Length];
-        _panel.SetActive(Host.Settings.ShowFrameRate);
+        _samples = new float[Bars.Length];
+        Panel.SetActive(Host.Settings.ShowFrameRate);
     }
 
     protected override void OnFrame()
@@ -91,7 +91,7 @@ public sealed partial class FrameRateOverlay : Component, IReportSource
         if (!IsShown)
             return;
         DrawGraph();
-        if (_sinceText >= _textInterval)
+        if (_sinceText >= TextInterval)
         {
             _sinceText = 0f;
             WriteTexts();
@@ -101,28 +101,28 @@ public sealed partial class FrameRateOverlay : Component, IReportSource
     private void DrawGraph()
     {
         var (_, high) = Range();
-        for (int i = 0; i < _bars.Length; i++)
+        for (int i = 0; i < Bars.Length; i++)
         {
             // The newest sample stands at the right.
-            int age = _bars.Length - 1 - i;
+            int age = Bars.Length - 1 - i;
             float height = 0f;
             if (age < _count)
             {
                 float sample = 1f / _samples[(_next - 1 - age + 2 * _samples.Length) % _samples.Length];
-                height = high > 0f ? _graphHeight * sample / high : 0f;
+                height = high > 0f ? GraphHeight * sample / high : 0f;
             }
-            var size = _bars[i].SizeDelta;
+            var size = Bars[i].SizeDelta;
             if (size.Y != height)
-                _bars[i].SizeDelta = new Vector2(size.X, height);
+                Bars[i].SizeDelta = new Vector2(size.X, height);
         }
     }
 
     private void WriteTexts()
     {
         var (low, high) = Range();
-        Write(_rate, FramesPerSecond, " FPS");
-        Write(_bottom, low, "");
-        Write(_peak, high, "");
+        Write(Rate, FramesPerSecond, " FPS");
+        Write(Bottom, low, "");
+        Write(Peak, high, "");
     }
 
     private (float Low, float High) Range()

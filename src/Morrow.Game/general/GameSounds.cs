@@ -12,7 +12,7 @@ using Morrow.Game.UI;
 namespace Morrow.Game.General;
 
 /// <summary>
-/// The game's sounds: a soft tick as money is credited (at most one every <c>_tickInterval</c>
+/// The game's sounds: a soft tick as money is credited (at most one every <c>TickInterval</c>
 /// seconds when many stacks land together), a till and a whoosh as a bought island rises, a till
 /// for a bought business, a chime on every upgrade, a thud for every hammer blow on a piggy bank,
 /// a clink as money is paid into a buy zone (at the ticks' pace).
@@ -27,7 +27,7 @@ public sealed partial class GameSounds : Component, IReportSource
     public const string Key = "Sound";
     public const string ReportField = "sounds";
 
-    internal float _tickInterval = 0.08f;
+    internal float TickInterval = 0.08f;
     private readonly int[] _played = new int[Enum.GetValues<SoundEffect>().Length];
     private Wallet _wallet = null!;
     private int _lastMoney;
@@ -105,7 +105,7 @@ public sealed partial class GameSounds : Component, IReportSource
     private void OnMoneyChanged()
     {
         int money = _wallet.Money;
-        if (money > _lastMoney && Time.Now - _lastTick >= _tickInterval)
+        if (money > _lastMoney && Time.Now - _lastTick >= TickInterval)
         {
             _lastTick = Time.Now;
             Play(SoundEffect.Tick);
@@ -113,7 +113,7 @@ public sealed partial class GameSounds : Component, IReportSource
         _lastMoney = money;
         // Paying into a buy zone clinks, at the ticks' pace: a purchase is never made unheard.
         long paid = PaidIntoZones();
-        if (paid > _paidIntoZones && Time.Now - _lastPay >= _tickInterval)
+        if (paid > _paidIntoZones && Time.Now - _lastPay >= TickInterval)
         {
             _lastPay = Time.Now;
             Play(SoundEffect.Pay);

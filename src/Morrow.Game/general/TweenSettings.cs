@@ -7,10 +7,10 @@ namespace Morrow.Game.General;
 [CreationOrder(CreationOrders.TweenSettings)]
 public sealed partial class TweenSettings : Component
 {
-    internal int _tweenCapacity = 1000;
-    internal int _sequenceCapacity = 100;
+    internal int TweenCapacity = 1000;
+    internal int SequenceCapacity = 100;
 
-    protected override void OnCreated() => Host.Tweens.SetCapacity(_tweenCapacity, _sequenceCapacity);
+    protected override void OnCreated() => Host.Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
 
     protected override void OnDestroyed() => Host.Tweens.KillAll();
 }

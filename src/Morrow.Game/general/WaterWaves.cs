@@ -12,27 +12,27 @@ public sealed partial class WaterWaves : Component
 {
     private static readonly int SurfaceCutoffID = Material.PropertyToId("_SurfaceNoiseCutoff");
 
-    internal float _switchDuration = 2f;
-    internal float _min = 0.4f;
-    internal float _max = 0.6f;
-    internal Material _water = null!;
+    internal float SwitchDuration = 2f;
+    internal float Min = 0.4f;
+    internal float Max = 0.6f;
+    internal Material Water = null!;
 
     protected override void OnBeforeFirstFrame()
     {
         if (Host.Random.Range(0f, 1f) > 0.5f)
-            SetWaves(_max, _min);
+            SetWaves(Max, Min);
         else
-            SetWaves(_min, _max);
+            SetWaves(Min, Max);
     }
 
     /// <summary>Starts at <paramref name="endValue"/>, sweeps to <paramref name="startValue"/> and back, without end.</summary>
     private void SetWaves(float startValue, float endValue)
     {
-        _water.SetFloat(SurfaceCutoffID, endValue);
+        Water.SetFloat(SurfaceCutoffID, endValue);
         var tweens = Host.Tweens;
         tweens.Sequence()
-            .Append(tweens.MaterialFloat(_water, SurfaceCutoffID, startValue, _switchDuration))
-            .Append(tweens.MaterialFloat(_water, SurfaceCutoffID, endValue, _switchDuration))
+            .Append(tweens.MaterialFloat(Water, SurfaceCutoffID, startValue, SwitchDuration))
+            .Append(tweens.MaterialFloat(Water, SurfaceCutoffID, endValue, SwitchDuration))
             .SetLoops(-1, LoopType.Restart);
     }
 }

@@ -18,7 +18,7 @@ namespace Morrow.Game.Goals;
 /// write as the goal's completion, and paid (booked as <see cref="GoalMeasures.AuditKind"/>) a
 /// moment later, after the confetti, in the same write that clears it. A game killed between the
 /// two pays it at the next start; one killed after pays nothing again.
-/// Needs: <c>_goals</c>, <c>_wallet</c>; <c>_confetti</c>, <c>_sounds</c> and <c>_notices</c> may be missing.
+/// Needs: <c>Goals</c>, <c>Wallet</c>; <c>Confetti</c>, <c>Sounds</c> and <c>Notices</c> may be missing.
 /// </summary>
 public sealed partial class GoalBook : Component, IReportSource
 {
@@ -41,11 +41,11 @@ public sealed partial class GoalBook : Component, IReportSource
     private readonly SavedInt[] _savedSlot = SlotValues(".Slot");
     private readonly SavedInt[] _savedStart = SlotValues(".Start");
 
-    internal GoalEntry[] _goals = [];
-    internal Wallet _wallet = null!;
-    internal ParticleEffect? _confetti;
-    internal GameSounds? _sounds;
-    internal Notices? _notices;
+    internal GoalEntry[] Goals = [];
+    internal Wallet Wallet = null!;
+    internal ParticleEffect? Confetti;
+    internal GameSounds? Sounds;
+    internal Notices? Notices;
     private readonly int[] _slot = [-1, -1, -1];
     private readonly int[] _start = new int[Slots];
     private readonly int[] _progress = new int[Slots];
@@ -68,13 +68,13 @@ public sealed partial class GoalBook : Component, IReportSource
     public int Done => _done;
 
     /// <summary>The goals the level's list holds.</summary>
-    public int Listed => _goals.Length;
+    public int Listed => Goals.Length;
 
     /// <summary>The rewards of goals done that have not arrived yet.</summary>
     public int Owed => _owed;
 
     /// <summary>The goal in <paramref name="slot"/>, or null when the list has run out.</summary>
-    public GoalEntry? GoalIn(int slot) => _slot[slot] >= 0 ? _goals[_slot[slot]] : null;
+    public GoalEntry? GoalIn(int slot) => _slot[slot] >= 0 ? Goals[_slot[slot]] : null;
 
     /// <summary>The goal in <paramref name="slot"/> as the player reads it; empty when there is none.</summary>
     public string TextOf(int slot) => _texts[slot];
@@ -135,16 +135,16 @@ public sealed partial class GoalBook : Component, IReportSource
     private void Begin()
     {
         var save = Host.Save;
-        _measures = new GoalMeasures(Scene, _wallet);
+        _measures = new GoalMeasures(Scene, Wallet);
         bool fresh = !_savedNext.IsSaved(this);
-        _next = _savedNext.Read(this, 0, 0, _goals.Length, clamp: true);
+        _next = _savedNext.Read(this, 0, 0, Goals.Length, clamp: true);
         _done = _savedDone.Read(this, 0);
         _owed = _savedOwed.Read(this, 0);
         for (int i = 0; i < Slots; i++)
         {
-            _slot[i] = fresh ? -1 : _savedSlot[i].Read(this, -1, -1, _goals.Length - 1);
+            _slot[i] = fresh ? -1 : _savedSlot[i].Read(this, -1, -1, Goals.Length - 1);
             _start[i] = _savedStart[i].Read(this, 0);
-            if (_slot[i] >= 0 && !_measures.CanMeasure(_goals[_slot[i]]))
+            if (_slot[i] >= 0 && !_measures.CanMeasure(Goals[_slot[i]]))
                 _slot[i] = -1;
             if (_slot[i] < 0)
                 Draw(i);
@@ -164,7 +164,7 @@ public sealed partial class GoalBook : Component, IReportSource
     {
         int done = _done, owed = _owed;
         _quiet = true;
-        for (int pass = 0; pass <= _goals.Length && CompleteDone(); pass++)
+        for (int pass = 0; pass <= Goals.Length && CompleteDone(); pass++)
         {
         }
         _quiet = false;
@@ -172,7 +172,7 @@ public sealed partial class GoalBook : Component, IReportSource
             return;
         int count = _done - done;
         Celebrate();
-        _notices?.Show(string.Create(CultureInfo.InvariantCulture,
+        Notices?.Show(string.Create(CultureInfo.InvariantCulture,
             $"{(count == 1 ? "A GOAL WAS" : count + " GOALS WERE")} DONE ALREADY  +{(_owed - owed).ToMoney(1)}"));
     }
 
@@ -208,8 +208,8 @@ public sealed partial class GoalBook : Component, IReportSource
     private void Celebrate()
     {
         Host.Save.Flush();
-        _confetti?.Play();
-        _sounds?.Play(SoundEffect.Fanfare);
+        Confetti?.Play();
+        Sounds?.Play(SoundEffect.Fanfare);
         _payAt = Time.Now + PayDelay;
         _changed.Raise();
     }
@@ -224,7 +224,7 @@ public sealed partial class GoalBook : Component, IReportSource
         _savedDone.Set(this, _done);
         Host.Log?.Info($"goal done: {_texts[slot]} (+{goal.Reward.ToString(CultureInfo.InvariantCulture)})");
         if (!_quiet)
-            _notices?.Show(DoneNotice + _texts[slot] + "  " + _rewards[slot]);
+            Notices?.Show(DoneNotice + _texts[slot] + "  " + _rewards[slot]);
         Draw(slot);
         _progress[slot] = GoalIn(slot) is { } next ? _measures!.Progress(next, _start[slot]) : 0;
     }
@@ -234,13 +234,13 @@ public sealed partial class GoalBook : Component, IReportSource
     {
         _slot[slot] = -1;
         _texts[slot] = _rewards[slot] = "";
-        while (_next < _goals.Length)
+        while (_next < Goals.Length)
         {
             int index = _next++;
-            if (!_measures!.CanMeasure(_goals[index]))
+            if (!_measures!.CanMeasure(Goals[index]))
                 continue;
             _slot[slot] = index;
-            _start[slot] = GoalMeasures.IsCountedFromDraw(_goals[index]) ? _measures.Reading(_goals[index]) : 0;
+            _start[slot] = GoalMeasures.IsCountedFromDraw(Goals[index]) ? _measures.Reading(Goals[index]) : 0;
             Describe(slot);
             break;
         }
@@ -252,7 +252,7 @@ public sealed partial class GoalBook : Component, IReportSource
     // Its texts are made once, when it comes into play: the card shows them without allocating.
     private void Describe(int slot)
     {
-        var goal = _goals[_slot[slot]];
+        var goal = Goals[_slot[slot]];
         _texts[slot] = GoalText.Describe(goal, _measures!);
         _rewards[slot] = GoalText.Reward(goal);
     }
@@ -266,20 +266,20 @@ public sealed partial class GoalBook : Component, IReportSource
         int amount = _owed;
         _owed = 0;
         _savedOwed.Set(this, 0);
-        _wallet.Credit(amount, GoalMeasures.AuditKind);
+        Wallet.Credit(amount, GoalMeasures.AuditKind);
     }
 
     public void WriteReportFields(Utf8JsonWriter report)
     {
         report.WriteStartObject(ReportField);
         report.WriteNumber("done", _done);
-        report.WriteNumber("listed", _goals.Length);
+        report.WriteNumber("listed", Goals.Length);
         report.WriteNumber("owed", _owed);
         report.WriteStartArray("doneAt");
         foreach (float seconds in _doneAt)
             report.WriteNumberValue(MathF.Round(seconds, 2));
         report.WriteEndArray();
-        if (_wallet.Object.GetComponent<Playthrough>() is { } playthrough)
+        if (Wallet.Object.GetComponent<Playthrough>() is { } playthrough)
             report.WriteNumber("longestQuietStretch", MathF.Round(LongestQuietStretch(playthrough), 2));
         report.WriteStartArray("active");
         for (int i = 0; i < Slots; i++)

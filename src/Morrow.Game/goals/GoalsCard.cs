@@ -8,65 +8,65 @@ namespace Morrow.Game.Goals;
 /// <summary>
 /// The small card under the money counter: folded, the goal nearest to done; a tap unfolds it to
 /// all three, another folds it again. Texts change only when a goal does; bars follow every frame.
-/// Needs: <c>_book</c>, <c>_folded</c> and <c>_unfolded</c> (the two faces), <c>_nearest</c>, <c>_rows</c>, <c>_rect</c>
-/// with its place <c>_y</c> and its place below a tutorial hint <c>_yUnderHint</c>; <c>_tutorial</c> may be missing.
+/// Needs: <c>Book</c>, <c>Folded</c> and <c>Unfolded</c> (the two faces), <c>Nearest</c>, <c>Rows</c>, <c>Rect</c>
+/// with its place <c>Y</c> and its place below a tutorial hint <c>YUnderHint</c>; <c>Tutorial</c> may be missing.
 /// </summary>
 public sealed partial class GoalsCard : Component, IPointerClickHandler
 {
-    internal GoalBook _book = null!;
-    internal SceneObject _folded = null!;
-    internal SceneObject _unfolded = null!;
-    internal GoalRow _nearest = null!;
-    internal GoalRow[] _rows = [];
-    internal Tutorial? _tutorial;
-    internal RectTransform _rect = null!;
-    internal float _y;
-    internal float _yUnderHint;
+    internal GoalBook Book = null!;
+    internal SceneObject Folded = null!;
+    internal SceneObject Unfolded = null!;
+    internal GoalRow Nearest = null!;
+    internal GoalRow[] Rows = [];
+    internal Tutorial? Tutorial;
+    internal RectTransform Rect = null!;
+    internal float Y;
+    internal float YUnderHint;
     private int _nearestSlot = -1;
     private Action? _onChanged;
 
-    public bool IsUnfolded => _unfolded.ActiveSelf;
+    public bool IsUnfolded => Unfolded.ActiveSelf;
 
     public void OnPointerClick(PointerEventData data) => SetUnfolded(!IsUnfolded);
 
     public void SetUnfolded(bool unfolded)
     {
-        _unfolded.SetActive(unfolded);
-        _folded.SetActive(!unfolded);
+        Unfolded.SetActive(unfolded);
+        Folded.SetActive(!unfolded);
     }
 
     protected override void OnCreated()
     {
         _onChanged = ShowGoals;
-        _book.Changed += _onChanged;
+        Book.Changed += _onChanged;
     }
 
-    protected override void OnDestroyed() => _book.Changed -= _onChanged;
+    protected override void OnDestroyed() => Book.Changed -= _onChanged;
 
     protected override void OnFrame()
     {
         // While a hint of the tutorial shows under the money counter, the card stands below it.
-        float y = _tutorial is not null && _tutorial.CurrentInteraction != Interaction.None ? _yUnderHint : _y;
-        if (_rect.AnchoredPosition.Y != y)
-            _rect.AnchoredPosition = new Vector2(_rect.AnchoredPosition.X, y);
-        for (int i = 0; i < _rows.Length; i++)
-            _rows[i].ShowProgress(_book, i);
+        float y = Tutorial is not null && Tutorial.CurrentInteraction != Interaction.None ? YUnderHint : Y;
+        if (Rect.AnchoredPosition.Y != y)
+            Rect.AnchoredPosition = new Vector2(Rect.AnchoredPosition.X, y);
+        for (int i = 0; i < Rows.Length; i++)
+            Rows[i].ShowProgress(Book, i);
         int nearest = NearestSlot();
         if (nearest != _nearestSlot)
         {
             _nearestSlot = nearest;
-            _nearest.ShowText(_book, nearest);
+            Nearest.ShowText(Book, nearest);
         }
-        _nearest.ShowProgress(_book, nearest);
+        Nearest.ShowProgress(Book, nearest);
     }
 
     private void ShowGoals()
     {
-        for (int i = 0; i < _rows.Length; i++)
-            _rows[i].ShowText(_book, i);
+        for (int i = 0; i < Rows.Length; i++)
+            Rows[i].ShowText(Book, i);
         _nearestSlot = NearestSlot();
-        _nearest.ShowText(_book, _nearestSlot);
-        Object.SetActive(_book.GoalIn(0) is not null || _book.GoalIn(1) is not null || _book.GoalIn(2) is not null);
+        Nearest.ShowText(Book, _nearestSlot);
+        Object.SetActive(Book.GoalIn(0) is not null || Book.GoalIn(1) is not null || Book.GoalIn(2) is not null);
     }
 
     // The first of the goals nearest to done; the first slot when there are none.
@@ -76,9 +76,9 @@ public sealed partial class GoalsCard : Component, IPointerClickHandler
         float most = -1f;
         for (int i = 0; i < GoalBook.Slots; i++)
         {
-            if (_book.GoalIn(i) is null)
+            if (Book.GoalIn(i) is null)
                 continue;
-            float fraction = _book.FractionOf(i);
+            float fraction = Book.FractionOf(i);
             if (fraction > most)
             {
                 most = fraction;

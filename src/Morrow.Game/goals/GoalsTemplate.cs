@@ -39,15 +39,15 @@ public static class GoalsTemplate
         if (goals.Count == 0 || scene.FindFirst<Wallet>() is not { } wallet)
             return null;
         var book = new SceneObject(Name).AddComponent<GoalBook>();
-        book._goals = [.. goals];
-        book._wallet = wallet;
-        book._sounds = scene.FindFirst<GameSounds>();
-        book._notices = scene.FindFirst<Notices>();
+        book.Goals = [.. goals];
+        book.Wallet = wallet;
+        book.Sounds = scene.FindFirst<GameSounds>();
+        book.Notices = scene.FindFirst<Notices>();
         if (scene.FindFirst<PlayerController>() is { } player)
         {
             var confetti = TemplateParts.Pivot(player.Object, "Goal Confetti", new Vector3(0f, 2.6f, 0f)).AddComponent<ParticleEffect>();
             confetti.Preset = EffectPreset.Confetti;
-            book._confetti = confetti;
+            book.Confetti = confetti;
         }
         scene.Add(book.Object);
         scene.Add(Card(book, scene.FindFirst<Tutorial>()));
@@ -62,25 +62,25 @@ public static class GoalsTemplate
         var rect = UiWidgets.Rect(safeArea, "Card", Top, CardSize, new Vector2(0f, CardY), UiWidgets.InterfaceLayer);
         var holder = rect.Object;
         var card = holder.AddComponent<GoalsCard>();
-        card._book = book;
-        card._rect = rect;
-        card._tutorial = tutorial;
-        card._y = CardY;
-        card._yUnderHint = TutorialTemplate.HintBottom - CardSize.Y * 0.5f - 20f;
+        card.Book = book;
+        card.Rect = rect;
+        card.Tutorial = tutorial;
+        card.Y = CardY;
+        card.YUnderHint = TutorialTemplate.HintBottom - CardSize.Y * 0.5f - 20f;
 
         var folded = UiWidgets.Image(holder, "Folded", UiSprites.Bar, Plate, Middle, CardSize, Vector2.Zero, UiWidgets.InterfaceLayer);
         folded.RaycastTarget = true;
-        card._folded = folded.Object;
-        card._nearest = Row(folded.Object, Vector2.Zero, 32f, CardSize.X);
+        card.Folded = folded.Object;
+        card.Nearest = Row(folded.Object, Vector2.Zero, 32f, CardSize.X);
 
         var unfoldedSize = new Vector2(CardSize.X, RowHeight * GoalBook.Slots + 20f);
         var unfolded = UiWidgets.Image(holder, "Unfolded", UiSprites.Rounded, Plate, Top, unfoldedSize, new Vector2(0f, -unfoldedSize.Y * 0.5f),
             UiWidgets.InterfaceLayer);
         unfolded.RaycastTarget = true;
-        card._unfolded = unfolded.Object;
-        card._rows = new GoalRow[GoalBook.Slots];
+        card.Unfolded = unfolded.Object;
+        card.Rows = new GoalRow[GoalBook.Slots];
         for (int i = 0; i < GoalBook.Slots; i++)
-            card._rows[i] = Row(unfolded.Object, new Vector2(0f, RowHeight * (1 - i)), 32f, CardSize.X);
+            card.Rows[i] = Row(unfolded.Object, new Vector2(0f, RowHeight * (1 - i)), 32f, CardSize.X);
         unfolded.Object.SetActive(false);
         return canvas;
     }
@@ -92,14 +92,14 @@ public static class GoalsTemplate
         page.AddComponent<RectTransform>();
         UiWidgets.Label(page, "Title", GoalsPage.Title, 72f, new Vector2(900f, 110f), new Vector2(0f, 620f));
         var component = page.AddComponent<GoalsPage>();
-        component._book = book;
-        component._rows = new GoalRow[GoalBook.Slots];
+        component.Book = book;
+        component.Rows = new GoalRow[GoalBook.Slots];
         for (int i = 0; i < GoalBook.Slots; i++)
         {
             var plate = UiWidgets.Image(page, $"Goal {i}", UiSprites.Rounded, Plate, Middle, new Vector2(900f, 150f), new Vector2(0f, 420f - 190f * i));
-            component._rows[i] = Row(plate.Object, Vector2.Zero, 44f, 900f);
+            component.Rows[i] = Row(plate.Object, Vector2.Zero, 44f, 900f);
         }
-        component._count = UiWidgets.Label(page, "Done", "", 48f, new Vector2(900f, 140f), new Vector2(0f, -200f));
+        component.Count = UiWidgets.Label(page, "Done", "", 48f, new Vector2(900f, 140f), new Vector2(0f, -200f));
         return component;
     }
 

@@ -6,14 +6,14 @@ namespace Morrow.Game.Incomes;
 /// <summary>One confetti effect with a flag telling whether it was played since the last <see cref="Disable"/>.</summary>
 public sealed partial class Confetti : Component
 {
-    internal ParticleEffect _confetti = null!;
+    internal ParticleEffect Effect = null!;
 
     public bool IsUsed { get; private set; }
 
     public void Play()
     {
         IsUsed = true;
-        _confetti.Play();
+        Effect.Play();
     }
 
     public void Disable() => IsUsed = false;

@@ -9,40 +9,40 @@ namespace Morrow.Game.Incomes;
 /// it, so quick upgrades inside one wobble never lose the new look. At load the look is the saved
 /// one, or the skin level's when the saved one lags behind it (a game that ended inside a
 /// wobble): that one is then shown and saved. A look switched off counts as hidden.
-/// Needs: <c>_skins</c> (one object per look), besides what <see cref="SkinChanger"/> needs.
+/// Needs: <c>Skins</c> (one object per look), besides what <see cref="SkinChanger"/> needs.
 /// </summary>
 [SavedName("IncomeSkinChanger")]
 public sealed partial class IncomeSkinChanger : SkinChanger
 {
     public const string Key = "IncomeSkinChanger";
 
-    internal float _duration = 0.5f;
-    internal Vector3 _jellyScale = new(0.9f, 1.2f, 0.9f);
-    internal SceneObject[] _skins = [];
+    internal float Duration = 0.5f;
+    internal Vector3 JellyScale = new(0.9f, 1.2f, 0.9f);
+    internal SceneObject[] Skins = [];
     private Swap? _swap;
 
     public IncomeSkinChanger() : base(Key) { }
 
-    protected override int LookCount => _skins.Length;
+    protected override int LookCount => Skins.Length;
 
     protected override void ShowAtLoad(int shown)
     {
-        for (int i = 0; i < _skins.Length; i++)
-            if (i != shown) _skins[i].SetActive(false);
-        var look = _skins[shown];
+        for (int i = 0; i < Skins.Length; i++)
+            if (i != shown) Skins[i].SetActive(false);
+        var look = Skins[shown];
         look.SetActive(true);
         look.Transform.LocalScale = Vector3.One;
     }
 
-    protected override bool IsShown(int index) => _skins[index].ActiveInHierarchy;
+    protected override bool IsShown(int index) => Skins[index].ActiveInHierarchy;
 
     protected override void Hide(int index, int current, bool first)
     {
         if (first)
-            _swap = new Swap(this, _skins[current]);
+            _swap = new Swap(this, Skins[current]);
         var swap = _swap!;
-        var skin = _skins[index];
-        Host.Tweens.Scale(skin.Transform, Vector3.Zero, _duration).OnComplete(() => swap.Hidden(skin));
+        var skin = Skins[index];
+        Host.Tweens.Scale(skin.Transform, Vector3.Zero, Duration).OnComplete(() => swap.Hidden(skin));
     }
 
     /// <summary>One swap: the first old look to finish shrinking brings the new look in, once.</summary>
@@ -56,12 +56,12 @@ public sealed partial class IncomeSkinChanger : SkinChanger
             if (_hasHiding)
                 return;
             _hasHiding = true;
-            float duration = changer._duration;
+            float duration = changer.Duration;
             shown.Transform.LocalScale = Vector3.Zero;
             shown.SetActive(true);
             var tweens = changer.Host.Tweens;
             tweens.Sequence()
-                .Append(tweens.Scale(shown.Transform, changer._jellyScale, duration * 0.4f))
+                .Append(tweens.Scale(shown.Transform, changer.JellyScale, duration * 0.4f))
                 .Append(tweens.Scale(shown.Transform, Vector3.One, duration * 0.1f));
         }
     }

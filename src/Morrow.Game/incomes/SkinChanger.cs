@@ -10,12 +10,12 @@ namespace Morrow.Game.Incomes;
 /// at the next start; when a look is due follows <see cref="SkinSchedule"/>. The kinds differ in
 /// what a look is: one object (<see cref="IncomeSkinChanger"/>) or a set of them
 /// (<see cref="Active.PiggyBankSkinChanger"/>).
-/// Needs: <c>_upgradable</c>, <c>_scaler</c>, and the kind's looks (skin level 0 first; at least one).
+/// Needs: <c>Upgradable</c>, <c>Scaler</c>, and the kind's looks (skin level 0 first; at least one).
 /// </summary>
 public abstract partial class SkinChanger : Component
 {
-    internal Upgradable _upgradable = null!;
-    internal Scaler _scaler = null!;
+    internal Upgradable Upgradable = null!;
+    internal Scaler Scaler = null!;
     private readonly SkinSchedule _schedule;
 
     /// <param name="key">The key the kind's look is saved under, followed by the identity.</param>
@@ -34,9 +34,9 @@ public abstract partial class SkinChanger : Component
 
     protected override void OnCreated()
     {
-        Listen(_upgradable.Loaded, OnLoaded);
-        Listen(_upgradable.Upgraded, OnUpgraded);
-        Listen(_scaler.Animated, OnAnimated);
+        Listen(Upgradable.Loaded, OnLoaded);
+        Listen(Upgradable.Upgraded, OnUpgraded);
+        Listen(Scaler.Animated, OnAnimated);
     }
 
     /// <summary>Shows look <paramref name="shown"/> (above 0) at full size at once, and no other.</summary>
@@ -53,13 +53,13 @@ public abstract partial class SkinChanger : Component
 
     private void OnLoaded()
     {
-        int shown = _schedule.Load(this, _upgradable.SkinLevel, LookCount);
+        int shown = _schedule.Load(this, Upgradable.SkinLevel, LookCount);
         if (shown > 0)
             ShowAtLoad(shown);
         Loaded.Raise();
     }
 
-    private void OnUpgraded() => _schedule.Upgraded(_upgradable.SkinLevel, LookCount);
+    private void OnUpgraded() => _schedule.Upgraded(Upgradable.SkinLevel, LookCount);
 
     private void OnAnimated()
     {

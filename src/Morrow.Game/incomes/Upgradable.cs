@@ -9,20 +9,20 @@ namespace Morrow.Game.Incomes;
 /// The saved upgrade level of an income source, split into upgrade records (the skin level,
 /// six levels each) and sub-levels that give stack value, income and upgrade price. Tells the
 /// upgrade window when the character steps onto or off the source.
-/// Needs: <c>_interactable</c> (the source's zone), <c>_confetti</c>, at least one record in
-/// <c>_datas</c>, each with six sub-levels.
+/// Needs: <c>Interactable</c> (the source's zone), <c>Confetti</c>, at least one record in
+/// <c>Datas</c>, each with six sub-levels.
 /// </summary>
 [SavedName("Upgradable")]
 public sealed partial class Upgradable : Component
 {
     public const string Key = "Upgradable";
 
-    internal string _incomeName = "";
-    internal bool _isPassiveIncome;
-    internal string? _upgradeIcon;
-    internal Interactable _interactable = null!;
-    internal ConfettiManager _confetti = null!;
-    internal UpgradeData[] _datas = [];
+    public string IncomeName { get; internal set; } = "";
+    public bool IsPassiveIncome { get; internal set; }
+    public string? UpgradeIcon { get; internal set; }
+    internal Interactable Interactable = null!;
+    internal ConfettiManager Confetti = null!;
+    internal UpgradeData[] Datas = [];
     private int _level;
     private readonly SavedInt _savedLevel = SavedInt.PerObject(Key);
 
@@ -41,10 +41,6 @@ public sealed partial class Upgradable : Component
     /// <summary>Raised after each upgrade, with the new values in place.</summary>
     public GameEvent Upgraded { get; } = new();
 
-    public string IncomeName => _incomeName;
-    public bool IsPassiveIncome => _isPassiveIncome;
-    public string? UpgradeIcon => _upgradeIcon;
-
     /// <summary>The index of the current upgrade record: the level / 6.</summary>
     public int SkinLevel { get; private set; }
 
@@ -54,7 +50,7 @@ public sealed partial class Upgradable : Component
     public int SubLevel => _level % UpgradeData.SubLevelCount;
 
     /// <summary>The last record has been reached.</summary>
-    public bool IsMax => SkinLevel >= _datas.Length - 1;
+    public bool IsMax => SkinLevel >= Datas.Length - 1;
 
     /// <summary>The current record at the current sub-level.</summary>
     public UpgradeData CurrentData { get; private set; } = null!;
@@ -67,7 +63,7 @@ public sealed partial class Upgradable : Component
     /// <summary>One level up. Takes no money: the caller has paid.</summary>
     public void Upgrade()
     {
-        _confetti.Play();
+        Confetti.Play();
         _level++;
         _savedLevel.Write(this, _level);
         RefreshLevel();
@@ -76,8 +72,8 @@ public sealed partial class Upgradable : Component
 
     protected override void OnCreated()
     {
-        Listen(_interactable.PlayerEntered, OnPlayerEntered);
-        Listen(_interactable.PlayerExited, OnPlayerExited);
+        Listen(Interactable.PlayerEntered, OnPlayerEntered);
+        Listen(Interactable.PlayerExited, OnPlayerExited);
     }
 
     protected override void OnBeforeFirstFrame()
@@ -90,10 +86,10 @@ public sealed partial class Upgradable : Component
     // On the last record the current and next record are one: it ends at sub-level 0.
     private void RefreshLevel()
     {
-        int last = _datas.Length - 1;
+        int last = Datas.Length - 1;
         SkinLevel = _level / UpgradeData.SubLevelCount;
-        CurrentData = _datas[Math.Min(SkinLevel, last)];
-        NextData = _datas[Math.Min(SkinLevel + 1, last)];
+        CurrentData = Datas[Math.Min(SkinLevel, last)];
+        NextData = Datas[Math.Min(SkinLevel + 1, last)];
         CurrentData.Init(_level % UpgradeData.SubLevelCount);
         NextData.Init(0);
     }

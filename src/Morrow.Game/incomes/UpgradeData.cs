@@ -11,23 +11,21 @@ public sealed class UpgradeData : IFreshOnCopy
 {
     public const int SubLevelCount = 6;
 
-    internal string? _image;
-    internal UpgradeSubData[] _subDatas;
+    /// <summary>The sprite shown in the upgrade window.</summary>
+    public string? Image { get; internal set; }
+    internal UpgradeSubData[] SubDatas;
     private UpgradeSubData _currentSubData;
 
     public UpgradeData()
     {
-        _subDatas = new UpgradeSubData[SubLevelCount];
+        SubDatas = new UpgradeSubData[SubLevelCount];
     }
 
     public UpgradeData(string? image, UpgradeSubData[] subDatas)
     {
-        _image = image;
-        _subDatas = subDatas;
+        Image = image;
+        SubDatas = subDatas;
     }
-
-    /// <summary>The sprite shown in the upgrade window.</summary>
-    public string? Image => _image;
 
     public int StackCost => _currentSubData.StackCost;
 
@@ -39,13 +37,13 @@ public sealed class UpgradeData : IFreshOnCopy
     public int CurrentLevel { get; private set; }
 
     /// <summary>The income of the next sub-level of this record; −1 at its last one.</summary>
-    public int NextIncome => CurrentLevel + 1 < _subDatas.Length ? _subDatas[CurrentLevel + 1].Income : -1;
+    public int NextIncome => CurrentLevel + 1 < SubDatas.Length ? SubDatas[CurrentLevel + 1].Income : -1;
 
     internal void Init(int level)
     {
         CurrentLevel = level;
-        _currentSubData = _subDatas[level];
+        _currentSubData = SubDatas[level];
     }
 
-    object IFreshOnCopy.CreateFresh() => new UpgradeData(_image, (UpgradeSubData[])_subDatas.Clone());
+    object IFreshOnCopy.CreateFresh() => new UpgradeData(Image, (UpgradeSubData[])SubDatas.Clone());
 }

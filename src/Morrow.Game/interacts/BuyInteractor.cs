@@ -6,7 +6,7 @@ using Morrow.Game.Player;
 namespace Morrow.Game.Interacts;
 
 /// <summary>
-/// The buy zone in front of an opener: once the character has been inside for <c>_delay</c>
+/// The buy zone in front of an opener: once the character has been inside for <c>Delay</c>
 /// seconds, walking or not, it raises <see cref="Interacted"/>, once per visit. Leaving stops the
 /// character's payment into this zone's <see cref="Buyable"/> (and no other), forgets the visit
 /// and raises <see cref="PlayerExited"/>.
@@ -15,7 +15,7 @@ namespace Morrow.Game.Interacts;
 /// </summary>
 public sealed partial class BuyInteractor : Component
 {
-    internal float _delay = 0.25f;
+    internal float Delay = 0.25f;
     private bool _isInteracted;
     private float _timer;
     private PlayerController _player = null!;
@@ -43,7 +43,7 @@ public sealed partial class BuyInteractor : Component
     // The step that makes the timer pass the delay only counts; the next one raises.
     protected override void OnTriggerStaying(Collider other)
     {
-        if (_timer < _delay)
+        if (_timer < Delay)
         {
             _timer += Time.FixedDeltaTime;
             return;

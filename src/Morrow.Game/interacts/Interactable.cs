@@ -7,16 +7,17 @@ using Morrow.Game.Player;
 namespace Morrow.Game.Interacts;
 
 /// <summary>
-/// A dwell zone: the character must stand still in its trigger for <c>_interactionDelay</c>
+/// A dwell zone: the character must stand still in its trigger for <c>InteractionDelay</c>
 /// seconds before <see cref="Interacted"/>; walking or leaving raises <see cref="Deinteracted"/>
 /// and drains the countdown back at the rate it filled. The progress image shows the countdown,
 /// and the income source shows its own progress on it while the zone is off.
-/// Needs: a trigger collider on the same object, <c>_progress</c> (the countdown image).
+/// Needs: a trigger collider on the same object, <c>Progress</c> (the countdown image).
 /// </summary>
 public abstract partial class Interactable : Component
 {
-    internal float _interactionDelay = 0.5f;
-    internal Image _progress = null!;
+    /// <summary>Seconds of standing still before the zone raises <see cref="Interacted"/>.</summary>
+    public float InteractionDelay { get; internal set; } = 0.5f;
+    internal Image Progress = null!;
     private float _timer;
     private bool _isInteracted;
     private RoutineHandle _disabling = RoutineHandle.None;
@@ -31,9 +32,6 @@ public abstract partial class Interactable : Component
 
     public GameEvent PlayerEntered { get; } = new();
     public GameEvent PlayerExited { get; } = new();
-
-    /// <summary>Seconds of standing still before the zone raises <see cref="Interacted"/>.</summary>
-    public float InteractionDelay => _interactionDelay;
 
     /// <summary>Whether the zone counts at all.</summary>
     public bool IsEnabled { get; private set; }
@@ -56,13 +54,13 @@ public abstract partial class Interactable : Component
 
     public void Enable() => IsEnabled = true;
 
-    public void SetProgress(float progress) => _progress.FillAmount = progress;
+    public void SetProgress(float progress) => Progress.FillAmount = progress;
 
     public void ResetTimer() => _timer = 0f;
 
     protected override void OnBeforeFirstFrame()
     {
-        _progress.FillAmount = 1f;
+        Progress.FillAmount = 1f;
         _isInteracted = false;
         IsEnabled = true;
         IsPlayerEnter = false;
@@ -98,10 +96,10 @@ public abstract partial class Interactable : Component
         if (!IsEnabled)
             return;
 
-        if (_timer < _interactionDelay)
+        if (_timer < InteractionDelay)
         {
             _timer += Time.FixedDeltaTime;
-            _progress.FillAmount = 1f - _timer / _interactionDelay;
+            Progress.FillAmount = 1f - _timer / InteractionDelay;
             return;
         }
         if (!_isInteracted)
@@ -134,7 +132,7 @@ public abstract partial class Interactable : Component
         {
             yield return _waitForEndOfFrame;
             _timer -= Time.DeltaTime;
-            _progress.FillAmount = 1f - _timer / _interactionDelay;
+            Progress.FillAmount = 1f - _timer / InteractionDelay;
         }
         _disabling = RoutineHandle.None;
         _timer = 0f;

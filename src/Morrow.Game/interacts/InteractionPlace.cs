@@ -10,11 +10,11 @@ namespace Morrow.Game.Interacts;
 /// </summary>
 public sealed partial class InteractionPlace : ICopiedWithTree
 {
-    internal Transform _place;
+    internal Transform Place;
 
-    public InteractionPlace(Transform place) => _place = place;
+    public InteractionPlace(Transform place) => Place = place;
 
-    public Vector3 Position => _place.Position;
+    public Vector3 Position => Place.Position;
 
     /// <summary>
     /// From the spot towards its parent's origin, in the world: the spot's local offset turned
@@ -24,13 +24,13 @@ public sealed partial class InteractionPlace : ICopiedWithTree
     {
         get
         {
-            var offset = _place.LocalPosition;
-            if (_place.Parent is { } parent)
+            var offset = Place.LocalPosition;
+            if (Place.Parent is { } parent)
                 offset = Vector3.Transform(offset, parent.Rotation);
             return -VectorOps.Normalise(offset);
         }
     }
 
     /// <summary>The squared distance to <paramref name="player"/>: enough to tell the nearer of two spots.</summary>
-    public float GetDistacneTo(Transform player) => Vector3.DistanceSquared(player.Position, _place.Position);
+    public float GetDistacneTo(Transform player) => Vector3.DistanceSquared(player.Position, Place.Position);
 }

@@ -12,38 +12,36 @@ public sealed partial class Bridge : Cell
 {
     public const string ShowAnimation = "ShowBridge";
 
-    internal ClipPlayer _animation = null!;
-    internal ICellOpener _opener = null!;
-    internal BridgeBorder _border = null!;
+    internal ClipPlayer Animation = null!;
+    internal ICellOpener Opener = null!;
+    /// <summary>The wall across the deck at the gate's end; inactive once gone.</summary>
+    public BridgeBorder Border { get; internal set; } = null!;
 
     /// <summary>Makes <paramref name="opener"/> the one whose purchase removes the border; a cell opener learns of it, so a paid purchase finds its bridges at load.</summary>
     internal void SetOpener(ICellOpener opener)
     {
-        _opener = opener;
+        Opener = opener;
         if (opener is NewCellOpener cellOpener)
-            cellOpener._bridges.Add(this);
+            cellOpener.Bridges.Add(this);
     }
 
-    /// <summary>The wall across the deck at the gate's end; inactive once gone.</summary>
-    public BridgeBorder Border => _border;
-
-    public override void Open() => ActivateAndShow(_animation, ShowAnimation);
+    public override void Open() => ActivateAndShow(Animation, ShowAnimation);
 
     /// <summary>Called by the end event of the show clip.</summary>
     public void OnShowingFinished() => OnOpened();
 
     protected override void OnCreated()
     {
-        Listen(_opener.Opened, OnOpenerOpened);
+        Listen(Opener.Opened, OnOpenerOpened);
     }
 
     protected override void OnBeforeFirstFrame()
     {
         // An opener without cells sells nothing: the border stays as authored.
-        if (!_opener.IsActive)
+        if (!Opener.IsActive)
             return;
-        _border.Set(VectorOps.Normalise(_opener.Transform.LocalPosition));
+        Border.Set(VectorOps.Normalise(Opener.Transform.LocalPosition));
     }
 
-    private void OnOpenerOpened() => _border.Deactivate();
+    private void OnOpenerOpened() => Border.Deactivate();
 }

@@ -8,7 +8,7 @@ namespace Morrow.Game.Islands;
 /// <summary>One connection: a dead end pointing at it, open or not.</summary>
 public sealed partial class For1RoadSkinSetter : RoadSkinSetter
 {
-    internal SceneObject _skin = null!;
+    internal SceneObject Skin = null!;
 
     // Unturned, the road leaves to the right.
     private readonly DirectionTable<float> _angles = new()
@@ -20,5 +20,5 @@ public sealed partial class For1RoadSkinSetter : RoadSkinSetter
     };
 
     public override SceneObject? Set(Vector3 position, IReadOnlyList<Vector3> activeNeighbours, IReadOnlyList<Vector3> neighbours) =>
-        SetSkin(_skin, _angles, VectorOps.Normalise(neighbours[0] - position), nameof(_skin));
+        SetSkin(Skin, _angles, VectorOps.Normalise(neighbours[0] - position), "_skin");
 }

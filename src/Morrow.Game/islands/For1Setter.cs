@@ -17,8 +17,8 @@ public sealed partial class For1Setter : SkinSetter
         { Back, -270f },
     };
 
-    internal SceneObject _skin = null!;
+    internal SceneObject Skin = null!;
 
     public override SceneObject? Set(Vector3 position, IReadOnlyList<Vector3> neighbours, IReadOnlyList<Vector3> addNeighbours) =>
-        SetSkin(_skin, Angles, VectorOps.Normalise(neighbours[0] - position), nameof(_skin));
+        SetSkin(Skin, Angles, VectorOps.Normalise(neighbours[0] - position), "_skin");
 }

@@ -42,11 +42,11 @@ public sealed partial class For2RoadSkinSetter : RoadSkinSetter
         { new Vector3(-Long, 0f, Short), false },
     };
 
-    internal SceneObject _parallel1N = null!;
-    internal SceneObject _parallel2N = null!;
-    internal SceneObject _angle1NLeft = null!;
-    internal SceneObject _angle1NBack = null!;
-    internal SceneObject _angle2N = null!;
+    internal SceneObject Parallel1N = null!;
+    internal SceneObject Parallel2N = null!;
+    internal SceneObject Angle1NLeft = null!;
+    internal SceneObject Angle1NBack = null!;
+    internal SceneObject Angle2N = null!;
 
     public override SceneObject? Set(Vector3 position, IReadOnlyList<Vector3> activeNeighbours, IReadOnlyList<Vector3> neighbours)
     {
@@ -59,17 +59,17 @@ public sealed partial class For2RoadSkinSetter : RoadSkinSetter
     private SceneObject? SetParallel(Vector3 position, IReadOnlyList<Vector3> activeNeighbours)
     {
         if (activeNeighbours.Count == 2)
-            return SetSkin(_parallel2N, PAngles, VectorOps.Normalise(activeNeighbours[0] - activeNeighbours[1]), nameof(_parallel2N));
+            return SetSkin(Parallel2N, PAngles, VectorOps.Normalise(activeNeighbours[0] - activeNeighbours[1]), "_parallel2N");
         if (activeNeighbours.Count == 0)
             return NoSkin();
         var open = VectorOps.Normalise(activeNeighbours[0] - position);
-        return SetSkin(_parallel1N, VectorOps.SignedAngle(Right, open), nameof(_parallel1N));
+        return SetSkin(Parallel1N, VectorOps.SignedAngle(Right, open), "_parallel1N");
     }
 
     private SceneObject? SetAngle(Vector3 position, Vector3 corner, IReadOnlyList<Vector3> activeNeighbours, IReadOnlyList<Vector3> neighbours)
     {
         if (activeNeighbours.Count == 2)
-            return SetSkin(_angle2N, AAngles, corner, nameof(_angle2N));
+            return SetSkin(Angle2N, AAngles, corner, "_angle2N");
 
         var weighted = Vector3.Zero;
         for (int i = 0; i < neighbours.Count; i++)
@@ -80,8 +80,8 @@ public sealed partial class For2RoadSkinSetter : RoadSkinSetter
         if (!OpenedNeighbour.TryGet(VectorOps.Normalise(weighted), out bool leftOpen))
             return NoSkin();
         return leftOpen
-            ? SetSkin(_angle1NLeft, AAngles, corner, nameof(_angle1NLeft))
-            : SetSkin(_angle1NBack, AAngles, corner, nameof(_angle1NBack));
+            ? SetSkin(Angle1NLeft, AAngles, corner, "_angle1NLeft")
+            : SetSkin(Angle1NBack, AAngles, corner, "_angle1NBack");
     }
 
     private static bool Contains(IReadOnlyList<Vector3> positions, Vector3 position)

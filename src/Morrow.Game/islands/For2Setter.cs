@@ -26,22 +26,22 @@ public sealed partial class For2Setter : SkinSetter
         { Back, -90f },
     };
 
-    internal SceneObject _parallel = null!;
-    internal SceneObject _angle = null!;
-    internal SceneObject _angleN = null!;
+    internal SceneObject Parallel = null!;
+    internal SceneObject Angle = null!;
+    internal SceneObject AngleN = null!;
 
     public override SceneObject? Set(Vector3 position, IReadOnlyList<Vector3> neighbours, IReadOnlyList<Vector3> addNeighbours)
     {
         var k = VectorOps.Normalise((neighbours[0] - position) + (neighbours[1] - position));
         if (VectorOps.IsApproximatelyZero(k))
-            return SetSkin(_parallel, PAngles, VectorOps.Normalise(neighbours[0] - neighbours[1]), nameof(_parallel));
+            return SetSkin(Parallel, PAngles, VectorOps.Normalise(neighbours[0] - neighbours[1]), "_parallel");
 
         // k points into the inner corner; the filled corner needs that diagonal open.
         for (int i = 0; i < addNeighbours.Count; i++)
         {
             if (VectorOps.ApproximatelyEqual(VectorOps.Normalise(addNeighbours[i] - position), k))
-                return SetSkin(_angleN, AAngles, k, nameof(_angleN));
+                return SetSkin(AngleN, AAngles, k, "_angleN");
         }
-        return SetSkin(_angle, AAngles, k, nameof(_angle));
+        return SetSkin(Angle, AAngles, k, "_angle");
     }
 }

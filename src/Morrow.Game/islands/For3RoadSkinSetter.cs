@@ -23,7 +23,7 @@ public sealed partial class For3RoadSkinSetter : RoadSkinSetter
     internal SceneObject _2NTop = null!;
     internal SceneObject _2NLeft = null!;
     internal SceneObject _2NRight = null!;
-    internal SceneObject _full = null!;
+    internal SceneObject Full = null!;
 
     public override SceneObject? Set(Vector3 position, IReadOnlyList<Vector3> activeNeighbours, IReadOnlyList<Vector3> neighbours)
     {
@@ -38,7 +38,7 @@ public sealed partial class For3RoadSkinSetter : RoadSkinSetter
             case 2:
                 return Set2NeighbourSkin(position, stem, activeNeighbours);
             case 3:
-                return SetSkin(_full, Angles, stem, nameof(_full));
+                return SetSkin(Full, Angles, stem, "_full");
             case 1:
                 return Set1NeighbourSkin(position, stem, activeNeighbours);
             default:

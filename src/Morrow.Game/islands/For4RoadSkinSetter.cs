@@ -48,12 +48,12 @@ public sealed partial class For4RoadSkinSetter : RoadSkinSetter
     internal SceneObject _2NParallel = null!;
     internal SceneObject _2NAngle = null!;
     internal SceneObject _3N = null!;
-    internal SceneObject _full = null!;
+    internal SceneObject Full = null!;
 
     public override SceneObject? Set(Vector3 position, IReadOnlyList<Vector3> activeNeighbours, IReadOnlyList<Vector3> neighbours)
     {
         if (activeNeighbours.Count == neighbours.Count)
-            return SetSkin(_full, 0f, nameof(_full));
+            return SetSkin(Full, 0f, "_full");
 
         var sum = Vector3.Zero;
         for (int i = 0; i < activeNeighbours.Count; i++)

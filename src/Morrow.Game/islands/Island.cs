@@ -7,26 +7,24 @@ public sealed partial class Island : Cell
 {
     public const string ShowAnimation = "ShowIsland";
 
-    internal ClipPlayer _animation = null!;
-    internal IslandSkinChanger _skinChanger = null!;
+    internal ClipPlayer Animation = null!;
+    public IslandSkinChanger SkinChanger { get; internal set; } = null!;
 
-    public IslandSkinChanger SkinChanger => _skinChanger;
-
-    public override void Open() => ActivateAndShow(_animation, ShowAnimation);
+    public override void Open() => ActivateAndShow(Animation, ShowAnimation);
 
     /// <summary>Called by the end event of the show clip.</summary>
     public void OnShowingFinished()
     {
-        _skinChanger.RefreshSkin();
+        SkinChanger.RefreshSkin();
         OnOpened();
     }
 
     // Wiring, used by the level builder only.
-    public void ResetNeighbours() => _skinChanger.ResetNeighbours();
+    public void ResetNeighbours() => SkinChanger.ResetNeighbours();
 
-    public void AddNeighbour(Island island) => _skinChanger.AddNeighbour(island);
+    public void AddNeighbour(Island island) => SkinChanger.AddNeighbour(island);
 
-    public void AddDiagonalNeighbour(Island island) => _skinChanger.AddDiagonalNeighbour(island);
+    public void AddDiagonalNeighbour(Island island) => SkinChanger.AddDiagonalNeighbour(island);
 
-    public void AddBridge(Bridge bridge) => _skinChanger.AddBridge(bridge);
+    public void AddBridge(Bridge bridge) => SkinChanger.AddBridge(bridge);
 }

@@ -10,21 +10,19 @@ namespace Morrow.Game.Islands;
 /// </summary>
 public sealed partial class IslandSkinChanger : Component
 {
-    internal SceneObject _currentSkin = null!;
-    internal SceneObject _forwardBorder = null!;
-    internal SceneObject _rightBorder = null!;
-    internal SceneObject _backBorder = null!;
-    internal SceneObject _leftBorder = null!;
-    internal SkinSetter[] _setters = [new For1Setter(), new For2Setter(), new For3Setter(), new For4Setter()];
-    internal List<Bridge> _bridges = new();
-    internal List<Island> _neighbours = new();
-    internal List<Island> _diagonalNeighbours = new();
+    public SceneObject CurrentSkin { get; internal set; } = null!;
+    internal SceneObject ForwardBorder = null!;
+    internal SceneObject RightBorder = null!;
+    internal SceneObject BackBorder = null!;
+    internal SceneObject LeftBorder = null!;
+    internal SkinSetter[] Setters = [new For1Setter(), new For2Setter(), new For3Setter(), new For4Setter()];
+    internal List<Bridge> Bridges = new();
+    internal List<Island> Neighbours = new();
+    internal List<Island> DiagonalNeighbours = new();
     private Vector3 _position;
     private readonly List<Vector3> _openNeighbours = new();
     private readonly List<Vector3> _openDiagonals = new();
     private ShownTile _shown;
-
-    public SceneObject CurrentSkin => _currentSkin;
 
     /// <summary>The template field shown now; null for the authored tile, or when the last choice failed.</summary>
     public string? ShownTemplateName => _shown.TemplateName;
@@ -37,43 +35,43 @@ public sealed partial class IslandSkinChanger : Component
 
     public void ResetNeighbours()
     {
-        _bridges.Clear();
-        _neighbours.Clear();
-        _diagonalNeighbours.Clear();
+        Bridges.Clear();
+        Neighbours.Clear();
+        DiagonalNeighbours.Clear();
     }
 
-    public void AddNeighbour(Island island) => Add(island, _neighbours);
+    public void AddNeighbour(Island island) => Add(island, Neighbours);
 
-    public void AddDiagonalNeighbour(Island island) => Add(island, _diagonalNeighbours);
+    public void AddDiagonalNeighbour(Island island) => Add(island, DiagonalNeighbours);
 
     public void AddBridge(Bridge bridge)
     {
-        if (!_bridges.Contains(bridge))
-            _bridges.Add(bridge);
+        if (!Bridges.Contains(bridge))
+            Bridges.Add(bridge);
     }
 
     /// <summary>Hides the borders towards open bridges and islands and shows the tile for the open neighbours.</summary>
     public void RefreshSkin()
     {
-        NeighboursToPosition(_neighbours, _openNeighbours);
-        NeighboursToPosition(_diagonalNeighbours, _openDiagonals);
-        for (int i = 0; i < _bridges.Count; i++)
+        NeighboursToPosition(Neighbours, _openNeighbours);
+        NeighboursToPosition(DiagonalNeighbours, _openDiagonals);
+        for (int i = 0; i < Bridges.Count; i++)
         {
-            if (_bridges[i].Object.ActiveInHierarchy)
-                RefreshBorders(_bridges[i].Transform.Position);
+            if (Bridges[i].Object.ActiveInHierarchy)
+                RefreshBorders(Bridges[i].Transform.Position);
         }
         if (_openNeighbours.Count == 0)
             return;
 
-        _currentSkin.SetActive(false);
-        var setter = _openNeighbours.Count <= _setters.Length ? _setters[_openNeighbours.Count - 1] : null;
+        CurrentSkin.SetActive(false);
+        var setter = _openNeighbours.Count <= Setters.Length ? Setters[_openNeighbours.Count - 1] : null;
         var chosen = setter?.Set(_position, _openNeighbours, _openDiagonals);
         if (chosen == null)
         {
             _shown = ShownTile.None;
             return;
         }
-        _currentSkin = chosen;
+        CurrentSkin = chosen;
         _shown = setter!.LastShown;
         for (int i = 0; i < _openNeighbours.Count; i++)
             RefreshBorders(_openNeighbours[i]);
@@ -82,9 +80,9 @@ public sealed partial class IslandSkinChanger : Component
     protected override void OnCreated()
     {
         _position = Transform.Position;
-        for (int i = 0; i < _neighbours.Count; i++) Listen(_neighbours[i].Opened, OnNeighbourOpened);
-        for (int i = 0; i < _diagonalNeighbours.Count; i++) Listen(_diagonalNeighbours[i].Opened, OnNeighbourOpened);
-        for (int i = 0; i < _bridges.Count; i++) Listen(_bridges[i].Opened, OnBridgeOpened);
+        for (int i = 0; i < Neighbours.Count; i++) Listen(Neighbours[i].Opened, OnNeighbourOpened);
+        for (int i = 0; i < DiagonalNeighbours.Count; i++) Listen(DiagonalNeighbours[i].Opened, OnNeighbourOpened);
+        for (int i = 0; i < Bridges.Count; i++) Listen(Bridges[i].Opened, OnBridgeOpened);
     }
 
     protected override void OnBeforeFirstFrame() => RefreshSkin();
@@ -110,10 +108,10 @@ public sealed partial class IslandSkinChanger : Component
     private void RefreshBorders(Vector3 position)
     {
         var d = VectorOps.Normalise(position - Transform.Position);
-        if (VectorOps.ApproximatelyEqual(d, TileDirections.Forward)) _forwardBorder.SetActive(false);
-        if (VectorOps.ApproximatelyEqual(d, TileDirections.Right)) _rightBorder.SetActive(false);
-        if (VectorOps.ApproximatelyEqual(d, TileDirections.Back)) _backBorder.SetActive(false);
-        if (VectorOps.ApproximatelyEqual(d, TileDirections.Left)) _leftBorder.SetActive(false);
+        if (VectorOps.ApproximatelyEqual(d, TileDirections.Forward)) ForwardBorder.SetActive(false);
+        if (VectorOps.ApproximatelyEqual(d, TileDirections.Right)) RightBorder.SetActive(false);
+        if (VectorOps.ApproximatelyEqual(d, TileDirections.Back)) BackBorder.SetActive(false);
+        if (VectorOps.ApproximatelyEqual(d, TileDirections.Left)) LeftBorder.SetActive(false);
     }
 
     private void OnNeighbourOpened(Vector3 position)

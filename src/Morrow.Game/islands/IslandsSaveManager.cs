@@ -12,13 +12,13 @@ namespace Morrow.Game.Islands;
 /// </summary>
 public sealed partial class IslandsSaveManager : Component
 {
-    internal IslandSaveController[] _islandSaveControllers = [];
+    internal IslandSaveController[] IslandSaveControllers = [];
 
     /// <summary>Restores the cells and purchases; called once, before the scene loads.</summary>
     public void Restore()
     {
-        for (int i = 0; i < _islandSaveControllers.Length; i++)
-            _islandSaveControllers[i].Load();
+        for (int i = 0; i < IslandSaveControllers.Length; i++)
+            IslandSaveControllers[i].Load();
         foreach (var opener in Scene.FindAll<NewCellOpener>())
             opener.RestorePurchase();
     }

@@ -9,22 +9,18 @@ namespace Morrow.Game.Islands;
 /// </summary>
 public sealed partial class Road : Component
 {
-    internal SceneObject _currentSkin = null!;
-    internal Island _owner = null!;
-    internal RoadSkinSetter[] _skinSetters =
+    public SceneObject CurrentSkin { get; internal set; } = null!;
+    /// <summary>The island the road lies on.</summary>
+    public Island Owner { get; internal set; } = null!;
+    internal RoadSkinSetter[] SkinSetters =
         [new For1RoadSkinSetter(), new For2RoadSkinSetter(), new For3RoadSkinSetter(), new For4RoadSkinSetter()];
-    internal List<Bridge> _bridges = new();
-    internal List<Road> _neighbours = new();
+    internal List<Bridge> Bridges = new();
+    internal List<Road> Neighbours = new();
     private Vector3 _position;
     private RoadSkinSetter? _roadSkinSetter;
     private readonly List<Vector3> _active = new();
     private readonly List<Vector3> _all = new();
     private ShownTile _shown;
-
-    /// <summary>The island the road lies on.</summary>
-    public Island Owner => _owner;
-
-    public SceneObject CurrentSkin => _currentSkin;
 
     /// <summary>The template field shown now; null for the authored model, or when the last choice failed.</summary>
     public string? ShownTemplateName => _shown.TemplateName;
@@ -36,73 +32,73 @@ public sealed partial class Road : Component
     public bool ChoiceFailed => _shown.Failed;
 
     /// <summary>Takes the island two levels up (island, container, road) as the owner.</summary>
-    public void ResetOwner() => _owner = Transform.Parent!.Parent!.Object.GetRequiredComponent<Island>();
+    public void ResetOwner() => Owner = Transform.Parent!.Parent!.Object.GetRequiredComponent<Island>();
 
     public void ResetNeighbours()
     {
-        _neighbours.Clear();
-        _bridges.Clear();
+        Neighbours.Clear();
+        Bridges.Clear();
     }
 
     public void AddNeighbour(Road road)
     {
-        if (!_neighbours.Contains(road))
-            _neighbours.Add(road);
+        if (!Neighbours.Contains(road))
+            Neighbours.Add(road);
     }
 
     public void AddBridge(Bridge bridge)
     {
-        if (!_bridges.Contains(bridge))
-            _bridges.Add(bridge);
+        if (!Bridges.Contains(bridge))
+            Bridges.Add(bridge);
     }
 
     /// <summary>A cell the road listens to has opened; which one does not matter.</summary>
     public void OnIslandOpened(Vector3 position) => RefreshSkin();
 
-    protected override void OnCreated() => Listen(_owner.Opened, OnIslandOpened);
+    protected override void OnCreated() => Listen(Owner.Opened, OnIslandOpened);
 
     // Open cells never close: only the connections closed at activation are worth listening to,
     // so these are chosen afresh at each activation.
     protected override void OnActivated()
     {
-        for (int i = 0; i < _neighbours.Count; i++)
+        for (int i = 0; i < Neighbours.Count; i++)
         {
-            if (!_neighbours[i].Object.ActiveInHierarchy)
-                _neighbours[i].Owner.Opened.Subscribe(OnIslandOpened);
+            if (!Neighbours[i].Object.ActiveInHierarchy)
+                Neighbours[i].Owner.Opened.Subscribe(OnIslandOpened);
         }
-        for (int i = 0; i < _bridges.Count; i++)
+        for (int i = 0; i < Bridges.Count; i++)
         {
-            if (!_bridges[i].Object.ActiveInHierarchy)
-                _bridges[i].Opened.Subscribe(OnIslandOpened);
+            if (!Bridges[i].Object.ActiveInHierarchy)
+                Bridges[i].Opened.Subscribe(OnIslandOpened);
         }
     }
 
     protected override void OnDeactivated()
     {
-        for (int i = 0; i < _neighbours.Count; i++) _neighbours[i].Owner.Opened.Unsubscribe(OnIslandOpened);
-        for (int i = 0; i < _bridges.Count; i++) _bridges[i].Opened.Unsubscribe(OnIslandOpened);
+        for (int i = 0; i < Neighbours.Count; i++) Neighbours[i].Owner.Opened.Unsubscribe(OnIslandOpened);
+        for (int i = 0; i < Bridges.Count; i++) Bridges[i].Opened.Unsubscribe(OnIslandOpened);
     }
 
     protected override void OnBeforeFirstFrame()
     {
         _position = Transform.Position;
-        int connections = _neighbours.Count + _bridges.Count;
-        _roadSkinSetter = connections >= 1 && connections <= _skinSetters.Length ? _skinSetters[connections - 1] : null;
+        int connections = Neighbours.Count + Bridges.Count;
+        _roadSkinSetter = connections >= 1 && connections <= SkinSetters.Length ? SkinSetters[connections - 1] : null;
         RefreshSkin();
     }
 
     private void RefreshSkin()
     {
-        _currentSkin.SetActive(false);
-        ActiveNeighboursToPosition(_neighbours, _bridges, _active);
-        NeighboursToPosition(_neighbours, _bridges, _all);
+        CurrentSkin.SetActive(false);
+        ActiveNeighboursToPosition(Neighbours, Bridges, _active);
+        NeighboursToPosition(Neighbours, Bridges, _all);
         var chosen = _roadSkinSetter?.Set(_position, _active, _all);
         if (chosen == null)
         {
             _shown = ShownTile.None;
             return;
         }
-        _currentSkin = chosen;
+        CurrentSkin = chosen;
         _shown = _roadSkinSetter!.LastShown;
     }
 

@@ -14,10 +14,10 @@ namespace Morrow.Game.Player;
 /// </summary>
 public abstract partial class FlyingMoneyStack : PoolObject
 {
-    internal float _rotationSpeed = 5f;
-    internal float _pickUpSpeed = 5f;
-    internal float _reachDistance = 0.1f;
-    internal Body _rigidbody = null!;
+    internal float RotationSpeed = 5f;
+    internal float PickUpSpeed = 5f;
+    internal float ReachDistance = 0.1f;
+    internal Body Rigidbody = null!;
     private int _cost;
     private Quaternion _spin = Quaternion.Identity;
 
@@ -28,9 +28,9 @@ public abstract partial class FlyingMoneyStack : PoolObject
     protected void Throw(int cost, Vector3 force)
     {
         _cost = cost;
-        _spin = MoneySpin.Turn(_rotationSpeed, Host.Random);
-        _rigidbody.UseGravity = true;
-        _rigidbody.AddImpulse(force);
+        _spin = MoneySpin.Turn(RotationSpeed, Host.Random);
+        Rigidbody.UseGravity = true;
+        Rigidbody.AddImpulse(force);
     }
 
     /// <summary>Turns the stack by one step's spin and gives where it stands (a turn leaves that as it is).</summary>
@@ -46,7 +46,7 @@ public abstract partial class FlyingMoneyStack : PoolObject
     protected bool FlyTowards(Vector3 position, Vector3 target, float step)
     {
         var transform = Transform;
-        transform.Position = position + VectorOps.Normalise(target - position) * _pickUpSpeed * step;
-        return !(Vector3.Distance(target, transform.Position) > _reachDistance);
+        transform.Position = position + VectorOps.Normalise(target - position) * PickUpSpeed * step;
+        return !(Vector3.Distance(target, transform.Position) > ReachDistance);
     }
 }

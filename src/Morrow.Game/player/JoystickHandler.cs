@@ -14,9 +14,9 @@ public sealed partial class JoystickHandler : TouchFollower
 {
     private const float TravelDivisor = 2.75f;
 
-    internal SceneObject _joystick = null!;
-    internal Image _joystickOuter = null!;
-    internal Image _joystickInner = null!;
+    internal SceneObject Joystick = null!;
+    internal Image JoystickOuter = null!;
+    internal Image JoystickInner = null!;
     private Vector2 _inputVector;
     private Vector2 _size;
 
@@ -26,21 +26,21 @@ public sealed partial class JoystickHandler : TouchFollower
         _size = Outer.Size / TravelDivisor;
     }
 
-    private RectTransform Outer => _joystickOuter.RectTransform!;
+    private RectTransform Outer => JoystickOuter.RectTransform!;
 
-    private RectTransform Inner => _joystickInner.RectTransform!;
+    private RectTransform Inner => JoystickInner.RectTransform!;
 
     protected override void OnTouched(Vector2 position) => Outer.Transform.Position = new Vector3(position.X, position.Y, 0f);
 
     protected override void OnDragStarted()
     {
-        if (!_input.DrivenByKeys)
+        if (!Input.DrivenByKeys)
             Activate();
     }
 
     protected override void OnDragging(Vector2 pointerPosition)
     {
-        if (_input.DrivenByKeys)
+        if (Input.DrivenByKeys)
             return;
         var outer = Outer;
         if (!outer.ScreenPointToLocal(pointerPosition, out var local))
@@ -60,7 +60,7 @@ public sealed partial class JoystickHandler : TouchFollower
         Deactivate();
     }
 
-    private void Activate() => _joystick.SetActive(true);
+    private void Activate() => Joystick.SetActive(true);
 
-    private void Deactivate() => _joystick.SetActive(false);
+    private void Deactivate() => Joystick.SetActive(false);
 }

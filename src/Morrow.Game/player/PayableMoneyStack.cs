@@ -12,7 +12,7 @@ namespace Morrow.Game.Player;
 /// </summary>
 public sealed partial class PayableMoneyStack : FlyingMoneyStack
 {
-    internal float _pickUpDelay = 0.5f;
+    internal float PickUpDelay = 0.5f;
     private bool _isPickedUp;
     private float _timer;
     private IBuyable _target = null!;
@@ -22,7 +22,7 @@ public sealed partial class PayableMoneyStack : FlyingMoneyStack
 
     public void Init(int cost, Vector3 force, IBuyable target)
     {
-        _rigidbody.IsKinematic = false;
+        Rigidbody.IsKinematic = false;
         Throw(cost, force);
         _target = target;
         _timer = 0f;
@@ -44,12 +44,12 @@ public sealed partial class PayableMoneyStack : FlyingMoneyStack
         }
 
         _timer += step;
-        if (_timer < _pickUpDelay)
+        if (_timer < PickUpDelay)
             return;
         _isPickedUp = true;
-        _rigidbody.UseGravity = false;
-        _rigidbody.Velocity = Vector3.Zero;
+        Rigidbody.UseGravity = false;
+        Rigidbody.Velocity = Vector3.Zero;
         // It flies straight through whatever lies between: a gate's point lies under its bridge's deck.
-        _rigidbody.IsKinematic = true;
+        Rigidbody.IsKinematic = true;
     }
 }

@@ -21,15 +21,15 @@ public sealed partial class PlayerController : Component
     internal static readonly int Interaction = Animator.Hash("HasInteraction");
     internal static readonly int InMoneyField = Animator.Hash("InMoneyField");
 
-    internal float _moveToPointTime = 0.33f;
-    internal Animator _animator = null!;
-    internal Transform _player = null!;
-    internal Transform _takeMoneyPoint = null!;
-    internal Transform _hummer = null!;
-    internal Transform _lawnmower = null!;
-    internal Wallet _wallet = null!;
-    internal PlayerMoneySpawner _moneySpawner = null!;
-    internal TakenMoneySpawner _takenMoneySpawner = null!;
+    internal float MoveToPointTime = 0.33f;
+    internal Animator Animator = null!;
+    internal Transform Player = null!;
+    internal Transform TakeMoneyPoint = null!;
+    internal Transform Hummer = null!;
+    internal Transform Lawnmower = null!;
+    internal Wallet Wallet = null!;
+    internal PlayerMoneySpawner MoneySpawner = null!;
+    internal TakenMoneySpawner TakenMoneySpawner = null!;
     private int _fieldsCount;
     private string _currentActionClip = "";
     private PlayerMovement _movement = null!;
@@ -47,9 +47,9 @@ public sealed partial class PlayerController : Component
     public bool IsInteracting => _currentActionClip.Length > 0;
 
     /// <summary>Throwing money into a purchase.</summary>
-    public bool IsPaying => _moneySpawner.IsPayingAny;
+    public bool IsPaying => MoneySpawner.IsPayingAny;
 
-    public Vector3 TakeMoneyPosition => _takeMoneyPoint.Position;
+    public Vector3 TakeMoneyPosition => TakeMoneyPoint.Position;
 
     /// <summary>Shows the floating label first, so the label and the counter start in the same frame.</summary>
     public void TakeMoney(int amount) => TakeMoney(amount, Economy.MoneyAudit.Unattributed);
@@ -57,14 +57,14 @@ public sealed partial class PlayerController : Component
     /// <summary>Credits a collected stack thrown by a source of <paramref name="kind"/>, as <see cref="TakeMoney(int)"/>.</summary>
     public void TakeMoney(int amount, string kind)
     {
-        _takenMoneySpawner.Spawn(amount);
-        _wallet.Credit(amount, kind);
+        TakenMoneySpawner.Spawn(amount);
+        Wallet.Credit(amount, kind);
     }
 
     public void SetInteractPosition(Vector3 position, Quaternion rotation)
     {
-        Host.Tweens.Move(Transform, position, _moveToPointTime);
-        Host.Tweens.Rotate(_player, rotation, _moveToPointTime);
+        Host.Tweens.Move(Transform, position, MoveToPointTime);
+        Host.Tweens.Rotate(Player, rotation, MoveToPointTime);
     }
 
     public void StartInteraction(string clipName)
@@ -72,8 +72,8 @@ public sealed partial class PlayerController : Component
         _currentActionClip = clipName;
         if (clipName == AttackClip)
             ShowHummer();
-        _animator.SetBool(Interaction, true);
-        _animator.Play(clipName);
+        Animator.SetBool(Interaction, true);
+        Animator.Play(clipName);
     }
 
     public void StopInteraction()
@@ -81,17 +81,17 @@ public sealed partial class PlayerController : Component
         if (_currentActionClip == AttackClip)
             HideHummer();
         _currentActionClip = "";
-        _animator.SetBool(Interaction, false);
+        Animator.SetBool(Interaction, false);
     }
 
     /// <summary>Pays the smaller of what the buyable still needs and the balance.</summary>
-    public void Buy(IBuyable buyable) => _moneySpawner.Spawn(Math.Min(buyable.Cost, _wallet.Money), buyable);
+    public void Buy(IBuyable buyable) => MoneySpawner.Spawn(Math.Min(buyable.Cost, Wallet.Money), buyable);
 
     /// <summary>Stops paying into <paramref name="buyable"/> alone; other payments go on.</summary>
-    public void StopMoneySpawning(IBuyable buyable) => _moneySpawner.StopSpawning(buyable);
+    public void StopMoneySpawning(IBuyable buyable) => MoneySpawner.StopSpawning(buyable);
 
     /// <summary>Stops every payment.</summary>
-    public void StopMoneySpawning() => _moneySpawner.StopSpawning();
+    public void StopMoneySpawning() => MoneySpawner.StopSpawning();
 
     /// <summary>Called on entering each money field; only the first of overlapping fields shows the mower.</summary>
     public void ShowLawnmower()
@@ -101,9 +101,9 @@ public sealed partial class PlayerController : Component
         if (inFields > 0)
             return;
         _lawnmowerHiding.Kill();
-        _animator.SetBool(InMoneyField, true);
+        Animator.SetBool(InMoneyField, true);
         _movement.SetMoneyFieldModifier();
-        ShowTool(_lawnmower);
+        ShowTool(Lawnmower);
     }
 
     /// <summary>Called on leaving each money field, or when it is mowed bare; the last one hides the mower.</summary>
@@ -112,9 +112,9 @@ public sealed partial class PlayerController : Component
         _fieldsCount--;
         if (_fieldsCount > 0)
             return;
-        _animator.SetBool(InMoneyField, false);
+        Animator.SetBool(InMoneyField, false);
         _movement.ResetMoneyFieldModifier();
-        _lawnmowerHiding = HideTool(_lawnmower, _deactivateLawnmower ??= DeactivateLawnmower);
+        _lawnmowerHiding = HideTool(Lawnmower, _deactivateLawnmower ??= DeactivateLawnmower);
     }
 
     protected override void OnCreated() => Host.Services.Set(this);
@@ -130,10 +130,10 @@ public sealed partial class PlayerController : Component
     private void ShowHummer()
     {
         _hummerHiding.Kill();
-        ShowTool(_hummer);
+        ShowTool(Hummer);
     }
 
-    private void HideHummer() => _hummerHiding = HideTool(_hummer, _deactivateHummer ??= DeactivateHummer);
+    private void HideHummer() => _hummerHiding = HideTool(Hummer, _deactivateHummer ??= DeactivateHummer);
 
     private void ShowTool(Transform tool)
     {
@@ -144,7 +144,7 @@ public sealed partial class PlayerController : Component
     private TweenHandle HideTool(Transform tool, Action deactivate) =>
         Host.Tweens.Scale(tool, Vector3.Zero, ToolScaleTime).OnComplete(deactivate);
 
-    private void DeactivateHummer() => _hummer.Object.SetActive(false);
+    private void DeactivateHummer() => Hummer.Object.SetActive(false);
 
-    private void DeactivateLawnmower() => _lawnmower.Object.SetActive(false);
+    private void DeactivateLawnmower() => Lawnmower.Object.SetActive(false);
 }

@@ -7,7 +7,7 @@ namespace Morrow.Game.Player;
 
 /// <summary>
 /// Turns the primary pointer into touch, drag-start, dragging, drag-stop and release events.
-/// A drag begins once the pointer is <c>_minOffset</c> pixels from where it went down and stops
+/// A drag begins once the pointer is <c>MinOffset</c> pixels from where it went down and stops
 /// when it comes back closer than that; lifting the pointer does not end the drag state.
 /// With the pointer up, the walking keys or a stick drive the same events, as a finger held
 /// from the spot where they began, <see cref="KeyReach"/> pixels out in their direction; the
@@ -18,7 +18,7 @@ public sealed partial class PlayerInput : Component
     /// <summary>How far from its start the keys' finger stands, in pixels (at least the drag threshold).</summary>
     public const float KeyReach = 100f;
 
-    internal float _minOffset = 10f;
+    internal float MinOffset = 10f;
     private bool _isDragging;
     private Vector2 _start;
 
@@ -85,7 +85,7 @@ public sealed partial class PlayerInput : Component
             // As a new touch does, the keys' first frame ends a drag left over from the last one.
             GetMouseDown(_start);
         }
-        GetMouseDown(_start + Vector2.Normalize(walk) * MathF.Max(KeyReach, _minOffset));
+        GetMouseDown(_start + Vector2.Normalize(walk) * MathF.Max(KeyReach, MinOffset));
     }
 
     private bool StopKeys()
@@ -98,7 +98,7 @@ public sealed partial class PlayerInput : Component
 
     private void GetMouseDown(Vector2 position)
     {
-        if (Vector2.Distance(position, _start) < _minOffset)
+        if (Vector2.Distance(position, _start) < MinOffset)
         {
             if (!_isDragging)
                 return;

@@ -7,16 +7,16 @@ namespace Morrow.Game.Player;
 
 /// <summary>
 /// Pays money out of the wallet into a buyable thing as about ten equal stacks, one every
-/// <c>_stackSpawnDelay</c> seconds. Each stack is charged and booked as it is thrown, never more
+/// <c>StackSpawnDelay</c> seconds. Each stack is charged and booked as it is thrown, never more
 /// than the buyable's remaining cost. At most one payment runs per buyable; stopping one
 /// buyable's payment leaves the others running. The component runs its physics step while
 /// stacks are in the air.
 /// </summary>
 public sealed partial class PlayerMoneySpawner : Component
 {
-    internal float _stackSpawnDelay = 0.2f;
-    internal int _spawningStacksCount = 10;
-    internal ConeAlgorithm _coneAlgorithm = new();
+    internal float StackSpawnDelay = 0.2f;
+    internal int SpawningStacksCount = 10;
+    internal ConeAlgorithm ConeAlgorithm = new();
     private Wallet _wallet = null!;
     private PoolManager _poolManager = null!;
     private Wait _delay;
@@ -67,7 +67,7 @@ public sealed partial class PlayerMoneySpawner : Component
     {
         _wallet = Host.Services.Find<Wallet>()!;
         _poolManager = Host.Services.Find<PoolManager>()!;
-        _delay = Wait.Seconds(_stackSpawnDelay);
+        _delay = Wait.Seconds(StackSpawnDelay);
         _stacks.Clear();
         _onStackPayed = OnStackPayed;
         Enabled = false;
@@ -84,7 +84,7 @@ public sealed partial class PlayerMoneySpawner : Component
 
     private IEnumerator<Wait> Spawning(int payed, IBuyable target)
     {
-        int stackCost = Math.Max(1, payed / _spawningStacksCount);
+        int stackCost = Math.Max(1, payed / SpawningStacksCount);
         int rest = payed;
         while (rest > 0)
         {
@@ -96,7 +96,7 @@ public sealed partial class PlayerMoneySpawner : Component
             FaceInPlan(position, target.TakeMoneyPoint.Position);
             var stack = _poolManager.Take<PayableMoneyStack>();
             stack.Transform.Position = position;
-            var force = _coneAlgorithm.GetForce(Transform);
+            var force = ConeAlgorithm.GetForce(Transform);
             int amount = Math.Min(Math.Min(money, target.Cost), Math.Min(rest, stackCost));
             stack.Init(amount, force, target);
             stack.Payed.Subscribe(_onStackPayed);

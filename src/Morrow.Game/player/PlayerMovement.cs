@@ -22,10 +22,10 @@ public sealed partial class PlayerMovement : TouchFollower, IReportSource
 
     internal static readonly int IsMovingHash = Animator.Hash("IsMoving");
 
-    internal float _rotationSpeed = 0.1f;
-    internal float _speed = 5f;
-    internal Transform _player = null!;
-    internal Animator _animator = null!;
+    internal float RotationSpeed = 0.1f;
+    internal float Speed = 5f;
+    internal Transform Player = null!;
+    internal Animator Animator = null!;
     private float _speedModifier = DefaultModifier;
     private Vector2 _start;
     private Body _rigidbody = null!;
@@ -78,7 +78,7 @@ public sealed partial class PlayerMovement : TouchFollower, IReportSource
     protected override void OnDragStarted()
     {
         IsMoving = true;
-        _animator.SetBool(IsMovingHash, true);
+        Animator.SetBool(IsMovingHash, true);
     }
 
     protected override void OnDragging(Vector2 position)
@@ -88,9 +88,9 @@ public sealed partial class PlayerMovement : TouchFollower, IReportSource
         if (ground != Vector3.Zero)
         {
             var target = EulerAngles.LookRotation(ground, Vector3.UnitY);
-            _player.Rotation = Quaternion.Slerp(_player.Rotation, target, _rotationSpeed);
+            Player.Rotation = Quaternion.Slerp(Player.Rotation, target, RotationSpeed);
         }
-        float speed = _speed * _speedModifier;
+        float speed = Speed * _speedModifier;
         _rigidbody.Velocity = new Vector3(ground.X * speed, 0f, ground.Z * speed);
     }
 
@@ -106,6 +106,6 @@ public sealed partial class PlayerMovement : TouchFollower, IReportSource
     {
         IsMoving = false;
         _rigidbody.Velocity = Vector3.Zero;
-        _animator.SetBool(IsMovingHash, IsMoving);
+        Animator.SetBool(IsMovingHash, IsMoving);
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class TakableMoneyStack : FlyingMoneyStack
     public void Init(int cost, Vector3 force, float pickUpDelay)
     {
         _kind = Economy.MoneyAudit.Unattributed;
-        _rigidbody.Velocity = Vector3.Zero;
+        Rigidbody.Velocity = Vector3.Zero;
         Throw(cost, force);
         _pickUpDelay = pickUpDelay;
         _timer = 0f;
@@ -52,7 +52,7 @@ public sealed partial class TakableMoneyStack : FlyingMoneyStack
         if (_timer < _pickUpDelay)
             return;
 
-        _rigidbody.UseGravity = false;
+        Rigidbody.UseGravity = false;
         if (!FlyTowards(position, _player.TakeMoneyPosition, step))
             return;
         _player.TakeMoney(Cost, _kind);

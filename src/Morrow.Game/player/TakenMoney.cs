@@ -16,14 +16,14 @@ public sealed partial class TakenMoney : PoolObject
 {
     private const float GrowShare = 0.3f;
 
-    internal RectTransform _rectTransform = null!;
-    internal Text _amount = null!;
-    internal Outline _outline = null!;
-    internal float _size = 0.02f;
-    internal float _xAngle = 45f;
-    internal float _yOffsetMin = 1f;
-    internal float _yOffsetMax = 2f;
-    internal float _risingSpeed = 1f;
+    internal RectTransform RectTransform = null!;
+    internal Text Amount = null!;
+    internal Outline Outline = null!;
+    internal float Size = 0.02f;
+    internal float XAngle = 45f;
+    internal float YOffsetMin = 1f;
+    internal float YOffsetMax = 2f;
+    internal float RisingSpeed = 1f;
     private Action? _backToPool;
     private float _growFor;
     private float _riseFor;
@@ -38,14 +38,14 @@ public sealed partial class TakenMoney : PoolObject
 
     public void Init(int amount, Vector3 position)
     {
-        _amount.ShowMoney(amount, 2, "+");
-        _amount.Color = RaiseAlpha(_amount.Color);
-        _outline.Color = RaiseAlpha(_outline.Color);
+        Amount.ShowMoney(amount, 2, "+");
+        Amount.Color = RaiseAlpha(Amount.Color);
+        Outline.Color = RaiseAlpha(Outline.Color);
 
-        var transform = _rectTransform.Transform;
+        var transform = RectTransform.Transform;
         transform.Position = position;
         transform.LocalScale = Vector3.Zero;
-        transform.Rotation = EulerAngles.Euler(_xAngle, 0f, 0f);
+        transform.Rotation = EulerAngles.Euler(XAngle, 0f, 0f);
         Play();
     }
 
@@ -53,7 +53,7 @@ public sealed partial class TakenMoney : PoolObject
     protected override void OnCreated()
     {
         _backToPool ??= BackToPool;
-        _amount.SetCharacters(LongestLabel);
+        Amount.SetCharacters(LongestLabel);
     }
 
     // The label's whole life is one tween of its age in seconds: it grows for the first 30 %,
@@ -61,12 +61,12 @@ public sealed partial class TakenMoney : PoolObject
     // share. A crowd of labels is a crowd of tweens, and one apiece keeps a thousand cheap.
     private void Play()
     {
-        float rise = Host.Random.Range(_yOffsetMin, _yOffsetMax);
-        float lifetime = rise / _risingSpeed;
+        float rise = Host.Random.Range(YOffsetMin, YOffsetMax);
+        float lifetime = rise / RisingSpeed;
         _growFor = GrowShare * lifetime;
         _riseFor = lifetime - _growFor; // ends exactly at the end of the life
         _rising = false;
-        _risenY = _rectTransform.AnchoredPosition.Y + rise;
+        _risenY = RectTransform.AnchoredPosition.Y + rise;
         Host.Tweens.To(this, static _ => 0f, static (label, age) => label.Live(age), lifetime, lifetime)
             .SetEase(Ease.Linear)
             .OnComplete(_backToPool ??= BackToPool);
@@ -76,13 +76,13 @@ public sealed partial class TakenMoney : PoolObject
     {
         if (!_rising)
         {
-            var transform = _rectTransform.Transform;
+            var transform = RectTransform.Transform;
             if (age < _growFor)
             {
-                transform.LocalScale = new Vector3(_size) * Easing.Evaluate(Ease.OutQuad, age / _growFor);
+                transform.LocalScale = new Vector3(Size) * Easing.Evaluate(Ease.OutQuad, age / _growFor);
                 return;
             }
-            transform.LocalScale = new Vector3(_size);
+            transform.LocalScale = new Vector3(Size);
             BeginRise();
         }
         float share = _riseFor > 0f ? MathF.Min((age - _growFor) / _riseFor, 1f) : 1f;
@@ -93,16 +93,16 @@ public sealed partial class TakenMoney : PoolObject
     private void BeginRise()
     {
         _rising = true;
-        _riseFromY = _rectTransform.AnchoredPosition.Y;
-        _outlineAlpha = _outline.Color.A;
-        _amountAlpha = _amount.Color.A;
+        _riseFromY = RectTransform.AnchoredPosition.Y;
+        _outlineAlpha = Outline.Color.A;
+        _amountAlpha = Amount.Color.A;
     }
 
     private void Rise(float eased)
     {
-        _rectTransform.AnchoredPosition = _rectTransform.AnchoredPosition with { Y = Easing.Lerp(_riseFromY, _risenY, eased) };
-        _outline.Color = _outline.Color.WithAlpha(Easing.Lerp(_outlineAlpha, 0f, eased));
-        _amount.Color = _amount.Color.WithAlpha(Easing.Lerp(_amountAlpha, 0f, eased));
+        RectTransform.AnchoredPosition = RectTransform.AnchoredPosition with { Y = Easing.Lerp(_riseFromY, _risenY, eased) };
+        Outline.Color = Outline.Color.WithAlpha(Easing.Lerp(_outlineAlpha, 0f, eased));
+        Amount.Color = Amount.Color.WithAlpha(Easing.Lerp(_amountAlpha, 0f, eased));
     }
 
     // The last use faded the label out; adding one to the alpha brings it back.

@@ -6,7 +6,7 @@ namespace Morrow.Game.Player;
 
 /// <summary>
 /// Shows a floating "+amount" label at a random spot in a small box around itself. Labels of
-/// stacks landing together (within <c>_together</c> seconds of the one before) take the next of
+/// stacks landing together (within <c>Together</c> seconds of the one before) take the next of
 /// <see cref="Slots"/>, a fan to the sides and above, with a little of the random spot, so each
 /// stays legible; each label then moves as every label does.
 /// </summary>
@@ -27,9 +27,9 @@ public sealed partial class TakenMoneySpawner : Component
     /// <summary>How much of the random spot a spread label keeps.</summary>
     private const float SpreadJitter = 0.2f;
 
-    internal float _radius = 1f;
-    internal float _radiusY = 0.5f;
-    internal float _together = 0.25f;
+    internal float Radius = 1f;
+    internal float RadiusY = 0.5f;
+    internal float Together = 0.25f;
     private PoolManager _poolManager = null!;
     private int _slot;
     private float _lastSpawn = float.NegativeInfinity;
@@ -37,11 +37,11 @@ public sealed partial class TakenMoneySpawner : Component
     public void Spawn(int amount)
     {
         var random = Host.Random;
-        float dx = random.Range(-_radius / 2f, _radius / 2f);
-        float dy = random.Range(-_radiusY / 2f, _radiusY / 2f);
-        float dz = random.Range(-_radius / 2f, _radius / 2f);
+        float dx = random.Range(-Radius / 2f, Radius / 2f);
+        float dy = random.Range(-RadiusY / 2f, RadiusY / 2f);
+        float dz = random.Range(-Radius / 2f, Radius / 2f);
         float now = Time.Now;
-        _slot = now - _lastSpawn <= _together ? (_slot + 1) % Slots.Length : 0;
+        _slot = now - _lastSpawn <= Together ? (_slot + 1) % Slots.Length : 0;
         _lastSpawn = now;
         var jitter = new Vector3(dx, dy, dz) * (_slot == 0 ? 1f : SpreadJitter);
         var position = Transform.Position + Slots[_slot] + jitter;

@@ -5,21 +5,21 @@ namespace Morrow.Game.Player;
 
 /// <summary>
 /// What follows the player's touches and drags (the character's movement, the on-screen
-/// joystick): while active it hears every event of <c>_input</c>, in the order the input raises
+/// joystick): while active it hears every event of <c>Input</c>, in the order the input raises
 /// them, and overrides the ones it uses.
-/// Needs: <c>_input</c>.
+/// Needs: <c>Input</c>.
 /// </summary>
 public abstract partial class TouchFollower : Component
 {
-    internal PlayerInput _input = null!;
+    internal PlayerInput Input = null!;
 
     protected override void OnCreated()
     {
-        Listen(_input.Touched, OnTouched);
-        Listen(_input.DragStarted, OnDragStarted);
-        Listen(_input.Dragging, OnDragging);
-        Listen(_input.DragStopped, OnDragStopped);
-        Listen(_input.Released, OnReleased);
+        Listen(Input.Touched, OnTouched);
+        Listen(Input.DragStarted, OnDragStarted);
+        Listen(Input.Dragging, OnDragging);
+        Listen(Input.DragStopped, OnDragStopped);
+        Listen(Input.Released, OnReleased);
     }
 
     /// <summary>The pointer went down at <paramref name="position"/> (screen pixels).</summary>

@@ -9,7 +9,7 @@ namespace Morrow.Game.Pooling;
 [CreationOrder(CreationOrders.PoolManager)]
 public sealed partial class PoolManager : Component
 {
-    internal PoolParams[] _paramsArray = [];
+    internal PoolParams[] ParamsArray = [];
     private Dictionary<Type, Pool> _pools = new();
 
     /// <summary>The pools of the host now stepping on this thread; components reach theirs through <see cref="Component.Host"/>.</summary>
@@ -39,7 +39,7 @@ public sealed partial class PoolManager : Component
     {
         _pools = new Dictionary<Type, Pool>();
         Host.Services.Set(this);
-        foreach (var entry in _paramsArray)
+        foreach (var entry in ParamsArray)
             _pools.Add(entry.Template.GetType(), new Pool(entry.Template, entry.StartSize, Transform));
     }
 }

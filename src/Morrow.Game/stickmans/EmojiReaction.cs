@@ -9,16 +9,16 @@ namespace Morrow.Game.Stickmans;
 /// </summary>
 public abstract partial class EmojiReaction : Component
 {
-    internal ParticleEffect[] _emojis = [];
+    internal ParticleEffect[] Emojis = [];
 
     /// <summary>Bursts played since the scene started.</summary>
     public int Played { get; private set; }
 
     protected void OnActionDone()
     {
-        if (_emojis.Length == 0)
+        if (Emojis.Length == 0)
             return;
-        _emojis[Host.EffectsRandom.Range(0, _emojis.Length)].Play();
+        Emojis[Host.EffectsRandom.Range(0, Emojis.Length)].Play();
         Played++;
     }
 }

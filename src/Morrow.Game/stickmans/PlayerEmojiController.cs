@@ -11,24 +11,24 @@ namespace Morrow.Game.Stickmans;
 /// </summary>
 public sealed partial class PlayerEmojiController : EmojiReaction
 {
-    internal ActiveIncome[] _actives = [];
-    internal PassiveIncomeOpener[] _passiveIncomeOpeners = [];
-    internal PassiveMoneySpawner[] _passiveIncomeMoneySpawners = [];
-    internal NewCellOpener[] _islandOpeners = [];
+    internal ActiveIncome[] Actives = [];
+    internal PassiveIncomeOpener[] PassiveIncomeOpeners = [];
+    internal PassiveMoneySpawner[] PassiveIncomeMoneySpawners = [];
+    internal NewCellOpener[] IslandOpeners = [];
     private UpgradeWindowController? _upgradeWindow;
     private Action? _onActionDone;
 
     protected override void OnBeforeFirstFrame()
     {
         _onActionDone = OnActionDone;
-        _actives = Scene.FindAll<ActiveIncome>().ToArray();
-        _passiveIncomeOpeners = Scene.FindAll<PassiveIncomeOpener>().ToArray();
-        _passiveIncomeMoneySpawners = Scene.FindAll<PassiveMoneySpawner>().ToArray();
-        _islandOpeners = Scene.FindAll<NewCellOpener>().ToArray();
-        foreach (var income in _actives) income.InteractionFinished.Subscribe(_onActionDone);
-        foreach (var opener in _passiveIncomeOpeners) opener.Opened.Subscribe(_onActionDone);
-        foreach (var spawner in _passiveIncomeMoneySpawners) spawner.Spawned.Subscribe(_onActionDone);
-        foreach (var opener in _islandOpeners) opener.Opened.Subscribe(_onActionDone);
+        Actives = Scene.FindAll<ActiveIncome>().ToArray();
+        PassiveIncomeOpeners = Scene.FindAll<PassiveIncomeOpener>().ToArray();
+        PassiveIncomeMoneySpawners = Scene.FindAll<PassiveMoneySpawner>().ToArray();
+        IslandOpeners = Scene.FindAll<NewCellOpener>().ToArray();
+        foreach (var income in Actives) income.InteractionFinished.Subscribe(_onActionDone);
+        foreach (var opener in PassiveIncomeOpeners) opener.Opened.Subscribe(_onActionDone);
+        foreach (var spawner in PassiveIncomeMoneySpawners) spawner.Spawned.Subscribe(_onActionDone);
+        foreach (var opener in IslandOpeners) opener.Opened.Subscribe(_onActionDone);
         // A level without the upgrade window has no upgrades to cheer.
         _upgradeWindow = Scene.FindFirst<UpgradeWindowController>();
         if (_upgradeWindow != null)
@@ -39,10 +39,10 @@ public sealed partial class PlayerEmojiController : EmojiReaction
     {
         if (_onActionDone is null)
             return;
-        foreach (var income in _actives) income.InteractionFinished.Unsubscribe(_onActionDone);
-        foreach (var opener in _passiveIncomeOpeners) opener.Opened.Unsubscribe(_onActionDone);
-        foreach (var spawner in _passiveIncomeMoneySpawners) spawner.Spawned.Unsubscribe(_onActionDone);
-        foreach (var opener in _islandOpeners) opener.Opened.Unsubscribe(_onActionDone);
+        foreach (var income in Actives) income.InteractionFinished.Unsubscribe(_onActionDone);
+        foreach (var opener in PassiveIncomeOpeners) opener.Opened.Unsubscribe(_onActionDone);
+        foreach (var spawner in PassiveIncomeMoneySpawners) spawner.Spawned.Unsubscribe(_onActionDone);
+        foreach (var opener in IslandOpeners) opener.Opened.Unsubscribe(_onActionDone);
         if (_upgradeWindow != null)
             _upgradeWindow.Upgraded.Unsubscribe(_onActionDone);
     }

@@ -8,20 +8,20 @@ namespace Morrow.Game.UI;
 /// </summary>
 public sealed partial class ButtonCall : ICopiedWithTree
 {
-    internal Component _target;
-    internal string _operation;
+    internal Component Target;
+    internal string Operation;
     private Action<Component>? _call;
 
     public ButtonCall(Component target, string operation)
     {
-        _target = target;
-        _operation = operation;
+        Target = target;
+        Operation = operation;
     }
 
     public void Invoke()
     {
-        _call ??= NamedOperations.Find(_target, _operation)
-            ?? throw new InvalidOperationException($"{_target} has no operation {_operation}() for a button.");
-        _call(_target);
+        _call ??= NamedOperations.Find(Target, Operation)
+            ?? throw new InvalidOperationException($"{Target} has no operation {Operation}() for a button.");
+        _call(Target);
     }
 }

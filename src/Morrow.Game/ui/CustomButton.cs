@@ -5,41 +5,41 @@ using Morrow.Engine.UI;
 namespace Morrow.Game.UI;
 
 /// <summary>
-/// A press-and-release button on a user-interface image: it sinks by <c>_pressingDepth</c> while
-/// pressed (showing <c>_clickedSprite</c> when one is set) and calls its click list on a click.
-/// A non-interactive button takes no pointer events at all and shows its <c>_darker</c> overlay.
-/// Needs: <c>_buttonImage</c> (the image on this object).
+/// A press-and-release button on a user-interface image: it sinks by <c>PressingDepth</c> while
+/// pressed (showing <c>ClickedSprite</c> when one is set) and calls its click list on a click.
+/// A non-interactive button takes no pointer events at all and shows its <c>Darker</c> overlay.
+/// Needs: <c>ButtonImage</c> (the image on this object).
 /// </summary>
 public sealed partial class CustomButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
-    internal string? _clickedSprite;
-    internal float _pressingDepth = 12f;
-    internal Image _buttonImage = null!;
-    internal SceneObject? _darker;
-    internal ButtonCall[] _clicked = [];
+    internal string? ClickedSprite;
+    internal float PressingDepth = 12f;
+    internal Image ButtonImage = null!;
+    internal SceneObject? Darker;
+    internal ButtonCall[] Clicked = [];
     private string? _defaultSprite;
     private RectTransform _rectRTransform = null!;
 
-    public bool IsInteractive => _buttonImage.RaycastTarget;
+    public bool IsInteractive => ButtonImage.RaycastTarget;
 
     public void SetInteractive(bool isInteractive)
     {
-        _buttonImage.RaycastTarget = isInteractive;
-        _darker?.SetActive(!isInteractive);
+        ButtonImage.RaycastTarget = isInteractive;
+        Darker?.SetActive(!isInteractive);
     }
 
     public void OnPointerDown(PointerEventData data)
     {
-        _rectRTransform.AnchoredPosition += new Vector2(0f, -_pressingDepth);
-        if (_clickedSprite != null)
-            _buttonImage.Sprite = _clickedSprite;
+        _rectRTransform.AnchoredPosition += new Vector2(0f, -PressingDepth);
+        if (ClickedSprite != null)
+            ButtonImage.Sprite = ClickedSprite;
     }
 
     public void OnPointerUp(PointerEventData data)
     {
-        _rectRTransform.AnchoredPosition += new Vector2(0f, _pressingDepth);
-        if (_clickedSprite != null)
-            _buttonImage.Sprite = _defaultSprite;
+        _rectRTransform.AnchoredPosition += new Vector2(0f, PressingDepth);
+        if (ClickedSprite != null)
+            ButtonImage.Sprite = _defaultSprite;
     }
 
     // No interactivity test here: a non-interactive button gets no events.
@@ -56,13 +56,13 @@ public sealed partial class CustomButton : Component, IPointerDownHandler, IPoin
 
     private void Click()
     {
-        for (int i = 0; i < _clicked.Length; i++)
-            _clicked[i].Invoke();
+        for (int i = 0; i < Clicked.Length; i++)
+            Clicked[i].Invoke();
     }
 
     protected override void OnBeforeFirstFrame()
     {
-        _defaultSprite = _buttonImage.Sprite;
+        _defaultSprite = ButtonImage.Sprite;
         _rectRTransform = Object.GetRequiredComponent<RectTransform>();
     }
 }

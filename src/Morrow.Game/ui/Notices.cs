@@ -22,8 +22,8 @@ public sealed partial class Notices : Component
     public const float PassingSeconds = 4f;
     public const int QueueCapacity = 8;
 
-    internal NoticePanel _passing = null!;
-    internal NoticePanel _lasting = null!;
+    internal NoticePanel PassingPanel = null!;
+    internal NoticePanel LastingPanel = null!;
     private readonly Queue<string> _queue = new(QueueCapacity);
     private string? _lastingKey;
     private float _shownUntil = -1f;
@@ -70,7 +70,7 @@ public sealed partial class Notices : Component
         if (text == Lasting)
             return;
         Lasting = text;
-        _lasting.Show(text);
+        LastingPanel.Show(text);
     }
 
     /// <summary>Takes the lasting notice shown under <paramref name="key"/> away; another key's stays.</summary>
@@ -80,14 +80,14 @@ public sealed partial class Notices : Component
             return;
         _lastingKey = null;
         Lasting = null;
-        _lasting.Hide();
+        LastingPanel.Hide();
     }
 
     protected override void OnCreated()
     {
         Host.Services.Set(this);
-        _passing.Hide();
-        _lasting.Hide();
+        PassingPanel.Hide();
+        LastingPanel.Hide();
     }
 
     protected override void OnDestroyed()
@@ -107,11 +107,11 @@ public sealed partial class Notices : Component
         if (!_queue.TryDequeue(out string? text))
         {
             Current = null;
-            _passing.Hide();
+            PassingPanel.Hide();
             return;
         }
         Current = text;
-        _passing.Show(text);
+        PassingPanel.Show(text);
         _shownUntil = Host.Time.Now + PassingSeconds + text.Length / 40f;
     }
 

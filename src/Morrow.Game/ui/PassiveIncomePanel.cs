@@ -11,8 +11,8 @@ namespace Morrow.Game.UI;
 /// claim button throws the money earned by the moment of the claim and restarts the clock. Any
 /// restart of the clock (a claim, an upgrade's payout) shows 0 at once: what the panel showed
 /// before it has been paid. The amount prints with one digit once it is the cap.
-/// Needs: <c>_income</c>, <c>_maxIncome</c> (texts), <c>_claimButton</c> (clicks bound to
-/// <see cref="OnClaimClick"/>), <c>_interactable</c>, <c>_moneySpawner</c>.
+/// Needs: <c>Income</c>, <c>MaxIncome</c> (texts), <c>ClaimButton</c> (clicks bound to
+/// <see cref="OnClaimClick"/>), <c>Interactable</c>, <c>MoneySpawner</c>.
 /// </summary>
 public sealed partial class PassiveIncomePanel : Component
 {
@@ -20,19 +20,17 @@ public sealed partial class PassiveIncomePanel : Component
     private const float ScaleDuration = 0.25f;
     private const float RefreshInterval = 1f;
 
-    internal Text _income = null!;
-    internal Text _maxIncome = null!;
-    internal CustomButton _claimButton = null!;
-    internal Interactable _interactable = null!;
-    internal PassiveMoneySpawner _moneySpawner = null!;
+    internal Text Income = null!;
+    internal Text MaxIncome = null!;
+    public CustomButton ClaimButton { get; internal set; } = null!;
+    internal Interactable Interactable = null!;
+    internal PassiveMoneySpawner MoneySpawner = null!;
     private int _maxIncomeValue;
 
     /// <summary>The business's dwell zone, where standing still opens the panel.</summary>
-    public Interactable Zone => _interactable;
+    public Interactable Zone => Interactable;
 
-    public CustomButton ClaimButton => _claimButton;
-
-    public PassiveMoneySpawner Spawner => _moneySpawner;
+    public PassiveMoneySpawner Spawner => MoneySpawner;
 
     /// <summary>Scaled in: the character stands still in the business's zone.</summary>
     public bool IsShown { get; private set; }
@@ -41,14 +39,14 @@ public sealed partial class PassiveIncomePanel : Component
     public int ShownIncome { get; private set; }
 
     /// <summary>Bound to the claim button.</summary>
-    public void OnClaimClick() => _moneySpawner.Spawn();
+    public void OnClaimClick() => MoneySpawner.Spawn();
 
     protected override void OnCreated()
     {
-        Listen(_interactable.Interacted, OnInteracted);
-        Listen(_interactable.Deinteracted, OnDeinteracted);
-        Listen(_moneySpawner.Upgradable.Upgraded, OnUpgraded);
-        Listen(_moneySpawner.Income.Restarted, OnClockRestarted);
+        Listen(Interactable.Interacted, OnInteracted);
+        Listen(Interactable.Deinteracted, OnDeinteracted);
+        Listen(MoneySpawner.Upgradable.Upgraded, OnUpgraded);
+        Listen(MoneySpawner.Income.Restarted, OnClockRestarted);
     }
 
     private void OnInteracted()
@@ -66,19 +64,19 @@ public sealed partial class PassiveIncomePanel : Component
         CancelScheduled(RefreshMoneyCall);
     }
 
-    private void RefreshMoney() => SetIncome(_moneySpawner.GetIncomeAmount());
+    private void RefreshMoney() => SetIncome(MoneySpawner.GetIncomeAmount());
 
     private void SetIncome(int income)
     {
         ShownIncome = income;
-        _claimButton.SetInteractive(income > 0);
-        _income.ShowMoney(income, income == _maxIncomeValue ? 1 : 2);
+        ClaimButton.SetInteractive(income > 0);
+        Income.ShowMoney(income, income == _maxIncomeValue ? 1 : 2);
     }
 
     private void SetMaxIncome()
     {
-        _maxIncomeValue = _moneySpawner.GetMaxIncome();
-        _maxIncome.ShowMoney(_maxIncomeValue, 1);
+        _maxIncomeValue = MoneySpawner.GetMaxIncome();
+        MaxIncome.ShowMoney(_maxIncomeValue, 1);
     }
 
     private void OnUpgraded() => SetMaxIncome();

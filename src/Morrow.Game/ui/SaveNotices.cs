@@ -16,7 +16,7 @@ public sealed partial class SaveNotices : Component
     public const string WriteFailedText = "Your progress could not be saved. The game keeps trying.";
     public const string ProblemsText = "Some saved values could not be used and were reset. Details are in game.log.";
 
-    internal Notices _notices = null!;
+    internal Notices Notices = null!;
     private int _seenErrors;
     private int _seenWrites;
     private int _seenProblems;
@@ -29,11 +29,11 @@ public sealed partial class SaveNotices : Component
     {
         var save = Host.Save;
         if (save.Unavailable is not null)
-            _notices.ShowLasting(NotSavingKey, NotSavingText);
+            Notices.ShowLasting(NotSavingKey, NotSavingText);
         if (save.KeptAsideAs is { } aside)
-            _notices.ShowOnce("save.aside", KeptAsideText(aside));
+            Notices.ShowOnce("save.aside", KeptAsideText(aside));
         foreach (string notice in Host.StartNotices)
-            _notices.ShowOnce(notice, notice);
+            Notices.ShowOnce(notice, notice);
         Check();
     }
 
@@ -45,20 +45,20 @@ public sealed partial class SaveNotices : Component
         if (save.WriteErrors != _seenErrors)
         {
             _seenErrors = save.WriteErrors;
-            _notices.ShowLasting(NotSavingKey, NotSavingText);
+            Notices.ShowLasting(NotSavingKey, NotSavingText);
             if (save.Unavailable is null)
-                _notices.ShowOnce("save.write", WriteFailedText);
+                Notices.ShowOnce("save.write", WriteFailedText);
         }
         if (save.Writes != _seenWrites)
         {
             _seenWrites = save.Writes;
             if (save.Unavailable is null)
-                _notices.Hide(NotSavingKey);
+                Notices.Hide(NotSavingKey);
         }
         if (save.Problems.Count != _seenProblems)
         {
             _seenProblems = save.Problems.Count;
-            _notices.ShowOnce("save.problems", ProblemsText);
+            Notices.ShowOnce("save.problems", ProblemsText);
         }
     }
 }

@@ -9,18 +9,18 @@ namespace Morrow.Game.UI;
 /// The start screen over the world: the first pointer down on it, the first step of the walking
 /// keys or a stick, or the confirm key takes its canvas away and raises <see cref="Started"/>.
 /// It shows again only when the scene is loaded again.
-/// Needs: <c>_canvas</c>, and a ray target on its object that covers the screen.
+/// Needs: <c>Canvas</c>, and a ray target on its object that covers the screen.
 /// </summary>
 public sealed partial class StartMenu : Component, IPointerDownHandler, IReportSource
 {
     public const string ReportField = "startScreen";
 
-    internal SceneObject _canvas = null!;
+    internal SceneObject Canvas = null!;
 
     public GameEvent Started { get; } = new();
 
     /// <summary>The start screen is still up.</summary>
-    public bool IsShown => _canvas.ActiveSelf;
+    public bool IsShown => Canvas.ActiveSelf;
 
     public void OnPointerDown(PointerEventData data) => Dismiss();
 
@@ -28,7 +28,7 @@ public sealed partial class StartMenu : Component, IPointerDownHandler, IReportS
     {
         if (!IsShown)
             return;
-        _canvas.SetActive(false);
+        Canvas.SetActive(false);
         Started.Raise();
     }
 

@@ -20,15 +20,13 @@ public sealed partial class Wallet : Component, IReportSource
     public const string Key = "Money";
     public const string ReportField = "money";
 
-    internal int _money = 30000;
-    internal WalletView _view = null!;
+    public int Money { get; internal set; } = 30000;
+    internal WalletView View = null!;
     private readonly MoneyAudit _audit = new();
     private readonly SavedInt _savedMoney = SavedInt.Fixed(Key);
 
     /// <summary>The wallet of the host now stepping on this thread; components reach theirs through <see cref="Component.Host"/>.</summary>
     public static Wallet Instance => GameHost.Stepping?.Services.Find<Wallet>()!;
-
-    public int Money => _money;
 
     /// <summary>The book of every coin that came in and went out.</summary>
     public MoneyAudit Audit => _audit;
@@ -72,45 +70,45 @@ public sealed partial class Wallet : Component, IReportSource
     /// </summary>
     public bool TryBuy(int cost, bool isCompulsory)
     {
-        if (_money >= cost)
+        if (Money >= cost)
         {
             Pay(cost, MoneySink.Upgrades);
             return true;
         }
         if (isCompulsory)
-            Pay(_money, MoneySink.Upgrades);
+            Pay(Money, MoneySink.Upgrades);
         return false;
     }
 
     public void WriteReportFields(Utf8JsonWriter report)
     {
-        report.WriteNumber(ReportField, _money);
+        report.WriteNumber(ReportField, Money);
         long thrown = 0, paid = 0;
         foreach (var stack in Scene.FindAll<TakableMoneyStack>())
             if (stack.Object.ActiveInHierarchy) thrown += stack.Cost;
         foreach (var stack in Scene.FindAll<PayableMoneyStack>())
             if (stack.Object.ActiveInHierarchy) paid += stack.Cost;
-        _audit.WriteReport(report, _money, thrown, paid);
+        _audit.WriteReport(report, Money, thrown, paid);
     }
 
     protected override void OnCreated() => Host.Services.Set(this);
 
     protected override void OnBeforeFirstFrame()
     {
-        _money = _savedMoney.Read(this, _money);
-        _audit.Load(Host.Save, _money);
-        _view.SetMoney(_money);
+        Money = _savedMoney.Read(this, Money);
+        _audit.Load(Host.Save, Money);
+        View.SetMoney(Money);
     }
 
     private void Change(int amount)
     {
-        int old = _money;
+        int old = Money;
         long wanted = (long)old + amount;
-        _money = (int)Math.Clamp(wanted, int.MinValue, int.MaxValue);
-        if (_money != wanted)
-            _audit.WalletSaturated(wanted - _money);
-        _savedMoney.Write(this, _money);
+        Money = (int)Math.Clamp(wanted, int.MinValue, int.MaxValue);
+        if (Money != wanted)
+            _audit.WalletSaturated(wanted - Money);
+        _savedMoney.Write(this, Money);
         AmountChanged.Raise();
-        _view.ChangeMoney(old, _money);
+        View.ChangeMoney(old, Money);
     }
 }

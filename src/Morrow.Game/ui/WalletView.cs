@@ -10,8 +10,8 @@ namespace Morrow.Game.UI;
 /// </summary>
 public sealed partial class WalletView : Component
 {
-    internal float _changingTime = 0.5f;
-    internal Text _countDisplay = null!;
+    internal float ChangingTime = 0.5f;
+    internal Text CountDisplay = null!;
     private int _current;
     private TweenHandle _changing;
     private int _countStart;
@@ -21,7 +21,7 @@ public sealed partial class WalletView : Component
     public void SetMoney(int money)
     {
         _current = money;
-        _countDisplay.ShowMoney(money, 2);
+        CountDisplay.ShowMoney(money, 2);
     }
 
     public void ChangeMoney(int oldValue, int newValue)
@@ -33,7 +33,7 @@ public sealed partial class WalletView : Component
             start = _current;
         }
         _countStart = start;
-        _changing = Host.Tweens.Int(_readStart ??= ReadStart, _show ??= SetMoney, newValue, _changingTime);
+        _changing = Host.Tweens.Int(_readStart ??= ReadStart, _show ??= SetMoney, newValue, ChangingTime);
     }
 
     private int ReadStart() => _countStart;

@@ -13,28 +13,28 @@ namespace Morrow.Game.UI;
 /// not tell). It goes away with the first tap that reaches it, and with the tap that passes the
 /// start screen it lies under. It only reads: no clock starts and no saved value changes; the
 /// money is still claimed at the business. It sits on the veil that covers the screen.
-/// Needs: <c>_card</c> (the card's canvas), <c>_rows</c> with their <c>_names</c> and
-/// <c>_amounts</c> texts (businesses beyond the rows count in the total only), <c>_total</c>,
-/// <c>_earned</c> on its line <c>_earnedLine</c>; <c>_lastSeen</c> may be null (nothing known).
+/// Needs: <c>Card</c> (the card's canvas), <c>Rows</c> with their <c>Names</c> and
+/// <c>Amounts</c> texts (businesses beyond the rows count in the total only), <c>TotalText</c>,
+/// <c>Earned</c> on its line <c>EarnedLine</c>; <c>LastSeen</c> may be null (nothing known).
 /// </summary>
 public sealed partial class WelcomeBackCard : Component, IPointerDownHandler
 {
     public const float MinMinutes = 5f;
     private const string ShowCall = nameof(ShowIfEarned);
 
-    internal SceneObject _card = null!;
-    internal SceneObject[] _rows = [];
-    internal Text[] _names = [];
-    internal Text[] _amounts = [];
-    internal Text _total = null!;
-    internal Text _earned = null!;
-    internal SceneObject _earnedLine = null!;
-    internal LastSeenClock? _lastSeen;
-    internal RectTransform? _back;
-    internal RectTransform? _footer;
-    internal float _rowsTop;
-    internal float _rowHeight;
-    internal float _footerHeight;
+    internal SceneObject Card = null!;
+    internal SceneObject[] Rows = [];
+    internal Text[] Names = [];
+    internal Text[] Amounts = [];
+    internal Text TotalText = null!;
+    internal Text Earned = null!;
+    internal SceneObject EarnedLine = null!;
+    internal LastSeenClock? LastSeen;
+    internal RectTransform? Back;
+    internal RectTransform? Footer;
+    internal float RowsTop;
+    internal float RowHeight;
+    internal float FooterHeight;
     private Action? _onStarted;
     private StartMenu? _startMenu;
 
@@ -46,7 +46,7 @@ public sealed partial class WelcomeBackCard : Component, IPointerDownHandler
     /// <summary>What the listed businesses earned while the player was away; -1 when that is not known.</summary>
     public long EarnedWhileAway { get; private set; } = -1;
 
-    public bool IsShown => _card.ActiveSelf;
+    public bool IsShown => Card.ActiveSelf;
 
     // In the first frame, before it is drawn, when every business has read its saved state.
     protected override void OnBeforeFirstFrame()
@@ -66,13 +66,13 @@ public sealed partial class WelcomeBackCard : Component, IPointerDownHandler
 
     public void OnPointerDown(PointerEventData data) => Dismiss();
 
-    public void Dismiss() => _card.SetActive(false);
+    public void Dismiss() => Card.SetActive(false);
 
     private void ShowIfEarned()
     {
         int row = 0;
         long total = 0, earned = 0;
-        bool knowsAway = _lastSeen != null && _lastSeen.KnowsLastSeen;
+        bool knowsAway = LastSeen != null && LastSeen.KnowsLastSeen;
         foreach (var business in Scene.FindAll<PassiveBusiness>())
         {
             if (!business.IsOpen || business.WaitingMinutes < MinMinutes)
@@ -80,39 +80,39 @@ public sealed partial class WelcomeBackCard : Component, IPointerDownHandler
             int amount = business.WaitingMoney;
             total += amount;
             if (knowsAway)
-                earned += business.EarnedSince(_lastSeen!.LastSeen);
-            if (row < _names.Length)
+                earned += business.EarnedSince(LastSeen!.LastSeen);
+            if (row < Names.Length)
             {
-                _names[row].Value = business.Name;
-                _amounts[row].ShowMoney(amount, 2);
-                _rows[row].SetActive(true);
+                Names[row].Value = business.Name;
+                Amounts[row].ShowMoney(amount, 2);
+                Rows[row].SetActive(true);
                 row++;
             }
             ListedCount++;
         }
-        for (int i = row; i < _names.Length; i++)
-            _rows[i].SetActive(false);
+        for (int i = row; i < Names.Length; i++)
+            Rows[i].SetActive(false);
         Total = total;
         if (ListedCount == 0)
         {
-            _card.SetActive(false);
+            Card.SetActive(false);
             return;
         }
-        _total.ShowMoney((int)Math.Min(total, int.MaxValue), 2);
+        TotalText.ShowMoney((int)Math.Min(total, int.MaxValue), 2);
         EarnedWhileAway = knowsAway ? earned : -1;
-        _earnedLine.SetActive(knowsAway);
+        EarnedLine.SetActive(knowsAway);
         if (knowsAway)
-            _earned.ShowMoney((int)Math.Min(earned, int.MaxValue), 2);
+            Earned.ShowMoney((int)Math.Min(earned, int.MaxValue), 2);
         FitRows(row);
     }
 
     // The card ends below its last row: the footer follows it and the back shrinks to fit.
     private void FitRows(int rows)
     {
-        if (_back == null || _footer == null)
+        if (Back == null || Footer == null)
             return;
-        float footerTop = _rowsTop + rows * _rowHeight;
-        _footer.AnchoredPosition = new Vector2(0f, -footerTop);
-        _back.SizeDelta = new Vector2(_back.SizeDelta.X, footerTop + _footerHeight);
+        float footerTop = RowsTop + rows * RowHeight;
+        Footer.AnchoredPosition = new Vector2(0f, -footerTop);
+        Back.SizeDelta = new Vector2(Back.SizeDelta.X, footerTop + FooterHeight);
     }
 }

@@ -20,6 +20,6 @@ public class BusinessAllocationTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal("103", world.Panel._income.Value);  // 20.6 minutes at 5
+        Assert.Equal("103", world.Panel.Income.Value);  // 20.6 minutes at 5
     }
 }

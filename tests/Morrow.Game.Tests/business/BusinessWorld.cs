@@ -43,7 +43,7 @@ internal sealed class BusinessWorld
         Opener = root.GetComponentInChildren<PassiveIncomeOpener>()!;
         Spawner = root.GetComponentInChildren<PassiveMoneySpawner>()!;
         Panel = root.GetComponentInChildren<PassiveIncomePanel>()!;
-        Zone = Panel._interactable;
+        Zone = Panel.Interactable;
         Window = play.Scene.FindFirst<UpgradeWindowController>()!;
         Card = play.Scene.FindFirst<WelcomeBackCard>()!;
         Tree = play.Scene.FindObject("MoneyTree")!.GetRequiredComponent<Upgradable>();

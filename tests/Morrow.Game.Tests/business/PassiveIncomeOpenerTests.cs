@@ -21,7 +21,7 @@ public class PassiveIncomeOpenerTests
             world.Step();
             int price = world.Save.GetInt(world.Opener.CostSaveKey, 250);
             if (saved.Count == 0 || saved[^1] != price) saved.Add(price);
-            string label = world.Opener._costDisplay.Value;
+            string label = world.Opener.CostDisplay.Value;
             if (labels.Count == 0 || labels[^1] != label) labels.Add(label);
         }
 
@@ -32,10 +32,10 @@ public class PassiveIncomeOpenerTests
         Assert.Equal(SaveKeys.True, world.Save.GetString(world.Opener.SaveKey));
         Assert.True(world.Income.IsStarted);             // opening starts the clock
         world.Run(1f);
-        Assert.Equal("0", world.Opener._costDisplay.Value);
+        Assert.Equal("0", world.Opener.CostDisplay.Value);
         Assert.False(world.Opener.Object.ActiveSelf);
         Assert.True(world.Zone.Object.ActiveInHierarchy);
-        Assert.Equal(System.Numerics.Vector3.One, world.Opener._opening.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.One, world.Opener.Opening.LocalScale);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class PassiveIncomeOpenerTests
         var again = world.Restart();
 
         Assert.Equal(250 - paid, again.Opener.Cost);
-        Assert.Equal((250 - paid).ToString(System.Globalization.CultureInfo.InvariantCulture), again.Opener._costDisplay.Value);
+        Assert.Equal((250 - paid).ToString(System.Globalization.CultureInfo.InvariantCulture), again.Opener.CostDisplay.Value);
         Assert.False(again.Business.IsOpen);
         Assert.False(again.Zone.Object.ActiveInHierarchy);
     }
@@ -72,7 +72,7 @@ public class PassiveIncomeOpenerTests
         Assert.True(again.Business.IsOpen);
         Assert.False(again.Opener.Object.ActiveSelf);
         Assert.True(again.Zone.Object.ActiveInHierarchy);
-        Assert.Equal(System.Numerics.Vector3.One, again.Opener._opening.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.One, again.Opener.Opening.LocalScale);
         Assert.Equal(0, opened);
     }
 

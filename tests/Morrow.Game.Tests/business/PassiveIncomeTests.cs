@@ -28,9 +28,9 @@ public class PassiveIncomeTests
 
         world.OpenPanel();
 
-        Assert.Equal(shown, world.Panel._income.Value);
-        Assert.Equal(cap, world.Panel._maxIncome.Value);
-        Assert.True(world.Panel._claimButton.IsInteractive);
+        Assert.Equal(shown, world.Panel.Income.Value);
+        Assert.Equal(cap, world.Panel.MaxIncome.Value);
+        Assert.True(world.Panel.ClaimButton.IsInteractive);
         Assert.Equal(1f, world.Panel.Transform.LocalScale.X);
     }
 
@@ -41,12 +41,12 @@ public class PassiveIncomeTests
         world.OpenBusiness();
         world.Now = BusinessWorld.Start.AddMinutes(59);
         world.OpenPanel();
-        Assert.Equal("1.48K", world.Panel._income.Value);    // 1475
-        Assert.Equal("1.5K", world.Panel._maxIncome.Value);
+        Assert.Equal("1.48K", world.Panel.Income.Value);    // 1475
+        Assert.Equal("1.5K", world.Panel.MaxIncome.Value);
 
         world.Now = BusinessWorld.Start.AddHours(3);
         world.Run(1f);
-        Assert.Equal("1.5K", world.Panel._income.Value);
+        Assert.Equal("1.5K", world.Panel.Income.Value);
     }
 
     [Fact]
@@ -56,12 +56,12 @@ public class PassiveIncomeTests
         world.OpenBusiness();
         world.Now = BusinessWorld.Start.AddHours(-5);
         world.OpenPanel();
-        Assert.Equal("0", world.Panel._income.Value);
-        Assert.False(world.Panel._claimButton.IsInteractive);
+        Assert.Equal("0", world.Panel.Income.Value);
+        Assert.False(world.Panel.ClaimButton.IsInteractive);
 
         world.Now = BusinessWorld.Start.AddMinutes(2);
         world.Run(1f);
-        Assert.Equal("10", world.Panel._income.Value);
+        Assert.Equal("10", world.Panel.Income.Value);
     }
 
     [Theory]

@@ -89,7 +89,7 @@ public class PassiveMoneySpawnerTests
 
         Assert.Equal(1, spawned);
         Assert.Equal(0, world.Spawner.Counts.ThrownStacks);
-        Assert.False(world.Panel._claimButton.IsInteractive);
+        Assert.False(world.Panel.ClaimButton.IsInteractive);
     }
 
     [Fact]
@@ -214,7 +214,7 @@ public class PassiveMoneySpawnerTests
 
         world.Upgradable.Upgrade();                           // pays five minutes at 500
         Assert.Equal(0, world.Panel.ShownIncome);             // at once: what it showed is paid
-        Assert.False(world.Panel._claimButton.IsInteractive);
+        Assert.False(world.Panel.ClaimButton.IsInteractive);
         StepWithClock(world, frames);
         world.Panel.OnClaimClick();
         world.Deliver();

@@ -34,15 +34,15 @@ public class UpgradeWindowTests
 
     private static UpgradePanel Panel(BusinessWorld world) => world.Window.Panel;
 
-    private static UpgradePanelDefaultScreen Default(BusinessWorld world) => world.Window.Panel._defaultScreen;
+    private static UpgradePanelDefaultScreen Default(BusinessWorld world) => world.Window.Panel.DefaultScreen;
 
-    private static float ShowButtonX(BusinessWorld world) => world.Window._showButton.RectTransform.AnchoredPosition.X;
+    private static float ShowButtonX(BusinessWorld world) => world.Window.ShowButton.RectTransform.AnchoredPosition.X;
 
     private static void OpenAtTree(BusinessWorld world)
     {
         world.StandAt(BusinessWorld.TreeZone);
         world.Run(0.5f);
-        world.Play.Tap(ScreenPoint(world.Window._showButton));
+        world.Play.Tap(ScreenPoint(world.Window.ShowButton));
         world.Run(0.5f);
     }
 
@@ -57,8 +57,8 @@ public class UpgradeWindowTests
         world.Run(0.5f);
 
         Assert.Same(world.Tree, world.Window.Current);
-        Assert.Equal(interactive, world.Window._upgradeButton.IsInteractive);
-        Assert.Equal(!interactive, world.Window._upgradeButton._darker!.ActiveSelf);
+        Assert.Equal(interactive, world.Window.BuyButton.IsInteractive);
+        Assert.Equal(!interactive, world.Window.BuyButton.Darker!.ActiveSelf);
         Assert.Equal(UpgradeWindowTemplate.ShowButtonX, ShowButtonX(world), 0.01f);
     }
 
@@ -67,25 +67,25 @@ public class UpgradeWindowTests
     {
         var world = WithMoney(1000);
         var atShowed = new List<float>();
-        Panel(world).Showed.Subscribe(() => atShowed.Add(Panel(world)._rectTransform.AnchoredPosition.X));
+        Panel(world).Showed.Subscribe(() => atShowed.Add(Panel(world).RectTransform.AnchoredPosition.X));
 
         OpenAtTree(world);
 
         Assert.Equal([1620f], atShowed);
         Assert.True(Panel(world).IsActive);
-        Assert.Equal(0f, Panel(world)._rectTransform.AnchoredPosition.X, 0.01f);
+        Assert.Equal(0f, Panel(world).RectTransform.AnchoredPosition.X, 0.01f);
         Assert.Equal(ShowUpgradeButton.HiddenPosition, ShowButtonX(world), 0.01f);
-        Assert.True(world.Window._upgradePanelCloser.Enabled);
-        Assert.Equal(MoneyTreeUpgrades.IncomeName, Panel(world)._incomeName.Value);
-        Assert.Equal("Lv. 1", Default(world)._currentLevel.Value);
-        Assert.Equal("Lv. 2", Default(world)._nextLevel.Value);
-        Assert.Equal("50", Default(world)._currentValue.Value);
-        Assert.Equal("60", Default(world)._upgradedValue.Value);
-        Assert.Equal("100", Default(world)._upgradeCost.Value);
-        Assert.Equal(LookPictures.Tree[0], Default(world)._currentSprite.Sprite);
-        Assert.Equal(LookPictures.Tree[1], Default(world)._nextSprite.Sprite);
-        Assert.All(Default(world)._perHours, marker => Assert.False(marker.ActiveSelf));
-        Assert.Equal(UiSprites.Money, world.Window._upgradeButtonImage.Sprite);
+        Assert.True(world.Window.UpgradePanelCloser.Enabled);
+        Assert.Equal(MoneyTreeUpgrades.IncomeName, Panel(world).IncomeName.Value);
+        Assert.Equal("Lv. 1", Default(world).CurrentLevel.Value);
+        Assert.Equal("Lv. 2", Default(world).NextLevel.Value);
+        Assert.Equal("50", Default(world).CurrentValue.Value);
+        Assert.Equal("60", Default(world).UpgradedValue.Value);
+        Assert.Equal("100", Default(world).UpgradeCost.Value);
+        Assert.Equal(LookPictures.Tree[0], Default(world).CurrentSprite.Sprite);
+        Assert.Equal(LookPictures.Tree[1], Default(world).NextSprite.Sprite);
+        Assert.All(Default(world).PerHours, marker => Assert.False(marker.ActiveSelf));
+        Assert.Equal(UiSprites.Money, world.Window.UpgradeButtonImage.Sprite);
     }
 
     [Fact]
@@ -94,9 +94,9 @@ public class UpgradeWindowTests
         var world = WithMoney(1000);
         OpenAtTree(world);
         var hided = new List<float>();
-        Panel(world).Hided.Subscribe(() => hided.Add(Panel(world)._rectTransform.AnchoredPosition.X));
+        Panel(world).Hided.Subscribe(() => hided.Add(Panel(world).RectTransform.AnchoredPosition.X));
 
-        world.Play.Tap(ScreenPoint(Panel(world)._incomeName));
+        world.Play.Tap(ScreenPoint(Panel(world).IncomeName));
         world.Run(0.5f);
         Assert.True(Panel(world).IsActive);
         Assert.Empty(hided);
@@ -105,9 +105,9 @@ public class UpgradeWindowTests
         world.Run(0.5f);
         Assert.False(Panel(world).IsActive);
         Assert.Equal([0f], hided);                  // raised as the slide out starts
-        Assert.Equal(1620f, Panel(world)._rectTransform.AnchoredPosition.X, 0.01f);
+        Assert.Equal(1620f, Panel(world).RectTransform.AnchoredPosition.X, 0.01f);
         Assert.Equal(UpgradeWindowTemplate.ShowButtonX, ShowButtonX(world), 0.01f);
-        Assert.False(world.Window._upgradePanelCloser.Enabled);
+        Assert.False(world.Window.UpgradePanelCloser.Enabled);
     }
 
     [Fact]
@@ -119,16 +119,16 @@ public class UpgradeWindowTests
         world.Wallet.AmountChanged.Subscribe(() => order.Add($"paid at level {world.Tree.Level}"));
         world.Window.Upgraded.Subscribe(() => order.Add($"window upgraded at level {world.Tree.Level}"));
 
-        world.Play.Tap(ScreenPoint(world.Window._upgradeButton));
+        world.Play.Tap(ScreenPoint(world.Window.BuyButton));
         world.Run(0.2f);
 
         Assert.Equal(["paid at level 0", "window upgraded at level 1"], order);
         Assert.Equal(900, world.Wallet.Money);
         Assert.Equal(1, world.Save.GetInt(SaveKeys.For(Upgradable.Key, world.Tree.InstanceId)));
-        Assert.Equal("60", Default(world)._currentValue.Value);
-        Assert.Equal("70", Default(world)._upgradedValue.Value);
-        Assert.Equal("150", Default(world)._upgradeCost.Value);
-        Assert.Equal([true, false, false, false, false, false], Default(world)._subLevels.Select(p => p.IsLit));
+        Assert.Equal("60", Default(world).CurrentValue.Value);
+        Assert.Equal("70", Default(world).UpgradedValue.Value);
+        Assert.Equal("150", Default(world).UpgradeCost.Value);
+        Assert.Equal([true, false, false, false, false, false], Default(world).SubLevels.Select(p => p.IsLit));
         Assert.True(Panel(world).IsActive);
     }
 
@@ -138,7 +138,7 @@ public class UpgradeWindowTests
         var world = WithMoney(99);
         OpenAtTree(world);
 
-        world.Play.Tap(ScreenPoint(world.Window._upgradeButton));
+        world.Play.Tap(ScreenPoint(world.Window.BuyButton));
         world.Run(0.2f);
 
         Assert.Equal(99, world.Wallet.Money);
@@ -153,13 +153,13 @@ public class UpgradeWindowTests
 
         OpenAtTree(world);
 
-        Assert.Equal("100", Default(world)._currentValue.Value);
-        Assert.Equal("150", Default(world)._upgradedValue.Value);
-        Assert.Equal("520", Default(world)._upgradeCost.Value);
-        Assert.Equal("Lv. 1", Default(world)._currentLevel.Value);
-        Assert.Equal("Lv. 2", Default(world)._nextLevel.Value);
-        Assert.Equal(LookPictures.Tree[1], Default(world)._nextSprite.Sprite);
-        Assert.Equal([true, true, true, true, true, false], Default(world)._subLevels.Select(p => p.IsLit));
+        Assert.Equal("100", Default(world).CurrentValue.Value);
+        Assert.Equal("150", Default(world).UpgradedValue.Value);
+        Assert.Equal("520", Default(world).UpgradeCost.Value);
+        Assert.Equal("Lv. 1", Default(world).CurrentLevel.Value);
+        Assert.Equal("Lv. 2", Default(world).NextLevel.Value);
+        Assert.Equal(LookPictures.Tree[1], Default(world).NextSprite.Sprite);
+        Assert.Equal([true, true, true, true, true, false], Default(world).SubLevels.Select(p => p.IsLit));
     }
 
     [Fact]
@@ -169,12 +169,12 @@ public class UpgradeWindowTests
 
         OpenAtTree(world);
 
-        var max = Panel(world)._maxScreen;
-        Assert.True(max._gameObject.ActiveInHierarchy);
-        Assert.False(Default(world)._gameObject.ActiveSelf);     // and with it the price and the upgrade button
-        Assert.Equal(LookPictures.Tree[2], max._currentSprite.Sprite);
-        Assert.Equal("350", max._currentValue.Value);
-        Assert.False(max._perHours!.ActiveSelf);
+        var max = Panel(world).MaxScreen;
+        Assert.True(max.GameObject.ActiveInHierarchy);
+        Assert.False(Default(world).GameObject.ActiveSelf);     // and with it the price and the upgrade button
+        Assert.Equal(LookPictures.Tree[2], max.CurrentSprite.Sprite);
+        Assert.Equal("350", max.CurrentValue.Value);
+        Assert.False(max.PerHours!.ActiveSelf);
     }
 
     [Theory]
@@ -198,7 +198,7 @@ public class UpgradeWindowTests
         Assert.Equal(open ? 1 : 0, hided);
         Assert.False(Panel(world).IsActive);
         Assert.Equal(ShowUpgradeButton.HiddenPosition, ShowButtonX(world), 0.01f);
-        Assert.False(world.Window._upgradePanelCloser.Enabled);
+        Assert.False(world.Window.UpgradePanelCloser.Enabled);
         Assert.Same(world.Tree, world.Window.Current);          // kept until the next zone
     }
 
@@ -210,15 +210,15 @@ public class UpgradeWindowTests
 
         world.StandAt(BusinessWorld.ZoneCentre);
         world.Run(0.5f);
-        world.Play.Tap(ScreenPoint(world.Window._showButton));
+        world.Play.Tap(ScreenPoint(world.Window.ShowButton));
         world.Run(0.5f);
 
         Assert.Same(world.Upgradable, world.Window.Current);
-        Assert.Equal("Lemonade stand", Panel(world)._incomeName.Value);
-        Assert.Equal("5", Default(world)._currentValue.Value);
-        Assert.All(Default(world)._perHours, marker => Assert.True(marker.ActiveSelf));
-        Assert.Equal("/min", Default(world)._perHours[0].GetComponent<Text>()!.Value);
-        Assert.Equal(LookPictures.Shop[0], Default(world)._currentSprite.Sprite);
+        Assert.Equal("Lemonade stand", Panel(world).IncomeName.Value);
+        Assert.Equal("5", Default(world).CurrentValue.Value);
+        Assert.All(Default(world).PerHours, marker => Assert.True(marker.ActiveSelf));
+        Assert.Equal("/min", Default(world).PerHours[0].GetComponent<Text>()!.Value);
+        Assert.Equal(LookPictures.Shop[0], Default(world).CurrentSprite.Sprite);
     }
 
     [Fact]
@@ -228,18 +228,18 @@ public class UpgradeWindowTests
         world.OpenBusiness();
         world.Now = BusinessWorld.Start.AddMinutes(30);
         world.OpenPanel();
-        world.Play.Tap(ScreenPoint(world.Window._showButton));
+        world.Play.Tap(ScreenPoint(world.Window.ShowButton));
         world.Run(0.5f);
         Assert.True(Panel(world).IsActive);
 
         var camera = world.Host.Scene!.FindFirst<Camera>()!;
-        var claim = CameraProjection.Of(camera, world.Host.Screen).WorldToScreen(world.Panel._claimButton.Transform.Position);
+        var claim = CameraProjection.Of(camera, world.Host.Screen).WorldToScreen(world.Panel.ClaimButton.Transform.Position);
         world.Play.Tap(new Vector2(claim.X, claim.Y));
         world.Run(0.5f);
 
-        Assert.Equal("0", world.Panel._income.Value);           // claimed
+        Assert.Equal("0", world.Panel.Income.Value);           // claimed
         Assert.True(Panel(world).IsActive);
-        Assert.True(world.Window._upgradePanelCloser.Enabled);
+        Assert.True(world.Window.UpgradePanelCloser.Enabled);
     }
 
     [Fact]
@@ -249,18 +249,18 @@ public class UpgradeWindowTests
         OpenAtTree(world);
         var menu = world.Host.Scene!.FindFirst<PauseMenu>()!;
 
-        world.Play.Tap(ScreenPoint(menu._pauseButton));
+        world.Play.Tap(ScreenPoint(menu.PauseButton));
         world.Step(5);
 
         Assert.True(world.Host.Paused);
         Assert.True(Panel(world).IsActive);
-        Assert.True(world.Window._upgradePanelCloser.Enabled);
+        Assert.True(world.Window.UpgradePanelCloser.Enabled);
     }
 
     private static float PanelLeftEdge(BusinessWorld world)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
-        Panel(world)._rectTransform.GetWorldCorners(corners);
+        Panel(world).RectTransform.GetWorldCorners(corners);
         return corners[0].X;
     }
 
@@ -290,13 +290,13 @@ public class UpgradeWindowTests
         var world = WithMoney(1000);
         world.StandAt(BusinessWorld.TreeZone);
         world.Run(0.5f);
-        var rect = world.Window._showButton.RectTransform;
+        var rect = world.Window.ShowButton.RectTransform;
         var rest = rect.AnchoredPosition;
-        var point = ScreenPoint(world.Window._showButton);
+        var point = ScreenPoint(world.Window.ShowButton);
 
         world.Play.Press(point);
         world.Step();
-        Assert.Equal(rest.Y - world.Window._showButton.GetComponent<CustomButton>()!._pressingDepth, rect.AnchoredPosition.Y, 0.01f);
+        Assert.Equal(rest.Y - world.Window.ShowButton.GetComponent<CustomButton>()!.PressingDepth, rect.AnchoredPosition.Y, 0.01f);
         Assert.False(Panel(world).IsActive);                 // the click comes on release
         world.Play.Release();
         world.Step();

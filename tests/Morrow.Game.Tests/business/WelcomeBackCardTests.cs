@@ -29,12 +29,12 @@ public class WelcomeBackCardTests
 
         Assert.True(world.Card.IsShown);
         Assert.Equal(1, world.Card.ListedCount);
-        Assert.Equal("Lemonade stand", world.Card._names[0].Value);
-        Assert.Equal("150", world.Card._amounts[0].Value);
-        Assert.Equal("150", world.Card._total.Value);
-        Assert.True(world.Card._rows[0].ActiveSelf);
-        Assert.False(world.Card._rows[1].ActiveSelf);
-        Assert.False(world.Card._earnedLine.ActiveSelf);     // the save does not tell when the game last ran
+        Assert.Equal("Lemonade stand", world.Card.Names[0].Value);
+        Assert.Equal("150", world.Card.Amounts[0].Value);
+        Assert.Equal("150", world.Card.TotalText.Value);
+        Assert.True(world.Card.Rows[0].ActiveSelf);
+        Assert.False(world.Card.Rows[1].ActiveSelf);
+        Assert.False(world.Card.EarnedLine.ActiveSelf);     // the save does not tell when the game last ran
         Assert.Equal(-1, world.Card.EarnedWhileAway);
         Assert.Equal(before, Snapshot(world.Save));
 
@@ -44,7 +44,7 @@ public class WelcomeBackCardTests
         Assert.Equal(before, Snapshot(world.Save));
 
         world.OpenPanel();                                   // the money is still claimed at the business
-        Assert.Equal("150", world.Panel._income.Value);
+        Assert.Equal("150", world.Panel.Income.Value);
     }
 
     [Theory]
@@ -66,9 +66,9 @@ public class WelcomeBackCardTests
         world.Step(2);
 
         Assert.True(world.Card.IsShown);
-        Assert.True(world.Card._earnedLine.ActiveSelf);
-        Assert.Equal(earned, world.Card._earned.Value);
-        Assert.Equal(waiting, world.Card._total.Value);
+        Assert.True(world.Card.EarnedLine.ActiveSelf);
+        Assert.Equal(earned, world.Card.Earned.Value);
+        Assert.Equal(waiting, world.Card.TotalText.Value);
     }
 
     [Theory]
@@ -91,6 +91,6 @@ public class WelcomeBackCardTests
     {
         var world = ComeBack(24 * 60);
         world.Step(2);
-        Assert.Equal("300", world.Card._total.Value);
+        Assert.Equal("300", world.Card.TotalText.Value);
     }
 }

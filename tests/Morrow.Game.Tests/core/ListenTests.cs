@@ -12,20 +12,20 @@ internal sealed partial class Announcer : Component
 
 internal sealed partial class Hearer : Component
 {
-    internal Announcer _announcer = null!;
+    internal Announcer Announcer = null!;
     public int Rings;
     public int Total;
     public List<string>? Order = new();
 
     protected override void OnCreated()
     {
-        Listen(_announcer.Rang, OnRang);
-        Listen(_announcer.Counted, OnCounted);
+        Listen(Announcer.Rang, OnRang);
+        Listen(Announcer.Counted, OnCounted);
     }
 
-    protected override void OnActivated() => Order?.Add($"activated with {_announcer.Rang.SubscriberCount}");
+    protected override void OnActivated() => Order?.Add($"activated with {Announcer.Rang.SubscriberCount}");
 
-    protected override void OnDeactivated() => Order?.Add($"deactivated with {_announcer.Rang.SubscriberCount}");
+    protected override void OnDeactivated() => Order?.Add($"deactivated with {Announcer.Rang.SubscriberCount}");
 
     private void OnRang() => Rings++;
 
@@ -35,10 +35,10 @@ internal sealed partial class Hearer : Component
 /// <summary>Asks to listen only once it is running, so it is subscribed at the call.</summary>
 internal sealed partial class LateHearer : Component
 {
-    internal Announcer _announcer = null!;
+    internal Announcer Announcer = null!;
     public int Rings;
 
-    protected override void OnBeforeFirstFrame() => Listen(_announcer.Rang, () => Rings++);
+    protected override void OnBeforeFirstFrame() => Listen(Announcer.Rang, () => Rings++);
 }
 
 public class ListenTests
@@ -50,7 +50,7 @@ public class ListenTests
         var root = new SceneObject("root");
         var announcer = root.AddComponent<Announcer>();
         var hearer = new SceneObject("hearer", root).AddComponent<Hearer>();
-        hearer._announcer = announcer;
+        hearer.Announcer = announcer;
         return (root, announcer, hearer);
     }
 
@@ -128,7 +128,7 @@ public class ListenTests
     {
         var (root, announcer, _) = Build();
         var late = root.AddComponent<LateHearer>();
-        late._announcer = announcer;
+        late.Announcer = announcer;
         _scene.Add(root);
         _scene.Load();
 
@@ -150,15 +150,15 @@ public class ListenTests
 
         var first = CopyOf(root);
         var second = CopyOf(root);
-        first._announcer.Rang.Raise();
+        first.Announcer.Rang.Raise();
         announcer.Rang.Raise();
 
-        Assert.NotSame(announcer, first._announcer);
+        Assert.NotSame(announcer, first.Announcer);
         Assert.Equal(1, first.Rings);
         Assert.Equal(0, second.Rings);
         Assert.Equal(copyTheLiveOne ? 1 : 0, hearer.Rings);
         Assert.Equal(copyTheLiveOne ? 1 : 0, announcer.Rang.SubscriberCount);
-        Assert.Equal(1, first._announcer.Rang.SubscriberCount);
-        Assert.Equal(1, second._announcer.Rang.SubscriberCount);
+        Assert.Equal(1, first.Announcer.Rang.SubscriberCount);
+        Assert.Equal(1, second.Announcer.Rang.SubscriberCount);
     }
 }

@@ -72,7 +72,7 @@ public class SavedValuesTests
         if (stored is int number) _save.SetInt("Money", number);
         else _save.SetString("Money", (string)stored);
         var game = new GameFixture(_save);
-        game.Wallet._money = 30000;
+        game.Wallet.Money = 30000;
 
         game.Start();
 

@@ -59,7 +59,7 @@ public class MoneyAuditTests
     {
         var save = new MemorySaveStore();
         var game = new Support.GameFixture(save);
-        game.Wallet._money = 0;
+        game.Wallet.Money = 0;
         game.Start();
         game.Step();
         var changes = new (string What, Action Change)[]
@@ -104,7 +104,7 @@ public class MoneyAuditTests
     {
         var save = new MemorySaveStore();
         var game = new Support.GameFixture(save);
-        game.Wallet._money = start;
+        game.Wallet.Money = start;
         game.Start();
 
         game.Wallet.Credit(credit, "MoneyTree");

@@ -48,8 +48,8 @@ public class CameraFollowTests
         var cameraObject = scene.CreateObject("Camera");
         var camera = cameraObject.AddComponent<Camera>();
         var follow = cameraObject.AddComponent<CameraFollow>();
-        follow._target = target.Transform;
-        follow._offset = new Vector3(0f, 12.5f, -10.5f);
+        follow.Target = target.Transform;
+        follow.Offset = new Vector3(0f, 12.5f, -10.5f);
         scene.Load();
         body.Velocity = new Vector3(3f, 0f, 4f); // 5 m/s, 0.1 m a step
 

@@ -29,7 +29,7 @@ public class EventSenderTests
         {
             Host = new GameHost(save) { Analytics = Analytics, Log = new GameLog(console: Console) };
             var scene = Host.NewScene("analytics");
-            scene.CreateObject("Game").AddComponent<EventSender>()._sendInterval = interval;
+            scene.CreateObject("Game").AddComponent<EventSender>().SendInterval = interval;
             scene.Load();
         }
 
@@ -86,7 +86,7 @@ public class EventSenderTests
     {
         var save = new MemorySaveStore();
         var host = new GameHost(save) { Analytics = new AnalyticsClient(null), Log = new GameLog(quiet: true) };
-        host.RegisterScene("analytics", scene => scene.CreateObject("Game").AddComponent<EventSender>()._sendInterval = 60f);
+        host.RegisterScene("analytics", scene => scene.CreateObject("Game").AddComponent<EventSender>().SendInterval = 60f);
         host.LoadScene("analytics");
         host.RunSeconds(61f, Time.PhysicsStep);
         host.RequestReload();

@@ -17,10 +17,10 @@ public class FrameRateOverlayTests
         game.Press(GameKeys.FrameRate);
         Assert.True(overlay.IsShown);
         game.Run(0.5f);
-        Assert.Equal("50 FPS", overlay._rate.Value);   // frames of one physics step
-        Assert.Equal("50", overlay._peak.Value);
-        Assert.Equal("50", overlay._bottom.Value);
-        Assert.Equal(overlay._graphHeight, overlay._bars[^1].SizeDelta.Y);
+        Assert.Equal("50 FPS", overlay.Rate.Value);   // frames of one physics step
+        Assert.Equal("50", overlay.Peak.Value);
+        Assert.Equal("50", overlay.Bottom.Value);
+        Assert.Equal(overlay.GraphHeight, overlay.Bars[^1].SizeDelta.Y);
 
         game.Press(GameKeys.FrameRate);
         Assert.False(overlay.IsShown);
@@ -35,7 +35,7 @@ public class FrameRateOverlayTests
         Assert.True(game.FrameRate.IsShown);
         Assert.Equal("FRAME RATE: ON", game.Button("FRAME RATE").Label);
         game.Run(0.5f);
-        Assert.Equal("50 FPS", game.FrameRate._rate.Value);
+        Assert.Equal("50 FPS", game.FrameRate.Rate.Value);
     }
 
     [Fact]
@@ -45,11 +45,11 @@ public class FrameRateOverlayTests
         game.Press(GameKeys.FrameRate);
         game.Host.RunFrames(30, 0.02f);
         game.Host.RunFrames(30, 0.04f);
-        var bars = game.FrameRate._bars;
-        Assert.Equal(game.FrameRate._graphHeight * 0.5f, bars[^1].SizeDelta.Y, 0.01f);
-        Assert.Equal(game.FrameRate._graphHeight, bars[^31].SizeDelta.Y, 0.01f);
+        var bars = game.FrameRate.Bars;
+        Assert.Equal(game.FrameRate.GraphHeight * 0.5f, bars[^1].SizeDelta.Y, 0.01f);
+        Assert.Equal(game.FrameRate.GraphHeight, bars[^31].SizeDelta.Y, 0.01f);
         game.Run(0.3f);
-        Assert.Equal("25", game.FrameRate._bottom.Value);
+        Assert.Equal("25", game.FrameRate.Bottom.Value);
     }
 
     [Fact]
@@ -65,9 +65,9 @@ public class FrameRateOverlayTests
             if (pair >= 9)
                 Assert.InRange(game.FrameRate.FramesPerSecond, 32.5f, 34.5f);
         }
-        Assert.Matches("^3[34] FPS$", game.FrameRate._rate.Value);
-        Assert.Equal("100", game.FrameRate._peak.Value);
-        Assert.Equal("20", game.FrameRate._bottom.Value);
+        Assert.Matches("^3[34] FPS$", game.FrameRate.Rate.Value);
+        Assert.Equal("100", game.FrameRate.Peak.Value);
+        Assert.Equal("20", game.FrameRate.Bottom.Value);
     }
 
     [Fact]

@@ -50,9 +50,9 @@ public class WaterWavesTests
         var host = new GameHost(seed: seed);
         var scene = host.NewScene("Water");
         var waves = scene.CreateObject("Water").AddComponent<WaterWaves>();
-        waves._water = _water;
-        waves._min = min;
-        waves._max = max;
+        waves.Water = _water;
+        waves.Min = min;
+        waves.Max = max;
         scene.Load();
         return host;
     }

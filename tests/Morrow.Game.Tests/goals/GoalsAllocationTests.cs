@@ -20,7 +20,7 @@ public class GoalsAllocationTests
         tree.Upgrade();
         play.Host.RunSeconds(3f, LevelPlay.FrameTime);
         var card = play.Scene.FindFirst<GoalsCard>()!;
-        Assert.Equal("UPGRADE THE HOME TREE 2 TIMES", card._nearest.Text.Value);
+        Assert.Equal("UPGRADE THE HOME TREE 2 TIMES", card.Nearest.Text.Value);
 
         // The earn goal passes the tree's as the one nearest to done, so the card's folded face
         // changes goal. The wallet's credit is the test's, not a frame's, and is left out.
@@ -32,7 +32,7 @@ public class GoalsAllocationTests
             play.Step(30);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Assert.Equal("EARN 1000", card._nearest.Text.Value);
+        Assert.Equal("EARN 1000", card.Nearest.Text.Value);
         Assert.Equal(0, allocated);
     }
 }

@@ -50,7 +50,7 @@ public partial class ActionIncomeTests
         box.IsTrigger = true;
         box.Size = new Vector3(3f, 2f, 3f);
         _zone = zoneObject.AddComponent<IncomeInteractor>();
-        _zone._progress = zoneObject.AddComponent<Image>();
+        _zone.Progress = zoneObject.AddComponent<Image>();
         zoneObject.AddComponent<Canvas>().Mode = CanvasMode.World;
 
         var animator = root.AddComponent<Animator>();
@@ -68,25 +68,25 @@ public partial class ActionIncomeTests
         _source.InteractionTime = 3f;
 
         var upgradable = root.AddComponent<Upgradable>();
-        upgradable._interactable = _zone;
-        upgradable._confetti = root.AddComponent<ConfettiManager>();
+        upgradable.Interactable = _zone;
+        upgradable.Confetti = root.AddComponent<ConfettiManager>();
         var subs = Enumerable.Repeat(new UpgradeSubData(25, 100, 100), UpgradeData.SubLevelCount).ToArray();
-        upgradable._datas = [new UpgradeData(null, subs)];
+        upgradable.Datas = [new UpgradeData(null, subs)];
 
         // Thrown upwards, as a source does: a stack keeps its speed when it turns to the character.
         _spawner = _game.Scene.CreateObject("Spawner", root).AddComponent<OnActionSpawner>();
         _spawner.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        _spawner._coneAlgorithm = new Morrow.Game.Player.ConeAlgorithm(4f, 50f);
+        _spawner.ConeAlgorithm = new Morrow.Game.Player.ConeAlgorithm(4f, 50f);
         _spawner.Income = _source;
-        _spawner._upgradable = upgradable;
+        _spawner.Upgradable = upgradable;
 
         var barObject = _game.Scene.CreateObject("Bar", root);
         barObject.AddComponent<Canvas>().Mode = CanvasMode.World;
         _bar = barObject.AddComponent<OnActionIncomeBar>();
         _bar.ActiveIncome = _source;
-        _bar._interactor = _zone;
-        _bar._progress = barObject.AddComponent<Image>();
-        _bar._percent = _game.Scene.CreateObject("Percent", barObject).AddComponent<Text>();
+        _bar.Interactor = _zone;
+        _bar.Progress = barObject.AddComponent<Image>();
+        _bar.PercentText = _game.Scene.CreateObject("Percent", barObject).AddComponent<Text>();
         _game.Start();
     }
 
@@ -107,7 +107,7 @@ public partial class ActionIncomeTests
         Assert.Equal(IncomeState.Restoring, _source.State);
 
         _game.Run(0.3f);
-        Assert.Equal("100%", _bar._percent.Value);
+        Assert.Equal("100%", _bar.PercentText.Value);
         _game.Run(30f);
         Assert.Equal(1, _source.Restores);
         Assert.Equal(0, _spawner.SpawnedStacks);

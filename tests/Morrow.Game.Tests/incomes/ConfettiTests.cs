@@ -22,7 +22,7 @@ public class ConfettiTests
             _effects[i] = scene.CreateObject("Confetti " + i, root).AddComponent<ParticleEffect>();
             _effects[i].Preset = EffectPreset.Confetti;
         }
-        _manager._confetties = _effects;
+        _manager.Confetties = _effects;
         scene.Load();
     }
 
@@ -59,7 +59,7 @@ public class ConfettiTests
     [Fact]
     public void AnEmptyGroupPlaysNothingAndItsRoutineEndsAtOnce()
     {
-        _manager._confetties = [];
+        _manager.Confetties = [];
         int routines = _host.Routines.ActiveCount;
 
         _manager.Play();
@@ -72,7 +72,7 @@ public class ConfettiTests
     public void TheWrapperRemembersItWasPlayedUntilDisabled()
     {
         var confetti = _effects[0].Object.AddComponent<Confetti>();
-        confetti._confetti = _effects[0];
+        confetti.Effect = _effects[0];
 
         confetti.Play();
         Assert.True(confetti.IsUsed);

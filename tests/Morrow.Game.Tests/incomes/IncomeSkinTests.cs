@@ -119,7 +119,7 @@ public class IncomeSkinTests
         Assert.Equal("Restored", scene.Events[^1]);
         Assert.Equal(IncomeState.Ready, scene.Tree.State);
         Assert.True(scene.Zone.IsEnabled);
-        Assert.Equal(1f, scene.Zone._progress.FillAmount);
+        Assert.Equal(1f, scene.Zone.Progress.FillAmount);
         Assert.Equal(10, scene.Dropped(0));      // the old look's leaves are left as they are
 
         scene.Game.Run(40f);
@@ -148,7 +148,7 @@ public class IncomeSkinTests
         Assert.InRange(scene.Progress, 0f, 0.02f);
         Assert.Equal(0, scene.Spawner.SpawnedStacks);
         scene.Game.Step();
-        Assert.InRange(int.Parse(scene.Bar._percent.Value.TrimEnd('%')), 0, 1);   // the bar is back at the start
+        Assert.InRange(int.Parse(scene.Bar.PercentText.Value.TrimEnd('%')), 0, 1);   // the bar is back at the start
 
         scene.Game.Run(5f);
         Assert.Equal(thrownBefore + 10, scene.Spawner.Counts.ThrownStacks);
@@ -169,7 +169,7 @@ public class IncomeSkinTests
         scene.Game.Run(1.1f);
         Assert.Equal("Restored", scene.Events[^1]);
         Assert.True(scene.Zone.IsEnabled);
-        Assert.Equal(1f, scene.Zone._progress.FillAmount);
+        Assert.Equal(1f, scene.Zone.Progress.FillAmount);
 
         scene.StartWork();
         Assert.InRange(scene.Progress, 0f, 0.01f);

@@ -8,17 +8,17 @@ public class MoneyTreeAllocationTests
         var scene = new MoneyTreeScene(author: s =>
         {
             // A restore long enough for the labels of the first cycle to have gone.
-            s.Tree._restoringTime = 4f;
+            s.Tree.RestoringTime = 4f;
             // Stacks wait long in the air, as many at once as the measured part will hold.
-            s.Spawner._moneyPickUpDelay = 2.5f;
+            s.Spawner.MoneyPickUpDelay = 2.5f;
             // This scene has no ground: stacks are held up by their drag instead of falling for ever.
-            s.Game.TakableTemplate._rigidbody.Drag = 50f;
+            s.Game.TakableTemplate.Rigidbody.Drag = 50f;
         });
         scene.StartWork();
         scene.Game.Run(8f);                      // a whole cycle: every stack, leaf and tween used once
         Assert.Equal(10, scene.Spawner.Counts.CreditedStacks);
         // No stack of the next cycle arrives while measuring: crediting shows a label, which is not the tree's.
-        scene.Spawner._moneyPickUpDelay = 100f;
+        scene.Spawner.MoneyPickUpDelay = 100f;
         scene.Game.Run(1.6f);
         Assert.Equal(["Restored", "Interacted", "Progress"], scene.Events.SkipWhile(e => e != "Restored").Take(3));
         scene.Game.Run(0.3f);

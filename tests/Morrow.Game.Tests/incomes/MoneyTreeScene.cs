@@ -54,12 +54,12 @@ internal sealed class MoneyTreeScene
 
     public BanknoteLeaf[] Leaves(int skinLevel) => skinLevel switch
     {
-        0 => Tree._banknoteLeaves,
-        1 => Tree._banknoteLeaves2,
-        _ => Tree._banknoteLeaves3,
+        0 => Tree.BanknoteLeaves,
+        1 => Tree.BanknoteLeaves2,
+        _ => Tree.BanknoteLeaves3,
     };
 
-    public SceneObject Look(int index) => SkinChanger._skins[index];
+    public SceneObject Look(int index) => SkinChanger.Skins[index];
 
     /// <summary>Leaves of a set that are down or on their way down.</summary>
     public int Dropped(int skinLevel) => Leaves(skinLevel).Count(leaf => leaf.Transform.LocalScale.X < 1f);
@@ -80,7 +80,7 @@ internal sealed class MoneyTreeScene
     public static void SetTable(MoneyTreeScene scene, int stackCost, int income)
     {
         var subs = Enumerable.Repeat(new UpgradeSubData(stackCost, income, 100), UpgradeData.SubLevelCount).ToArray();
-        scene.Upgradable._datas = [new UpgradeData(null, subs)];
+        scene.Upgradable.Datas = [new UpgradeData(null, subs)];
     }
 
     public float Progress => Tree.InteractedTime / Tree.InteractionTime;

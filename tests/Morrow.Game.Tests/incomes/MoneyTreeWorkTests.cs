@@ -31,18 +31,18 @@ public class MoneyTreeWorkTests
 
         scene.LeaveZone();
         scene.Game.Run(15f);
-        Assert.InRange(scene.Zone._progress.FillAmount, 0.45f, 0.55f);   // the ring fills as the tree restores
+        Assert.InRange(scene.Zone.Progress.FillAmount, 0.45f, 0.55f);   // the ring fills as the tree restores
         scene.Game.Run(15.1f);
         Assert.Equal("Restored", scene.Events[^1]);
         Assert.Equal(1, scene.Events.Count(e => e == "Restored"));
         Assert.True(scene.Zone.IsEnabled);
-        Assert.Equal(1f, scene.Zone._progress.FillAmount);
+        Assert.Equal(1f, scene.Zone.Progress.FillAmount);
     }
 
     [Fact]
     public void TheBarShowsWhileTheTreeIsWorkedTrailingItsProgressAndDropsToNothingWhenItHasRestored()
     {
-        var scene = new MoneyTreeScene(author: s => s.Tree._restoringTime = 2f);
+        var scene = new MoneyTreeScene(author: s => s.Tree.RestoringTime = 2f);
         var bar = scene.Bar.Transform;
         Assert.Equal(Vector3.Zero, bar.LocalScale);
 
@@ -50,25 +50,25 @@ public class MoneyTreeWorkTests
         scene.Game.Run(0.4f);
         Assert.Equal(Vector3.One, bar.LocalScale);
         scene.Game.Run(2f);
-        int shown = int.Parse(scene.Bar._percent.Value.TrimEnd('%'));
+        int shown = int.Parse(scene.Bar.PercentText.Value.TrimEnd('%'));
         Assert.InRange(shown, (int)(scene.Progress * 100f) - 5, (int)(scene.Progress * 100f) - 1);
-        Assert.Equal(shown / 100f, scene.Bar._progress.FillAmount, 0.01f);
+        Assert.Equal(shown / 100f, scene.Bar.Progress.FillAmount, 0.01f);
 
         scene.Game.Run(3f);
         scene.LeaveZone();
-        Assert.Equal("100%", scene.Bar._percent.Value);
+        Assert.Equal("100%", scene.Bar.PercentText.Value);
         Assert.Equal(Vector3.Zero, bar.LocalScale);
 
         scene.Game.Run(2f);
         Assert.Equal("Restored", scene.Events[^1]);
-        Assert.Equal("0%", scene.Bar._percent.Value);
-        Assert.Equal(0f, scene.Bar._progress.FillAmount);
+        Assert.Equal("0%", scene.Bar.PercentText.Value);
+        Assert.Equal(0f, scene.Bar.Progress.FillAmount);
     }
 
     [Fact]
     public void TheCharacterStayingThroughTheRestoreStartsTheNextCycleAfterTheDwellTime()
     {
-        var scene = new MoneyTreeScene(author: s => s.Tree._restoringTime = 1f);
+        var scene = new MoneyTreeScene(author: s => s.Tree.RestoringTime = 1f);
         scene.StartWork();
         scene.Game.Host.StepUntil(() => scene.Events.Contains("Restored"), maxFrames: 1500, "the tree restored");
         Assert.Equal(IncomeState.Ready, scene.Tree.State);
@@ -84,7 +84,7 @@ public class MoneyTreeWorkTests
     [Fact]
     public void WithoutARestoreTimeTheTreeIsRestoredInsideTheEndOfItsCycle()
     {
-        var scene = new MoneyTreeScene(author: s => s.Tree._restoringTime = 0f);
+        var scene = new MoneyTreeScene(author: s => s.Tree.RestoringTime = 0f);
         scene.StartWork();
         scene.Game.Run(5.05f);
 
@@ -158,7 +158,7 @@ public class MoneyTreeWorkTests
         scene.StartWork(x);
         scene.Game.Run(0.4f);
 
-        var place = right ? scene.Tree._rightPlace : scene.Tree._leftPlace;
+        var place = right ? scene.Tree.RightPlace : scene.Tree.LeftPlace;
         var character = scene.Game.Player.Transform.Position;
         Assert.Equal(place.Position.X, character.X, 1e-4f);
         Assert.Equal(place.Position.Z, character.Z, 1e-4f);
@@ -197,7 +197,7 @@ public class MoneyTreeWorkTests
         Assert.Equal(IncomeState.Ready, scene.Tree.State);
         Assert.Equal(MoneyTreeScene.TreePosition.X + offset.X + MoneyTreeTemplate.PlaceOffset, scene.Game.Player.Transform.Position.X, 1e-4f);
 
-        copy._upgradable.Upgrade();
-        Assert.Equal((1, 0), (copy._upgradable.CurrentData.CurrentLevel, scene.Upgradable.CurrentData.CurrentLevel));
+        copy.Upgradable.Upgrade();
+        Assert.Equal((1, 0), (copy.Upgradable.CurrentData.CurrentLevel, scene.Upgradable.CurrentData.CurrentLevel));
     }
 }

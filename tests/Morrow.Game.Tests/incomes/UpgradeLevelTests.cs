@@ -29,8 +29,8 @@ public class UpgradeLevelTests
 
         Assert.Equal(level / 6, upgradable.SkinLevel);
         Assert.Equal(level % 6, upgradable.SubLevel);
-        Assert.Same(upgradable._datas[record], upgradable.CurrentData);
-        Assert.Same(upgradable._datas[nextRecord], upgradable.NextData);
+        Assert.Same(upgradable.Datas[record], upgradable.CurrentData);
+        Assert.Same(upgradable.Datas[nextRecord], upgradable.NextData);
         Assert.Equal(subLevel, upgradable.CurrentData.CurrentLevel);
         Assert.Equal(0, upgradable.NextData.CurrentLevel);
         Assert.Equal(isMax, upgradable.IsMax);
@@ -52,7 +52,7 @@ public class UpgradeLevelTests
         var save = new RecordingSaveStore();
         var scene = AtLevel(5, save);
         var upgradable = scene.Upgradable;
-        var confetti = upgradable._confetti._confetties;
+        var confetti = upgradable.Confetti.Confetties;
         var log = new List<string>();
         save.Written = key =>
         {

@@ -36,7 +36,7 @@ internal sealed class DwellZoneScene
         box.IsTrigger = true;
         box.Size = new Vector3(4f, 2f, ZoneLength);
         Zone = obj.AddComponent<IncomeInteractor>();
-        Zone._progress = Countdown;
+        Zone.Progress = Countdown;
         Game.Start();
 
         Zone.Interacted.Subscribe(() => Events.Add("Interacted"));

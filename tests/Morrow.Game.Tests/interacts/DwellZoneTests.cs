@@ -32,7 +32,7 @@ public class DwellZoneTests
     [InlineData(25)]
     public void WithADelayOfWholeStepsInteractedComesInTheStayingStepAfterTheCountdownEmpties(int steps)
     {
-        _scene.Zone._interactionDelay = GameFixture.TimeOfSteps(steps);
+        _scene.Zone.InteractionDelay = GameFixture.TimeOfSteps(steps);
         _scene.PutAt();
         _scene.Frames(1);
 

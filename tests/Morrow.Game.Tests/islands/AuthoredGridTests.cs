@@ -17,19 +17,19 @@ public class AuthoredGridTests
         var island = new SceneObject("island", root).AddComponent<Island>();
         var road = new SceneObject("road", island.Object).AddComponent<Road>();
         island.Object.SetActive(false); // closed, as authored: the cells run nothing here
-        islands._islandSize = 12f;
-        islands._grid = new Island[1, 2];
-        islands._grid[0, 1] = island;
-        roads._grid = new Road[,] { { road } };
+        islands.IslandSize = 12f;
+        islands.Grid = new Island[1, 2];
+        islands.Grid[0, 1] = island;
+        roads.Grid = new Road[,] { { road } };
 
         var copy = scene.Instantiate(root);
         var copiedIslands = copy.GetComponent<IslandsGrid>()!;
         var copiedIsland = copy.FindChild("island")!.GetComponent<Island>();
 
         Assert.Equal(12f, copiedIslands.IslandSize);
-        Assert.NotSame(islands._grid, copiedIslands._grid);
-        Assert.Null(copiedIslands._grid[0, 0]);
-        Assert.Same(copiedIsland, copiedIslands._grid[0, 1]);
-        Assert.Same(copiedIsland!.Object.FindChild("road")!.GetComponent<Road>(), copy.GetComponent<RoadGrid>()!._grid[0, 0]);
+        Assert.NotSame(islands.Grid, copiedIslands.Grid);
+        Assert.Null(copiedIslands.Grid[0, 0]);
+        Assert.Same(copiedIsland, copiedIslands.Grid[0, 1]);
+        Assert.Same(copiedIsland!.Object.FindChild("road")!.GetComponent<Road>(), copy.GetComponent<RoadGrid>()!.Grid[0, 0]);
     }
 }

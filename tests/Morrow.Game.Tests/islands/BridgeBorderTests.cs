@@ -19,7 +19,7 @@ public class BridgeBorderTests
         var bridge = _world.AddBridge(0, 0, open: true, new Vector3(openerX, 0f, openerZ));
         _world.Load();
 
-        var border = bridge._border;
+        var border = bridge.Border;
         var collider = border.GetComponent<BoxCollider>()!;
         Assert.True(border.Object.ActiveSelf);
         Assert.True(Vector3.Distance(new Vector3(x, 1f, z), border.Transform.LocalPosition) < 1e-5f,
@@ -35,7 +35,7 @@ public class BridgeBorderTests
         _world.Load();
         _world.Step();
 
-        var border = bridge._border;
+        var border = bridge.Border;
         var collider = border.GetComponent<BoxCollider>()!;
         Assert.True(border.Object.ActiveSelf);
         Assert.Equal(IslandWorld.AuthoredBorderPosition, border.Transform.LocalPosition);
@@ -49,9 +49,9 @@ public class BridgeBorderTests
         static void Build(IslandWorld world) => world.AddBridge(0, 0, open: true, new Vector3(0f, 0f, 7f));
         Build(_world);
         _world.Load();
-        var border = _world.Bridge(0, 0)._border;
+        var border = _world.Bridge(0, 0).Border;
 
-        ((OpenerProbe)_world.Bridge(0, 0)._opener).Open();
+        ((OpenerProbe)_world.Bridge(0, 0).Opener).Open();
 
         Assert.False(border.Object.ActiveSelf);
         Assert.Equal("False", _world.Save.GetString(BridgeBorder.Key + border.InstanceId));
@@ -60,8 +60,8 @@ public class BridgeBorderTests
         var restarted = new IslandWorld(_world.Save);
         Build(restarted);
         restarted.Load();
-        Assert.Equal(border.InstanceId, restarted.Bridge(0, 0)._border.InstanceId);
-        Assert.False(restarted.Bridge(0, 0)._border.Object.ActiveSelf);
+        Assert.Equal(border.InstanceId, restarted.Bridge(0, 0).Border.InstanceId);
+        Assert.False(restarted.Bridge(0, 0).Border.Object.ActiveSelf);
     }
 
     [Theory]
@@ -72,10 +72,10 @@ public class BridgeBorderTests
     {
         var bridge = _world.AddBridge(0, 0, open: true, new Vector3(7f, 0f, 0f));
         _world.AssignIdentities();
-        _world.Save.SetString(BridgeBorder.Key + bridge._border.InstanceId, saved);
+        _world.Save.SetString(BridgeBorder.Key + bridge.Border.InstanceId, saved);
 
         _world.Load();
 
-        Assert.False(bridge._border.Object.ActiveSelf);
+        Assert.False(bridge.Border.Object.ActiveSelf);
     }
 }

@@ -46,7 +46,7 @@ public class CellSaveTests
         restarted.Load();
 
         Assert.True(east.Object.ActiveSelf);
-        Assert.False(east._animation.IsPlaying);
+        Assert.False(east.Animation.IsPlaying);
         TileAssert.IslandShows(east, "_skin", -180f);
         TileAssert.IslandShows(restarted.Island(0, 0), "_skin", 0f);
         restarted.FinishClips();
@@ -84,7 +84,7 @@ public class CellSaveTests
         _world.Load();
 
         Assert.True(east.Object.ActiveSelf);
-        Assert.False(east._animation.IsPlaying);
+        Assert.False(east.Animation.IsPlaying);
         Assert.Equal("True", _world.Save.GetString(IslandSaveController.Key + east.GetComponent<IslandSaveController>()!.InstanceId));
         Assert.False(_world.Save.IsDirty);
         TileAssert.IslandShows(west, "_skin", 0f);

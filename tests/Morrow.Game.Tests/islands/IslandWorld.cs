@@ -55,18 +55,18 @@ internal sealed class IslandWorld
         var obj = Scene.CreateObject($"Island {x},{z}");
         obj.Transform.Position = GridPosition(x, z);
         var island = obj.AddComponent<Island>();
-        island._animation = ShowClip(obj, Morrow.Game.Islands.Island.ShowAnimation);
+        island.Animation = ShowClip(obj, Morrow.Game.Islands.Island.ShowAnimation);
 
         var tiles = Scene.CreateObject("Tiles", obj);
         var changer = tiles.AddComponent<IslandSkinChanger>();
-        changer._currentSkin = Scene.CreateObject("Authored", tiles);
-        changer._forwardBorder = Scene.CreateObject("ForwardBorder", tiles);
-        changer._rightBorder = Scene.CreateObject("RightBorder", tiles);
-        changer._backBorder = Scene.CreateObject("BackBorder", tiles);
-        changer._leftBorder = Scene.CreateObject("LeftBorder", tiles);
-        for (int i = 0; i < changer._setters.Length; i++)
-            ChooserTemplates.Fill(changer._setters[i], tiles, $"{i + 1}.");
-        island._skinChanger = changer;
+        changer.CurrentSkin = Scene.CreateObject("Authored", tiles);
+        changer.ForwardBorder = Scene.CreateObject("ForwardBorder", tiles);
+        changer.RightBorder = Scene.CreateObject("RightBorder", tiles);
+        changer.BackBorder = Scene.CreateObject("BackBorder", tiles);
+        changer.LeftBorder = Scene.CreateObject("LeftBorder", tiles);
+        for (int i = 0; i < changer.Setters.Length; i++)
+            ChooserTemplates.Fill(changer.Setters[i], tiles, $"{i + 1}.");
+        island.SkinChanger = changer;
 
         Scene.CreateObject("Roads", obj);
         AddSaveController(obj);
@@ -80,19 +80,19 @@ internal sealed class IslandWorld
         var obj = Scene.CreateObject($"Bridge {x},{z}");
         obj.Transform.Position = GridPosition(x, z);
         var bridge = obj.AddComponent<Bridge>();
-        bridge._animation = ShowClip(obj, Morrow.Game.Islands.Bridge.ShowAnimation);
+        bridge.Animation = ShowClip(obj, Morrow.Game.Islands.Bridge.ShowAnimation);
 
         var border = Scene.CreateObject("Border", obj);
         border.Transform.LocalPosition = AuthoredBorderPosition;
         var collider = border.AddComponent<BoxCollider>();
         collider.Size = AuthoredBorderSize;
         collider.Enabled = false;
-        bridge._border = border.AddComponent<BridgeBorder>();
+        bridge.Border = border.AddComponent<BridgeBorder>();
 
         var opener = Scene.CreateObject("Opener", obj);
         opener.Transform.LocalPosition = openerPosition;
         var probe = opener.AddComponent<OpenerProbe>();
-        probe._hasCells = openerHasCells;
+        probe.HasCells = openerHasCells;
         bridge.SetOpener(probe);
 
         AddSaveController(obj);
@@ -105,9 +105,9 @@ internal sealed class IslandWorld
     {
         var obj = Scene.CreateObject("Road", island.Object.FindChild("Roads"));
         var road = obj.AddComponent<Road>();
-        road._currentSkin = Scene.CreateObject("Authored", obj);
-        for (int i = 0; i < road._skinSetters.Length; i++)
-            ChooserTemplates.Fill(road._skinSetters[i], obj, $"{i + 1}.");
+        road.CurrentSkin = Scene.CreateObject("Authored", obj);
+        for (int i = 0; i < road.SkinSetters.Length; i++)
+            ChooserTemplates.Fill(road.SkinSetters[i], obj, $"{i + 1}.");
         road.ResetOwner();
         return road;
     }
@@ -136,7 +136,7 @@ internal sealed class IslandWorld
     {
         WireGrid();
         var saves = Scene.CreateObject("Saves").AddComponent<IslandsSaveManager>();
-        saves._islandSaveControllers = _controllers.ToArray();
+        saves.IslandSaveControllers = _controllers.ToArray();
         AssignIdentities();
         saves.Restore();
         Scene.Load();

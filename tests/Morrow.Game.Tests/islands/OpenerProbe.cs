@@ -7,9 +7,9 @@ namespace Morrow.Game.Tests.Islands;
 /// <summary>The opener beyond a bridge, reduced to what the bridge reads of it: its cells, its place and its Opened.</summary>
 internal sealed partial class OpenerProbe : Component, ICellOpener
 {
-    internal bool _hasCells = true;
+    internal bool HasCells = true;
 
-    public bool IsActive => _hasCells;
+    public bool IsActive => HasCells;
 
     public GameEvent Opened { get; } = new();
 

@@ -14,10 +14,10 @@ internal sealed class LayoutScene
     {
         Play = play ?? StarterLevel.Load();
         Audit = Play.Scene.FindFirst<LayoutAudit>()!;
-        Labels = Audit._labels;
-        Silhouette = Audit._silhouette;
-        Hint = Audit._hint;
-        FrameRate = Audit._frameRate;
+        Labels = Audit.Labels;
+        Silhouette = Audit.Silhouette;
+        Hint = Audit.Hint;
+        FrameRate = Audit.FrameRate;
         Camera = Play.Scene.FindFirst<Camera>()!;
     }
 
@@ -31,7 +31,7 @@ internal sealed class LayoutScene
 
     public CameraProjection View => ScreenBox.ViewOf(Camera, Play.Host.Screen);
 
-    public ScreenBox Counter => ScreenBox.OfScreenWidget(Play.Wallet._view.Object.GetComponent<RectTransform>()!);
+    public ScreenBox Counter => ScreenBox.OfScreenWidget(Play.Wallet.View.Object.GetComponent<RectTransform>()!);
 
     public ScreenBox Drawn(RectTransform label)
     {

@@ -96,7 +96,7 @@ public class LayoutTests
         opener.TakeStack(price);
         play.Host.RunSeconds(1f, LevelPlay.FrameTime);
         var scene = new LayoutScene(play);
-        var zone = play.Scene.FindFirst<PassiveMoneySpawner>()!.Upgradable._interactable;
+        var zone = play.Scene.FindFirst<PassiveMoneySpawner>()!.Upgradable.Interactable;
         play.Character.Transform.Position = zone.Transform.Position;
         play.Host.RunSeconds(1f, LevelPlay.FrameTime);
         Assert.Equal(Interaction.PassiveSpawner, scene.Hint.Shown);

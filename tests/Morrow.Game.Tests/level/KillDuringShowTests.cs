@@ -40,8 +40,8 @@ public sealed class KillDuringShowTests : IDisposable
         first.Scene!.FindFirst<Morrow.Game.Player.PlayerController>()!.Buy(opener);
         first.StepUntil(() => opener.IsBought, maxFrames: 1800, "the north opener bought", frameTime: 1f / 60f);
         first.RunSeconds(intoTheShow);
-        var cell = (Morrow.Game.Islands.Island)opener._cells[0];
-        Assert.True(cell._animation.IsPlaying, "the show is over already");
+        var cell = (Morrow.Game.Islands.Island)opener.Cells[0];
+        Assert.True(cell.Animation.IsPlaying, "the show is over already");
         // Killed here: no exit write.
 
         var again = Start();
@@ -50,7 +50,7 @@ public sealed class KillDuringShowTests : IDisposable
         var reopened = North(again);
         Assert.True(reopened.IsBought);
         Assert.False(reopened.Object.ActiveSelf);
-        Assert.All(reopened._cells, c => Assert.True(c.Object.ActiveSelf));
+        Assert.All(reopened.Cells, c => Assert.True(c.Object.ActiveSelf));
         var wallet = again.Services.Find<Wallet>()!;
         Assert.Equal(30000 - price, wallet.Money);
         Assert.True(wallet.Audit.IsBalanced(wallet.Money));

@@ -98,9 +98,9 @@ public class LevelBuilderTests
         var play = StarterLevel.Load();
         var changer = play.Island(name).SkinChanger;
 
-        Assert.Equal(Names(neighbours), Names(changer._neighbours, play));
-        Assert.Equal(Names(diagonals), Names(changer._diagonalNeighbours, play));
-        Assert.Equal(Names(bridges), changer._bridges.Select(b => BridgeName(b, play)).Order());
+        Assert.Equal(Names(neighbours), Names(changer.Neighbours, play));
+        Assert.Equal(Names(diagonals), Names(changer.DiagonalNeighbours, play));
+        Assert.Equal(Names(bridges), changer.Bridges.Select(b => BridgeName(b, play)).Order());
     }
 
     [Theory]
@@ -116,8 +116,8 @@ public class LevelBuilderTests
         var road = play.Road(name);
 
         Assert.Same(play.Island(name), road.Owner);
-        Assert.Equal(Names(roads), road._neighbours.Select(r => IslandName(r.Owner, play)).Order());
-        Assert.Equal(Names(bridges), road._bridges.Select(b => BridgeName(b, play)).Order());
+        Assert.Equal(Names(roads), road.Neighbours.Select(r => IslandName(r.Owner, play)).Order());
+        Assert.Equal(Names(bridges), road.Bridges.Select(b => BridgeName(b, play)).Order());
     }
 
     [Fact]
@@ -129,10 +129,10 @@ public class LevelBuilderTests
 
         var bridge = play.Bridge("eastBridge");
         var gate = play.Opener("landing");
-        Assert.Same(gate, bridge._opener);
+        Assert.Same(gate, bridge.Opener);
         Assert.Same(bridge.Object, gate.Object.Parent);
         Assert.Equal(new Vector3(6f, 0f, 0f), gate.Transform.LocalPosition);
-        var border = bridge._border;
+        var border = bridge.Border;
         Assert.True(border.Object.ActiveInHierarchy);
         Assert.Equal(new Vector3(3f, 1f, 0f), border.Transform.LocalPosition);
         Assert.Equal(new Vector3(1f, 2f, 6f), border.Object.GetRequiredComponent<BoxCollider>().Size);
@@ -149,7 +149,7 @@ public class LevelBuilderTests
 
         var bridge = play.Bridge("pier");
         Assert.False(play.Opener("end").Object.ActiveSelf);
-        var border = bridge._border;
+        var border = bridge.Border;
         Assert.True(border.Object.ActiveInHierarchy);
         Assert.Equal(new Vector3(3f, 1f, 0f), border.Transform.LocalPosition);
         Assert.True(border.Object.GetRequiredComponent<BoxCollider>().Enabled);
@@ -166,7 +166,7 @@ public class LevelBuilderTests
         play.Buy("pier");
 
         Assert.True(play.Bridge("pier").Object.ActiveSelf);
-        Assert.True(play.Bridge("pier")._border.IsRemoved);
+        Assert.True(play.Bridge("pier").Border.IsRemoved);
         play.Walk(new Vector2(1f, 0f), 4f);
         Assert.True(play.Character.Transform.Position.X > 18f);
     }

@@ -34,7 +34,7 @@ public class LevelIdentityTests
         Assert.Equal(30000, play.Host.Services.Find<Wallet>()!.Money);
         Assert.False(save.HasKey("IslandOpener123"));
         Assert.Equal("isles", save.GetString(LevelIdentity.Key));
-        Assert.NotNull(play.Scene.FindFirst<LevelIdentity>()!._setAsideAs);
+        Assert.NotNull(play.Scene.FindFirst<LevelIdentity>()!.SetAsideAs);
         play.Step();
         Assert.Equal(LevelIdentity.OtherLevelText("the old file"), play.Host.Services.Find<Notices>()!.Current);
     }
@@ -47,7 +47,7 @@ public class LevelIdentityTests
         var restarted = first.Restart();
 
         Assert.True(restarted.Island("east").Object.ActiveSelf);
-        Assert.Null(restarted.Scene.FindFirst<LevelIdentity>()!._setAsideAs);
+        Assert.Null(restarted.Scene.FindFirst<LevelIdentity>()!.SetAsideAs);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class LevelWaterTests
         var water = play.Scene.FindObject(WaterModel.Name)!;
         var renderer = water.GetRequiredComponent<MeshRenderer>();
         Assert.Equal(MeshShape.Plane, renderer.Shape);
-        Assert.Same(renderer.Material, water.GetRequiredComponent<WaterWaves>()._water);
+        Assert.Same(renderer.Material, water.GetRequiredComponent<WaterWaves>().Water);
         foreach (var island in play.Layout.Islands)
         {
             var p = island.At.World(play.Layout.Step);

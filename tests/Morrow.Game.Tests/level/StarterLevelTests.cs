@@ -77,7 +77,7 @@ public class StarterLevelTests
                     walker.Buy(name);
                 var zone = walker.Opener(opener.Entry.Name);
                 bool entered = false;
-                zone._interactor.PlayerEntered.Subscribe(() => entered = true);
+                zone.Interactor.PlayerEntered.Subscribe(() => entered = true);
                 // The character's front touches the barrier's near face.
                 float along = RoadPieceGenerator.BarrierNearFace(12f) - CharacterTemplate.ColliderSize.X * 0.5f;
                 walker.Character.Transform.Position = island.At.World(12f) + direction * along;
@@ -182,7 +182,7 @@ public class StarterLevelTests
             foreach (var field in chooser.GetFields(BindingFlags.Instance | BindingFlags.NonPublic))
             {
                 if (field.FieldType == typeof(SceneObject))
-                    yield return chooser.Name + "." + field.Name;
+                    yield return chooser.Name + "." + Islands.ChooserTemplates.TemplateName(field);
             }
         }
         yield return "Lone";

@@ -35,7 +35,7 @@ public class BuyZoneTests
     {
         var world = new OpeningWorld(wallet: 600, price: 563).Load();
         var zone = world.Opener.Interactor;
-        zone._delay = GameFixture.TimeOfSteps(steps);
+        zone.Delay = GameFixture.TimeOfSteps(steps);
         int? entered = null, interacted = null;
         zone.PlayerEntered.Subscribe(() => entered = world.Game.Host.Time.FrameCount);
         zone.Interacted.Subscribe(() => interacted = world.Game.Host.Time.FrameCount);

@@ -20,7 +20,7 @@ public class CostLabelTests
         play.Character.Transform.Position = new Vector3(x, 0f, z);
         play.Step(90);
 
-        var container = play.Opener(opener)._costContainer;
+        var container = play.Opener(opener).CostContainer;
         var label = keeper.Object.GetRequiredComponent<RectTransform>();
         var bounds = DrawnBounds(play, label);
         var safe = play.Host.Screen.SafeArea;

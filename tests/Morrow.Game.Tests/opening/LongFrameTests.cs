@@ -13,7 +13,7 @@ public class LongFrameTests
     {
         var world = new OpeningWorld(price: 300).Load();
         world.Game.Player.Transform.Position = world.Opener.Transform.Position + new Vector3(0.4f, 0f, 0.3f);
-        var label = world.Opener._costContainerMover.Transform;
+        var label = world.Opener.CostContainerMover.Transform;
         var positions = new List<Vector3>();
 
         for (float t = 0f; t < 10f; t += frameTime)

@@ -26,7 +26,7 @@ public class OpenerLoadTests
             _ => () => first.SavedCell(first.Cells[^1]) == "True",
         };
         first.Game.Host.StepUntil(reached, maxFrames: 1500, $"the purchase to reach {ended}");
-        Assert.Equal(ended == EndedWhen.StacksInTheAir, first.Bridge._border.Object.ActiveSelf);
+        Assert.Equal(ended == EndedWhen.StacksInTheAir, first.Bridge.Border.Object.ActiveSelf);
 
         var restarted = new OpeningWorld(save, cells: 2);
         int opened = 0;
@@ -38,9 +38,9 @@ public class OpenerLoadTests
         Assert.False(restarted.Opener.Object.ActiveSelf);
         Assert.True(restarted.Opener.IsBought);
         Assert.All(restarted.Cells, cell => Assert.True(cell.Object.ActiveSelf));
-        Assert.All(restarted.Cells, cell => Assert.False(cell._animation.IsPlaying));
+        Assert.All(restarted.Cells, cell => Assert.False(cell.Animation.IsPlaying));
         Assert.All(restarted.Cells, cell => Assert.Equal("True", restarted.SavedCell(cell)));
-        Assert.False(restarted.Bridge._border.Object.ActiveSelf);
+        Assert.False(restarted.Bridge.Border.Object.ActiveSelf);
         Assert.True(restarted.BorderSaved);
         Assert.False(save.IsDirty);
         Assert.Equal(37, restarted.Game.Wallet.Money);
@@ -65,7 +65,7 @@ public class OpenerLoadTests
         {
             bought = restarted.Opener.IsBought;
             cellsOpen = restarted.Cells.All(cell => cell.Object.ActiveSelf);
-            borderUp = restarted.Bridge._border.Object.ActiveSelf;
+            borderUp = restarted.Bridge.Border.Object.ActiveSelf;
         };
         restarted.Load();
 
@@ -123,7 +123,7 @@ public class OpenerLoadTests
         var world = new OpeningWorld(price: 100, cells: 0).Load();
         world.Step();
 
-        var border = world.Bridge._border;
+        var border = world.Bridge.Border;
         var collider = border.GetComponent<BoxCollider>()!;
         Assert.False(world.Opener.IsActive);
         Assert.True(border.Object.ActiveSelf);
@@ -137,7 +137,7 @@ public class OpenerLoadTests
     {
         var world = new OpeningWorld(price: 100).Load();
 
-        var border = world.Bridge._border;
+        var border = world.Bridge.Border;
         Assert.True(world.Opener.IsActive);
         Assert.Equal(new System.Numerics.Vector3(3f, 1f, 0f), border.Transform.LocalPosition);
         Assert.True(border.GetComponent<BoxCollider>()!.Enabled);

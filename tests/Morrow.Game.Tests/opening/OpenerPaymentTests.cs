@@ -30,7 +30,7 @@ public class OpenerPaymentTests
         Assert.Equal(bought, world.Opener.IsBought);
         Assert.Equal(!bought, world.Opener.Object.ActiveSelf);
         Assert.All(world.Cells, cell => Assert.Equal(bought, cell.Object.ActiveSelf));
-        Assert.Equal(!bought, world.Bridge._border.Object.ActiveSelf);
+        Assert.Equal(!bought, world.Bridge.Border.Object.ActiveSelf);
         Assert.Equal(bought, world.BorderSaved);
     }
 
@@ -93,7 +93,7 @@ public class OpenerPaymentTests
         world.Enter(world.Opener);
         world.Game.Host.StepUntil(() => opened > 0, maxFrames: 1500, "the opener's Opened");
 
-        Assert.All(world.Cells, cell => Assert.True(cell._animation.IsPlayingClip(Island.ShowAnimation)));
+        Assert.All(world.Cells, cell => Assert.True(cell.Animation.IsPlayingClip(Island.ShowAnimation)));
         Assert.All(world.Cells, cell => Assert.Null(world.SavedCell(cell)));
         Assert.Empty(cellsOpened);
 
@@ -115,7 +115,7 @@ public class OpenerPaymentTests
         var restarted = new OpeningWorld(save, price: 1000).Load();
         Assert.Equal(700, restarted.Opener.Cost);
         Assert.Equal("700", restarted.Label);
-        Assert.True(restarted.Bridge._border.Object.ActiveSelf);
+        Assert.True(restarted.Bridge.Border.Object.ActiveSelf);
 
         restarted.Enter(restarted.Opener);
         restarted.Settle();
@@ -123,7 +123,7 @@ public class OpenerPaymentTests
         Assert.Equal(100, restarted.Game.Wallet.Money);
         Assert.True(restarted.Opener.IsBought);
         Assert.True(restarted.Cells[0].Object.ActiveSelf);
-        Assert.False(restarted.Bridge._border.Object.ActiveSelf);
+        Assert.False(restarted.Bridge.Border.Object.ActiveSelf);
         Assert.True(restarted.BorderSaved);
     }
 }

@@ -23,7 +23,7 @@ internal sealed class OpeningWorld
     {
         Save = save ?? new MemorySaveStore();
         Game = new GameFixture(Save);
-        Game.Wallet._money = wallet;
+        Game.Wallet.Money = wallet;
         Islands = new IslandWorld(Game.Scene, Save);
         Islands.AddIsland(0, 0, open: true);
         Bridge = Islands.AddBridge(1, 0, open: true, OpenerOnBridge);
@@ -45,11 +45,11 @@ internal sealed class OpeningWorld
     /// </summary>
     public NewCellOpener OnBridge(Bridge bridge, int price, params Cell[] cells)
     {
-        var standIn = bridge._opener.Transform;
+        var standIn = bridge.Opener.Transform;
         var opener = OpenerTemplate.Build(Scene, bridge.Object, standIn.LocalPosition, 0f, FormFor(cells.Length));
         standIn.Object.Destroy();
-        opener._cost = price;
-        opener._cells = cells;
+        opener.RemainingCost = price;
+        opener.Cells = cells;
         bridge.SetOpener(opener);
         return opener;
     }
@@ -80,14 +80,14 @@ internal sealed class OpeningWorld
     /// <summary>Enough time for a whole payment to be thrown and to arrive.</summary>
     public void Settle() => Game.Run(8f);
 
-    public string Label => Opener._display.Value;
+    public string Label => Opener.Display.Value;
 
     public int SavedCost => Save.GetInt(NewCellOpener.Key + Opener.InstanceId, -1);
 
     public string? SavedCell(Cell cell) =>
         Save.GetRaw(IslandSaveController.Key + cell.GetComponent<IslandSaveController>()!.InstanceId);
 
-    public bool BorderSaved => Save.HasKey(BridgeBorder.Key + Bridge._border.InstanceId);
+    public bool BorderSaved => Save.HasKey(BridgeBorder.Key + Bridge.Border.InstanceId);
 
     // None, one, two or four closed islands beyond the bridge, from (2, 0) on.
     private Island[] Beyond(int count)

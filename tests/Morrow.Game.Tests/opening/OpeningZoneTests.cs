@@ -31,14 +31,14 @@ public class OpeningZoneTests
             sum += IslandWorld.GridPosition(xz[0], xz[1]);
         }
         var opener = OpenerTemplate.Build(islands.Scene, null, new Vector3(100f, 0f, 100f), 0f, OpenerForm.OneByOne);
-        var zone = opener._openingZone;
+        var zone = opener.OpeningZone;
 
         zone.UpdateOutline(cells.ToArray(), sum);
 
-        var (alongX, alongZ, centre) = Footprint(zone._outline);
+        var (alongX, alongZ, centre) = Footprint(zone.Outline);
         Assert.Equal(outlineAlongX / NewOpeningZone.DefaultSize * 10f, alongX, Tolerance);
         Assert.Equal(outlineAlongZ / NewOpeningZone.DefaultSize * 10f, alongZ, Tolerance);
-        var box = zone._collider.Bounds;
+        var box = zone.Collider.Bounds;
         AssertNear(new Vector3(boxX, 2f, boxZ), box.Size);
         var expectedCentre = sum / cells.Count - new Vector3(0f, 0.5f, 0f);
         AssertNear(expectedCentre, box.Center);
@@ -58,23 +58,23 @@ public class OpeningZoneTests
         var islands = new IslandWorld();
         var ground = new Vector3(30f, 0f, -12f);
         var opener = OpenerTemplate.Build(islands.Scene, null, ground, yaw, form);
-        var zone = opener._openingZone;
+        var zone = opener.OpeningZone;
 
-        var box = zone._collider.Bounds;
+        var box = zone.Collider.Bounds;
         AssertNear(new Vector3(boxX, 2f, boxZ), box.Size);
         AssertNear(ground - new Vector3(0f, 0.5f, 0f), box.Center);
-        Assert.True(zone._collider.IsTrigger);
+        Assert.True(zone.Collider.IsTrigger);
         Assert.Equal(Morrow.Game.World.PhysicsLayers.Zone, zone.Object.Layer);
 
         var corners = new Vector3[4];
-        zone._outline.RectTransform!.GetWorldCorners(corners);
+        zone.Outline.RectTransform!.GetWorldCorners(corners);
         Assert.All(corners, c => Assert.Equal(ground.Y + 0.05f, c.Y, Tolerance));
-        var (alongX, alongZ, _) = Footprint(zone._outline);
+        var (alongX, alongZ, _) = Footprint(zone.Outline);
         Assert.Equal(boxX - 2.5f, alongX, Tolerance);
         Assert.Equal(boxZ - 2.5f, alongZ, Tolerance);
 
         // Upright, leaning back by the tilt: it faces a camera above and behind, looking forward.
-        var label = opener._display.Transform;
+        var label = opener.Display.Transform;
         var facing = Vector3.Transform(-Vector3.UnitZ, label.Rotation);
         Assert.True(facing.Y > 0.5f && facing.Z < -0.5f && MathF.Abs(facing.X) < Tolerance, $"Label faces {facing}.");
         Assert.True(label.Position.Y > ground.Y, "The label stands above the ground.");
@@ -87,7 +87,7 @@ public class OpeningZoneTests
     public void TheLabelFollowsTheCharacterWithinTheZonesBorders(OpenerForm form, float across, float along)
     {
         var world = new OpeningWorld(wallet: 0, cells: form == OpenerForm.TwoByTwo ? 4 : form == OpenerForm.TwoByOne ? 2 : 1).Load();
-        var container = world.Opener._costContainer;
+        var container = world.Opener.CostContainer;
         world.Enter(world.Opener);
         world.Step(2);
 
@@ -106,7 +106,7 @@ public class OpeningZoneTests
     public void LeavingSlidesTheLabelBackToItsStartInAReturnDuration()
     {
         var world = new OpeningWorld(wallet: 0).Load();
-        var container = world.Opener._costContainer;
+        var container = world.Opener.CostContainer;
         world.Enter(world.Opener);
         world.Game.Player.Transform.Position = world.Opener.Transform.Position + new Vector3(5f, 0f, 5f);
         world.Run(2f);

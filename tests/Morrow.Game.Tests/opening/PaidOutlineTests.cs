@@ -10,7 +10,7 @@ public class PaidOutlineTests
     {
         var play = StarterLevel.Load();
         var opener = play.Opener("east");
-        var paid = opener._openingZone._paid!;
+        var paid = opener.OpeningZone.Paid!;
         int price = opener.Cost, part = price / 4;
         Assert.Equal(0f, paid.FillAmount);
 
@@ -25,7 +25,7 @@ public class PaidOutlineTests
 
         var again = play.Restart();
         again.Step();
-        Assert.Equal(2 * part / (float)price, again.Opener("east")._openingZone._paid!.FillAmount, 0.01f);
+        Assert.Equal(2 * part / (float)price, again.Opener("east").OpeningZone.Paid!.FillAmount, 0.01f);
     }
 
     [Fact]
@@ -38,6 +38,6 @@ public class PaidOutlineTests
         opener.TakePay(part);
         opener.TakeStack(part);
         play.Host.RunSeconds(0.5f, LevelPlay.FrameTime);
-        Assert.Equal(part / (float)price, opener._paidOutline!.FillAmount, 0.01f);
+        Assert.Equal(part / (float)price, opener.PaidOutline!.FillAmount, 0.01f);
     }
 }

@@ -23,8 +23,8 @@ public class CollectableMoneyTests
     [InlineData(0.1249f, 2)]
     public void AStackIsCreditedOnceItIsWithinItsReachDistance(float reachDistance, int steps)
     {
-        _game.TakableTemplate._pickUpSpeed = 6.25f; // 0.125 a step
-        _game.TakableTemplate._reachDistance = reachDistance;
+        _game.TakableTemplate.PickUpSpeed = 6.25f; // 0.125 a step
+        _game.TakableTemplate.ReachDistance = reachDistance;
         _game.Start();
         // A quarter behind the take-money point the stack needs two moves.
         var stack = Throw(CharacterTemplate.TakeMoneyPointPosition - new Vector3(0f, 0f, 0.25f), 700, 0f);
@@ -43,7 +43,7 @@ public class CollectableMoneyTests
     {
         _game.Start();
         var stack = Throw(new Vector3(0f, 5f, -3f), 10, 0.3f, new Vector3(0f, 0f, -1f));
-        var body = stack._rigidbody;
+        var body = stack.Rigidbody;
 
         _game.Run(0.28f);
         var thrown = stack.Transform.Position;
@@ -66,7 +66,7 @@ public class CollectableMoneyTests
     [InlineData(8f, true)]
     public void AStackChasesTheTakeMoneyPointOfAWalkingCharacter(float pickUpSpeed, bool caught)
     {
-        _game.TakableTemplate._pickUpSpeed = pickUpSpeed;
+        _game.TakableTemplate.PickUpSpeed = pickUpSpeed;
         _game.Start();
         PointerScript.Play(_game, "d500,500 m500,600"); // walking forward at 5
         var stack = Throw(new Vector3(0f, 1f, -2f), 50, 0f);
@@ -88,7 +88,7 @@ public class CollectableMoneyTests
         _game.Step();
 
         Assert.Equal(31734, _game.Wallet.Money);
-        var labels = _game.ActiveCopies<TakenMoney>().Select(l => l._amount.Value).Order();
+        var labels = _game.ActiveCopies<TakenMoney>().Select(l => l.Amount.Value).Order();
         Assert.Equal(["+1.23K", "+500"], labels);
     }
 }

@@ -21,7 +21,7 @@ public class MoneyLabelTests
 
         var label = Assert.Single(_game.ActiveCopies<TakenMoney>());
         Assert.Equal(1, labelsWhenCredited);
-        Assert.Equal(text, label._amount.Value);
+        Assert.Equal(text, label.Amount.Value);
         Assert.Equal(30000 + amount, _game.Wallet.Money);
     }
 
@@ -75,18 +75,18 @@ public class MoneyLabelTests
         _game.Player.TakeMoney(10);
         var label = Assert.Single(_game.ActiveCopies<TakenMoney>());
         float startY = label.Transform.LocalPosition.Y;
-        Assert.Equal(1f, label._amount.Color.A);
+        Assert.Equal(1f, label.Amount.Color.A);
 
         _game.Run(0.3f); // the grow takes 0.3 to 0.6 s, the whole life 1 to 2 s
         Assert.True(label.Transform.LocalScale.X > 0f);
         _game.Run(0.7f);
         Assert.True(label.Transform.LocalPosition.Y > startY + 0.5f);
-        Assert.True(label._amount.Color.A < 1f);
+        Assert.True(label.Amount.Color.A < 1f);
 
         _game.Run(1.05f);
         Assert.False(label.Object.ActiveSelf);
-        Assert.Equal(0f, label._amount.Color.A);
-        Assert.Equal(0f, label._outline.Color.A);
+        Assert.Equal(0f, label.Amount.Color.A);
+        Assert.Equal(0f, label.Outline.Color.A);
     }
 
     // A rise of 1.5 at speed 1: a life of 1.5 s, growing for 0.45 s and rising for 1.05 s, each on
@@ -100,10 +100,10 @@ public class MoneyLabelTests
     public void ALabelGrowsOverItsFirstThirtyPercentThenRisesAndFadesOverTheRest(float age, float grown, float risen)
     {
         var label = _game.Pools.Take<TakenMoney>();
-        label._yOffsetMin = label._yOffsetMax = 1.5f;
+        label.YOffsetMin = label.YOffsetMax = 1.5f;
         label.Init(10, _game.LabelSpawner.Transform.Position);
-        float startY = label._rectTransform.AnchoredPosition.Y;
-        float outlineAlpha = label._outline.Color.A;
+        float startY = label.RectTransform.AnchoredPosition.Y;
+        float outlineAlpha = label.Outline.Color.A;
 
         _game.Step((int)MathF.Round(age / GameFixture.FrameTime));
 
@@ -111,9 +111,9 @@ public class MoneyLabelTests
         float rise = OutQuad(risen);
         Assert.Equal(scale, label.Transform.LocalScale.X, 1e-5f);
         Assert.Equal(scale, label.Transform.LocalScale.Z, 1e-5f);
-        Assert.Equal(startY + 1.5f * rise, label._rectTransform.AnchoredPosition.Y, 1e-4f);
-        Assert.Equal(1f - rise, label._amount.Color.A, 1e-4f);
-        Assert.Equal(outlineAlpha * (1f - rise), label._outline.Color.A, 1e-4f);
+        Assert.Equal(startY + 1.5f * rise, label.RectTransform.AnchoredPosition.Y, 1e-4f);
+        Assert.Equal(1f - rise, label.Amount.Color.A, 1e-4f);
+        Assert.Equal(outlineAlpha * (1f - rise), label.Outline.Color.A, 1e-4f);
     }
 
     private static float OutQuad(float t) => t * (2f - t);
@@ -121,7 +121,7 @@ public class MoneyLabelTests
     [Fact]
     public void AReusedLabelIsOpaqueAgain()
     {
-        _game.Pools._paramsArray = [];
+        _game.Pools.ParamsArray = [];
         _game.Player.TakeMoney(10);
         var first = Assert.Single(_game.ActiveCopies<TakenMoney>());
         _game.Run(2.1f);
@@ -134,8 +134,8 @@ public class MoneyLabelTests
         }
 
         Assert.Same(first, again);
-        Assert.Equal(1f, first._amount.Color.A);
-        Assert.Equal(1f, first._outline.Color.A);
-        Assert.Equal("+20", first._amount.Value);
+        Assert.Equal(1f, first.Amount.Color.A);
+        Assert.Equal(1f, first.Outline.Color.A);
+        Assert.Equal("+20", first.Amount.Value);
     }
 }

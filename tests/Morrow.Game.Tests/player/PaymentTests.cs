@@ -26,7 +26,7 @@ public class PaymentTests
     public void APaymentIsThrownAsAboutTenStacksEachChargedAndBookedAsItIsThrown(int wallet, int cost, string stacks,
         int walletAfter, int costAfter)
     {
-        _game.Wallet._money = wallet;
+        _game.Wallet.Money = wallet;
         _game.Start();
         _opener.Cost = cost;
         var charges = new List<int>();
@@ -89,7 +89,7 @@ public class PaymentTests
     [InlineData(500, 0)]
     public void NothingIsThrownWithAnEmptyWalletOrNothingLeftToPay(int wallet, int cost)
     {
-        _game.Wallet._money = wallet;
+        _game.Wallet.Money = wallet;
         _game.Start();
         _opener.Cost = cost;
 
@@ -105,7 +105,7 @@ public class PaymentTests
     [Fact]
     public void AWalletEmptiedDuringAPaymentEndsTheThrowingAtTheNextStack()
     {
-        _game.Wallet._money = 1000;
+        _game.Wallet.Money = 1000;
         _game.Start();
         _opener.Cost = 1000;
 
@@ -213,7 +213,7 @@ public class PaymentTests
     [Fact]
     public void AStackThatArrivesBeforeTheNextThrowLeavesTheNextOneFlying()
     {
-        _game.Payer._stackSpawnDelay = 2.5f;   // longer than a stack's flight
+        _game.Payer.StackSpawnDelay = 2.5f;   // longer than a stack's flight
         _game.Start();
         _opener.Cost = 20;
 

@@ -38,7 +38,7 @@ public class PlayerInputTests
     public void ThePointerBecomesTouchDragAndReleaseEvents(float minOffset, string script, string expected)
     {
         var game = new GameFixture();
-        game.Input._minOffset = minOffset;
+        game.Input.MinOffset = minOffset;
         game.Start();
         var events = new List<string>();
         int frame = 0;

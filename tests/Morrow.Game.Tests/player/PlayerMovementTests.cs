@@ -67,7 +67,7 @@ public class PlayerMovementTests
     [InlineData(0.5f, 45f)]
     public void TheModelTurnsAFixedFractionOfTheRemainingAngleEachFrame(float rotationSpeed, float remaining)
     {
-        _game.Movement._rotationSpeed = rotationSpeed;
+        _game.Movement.RotationSpeed = rotationSpeed;
         _game.Start();
 
         PointerScript.Play(_game, "d500,500 m600,500"); // one frame of a drag to the right

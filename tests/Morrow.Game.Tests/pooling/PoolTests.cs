@@ -129,7 +129,7 @@ public class PoolTests
     public void TwoPoolsOfOneTypeAreRefused()
     {
         var game = new GameFixture();
-        game.Pools._paramsArray = [new PoolParams(game.TakableTemplate, 1), new PoolParams(MoneyStackTemplates.Takable(), 1)];
+        game.Pools.ParamsArray = [new PoolParams(game.TakableTemplate, 1), new PoolParams(MoneyStackTemplates.Takable(), 1)];
 
         Assert.Throws<ArgumentException>(() => game.Start());
     }

@@ -18,14 +18,14 @@ public class MoneyFieldTests
 
     private PlayerController Character => _level.Character;
 
-    private bool MowerOut => Character._animator.GetBool("InMoneyField");
+    private bool MowerOut => Character.Animator.GetBool("InMoneyField");
 
-    private int[] Incomes => _field._stacks.Select(s => s.Income).ToArray();
+    private int[] Incomes => _field.GrassStacks.Select(s => s.Income).ToArray();
 
     /// <summary>Stands the character so that its blade is over stack <paramref name="index"/>, and lets it cut.</summary>
     private void MowAt(int index)
     {
-        _level.Stand(_field._stacks[index].Transform.Position - new Vector3(0f, 0f, BladeAhead));
+        _level.Stand(_field.GrassStacks[index].Transform.Position - new Vector3(0f, 0f, BladeAhead));
         _level.Step(3);
     }
 
@@ -44,7 +44,7 @@ public class MoneyFieldTests
         Assert.Equal([17, 17, 17, 17, 17, 17, 16, 16, 16], Incomes);   // 150 over nine stacks
         EnterAndGetTheMowerOut();
         Assert.True(MowerOut);
-        for (int i = 0; i < _field._stacks.Length; i++)
+        for (int i = 0; i < _field.GrassStacks.Length; i++)
             MowAt(i);
         Leave();
         _level.Run(4f);
@@ -58,7 +58,7 @@ public class MoneyFieldTests
     [Fact]
     public void TheBladeSpraysGrassAtEveryStackItCutsAndCutsEachOnce()
     {
-        var spray = _level.Find<LawnmowerBlade>()._effect;
+        var spray = _level.Find<LawnmowerBlade>().Effect;
         MowAt(4);
         _level.Run(1f);
         Assert.False(spray.IsEmitting);
@@ -67,7 +67,7 @@ public class MoneyFieldTests
 
         Assert.True(spray.IsEmitting);
         Assert.Equal(before + 1, _field.Cuts);
-        Assert.False(_field._stacks[1].Object.GetRequiredComponent<Morrow.Engine.Physics.BoxCollider>().Enabled);
+        Assert.False(_field.GrassStacks[1].Object.GetRequiredComponent<Morrow.Engine.Physics.BoxCollider>().Enabled);
         _level.Step(10);                         // the blade stays over the cut stack
         Assert.Equal(before + 1, _field.Cuts);
     }
@@ -78,7 +78,7 @@ public class MoneyFieldTests
         EnterAndGetTheMowerOut();
         for (int i = 0; i < 8; i++)
             MowAt(i);
-        var last = _field._stacks[8];
+        var last = _field.GrassStacks[8];
         var spawner = last.Object.GetRequiredComponent<MoneyFieldMoneySpawner>();
         bool outAtTheCut = true;
         int thrownAtTheCut = -1;
@@ -121,14 +121,14 @@ public class MoneyFieldTests
         var between = (fields[0].Transform.Position + fields[1].Transform.Position) * 0.5f;
         level.Stand(between);
         level.Run(0.5f);
-        Assert.True(level.Character._animator.GetBool("InMoneyField"));
+        Assert.True(level.Character.Animator.GetBool("InMoneyField"));
 
         level.Stand(fields[1].Transform.Position + new Vector3(1.5f, 0f, 0f));   // inside the second only
         level.Step(2);
-        Assert.True(level.Character._animator.GetBool("InMoneyField"));
+        Assert.True(level.Character.Animator.GetBool("InMoneyField"));
         level.Stand(fields[0].Transform.Position + new Vector3(0f, 0f, -6f));
         level.Step(2);
-        Assert.False(level.Character._animator.GetBool("InMoneyField"));
+        Assert.False(level.Character.Animator.GetBool("InMoneyField"));
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public class MoneyFieldTests
     {
         EnterAndGetTheMowerOut();
         MowAt(0);
-        var spawner = _field._stacks[0].Object.GetRequiredComponent<MoneyFieldMoneySpawner>();
+        var spawner = _field.GrassStacks[0].Object.GetRequiredComponent<MoneyFieldMoneySpawner>();
         Assert.Equal(0, spawner.Counts.ThrownStacks);       // still shrinking
         var opener = _level.Play.Opener("east");
         opener.TakePay(opener.Cost);

@@ -37,7 +37,7 @@ public class MoneySuitcaseTests
         Assert.Equal(1, _suitcase.Openings);
         Assert.Equal(150, _level.Money - 30000);
         Assert.Equal((10, 10), (_spawner.Counts.ThrownStacks, _spawner.Counts.CreditedStacks));
-        Assert.False(_suitcase._collider.Enabled);
+        Assert.False(_suitcase.Collider.Enabled);
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class MoneySuitcaseTests
         Assert.Equal(30f, restoredAt - touchedAt, 0.05f);
         _level.Run(0.3f);
         Assert.True(_suitcase.IsClosed);
-        Assert.All(_suitcase._stacks, s => Assert.Equal(Vector3.One, s.LocalScale));
+        Assert.All(_suitcase.Stacks, s => Assert.Equal(Vector3.One, s.LocalScale));
     }
 
     [Fact]

@@ -21,9 +21,9 @@ public class OilPumpTests
         _pump = _level.Find<OilPump>();
     }
 
-    private Vector3 Place => _pump._interactPlace.Position;
+    private Vector3 Place => _pump.InteractPlace.Position;
 
-    private bool FullEffectsLoop => _pump._fullEffectController._effects.Any(e => e._effects.Any(p => p.Looping));
+    private bool FullEffectsLoop => _pump.FullEffectController.Effects.Any(e => e.Effects.Any(p => p.Looping));
 
     private void StartWork()
     {
@@ -103,12 +103,12 @@ public class OilPumpTests
     {
         var level = SourceLevel.Load("\"kind\": \"oilPump\", \"yaw\": 90");
         var pump = level.Find<OilPump>();
-        level.Stand(pump._interactPlace.Position);
+        level.Stand(pump.InteractPlace.Position);
         level.Run(1f);
-        var facing = level.Character._player.Forward;
+        var facing = level.Character.Player.Forward;
         Assert.Equal(0f, facing.X, 3);
         Assert.Equal(1f, facing.Z, 3);
-        Assert.Equal(pump._interactPlace.Position.X, level.Character.Transform.Position.X, 3);
+        Assert.Equal(pump.InteractPlace.Position.X, level.Character.Transform.Position.X, 3);
         Assert.True(pump.Transform.Position.Z > level.Character.Transform.Position.Z);
     }
 

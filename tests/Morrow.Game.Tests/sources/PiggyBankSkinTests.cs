@@ -25,7 +25,7 @@ public class PiggyBankSkinTests
         var upgradable = root.GetRequiredComponent<Upgradable>();
         var extra = new SceneObject("Look 4", root.FindChild("Visual/Body"));
         extra.SetActive(false);
-        changer._skins = [.. changer._skins, new PiggyBankSkin([extra])];
+        changer.Skins = [.. changer.Skins, new PiggyBankSkin([extra])];
         _save.SetInt(Upgradable.Key + upgradable.InstanceId, level);
         if (look is { } index)
             _save.SetInt(PiggyBankSkinChanger.Key + changer.InstanceId, index);
@@ -37,7 +37,7 @@ public class PiggyBankSkinTests
     public void ASavedLookTwoShowsAtStartAndTheNextSwapHidesLooksZeroOneAndTwo()
     {
         var (game, changer, upgradable) = Bank(12, look: 2);
-        var skins = changer._skins;
+        var skins = changer.Skins;
         Assert.False(skins[0].Objects[0].ActiveSelf);
         Assert.True(skins[2].Objects[0].ActiveSelf);
         Assert.All(skins[..3], skin => Assert.True(skin.IsActive));
@@ -66,8 +66,8 @@ public class PiggyBankSkinTests
 
         Assert.Equal(1, changes);
         Assert.Equal(1, _save.GetInt(PiggyBankSkinChanger.Key + changer.InstanceId, -1));
-        Assert.True(changer._skins[1].Objects[0].ActiveSelf);
-        Assert.False(changer._skins[0].Objects[0].ActiveSelf);
+        Assert.True(changer.Skins[1].Objects[0].ActiveSelf);
+        Assert.False(changer.Skins[0].Objects[0].ActiveSelf);
     }
 
     [Fact]
@@ -77,8 +77,8 @@ public class PiggyBankSkinTests
 
         Assert.Equal(1, changer.CurrentIndex);
         Assert.Equal(1, _save.GetInt(PiggyBankSkinChanger.Key + changer.InstanceId, -1));
-        Assert.True(changer._skins[1].Objects[0].ActiveSelf);
-        Assert.False(changer._skins[0].Objects[0].ActiveSelf);
+        Assert.True(changer.Skins[1].Objects[0].ActiveSelf);
+        Assert.False(changer.Skins[0].Objects[0].ActiveSelf);
     }
 
     [Fact]

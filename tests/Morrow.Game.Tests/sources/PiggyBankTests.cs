@@ -41,7 +41,7 @@ public class PiggyBankTests
         Assert.Equal(stacks, spawner.Counts.ThrownStacks);
         Assert.Equal(stacks * 10, level.Money - 30000);
         Assert.Equal(IncomeState.Restoring, bank.State);
-        Assert.False(bank._collider.Enabled);
+        Assert.False(bank.Collider.Enabled);
         Assert.Equal(PiggyBankAnimations.DestroyState, bank.Animator.CurrentStateName);
     }
 
@@ -59,7 +59,7 @@ public class PiggyBankTests
         level.Step();
 
         Assert.Equal(PiggyBankAnimations.RestoreState, bank.Animator.CurrentStateName);
-        Assert.True(bank._collider.Enabled);
+        Assert.True(bank.Collider.Enabled);
         Assert.False(bank.Interactor.IsEnabled);
         Assert.Equal(IncomeState.Restoring, bank.State);
         level.Run(0.7f);
@@ -84,14 +84,14 @@ public class PiggyBankTests
 
         level.Find<Upgradable>().Upgrade();
         level.Run(1.05f);                       // the wobble, then the swap
-        Assert.True(bank._collider.Enabled);
+        Assert.True(bank.Collider.Enabled);
         Assert.True(bank.Interactor.IsEnabled);
         Assert.Equal(PiggyBankAnimations.RestoreState, bank.Animator.CurrentStateName);
         Assert.Equal(1, level.Find<PiggyBankSkinChanger>().CurrentIndex);
 
         level.Run(1f);
         Assert.Equal(IncomeState.Ready, bank.State);
-        var skins = level.Find<PiggyBankSkinChanger>()._skins;
+        var skins = level.Find<PiggyBankSkinChanger>().Skins;
         Assert.True(skins[1].IsActive);
         Assert.False(skins[0].IsActive);
         Assert.All(skins[1].Objects, o => Assert.True(o.ActiveSelf));

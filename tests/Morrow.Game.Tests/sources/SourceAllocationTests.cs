@@ -33,7 +33,7 @@ public class SourceAllocationTests
         // At the field's far edge, facing on away from its grass: the mower is out but cuts nothing.
         level.Stand(field.Transform.Position + new Vector3(0f, 0f, 2.55f));
         level.Run(1f);
-        Assert.True(level.Character._animator.GetBool("InMoneyField"));
+        Assert.True(level.Character.Animator.GetBool("InMoneyField"));
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         level.Run(2f);

@@ -25,7 +25,7 @@ public class SourceAuthoringTests
     public void AMissingWorkStateOrEventIsNamedBeforeThePlay()
     {
         var pump = SourceLevel.Load("\"kind\": \"oilPump\"").Find<OilPump>();
-        pump._actions = [.. pump._actions, new AnimationClip("Pump Fastest", 1f)];
+        pump.Actions = [.. pump.Actions, new AnimationClip("Pump Fastest", 1f)];
         Assert.Equal("the animator of 'Visual' has no state \"Pump Fastest\" for the work of look 3",
             ((IAuthoredAnimations)pump).FindAnimationFault());
 
@@ -34,7 +34,7 @@ public class SourceAuthoringTests
         Assert.Equal("the state \"Idle\" of 'PiggyBank' has no event that calls OnHit", ((IAuthoredAnimations)bank).FindAnimationFault());
 
         var suitcase = SourceLevel.Load("\"kind\": \"moneySuitcase\"").Find<MoneySuitcase>();
-        suitcase._animator.Controller = new AnimatorController();
+        suitcase.Animator.Controller = new AnimatorController();
         Assert.Equal("the animator of 'MoneySuitcase' has no state \"Idle\" for standing closed", ((IAuthoredAnimations)suitcase).FindAnimationFault());
     }
 

@@ -55,7 +55,7 @@ public class StickmanTests
         var worker = ExtrasTemplate.Worker(scene, holder, Vector3.Zero, 0f);
         ExtrasTemplate.Bench(scene, holder, new Vector3(3f, 0f, 0f), 0f);
         var player = scene.CreateObject("Player").AddComponent<PlayerEmojiController>();
-        player._emojis = ExtrasTemplate.EmojiBursts(player.Object, Vector3.Zero);
+        player.Emojis = ExtrasTemplate.EmojiBursts(player.Object, Vector3.Zero);
         scene.Load();
         host.Step(Time.PhysicsStep);
         Assert.Equal(new GameRandom(7).Value, host.Random.Value);
@@ -68,13 +68,13 @@ public class StickmanTests
         var tree = level.Scene.FindFirst<MoneyTree>()!;
         var worker = level.Scene.FindFirst<ActiveIncomeStickmanEmojiController>()!;
         var player = level.Scene.FindFirst<PlayerEmojiController>()!;
-        Assert.Same(tree, worker._income);
+        Assert.Same(tree, worker.Income);
 
         level.Character.Transform.Position = tree.Transform.Position + new Vector3(0f, 0f, -1.4f);
         level.Host.RunSeconds(6f, LevelPlay.FrameTime);
         Assert.Equal(1, worker.Played);
         Assert.Equal(1, player.Played);
-        Assert.Contains(worker._emojis, e => e.IsPlaying);
+        Assert.Contains(worker.Emojis, e => e.IsPlaying);
 
         tree.Object.GetComponent<Upgradable>()!.Upgrade();
         Assert.Equal(2, worker.Played);
@@ -88,14 +88,14 @@ public class StickmanTests
         level.Buy("east");   // the island the business stands on
         var worker = level.Scene.FindFirst<PassiveIncomeStickmanEmojiController>()!;
         var opener = level.Scene.FindFirst<PassiveIncomeOpener>()!;
-        Assert.Same(opener, worker._opener);
+        Assert.Same(opener, worker.Opener);
         int price = opener.Cost;
         opener.TakePay(price);
         opener.TakeStack(price);
         Assert.Equal(1, worker.Played);
 
         level.Step();
-        worker._moneySpawner.Spawn();   // claimed at once: nothing earned yet
+        worker.MoneySpawner.Spawn();   // claimed at once: nothing earned yet
         level.Step();
         Assert.Equal(2, worker.Played);
     }
@@ -116,29 +116,29 @@ public class StickmanTests
         var business = scene.CreateObject("Business");
         var income = business.AddComponent<PassiveIncome>();
         var zone = scene.CreateObject("Zone", business).AddComponent<IncomeInteractor>();
-        zone._progress = scene.CreateObject("Ring", business).AddComponent<Image>();
+        zone.Progress = scene.CreateObject("Ring", business).AddComponent<Image>();
         var upgradable = business.AddComponent<Upgradable>();
-        upgradable._interactable = zone;
-        upgradable._confetti = business.AddComponent<ConfettiManager>();
-        upgradable._datas = [new UpgradeData(null, Enumerable.Repeat(new UpgradeSubData(10, 60, 100), UpgradeData.SubLevelCount).ToArray())];
+        upgradable.Interactable = zone;
+        upgradable.Confetti = business.AddComponent<ConfettiManager>();
+        upgradable.Datas = [new UpgradeData(null, Enumerable.Repeat(new UpgradeSubData(10, 60, 100), UpgradeData.SubLevelCount).ToArray())];
         var spawner = business.AddComponent<PassiveMoneySpawner>();
-        spawner._income = income;
-        spawner._upgradable = upgradable;
+        spawner.Income = income;
+        spawner.Upgradable = upgradable;
 
         var opener = scene.CreateObject("Opener").AddComponent<PassiveIncomeOpener>();
-        opener._cost = 100;
-        opener._costDisplay = scene.CreateObject("Cost", opener.Object).AddComponent<Text>();
-        opener._opening = business.Transform;
-        opener._interactor = scene.CreateObject("Buy Zone", opener.Object).AddComponent<BuyInteractor>();
-        opener._interactable = zone.Object;
-        opener._confettiManager = upgradable._confetti;
-        opener._income = income;
+        opener.RemainingCost = 100;
+        opener.CostDisplay = scene.CreateObject("Cost", opener.Object).AddComponent<Text>();
+        opener.Opening = business.Transform;
+        opener.Interactor = scene.CreateObject("Buy Zone", opener.Object).AddComponent<BuyInteractor>();
+        opener.Interactable = zone.Object;
+        opener.ConfettiManager = upgradable.Confetti;
+        opener.Income = income;
 
         var emoji = business.AddComponent<PassiveIncomeStickmanEmojiController>();
-        emoji._emojis = [scene.CreateObject("Emoji", business).AddComponent<ParticleEffect>()];
-        emoji._opener = opener;
-        emoji._moneySpawner = spawner;
-        emoji._upgradable = upgradable;
+        emoji.Emojis = [scene.CreateObject("Emoji", business).AddComponent<ParticleEffect>()];
+        emoji.Opener = opener;
+        emoji.MoneySpawner = spawner;
+        emoji.Upgradable = upgradable;
         game.Start();
         game.Step();
 
@@ -149,6 +149,6 @@ public class StickmanTests
         Assert.Equal(1, spawned);
         Assert.Equal(0, spawner.PaidOut);
         Assert.Equal(1, emoji.Played);
-        Assert.True(emoji._emojis[0].IsPlaying);
+        Assert.True(emoji.Emojis[0].IsPlaying);
     }
 }

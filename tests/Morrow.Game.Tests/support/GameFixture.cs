@@ -51,27 +51,27 @@ public sealed class GameFixture
         Body = Player.Object.GetRequiredComponent<Body>();
         Body.UseGravity = false; // no ground in this scene
         Movement = Player.Object.GetRequiredComponent<PlayerMovement>();
-        Animator = Player._animator;
-        Model = Player._player;
-        TakeMoneyPoint = Player._takeMoneyPoint;
-        Hammer = Player._hummer;
-        Lawnmower = Player._lawnmower;
-        LabelSpawner = Player._takenMoneySpawner;
-        Payer = Player._moneySpawner;
+        Animator = Player.Animator;
+        Model = Player.Player;
+        TakeMoneyPoint = Player.TakeMoneyPoint;
+        Hammer = Player.Hummer;
+        Lawnmower = Player.Lawnmower;
+        LabelSpawner = Player.TakenMoneySpawner;
+        Payer = Player.MoneySpawner;
 
-        Wallet = Player._wallet;
-        WalletView = Wallet._view;
-        Counter = WalletView._countDisplay;
-        Input = Movement._input;
+        Wallet = Player.Wallet;
+        WalletView = Wallet.View;
+        Counter = WalletView.CountDisplay;
+        Input = Movement.Input;
         Joystick = Scene.FindFirst<JoystickHandler>()!;
-        JoystickRoot = Joystick._joystick;
-        JoystickBase = Joystick._joystickOuter.Object.GetRequiredComponent<RectTransform>();
-        JoystickKnob = Joystick._joystickInner.Object.GetRequiredComponent<RectTransform>();
+        JoystickRoot = Joystick.Joystick;
+        JoystickBase = Joystick.JoystickOuter.Object.GetRequiredComponent<RectTransform>();
+        JoystickKnob = Joystick.JoystickInner.Object.GetRequiredComponent<RectTransform>();
 
         Pools = Scene.FindFirst<PoolManager>()!;
-        TakableTemplate = (TakableMoneyStack)Pools._paramsArray[0].Template;
-        PayableTemplate = (PayableMoneyStack)Pools._paramsArray[1].Template;
-        LabelTemplate = (TakenMoney)Pools._paramsArray[2].Template;
+        TakableTemplate = (TakableMoneyStack)Pools.ParamsArray[0].Template;
+        PayableTemplate = (PayableMoneyStack)Pools.ParamsArray[1].Template;
+        LabelTemplate = (TakenMoney)Pools.ParamsArray[2].Template;
     }
 
     public GameHost Host { get; }

@@ -23,7 +23,7 @@ internal sealed class HintScene
         Tutorial = TutorialTemplate.Build(scene);
         Islands = Probe(scene, "Islands", Interaction.IslandOpener, 101);
         Incomes = Probe(scene, "Incomes", Interaction.ActiveIncome, 102);
-        Tutorial._listeners = [Islands, Incomes];
+        Tutorial.ListenersInOrder = [Islands, Incomes];
         scene.Load();
     }
 
@@ -35,11 +35,11 @@ internal sealed class HintScene
 
     public Interaction Shown => Tutorial.CurrentInteraction;
 
-    public string Text => Tutorial._description.Value;
+    public string Text => Tutorial.Description.Value;
 
-    public bool ShowClipPlaying => Tutorial._animation.IsPlayingClip(TutorialTemplate.ShowClip);
+    public bool ShowClipPlaying => Tutorial.Animation.IsPlayingClip(TutorialTemplate.ShowClip);
 
-    public bool HideClipPlaying => Tutorial._animation.IsPlayingClip(TutorialTemplate.HideClip);
+    public bool HideClipPlaying => Tutorial.Animation.IsPlayingClip(TutorialTemplate.HideClip);
 
     public HintScene Restart() => new(Save);
 
@@ -48,7 +48,7 @@ internal sealed class HintScene
     private static ProbeListener Probe(Scene scene, string name, Interaction interaction, int identity)
     {
         var probe = scene.CreateObject(name).AddComponent<ProbeListener>();
-        probe._interaction = interaction;
+        probe.Interaction = interaction;
         probe.InstanceId = identity;
         return probe;
     }

@@ -44,7 +44,7 @@ public class TutorialListenerTests
         Assert.Equal(Interaction.ActiveIncome, TutorialOf(level).CurrentInteraction);
 
         Span<Vector3> corners = stackalloc Vector3[4];
-        TutorialOf(level)._description.Object.Parent!.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        TutorialOf(level).Description.Object.Parent!.GetComponent<RectTransform>()!.GetWorldCorners(corners);
         var camera = level.Scene.FindFirst<Camera>()!;
         var bar = Tree(level).Object.GetComponentInChildren<IncomeBar>()!;
         var onScreen = CameraProjection.Of(camera, level.Host.Screen).WorldToScreen(bar.Transform.Position);
@@ -71,7 +71,7 @@ public class TutorialListenerTests
         StandAtTree(level);
         level.Step(2);
         Assert.Equal(Interaction.Income, tutorial.CurrentInteraction);
-        Assert.Equal("CLICK ON THE BUTTON BELOW TO OPEN UPGRADES", tutorial._description.Value);
+        Assert.Equal("CLICK ON THE BUTTON BELOW TO OPEN UPGRADES", tutorial.Description.Value);
         Assert.True(Arrow(level).IsShown);
 
         LeaveTree(level);
@@ -178,7 +178,7 @@ public class TutorialListenerTests
         Assert.True(incomes.IsCompleted);
         Assert.False(Arrow(level).IsShown);
         Assert.Equal(Interaction.UpgradePanel, tutorial.CurrentInteraction);
-        Assert.Equal("HERE YOU CAN UPGRADE YOUR INCOME SOURCES", tutorial._description.Value);
+        Assert.Equal("HERE YOU CAN UPGRADE YOUR INCOME SOURCES", tutorial.Description.Value);
 
         var player = level.Scene.FindFirst<PlayerEmojiController>()!;
         var worker = level.Scene.FindFirst<ActiveIncomeStickmanEmojiController>()!;
@@ -202,7 +202,7 @@ public class TutorialListenerTests
         opener.TakePay(price);
         opener.TakeStack(price);
         level.Host.RunSeconds(1f, LevelPlay.FrameTime);
-        var zone = level.Scene.FindFirst<PassiveMoneySpawner>()!.Upgradable._interactable;
+        var zone = level.Scene.FindFirst<PassiveMoneySpawner>()!.Upgradable.Interactable;
         Assert.True(opener.IsOpen);
         Assert.True(tutorial.Listeners.First(l => l.Kind == Interaction.PassiveOpener).IsCompleted);
         Assert.Equal(Interaction.None, tutorial.CurrentInteraction);
@@ -210,7 +210,7 @@ public class TutorialListenerTests
         level.Character.Transform.Position = zone.Transform.Position;
         level.Step(2);
         Assert.Equal(Interaction.PassiveSpawner, tutorial.CurrentInteraction);
-        Assert.Equal("CLICK \"CLAIM\" TO GET AN INCOME FROM THE BUSINESS", tutorial._description.Value);
+        Assert.Equal("CLICK \"CLAIM\" TO GET AN INCOME FROM THE BUSINESS", tutorial.Description.Value);
         LeaveTree(level);
         level.Host.RunSeconds(3.1f, LevelPlay.FrameTime);
 

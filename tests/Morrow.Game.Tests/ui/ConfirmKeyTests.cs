@@ -21,7 +21,7 @@ public class ConfirmKeyTests
     {
         world.StandAt(BusinessWorld.TreeZone);
         world.Run(0.5f);
-        world.Play.Tap(new Vector2(world.Window._showButton.Transform.Position.X, world.Window._showButton.Transform.Position.Y));
+        world.Play.Tap(new Vector2(world.Window.ShowButton.Transform.Position.X, world.Window.ShowButton.Transform.Position.Y));
         world.Run(0.5f);
     }
 

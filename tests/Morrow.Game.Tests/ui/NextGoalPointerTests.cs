@@ -49,9 +49,9 @@ public class NextGoalPointerTests
         var (min, max) = PointerPlacement.Free(play.Host.Screen.SafeArea, Scale(play));
         Assert.Equal(max.X, pointer.ScreenPoint.X, 1f);
         Assert.InRange(pointer.ScreenPoint.Y, min.Y, max.Y);
-        var edge = play.Scene.FindFirst<NextGoalPointer>()!._edge;
+        var edge = play.Scene.FindFirst<NextGoalPointer>()!.Edge;
         Assert.Equal(Vector3.One, edge.Transform.LocalScale);
-        Assert.Equal(-90f, EulerZ(pointer._edgeArrow.Transform.LocalRotation), 15f);
+        Assert.Equal(-90f, EulerZ(pointer.EdgeArrow.Transform.LocalRotation), 15f);
 
         play.Walk(new Vector2(1f, 0f), 1.6f);
         play.Step(30);
@@ -148,9 +148,9 @@ public class NextGoalPointerTests
 
     // As a save that holds the first step done: the listeners read their completion at the start.
     private static void CompleteFirstStep(LevelPlay play) =>
-        play.Scene.FindFirst<Morrow.Game.UI.Tutorial.Tutorial>()!.Listeners[1]._isCompleted = true;
+        play.Scene.FindFirst<Morrow.Game.UI.Tutorial.Tutorial>()!.Listeners[1].IsCompleted = true;
 
-    private static float Scale(LevelPlay play) => play.Scene.FindFirst<NextGoalPointer>()!._canvas.ScaleFactor;
+    private static float Scale(LevelPlay play) => play.Scene.FindFirst<NextGoalPointer>()!.Canvas.ScaleFactor;
 
     private static float EulerZ(Quaternion q) =>
         MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z)) * (180f / MathF.PI);

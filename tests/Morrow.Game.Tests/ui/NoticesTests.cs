@@ -29,7 +29,7 @@ public sealed class NoticesTests : IDisposable
     private static IEnumerable<string> ShownLines(Notices notices, string panel) =>
         PanelOf(notices, panel).Lines.Where(t => t.Object.ActiveInHierarchy).Select(t => t.Value);
 
-    private static NoticePanel PanelOf(Notices notices, string panel) => panel == "Passing Notice" ? notices._passing : notices._lasting;
+    private static NoticePanel PanelOf(Notices notices, string panel) => panel == "Passing Notice" ? notices.PassingPanel : notices.LastingPanel;
 
     [Fact]
     public void PassingNoticesComeOneAfterAnotherAndThenTheWindowCloses()

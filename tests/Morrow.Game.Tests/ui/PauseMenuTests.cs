@@ -21,7 +21,7 @@ public class PauseMenuTests
     {
         var game = new FlowGame();
         game.Tap(Middle);
-        game.Tap(game.Menu._pauseButton);
+        game.Tap(game.Menu.PauseButton);
         Assert.True(game.Menu.IsOpen);
         Assert.True(game.Host.Paused);
 
@@ -59,7 +59,7 @@ public class PauseMenuTests
     {
         var game = new FlowGame();
         Assert.True(game.StartScreen.IsShown);
-        game.Tap(game.Menu._pauseButton);
+        game.Tap(game.Menu.PauseButton);
         Assert.True(game.Menu.IsOpen);
         Assert.True(game.StartScreen.IsShown);
 
@@ -86,11 +86,11 @@ public class PauseMenuTests
         Assert.True(game.Menu.IsOpen);
         game.Tap(button);
         Assert.True(page.ActiveSelf);
-        Assert.False(game.Menu._column.ActiveSelf);
+        Assert.False(game.Menu.Column.ActiveSelf);
 
         game.Press(GameKeys.Pause);
         Assert.False(page.ActiveSelf);
-        Assert.True(game.Menu._column.ActiveSelf);
+        Assert.True(game.Menu.Column.ActiveSelf);
         Assert.True(game.Menu.IsOpen);
 
         game.Press(GameKeys.Pause);
@@ -145,7 +145,7 @@ public class PauseMenuTests
         Assert.False(again.Sounds.IsOn);
         again.Press(GameKeys.Pause);
         again.Tap(again.Button(PauseMenu.ResetLabel));
-        again.Tap(again.Menu._confirmYes);
+        again.Tap(again.Menu.ConfirmYes);
         Assert.False(again.Sounds.IsOn);
     }
 
@@ -270,7 +270,7 @@ public class PauseMenuTests
         Assert.True(card.IsShown);
         Assert.True(game.StartScreen.IsShown);
 
-        game.Tap(game.Menu._pauseButton);
+        game.Tap(game.Menu.PauseButton);
         game.Tap(game.Button(PauseMenu.ResumeLabel));
         Assert.True(game.StartScreen.IsShown);
         Assert.True(card.IsShown);
@@ -289,10 +289,10 @@ public class PauseMenuTests
         Assert.True(card.IsShown && game.StartScreen.IsShown);
 
         Span<Vector3> corners = stackalloc Vector3[4];
-        card._back!.GetWorldCorners(corners);
+        card.Back!.GetWorldCorners(corners);
         float cardTop = corners[1].Y;
         var texts = new List<Text>();
-        game.StartScreen._canvas.GetComponentsInChildren(texts);
+        game.StartScreen.Canvas.GetComponentsInChildren(texts);
         Assert.NotEmpty(texts);
         foreach (var text in texts)
         {
@@ -308,9 +308,9 @@ public class PauseMenuTests
         var card = game.Scene.FindFirst<WelcomeBackCard>()!;
         game.Step();
         Span<Vector3> corners = stackalloc Vector3[4];
-        card._back!.GetWorldCorners(corners);
+        card.Back!.GetWorldCorners(corners);
         float cardBottom = corners[1].Y - WelcomeBackCardTemplate.CardSize.Y;     // at its tallest, every row shown
-        var ring = game.StartScreen._canvas.FindChild("Safe Area/Pointer Path/Pointer/Pointer Ring")
+        var ring = game.StartScreen.Canvas.FindChild("Safe Area/Pointer Path/Pointer/Pointer Ring")
             ?? throw new InvalidOperationException("no finger on the start screen");
 
         float highest = float.MinValue;

@@ -26,9 +26,9 @@ public class ResetProgressTests
         game.Press(GameKeys.Pause);
         game.Tap(game.Button(PauseMenu.ResetLabel));
         Assert.True(game.Menu.IsAsking);
-        Assert.False(game.Menu._column.ActiveSelf);
+        Assert.False(game.Menu.Column.ActiveSelf);
 
-        game.Tap(game.Menu._confirmNo);
+        game.Tap(game.Menu.ConfirmNo);
         Assert.False(game.Menu.IsAsking);
         Assert.True(game.Menu.IsOpen);
         Assert.Same(scene, game.Scene);
@@ -42,7 +42,7 @@ public class ResetProgressTests
         BuyEastAndSpend(game);
         game.Press(GameKeys.Pause);
         game.Tap(game.Button(PauseMenu.ResetLabel));
-        game.Tap(game.Menu._confirmYes);
+        game.Tap(game.Menu.ConfirmYes);
 
         Assert.False(game.Host.Paused);
         Assert.False(game.Scene.FindObject("Island east")!.ActiveSelf);
@@ -61,7 +61,7 @@ public class ResetProgressTests
             BuyEastAndSpend(game);
             game.Press(GameKeys.Pause);
             game.Tap(game.Button(PauseMenu.ResetLabel));
-            game.Tap(game.Menu._confirmYes);
+            game.Tap(game.Menu.ConfirmYes);
 
             string aside = Path.Combine(folder, game.Host.LastAsideSave!);
             Assert.True(File.Exists(aside));

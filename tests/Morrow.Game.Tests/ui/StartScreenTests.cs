@@ -90,7 +90,7 @@ public class StartScreenTests
     public void TheTweenCapacitiesAreSetOnCreationAndTheSceneTakesItsTweensAlongWhenItGoes()
     {
         var level = StarterLevel.Load();
-        Assert.Equal(1000, level.Scene.FindFirst<TweenSettings>()!._tweenCapacity);
+        Assert.Equal(1000, level.Scene.FindFirst<TweenSettings>()!.TweenCapacity);
         Assert.True(level.Host.Tweens.ActiveCount > 0);   // the start screen's pointer loops
         level.Scene.DestroyAll();
         Assert.Equal(0, level.Host.Tweens.ActiveCount);

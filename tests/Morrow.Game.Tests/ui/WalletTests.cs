@@ -56,7 +56,7 @@ public class WalletTests
     {
         var save = new MemorySaveStore();
         var game = new GameFixture(save);
-        game.Wallet._money = balance;
+        game.Wallet.Money = balance;
         game.Start();
         int raised = 0;
         game.Wallet.AmountChanged.Subscribe(() => raised++);
@@ -80,7 +80,7 @@ public class WalletTests
     {
         var save = new MemorySaveStore();
         var game = new GameFixture(save);
-        game.Wallet._money = balance;
+        game.Wallet.Money = balance;
         game.Start();
 
         game.Wallet.AddMoney(amount);
@@ -95,7 +95,7 @@ public class WalletTests
     public void TheCounterCountsToANewBalanceOverItsChangingTime()
     {
         var game = new GameFixture();
-        game.Wallet._money = 0;
+        game.Wallet.Money = 0;
         game.Start();
 
         game.Wallet.AddMoney(900);
@@ -130,8 +130,8 @@ public class WalletTests
     public void ASecondChangeMidCountCarriesOnFromTheNumberOnScreen()
     {
         var game = new GameFixture();
-        game.Wallet._money = 0;
-        game.WalletView._changingTime = 0.5f;
+        game.Wallet.Money = 0;
+        game.WalletView.ChangingTime = 0.5f;
         game.Start();
 
         game.Wallet.AddMoney(500);
@@ -154,7 +154,7 @@ public class WalletTests
     public void AddingNothingStillRestartsTheCount()
     {
         var game = new GameFixture();
-        game.Wallet._money = 0;
+        game.Wallet.Money = 0;
         game.Start();
 
         game.Wallet.AddMoney(800);

@@ -36,14 +36,14 @@ public class CharacterAnimationTests
     public void TheHammerGrowsInTheRightHandForTheBlowAndShrinksAwayAfter()
     {
         var rig = new RigScene();
-        var hammer = rig.Player._hummer;
+        var hammer = rig.Player.Hummer;
         Assert.False(hammer.Object.ActiveSelf);
 
         rig.Player.StartInteraction(PlayerController.AttackClip);
         rig.Step(20);
         Assert.True(hammer.Object.ActiveInHierarchy);
         Assert.Equal(Vector3.One, hammer.LocalScale);
-        Assert.Same(rig.Figure._rightArm, hammer.Parent);
+        Assert.Same(rig.Figure.RightArm, hammer.Parent);
 
         rig.Player.StopInteraction();
         rig.Step(20);
@@ -52,5 +52,5 @@ public class CharacterAnimationTests
     }
 
     private static (Quaternion, Quaternion, Quaternion, Vector3) Limbs(StickFigure figure) =>
-        (figure._rightArm.LocalRotation, figure._leftLeg.LocalRotation, figure._head.LocalRotation, figure._torso.LocalPosition);
+        (figure.RightArm.LocalRotation, figure.LeftLeg.LocalRotation, figure.Head.LocalRotation, figure.Torso.LocalPosition);
 }

@@ -73,9 +73,9 @@ public class PlayerRigTests
             rig.Step();
 
         Assert.False(stack.Object.ActiveSelf);
-        Assert.Equal(31500, rig.Player._wallet.Money);
+        Assert.Equal(31500, rig.Player.Wallet.Money);
         var label = Assert.Single(rig.Scene.FindAll<TakenMoney>(), l => l.Object.ActiveInHierarchy);
-        Assert.Equal("+1.5K", label._amount.Value);
+        Assert.Equal("+1.5K", label.Amount.Value);
     }
 
     [Fact]
@@ -92,8 +92,8 @@ public class PlayerRigTests
 
         Assert.True(opener.IsBought);
         Assert.Equal(Enumerable.Repeat(100, 10), opener.Arrived);
-        Assert.Equal(29000, rig.Player._wallet.Money);
-        Assert.False(rig.Player._moneySpawner.Enabled);
+        Assert.Equal(29000, rig.Player.Wallet.Money);
+        Assert.False(rig.Player.MoneySpawner.Enabled);
     }
 
     [Fact]

@@ -42,8 +42,8 @@ internal sealed class RigScene
     public PlayerController Player { get; }
     public Transform Character => Player.Transform;
     public Body Body => Player.Object.GetRequiredComponent<Body>();
-    public Transform Model => Player._player;
-    public Animator Animator => Player._animator;
+    public Transform Model => Player.Player;
+    public Animator Animator => Player.Animator;
     public StickFigure Figure => Model.Object.GetRequiredComponent<StickFigure>();
     public Transform Camera => Scene.FindObject("Camera")!.Transform;
 

@@ -9,7 +9,7 @@ namespace Morrow.Game.Incomes.Active;
 
 /// <summary>
 /// A source the character works at: its dwell zone starts the work, a complete cycle switches
-/// the zone off, raises <see cref="InteractionFinished"/> and restores for <c>_restoringTime</c>
+/// the zone off, raises <see cref="InteractionFinished"/> and restores for <c>RestoringTime</c>
 /// seconds while the zone's image fills, then raises <see cref="Restored"/>.
 /// Needs: <c>Interactable</c> (the zone), <c>Animator</c> (the source's own), <c>Clip</c> (its work
 /// state), <c>PlayerClip</c> (the character's work state).
@@ -23,7 +23,7 @@ public abstract partial class ActiveIncome : Component, IReportSource, IReported
     protected internal AnimationClip Clip = null!;
     protected internal AnimationClip PlayerClip = null!;
     protected internal float InteractionTime = 5f;
-    internal float _restoringTime = 30f;
+    internal float RestoringTime = 30f;
     protected PlayerController Player = null!;
     private RoutineHandle _restoring = RoutineHandle.None;
     private bool _isRestoring;
@@ -46,7 +46,7 @@ public abstract partial class ActiveIncome : Component, IReportSource, IReported
     public float WorkTime => InteractionTime;
 
     /// <summary>Seconds a finished source takes to be ready again.</summary>
-    public float RestoreTime => _restoringTime;
+    public float RestoreTime => RestoringTime;
 
     public virtual IncomeState State => _isRestoring ? IncomeState.Restoring : IsWorking ? IncomeState.Working : IncomeState.Ready;
 
@@ -97,10 +97,10 @@ public abstract partial class ActiveIncome : Component, IReportSource, IReported
     private IEnumerator<Wait> Restoring()
     {
         float timer = 0f;
-        while (timer < _restoringTime)
+        while (timer < RestoringTime)
         {
             timer += Time.DeltaTime;
-            Interactable.SetProgress(timer / _restoringTime);
+            Interactable.SetProgress(timer / RestoringTime);
             yield return Wait.NextFrame;
         }
         Interactable.SetProgress(1f);

@@ -6,9 +6,9 @@ namespace Morrow.Game.Incomes.Active;
 /// <summary>A banknote on a money tree that drops as the tree is worked and grows back when it has restored.</summary>
 public sealed partial class BanknoteLeaf : Component
 {
-    internal float _showingTime = 0.25f;
+    internal float ShowingTime = 0.25f;
 
-    public void Show() => Host.Tweens.Scale(Transform, Vector3.One, _showingTime);
+    public void Show() => Host.Tweens.Scale(Transform, Vector3.One, ShowingTime);
 
-    public void Hide() => Host.Tweens.Scale(Transform, Vector3.Zero, _showingTime);
+    public void Hide() => Host.Tweens.Scale(Transform, Vector3.Zero, ShowingTime);
 }

@@ -11,7 +11,7 @@ namespace Morrow.Game.Incomes.Active;
 /// A small bar with a whole-number percentage over a source: it scales in when the character
 /// starts working, trails the work's progress by a 0.2 s tween, scales out when the work stops,
 /// and drops back to 0 % when the source has restored.
-/// Needs: <c>ActiveIncome</c>, <c>_interactor</c> (its zone), <c>_progress</c> (the fill), <c>_percent</c>.
+/// Needs: <c>ActiveIncome</c>, <c>Interactor</c> (its zone), <c>Progress</c> (the fill), <c>PercentText</c>.
 /// </summary>
 public abstract partial class IncomeBar : WorkFollower
 {
@@ -19,17 +19,17 @@ public abstract partial class IncomeBar : WorkFollower
     private static readonly string[] PercentTexts = MakePercentTexts();
 
     protected internal ActiveIncome ActiveIncome = null!;
-    internal IncomeInteractor _interactor = null!;
-    internal float _showingTime = 0.33f;
-    internal Image _progress = null!;
-    internal Text _percent = null!;
+    internal IncomeInteractor Interactor = null!;
+    internal float ShowingTime = 0.33f;
+    internal Image Progress = null!;
+    internal Text PercentText = null!;
     private float _currentProgress;
     private TweenHandle _filling;
 
     protected override void OnCreated()
     {
-        Listen(_interactor.Interacted, OnInteracted);
-        Listen(_interactor.Deinteracted, OnDeinteracted);
+        Listen(Interactor.Interacted, OnInteracted);
+        Listen(Interactor.Deinteracted, OnDeinteracted);
         Listen(ActiveIncome.Restored, OnRestored);
         FollowWork(ActiveIncome);
     }
@@ -41,9 +41,9 @@ public abstract partial class IncomeBar : WorkFollower
         _filling = Host.Tweens.To(this, static bar => bar._currentProgress, static (bar, p) => bar.Show(p), progress, FillTime);
     }
 
-    private void OnInteracted() => Host.Tweens.Scale(Transform, Vector3.One, _showingTime);
+    private void OnInteracted() => Host.Tweens.Scale(Transform, Vector3.One, ShowingTime);
 
-    private void OnDeinteracted() => Host.Tweens.Scale(Transform, Vector3.Zero, _showingTime);
+    private void OnDeinteracted() => Host.Tweens.Scale(Transform, Vector3.Zero, ShowingTime);
 
     private void OnRestored()
     {
@@ -54,8 +54,8 @@ public abstract partial class IncomeBar : WorkFollower
     private void Show(float progress)
     {
         int percent = (int)(progress * 100f);
-        _percent.Value = (uint)percent < PercentTexts.Length ? PercentTexts[percent] : Percent(percent);
-        _progress.FillAmount = progress;
+        PercentText.Value = (uint)percent < PercentTexts.Length ? PercentTexts[percent] : Percent(percent);
+        Progress.FillAmount = progress;
         _currentProgress = progress;
     }
 

@@ -8,14 +8,14 @@ namespace Morrow.Game.Incomes.Active;
 /// Throws a source's income as money stacks from its own position: the income of one cycle is
 /// split into stacks of the current stack value, the last one carrying the remainder. Keeps
 /// count, for the run report, of what it threw and what has been credited since the start.
-/// Needs: <c>Income</c> (the source), <c>_upgradable</c> (income and stack value).
+/// Needs: <c>Income</c> (the source), <c>Upgradable</c> (income and stack value).
 /// </summary>
 public abstract partial class MoneySpawner : WorkFollower, IMoneyThrower
 {
     protected internal ActiveIncome Income = null!;
-    internal Upgradable _upgradable = null!;
-    internal ConeAlgorithm _coneAlgorithm = new();
-    internal float _moneyPickUpDelay = 0.5f;
+    internal Upgradable Upgradable = null!;
+    internal ConeAlgorithm ConeAlgorithm = new();
+    internal float MoneyPickUpDelay = 0.5f;
     private PoolManager _poolManager = null!;
     private readonly ThrownMoneyCounts _counts = new();
 
@@ -32,8 +32,8 @@ public abstract partial class MoneySpawner : WorkFollower, IMoneyThrower
     protected override void OnCreated()
     {
         Listen(Income.Restored, OnRestored);
-        Listen(_upgradable.Loaded, OnUpgraded);
-        Listen(_upgradable.Upgraded, OnUpgraded);
+        Listen(Upgradable.Loaded, OnUpgraded);
+        Listen(Upgradable.Upgraded, OnUpgraded);
         FollowWork(Income);
     }
 
@@ -45,14 +45,14 @@ public abstract partial class MoneySpawner : WorkFollower, IMoneyThrower
 
     protected void SpawnStack(int cost)
     {
-        _counts.Throw(_poolManager, Transform, _coneAlgorithm, cost, _moneyPickUpDelay, Income.AuditKind);
+        _counts.Throw(_poolManager, Transform, ConeAlgorithm, cost, MoneyPickUpDelay, Income.AuditKind);
         SpawnedStacks++;
     }
 
     // A stack value of 0 counts as a quotient of 0 and a remainder of the whole income: one stack.
     private void CalculateStackCount()
     {
-        var data = _upgradable.CurrentData;
+        var data = Upgradable.CurrentData;
         int income = data.Income;
         int stackCost = data.StackCost;
         StackCost = stackCost;

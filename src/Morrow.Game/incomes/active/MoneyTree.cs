@@ -9,18 +9,18 @@ namespace Morrow.Game.Incomes.Active;
 /// A tree of banknotes worked by standing at it: the character is walked onto the nearer of two
 /// working places, the leaves drop one by one as the work goes on, so the tree is bare at the
 /// end of a cycle, and all grow back at once when it has restored. Each look has its own leaves.
-/// Needs: <c>_banknoteLeaves</c>, <c>_banknoteLeaves2</c>, <c>_banknoteLeaves3</c> (the leaves of
-/// skin levels 0, 1 and 2 and above), <c>_leftPlace</c>, <c>_rightPlace</c>, <c>_upgradable</c>,
+/// Needs: <c>BanknoteLeaves</c>, <c>BanknoteLeaves2</c>, <c>BanknoteLeaves3</c> (the leaves of
+/// skin levels 0, 1 and 2 and above), <c>LeftPlace</c>, <c>RightPlace</c>, <c>Upgradable</c>,
 /// besides what <see cref="TimingIncome"/> needs.
 /// </summary>
 public sealed partial class MoneyTree : TimingIncome, IAuthoredAnimations
 {
-    internal BanknoteLeaf[] _banknoteLeaves = [];
-    internal BanknoteLeaf[] _banknoteLeaves2 = [];
-    internal BanknoteLeaf[] _banknoteLeaves3 = [];
-    internal InteractionPlace _leftPlace = null!;
-    internal InteractionPlace _rightPlace = null!;
-    internal Upgradable _upgradable = null!;
+    internal BanknoteLeaf[] BanknoteLeaves = [];
+    internal BanknoteLeaf[] BanknoteLeaves2 = [];
+    internal BanknoteLeaf[] BanknoteLeaves3 = [];
+    internal InteractionPlace LeftPlace = null!;
+    internal InteractionPlace RightPlace = null!;
+    internal Upgradable Upgradable = null!;
     public const string Kind = "MoneyTree";
     private int _currentLeaf;
     private BanknoteLeaf[] _currentLeaves = [];
@@ -32,7 +32,7 @@ public sealed partial class MoneyTree : TimingIncome, IAuthoredAnimations
         base.OnCreated();
         Listen(ProgressChanged, OnProgressChanged);
         Listen(Restored, OnRestored);
-        Listen(_skinChanger.Loaded, SetLeaves);
+        Listen(SkinChanger.Loaded, SetLeaves);
     }
 
     protected override void OnBeforeFirstFrame()
@@ -46,7 +46,7 @@ public sealed partial class MoneyTree : TimingIncome, IAuthoredAnimations
     {
         base.OnInteracted();
         var player = Player.Transform;
-        var place = _leftPlace.GetDistacneTo(player) <= _rightPlace.GetDistacneTo(player) ? _leftPlace : _rightPlace;
+        var place = LeftPlace.GetDistacneTo(player) <= RightPlace.GetDistacneTo(player) ? LeftPlace : RightPlace;
         var rotation = EulerAngles.LookRotation(place.Direction, Vector3.UnitY);
         Player.SetInteractPosition(place.Position, rotation);
     }
@@ -60,11 +60,11 @@ public sealed partial class MoneyTree : TimingIncome, IAuthoredAnimations
     // The leaves of the look shown, or about to be shown by the swap that is starting.
     private void SetLeaves()
     {
-        _currentLeaves = _skinChanger.CurrentIndex switch
+        _currentLeaves = SkinChanger.CurrentIndex switch
         {
-            0 => _banknoteLeaves,
-            1 => _banknoteLeaves2,
-            _ => _banknoteLeaves3,
+            0 => BanknoteLeaves,
+            1 => BanknoteLeaves2,
+            _ => BanknoteLeaves3,
         };
         _currentLeaf = _currentLeaves.Length - 1;
     }

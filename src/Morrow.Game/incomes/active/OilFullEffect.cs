@@ -6,11 +6,11 @@ namespace Morrow.Game.Incomes.Active;
 /// <summary>One full-tank effect of a pump: a group of particle effects looped together.</summary>
 public sealed partial class OilFullEffect : Component
 {
-    internal ParticleEffect[] _effects = [];
+    internal ParticleEffect[] Effects = [];
 
     public void Play()
     {
-        foreach (var effect in _effects)
+        foreach (var effect in Effects)
         {
             effect.Looping = true;
             effect.Play();
@@ -20,7 +20,7 @@ public sealed partial class OilFullEffect : Component
     /// <summary>No new loop starts; the running one plays out.</summary>
     public void Stop()
     {
-        foreach (var effect in _effects)
+        foreach (var effect in Effects)
             effect.Looping = false;
     }
 }

@@ -6,23 +6,23 @@ namespace Morrow.Game.Incomes.Active;
 /// The full-tank effects round an idle pump: <see cref="Play"/> starts each looping after a
 /// random delay of its own; <see cref="Stop"/> lets the running loops play out. A stop does not
 /// cancel starts still waiting for their delay.
-/// Needs: <c>_effects</c>.
+/// Needs: <c>Effects</c>.
 /// </summary>
 public sealed partial class OilFullEffectController : Component
 {
-    internal float _minDelay = 0.5f;
-    internal float _maxDelay = 1.5f;
-    internal OilFullEffect[] _effects = [];
+    internal float MinDelay = 0.5f;
+    internal float MaxDelay = 1.5f;
+    internal OilFullEffect[] Effects = [];
 
     public void Play()
     {
-        foreach (var effect in _effects)
-            StartRoutine(DelayedPlay(Host.Random.Range(_minDelay, _maxDelay), effect));
+        foreach (var effect in Effects)
+            StartRoutine(DelayedPlay(Host.Random.Range(MinDelay, MaxDelay), effect));
     }
 
     public void Stop()
     {
-        foreach (var effect in _effects)
+        foreach (var effect in Effects)
             effect.Stop();
     }
 

@@ -9,28 +9,28 @@ namespace Morrow.Game.Incomes.Active;
 /// loop; while the character works, oil bursts spray at random intervals of work time; the beam
 /// nods in the work clip of the pump's look. The character stands at one place, turned a
 /// quarter left of the pump's yaw.
-/// Needs: <c>_interactPlace</c>, <c>_actions</c> (one work state per look, at least one),
-/// <c>_upgradable</c>, <c>_pumpEffectController</c>, <c>_fullEffectController</c>, besides what
+/// Needs: <c>InteractPlace</c>, <c>Actions</c> (one work state per look, at least one),
+/// <c>Upgradable</c>, <c>PumpEffectController</c>, <c>FullEffectController</c>, besides what
 /// <see cref="TimingIncome"/> needs.
 /// </summary>
 public sealed partial class OilPump : TimingIncome, IAuthoredAnimations
 {
     public const string Kind = "OilPump";
 
-    internal Transform _interactPlace = null!;
-    internal float _minOilPumpDelay = 1f;
-    internal float _maxOilPumpDelay = 2f;
-    internal AnimationClip[] _actions = [];
-    internal Upgradable _upgradable = null!;
-    internal OilPumpEffectController _pumpEffectController = null!;
-    internal OilFullEffectController _fullEffectController = null!;
+    internal Transform InteractPlace = null!;
+    internal float MinOilPumpDelay = 1f;
+    internal float MaxOilPumpDelay = 2f;
+    internal AnimationClip[] Actions = [];
+    internal Upgradable Upgradable = null!;
+    internal OilPumpEffectController PumpEffectController = null!;
+    internal OilFullEffectController FullEffectController = null!;
     private float _nextOilPumpTime;
 
     /// <summary>The work time at which the next oil burst is due.</summary>
     internal float NextOilPumpTime => _nextOilPumpTime;
 
     /// <summary>The work clip of the current look; past the last look the last one plays.</summary>
-    internal AnimationClip CurrentAction => _actions[Math.Min(_upgradable.SkinLevel, _actions.Length - 1)];
+    internal AnimationClip CurrentAction => Actions[Math.Min(Upgradable.SkinLevel, Actions.Length - 1)];
 
     public override string AuditKind => Kind;
 
@@ -45,7 +45,7 @@ public sealed partial class OilPump : TimingIncome, IAuthoredAnimations
     protected override void OnBeforeFirstFrame()
     {
         base.OnBeforeFirstFrame();
-        _fullEffectController.Play();
+        FullEffectController.Play();
     }
 
     // Every visit pushes the next burst one more interval away, so none is due on returning.
@@ -53,10 +53,10 @@ public sealed partial class OilPump : TimingIncome, IAuthoredAnimations
     {
         base.OnInteracted();
         _nextOilPumpTime += NextDelay();
-        _fullEffectController.Stop();
+        FullEffectController.Stop();
         PlayClip(CurrentAction.Name);
         var e = Transform.EulerAnglesWorld;
-        Player.SetInteractPosition(_interactPlace.Position, EulerAngles.Euler(e.X, e.Y - 90f, e.Z));
+        Player.SetInteractPosition(InteractPlace.Position, EulerAngles.Euler(e.X, e.Y - 90f, e.Z));
     }
 
     // Left before it was emptied, the pump looks full again; at the end of a cycle its zone is off.
@@ -64,16 +64,16 @@ public sealed partial class OilPump : TimingIncome, IAuthoredAnimations
     {
         base.OnDeinteracted();
         if (Interactable.IsEnabled)
-            _fullEffectController.Play();
+            FullEffectController.Play();
     }
 
     string? IAuthoredAnimations.FindAnimationFault()
     {
-        if (_actions.Length == 0)
-            return $"the oil pump '{Object.Name}' has no work clips in _actions";
+        if (Actions.Length == 0)
+            return $"the oil pump '{Object.Name}' has no work clips in Actions";
         string? fault = AnimationChecks.State(Animator, Clip.Name, "its work");
-        for (int i = 0; fault == null && i < _actions.Length; i++)
-            fault = AnimationChecks.State(Animator, _actions[i].Name, "the work of look " + i);
+        for (int i = 0; fault == null && i < Actions.Length; i++)
+            fault = AnimationChecks.State(Animator, Actions[i].Name, "the work of look " + i);
         return fault;
     }
 
@@ -82,7 +82,7 @@ public sealed partial class OilPump : TimingIncome, IAuthoredAnimations
     {
         if (InteractedTime < _nextOilPumpTime)
             return;
-        _pumpEffectController.Play();
+        PumpEffectController.Play();
         _nextOilPumpTime += NextDelay();
     }
 
@@ -90,9 +90,9 @@ public sealed partial class OilPump : TimingIncome, IAuthoredAnimations
     {
         Interactable.Enable();
         if (!Interactable.IsPlayerEnter)
-            _fullEffectController.Play();
+            FullEffectController.Play();
         _nextOilPumpTime = 0f;
     }
 
-    private float NextDelay() => Host.Random.Range(_minOilPumpDelay, _maxOilPumpDelay);
+    private float NextDelay() => Host.Random.Range(MinOilPumpDelay, MaxOilPumpDelay);
 }

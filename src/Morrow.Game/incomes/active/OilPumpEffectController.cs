@@ -6,13 +6,13 @@ namespace Morrow.Game.Incomes.Active;
 
 /// <summary>
 /// The oil burst of a working pump: each <see cref="Play"/> moves the effect to a random point
-/// of the <c>_minRadius</c>..<c>_maxRadius</c> offset from where it was authored and sprays once.
+/// of the <c>MinRadius</c>..<c>MaxRadius</c> offset from where it was authored and sprays once.
 /// Needs: a <see cref="ParticleEffect"/> on the same object.
 /// </summary>
 public sealed partial class OilPumpEffectController : Component
 {
-    internal float _minRadius = 2f;
-    internal float _maxRadius = 5f;
+    internal float MinRadius = 2f;
+    internal float MaxRadius = 5f;
     private Vector3 _startPosition;
     private ParticleEffect _effect = null!;
 
@@ -26,7 +26,7 @@ public sealed partial class OilPumpEffectController : Component
     public void Play()
     {
         var r = Host.Random.InsideUnitSphere();
-        float min = _minRadius, span = _maxRadius - _minRadius;
+        float min = MinRadius, span = MaxRadius - MinRadius;
         Transform.LocalPosition = new Vector3(
             _startPosition.X + min + r.X * span,
             _startPosition.Y + min + r.Y * span,

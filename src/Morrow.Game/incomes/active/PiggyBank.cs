@@ -12,19 +12,19 @@ namespace Morrow.Game.Incomes.Active;
 /// clip, plays the hit effect and throws a stack. When the credited time reaches the work of a
 /// cycle the bank breaks (its destroy clip, collider and zone off); after the restore time it
 /// plays its restore clip, whose end event <see cref="OnRestoreFinished"/> makes it usable again.
-/// Needs: <c>_restoreClip</c>, <c>_destroyClip</c>, <c>_hitEffect</c>, <c>_collider</c>,
-/// <c>_skinChanger</c>, besides what <see cref="ActiveIncome"/> needs; the animator on this object.
+/// Needs: <c>RestoreClip</c>, <c>DestroyClip</c>, <c>HitEffect</c>, <c>Collider</c>,
+/// <c>SkinChanger</c>, besides what <see cref="ActiveIncome"/> needs; the animator on this object.
 /// </summary>
 public sealed partial class PiggyBank : ActionIncome, IAuthoredAnimations
 {
     public const string Kind = "PiggyBank";
 
-    internal float _interactionRadius = 3f;
-    internal AnimationClip _restoreClip = null!;
-    internal AnimationClip _destroyClip = null!;
-    internal ParticleEffect _hitEffect = null!;
-    internal Collider _collider = null!;
-    internal PiggyBankSkinChanger _skinChanger = null!;
+    internal float InteractionRadius = 3f;
+    internal AnimationClip RestoreClip = null!;
+    internal AnimationClip DestroyClip = null!;
+    internal ParticleEffect HitEffect = null!;
+    internal Collider Collider = null!;
+    internal PiggyBankSkinChanger SkinChanger = null!;
     private float _progress;
 
     /// <summary>The work of the current cycle, 0 to 1; it stays 1 after a break until the next blow.</summary>
@@ -39,7 +39,7 @@ public sealed partial class PiggyBank : ActionIncome, IAuthoredAnimations
     protected override void OnCreated()
     {
         base.OnCreated();
-        Listen(_skinChanger.SkinChanged, StopRestoring);
+        Listen(SkinChanger.SkinChanged, StopRestoring);
     }
 
     // The character is placed facing the bank whether or not the work could start.
@@ -48,13 +48,13 @@ public sealed partial class PiggyBank : ActionIncome, IAuthoredAnimations
         base.OnInteracted();
         var bank = Transform.Position;
         var d = VectorOps.Normalise(Player.Transform.Position - bank);
-        Player.SetInteractPosition(bank + d * _interactionRadius, EulerAngles.LookRotation(-d, System.Numerics.Vector3.UnitY));
+        Player.SetInteractPosition(bank + d * InteractionRadius, EulerAngles.LookRotation(-d, System.Numerics.Vector3.UnitY));
     }
 
     /// <summary>Called by the event of the hit clip at the moment the hammer lands.</summary>
     public void OnHit()
     {
-        _hitEffect.Play();
+        HitEffect.Play();
         float length = Animator.CurrentStateLength;
         float time = Animator.NormalizedTime;
         Timer += length * (time % 1f);
@@ -73,9 +73,9 @@ public sealed partial class PiggyBank : ActionIncome, IAuthoredAnimations
     protected override void FinishInteraction()
     {
         base.FinishInteraction();
-        _collider.Enabled = false;
+        Collider.Enabled = false;
         Timer = 0f;
-        PlayClip(_destroyClip.Name);
+        PlayClip(DestroyClip.Name);
     }
 
     // A restore cut short by a new look, or unfinished work reset, finds the bank whole.
@@ -84,13 +84,13 @@ public sealed partial class PiggyBank : ActionIncome, IAuthoredAnimations
         Timer = 0f;
         if (_progress < 1f)
             return;
-        _collider.Enabled = true;
-        PlayClip(_restoreClip.Name);
+        Collider.Enabled = true;
+        PlayClip(RestoreClip.Name);
     }
 
     string? IAuthoredAnimations.FindAnimationFault() =>
         AnimationChecks.Event(Animator, Clip.Name, nameof(OnHit), "its hits")
-        ?? AnimationChecks.State(Animator, _destroyClip.Name, "breaking")
-        ?? AnimationChecks.Event(Animator, _restoreClip.Name, nameof(OnRestoreFinished), "coming back")
+        ?? AnimationChecks.State(Animator, DestroyClip.Name, "breaking")
+        ?? AnimationChecks.Event(Animator, RestoreClip.Name, nameof(OnRestoreFinished), "coming back")
         ?? (Animator.Object == Object ? null : $"the piggy bank '{Object.Name}' must carry its own animator, whose events call it");
 }

@@ -14,18 +14,18 @@ public sealed partial class PiggyBankSkin : ICopiedWithTree
 {
     private static readonly Vector3 JellyScale = new(0.9f, 1.2f, 0.9f);
 
-    internal SceneObject[] _objects;
+    internal SceneObject[] SkinObjects;
 
-    public PiggyBankSkin(SceneObject[] objects) => _objects = objects;
+    public PiggyBankSkin(SceneObject[] objects) => SkinObjects = objects;
 
     public bool IsActive { get; private set; } = true;
 
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<SceneObject> Objects => SkinObjects;
 
     /// <summary>Switches the objects on (at full size) or off at once; <see cref="IsActive"/> stays.</summary>
     public void SetActive(bool isActive)
     {
-        foreach (var obj in _objects)
+        foreach (var obj in SkinObjects)
         {
             obj.SetActive(isActive);
             if (isActive)
@@ -37,7 +37,7 @@ public sealed partial class PiggyBankSkin : ICopiedWithTree
     public void Show(TweenEngine tweens, float duration)
     {
         IsActive = true;
-        foreach (var obj in _objects)
+        foreach (var obj in SkinObjects)
         {
             obj.Transform.LocalScale = Vector3.Zero;
             obj.SetActive(true);
@@ -55,13 +55,13 @@ public sealed partial class PiggyBankSkin : ICopiedWithTree
     public void Hide(TweenEngine tweens, float duration, Action<float>? hidden)
     {
         IsActive = false;
-        if (_objects.Length == 0)
+        if (SkinObjects.Length == 0)
         {
             hidden?.Invoke(duration);
             return;
         }
         var hiding = new Hiding(duration, hidden);
-        foreach (var obj in _objects)
+        foreach (var obj in SkinObjects)
             tweens.Scale(obj.Transform, Vector3.Zero, duration).OnComplete(() => hiding.Gone(obj));
     }
 

@@ -7,11 +7,11 @@ namespace Morrow.Game.Incomes.Active;
 /// A source whose work advances with the time the character spends at it, raising
 /// <see cref="ProgressChanged"/> at every frame end. Work left half done is kept for the next
 /// visit; a new look makes the source ready at once.
-/// Needs: <c>_skinChanger</c>, besides what <see cref="ActiveIncome"/> needs.
+/// Needs: <c>SkinChanger</c>, besides what <see cref="ActiveIncome"/> needs.
 /// </summary>
 public abstract partial class TimingIncome : ActiveIncome
 {
-    internal IncomeSkinChanger _skinChanger = null!;
+    internal IncomeSkinChanger SkinChanger = null!;
     private RoutineHandle _interacting = RoutineHandle.None;
 
     /// <summary>The cycle's progress, 0 to 1; at completion 1 is raised twice.</summary>
@@ -26,7 +26,7 @@ public abstract partial class TimingIncome : ActiveIncome
     {
         base.OnCreated();
         Listen(Restored, OnRestored);
-        Listen(_skinChanger.SkinChanged, OnSkinChanged);
+        Listen(SkinChanger.SkinChanged, OnSkinChanged);
     }
 
     // The animator is not switched on here: a timing source's animator is on in the scene.

@@ -8,19 +8,19 @@ namespace Morrow.Game.Incomes.Field;
 /// The spinning blade under the character's lawnmower: it turns every physics step and sprays
 /// cut grass when it enters a grass stack. Its trigger is on the lawnmower layer, which meets
 /// the grass alone.
-/// Needs: <c>_effect</c>, a trigger collider on this object.
+/// Needs: <c>Effect</c>, a trigger collider on this object.
 /// </summary>
 public sealed partial class LawnmowerBlade : Component
 {
-    internal float _rotationSpeed = 15f;
-    internal ParticleEffect _effect = null!;
+    internal float RotationSpeed = 15f;
+    internal ParticleEffect Effect = null!;
 
     protected override void OnPhysicsStep() =>
-        Transform.Rotate(new System.Numerics.Vector3(0f, _rotationSpeed * Time.DeltaTime, 0f));
+        Transform.Rotate(new System.Numerics.Vector3(0f, RotationSpeed * Time.DeltaTime, 0f));
 
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.Object.GetComponent<GrassStack>() != null)
-            _effect.Play();
+            Effect.Play();
     }
 }

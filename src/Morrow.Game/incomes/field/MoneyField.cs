@@ -11,18 +11,18 @@ namespace Morrow.Game.Incomes.Field;
 /// A patch of grass stacks the character mows. Inside the field's trigger the character pushes
 /// a lawnmower at half speed; each stack the blade touches shrinks and pays its share of the
 /// field's income. When the last is cut the mower is put away and the field grows back after
-/// <c>_restoreTime</c> seconds. The income grows with every island open in the world.
-/// Needs: a trigger collider on this object, <c>_stacks</c>, a positive <c>_restoreTime</c>.
+/// <c>RestoreTime</c> seconds. The income grows with every island open in the world.
+/// Needs: a trigger collider on this object, <c>GrassStacks</c>, a positive <c>RestoreTime</c>.
 /// </summary>
 public sealed partial class MoneyField : Component, IReportSource, IReportedIncome
 {
     /// <summary>What its money counts as in the wallet's book.</summary>
     public const string Kind = "MoneyField";
 
-    internal float _restoreTime;
-    internal int _baseIncome = GrowingIncome.DefaultBase;
-    internal float _incomeModifier = GrowingIncome.DefaultPerIsland;
-    internal GrassStack[] _stacks = [];
+    internal float RestoreTime;
+    internal int BaseIncome = GrowingIncome.DefaultBase;
+    internal float IncomeModifier = GrowingIncome.DefaultPerIsland;
+    internal GrassStack[] GrassStacks = [];
     private bool _isPlayerInside;
     private bool _isInteractable;
     private int _cutStacks;
@@ -39,7 +39,7 @@ public sealed partial class MoneyField : Component, IReportSource, IReportedInco
     public bool IsInteractable => _isInteractable;
 
     /// <summary>Its grass stacks, cut or growing.</summary>
-    public IReadOnlyList<GrassStack> Stacks => _stacks;
+    public IReadOnlyList<GrassStack> Stacks => GrassStacks;
 
     public int IslandCount => _islands?.Count ?? 0;
 
@@ -47,7 +47,7 @@ public sealed partial class MoneyField : Component, IReportSource, IReportedInco
 
     protected override void OnCreated()
     {
-        foreach (var stack in _stacks)
+        foreach (var stack in GrassStacks)
         {
             stack.Object.GetRequiredComponent<MoneyFieldMoneySpawner>().ReportTo = this;
             Listen(stack.Cut, _onStackCut ??= OnStackCut);
@@ -88,13 +88,13 @@ public sealed partial class MoneyField : Component, IReportSource, IReportedInco
     // The first (total mod n) stacks pay one more, so a mowing pays the whole total.
     private void CalculateIncome()
     {
-        int count = _stacks.Length;
+        int count = GrassStacks.Length;
         if (count < 1)
             return;
-        int total = GrowingIncome.Of(_baseIncome, _incomeModifier, IslandCount);
+        int total = GrowingIncome.Of(BaseIncome, IncomeModifier, IslandCount);
         int share = total / count;
         int rest = total % count;
-        foreach (var stack in _stacks)
+        foreach (var stack in GrassStacks)
         {
             if (rest >= 1)
             {
@@ -113,12 +113,12 @@ public sealed partial class MoneyField : Component, IReportSource, IReportedInco
     {
         _cutStacks++;
         Cuts++;
-        if (_cutStacks != _stacks.Length)
+        if (_cutStacks != GrassStacks.Length)
             return;
         if (_isPlayerInside)
             _player!.HideLawnmower();
         _isInteractable = false;
-        Schedule(nameof(Restore), _restoreTime);
+        Schedule(nameof(Restore), RestoreTime);
     }
 
     private void Restore()
@@ -126,7 +126,7 @@ public sealed partial class MoneyField : Component, IReportSource, IReportedInco
         _cutStacks = 0;
         _isInteractable = true;
         Regrowths++;
-        foreach (var stack in _stacks)
+        foreach (var stack in GrassStacks)
             stack.Restore();
         if (_isPlayerInside)
             _player!.ShowLawnmower();

@@ -5,16 +5,16 @@ using Morrow.Game.Pooling;
 namespace Morrow.Game.Incomes.Field;
 
 /// <summary>
-/// Pays a grass stack's money as a quick burst: <c>_stackCount</c> stacks of the income's
+/// Pays a grass stack's money as a quick burst: <c>StackCount</c> stacks of the income's
 /// share 0.05 s apart, then one with the remainder when there is one.
 /// </summary>
 public sealed partial class MoneyFieldMoneySpawner : Component, IMoneyThrower
 {
     private const float Spacing = 0.05f;
 
-    internal int _stackCount = 10;
-    internal ConeAlgorithm _coneAlgorithm = new();
-    internal float _pickUpDelay = 1f;
+    internal int StackCount = 10;
+    internal ConeAlgorithm ConeAlgorithm = new();
+    internal float PickUpDelay = 1f;
     private PoolManager _poolManager = null!;
     private readonly ThrownMoneyCounts _counts = new();
 
@@ -31,9 +31,9 @@ public sealed partial class MoneyFieldMoneySpawner : Component, IMoneyThrower
 
     private IEnumerator<Wait> Spawning(int income)
     {
-        int cost = income / _stackCount;
-        int extra = income % _stackCount;
-        for (int i = 0; i < _stackCount; i++)
+        int cost = income / StackCount;
+        int extra = income % StackCount;
+        for (int i = 0; i < StackCount; i++)
         {
             Throw(cost);
             yield return Wait.Seconds(Spacing);
@@ -42,5 +42,5 @@ public sealed partial class MoneyFieldMoneySpawner : Component, IMoneyThrower
             Throw(extra);
     }
 
-    private void Throw(int cost) => _counts.Throw(_poolManager, Transform, _coneAlgorithm, cost, _pickUpDelay, MoneyField.Kind);
+    private void Throw(int cost) => _counts.Throw(_poolManager, Transform, ConeAlgorithm, cost, PickUpDelay, MoneyField.Kind);
 }

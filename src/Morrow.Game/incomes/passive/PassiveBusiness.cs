@@ -9,27 +9,25 @@ namespace Morrow.Game.Incomes.Passive;
 /// entry (open, remaining price, minutes and money waiting, paid out, level and the money
 /// counters) and the welcome-back card. Reading it changes nothing: no clock starts. A business
 /// standing on an island still closed has not started: it reports itself inactive and closed.
-/// Needs: <c>_opener</c> (may be null for a business authored open), <c>_spawner</c>.
+/// Needs: <c>Opener</c> (may be null for a business authored open), <c>Spawner</c>.
 /// </summary>
 public sealed partial class PassiveBusiness : Component, IReportSource, IReportedIncome
 {
-    internal PassiveIncomeOpener? _opener;
-    internal PassiveMoneySpawner _spawner = null!;
+    internal PassiveIncomeOpener? Opener;
+    public PassiveMoneySpawner Spawner { get; internal set; } = null!;
 
-    public string Name => _spawner.Upgradable.IncomeName;
+    public string Name => Spawner.Upgradable.IncomeName;
 
-    public bool IsOpen => _opener == null || _opener.IsOpen;
-
-    public PassiveMoneySpawner Spawner => _spawner;
+    public bool IsOpen => Opener == null || Opener.IsOpen;
 
     /// <summary>Minutes of income waiting: 0 while closed or before the clock starts.</summary>
-    public float WaitingMinutes => IsOpen ? _spawner.Income.PeekMinutes() : 0f;
+    public float WaitingMinutes => IsOpen ? Spawner.Income.PeekMinutes() : 0f;
 
     /// <summary>The money waiting, at the current income.</summary>
-    public int WaitingMoney => IsOpen ? _spawner.PeekIncomeAmount() : 0;
+    public int WaitingMoney => IsOpen ? Spawner.PeekIncomeAmount() : 0;
 
     /// <summary>What the money waiting grew by since <paramref name="moment"/>: what was earned since then, never below 0.</summary>
-    public int EarnedSince(DateTime moment) => IsOpen ? Math.Max(0, WaitingMoney - _spawner.PeekIncomeAmountAt(moment)) : 0;
+    public int EarnedSince(DateTime moment) => IsOpen ? Math.Max(0, WaitingMoney - Spawner.PeekIncomeAmountAt(moment)) : 0;
 
     public void WriteReportFields(Utf8JsonWriter report) => IncomeReport.WriteOnce(this, Scene, report);
 
@@ -41,24 +39,24 @@ public sealed partial class PassiveBusiness : Component, IReportSource, IReporte
         entry.WriteNumber("id", InstanceId);
         entry.WriteBoolean("active", Object.ActiveInHierarchy);
         entry.WriteBoolean("open", IsOpen);
-        entry.WriteNumber("price", _opener?.Price ?? 0);
-        entry.WriteNumber("remainingPrice", _opener?.Cost ?? 0);
-        entry.WriteBoolean("clockStarted", _spawner.Income.IsStarted);
+        entry.WriteNumber("price", Opener?.Price ?? 0);
+        entry.WriteNumber("remainingPrice", Opener?.Cost ?? 0);
+        entry.WriteBoolean("clockStarted", Spawner.Income.IsStarted);
         entry.WriteNumber("minutesWaiting", WaitingMinutes);
         entry.WriteNumber("moneyWaiting", WaitingMoney);
-        if (_spawner.IsLoaded)
-            entry.WriteNumber("maxMoney", _spawner.GetMaxIncome());
-        entry.WriteNumber("paidOut", _spawner.PaidOut);
-        entry.WriteNumber("payoutLeft", _spawner.PayoutLeft);
-        if (_spawner.LastPayoutAmount >= 0)
+        if (Spawner.IsLoaded)
+            entry.WriteNumber("maxMoney", Spawner.GetMaxIncome());
+        entry.WriteNumber("paidOut", Spawner.PaidOut);
+        entry.WriteNumber("payoutLeft", Spawner.PayoutLeft);
+        if (Spawner.LastPayoutAmount >= 0)
         {
             entry.WriteStartObject("lastPayout");
-            entry.WriteNumber("minutes", _spawner.LastPayoutMinutes);
-            entry.WriteNumber("income", _spawner.Upgradable.CurrentData.Income);
-            entry.WriteNumber("amount", _spawner.LastPayoutAmount);
+            entry.WriteNumber("minutes", Spawner.LastPayoutMinutes);
+            entry.WriteNumber("income", Spawner.Upgradable.CurrentData.Income);
+            entry.WriteNumber("amount", Spawner.LastPayoutAmount);
             entry.WriteEndObject();
         }
-        IncomeReport.WriteUpgrade(_spawner.Upgradable, entry);
-        IncomeReport.WriteMoneyCounts(_spawner, entry);
+        IncomeReport.WriteUpgrade(Spawner.Upgradable, entry);
+        IncomeReport.WriteMoneyCounts(Spawner, entry);
     }
 }

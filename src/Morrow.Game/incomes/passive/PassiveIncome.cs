@@ -6,7 +6,7 @@ namespace Morrow.Game.Incomes.Passive;
 
 /// <summary>
 /// A business's clock: the saved moment from which its money accrues, turned into minutes up to
-/// the cap of <c>_maxMinutes</c>, read from the save when the component is created. Not started (nothing saved) until the business opens or is
+/// the cap of <c>MaxMinutes</c>, read from the save when the component is created. Not started (nothing saved) until the business opens or is
 /// first asked; every payout restarts it. Now is the host's wall clock
 /// (<see cref="Time.Clock"/>). The stamp is written without a flush: it reaches the disk with
 /// the next flushing frame or at the end of the run. Every restart, by whatever path, raises
@@ -20,14 +20,12 @@ public sealed partial class PassiveIncome : Component
     /// <summary>The stamp's form: the invariant culture's short date and long time, whole seconds.</summary>
     public const string StampFormat = SavedStamp.Format;
 
-    internal int _maxMinutes = 60;
+    public int MaxMinutes { get; internal set; } = 60;
     // Its own flag: the calendar's first moment is a stamp like any other.
     private bool _started;
     private readonly SavedStamp _savedStamp = SavedStamp.PerObject(Key);
     private DateTime _lastDate;
     private int _maxIncomeSeconds;
-
-    public int MaxMinutes => _maxMinutes;
 
     /// <summary>The clock restarted: nothing is earned since this moment.</summary>
     public GameEvent Restarted { get; } = new();
@@ -82,7 +80,7 @@ public sealed partial class PassiveIncome : Component
     // Read at creation, so the opener finds the clock's state whichever starts first.
     protected override void OnCreated()
     {
-        _maxIncomeSeconds = _maxMinutes * SecondsInMinute;
+        _maxIncomeSeconds = MaxMinutes * SecondsInMinute;
         _started = false;
         // One that is no time is kept as it is until the clock starts again, and reported.
         if (_savedStamp.Read(this, "is no time; the business's clock starts again when it is first asked") is { } moment)

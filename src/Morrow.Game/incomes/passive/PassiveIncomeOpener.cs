@@ -17,8 +17,8 @@ namespace Morrow.Game.Incomes.Passive;
 /// its clock starts, the open flag is saved, the opener shrinks away and the body wobbles in,
 /// then the business's zone is switched on. A business loaded open appears at once; so does one
 /// whose whole price was paid but whose opening the run did not live to see.
-/// Needs: <c>_costDisplay</c>, <c>_opening</c> (the body, where stacks fly), <c>_interactor</c>,
-/// <c>_interactable</c> (the business's zone object), <c>_confettiManager</c>, <c>_income</c>.
+/// Needs: <c>CostDisplay</c>, <c>Opening</c> (the body, where stacks fly), <c>Interactor</c>,
+/// <c>Interactable</c> (the business's zone object), <c>ConfettiManager</c>, <c>Income</c>.
 /// </summary>
 [SavedName("PassiveIncomeOpener")]
 public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneOpener
@@ -26,20 +26,20 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
     public const string Key = "PassiveIncomeOpener";
     public const string CostKey = "PassiveIncomeOpenerCost";
 
-    internal int _cost;
+    internal int RemainingCost;
     private readonly SavedFlag _savedOpen = SavedFlag.PerObject(Key);
     private readonly SavedInt _savedCost = SavedInt.PerObject(CostKey);
-    internal Text _costDisplay = null!;
+    internal Text CostDisplay = null!;
     /// <summary>Filled with the share of the price paid; optional.</summary>
-    internal Image? _paidOutline;
-    internal float _changingDuration = 0.1f;
-    internal Transform _opening = null!;
-    internal BuyInteractor _interactor = null!;
-    internal float _jellyTime = 0.5f;
-    internal Vector3 _jellyScale = new(0.9f, 1.2f, 0.9f);
-    internal SceneObject _interactable = null!;
-    internal ConfettiManager _confettiManager = null!;
-    internal PassiveIncome _income = null!;
+    internal Image? PaidOutline;
+    internal float ChangingDuration = 0.1f;
+    internal Transform Opening = null!;
+    public BuyInteractor Interactor { get; internal set; } = null!;
+    internal float JellyTime = 0.5f;
+    internal Vector3 JellyScale = new(0.9f, 1.2f, 0.9f);
+    internal SceneObject Interactable = null!;
+    internal ConfettiManager ConfettiManager = null!;
+    internal PassiveIncome Income = null!;
     private bool _isOpened;
     private int _price = -1;
     private PlayerController _player = null!;
@@ -50,16 +50,14 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
     public GameEvent Opened { get; } = new();
 
     /// <summary>The remaining price.</summary>
-    public int Cost => _cost;
+    public int Cost => RemainingCost;
 
     /// <summary>The full price as authored.</summary>
-    public int Price => _price >= 0 ? _price : _cost;
+    public int Price => _price >= 0 ? _price : RemainingCost;
 
-    public Transform TakeMoneyPoint => _opening;
+    public Transform TakeMoneyPoint => Opening;
 
     public Economy.MoneySink Sink => Economy.MoneySink.BusinessOpeners;
-
-    public BuyInteractor Interactor => _interactor;
 
     /// <summary>Open: loaded open, or opened in this run.</summary>
     public bool IsOpen { get; private set; }
@@ -69,28 +67,28 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
     internal string CostSaveKey => _savedCost.KeyOf(this);
 
     /// <summary>Books a thrown stack: the remaining price falls and is saved at once.</summary>
-    public void TakePay(int amount) => PriceCountdown.Book(ref _cost, amount, this, _savedCost);
+    public void TakePay(int amount) => PriceCountdown.Book(ref RemainingCost, amount, this, _savedCost);
 
     /// <summary>A stack arrived: the label counts down by it, and the one that reaches zero opens the business.</summary>
     public void TakeStack(int cost)
     {
-        if (_label.Arrive(cost, Host.Tweens, _changingDuration))
+        if (_label.Arrive(cost, Host.Tweens, ChangingDuration))
             Open();
     }
 
-    protected override void OnCreated() => Listen(_interactor.Interacted, OnInteracted);
+    protected override void OnCreated() => Listen(Interactor.Interacted, OnInteracted);
 
-    protected override void OnActivated() => _interactor.Buyable = this;
+    protected override void OnActivated() => Interactor.Buyable = this;
 
     protected override void OnBeforeFirstFrame()
     {
-        _price = _cost;
+        _price = RemainingCost;
         // The remaining price lies between nothing and the whole price; one outside is taken to its nearer end.
-        _cost = _savedCost.Read(this, _cost, 0, _price, clamp: true);
+        RemainingCost = _savedCost.Read(this, RemainingCost, 0, _price, clamp: true);
         _isOpened = _savedOpen.Read(this) ?? false;
-        _label.Start(_costDisplay, _cost, _price, _paidOutline);
+        _label.Start(CostDisplay, RemainingCost, _price, PaidOutline);
         _player = Host.Services.Find<PlayerController>()!;
-        if (!_isOpened && _cost <= 0)
+        if (!_isOpened && RemainingCost <= 0)
             CompletePaidOpening();
         if (_isOpened)
             ShowOpen();
@@ -100,30 +98,30 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
 
     private void Open()
     {
-        _confettiManager.Play();
-        _income.UpdateDate();
+        ConfettiManager.Play();
+        Income.UpdateDate();
         SaveOpen();
         IsOpen = true;
         var tweens = Host.Tweens;
-        tweens.Scale(Transform, 0f, _jellyTime).OnComplete(_finishOpening ??= FinishOpening);
+        tweens.Scale(Transform, 0f, JellyTime).OnComplete(_finishOpening ??= FinishOpening);
         tweens.Sequence()
-            .Append(tweens.Scale(_opening, _jellyScale, _jellyTime * 0.8f))
-            .Append(tweens.Scale(_opening, Vector3.One, _jellyTime * 0.2f));
+            .Append(tweens.Scale(Opening, JellyScale, JellyTime * 0.8f))
+            .Append(tweens.Scale(Opening, Vector3.One, JellyTime * 0.2f));
         Opened.Raise();
     }
 
     private void FinishOpening()
     {
         Object.SetActive(false);
-        _interactable.SetActive(true);
+        Interactable.SetActive(true);
     }
 
     // The whole price was booked but the game ended before the last stack arrived: the money is
     // paid, so the business opens now, quietly, as one loaded open does.
     private void CompletePaidOpening()
     {
-        if (!_income.IsStarted)
-            _income.UpdateDate();
+        if (!Income.IsStarted)
+            Income.UpdateDate();
         SaveOpen();
         _isOpened = true;
     }
@@ -132,8 +130,8 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
     {
         IsOpen = true;
         Object.SetActive(false);
-        _opening.LocalScale = Vector3.One;
-        _interactable.SetActive(true);
+        Opening.LocalScale = Vector3.One;
+        Interactable.SetActive(true);
     }
 
     private void SaveOpen() => _savedOpen.Write(this, true);

@@ -12,14 +12,14 @@ namespace Morrow.Game.Incomes.Passive;
 /// Turns a business's minutes into money and throws it as stacks from its own position: a
 /// payout (a claim or an upgrade) reckons what has been earned since the clock last restarted,
 /// restarts it and throws that, 0.05 s a stack, in stacks of the record's stack value, raised
-/// when they would number more than <c>_maxStackCount</c>; the last stack carries the rest. An
+/// when they would number more than <c>MaxStackCount</c>; the last stack carries the rest. An
 /// upgrade pays out at the new income. Reckoning at the payout itself, never from an amount kept
 /// from before, is what keeps a claim a moment after an upgrade from paying the same money twice.
 /// A payout's money is the player's from the moment the clock restarts, so what is still to be
 /// credited is saved under <see cref="PayoutKey"/> beside the restarted clock, and falls as each
 /// stack is credited; a run that ends with stacks unthrown or in the air leaves it there, and the
 /// next start credits it at once.
-/// Needs: <c>_income</c>, <c>_upgradable</c> (incomes per minute, positive stack values).
+/// Needs: <c>Income</c>, <c>Upgradable</c> (incomes per minute, positive stack values).
 /// </summary>
 [SavedName("PassiveMoneySpawner")]
 public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
@@ -30,11 +30,11 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
     private const float StackInterval = 0.05f;
     private const string CreditLeftCall = nameof(CreditLeftPayout);
 
-    internal PassiveIncome _income = null!;
-    internal Upgradable _upgradable = null!;
-    internal ConeAlgorithm _coneAlgorithm = new();
-    internal float _moneyPickUpDelay = 0.5f;
-    internal int _maxStackCount = 30;
+    public PassiveIncome Income { get; internal set; } = null!;
+    public Upgradable Upgradable { get; internal set; } = null!;
+    internal ConeAlgorithm ConeAlgorithm = new();
+    internal float MoneyPickUpDelay = 0.5f;
+    internal int MaxStackCount = 30;
     private float _minutes;
     private readonly SavedInt _savedPayout = SavedInt.PerObject(PayoutKey);
     private UpgradeData _data = null!;
@@ -46,10 +46,6 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
 
     /// <summary>A payout has thrown its last stack (at once when there was nothing to throw).</summary>
     public GameEvent Spawned { get; } = new();
-
-    public Upgradable Upgradable => _upgradable;
-
-    public PassiveIncome Income => _income;
 
     public ThrownMoneyCounts Counts => _counts;
 
@@ -70,18 +66,18 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
     /// <summary>The amount earned now; starts the clock when it has not started.</summary>
     public int GetIncomeAmount()
     {
-        _minutes = _income.GetMinutes();
+        _minutes = Income.GetMinutes();
         return MoneyMath.Truncate(_minutes * _data.Income);
     }
 
     /// <summary>The amount earned now, for reports and the welcome-back card: starts no clock.</summary>
-    public int PeekIncomeAmount() => IsLoaded ? MoneyMath.Truncate(_income.PeekMinutes() * _data.Income) : 0;
+    public int PeekIncomeAmount() => IsLoaded ? MoneyMath.Truncate(Income.PeekMinutes() * _data.Income) : 0;
 
     /// <summary>The money that was waiting at <paramref name="moment"/>, at the current income.</summary>
-    public int PeekIncomeAmountAt(DateTime moment) => IsLoaded ? (int)(_income.PeekMinutesAt(moment) * _data.Income) : 0;
+    public int PeekIncomeAmountAt(DateTime moment) => IsLoaded ? (int)(Income.PeekMinutesAt(moment) * _data.Income) : 0;
 
     /// <summary>The cap in money: the cap's minutes at the current income.</summary>
-    public int GetMaxIncome() => MoneyMath.Multiply(_income.MaxMinutes, _data.Income);
+    public int GetMaxIncome() => MoneyMath.Multiply(Income.MaxMinutes, _data.Income);
 
     /// <summary>Money of payouts not yet credited: stacks still to be thrown or in the air.</summary>
     public int PayoutLeft => _payoutLeft;
@@ -94,7 +90,7 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
         int amount = GetIncomeAmount();
         LastPayoutMinutes = _minutes;
         LastPayoutAmount = amount;
-        _income.UpdateDate();
+        Income.UpdateDate();
         if (amount > 0)
             SavePayoutLeft(MoneyMath.Add(_payoutLeft, amount));
         StartRoutine(Spawning(amount));
@@ -102,8 +98,8 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
 
     protected override void OnCreated()
     {
-        Listen(_upgradable.Loaded, OnUpgradableLoaded);
-        Listen(_upgradable.Upgraded, OnUpgradableUpgraded);
+        Listen(Upgradable.Loaded, OnUpgradableLoaded);
+        Listen(Upgradable.Upgraded, OnUpgradableUpgraded);
     }
 
     protected override void OnBeforeFirstFrame()
@@ -127,14 +123,14 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
         if (left > cap)
         {
             _savedPayout.Report(this, left,
-                $"is above the business's cap of {cap} at its level {_upgradable.Level}, more than a payout can be; {cap} is paid");
+                $"is above the business's cap of {cap} at its level {Upgradable.Level}, more than a payout can be; {cap} is paid");
             left = cap;
         }
         SavePayoutLeft(0);
         Host.Services.Find<Wallet>()!.Credit(left, AuditKind);
     }
 
-    private int CapAtLevel() => (int)Math.Min((long)_income.MaxMinutes * _data.Income, int.MaxValue);
+    private int CapAtLevel() => (int)Math.Min((long)Income.MaxMinutes * _data.Income, int.MaxValue);
 
     private void OnStackTaken(TakableMoneyStack stack)
     {
@@ -152,12 +148,12 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
             _savedPayout.Set(this, 0);
     }
 
-    private void OnUpgradableLoaded() => _data = _upgradable.CurrentData;
+    private void OnUpgradableLoaded() => _data = Upgradable.CurrentData;
 
     // The payout is reckoned at the new record's income.
     private void OnUpgradableUpgraded()
     {
-        _data = _upgradable.CurrentData;
+        _data = Upgradable.CurrentData;
         Spawn();
     }
 
@@ -165,15 +161,15 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
     {
         PaidOut += Math.Max(total, 0);
         int value = _data.StackCost;
-        if (total / value > _maxStackCount)
-            value = total / _maxStackCount;
+        if (total / value > MaxStackCount)
+            value = total / MaxStackCount;
         int remaining = total;
         while (remaining > 0)
         {
             var stack = _poolManager.Take<TakableMoneyStack>();
             stack.Transform.Position = Transform.Position;
-            var force = _coneAlgorithm.GetForce(Transform);
-            stack.Init(Math.Min(remaining, value), force, _moneyPickUpDelay);
+            var force = ConeAlgorithm.GetForce(Transform);
+            stack.Init(Math.Min(remaining, value), force, MoneyPickUpDelay);
             stack.Kind = AuditKind;
             _counts.Track(stack);
             stack.Taken.Subscribe(_onStackTaken);

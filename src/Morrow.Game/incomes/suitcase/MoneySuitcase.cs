@@ -11,13 +11,13 @@ namespace Morrow.Game.Incomes.Suitcase;
 /// <summary>
 /// A spinning case full of banknote stacks that bursts open at a touch. Its lid's opening clip
 /// calls <see cref="OnOpened"/>; the stacks inside then shrink away one by one, each throwing a
-/// money stack (<see cref="StackDisabled"/>), and the case shrinks away. <c>_restoreTime</c>
+/// money stack (<see cref="StackDisabled"/>), and the case shrinks away. <c>RestoreTime</c>
 /// seconds after the touch it pops back, full, with a jelly bounce, and can be opened again
 /// once the bounce is over. Only what the scene's layers let reach its trigger opens it: the
 /// template puts it on the zone layer, which only the character meets.
-/// Needs: a trigger collider (<c>_collider</c>) and the animator (<c>_animator</c>, with the
+/// Needs: a trigger collider (<c>Collider</c>) and the animator (<c>Animator</c>, with the
 /// trigger "Open", the state "Idle" and an opening clip whose event calls <see cref="OnOpened"/>),
-/// both on this object; <c>_stacks</c>.
+/// both on this object; <c>Stacks</c>.
 /// </summary>
 public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IReportSource, IReportedIncome
 {
@@ -27,15 +27,15 @@ public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IRep
     public const string OpenTriggerName = "Open";
     private static readonly int OpenTrigger = Animator.Hash(OpenTriggerName);
 
-    internal float _restoreTime = 30f;
-    internal float _rotationSpeed = 30f;
-    internal float _jellySize = 1.2f;
-    internal float _openDuration = 0.25f;
-    internal Transform[] _stacks = [];
-    internal float _stackScalingDuration = 0.05f;
-    internal float _stackScalingDelay = 0.025f;
-    internal Animator _animator = null!;
-    internal Collider _collider = null!;
+    internal float RestoreTime = 30f;
+    internal float RotationSpeed = 30f;
+    internal float JellySize = 1.2f;
+    internal float OpenDuration = 0.25f;
+    internal Transform[] Stacks = [];
+    internal float StackScalingDuration = 0.05f;
+    internal float StackScalingDelay = 0.025f;
+    internal Animator Animator = null!;
+    internal Collider Collider = null!;
     private Vector3 _startScale;
     private Action? _onStackDisabled;
     private Action? _closed;
@@ -52,7 +52,7 @@ public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IRep
     public int Restores { get; private set; }
 
     /// <summary>Closed and spinning, its collider on: a touch opens it.</summary>
-    public bool IsClosed => Enabled && _collider.Enabled;
+    public bool IsClosed => Enabled && Collider.Enabled;
 
     /// <summary>What one opening pays, as its spawner reckons it now; 0 without a spawner.</summary>
     public int ExpectedIncome => Object.GetComponentInChildren<SuitcaseMoneySpawner>() is { } spawner
@@ -60,7 +60,7 @@ public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IRep
         : 0;
 
     /// <summary>The trigger a touch opens it through.</summary>
-    public Collider Zone => _collider;
+    public Collider Zone => Collider;
 
     protected override void OnBeforeFirstFrame()
     {
@@ -68,7 +68,7 @@ public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IRep
         Transform.Rotation = Quaternion.Identity;
     }
 
-    protected override void OnFrame() => Transform.Rotate(new Vector3(0f, _rotationSpeed * Time.DeltaTime, 0f));
+    protected override void OnFrame() => Transform.Rotate(new Vector3(0f, RotationSpeed * Time.DeltaTime, 0f));
 
     protected override void OnTriggerEntered(Collider other) => OnCollided();
 
@@ -77,8 +77,8 @@ public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IRep
     {
         Touches++;
         Enabled = false;
-        Schedule(nameof(Restore), _restoreTime);
-        _animator.SetTrigger(OpenTrigger);
+        Schedule(nameof(Restore), RestoreTime);
+        Animator.SetTrigger(OpenTrigger);
     }
 
     /// <summary>Called by the event of the opening clip.</summary>
@@ -93,13 +93,13 @@ public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IRep
     private IEnumerator<Wait> Disabling()
     {
         _onStackDisabled ??= OnStackDisabled;
-        foreach (var stack in _stacks)
+        foreach (var stack in Stacks)
         {
-            Host.Tweens.Scale(stack, Vector3.Zero, _stackScalingDuration).OnComplete(_onStackDisabled);
-            yield return Wait.Seconds(_stackScalingDelay);
+            Host.Tweens.Scale(stack, Vector3.Zero, StackScalingDuration).OnComplete(_onStackDisabled);
+            yield return Wait.Seconds(StackScalingDelay);
         }
-        _collider.Enabled = false;
-        Host.Tweens.Scale(Transform, Vector3.Zero, _openDuration);
+        Collider.Enabled = false;
+        Host.Tweens.Scale(Transform, Vector3.Zero, OpenDuration);
     }
 
     // An "Open" set by a touch during the opening is dropped: the case opens again only at a touch.
@@ -107,30 +107,30 @@ public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IRep
     {
         Restores++;
         Enabled = true;
-        _animator.ResetTrigger(OpenTrigger);
-        _animator.Play(IdleState);
-        foreach (var stack in _stacks)
+        Animator.ResetTrigger(OpenTrigger);
+        Animator.Play(IdleState);
+        foreach (var stack in Stacks)
             stack.LocalScale = Vector3.One;
         var tweens = Host.Tweens;
         tweens.Sequence()
-            .Append(tweens.Scale(Transform, new Vector3(_jellySize), _openDuration * 0.66f))
-            .Append(tweens.Scale(Transform, _startScale, _openDuration * 0.34f))
+            .Append(tweens.Scale(Transform, new Vector3(JellySize), OpenDuration * 0.66f))
+            .Append(tweens.Scale(Transform, _startScale, OpenDuration * 0.34f))
             .OnComplete(_closed ??= Closed);
     }
 
-    private void Closed() => _collider.Enabled = true;
+    private void Closed() => Collider.Enabled = true;
 
     string? IAuthoredAnimations.FindAnimationFault()
     {
-        if (AnimationChecks.State(_animator, IdleState, "standing closed") is { } idle)
+        if (AnimationChecks.State(Animator, IdleState, "standing closed") is { } idle)
             return idle;
-        if (AnimationChecks.Parameter(_animator, OpenTriggerName) is { } trigger)
+        if (AnimationChecks.Parameter(Animator, OpenTriggerName) is { } trigger)
             return trigger;
-        if (_animator.Object != Object)
+        if (Animator.Object != Object)
             return $"the suitcase '{Object.Name}' must carry its own animator, whose opening event calls it";
-        foreach (var state in _animator.Controller!.States)
+        foreach (var state in Animator.Controller!.States)
         {
-            if (AnimationChecks.Event(_animator, state.Name, nameof(OnOpened), "opening") is null)
+            if (AnimationChecks.Event(Animator, state.Name, nameof(OnOpened), "opening") is null)
                 return null;
         }
         return $"no state of the animator of '{Object.Name}' has an event that calls {nameof(OnOpened)}";
@@ -141,7 +141,7 @@ public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IRep
     void IReportedIncome.WriteReportEntry(Utf8JsonWriter entry)
     {
         // Touched and emptying while its collider is still on; gone or bouncing back after that.
-        string state = IsClosed ? "ready" : !Enabled && _collider.Enabled ? "working" : "restoring";
+        string state = IsClosed ? "ready" : !Enabled && Collider.Enabled ? "working" : "restoring";
         IncomeReport.WriteHeader(this, state, entry);
         IncomeReport.WriteMoneyCounts(this, entry);
         entry.WriteNumber("touches", Touches);

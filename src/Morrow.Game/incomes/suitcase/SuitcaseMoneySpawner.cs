@@ -7,18 +7,19 @@ namespace Morrow.Game.Incomes.Suitcase;
 
 /// <summary>
 /// Throws one money stack for every banknote stack that vanishes from its suitcase. The value of
-/// a stack is the income of one opening divided by <c>_stackCount</c> (the remainder is not
+/// a stack is the income of one opening divided by <c>StackCount</c> (the remainder is not
 /// paid); the income grows with every island open in the world.
-/// Needs: <c>_suitcase</c>.
+/// Needs: <c>Suitcase</c>.
 /// </summary>
 public sealed partial class SuitcaseMoneySpawner : Component, IMoneyThrower
 {
-    internal int _stackCount = 10;
-    internal int _baseIncome = GrowingIncome.DefaultBase;
-    internal float _incomeModifier = GrowingIncome.DefaultPerIsland;
-    internal ConeAlgorithm _coneAlgorithm = new();
-    internal MoneySuitcase _suitcase = null!;
-    internal float _moneyPickUpDelay = 0.5f;
+    /// <summary>Stacks one opening throws.</summary>
+    public int StackCount { get; internal set; } = 10;
+    internal int BaseIncome = GrowingIncome.DefaultBase;
+    internal float IncomeModifier = GrowingIncome.DefaultPerIsland;
+    internal ConeAlgorithm ConeAlgorithm = new();
+    internal MoneySuitcase Suitcase = null!;
+    internal float MoneyPickUpDelay = 0.5f;
     private OpenIslandCount? _islands;
     private int _totalIncome;
     private int _stackCost;
@@ -27,20 +28,17 @@ public sealed partial class SuitcaseMoneySpawner : Component, IMoneyThrower
 
     public int StackCost => _stackCost;
 
-    /// <summary>Stacks one opening throws.</summary>
-    public int StackCount => _stackCount;
-
     public int TotalIncome => _totalIncome;
 
     public int IslandCount => _islands?.Count ?? 0;
 
     public ThrownMoneyCounts Counts => _counts;
 
-    Component IMoneyThrower.ReportedSource => _suitcase;
+    Component IMoneyThrower.ReportedSource => Suitcase;
 
     protected override void OnCreated()
     {
-        Listen(_suitcase.StackDisabled, OnStackDisabled);
+        Listen(Suitcase.StackDisabled, OnStackDisabled);
     }
 
     protected override void OnBeforeFirstFrame()
@@ -54,11 +52,11 @@ public sealed partial class SuitcaseMoneySpawner : Component, IMoneyThrower
 
     private void CalculateIncome()
     {
-        _totalIncome = GrowingIncome.Of(_baseIncome, _incomeModifier, IslandCount);
-        _stackCost = _totalIncome / _stackCount;
+        _totalIncome = GrowingIncome.Of(BaseIncome, IncomeModifier, IslandCount);
+        _stackCost = _totalIncome / StackCount;
     }
 
     private void OnStackDisabled() => SpawnStack();
 
-    private void SpawnStack() => _counts.Throw(_poolManager, Transform, _coneAlgorithm, _stackCost, _moneyPickUpDelay, MoneySuitcase.Kind);
+    private void SpawnStack() => _counts.Throw(_poolManager, Transform, ConeAlgorithm, _stackCost, MoneyPickUpDelay, MoneySuitcase.Kind);
 }

@@ -18,8 +18,8 @@ namespace Morrow.Game.Islands.Opening;
 public sealed partial class CostLabelKeeper : Component
 {
     /// <summary>Pixels kept free between the label and the safe area's edges.</summary>
-    internal float _margin = 16f;
-    internal float _lingering = 0.2f;
+    internal float Margin = 16f;
+    internal float Lingering = 0.2f;
     private RectTransform _rect = null!;
     private Camera? _camera;
     private PriceLabelLayout? _layout;
@@ -61,7 +61,7 @@ public sealed partial class CostLabelKeeper : Component
         if (!_engaged)
         {
             _releasedFor += Time.DeltaTime;
-            if (_releasedFor >= _lingering)
+            if (_releasedFor >= Lingering)
             {
                 Enabled = false;
                 return;
@@ -78,6 +78,6 @@ public sealed partial class CostLabelKeeper : Component
             return;
         Span<ScreenBox> hud = stackalloc ScreenBox[HudBoxes.Capacity];
         int boxes = _layout?.Hud?.Collect(hud) ?? 0;
-        LabelShift.Keep(_rect, ScreenBox.ViewOf(_camera, Host.Screen), Host.Screen.SafeArea, hud[..boxes], _margin);
+        LabelShift.Keep(_rect, ScreenBox.ViewOf(_camera, Host.Screen), Host.Screen.SafeArea, hud[..boxes], Margin);
     }
 }

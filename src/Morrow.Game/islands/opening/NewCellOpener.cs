@@ -15,8 +15,8 @@ namespace Morrow.Game.Islands.Opening;
 /// label down, and when everything paid has arrived the cells open, the opener hides and
 /// <see cref="Opened"/> is raised. A purchase paid in full before a restart comes back bought
 /// (see <see cref="RestorePurchase"/>).
-/// Needs: <c>_display</c>, <c>_costContainer</c> (also where stacks fly), <c>_interactor</c>,
-/// <c>_openingZone</c>, <c>_costContainerMover</c>, and <c>_cells</c> (may be empty).
+/// Needs: <c>Display</c>, <c>CostContainer</c> (also where stacks fly), <c>Interactor</c>,
+/// <c>OpeningZone</c>, <c>CostContainerMover</c>, and <c>Cells</c> (may be empty).
 /// </summary>
 [CreationOrder(CreationOrders.NewCellOpener)]
 [SavedName("NewCellOpener")]
@@ -24,17 +24,17 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
 {
     public const string Key = "IslandOpener";
 
-    internal int _cost;
+    internal int RemainingCost;
     private readonly SavedInt _savedCost = SavedInt.PerObject(Key);
-    internal Text _display = null!;
-    internal float _changingDuration = 0.1f;
-    internal Transform _costContainer = null!;
-    internal BuyInteractor _interactor = null!;
-    internal Cell[] _cells = [];
+    internal Text Display = null!;
+    internal float ChangingDuration = 0.1f;
+    internal Transform CostContainer = null!;
+    public BuyInteractor Interactor { get; internal set; } = null!;
+    internal Cell[] Cells = [];
     /// <summary>The bridges whose borders fall when it is bought (<see cref="Bridge.SetOpener"/>).</summary>
-    internal List<Bridge> _bridges = new();
-    internal NewOpeningZone _openingZone = null!;
-    internal NewCostContainerMover _costContainerMover = null!;
+    internal List<Bridge> Bridges = new();
+    internal NewOpeningZone OpeningZone = null!;
+    internal NewCostContainerMover CostContainerMover = null!;
     private PlayerController _player = null!;
     private int _price = -1;
     private readonly PriceCountdown _label = new();
@@ -43,19 +43,17 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
     public GameEvent Opened { get; } = new();
 
     /// <summary>The money not yet paid (booked) towards the price.</summary>
-    public int Cost => _cost;
+    public int Cost => RemainingCost;
 
-    public Transform TakeMoneyPoint => _costContainer;
+    public Transform TakeMoneyPoint => CostContainer;
 
     public MoneySink Sink => MoneySink.Openers;
 
-    public BuyInteractor Interactor => _interactor;
-
     /// <summary>True when the opener has cells to open.</summary>
-    public bool IsActive => _cells.Length > 0;
+    public bool IsActive => Cells.Length > 0;
 
     /// <summary>The full price as authored, before any saved payment.</summary>
-    public int Price => _price >= 0 ? _price : _cost;
+    public int Price => _price >= 0 ? _price : RemainingCost;
 
     /// <summary>Bought: paid in full and opened, in this run or before.</summary>
     public bool IsBought { get; private set; }
@@ -63,12 +61,12 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
     internal string SaveKey => _savedCost.KeyOf(this);
 
     /// <summary>Books a thrown stack: the remaining cost drops and is saved at once.</summary>
-    public void TakePay(int amount) => PriceCountdown.Book(ref _cost, amount, this, _savedCost);
+    public void TakePay(int amount) => PriceCountdown.Book(ref RemainingCost, amount, this, _savedCost);
 
     /// <summary>A stack arrived: the label counts down by it, and the last one opens the cells.</summary>
     public void TakeStack(int cost)
     {
-        if (_label.Arrive(cost, Host.Tweens, _changingDuration))
+        if (_label.Arrive(cost, Host.Tweens, ChangingDuration))
             Open();
     }
 
@@ -86,8 +84,8 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
         _price = Price;
         if (_savedCost.IsSaved(this))
         {
-            _cost = _savedCost.Read(this, _price, 0, _price, clamp: true);
-            if (_cost <= 0)
+            RemainingCost = _savedCost.Read(this, _price, 0, _price, clamp: true);
+            if (RemainingCost <= 0)
             {
                 IsBought = true;
                 OpenRestored();
@@ -105,24 +103,24 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
 
     protected override void OnCreated()
     {
-        Listen(_interactor.Interacted, OnInteracted);
-        Listen(_interactor.PlayerEntered, OnPlayerEntered);
-        Listen(_interactor.PlayerExited, OnPlayerExited);
+        Listen(Interactor.Interacted, OnInteracted);
+        Listen(Interactor.PlayerEntered, OnPlayerEntered);
+        Listen(Interactor.PlayerExited, OnPlayerExited);
         _price = Price;
-        _costContainerMover.Init();
+        CostContainerMover.Init();
         _player = Host.Services.Find<PlayerController>()!;
-        _label.Start(_display, _cost, _price, _openingZone._paid);
+        _label.Start(Display, RemainingCost, _price, OpeningZone.Paid);
     }
 
-    protected override void OnActivated() => _interactor.Buyable = this;
+    protected override void OnActivated() => Interactor.Buyable = this;
 
     private bool AllCellsOpen()
     {
-        if (_cells.Length == 0)
+        if (Cells.Length == 0)
             return false;
-        for (int i = 0; i < _cells.Length; i++)
+        for (int i = 0; i < Cells.Length; i++)
         {
-            if (!_cells[i].Object.ActiveSelf)
+            if (!Cells[i].Object.ActiveSelf)
                 return false;
         }
         return true;
@@ -130,28 +128,28 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
 
     private void OpenRestored()
     {
-        for (int i = 0; i < _cells.Length; i++)
+        for (int i = 0; i < Cells.Length; i++)
         {
-            if (!_cells[i].Object.ActiveSelf)
-                _cells[i].RestoreOpen();
+            if (!Cells[i].Object.ActiveSelf)
+                Cells[i].RestoreOpen();
         }
-        for (int i = 0; i < _bridges.Count; i++)
+        for (int i = 0; i < Bridges.Count; i++)
         {
-            if (ReferenceEquals(_bridges[i]._opener, this) && !_bridges[i]._border.IsRemoved)
-                _bridges[i]._border.Deactivate();
+            if (ReferenceEquals(Bridges[i].Opener, this) && !Bridges[i].Border.IsRemoved)
+                Bridges[i].Border.Deactivate();
         }
     }
 
     private void OnInteracted() => _player.Buy(this);
 
-    private void OnPlayerEntered() => _costContainerMover.Arrive();
+    private void OnPlayerEntered() => CostContainerMover.Arrive();
 
-    private void OnPlayerExited() => _costContainerMover.Depart();
+    private void OnPlayerExited() => CostContainerMover.Depart();
 
     private void Open()
     {
-        for (int i = 0; i < _cells.Length; i++)
-            _cells[i].Open();
+        for (int i = 0; i < Cells.Length; i++)
+            Cells[i].Open();
         IsBought = true;
         Object.SetActive(false);
         Opened.Raise();

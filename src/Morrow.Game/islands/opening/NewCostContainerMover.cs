@@ -9,7 +9,7 @@ namespace Morrow.Game.Islands.Opening;
 
 /// <summary>
 /// Slides an opener's cost label towards the character while the character is in the zone,
-/// within the zone's borders: up to <c>_offset</c> from the middle along a two-cell side, a
+/// within the zone's borders: up to <c>Offset</c> from the middle along a two-cell side, a
 /// little along a one-cell side. Slides back to its start when the character leaves. Runs its
 /// frame step only while following.
 /// </summary>
@@ -17,12 +17,12 @@ public sealed partial class NewCostContainerMover : Component
 {
     private const float OneCellShare = 0.18f;
 
-    internal float _returnDuration = 0.15f;
-    internal float _offset = 3.75f;
-    internal float _followSpeed = 10f;
-    internal NewOpeningZone _zone = null!;
+    internal float ReturnDuration = 0.15f;
+    internal float Offset = 3.75f;
+    internal float FollowSpeed = 10f;
+    internal NewOpeningZone Zone = null!;
     /// <summary>Keeps the label on screen while the container follows; optional.</summary>
-    internal CostLabelKeeper? _label;
+    internal CostLabelKeeper? Label;
     private float _forwardBorder;
     private float _backBorder;
     private float _rightBorder;
@@ -37,10 +37,10 @@ public sealed partial class NewCostContainerMover : Component
     {
         _player = Host.Services.Find<PlayerController>()!.Transform;
         _rect = Object.GetRequiredComponent<RectTransform>();
-        float across = MathF.Abs(_zone.IsWide ? _offset : _offset * OneCellShare);
+        float across = MathF.Abs(Zone.IsWide ? Offset : Offset * OneCellShare);
         _rightBorder = across;
         _leftBorder = -across;
-        float along = MathF.Abs(_zone.IsLong ? _offset : _offset * OneCellShare);
+        float along = MathF.Abs(Zone.IsLong ? Offset : Offset * OneCellShare);
         _forwardBorder = along;
         _backBorder = -along;
     }
@@ -50,15 +50,15 @@ public sealed partial class NewCostContainerMover : Component
     {
         _returning.Kill();
         Enabled = true;
-        _label?.Engage();
+        Label?.Engage();
     }
 
     /// <summary>Stops following and slides back to the start.</summary>
     public void Depart()
     {
         Enabled = false;
-        _returning = Host.Tweens.MoveLocal(_rect.Transform, _startPosition, _returnDuration);
-        _label?.Release();
+        _returning = Host.Tweens.MoveLocal(_rect.Transform, _startPosition, ReturnDuration);
+        Label?.Release();
     }
 
     // The character is taken in the space the label moves in (the zone's), so the label comes
@@ -74,10 +74,10 @@ public sealed partial class NewCostContainerMover : Component
             Math.Clamp(p.Y, _backBorder, _forwardBorder),
             p.Z);
         var d = target - container.LocalPosition;
-        float share = MathF.Min(1f, _followSpeed * Time.DeltaTime);
+        float share = MathF.Min(1f, FollowSpeed * Time.DeltaTime);
         float distance = d.Length();
         if (distance > 1f)
-            d = VectorOps.Normalise(d) * MathF.Min(distance, _followSpeed * Time.DeltaTime);
+            d = VectorOps.Normalise(d) * MathF.Min(distance, FollowSpeed * Time.DeltaTime);
         else
             d *= share;
         container.LocalPosition += d;

@@ -22,21 +22,21 @@ public sealed partial class NewOpeningZone : Component
     private static readonly Vector3 BelowCells = new(0f, -0.5f, 0f);
     private static readonly Vector3 TurnedAcross = new(0f, 0f, 90f);
 
-    internal Image _outline = null!;
+    internal Image Outline = null!;
     /// <summary>Over the outline, stretched to it: filled with the share of the price paid; optional.</summary>
-    internal Image? _paid;
+    internal Image? Paid;
     internal string _1x1 = UiSprites.ZoneOutline;
     internal string _2x1 = UiSprites.ZoneOutline;
     internal string _2x2 = UiSprites.ZoneOutline;
-    internal float _defaultColliderSize = 10f;
-    internal float _colliderOffset = 2.5f;
-    internal BoxCollider _collider = null!;
+    internal float DefaultColliderSize = 10f;
+    internal float ColliderOffset = 2.5f;
+    internal BoxCollider Collider = null!;
 
     /// <summary>The box is longer than one cell's zone along x.</summary>
-    public bool IsWide => _collider.Size.X > _defaultColliderSize + _colliderOffset;
+    public bool IsWide => Collider.Size.X > DefaultColliderSize + ColliderOffset;
 
     /// <summary>The box is longer than one cell's zone along y.</summary>
-    public bool IsLong => _collider.Size.Y > _defaultColliderSize + _colliderOffset;
+    public bool IsLong => Collider.Size.Y > DefaultColliderSize + ColliderOffset;
 
     /// <summary>
     /// Lays the zone out over <paramref name="cells"/>: <paramref name="position"/> is the sum of
@@ -69,8 +69,8 @@ public sealed partial class NewOpeningZone : Component
     /// </summary>
     public void SetForm(OpenerForm form, bool turned = false)
     {
-        float one = _defaultColliderSize + _colliderOffset;
-        float two = 2f * _defaultColliderSize + _colliderOffset;
+        float one = DefaultColliderSize + ColliderOffset;
+        float two = 2f * DefaultColliderSize + ColliderOffset;
         switch (form)
         {
             case OpenerForm.TwoByTwo:
@@ -79,7 +79,7 @@ public sealed partial class NewOpeningZone : Component
             case OpenerForm.TwoByOne:
                 Apply(_2x1, new Vector2(BigSize, DefaultSize),
                     turned ? new Vector3(one, two, BoxThickness) : new Vector3(two, one, BoxThickness));
-                _outline.Transform.LocalEulerAngles = turned ? TurnedAcross : Vector3.Zero;
+                Outline.Transform.LocalEulerAngles = turned ? TurnedAcross : Vector3.Zero;
                 break;
             default:
                 Apply(_1x1, new Vector2(DefaultSize, DefaultSize), new Vector3(one, one, BoxThickness));
@@ -89,10 +89,10 @@ public sealed partial class NewOpeningZone : Component
 
     private void Apply(string sprite, Vector2 outlineSize, Vector3 boxSize)
     {
-        _outline.Sprite = sprite;
-        if (_paid != null)
-            _paid.Sprite = sprite;
-        _outline.Object.GetRequiredComponent<RectTransform>().SizeDelta = outlineSize;
-        _collider.Size = boxSize;
+        Outline.Sprite = sprite;
+        if (Paid != null)
+            Paid.Sprite = sprite;
+        Outline.Object.GetRequiredComponent<RectTransform>().SizeDelta = outlineSize;
+        Collider.Size = boxSize;
     }
 }

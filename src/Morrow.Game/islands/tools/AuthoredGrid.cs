@@ -8,15 +8,13 @@ namespace Morrow.Game.Islands.Tools;
 /// </summary>
 public abstract partial class AuthoredGrid<TCell> : Component where TCell : Component
 {
-    internal float _islandSize;
-    internal int _xSize;
-    internal int _zSize;
-    internal float _forward;
-    internal float _back;
-    internal float _right;
-    internal float _left;
-    internal Bridge[] _bridges = [];
-    internal TCell[,] _grid = new TCell[0, 0];
-
-    public float IslandSize => _islandSize;
+    public float IslandSize { get; internal set; }
+    internal int XSize;
+    internal int ZSize;
+    internal float Forward;
+    internal float Back;
+    internal float Right;
+    internal float Left;
+    internal Bridge[] Bridges = [];
+    internal TCell[,] Grid = new TCell[0, 0];
 }

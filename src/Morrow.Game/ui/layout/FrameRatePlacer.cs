@@ -36,7 +36,7 @@ public sealed partial class FrameRatePlacer : Component
     protected override void OnBeforeFirstFrame()
     {
         _overlay = Scene.FindFirst<FrameRateOverlay>();
-        _panel = _overlay?._panel.GetComponent<RectTransform>();
+        _panel = _overlay?.Panel.GetComponent<RectTransform>();
         if (_panel != null)
             _authored = _panel.Transform.LocalPosition;
         _panels = new PanelBoxes(Scene);

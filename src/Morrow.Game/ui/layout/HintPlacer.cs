@@ -48,8 +48,8 @@ public sealed partial class HintPlacer : Component
         for (int i = 0; i < panels.Count; i++)
             _businessPanels[i] = panels[i].Object.GetRequiredComponent<RectTransform>();
         var window = Scene.FindFirst<UpgradeWindowController>();
-        _upgradePanel = window?._panel.Object.GetComponent<RectTransform>();
-        _showButton = window?._showButton.RectTransform;
+        _upgradePanel = window?.Panel.Object.GetComponent<RectTransform>();
+        _showButton = window?.ShowButton.RectTransform;
         _hud = new HudBoxes(Scene);
         _camera = Scene.FindFirst<Camera>();
         _targets = new ScreenBox[_businessPanels.Length + 1];

@@ -17,8 +17,8 @@ public sealed class HudBoxes
 
     public HudBoxes(Scene scene)
     {
-        _rects[0] = scene.FindFirst<Wallet>()?._view?.Object.GetComponent<RectTransform>();
-        _rects[1] = scene.FindFirst<PauseMenu>()?._pauseButton?.Object.GetComponent<RectTransform>();
+        _rects[0] = scene.FindFirst<Wallet>()?.View?.Object.GetComponent<RectTransform>();
+        _rects[1] = scene.FindFirst<PauseMenu>()?.PauseButton?.Object.GetComponent<RectTransform>();
         _rects[2] = HintPlate(scene);
     }
 
@@ -47,5 +47,5 @@ public sealed class HudBoxes
     }
 
     internal static RectTransform? HintPlate(Scene scene) =>
-        scene.FindFirst<Tutorial.Tutorial>()?._description?.Object.Parent?.GetComponent<RectTransform>();
+        scene.FindFirst<Tutorial.Tutorial>()?.Description?.Object.Parent?.GetComponent<RectTransform>();
 }

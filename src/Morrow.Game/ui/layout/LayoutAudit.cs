@@ -18,10 +18,10 @@ public sealed partial class LayoutAudit : Component, IReportSource
 {
     public const string ReportField = "layout";
 
-    internal PriceLabelLayout _labels = null!;
-    internal CharacterSilhouette _silhouette = null!;
-    internal HintPlacer _hint = null!;
-    internal FrameRatePlacer _frameRate = null!;
+    internal PriceLabelLayout Labels = null!;
+    internal CharacterSilhouette Silhouette = null!;
+    internal HintPlacer Hint = null!;
+    internal FrameRatePlacer FrameRate = null!;
     private Camera? _camera;
 
     public int OffScreenLabels { get; private set; }
@@ -41,25 +41,25 @@ public sealed partial class LayoutAudit : Component, IReportSource
         var screen = Host.Screen;
         var view = ScreenBox.ViewOf(_camera, screen);
         CountLabels(view, screen);
-        if (_silhouette.Sight is { } sight && !_silhouette.Shown
-            && sight.Hides(_camera.Transform.Position + _camera.ViewOffset, _silhouette.CharacterPlace))
+        if (Silhouette.Sight is { } sight && !Silhouette.Shown
+            && sight.Hides(_camera.Transform.Position + _camera.ViewOffset, Silhouette.CharacterPlace))
             HiddenCharacter++;
-        if (_hint.TryGetPlate(out var plate) && PriceLabelLayout.MeetsAny(plate, _hint.Targets()))
+        if (Hint.TryGetPlate(out var plate) && PriceLabelLayout.MeetsAny(plate, Hint.Targets()))
             HintOverTarget++;
-        if (_frameRate.TryGetOverlay(out var overlay) && CoversButton(overlay))
+        if (FrameRate.TryGetOverlay(out var overlay) && CoversButton(overlay))
             OverlayOverButton++;
     }
 
     private void CountLabels(in CameraProjection view, Morrow.Engine.Input.Screen screen)
     {
-        if (_labels.Hud is not { } hudBoxes)
+        if (Labels.Hud is not { } hudBoxes)
             return;
         Span<ScreenBox> hud = stackalloc ScreenBox[HudBoxes.Capacity];
         hud = hud[..hudBoxes.Collect(hud)];
         bool off = false, under = false;
-        for (int i = 0; i < _labels.Count && !(off && under); i++)
+        for (int i = 0; i < Labels.Count && !(off && under); i++)
         {
-            var label = _labels.LabelAt(i);
+            var label = Labels.LabelAt(i);
             if (!label.Object.ActiveInHierarchy || !ScreenBox.MayShow(label, view)
                     || !ScreenBox.TryProject(label, view, out var box, out _) || !box.Touches(screen))
                 continue;
@@ -72,9 +72,9 @@ public sealed partial class LayoutAudit : Component, IReportSource
 
     private bool CoversButton(in ScreenBox overlay)
     {
-        var boxes = _frameRate.CollectPanels();
+        var boxes = FrameRate.CollectPanels();
         for (int i = 0; i < boxes.Length; i++)
-            if (_frameRate.Panels!.IsButton(i) && overlay.Overlaps(boxes[i]))
+            if (FrameRate.Panels!.IsButton(i) && overlay.Overlaps(boxes[i]))
                 return true;
         return false;
     }

@@ -15,7 +15,7 @@ namespace Morrow.Game.UI.Layout;
 /// A <see cref="CostLabelKeeper"/> keeping the label the character pays into puts it in the same
 /// place (it avoids the same boxes) in the frames it runs. Its late frame runs after the camera's:
 /// it is built after the level.
-/// Needs: <c>_arrows</c>, screen images pointing up.
+/// Needs: <c>Arrows</c>, screen images pointing up.
 /// </summary>
 public sealed partial class PriceLabelLayout : Component
 {
@@ -24,7 +24,7 @@ public sealed partial class PriceLabelLayout : Component
     /// <summary>Labels in place that moved ones keep clear of, at most.</summary>
     private const int Obstacles = 24;
 
-    internal RectTransform[] _arrows = [];
+    internal RectTransform[] Arrows = [];
     private RectTransform[] _labels = [];
     private Transform[] _zones = [];
     private Vector3[] _authored = [];
@@ -59,21 +59,21 @@ public sealed partial class PriceLabelLayout : Component
         int i = 0;
         foreach (var opener in islands)
         {
-            var label = opener._display.Object.Parent!;
+            var label = opener.Display.Object.Parent!;
             _labels[i] = label.GetRequiredComponent<RectTransform>();
-            _zones[i++] = opener._openingZone.Transform;
+            _zones[i++] = opener.OpeningZone.Transform;
         }
         foreach (var opener in businesses)
         {
-            _labels[i] = opener._costDisplay.Object.Parent!.GetRequiredComponent<RectTransform>();
-            _zones[i++] = opener._interactor.Transform;
+            _labels[i] = opener.CostDisplay.Object.Parent!.GetRequiredComponent<RectTransform>();
+            _zones[i++] = opener.Interactor.Transform;
         }
         _authored = new Vector3[count];
         _moved = new bool[count];
         _needsMove = new bool[count];
         for (int k = 0; k < count; k++)
             _authored[k] = _labels[k].Transform.LocalPosition;
-        foreach (var arrow in _arrows)
+        foreach (var arrow in Arrows)
             arrow.Object.SetActive(false);
     }
 
@@ -121,12 +121,12 @@ public sealed partial class PriceLabelLayout : Component
                 // One kept from falling off the screen points to its zone; a nudge off a neighbour
                 // needs no arrow: the label still stands over its zone.
                 bool far = !before.IsInside(screen.SafeArea) || Vector2.Distance(before.Centre, placed.Centre) > placed.Height;
-                if (_moved[i] && far && shown < _arrows.Length && PointTo(_arrows[shown], label, _zones[i], view, clear[..hud]))
+                if (_moved[i] && far && shown < Arrows.Length && PointTo(Arrows[shown], label, _zones[i], view, clear[..hud]))
                     shown++;
             }
         }
         for (int k = shown; k < _arrowsShown; k++)
-            _arrows[k].Object.SetActive(false);
+            Arrows[k].Object.SetActive(false);
         _arrowsShown = shown;
     }
 

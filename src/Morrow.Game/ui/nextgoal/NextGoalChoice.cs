@@ -90,7 +90,7 @@ public sealed class NextGoalChoice
                 continue;
             float time = Flat(spot - from) / WalkSpeed;
             float wait = source.State == IncomeState.Restoring
-                ? MathF.Max(0f, source.RestoreTime * (1f - source.Interactor._progress.FillAmount) - time) : 0f;
+                ? MathF.Max(0f, source.RestoreTime * (1f - source.Interactor.Progress.FillAmount) - time) : 0f;
             int income = source.Object.GetComponent<Upgradable>()?.CurrentData.Income ?? 1;
             float rate = income / (time + wait + source.Interactor.InteractionDelay + source.WorkTime);
             if (rate > bestRate)

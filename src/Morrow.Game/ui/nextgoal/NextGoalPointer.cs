@@ -14,9 +14,9 @@ namespace Morrow.Game.UI.NextGoal;
 /// Points at the next goal once the tutorial's first step is done (see <see cref="NextGoalChoice"/>):
 /// off screen an arrow at the edge of the screen's free part, turned towards the goal, with its
 /// amount beside it; on screen a small marker bobbing over it. It hides while the character works
-/// a source or pays and comes back once it has done neither for <c>_comeBack</c> seconds; it hides
+/// a source or pays and comes back once it has done neither for <c>ComeBack</c> seconds; it hides
 /// too while the character stands in the goal's zone. The choice is made again every
-/// <c>_chooseEvery</c> seconds; whenever the ground is read again (<see
+/// <c>ChooseEvery</c> seconds; whenever the ground is read again (<see
 /// cref="ReachableBuys.RefreshWhenChanged"/>) every island opener's zone is told its way in (<see
 /// cref="WayInMarks"/>). <see cref="Heading"/> is the way to walk: towards the next turn of the
 /// way. A frame allocates nothing.
@@ -32,14 +32,14 @@ public sealed partial class NextGoalPointer : Component
     /// <summary>The walks are flooded and the way planned again once the character went this far (a cell).</summary>
     private const float RefloodDistance = 12f;
 
-    internal float _chooseEvery = 0.5f;
-    internal float _comeBack = 2f;
-    internal RectTransform _edge = null!;
-    internal RectTransform _edgeArrow = null!;
-    internal RectTransform _edgeLabel = null!;
-    internal Text _amount = null!;
-    internal RectTransform _marker = null!;
-    internal Canvas _canvas = null!;
+    internal float ChooseEvery = 0.5f;
+    internal float ComeBack = 2f;
+    internal RectTransform Edge = null!;
+    internal RectTransform EdgeArrow = null!;
+    internal RectTransform EdgeLabel = null!;
+    internal Text Amount = null!;
+    internal RectTransform Marker = null!;
+    internal Canvas Canvas = null!;
 
     private readonly List<Vector3> _turns = new(256);
     private readonly List<WayInMarks> _marks = new();
@@ -95,7 +95,7 @@ public sealed partial class NextGoalPointer : Component
         _choice = new NextGoalChoice(Scene, _buys);
         foreach (var opener in _buys.Openers)
             if (opener.Interactor.Object.GetComponent<WayInMarks>() is { } marks) _marks.Add(marks);
-        _calmFor = _comeBack;
+        _calmFor = ComeBack;
         Hide();
     }
 
@@ -104,14 +104,14 @@ public sealed partial class NextGoalPointer : Component
         float now = Time.Now;
         if (now >= _nextChoice)
         {
-            _nextChoice = now + _chooseEvery;
+            _nextChoice = now + ChooseEvery;
             Choose();
         }
         FollowTurns();
         bool busy = _player!.IsInteracting || _player.IsPaying;
         _calmFor = busy ? 0f : _calmFor + Time.DeltaTime;
         IsReached = IsInGoal();
-        IsShowing = TutorialStepDone() && Target.Kind != NextGoalKind.None && _calmFor >= _comeBack && !IsReached;
+        IsShowing = TutorialStepDone() && Target.Kind != NextGoalKind.None && _calmFor >= ComeBack && !IsReached;
         if (IsShowing && _camera is not null && _camera.IsActiveAndEnabled)
             Place(now);
         else
@@ -215,7 +215,7 @@ public sealed partial class NextGoalPointer : Component
     {
         var view = new CameraProjection(_camera!.Transform.Position + _camera.ViewOffset, _camera.Transform.Rotation,
             _camera.FieldOfView, Host.Screen.Width, Host.Screen.Height);
-        float scale = _canvas.ScaleFactor;
+        float scale = Canvas.ScaleFactor;
         var safe = Host.Screen.SafeArea;
         var (min, max) = PointerPlacement.Free(safe, scale);
         var mark = view.WorldToScreen(Target.Mark + new Vector3(0f, MarkerLift, 0f));
@@ -225,9 +225,9 @@ public sealed partial class NextGoalPointer : Component
         {
             float bob = BobHeight * scale * (0.5f + 0.5f * MathF.Sin(now * (MathF.PI * 2f / BobPeriod)));
             ScreenPoint = new Vector2(mark.X, mark.Y + bob);
-            _marker.Transform.Position = new Vector3(ScreenPoint, 0f);
-            _marker.Transform.LocalScale = Vector3.One;
-            _edge.Transform.LocalScale = Vector3.Zero;
+            Marker.Transform.Position = new Vector3(ScreenPoint, 0f);
+            Marker.Transform.LocalScale = Vector3.One;
+            Edge.Transform.LocalScale = Vector3.Zero;
             return;
         }
         var character = view.WorldToScreen(_player!.Transform.Position);
@@ -239,11 +239,11 @@ public sealed partial class NextGoalPointer : Component
         if (toward.LengthSquared() > 1e-6f)
             toward = Vector2.Normalize(toward);
         ScreenPoint = PointerPlacement.Edge(from, toward, min, max, safe, scale);
-        _edge.Transform.Position = new Vector3(ScreenPoint, 0f);
-        _edgeArrow.Transform.LocalRotation = EulerAngles.Euler(0f, 0f, PointerPlacement.Turn(toward));
-        _edgeLabel.Transform.LocalPosition = new Vector3(-toward * LabelInward, 0f);
-        _edge.Transform.LocalScale = Vector3.One;
-        _marker.Transform.LocalScale = Vector3.Zero;
+        Edge.Transform.Position = new Vector3(ScreenPoint, 0f);
+        EdgeArrow.Transform.LocalRotation = EulerAngles.Euler(0f, 0f, PointerPlacement.Turn(toward));
+        EdgeLabel.Transform.LocalPosition = new Vector3(-toward * LabelInward, 0f);
+        Edge.Transform.LocalScale = Vector3.One;
+        Marker.Transform.LocalScale = Vector3.Zero;
     }
 
     private void ShowAmount()
@@ -251,13 +251,13 @@ public sealed partial class NextGoalPointer : Component
         if (Target.Amount == _shownAmount)
             return;
         _shownAmount = Target.Amount;
-        _amount.ShowMoney(Target.Amount, 1, Target.Kind == NextGoalKind.Buy ? "" : "+");
+        Amount.ShowMoney(Target.Amount, 1, Target.Kind == NextGoalKind.Buy ? "" : "+");
     }
 
     private void Hide()
     {
-        _edge.Transform.LocalScale = Vector3.Zero;
-        _marker.Transform.LocalScale = Vector3.Zero;
+        Edge.Transform.LocalScale = Vector3.Zero;
+        Marker.Transform.LocalScale = Vector3.Zero;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

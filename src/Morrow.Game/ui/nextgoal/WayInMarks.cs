@@ -11,8 +11,8 @@ namespace Morrow.Game.UI.NextGoal;
 /// its outline's side facing the way in drawn bright, the rest softer, and chevrons on the ground
 /// at the gap, pointing in; a zone no walk leads into yet is dimmed, its price label too. The
 /// next-goal pointer tells each zone, whenever it reads the ground again.
-/// Needs: <c>_outline</c>, <c>_bright</c> (the bright side), <c>_chevrons</c>, <c>_collider</c>'s
-/// zone and <c>_label</c> (the price label's group), all in the zone's own flat space.
+/// Needs: <c>Outline</c>, <c>BrightSide</c> (the bright side), <c>Chevrons</c>, <c>Collider</c>'s
+/// zone and <c>Label</c> (the price label's group), all in the zone's own flat space.
 /// </summary>
 public sealed partial class WayInMarks : Component
 {
@@ -30,13 +30,13 @@ public sealed partial class WayInMarks : Component
     private const float ChevronStep = 0.8f;
     private const float CornerRoom = 1.2f;
 
-    internal Image _outline = null!;
-    internal RectTransform _bright = null!;
-    internal RectTransform[] _chevrons = [];
-    internal Engine.Physics.BoxCollider _collider = null!;
-    internal CanvasGroup _label = null!;
+    internal Image Outline = null!;
+    internal RectTransform BrightSide = null!;
+    internal RectTransform[] Chevrons = [];
+    internal Engine.Physics.BoxCollider Collider = null!;
+    internal CanvasGroup Label = null!;
     /// <summary>How far the zone's box reaches past the outline on every side.</summary>
-    internal float _inset = 1.25f;
+    internal float Inset = 1.25f;
     private bool? _reachable;
     private int _side = -1;
 
@@ -50,27 +50,27 @@ public sealed partial class WayInMarks : Component
     public void ShowWayIn(Vector3 wayIn)
     {
         var local = Transform.InverseTransformPoint(wayIn);
-        var half = new Vector2(_collider.Size.X, _collider.Size.Y) * 0.5f - new Vector2(_inset);
+        var half = new Vector2(Collider.Size.X, Collider.Size.Y) * 0.5f - new Vector2(Inset);
         int side = MathF.Abs(local.X) / half.X >= MathF.Abs(local.Y) / half.Y ? (local.X >= 0f ? 0 : 1) : (local.Y >= 0f ? 2 : 3);
         if (_reachable == true && side == _side)
             return;
         _reachable = true;
         _side = side;
-        _outline.Color = Soft;
-        _label.Alpha = 1f;
+        Outline.Color = Soft;
+        Label.Alpha = 1f;
         var normal = side switch { 0 => Vector2.UnitX, 1 => -Vector2.UnitX, 2 => Vector2.UnitY, _ => -Vector2.UnitY };
         bool acrossX = side < 2;
         var edge = normal * ((acrossX ? half.X : half.Y) - BarWidth * 0.5f);
-        _bright.SizeDelta = acrossX ? new Vector2(BarWidth, half.Y * 2f - CornerRoom) : new Vector2(half.X * 2f - CornerRoom, BarWidth);
-        _bright.Transform.LocalPosition = new Vector3(edge, _bright.Transform.LocalPosition.Z);
-        _bright.Transform.LocalScale = Vector3.One;
+        BrightSide.SizeDelta = acrossX ? new Vector2(BarWidth, half.Y * 2f - CornerRoom) : new Vector2(half.X * 2f - CornerRoom, BarWidth);
+        BrightSide.Transform.LocalPosition = new Vector3(edge, BrightSide.Transform.LocalPosition.Z);
+        BrightSide.Transform.LocalScale = Vector3.One;
         // Along the side, where the walk arrives; outside the zone, pointing in.
         var room = half - new Vector2(CornerRoom);
         var along = acrossX ? new Vector2(0f, Math.Clamp(local.Y, -room.Y, room.Y)) : new Vector2(Math.Clamp(local.X, -room.X, room.X), 0f);
         float turn = MathF.Atan2(-normal.Y, -normal.X) * (180f / MathF.PI) - 90f;
-        for (int i = 0; i < _chevrons.Length; i++)
+        for (int i = 0; i < Chevrons.Length; i++)
         {
-            var chevron = _chevrons[i].Transform;
+            var chevron = Chevrons[i].Transform;
             var at = edge + along + normal * (ChevronOut + i * ChevronStep);
             chevron.LocalPosition = new Vector3(at, chevron.LocalPosition.Z);
             chevron.LocalRotation = EulerAngles.Euler(0f, 0f, turn);
@@ -85,10 +85,10 @@ public sealed partial class WayInMarks : Component
             return;
         _reachable = false;
         _side = -1;
-        _outline.Color = Dim;
-        _label.Alpha = DimLabel;
-        _bright.Transform.LocalScale = Vector3.Zero;
-        for (int i = 0; i < _chevrons.Length; i++)
-            _chevrons[i].Transform.LocalScale = Vector3.Zero;
+        Outline.Color = Dim;
+        Label.Alpha = DimLabel;
+        BrightSide.Transform.LocalScale = Vector3.Zero;
+        for (int i = 0; i < Chevrons.Length; i++)
+            Chevrons[i].Transform.LocalScale = Vector3.Zero;
     }
 }

@@ -15,17 +15,17 @@ public sealed partial class MenuButton : Component, IPointerClickHandler
     public static readonly Vector2 Size = new(700f, 120f);
     public static readonly Rgba PlateColor = Rgba.FromBytes(64, 140, 232);
 
-    internal Text _label = null!;
+    internal Text LabelText = null!;
 
     public event Action? Clicked;
 
     public string Label
     {
-        get => _label.Value;
+        get => LabelText.Value;
         set
         {
-            if (!ReferenceEquals(_label.Value, value))
-                _label.Value = value;
+            if (!ReferenceEquals(LabelText.Value, value))
+                LabelText.Value = value;
         }
     }
 
@@ -53,7 +53,7 @@ public sealed partial class MenuButton : Component, IPointerClickHandler
         text.RaycastTarget = false;
 
         var button = obj.AddComponent<MenuButton>();
-        button._label = text;
+        button.LabelText = text;
         return button;
     }
 }

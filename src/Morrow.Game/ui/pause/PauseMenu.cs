@@ -15,9 +15,9 @@ namespace Morrow.Game.UI.Pause;
 /// again first) and Quit. Its labels follow the settings every frame it is open, however they
 /// changed (a key, the window, the gamepad). Other parts of the game add their own buttons and
 /// pages with <see cref="AddButton"/> and <see cref="AddPage"/>. A restart leaves the game
-/// running. Needs: <c>_panel</c> (hidden), <c>_column</c> (where buttons stack),
-/// <c>_pages</c> with <c>_back</c>, <c>_confirm</c> with <c>_confirmYes</c> and <c>_confirmNo</c>,
-/// <c>_pauseButton</c>, <c>_uiManager</c>, <c>_frameRate</c>, <c>_sounds</c>.
+/// running. Needs: <c>Panel</c> (hidden), <c>Column</c> (where buttons stack),
+/// <c>Pages</c> with <c>Back</c>, <c>Confirm</c> with <c>ConfirmYes</c> and <c>ConfirmNo</c>,
+/// <c>PauseButton</c>, <c>UiManager</c>, <c>FrameRate</c>, <c>Sounds</c>.
 /// </summary>
 public sealed partial class PauseMenu : Component, IReportSource
 {
@@ -37,17 +37,17 @@ public sealed partial class PauseMenu : Component, IReportSource
     private static readonly int[] VolumeSteps = [25, 50, 75, 100];
     private static readonly string[] VolumeLabels = ["VOLUME: 25%", "VOLUME: 50%", "VOLUME: 75%", "VOLUME: 100%"];
 
-    internal SceneObject _panel = null!;
-    internal SceneObject _column = null!;
-    internal SceneObject _pages = null!;
-    internal MenuButton _back = null!;
-    internal SceneObject _confirm = null!;
-    internal MenuButton _confirmYes = null!;
-    internal MenuButton _confirmNo = null!;
-    internal MenuButton _pauseButton = null!;
-    internal UIManager _uiManager = null!;
-    internal FrameRateOverlay _frameRate = null!;
-    internal GameSounds _sounds = null!;
+    internal SceneObject Panel = null!;
+    internal SceneObject Column = null!;
+    internal SceneObject Pages = null!;
+    internal MenuButton Back = null!;
+    internal SceneObject Confirm = null!;
+    internal MenuButton ConfirmYes = null!;
+    internal MenuButton ConfirmNo = null!;
+    internal MenuButton PauseButton = null!;
+    internal UIManager UiManager = null!;
+    internal FrameRateOverlay FrameRate = null!;
+    internal GameSounds Sounds = null!;
     private readonly List<MenuButton> _buttons = [];
     private MenuButton _fullScreen = null!;
     private MenuButton _frameRateButton = null!;
@@ -57,10 +57,10 @@ public sealed partial class PauseMenu : Component, IReportSource
     private SceneObject? _openPage;
     private int _footButtons;
 
-    public bool IsOpen => _panel.ActiveSelf;
+    public bool IsOpen => Panel.ActiveSelf;
 
     /// <summary>The confirmation of a reset is up.</summary>
-    public bool IsAsking => _confirm.ActiveSelf;
+    public bool IsAsking => Confirm.ActiveSelf;
 
     public IReadOnlyList<MenuButton> Buttons => _buttons;
 
@@ -70,7 +70,7 @@ public sealed partial class PauseMenu : Component, IReportSource
     /// </summary>
     public MenuButton AddButton(string label, Action onClick)
     {
-        var button = MenuButton.Create(_column, label, label, Vector2.Zero);
+        var button = MenuButton.Create(Column, label, label, Vector2.Zero);
         button.Clicked += onClick;
         // Added buttons go above the menu's last ones, reset and quit, which stay at the foot.
         _buttons.Insert(_buttons.Count - _footButtons, button);
@@ -84,7 +84,7 @@ public sealed partial class PauseMenu : Component, IReportSource
     /// </summary>
     public MenuButton AddPage(string label, SceneObject page)
     {
-        page.Transform.SetParent(_pages.Transform, false);
+        page.Transform.SetParent(Pages.Transform, false);
         page.SetActive(false);
         return AddButton(label, () => OpenPage(page));
     }
@@ -94,8 +94,8 @@ public sealed partial class PauseMenu : Component, IReportSource
         if (IsOpen)
             return;
         Host.Paused = true;
-        _panel.SetActive(true);
-        _pauseButton.Object.SetActive(false);
+        Panel.SetActive(true);
+        PauseButton.Object.SetActive(false);
         ShowButtons();
         Refresh();
     }
@@ -105,8 +105,8 @@ public sealed partial class PauseMenu : Component, IReportSource
     {
         if (!IsOpen)
             return;
-        _panel.SetActive(false);
-        _pauseButton.Object.SetActive(true);
+        Panel.SetActive(false);
+        PauseButton.Object.SetActive(true);
         Host.Paused = false;
     }
 
@@ -131,13 +131,13 @@ public sealed partial class PauseMenu : Component, IReportSource
         AddButton(ResetLabel, AskReset);
         AddButton(QuitLabel, Quit);
         _footButtons = 2;
-        _pauseButton.Clicked += Open;
-        _back.Clicked += ShowButtons;
-        _confirmNo.Clicked += ShowButtons;
-        _confirmYes.Clicked += ResetProgress;
+        PauseButton.Clicked += Open;
+        Back.Clicked += ShowButtons;
+        ConfirmNo.Clicked += ShowButtons;
+        ConfirmYes.Clicked += ResetProgress;
     }
 
-    protected override void OnBeforeFirstFrame() => _panel.SetActive(false);
+    protected override void OnBeforeFirstFrame() => Panel.SetActive(false);
 
     /// <summary>Esc pauses; in a page or the reset question it goes back; on the buttons it resumes.</summary>
     protected override void OnFrame()
@@ -163,23 +163,23 @@ public sealed partial class PauseMenu : Component, IReportSource
     {
         _openPage?.SetActive(false);
         _openPage = null;
-        _confirm.SetActive(false);
-        _column.SetActive(true);
-        _back.Object.SetActive(false);
+        Confirm.SetActive(false);
+        Column.SetActive(true);
+        Back.Object.SetActive(false);
     }
 
     private void OpenPage(SceneObject page)
     {
-        _column.SetActive(false);
+        Column.SetActive(false);
         _openPage = page;
         page.SetActive(true);
-        _back.Object.SetActive(true);
+        Back.Object.SetActive(true);
     }
 
     private void Restart()
     {
         Close();
-        _uiManager.Restart();
+        UiManager.Restart();
     }
 
     private void ToggleFullScreen()
@@ -190,13 +190,13 @@ public sealed partial class PauseMenu : Component, IReportSource
 
     private void ToggleFrameRate()
     {
-        _frameRate.Toggle();
+        FrameRate.Toggle();
         Refresh();
     }
 
     private void ToggleSound()
     {
-        _sounds.SetOn(!_sounds.IsOn);
+        Sounds.SetOn(!Sounds.IsOn);
         Refresh();
     }
 
@@ -227,8 +227,8 @@ public sealed partial class PauseMenu : Component, IReportSource
 
     private void AskReset()
     {
-        _column.SetActive(false);
-        _confirm.SetActive(true);
+        Column.SetActive(false);
+        Confirm.SetActive(true);
     }
 
     // Asked twice: the game starts afresh, its save set aside and never deleted.
@@ -236,7 +236,7 @@ public sealed partial class PauseMenu : Component, IReportSource
     {
         ShowButtons();
         Close();
-        _uiManager.ResetProgress();
+        UiManager.ResetProgress();
     }
 
     private void Quit() => Host.RequestQuit();
@@ -252,8 +252,8 @@ public sealed partial class PauseMenu : Component, IReportSource
     private void Refresh()
     {
         _fullScreen.Label = Host.Window is null ? "FULL SCREEN: NO WINDOW" : Host.Window.IsFullScreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF";
-        _frameRateButton.Label = _frameRate.IsShown ? "FRAME RATE: ON" : "FRAME RATE: OFF";
-        _soundButton.Label = !_sounds.HasDevice ? NoDeviceLabel : _sounds.IsOn ? "SOUND: ON" : "SOUND: OFF";
+        _frameRateButton.Label = FrameRate.IsShown ? "FRAME RATE: ON" : "FRAME RATE: OFF";
+        _soundButton.Label = !Sounds.HasDevice ? NoDeviceLabel : Sounds.IsOn ? "SOUND: ON" : "SOUND: OFF";
         _volumeButton.Label = VolumeLabels[VolumeIndex(Host.Settings.EffectsVolume)];
         _backgroundButton.Label = Host.Settings.KeepRunningInBackground ? "BACKGROUND: RUN" : "BACKGROUND: PAUSE";
     }

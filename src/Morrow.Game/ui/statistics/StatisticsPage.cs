@@ -11,15 +11,15 @@ namespace Morrow.Game.UI.Statistics;
 /// The Statistics page of the pause menu: time played, money earned in all and per kind of
 /// source, money spent, islands open of all, businesses owned, upgrades bought and the best
 /// income of a minute, and the goals done where the level has some. Its texts are filled each time the page opens, never while it is shut.
-/// Needs: <c>_statistics</c>, <c>_labels</c> and <c>_values</c> (rows of equal count).
+/// Needs: <c>Statistics</c>, <c>Labels</c> and <c>Values</c> (rows of equal count).
 /// </summary>
 public sealed partial class StatisticsPage : Component
 {
     public const string Title = "STATISTICS";
 
-    internal PlayStatistics _statistics = null!;
-    internal Text[] _labels = [];
-    internal Text[] _values = [];
+    internal PlayStatistics Statistics = null!;
+    internal Text[] Labels = [];
+    internal Text[] Values = [];
     private int _row;
 
     protected override void OnActivated() => Refresh();
@@ -27,43 +27,43 @@ public sealed partial class StatisticsPage : Component
     /// <summary>Fills the rows from the statistics as they stand.</summary>
     public void Refresh()
     {
-        if (_statistics is null || _statistics.Scene is null)
+        if (Statistics is null || Statistics.Scene is null)
             return;
         _row = 0;
-        Row("TIME PLAYED", Duration(_statistics.TimePlayed));
-        Row("MONEY EARNED", Money(_statistics.Earned));
-        var book = _statistics.Book;
+        Row("TIME PLAYED", Duration(Statistics.TimePlayed));
+        Row("MONEY EARNED", Money(Statistics.Earned));
+        var book = Statistics.Book;
         foreach (string kind in book.Kinds)
             Row("  FROM " + KindName(kind), Money(book.CreditedFrom(kind)));
-        Row("MONEY SPENT", Money(_statistics.Spent));
-        var (open, islands) = _statistics.Islands();
+        Row("MONEY SPENT", Money(Statistics.Spent));
+        var (open, islands) = Statistics.Islands();
         Row("ISLANDS OPEN", $"{open} OF {islands}");
-        var (owned, businesses) = _statistics.Businesses();
+        var (owned, businesses) = Statistics.Businesses();
         Row("BUSINESSES OWNED", $"{owned} OF {businesses}");
-        Row("UPGRADES BOUGHT", _statistics.UpgradesBought().ToString(CultureInfo.InvariantCulture));
-        Row("BEST INCOME A MINUTE", Money(_statistics.BestIncomePerMinute));
+        Row("UPGRADES BOUGHT", Statistics.UpgradesBought().ToString(CultureInfo.InvariantCulture));
+        Row("BEST INCOME A MINUTE", Money(Statistics.BestIncomePerMinute));
         if (Scene.FindFirst<GoalBook>() is { } goals)
             Row("GOALS DONE", $"{goals.Done} OF {goals.Listed}");
-        for (int i = _row; i < _labels.Length; i++)
+        for (int i = _row; i < Labels.Length; i++)
         {
-            _labels[i].Value = "";
-            _values[i].Value = "";
+            Labels[i].Value = "";
+            Values[i].Value = "";
         }
     }
 
     /// <summary>The texts of the rows shown, label and value, for tests and the report.</summary>
     public IEnumerable<(string Label, string Value)> Rows()
     {
-        for (int i = 0; i < _labels.Length; i++)
-            if (_labels[i].Value.Length > 0) yield return (_labels[i].Value, _values[i].Value);
+        for (int i = 0; i < Labels.Length; i++)
+            if (Labels[i].Value.Length > 0) yield return (Labels[i].Value, Values[i].Value);
     }
 
     private void Row(string label, string value)
     {
-        if (_row >= _labels.Length)
+        if (_row >= Labels.Length)
             return;
-        _labels[_row].Value = label;
-        _values[_row].Value = value;
+        Labels[_row].Value = label;
+        Values[_row].Value = value;
         _row++;
     }
 

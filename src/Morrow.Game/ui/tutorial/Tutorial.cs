@@ -8,26 +8,26 @@ namespace Morrow.Game.UI.Tutorial;
 
 /// <summary>
 /// The hint on the screen: its listeners report where the character is and what it has done,
-/// and it shows one hint at a time. A hint stays up at least <c>_closeDelay</c> seconds after the
+/// and it shows one hint at a time. A hint stays up at least <c>CloseDelay</c> seconds after the
 /// last report of its kind and goes as soon as that time has passed and the character has left
 /// or finished; a report of another kind replaces it at once. A repeated report of the hint shown
 /// says the character is back at its place, so it holds the hint like the first one did. The
 /// upgrade hint's arrow goes with that hint: it stays while the hint stays.
-/// Needs: <c>_animation</c> with <c>_showClip</c> and <c>_hideClip</c>, <c>_description</c>,
-/// <c>_listeners</c> (their order is the order of initialisation and subscription).
+/// Needs: <c>Animation</c> with <c>ShowClip</c> and <c>HideClip</c>, <c>Description</c>,
+/// <c>ListenersInOrder</c> (their order is the order of initialisation and subscription).
 /// </summary>
 public sealed partial class Tutorial : Component, IReportSource
 {
     public const string ReportField = "tutorial";
     private const string SetClosableCall = nameof(SetClosable);
 
-    internal float _closeDelay = 3f;
-    internal ClipPlayer _animation = null!;
-    internal AnimationClip _showClip = null!;
-    internal AnimationClip _hideClip = null!;
-    internal Text _description = null!;
-    internal TutorialActionListener[] _listeners = [];
-    internal UpgradeArrow? _arrow;
+    internal float CloseDelay = 3f;
+    internal ClipPlayer Animation = null!;
+    internal AnimationClip ShowClip = null!;
+    internal AnimationClip HideClip = null!;
+    internal Text Description = null!;
+    internal TutorialActionListener[] ListenersInOrder = [];
+    internal UpgradeArrow? Arrow;
     private Interaction _currentInteraction = Interaction.None;
     private bool _isClosable;
     private bool _hasInteraction;
@@ -41,7 +41,7 @@ public sealed partial class Tutorial : Component, IReportSource
 
     public bool IsClosable => _isClosable;
 
-    public IReadOnlyList<TutorialActionListener> Listeners => _listeners;
+    public IReadOnlyList<TutorialActionListener> Listeners => ListenersInOrder;
 
     /// <summary>The hint text of a kind of action; <see cref="Interaction.None"/> has none.</summary>
     public static string TextOf(Interaction interaction) => Texts[interaction];
@@ -63,7 +63,7 @@ public sealed partial class Tutorial : Component, IReportSource
         _onInteracted ??= OnListenerInteracted;
         _onExited ??= OnPlayerExited;
         _onCompleted ??= OnListenerCompleted;
-        foreach (var listener in _listeners)
+        foreach (var listener in ListenersInOrder)
         {
             listener.Init();
             listener.Interacted.Subscribe(_onInteracted);
@@ -76,7 +76,7 @@ public sealed partial class Tutorial : Component, IReportSource
     {
         if (_onInteracted is null)
             return;
-        foreach (var listener in _listeners)
+        foreach (var listener in ListenersInOrder)
         {
             listener.Dispose();
             listener.Interacted.Unsubscribe(_onInteracted);
@@ -94,7 +94,7 @@ public sealed partial class Tutorial : Component, IReportSource
             return;
         }
         if (_currentInteraction == Interaction.Income)
-            _arrow?.Hide();
+            Arrow?.Hide();
         _currentInteraction = interaction;
         Show();
     }
@@ -115,16 +115,16 @@ public sealed partial class Tutorial : Component, IReportSource
     // A hint that replaces one already closable is closable at once: the flag is left as it is.
     private void Show()
     {
-        _description.Value = _tutorialsDescriptions[_currentInteraction];
-        _animation.Clip = _showClip;
-        _animation.Play();
+        Description.Value = _tutorialsDescriptions[_currentInteraction];
+        Animation.Clip = ShowClip;
+        Animation.Play();
         ResetTimer();
     }
 
     private void ResetTimer()
     {
         CancelScheduled(SetClosableCall);
-        Schedule(SetClosableCall, _closeDelay);
+        Schedule(SetClosableCall, CloseDelay);
     }
 
     private void SetClosable()
@@ -138,11 +138,11 @@ public sealed partial class Tutorial : Component, IReportSource
     {
         CancelScheduled(SetClosableCall);
         if (_currentInteraction == Interaction.Income)
-            _arrow?.Hide();
+            Arrow?.Hide();
         _currentInteraction = Interaction.None;
         _isClosable = false;
-        _animation.Clip = _hideClip;
-        _animation.Play();
+        Animation.Clip = HideClip;
+        Animation.Play();
     }
 
     public void WriteReportFields(Utf8JsonWriter report)
@@ -156,7 +156,7 @@ public sealed partial class Tutorial : Component, IReportSource
         if (Scene.FindFirst<UpgradeArrow>() is { } arrow)
             report.WriteBoolean("arrow", arrow.IsShown);
         report.WriteStartArray("listeners");
-        foreach (var listener in _listeners)
+        foreach (var listener in ListenersInOrder)
         {
             report.WriteStartObject();
             report.WriteString("kind", listener.Kind.ToString());

@@ -16,8 +16,8 @@ public abstract partial class TutorialActionListener : Component
 {
     public const string Key = "TutorialActionListener";
 
-    internal bool _isCompleted;
-    internal Interaction _interaction;
+    public bool IsCompleted { get; internal set; }
+    internal Interaction Interaction;
     private readonly SavedFlag _savedDone = SavedFlag.PerObject(Key);
 
     public GameEvent<Interaction> Interacted { get; } = new();
@@ -25,23 +25,21 @@ public abstract partial class TutorialActionListener : Component
     public GameEvent<Interaction> Deinteracted { get; } = new();
     public GameEvent<Interaction> Completed { get; } = new();
 
-    public bool IsCompleted => _isCompleted;
-
-    public Interaction Kind => _interaction;
+    public Interaction Kind => Interaction;
 
     internal string SaveKey => _savedDone.KeyOf(this);
 
     /// <summary>Loads the completion; a listener still to be completed starts watching.</summary>
     public void Init()
     {
-        _isCompleted = _savedDone.Read(this) ?? _isCompleted;
-        if (!_isCompleted)
+        IsCompleted = _savedDone.Read(this) ?? IsCompleted;
+        if (!IsCompleted)
             Subscribe();
     }
 
     public void Dispose()
     {
-        if (!_isCompleted)
+        if (!IsCompleted)
             Unsubscribe();
     }
 
@@ -49,16 +47,16 @@ public abstract partial class TutorialActionListener : Component
 
     protected abstract void Unsubscribe();
 
-    protected void OnInteracted() => Interacted.Raise(_interaction);
+    protected void OnInteracted() => Interacted.Raise(Interaction);
 
-    protected void OnDeinteracted() => Deinteracted.Raise(_interaction);
+    protected void OnDeinteracted() => Deinteracted.Raise(Interaction);
 
     /// <summary>The action was done: saved first, then silent, then announced.</summary>
     protected void OnCompleted()
     {
-        _isCompleted = true;
+        IsCompleted = true;
         _savedDone.Write(this, true);
         Unsubscribe();
-        Completed.Raise(_interaction);
+        Completed.Raise(Interaction);
     }
 }

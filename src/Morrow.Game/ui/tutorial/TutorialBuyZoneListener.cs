@@ -9,12 +9,12 @@ namespace Morrow.Game.UI.Tutorial;
 /// </summary>
 public abstract partial class TutorialBuyZoneListener<TOpener> : TutorialActionListener where TOpener : Component, IBuyZoneOpener
 {
-    internal TOpener[] _openers = [];
+    internal TOpener[] Openers = [];
 
     protected override void Subscribe()
     {
-        _openers = Scene.FindAll<TOpener>().ToArray();
-        foreach (var opener in _openers)
+        Openers = Scene.FindAll<TOpener>().ToArray();
+        foreach (var opener in Openers)
         {
             opener.Interactor.PlayerEntered.Subscribe(OnInteracted);
             opener.Interactor.PlayerExited.Subscribe(OnDeinteracted);
@@ -24,7 +24,7 @@ public abstract partial class TutorialBuyZoneListener<TOpener> : TutorialActionL
 
     protected override void Unsubscribe()
     {
-        foreach (var opener in _openers)
+        foreach (var opener in Openers)
         {
             opener.Interactor.PlayerEntered.Unsubscribe(OnInteracted);
             opener.Interactor.PlayerExited.Unsubscribe(OnDeinteracted);

@@ -16,64 +16,64 @@ namespace Morrow.Game.UI.Tutorial;
 [SavedName("TutorialIncomesListener")]
 public sealed partial class TutorialIncomesListener : TutorialActionListener
 {
-    internal TutorialActiveIncomeListener _activeIncomeListener = null!;
-    internal TutorialPassiveIncomeSpawnerListener? _passiveSpawnerListener;
-    internal UpgradePanel? _upgradePanel;
-    internal UpgradeArrow _arrow = null!;
-    internal ActiveIncome[] _activeIncomes = [];
-    internal PassiveMoneySpawner[] _spawners = [];
+    internal TutorialActiveIncomeListener ActiveIncomeListener = null!;
+    internal TutorialPassiveIncomeSpawnerListener? PassiveSpawnerListener;
+    internal UpgradePanel? UpgradePanel;
+    internal UpgradeArrow Arrow = null!;
+    internal ActiveIncome[] ActiveIncomes = [];
+    internal PassiveMoneySpawner[] Spawners = [];
     private Action<Upgradable>? _onUpgradableEntered;
 
     protected override void Subscribe()
     {
-        _activeIncomes = _activeIncomeListener.Incomes ?? Scene.FindAll<ActiveIncome>().ToArray();
-        foreach (var income in _activeIncomes)
+        ActiveIncomes = ActiveIncomeListener.Incomes ?? Scene.FindAll<ActiveIncome>().ToArray();
+        foreach (var income in ActiveIncomes)
         {
             income.Interactor.PlayerEntered.Subscribe(OnPlayerEntered);
             income.Interactor.PlayerExited.Subscribe(OnPlayerExited);
         }
         _onUpgradableEntered ??= OnPlayerEntered;
-        _spawners = _passiveSpawnerListener?.Spawners ?? Scene.FindAll<PassiveMoneySpawner>().ToArray();
-        foreach (var spawner in _spawners)
+        Spawners = PassiveSpawnerListener?.Spawners ?? Scene.FindAll<PassiveMoneySpawner>().ToArray();
+        foreach (var spawner in Spawners)
         {
             spawner.Upgradable.Enabled.Subscribe(_onUpgradableEntered);
             spawner.Upgradable.Disabled.Subscribe(OnPlayerExited);
         }
-        if (_upgradePanel != null)
-            _upgradePanel.Showed.Subscribe(OnPanelShowed);
+        if (UpgradePanel != null)
+            UpgradePanel.Showed.Subscribe(OnPanelShowed);
     }
 
     protected override void Unsubscribe()
     {
-        foreach (var income in _activeIncomes)
+        foreach (var income in ActiveIncomes)
         {
             income.Interactor.PlayerEntered.Unsubscribe(OnPlayerEntered);
             income.Interactor.PlayerExited.Unsubscribe(OnPlayerExited);
         }
-        foreach (var spawner in _spawners)
+        foreach (var spawner in Spawners)
         {
             spawner.Upgradable.Enabled.Unsubscribe(_onUpgradableEntered);
             spawner.Upgradable.Disabled.Unsubscribe(OnPlayerExited);
         }
-        if (_upgradePanel != null)
-            _upgradePanel.Showed.Unsubscribe(OnPanelShowed);
+        if (UpgradePanel != null)
+            UpgradePanel.Showed.Unsubscribe(OnPanelShowed);
     }
 
     private void OnPlayerEntered()
     {
-        if (_activeIncomeListener.IsCompleted)
+        if (ActiveIncomeListener.IsCompleted)
             Interact();
     }
 
     private void OnPlayerEntered(Upgradable upgradable)
     {
-        if (_activeIncomeListener.IsCompleted)
+        if (ActiveIncomeListener.IsCompleted)
             Interact();
     }
 
     private void Interact()
     {
-        _arrow.Show();
+        Arrow.Show();
         OnInteracted();
     }
 
@@ -81,9 +81,9 @@ public sealed partial class TutorialIncomesListener : TutorialActionListener
 
     private void OnPanelShowed()
     {
-        if (!_activeIncomeListener.IsCompleted && _passiveSpawnerListener?.IsCompleted != true)
+        if (!ActiveIncomeListener.IsCompleted && PassiveSpawnerListener?.IsCompleted != true)
             return;
-        _arrow.Hide();
+        Arrow.Hide();
         OnDeinteracted();
         OnCompleted();
     }

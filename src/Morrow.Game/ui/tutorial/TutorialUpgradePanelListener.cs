@@ -7,20 +7,20 @@ namespace Morrow.Game.UI.Tutorial;
 [SavedName("TutorialUpgradePanelListener")]
 public sealed partial class TutorialUpgradePanelListener : TutorialActionListener
 {
-    internal UpgradePanel _panel = null!;
-    internal UpgradeWindowController _upgradeWindow = null!;
+    internal UpgradePanel Panel = null!;
+    internal UpgradeWindowController UpgradeWindow = null!;
 
     protected override void Subscribe()
     {
-        _panel.Showed.Subscribe(OnInteracted);
-        _panel.Hided.Subscribe(OnDeinteracted);
-        _upgradeWindow.Upgraded.Subscribe(OnCompleted);
+        Panel.Showed.Subscribe(OnInteracted);
+        Panel.Hided.Subscribe(OnDeinteracted);
+        UpgradeWindow.Upgraded.Subscribe(OnCompleted);
     }
 
     protected override void Unsubscribe()
     {
-        _panel.Showed.Unsubscribe(OnInteracted);
-        _panel.Hided.Unsubscribe(OnDeinteracted);
-        _upgradeWindow.Upgraded.Unsubscribe(OnCompleted);
+        Panel.Showed.Unsubscribe(OnInteracted);
+        Panel.Hided.Unsubscribe(OnDeinteracted);
+        UpgradeWindow.Upgraded.Unsubscribe(OnCompleted);
     }
 }

@@ -5,23 +5,21 @@ namespace Morrow.Game.UI.Upgrades;
 
 /// <summary>
 /// The button at the screen's edge that opens the upgrade panel; it slides in to
-/// <c>_showPosition</c> and out to <see cref="HiddenPosition"/>. The window's controller runs
+/// <c>ShowPosition</c> and out to <see cref="HiddenPosition"/>. The window's controller runs
 /// these slides itself on <see cref="RectTransform"/>.
-/// Needs: <c>_showPosition</c>; a rect transform on this object.
+/// Needs: <c>ShowPosition</c>; a rect transform on this object.
 /// </summary>
 public sealed partial class ShowUpgradeButton : Component
 {
     public const float HiddenPosition = 115f;
     public const float SlideDuration = 0.33f;
 
-    internal float _showPosition;
+    public float ShowPosition { get; internal set; }
     private RectTransform _rectTransform = null!;
-
-    public float ShowPosition => _showPosition;
 
     public RectTransform RectTransform => _rectTransform ??= Object.GetRequiredComponent<RectTransform>();
 
-    public void Show() => Host.Tweens.AnchorX(RectTransform, _showPosition, SlideDuration);
+    public void Show() => Host.Tweens.AnchorX(RectTransform, ShowPosition, SlideDuration);
 
     public void Hide() => Host.Tweens.AnchorX(RectTransform, HiddenPosition, SlideDuration);
 

@@ -6,14 +6,14 @@ namespace Morrow.Game.UI.Upgrades;
 
 /// <summary>
 /// Closes the open upgrade panel on a tap outside the user interface: while enabled, a press
-/// that hits no element on the interface layer <c>_uiLayer</c> (nothing, or only the world's
+/// that hits no element on the interface layer <c>UiLayer</c> (nothing, or only the world's
 /// labels) raises <see cref="Closing"/>. Enabled only while the panel is open.
 /// </summary>
 public sealed partial class UpgradePanelCloser : Component
 {
     public const int DefaultUiLayer = 5;
 
-    internal int _uiLayer = DefaultUiLayer;
+    internal int UiLayer = DefaultUiLayer;
     private readonly List<UiElement> _hits = new();
 
     public GameEvent Closing { get; } = new();
@@ -29,7 +29,7 @@ public sealed partial class UpgradePanelCloser : Component
         bool onInterface = false;
         for (int i = 0; i < _hits.Count; i++)
         {
-            if (_hits[i].Object.Layer == _uiLayer)
+            if (_hits[i].Object.Layer == UiLayer)
             {
                 onInterface = true;
                 break;

@@ -15,58 +15,58 @@ public sealed partial class UpgradePanelDefaultScreen : ICopiedWithTree
 {
     public const string Level = "Lv. ";
 
-    internal SceneObject _gameObject = null!;
-    internal Image _currentSprite = null!;
-    internal Image _nextSprite = null!;
-    internal Text _currentValue = null!;
-    internal Text _upgradedValue = null!;
-    internal Text _currentLevel = null!;
-    internal Text _nextLevel = null!;
-    internal Text _upgradeCost = null!;
-    internal SceneObject[] _perHours = [];
-    internal SubLevelPoint[] _subLevels = [];
+    internal SceneObject GameObject = null!;
+    internal Image CurrentSprite = null!;
+    internal Image NextSprite = null!;
+    internal Text CurrentValue = null!;
+    internal Text UpgradedValue = null!;
+    internal Text CurrentLevel = null!;
+    internal Text NextLevel = null!;
+    internal Text UpgradeCost = null!;
+    internal SceneObject[] PerHours = [];
+    internal SubLevelPoint[] SubLevels = [];
 
     public void Show(Upgradable upgradable)
     {
-        if (!_gameObject.ActiveSelf)
-            _gameObject.SetActive(true);
+        if (!GameObject.ActiveSelf)
+            GameObject.SetActive(true);
         var current = upgradable.CurrentData;
         var next = upgradable.NextData ?? current;
         int skin = upgradable.SkinLevel;
         int upgraded = current.NextIncome;
         if (upgraded < 0)
             upgraded = next.Income;
-        _currentSprite.Sprite = current.Image;
-        _nextSprite.Sprite = next.Image;
-        _currentLevel.ShowMoney(skin + 1, 2, Level);
-        _nextLevel.ShowMoney(skin + 2, 2, Level);
-        _currentValue.ShowMoney(current.Income, 2);
-        _upgradedValue.ShowMoney(upgraded, 2);
-        _upgradeCost.ShowMoney(current.UpgradeCost, 2);
-        for (int i = 0; i < _subLevels.Length; i++)
-            _subLevels[i].SetActive(i < upgradable.SubLevel);
-        for (int i = 0; i < _perHours.Length; i++)
-            _perHours[i].SetActive(upgradable.IsPassiveIncome);
+        CurrentSprite.Sprite = current.Image;
+        NextSprite.Sprite = next.Image;
+        CurrentLevel.ShowMoney(skin + 1, 2, Level);
+        NextLevel.ShowMoney(skin + 2, 2, Level);
+        CurrentValue.ShowMoney(current.Income, 2);
+        UpgradedValue.ShowMoney(upgraded, 2);
+        UpgradeCost.ShowMoney(current.UpgradeCost, 2);
+        for (int i = 0; i < SubLevels.Length; i++)
+            SubLevels[i].SetActive(i < upgradable.SubLevel);
+        for (int i = 0; i < PerHours.Length; i++)
+            PerHours[i].SetActive(upgradable.IsPassiveIncome);
     }
 
-    public bool IsShown => _gameObject.ActiveSelf;
+    public bool IsShown => GameObject.ActiveSelf;
 
     public void WriteReportFields(Utf8JsonWriter report)
     {
-        report.WriteString("currentLevel", _currentLevel.Characters);
-        report.WriteString("nextLevel", _nextLevel.Characters);
-        report.WriteString("currentIncome", _currentValue.Characters);
-        report.WriteString("upgradedIncome", _upgradedValue.Characters);
-        report.WriteString("upgradeCost", _upgradeCost.Characters);
+        report.WriteString("currentLevel", CurrentLevel.Characters);
+        report.WriteString("nextLevel", NextLevel.Characters);
+        report.WriteString("currentIncome", CurrentValue.Characters);
+        report.WriteString("upgradedIncome", UpgradedValue.Characters);
+        report.WriteString("upgradeCost", UpgradeCost.Characters);
         int lit = 0;
-        for (int i = 0; i < _subLevels.Length; i++)
-            if (_subLevels[i].IsLit) lit++;
+        for (int i = 0; i < SubLevels.Length; i++)
+            if (SubLevels[i].IsLit) lit++;
         report.WriteNumber("pointsLit", lit);
     }
 
     public void Hide()
     {
-        if (_gameObject.ActiveSelf)
-            _gameObject.SetActive(false);
+        if (GameObject.ActiveSelf)
+            GameObject.SetActive(false);
     }
 }

@@ -8,25 +8,25 @@ namespace Morrow.Game.UI.Upgrades;
 /// <summary>The panel's screen for a source at its last record: the current picture and income only.</summary>
 public sealed partial class UpgradePanelMaxScreen : ICopiedWithTree
 {
-    internal SceneObject _gameObject = null!;
-    internal Image _currentSprite = null!;
-    internal Text _currentValue = null!;
-    internal SceneObject? _perHours;
+    internal SceneObject GameObject = null!;
+    internal Image CurrentSprite = null!;
+    internal Text CurrentValue = null!;
+    internal SceneObject? PerHours;
 
     public void Show(Upgradable upgradable)
     {
-        if (!_gameObject.ActiveSelf)
-            _gameObject.SetActive(true);
-        _currentSprite.Sprite = upgradable.CurrentData.Image;
-        _currentValue.ShowMoney(upgradable.CurrentData.Income, 2);
-        _perHours?.SetActive(upgradable.IsPassiveIncome);
+        if (!GameObject.ActiveSelf)
+            GameObject.SetActive(true);
+        CurrentSprite.Sprite = upgradable.CurrentData.Image;
+        CurrentValue.ShowMoney(upgradable.CurrentData.Income, 2);
+        PerHours?.SetActive(upgradable.IsPassiveIncome);
     }
 
-    public void WriteReportFields(Utf8JsonWriter report) => report.WriteString("currentIncome", _currentValue.Characters);
+    public void WriteReportFields(Utf8JsonWriter report) => report.WriteString("currentIncome", CurrentValue.Characters);
 
     public void Hide()
     {
-        if (_gameObject.ActiveSelf)
-            _gameObject.SetActive(false);
+        if (GameObject.ActiveSelf)
+            GameObject.SetActive(false);
     }
 }

@@ -11,19 +11,20 @@ namespace Morrow.Game.UI.Upgrades;
 /// the panel in (and the button out); the close button, a tap outside the interface or leaving
 /// the zone slide it out again. The upgrade button pays the price from the wallet and upgrades
 /// the selected source; it is greyed and deaf while the wallet holds less than the price.
-/// Needs: <c>_upgradeButton</c>, <c>_upgradeButtonImage</c>, <c>_showButton</c>, <c>_panel</c>,
-/// <c>_upgradePanelCloser</c> (disabled until the panel first opens).
+/// Needs: <c>BuyButton</c>, <c>UpgradeButtonImage</c>, <c>ShowButton</c>, <c>Panel</c>,
+/// <c>UpgradePanelCloser</c> (disabled until the panel first opens).
 /// </summary>
 [CreationOrder(CreationOrders.UpgradeWindowController)]
 public sealed partial class UpgradeWindowController : Component, IReportSource
 {
     public const string ReportField = "upgradeWindow";
 
-    internal CustomButton _upgradeButton = null!;
-    internal Image _upgradeButtonImage = null!;
-    internal ShowUpgradeButton _showButton = null!;
-    internal UpgradePanel _panel = null!;
-    internal UpgradePanelCloser _upgradePanelCloser = null!;
+    internal CustomButton BuyButton = null!;
+    internal Image UpgradeButtonImage = null!;
+    /// <summary>The button that slides in at a source and opens the panel.</summary>
+    public ShowUpgradeButton ShowButton { get; internal set; } = null!;
+    public UpgradePanel Panel { get; internal set; } = null!;
+    internal UpgradePanelCloser UpgradePanelCloser = null!;
     private Wallet _wallet = null!;
     private Upgradable? _current;
     private List<Upgradable> _upgradables = [];
@@ -40,28 +41,23 @@ public sealed partial class UpgradeWindowController : Component, IReportSource
     /// <summary>The source selected last; kept after the character leaves it.</summary>
     public Upgradable? Current => _current;
 
-    public UpgradePanel Panel => _panel;
-
-    /// <summary>The button that slides in at a source and opens the panel.</summary>
-    public ShowUpgradeButton ShowButton => _showButton;
-
     /// <summary>The panel's button that buys the next level.</summary>
-    public CustomButton UpgradeButton => _upgradeButton;
+    public CustomButton UpgradeButton => BuyButton;
 
     /// <summary>Bound to the show button.</summary>
     public void OnShowButtonClick()
     {
-        _upgradePanelCloser.SetEnabling(true);
-        _panel.Show();
+        UpgradePanelCloser.SetEnabling(true);
+        Panel.Show();
         SlideShowButton(ShowUpgradeButton.HiddenPosition);
     }
 
     /// <summary>Bound to the close button; also what a tap outside the interface does.</summary>
     public void OnCloseButtonClick()
     {
-        _upgradePanelCloser.SetEnabling(false);
-        _panel.Hide();
-        SlideShowButton(_showButton.ShowPosition);
+        UpgradePanelCloser.SetEnabling(false);
+        Panel.Hide();
+        SlideShowButton(ShowButton.ShowPosition);
     }
 
     /// <summary>Bound to the upgrade button: pays the price, then upgrades the selected source.</summary>
@@ -86,7 +82,7 @@ public sealed partial class UpgradeWindowController : Component, IReportSource
             Listen(upgradable.Enabled, OnUpgradableEnabled);
             Listen(upgradable.Disabled, OnUpgradableDisabled);
         }
-        Listen(_upgradePanelCloser.Closing, OnCloseButtonClick);
+        Listen(UpgradePanelCloser.Closing, OnCloseButtonClick);
     }
 
     protected override void OnBeforeFirstFrame()
@@ -101,10 +97,10 @@ public sealed partial class UpgradeWindowController : Component, IReportSource
         _current = upgradable;
         _current.Upgraded.Subscribe(_onUpgradableUpgraded!);
         _wallet.AmountChanged.Subscribe(_onWalletAmountChanged!);
-        _upgradeButtonImage.Sprite = _current.UpgradeIcon;
+        UpgradeButtonImage.Sprite = _current.UpgradeIcon;
         RefreshUpgradeButton();
-        _panel.SetData(_current);
-        SlideShowButton(_showButton.ShowPosition);
+        Panel.SetData(_current);
+        SlideShowButton(ShowButton.ShowPosition);
     }
 
     // The event names no source: it always concerns the one selected last.
@@ -114,10 +110,10 @@ public sealed partial class UpgradeWindowController : Component, IReportSource
             return;
         _current.Upgraded.Unsubscribe(_onUpgradableUpgraded);
         _wallet.AmountChanged.Unsubscribe(_onWalletAmountChanged);
-        if (_panel.IsActive)
+        if (Panel.IsActive)
         {
-            _upgradePanelCloser.SetEnabling(false);
-            _panel.Hide();
+            UpgradePanelCloser.SetEnabling(false);
+            Panel.Hide();
         }
         SlideShowButton(ShowUpgradeButton.HiddenPosition);
     }
@@ -125,24 +121,24 @@ public sealed partial class UpgradeWindowController : Component, IReportSource
     private void OnUpgradableUpgraded()
     {
         RefreshUpgradeButton();
-        _panel.SetData(_current!);
+        Panel.SetData(_current!);
     }
 
     private void OnWalletAmountChanged() => RefreshUpgradeButton();
 
-    private void RefreshUpgradeButton() => _upgradeButton.SetInteractive(_wallet.Money >= _current!.CurrentData.UpgradeCost);
+    private void RefreshUpgradeButton() => BuyButton.SetInteractive(_wallet.Money >= _current!.CurrentData.UpgradeCost);
 
     /// <summary>The window's state and the panel's texts, for the run report.</summary>
     public void WriteReportFields(Utf8JsonWriter report)
     {
         report.WriteStartObject(ReportField);
-        report.WriteBoolean("offered", _current != null && _showButton.RectTransform.AnchoredPosition.X < ShowUpgradeButton.HiddenPosition);
-        report.WriteBoolean("open", _panel.IsActive);
+        report.WriteBoolean("offered", _current != null && ShowButton.RectTransform.AnchoredPosition.X < ShowUpgradeButton.HiddenPosition);
+        report.WriteBoolean("open", Panel.IsActive);
         report.WriteNumber("upgrades", _upgradesBought);
         if (_current != null)
-            _panel.WriteReportFields(report);
+            Panel.WriteReportFields(report);
         report.WriteEndObject();
     }
 
-    private void SlideShowButton(float x) => Host.Tweens.AnchorX(_showButton.RectTransform, x, ShowUpgradeButton.SlideDuration);
+    private void SlideShowButton(float x) => Host.Tweens.AnchorX(ShowButton.RectTransform, x, ShowUpgradeButton.SlideDuration);
 }

@@ -26,13 +26,13 @@ internal static class BridgeCell
         var root = scene.CreateObject("Bridge " + entry.Name);
         root.Transform.Position = entry.At.World(step);
         var bridge = root.AddComponent<Bridge>();
-        bridge._animation = ShowClips.Player(root, ShowClips.Bridge);
+        bridge.Animation = ShowClips.Player(root, ShowClips.Bridge);
         root.AddComponent<IslandSaveController>();
 
         float width = BridgeBorder.ColliderSize;
         CellGround.Build(root, alongZ ? width : step, alongZ ? step : width);
         BridgeModel.Build(new SceneObject(ShowClips.VisualName, root), alongZ, step);
-        bridge._border = Border(root, alongZ, borderSide);
+        bridge.Border = Border(root, alongZ, borderSide);
         return bridge;
     }
 

@@ -28,10 +28,10 @@ internal static class IslandCell
         var root = scene.CreateObject(NamePrefix + entry.Name);
         root.Transform.Position = entry.At.World(step);
         var island = root.AddComponent<Island>();
-        island._animation = ShowClips.Player(root, ShowClips.Island);
+        island.Animation = ShowClips.Player(root, ShowClips.Island);
         root.AddComponent<IslandSaveController>();
         var changer = root.AddComponent<IslandSkinChanger>();
-        island._skinChanger = changer;
+        island.SkinChanger = changer;
 
         CellGround.Build(root, step, step);
         var visual = new SceneObject(ShowClips.VisualName, root);

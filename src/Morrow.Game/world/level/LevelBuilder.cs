@@ -27,9 +27,9 @@ public static class LevelBuilder
         LevelIdentity.Claim(scene, layout.Identity);
         var cells = BuildCells(scene, layout);
         for (int i = 0; i < layout.Islands.Count; i++)
-            PlaceStands(scene, layout.Islands[i], cells._islands[i], layout);
+            PlaceStands(scene, layout.Islands[i], cells.Islands[i], layout);
         if (layout.StartingBalance is { } balance && scene.FindFirst<UI.Wallet>() is { } wallet)
-            wallet._money = balance;
+            wallet.Money = balance;
         WaterModel.Build(scene, Centre(layout), Extent(layout) + WaterMargin);
         GameFlowTemplate.Build(scene);
         Goals.GoalsTemplate.Build(scene, layout.Goals);
@@ -60,7 +60,7 @@ public static class LevelBuilder
         var controllers = new List<IslandSaveController>();
         foreach (var island in islands.Values) controllers.Add(island.Object.GetRequiredComponent<IslandSaveController>());
         foreach (var bridge in bridges.Values) controllers.Add(bridge.Object.GetRequiredComponent<IslandSaveController>());
-        scene.CreateObject(SavesName).AddComponent<IslandsSaveManager>()._islandSaveControllers = controllers.ToArray();
+        scene.CreateObject(SavesName).AddComponent<IslandsSaveManager>().IslandSaveControllers = controllers.ToArray();
 
         // Closed cells are authored hidden; an opener, or the save manager once identities are assigned, reveals them.
         foreach (var entry in layout.Islands) islands[entry].Object.SetActive(entry.Open);
@@ -114,8 +114,8 @@ public static class LevelBuilder
             var bridge = plan.Bridge is { } b ? bridges[b] : null;
             var opener = OpenerTemplate.Build(scene, bridge?.Object, plan.LocalPosition, plan.Yaw, plan.Form);
             opener.Object.Name = (bridge is null ? "Opener " : "Gate ") + plan.Entry.Name;
-            opener._cost = plan.Entry.Price;
-            opener._cells = plan.Cells.Select(cellOf).ToArray();
+            opener.RemainingCost = plan.Entry.Price;
+            opener.Cells = plan.Cells.Select(cellOf).ToArray();
             if (bridge is not null)
             {
                 bridge.SetOpener(opener);

@@ -17,18 +17,18 @@ public sealed partial class LevelCells : Component, IReportSource
     public const string ObjectName = "Level";
     public const string Authored = "authored";
 
-    internal string[] _islandNames = [];
-    internal Island[] _islands = [];
-    internal string[] _bridgeNames = [];
-    internal Bridge[] _bridges = [];
+    internal string[] IslandNamesByIndex = [];
+    internal Island[] Islands = [];
+    internal string[] BridgeNamesByIndex = [];
+    internal Bridge[] Bridges = [];
 
-    public Island Island(string name) => _islands[Array.IndexOf(_islandNames, name)];
+    public Island Island(string name) => Islands[Array.IndexOf(IslandNamesByIndex, name)];
 
-    public Bridge Bridge(string name) => _bridges[Array.IndexOf(_bridgeNames, name)];
+    public Bridge Bridge(string name) => Bridges[Array.IndexOf(BridgeNamesByIndex, name)];
 
-    public IReadOnlyList<string> IslandNames => _islandNames;
+    public IReadOnlyList<string> IslandNames => IslandNamesByIndex;
 
-    public IReadOnlyList<string> BridgeNames => _bridgeNames;
+    public IReadOnlyList<string> BridgeNames => BridgeNamesByIndex;
 
     /// <summary>The road on the island <paramref name="name"/>; null when it carries none.</summary>
     public Road? Road(string name) => IslandCell.RoadOf(Island(name));
@@ -37,26 +37,26 @@ public sealed partial class LevelCells : Component, IReportSource
     {
         report.WriteStartObject(Property);
         report.WriteStartArray("open");
-        for (int i = 0; i < _islands.Length; i++)
-            if (_islands[i].Object.ActiveInHierarchy) report.WriteStringValue(_islandNames[i]);
-        for (int i = 0; i < _bridges.Length; i++)
-            if (_bridges[i].Object.ActiveInHierarchy) report.WriteStringValue(_bridgeNames[i]);
+        for (int i = 0; i < Islands.Length; i++)
+            if (Islands[i].Object.ActiveInHierarchy) report.WriteStringValue(IslandNamesByIndex[i]);
+        for (int i = 0; i < Bridges.Length; i++)
+            if (Bridges[i].Object.ActiveInHierarchy) report.WriteStringValue(BridgeNamesByIndex[i]);
         report.WriteEndArray();
 
         report.WriteStartObject("islands");
-        for (int i = 0; i < _islands.Length; i++)
+        for (int i = 0; i < Islands.Length; i++)
         {
-            var changer = _islands[i].SkinChanger;
-            if (_islands[i].Object.ActiveInHierarchy)
-                WriteShown(report, _islandNames[i], changer.ShownTemplateName, changer.ShownYaw, changer.ChoiceFailed);
+            var changer = Islands[i].SkinChanger;
+            if (Islands[i].Object.ActiveInHierarchy)
+                WriteShown(report, IslandNamesByIndex[i], changer.ShownTemplateName, changer.ShownYaw, changer.ChoiceFailed);
         }
         report.WriteEndObject();
 
         report.WriteStartObject("roads");
-        for (int i = 0; i < _islands.Length; i++)
+        for (int i = 0; i < Islands.Length; i++)
         {
-            if (_islands[i].Object.ActiveInHierarchy && Road(_islandNames[i]) is { } road)
-                WriteShown(report, _islandNames[i], road.ShownTemplateName, road.ShownYaw, road.ChoiceFailed);
+            if (Islands[i].Object.ActiveInHierarchy && Road(IslandNamesByIndex[i]) is { } road)
+                WriteShown(report, IslandNamesByIndex[i], road.ShownTemplateName, road.ShownYaw, road.ChoiceFailed);
         }
         report.WriteEndObject();
         report.WriteEndObject();
@@ -65,10 +65,10 @@ public sealed partial class LevelCells : Component, IReportSource
     internal static LevelCells Create(Scene scene, LevelLayout layout, Dictionary<IslandEntry, Island> islands, Dictionary<BridgeEntry, Bridge> bridges)
     {
         var cells = scene.CreateObject(ObjectName).AddComponent<LevelCells>();
-        cells._islandNames = layout.Islands.Select(i => i.Name).ToArray();
-        cells._islands = layout.Islands.Select(i => islands[i]).ToArray();
-        cells._bridgeNames = layout.Bridges.Select(b => b.Name).ToArray();
-        cells._bridges = layout.Bridges.Select(b => bridges[b]).ToArray();
+        cells.IslandNamesByIndex = layout.Islands.Select(i => i.Name).ToArray();
+        cells.Islands = layout.Islands.Select(i => islands[i]).ToArray();
+        cells.BridgeNamesByIndex = layout.Bridges.Select(b => b.Name).ToArray();
+        cells.Bridges = layout.Bridges.Select(b => bridges[b]).ToArray();
         return cells;
     }
 

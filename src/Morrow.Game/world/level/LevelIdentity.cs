@@ -15,10 +15,8 @@ public sealed partial class LevelIdentity : Component
     public const string Key = "Level";
     public const string ObjectName = "Level Identity";
 
-    internal string _identity = "";
-    internal string? _setAsideAs;
-
-    public string Identity => _identity;
+    public string Identity { get; internal set; } = "";
+    internal string? SetAsideAs;
 
     /// <summary>The text told when a save of another level was kept under <paramref name="fileName"/>.</summary>
     public static string OtherLevelText(string fileName) =>
@@ -43,14 +41,14 @@ public sealed partial class LevelIdentity : Component
         if (identity.Length > 0)
             savedLevel.Set(scene.Host, identity);
         var component = scene.CreateObject(ObjectName).AddComponent<LevelIdentity>();
-        component._identity = identity;
-        component._setAsideAs = aside;
+        component.Identity = identity;
+        component.SetAsideAs = aside;
         return component;
     }
 
     protected override void OnBeforeFirstFrame()
     {
-        if (_setAsideAs is { } aside)
+        if (SetAsideAs is { } aside)
             Host.Services.Find<Notices>()?.ShowOnce("save.otherLevel", OtherLevelText(aside.Length > 0 ? aside : "the old file"));
     }
 }

@@ -11,8 +11,8 @@ internal static class OpenerZones
     /// <summary>The zone's size along world x and z; <paramref name="turned"/> runs a two-cell zone along z.</summary>
     public static Vector2 Size(OpenerForm form, bool turned)
     {
-        float one = Defaults._defaultColliderSize + Defaults._colliderOffset;
-        float two = 2f * Defaults._defaultColliderSize + Defaults._colliderOffset;
+        float one = Defaults.DefaultColliderSize + Defaults.ColliderOffset;
+        float two = 2f * Defaults.DefaultColliderSize + Defaults.ColliderOffset;
         return form switch
         {
             OpenerForm.TwoByTwo => new Vector2(two, two),

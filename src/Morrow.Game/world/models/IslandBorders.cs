@@ -17,10 +17,10 @@ public static class IslandBorders
     public static void Build(IslandSkinChanger changer, SceneObject parent, float step)
     {
         float d = PostLine(step);
-        changer._forwardBorder = Side(parent, "Forward Border", new Vector3(0f, 0f, d), 0f, step);
-        changer._rightBorder = Side(parent, "Right Border", new Vector3(d, 0f, 0f), 90f, step);
-        changer._backBorder = Side(parent, "Back Border", new Vector3(0f, 0f, -d), 180f, step);
-        changer._leftBorder = Side(parent, "Left Border", new Vector3(-d, 0f, 0f), 270f, step);
+        changer.ForwardBorder = Side(parent, "Forward Border", new Vector3(0f, 0f, d), 0f, step);
+        changer.RightBorder = Side(parent, "Right Border", new Vector3(d, 0f, 0f), 90f, step);
+        changer.BackBorder = Side(parent, "Back Border", new Vector3(0f, 0f, -d), 180f, step);
+        changer.LeftBorder = Side(parent, "Left Border", new Vector3(-d, 0f, 0f), 270f, step);
     }
 
     /// <summary>How far a fence's posts stand from the cell's centre.</summary>

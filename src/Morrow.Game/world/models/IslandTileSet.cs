@@ -40,23 +40,23 @@ public static class IslandTileSet
     /// </summary>
     public static void Fill(IslandSkinChanger changer, SceneObject holder, float step)
     {
-        changer._currentSkin = IslandTileGenerator.Build(holder, "Lone", Lone, step);
+        changer.CurrentSkin = IslandTileGenerator.Build(holder, "Lone", Lone, step);
 
-        var for1 = (For1Setter)changer._setters[0];
-        for1._skin = Template(holder, "For1Setter._skin", For1, step);
+        var for1 = (For1Setter)changer.Setters[0];
+        for1.Skin = Template(holder, "For1Setter._skin", For1, step);
 
-        var for2 = (For2Setter)changer._setters[1];
-        for2._parallel = Template(holder, "For2Setter._parallel", For2Parallel, step);
-        for2._angle = Template(holder, "For2Setter._angle", For2Angle, step);
-        for2._angleN = Template(holder, "For2Setter._angleN", For2AngleN, step);
+        var for2 = (For2Setter)changer.Setters[1];
+        for2.Parallel = Template(holder, "For2Setter._parallel", For2Parallel, step);
+        for2.Angle = Template(holder, "For2Setter._angle", For2Angle, step);
+        for2.AngleN = Template(holder, "For2Setter._angleN", For2AngleN, step);
 
-        var for3 = (For3Setter)changer._setters[2];
+        var for3 = (For3Setter)changer.Setters[2];
         for3._0N = Template(holder, "For3Setter._0N", For3None, step);
         for3._1NLeft = Template(holder, "For3Setter._1NLeft", For3Left, step);
         for3._1NRight = Template(holder, "For3Setter._1NRight", For3Right, step);
         for3._2N = Template(holder, "For3Setter._2N", For3Both, step);
 
-        var for4 = (For4Setter)changer._setters[3];
+        var for4 = (For4Setter)changer.Setters[3];
         for4._0N = Template(holder, "For4Setter._0N", For4None, step);
         for4._1N = Template(holder, "For4Setter._1N", For4One, step);
         for4._2NParallel = Template(holder, "For4Setter._2NParallel", For4Parallel, step);

@@ -41,19 +41,19 @@ public static class RoadTileSet
     /// </summary>
     public static void Fill(Road road, int connections, SceneObject holder, float step)
     {
-        if (connections < 1 || connections > road._skinSetters.Length)
+        if (connections < 1 || connections > road.SkinSetters.Length)
             throw new ArgumentOutOfRangeException(nameof(connections), connections, "A road has one to four connections.");
-        switch (road._skinSetters[connections - 1])
+        switch (road.SkinSetters[connections - 1])
         {
             case For1RoadSkinSetter one:
-                road._currentSkin = one._skin = Template(holder, "For1RoadSkinSetter._skin", DeadEnd, step);
+                road.CurrentSkin = one.Skin = Template(holder, "For1RoadSkinSetter._skin", DeadEnd, step);
                 break;
             case For2RoadSkinSetter two:
-                two._parallel1N = Template(holder, "For2RoadSkinSetter._parallel1N", Parallel1N, step);
-                two._parallel2N = Template(holder, "For2RoadSkinSetter._parallel2N", Parallel2N, step);
-                two._angle1NLeft = Template(holder, "For2RoadSkinSetter._angle1NLeft", Angle1NLeft, step);
-                two._angle1NBack = Template(holder, "For2RoadSkinSetter._angle1NBack", Angle1NBack, step);
-                road._currentSkin = two._angle2N = Template(holder, "For2RoadSkinSetter._angle2N", Angle2N, step);
+                two.Parallel1N = Template(holder, "For2RoadSkinSetter._parallel1N", Parallel1N, step);
+                two.Parallel2N = Template(holder, "For2RoadSkinSetter._parallel2N", Parallel2N, step);
+                two.Angle1NLeft = Template(holder, "For2RoadSkinSetter._angle1NLeft", Angle1NLeft, step);
+                two.Angle1NBack = Template(holder, "For2RoadSkinSetter._angle1NBack", Angle1NBack, step);
+                road.CurrentSkin = two.Angle2N = Template(holder, "For2RoadSkinSetter._angle2N", Angle2N, step);
                 break;
             case For3RoadSkinSetter three:
                 three._1NTop = Template(holder, "For3RoadSkinSetter._1NTop", T1NTop, step);
@@ -62,14 +62,14 @@ public static class RoadTileSet
                 three._2NTop = Template(holder, "For3RoadSkinSetter._2NTop", T2NTop, step);
                 three._2NLeft = Template(holder, "For3RoadSkinSetter._2NLeft", T2NLeft, step);
                 three._2NRight = Template(holder, "For3RoadSkinSetter._2NRight", T2NRight, step);
-                road._currentSkin = three._full = Template(holder, "For3RoadSkinSetter._full", TFull, step);
+                road.CurrentSkin = three.Full = Template(holder, "For3RoadSkinSetter._full", TFull, step);
                 break;
             case For4RoadSkinSetter four:
                 four._1N = Template(holder, "For4RoadSkinSetter._1N", Cross1N, step);
                 four._2NParallel = Template(holder, "For4RoadSkinSetter._2NParallel", Cross2NParallel, step);
                 four._2NAngle = Template(holder, "For4RoadSkinSetter._2NAngle", Cross2NAngle, step);
                 four._3N = Template(holder, "For4RoadSkinSetter._3N", Cross3N, step);
-                road._currentSkin = four._full = Template(holder, "For4RoadSkinSetter._full", CrossFull, step);
+                road.CurrentSkin = four.Full = Template(holder, "For4RoadSkinSetter._full", CrossFull, step);
                 break;
             default:
                 throw new InvalidOperationException("The road's choosers are not the four road tile choosers.");

@@ -22,7 +22,7 @@ public static class WaterModel
         renderer.Shape = MeshShape.Plane;
         renderer.Material = new Material(ShaderName) { Color = ModelColors.Sea };
         var waves = water.AddComponent<WaterWaves>();
-        waves._water = renderer.Material;
+        waves.Water = renderer.Material;
         return waves;
     }
 }

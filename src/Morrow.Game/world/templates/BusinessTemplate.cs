@@ -52,7 +52,7 @@ public static class BusinessTemplate
         root.Transform.LocalRotation = EulerAngles.Euler(0f, yawDegrees, 0f);
 
         var income = root.AddComponent<PassiveIncome>();
-        income._maxMinutes = plan.MaxMinutes;
+        income.MaxMinutes = plan.MaxMinutes;
         var upgradable = root.AddComponent<Upgradable>();
         var scaler = root.AddComponent<Scaler>();
         var skinChanger = root.AddComponent<IncomeSkinChanger>();
@@ -74,34 +74,34 @@ public static class BusinessTemplate
 
         var spawner = TemplateParts.Pivot(root, "Money Spawner", SpawnerPosition).AddComponent<PassiveMoneySpawner>();
         spawner.Transform.LocalEulerAngles = new Vector3(-60f, 0f, 0f);
-        spawner._income = income;
-        spawner._upgradable = upgradable;
-        spawner._coneAlgorithm = new ConeAlgorithm(4f, 40f);
+        spawner.Income = income;
+        spawner.Upgradable = upgradable;
+        spawner.ConeAlgorithm = new ConeAlgorithm(4f, 40f);
 
         var panel = BusinessWidgets.Panel(holder, PanelHeight, CameraPitch, out var claim);
-        panel._claimButton = claim;
-        panel._interactable = zone;
-        panel._moneySpawner = spawner;
+        panel.ClaimButton = claim;
+        panel.Interactable = zone;
+        panel.MoneySpawner = spawner;
 
-        upgradable._incomeName = plan.Name;
-        upgradable._isPassiveIncome = true;
-        upgradable._upgradeIcon = UiSprites.Money;
-        upgradable._interactable = zone;
-        upgradable._confetti = confetti;
-        upgradable._datas = plan.Records();
-        scaler._scaleTarget = visual.Transform;
-        scaler._upgradable = upgradable;
-        skinChanger._skins = looks;
-        skinChanger._upgradable = upgradable;
-        skinChanger._scaler = scaler;
+        upgradable.IncomeName = plan.Name;
+        upgradable.IsPassiveIncome = true;
+        upgradable.UpgradeIcon = UiSprites.Money;
+        upgradable.Interactable = zone;
+        upgradable.Confetti = confetti;
+        upgradable.Datas = plan.Records();
+        scaler.ScaleTarget = visual.Transform;
+        scaler.Upgradable = upgradable;
+        skinChanger.Skins = looks;
+        skinChanger.Upgradable = upgradable;
+        skinChanger.Scaler = scaler;
 
         var opener = Opener(root, plan.Price);
-        opener._opening = visual.Transform;
-        opener._interactable = holder;
-        opener._confettiManager = confetti;
-        opener._income = income;
-        business._opener = opener;
-        business._spawner = spawner;
+        opener.Opening = visual.Transform;
+        opener.Interactable = holder;
+        opener.ConfettiManager = confetti;
+        opener.Income = income;
+        business.Opener = opener;
+        business.Spawner = spawner;
 
         return SourceParts.Place(scene, parent, root);
     }
@@ -110,15 +110,15 @@ public static class BusinessTemplate
     {
         var obj = TemplateParts.Pivot(root, "Opener", ZoneCentre);
         var opener = obj.AddComponent<PassiveIncomeOpener>();
-        opener._cost = price;
+        opener.RemainingCost = price;
         var zone = new SceneObject("Zone", obj, PhysicsLayers.Zone);
         var box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = ZoneSize;
         box.Center = new Vector3(0f, ZoneSize.Y * 0.5f, 0f);
-        opener._interactor = zone.AddComponent<BuyInteractor>();
-        opener._paidOutline = BusinessWidgets.ZoneOutline(zone, ZoneWidth);
-        opener._costDisplay = BusinessWidgets.PriceLabel(zone, LabelHeight, CameraPitch);
+        opener.Interactor = zone.AddComponent<BuyInteractor>();
+        opener.PaidOutline = BusinessWidgets.ZoneOutline(zone, ZoneWidth);
+        opener.CostDisplay = BusinessWidgets.PriceLabel(zone, LabelHeight, CameraPitch);
         return opener;
     }
 }

@@ -59,10 +59,10 @@ internal static class BusinessWidgets
         SourceWidgets.Stretched(obj, "Back", UiSprites.Rounded, PanelBack);
 
         Icon(obj, new Vector2(-130f, 85f), new Vector2(96f, 60f));
-        panel._income = Label(obj, "Income", 84f, new Vector2(260f, 100f), new Vector2(70f, 85f), TextAlignment.Left, Gold);
-        panel._income.Value = "0";
+        panel.Income = Label(obj, "Income", 84f, new Vector2(260f, 100f), new Vector2(70f, 85f), TextAlignment.Left, Gold);
+        panel.Income.Value = "0";
         Label(obj, "Max Label", 44f, new Vector2(120f, 60f), new Vector2(-110f, 10f), TextAlignment.Right, Soft).Value = MaxText;
-        panel._maxIncome = Label(obj, "Max Income", 48f, new Vector2(200f, 60f), new Vector2(60f, 10f), TextAlignment.Left, Soft);
+        panel.MaxIncome = Label(obj, "Max Income", 48f, new Vector2(200f, 60f), new Vector2(60f, 10f), TextAlignment.Left, Soft);
 
         var button = SourceWidgets.Rect(obj, "Claim Button", Middle, new Vector2(300f, 96f), new Vector2(0f, -85f));
         button.Layer = UiWidgets.InterfaceLayer;        // a claim is no tap outside the upgrade panel
@@ -70,9 +70,9 @@ internal static class BusinessWidgets
         image.Sprite = UiSprites.Bar;
         image.Color = Green;
         claim = button.AddComponent<CustomButton>();
-        claim._buttonImage = image;
-        claim._pressingDepth = 8f;
-        claim._clicked = [new ButtonCall(panel, nameof(PassiveIncomePanel.OnClaimClick))];
+        claim.ButtonImage = image;
+        claim.PressingDepth = 8f;
+        claim.Clicked = [new ButtonCall(panel, nameof(PassiveIncomePanel.OnClaimClick))];
         Label(button, "Text", 60f, new Vector2(280f, 90f), Vector2.Zero, TextAlignment.Center, Rgba.White).Value = ClaimText;
         UiWidgets.Darken(claim);
         return panel;

@@ -34,7 +34,7 @@ public static class CharacterTemplate
         var animator = model.AddComponent<Animator>();
         animator.Controller = CharacterAnimations.Create();
         var figure = StickFigureModel.Build(model);
-        var hammer = CharacterTools.Hammer(figure._rightArm.Object);
+        var hammer = CharacterTools.Hammer(figure.RightArm.Object);
         var lawnmower = CharacterTools.Lawnmower(model);
 
         var takeMoneyPoint = TemplateParts.Pivot(root, "TakeMoneyPoint", TakeMoneyPointPosition);
@@ -46,19 +46,19 @@ public static class CharacterTemplate
         var moneySpawner = payer.AddComponent<PlayerMoneySpawner>();
 
         var movement = root.AddComponent<PlayerMovement>();
-        movement._input = input;
-        movement._player = model.Transform;
-        movement._animator = animator;
+        movement.Input = input;
+        movement.Player = model.Transform;
+        movement.Animator = animator;
 
         var player = root.AddComponent<PlayerController>();
-        player._animator = animator;
-        player._player = model.Transform;
-        player._takeMoneyPoint = takeMoneyPoint.Transform;
-        player._hummer = hammer;
-        player._lawnmower = lawnmower;
-        player._wallet = wallet;
-        player._moneySpawner = moneySpawner;
-        player._takenMoneySpawner = labels;
+        player.Animator = animator;
+        player.Player = model.Transform;
+        player.TakeMoneyPoint = takeMoneyPoint.Transform;
+        player.Hummer = hammer;
+        player.Lawnmower = lawnmower;
+        player.Wallet = wallet;
+        player.MoneySpawner = moneySpawner;
+        player.TakenMoneySpawner = labels;
         return player;
     }
 }

@@ -70,8 +70,8 @@ internal static class CharacterTools
         var spray = TemplateParts.Pivot(mower, "Spray", new Vector3(0f, 0.25f, 0.35f)).AddComponent<ParticleEffect>();
         spray.Preset = EffectPreset.Grass;
         var spinner = blade.AddComponent<LawnmowerBlade>();
-        spinner._rotationSpeed = BladeSpeed;
-        spinner._effect = spray;
+        spinner.RotationSpeed = BladeSpeed;
+        spinner.Effect = spray;
     }
 
     private static SceneObject Holder(SceneObject parent, string name, Vector3 position)

@@ -45,16 +45,16 @@ public static class ExtrasTemplate
         {
             case ActiveIncome source:
                 var active = root.AddComponent<ActiveIncomeStickmanEmojiController>();
-                active._emojis = EmojiBursts(root, EmojiPosition);
-                active._income = source;
-                active._upgradable = source.Object.GetComponent<Upgradable>()!;
+                active.Emojis = EmojiBursts(root, EmojiPosition);
+                active.Income = source;
+                active.Upgradable = source.Object.GetComponent<Upgradable>()!;
                 break;
             case PassiveMoneySpawner business:
                 var passive = root.AddComponent<PassiveIncomeStickmanEmojiController>();
-                passive._emojis = EmojiBursts(root, EmojiPosition);
-                passive._moneySpawner = business;
-                passive._upgradable = business.Upgradable;
-                passive._opener = SourceRoot(holder, business).GetComponentInChildren<PassiveIncomeOpener>()!;
+                passive.Emojis = EmojiBursts(root, EmojiPosition);
+                passive.MoneySpawner = business;
+                passive.Upgradable = business.Upgradable;
+                passive.Opener = SourceRoot(holder, business).GetComponentInChildren<PassiveIncomeOpener>()!;
                 break;
         }
         return SourceParts.Place(scene, holder, root);

@@ -45,12 +45,12 @@ public static class FrameRateTemplate
         }
 
         var overlay = canvas.AddComponent<FrameRateOverlay>();
-        overlay._panel = panel.Object;
-        overlay._rate = rate;
-        overlay._bottom = bottom;
-        overlay._peak = peak;
-        overlay._bars = bars;
-        overlay._graphHeight = GraphHeight;
+        overlay.Panel = panel.Object;
+        overlay.Rate = rate;
+        overlay.Bottom = bottom;
+        overlay.Peak = peak;
+        overlay.Bars = bars;
+        overlay.GraphHeight = GraphHeight;
         scene.Add(canvas);
         return overlay;
     }

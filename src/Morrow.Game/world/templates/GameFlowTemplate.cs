@@ -24,7 +24,7 @@ public static class GameFlowTemplate
     {
         var root = new SceneObject(Name);
         root.AddComponent<TweenSettings>();
-        root.AddComponent<EventSender>()._sendInterval = SendInterval;
+        root.AddComponent<EventSender>().SendInterval = SendInterval;
         var uiManager = root.AddComponent<UIManager>();
         var sounds = root.AddComponent<GameSounds>();
         root.AddComponent<ConfirmKey>();
@@ -50,6 +50,6 @@ public static class GameFlowTemplate
             return;
         var holder = new SceneObject("Cheers", player.Object);
         var emoji = holder.AddComponent<PlayerEmojiController>();
-        emoji._emojis = ExtrasTemplate.EmojiBursts(holder, ExtrasTemplate.EmojiPosition);
+        emoji.Emojis = ExtrasTemplate.EmojiBursts(holder, ExtrasTemplate.EmojiPosition);
     }
 }

@@ -27,14 +27,14 @@ internal static class IncomeParts
         ReadOnlySpan<Vector3> confetti, Transform scaleTarget, out Scaler scaler)
     {
         var upgradable = root.AddComponent<Upgradable>();
-        upgradable._incomeName = incomeName;
-        upgradable._upgradeIcon = UiSprites.Money;
-        upgradable._interactable = zone;
-        upgradable._confetti = SourceParts.Confetti(root, confetti);
-        upgradable._datas = records;
+        upgradable.IncomeName = incomeName;
+        upgradable.UpgradeIcon = UiSprites.Money;
+        upgradable.Interactable = zone;
+        upgradable.Confetti = SourceParts.Confetti(root, confetti);
+        upgradable.Datas = records;
         scaler = root.AddComponent<Scaler>();
-        scaler._scaleTarget = scaleTarget;
-        scaler._upgradable = upgradable;
+        scaler.ScaleTarget = scaleTarget;
+        scaler.Upgradable = upgradable;
         return upgradable;
     }
 
@@ -45,8 +45,8 @@ internal static class IncomeParts
         var spawner = TemplateParts.Pivot(root, "Money Spawner", position).AddComponent<TSpawner>();
         spawner.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         spawner.Income = income;
-        spawner._upgradable = upgradable;
-        spawner._coneAlgorithm = cone;
+        spawner.Upgradable = upgradable;
+        spawner.ConeAlgorithm = cone;
         return spawner;
     }
 
@@ -55,9 +55,9 @@ internal static class IncomeParts
     {
         var bar = SourceWidgets.Bar(root, height, BarPitch, out var fill, out var percent).AddComponent<TBar>();
         bar.ActiveIncome = income;
-        bar._interactor = zone;
-        bar._progress = fill;
-        bar._percent = percent;
+        bar.Interactor = zone;
+        bar.Progress = fill;
+        bar.PercentText = percent;
         return bar;
     }
 

@@ -28,19 +28,19 @@ public static class LayoutTemplate
         var hint = root.AddComponent<HintPlacer>();
         var frameRate = root.AddComponent<FrameRatePlacer>();
         var labels = root.AddComponent<PriceLabelLayout>();
-        labels._arrows = new RectTransform[Arrows];
+        labels.Arrows = new RectTransform[Arrows];
         for (int i = 0; i < Arrows; i++)
         {
             var arrow = UiWidgets.Image(safeArea, "Label Arrow " + (i + 1), UiSprites.Arrow, ArrowColor, UiWidgets.Middle, ArrowSize, Vector2.Zero);
             arrow.RaycastTarget = false;
-            labels._arrows[i] = arrow.RectTransform!;
+            labels.Arrows[i] = arrow.RectTransform!;
         }
         var silhouette = root.AddComponent<CharacterSilhouette>();
         var audit = root.AddComponent<LayoutAudit>();
-        audit._labels = labels;
-        audit._silhouette = silhouette;
-        audit._hint = hint;
-        audit._frameRate = frameRate;
+        audit.Labels = labels;
+        audit.Silhouette = silhouette;
+        audit.Hint = hint;
+        audit.FrameRate = frameRate;
         scene.Add(root);
         return audit;
     }

@@ -62,10 +62,10 @@ public static class MoneyFieldTemplate
             var at = new Vector3(((i % rowLength) + 0.5f) * Spacing - size.X * 0.5f, 0f, size.Y * 0.5f - ((i / rowLength) + 0.5f) * Spacing);
             stacks[i] = Stack(root, i, at);
         }
-        field._stacks = stacks;
-        field._restoreTime = settings.RestoreTime ?? DefaultRestoreTime;
-        field._baseIncome = settings.BaseIncome ?? field._baseIncome;
-        field._incomeModifier = settings.IncomeModifier ?? field._incomeModifier;
+        field.GrassStacks = stacks;
+        field.RestoreTime = settings.RestoreTime ?? DefaultRestoreTime;
+        field.BaseIncome = settings.BaseIncome ?? field.BaseIncome;
+        field.IncomeModifier = settings.IncomeModifier ?? field.IncomeModifier;
         return SourceParts.Place(scene, parent, root);
     }
 
@@ -98,7 +98,7 @@ public static class MoneyFieldTemplate
         TemplateParts.Mesh(note, "Band", MeshShape.Box, NoteBand, Vector3.Zero, new Vector3(0.1f, 0.04f, 0.25f));
 
         var spawner = obj.AddComponent<MoneyFieldMoneySpawner>();
-        spawner._coneAlgorithm = new ConeAlgorithm(3.5f, 60f);
+        spawner.ConeAlgorithm = new ConeAlgorithm(3.5f, 60f);
         obj.AddComponent<GrassStack>();
         return obj.GetRequiredComponent<GrassStack>();
     }

@@ -28,9 +28,9 @@ public static class MoneyLabelTemplate
         outline.Color = OutlineInk.WithAlpha(0f);
         outline.Distance = new Vector2(2f, 2f);
         var label = template.AddComponent<TakenMoney>();
-        label._rectTransform = rect;
-        label._amount = text;
-        label._outline = outline;
+        label.RectTransform = rect;
+        label.Amount = text;
+        label.Outline = outline;
         return label;
     }
 }

@@ -24,7 +24,7 @@ public static class MoneyStackTemplates
     {
         var template = Brick("TakableMoneyStack");
         var stack = template.AddComponent<TakableMoneyStack>();
-        stack._rigidbody = template.GetRequiredComponent<Body>();
+        stack.Rigidbody = template.GetRequiredComponent<Body>();
         return stack;
     }
 
@@ -37,9 +37,9 @@ public static class MoneyStackTemplates
     {
         var template = Brick("PayableMoneyStack");
         var stack = template.AddComponent<PayableMoneyStack>();
-        stack._rigidbody = template.GetRequiredComponent<Body>();
-        stack._pickUpDelay = 0.3f;
-        stack._reachDistance = 0.1f;
+        stack.Rigidbody = template.GetRequiredComponent<Body>();
+        stack.PickUpDelay = 0.3f;
+        stack.ReachDistance = 0.1f;
         return stack;
     }
 

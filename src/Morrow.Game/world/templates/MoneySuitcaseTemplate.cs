@@ -59,18 +59,18 @@ public static class MoneySuitcaseTemplate
         trigger.IsTrigger = true;
         trigger.Size = TriggerSize;
         trigger.Center = new Vector3(0f, Float + CaseSize.Y * 0.5f, 0f);
-        suitcase._stacks = stacks;
-        suitcase._animator = animator;
-        suitcase._collider = trigger;
-        suitcase._restoreTime = settings.RestoreTime ?? suitcase._restoreTime;
+        suitcase.Stacks = stacks;
+        suitcase.Animator = animator;
+        suitcase.Collider = trigger;
+        suitcase.RestoreTime = settings.RestoreTime ?? suitcase.RestoreTime;
 
         var spawner = TemplateParts.Pivot(root, "Money Spawner", new Vector3(0f, Float + 0.9f, 0f)).AddComponent<SuitcaseMoneySpawner>();
         spawner.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        spawner._stackCount = BanknoteStacks;
-        spawner._suitcase = suitcase;
-        spawner._coneAlgorithm = new ConeAlgorithm(4f, 60f);
-        spawner._baseIncome = settings.BaseIncome ?? spawner._baseIncome;
-        spawner._incomeModifier = settings.IncomeModifier ?? spawner._incomeModifier;
+        spawner.StackCount = BanknoteStacks;
+        spawner.Suitcase = suitcase;
+        spawner.ConeAlgorithm = new ConeAlgorithm(4f, 60f);
+        spawner.BaseIncome = settings.BaseIncome ?? spawner.BaseIncome;
+        spawner.IncomeModifier = settings.IncomeModifier ?? spawner.IncomeModifier;
         return SourceParts.Place(scene, parent, root);
     }
 

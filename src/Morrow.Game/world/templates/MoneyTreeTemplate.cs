@@ -68,17 +68,17 @@ public static class MoneyTreeTemplate
         tree.Animator = animator;
         tree.Clip = MoneyTreeAnimations.Shake;
         tree.PlayerClip = CharacterWork;
-        tree._skinChanger = skinChanger;
-        tree._banknoteLeaves = leaves[0];
-        tree._banknoteLeaves2 = leaves[1];
-        tree._banknoteLeaves3 = leaves[2];
-        tree._leftPlace = SourceParts.WorkingPlace(root, "Left Place", new Vector3(-PlaceOffset, 0f, 0f));
-        tree._rightPlace = SourceParts.WorkingPlace(root, "Right Place", new Vector3(PlaceOffset, 0f, 0f));
-        tree._upgradable = upgradable;
-        tree._restoringTime = settings.RestoreTime ?? tree._restoringTime;
-        skinChanger._skins = looks;
-        skinChanger._upgradable = upgradable;
-        skinChanger._scaler = scaler;
+        tree.SkinChanger = skinChanger;
+        tree.BanknoteLeaves = leaves[0];
+        tree.BanknoteLeaves2 = leaves[1];
+        tree.BanknoteLeaves3 = leaves[2];
+        tree.LeftPlace = SourceParts.WorkingPlace(root, "Left Place", new Vector3(-PlaceOffset, 0f, 0f));
+        tree.RightPlace = SourceParts.WorkingPlace(root, "Right Place", new Vector3(PlaceOffset, 0f, 0f));
+        tree.Upgradable = upgradable;
+        tree.RestoringTime = settings.RestoreTime ?? tree.RestoringTime;
+        skinChanger.Skins = looks;
+        skinChanger.Upgradable = upgradable;
+        skinChanger.Scaler = scaler;
 
         IncomeParts.Spawner<InProgressSpawner>(root, SpawnerPosition, tree, upgradable, new ConeAlgorithm(4f, 80f));
         IncomeParts.Bar<InProgressIncomeBar>(root, BarHeight, tree, zone);

@@ -47,12 +47,12 @@ public static class NextGoalTemplate
         marker.Object.AddComponent<Outline>().Color = Rim;
 
         var pointer = canvas.AddComponent<NextGoalPointer>();
-        pointer._canvas = canvas.GetRequiredComponent<Canvas>();
-        pointer._edge = edge;
-        pointer._edgeArrow = arrow.Object.GetRequiredComponent<RectTransform>();
-        pointer._edgeLabel = label.Object.GetRequiredComponent<RectTransform>();
-        pointer._amount = amount;
-        pointer._marker = marker.Object.GetRequiredComponent<RectTransform>();
+        pointer.Canvas = canvas.GetRequiredComponent<Canvas>();
+        pointer.Edge = edge;
+        pointer.EdgeArrow = arrow.Object.GetRequiredComponent<RectTransform>();
+        pointer.EdgeLabel = label.Object.GetRequiredComponent<RectTransform>();
+        pointer.Amount = amount;
+        pointer.Marker = marker.Object.GetRequiredComponent<RectTransform>();
         scene.Add(canvas);
         return pointer;
     }

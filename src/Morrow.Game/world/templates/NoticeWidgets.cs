@@ -32,9 +32,9 @@ internal static class NoticeWidgets
     {
         var canvas = ScreenCanvases.Create(Name, ScreenOrder.Notices, out var safeArea);
         var notices = canvas.AddComponent<Notices>();
-        notices._lasting = Panel(safeArea, "Lasting Notice", LastingPlate, new Vector2(0f, 460f));
-        notices._passing = Panel(safeArea, "Passing Notice", PassingPlate, new Vector2(0f, 250f));
-        canvas.AddComponent<SaveNotices>()._notices = notices;
+        notices.LastingPanel = Panel(safeArea, "Lasting Notice", LastingPlate, new Vector2(0f, 460f));
+        notices.PassingPanel = Panel(safeArea, "Passing Notice", PassingPlate, new Vector2(0f, 250f));
+        canvas.AddComponent<SaveNotices>().Notices = notices;
         return canvas;
     }
 

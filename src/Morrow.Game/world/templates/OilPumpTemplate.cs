@@ -76,16 +76,16 @@ public static class OilPumpTemplate
         pump.Animator = animator;
         pump.Clip = OilPumpAnimations.Actions[0];
         pump.PlayerClip = CharacterWork;
-        pump._skinChanger = skinChanger;
-        pump._restoringTime = settings.RestoreTime ?? pump._restoringTime;
-        pump._interactPlace = TemplateParts.Pivot(root, "Interact Place", PlacePosition).Transform;
-        pump._actions = OilPumpAnimations.Actions;
-        pump._upgradable = upgradable;
-        pump._pumpEffectController = Burst(root);
-        pump._fullEffectController = FullEffects(root);
-        skinChanger._skins = looks;
-        skinChanger._upgradable = upgradable;
-        skinChanger._scaler = scaler;
+        pump.SkinChanger = skinChanger;
+        pump.RestoringTime = settings.RestoreTime ?? pump.RestoringTime;
+        pump.InteractPlace = TemplateParts.Pivot(root, "Interact Place", PlacePosition).Transform;
+        pump.Actions = OilPumpAnimations.Actions;
+        pump.Upgradable = upgradable;
+        pump.PumpEffectController = Burst(root);
+        pump.FullEffectController = FullEffects(root);
+        skinChanger.Skins = looks;
+        skinChanger.Upgradable = upgradable;
+        skinChanger.Scaler = scaler;
 
         IncomeParts.Spawner<InProgressSpawner>(root, SpawnerPosition, pump, upgradable, new ConeAlgorithm(4f, 70f));
         IncomeParts.Bar<InProgressIncomeBar>(root, BarHeight, pump, zone);
@@ -97,8 +97,8 @@ public static class OilPumpTemplate
         var obj = TemplateParts.Pivot(root, "Oil Burst", BurstStart);
         obj.AddComponent<ParticleEffect>().Preset = EffectPreset.Oil;
         var burst = obj.AddComponent<OilPumpEffectController>();
-        burst._minRadius = BurstMinRadius;
-        burst._maxRadius = BurstMaxRadius;
+        burst.MinRadius = BurstMinRadius;
+        burst.MaxRadius = BurstMaxRadius;
         return burst;
     }
 
@@ -113,10 +113,10 @@ public static class OilPumpTemplate
             var drip = obj.AddComponent<ParticleEffect>();
             drip.Settings = Drip;
             effects[i] = obj.AddComponent<OilFullEffect>();
-            effects[i]._effects = [drip];
+            effects[i].Effects = [drip];
         }
         var controller = root.AddComponent<OilFullEffectController>();
-        controller._effects = effects;
+        controller.Effects = effects;
         return controller;
     }
 }

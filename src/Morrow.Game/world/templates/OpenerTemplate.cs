@@ -59,26 +59,26 @@ public static class OpenerTemplate
         zoneObject.AddComponent<Canvas>().Mode = CanvasMode.World;
         var box = zoneObject.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        opener._interactor = zoneObject.AddComponent<BuyInteractor>();
+        opener.Interactor = zoneObject.AddComponent<BuyInteractor>();
         var zone = zoneObject.AddComponent<NewOpeningZone>();
-        zone._collider = box;
-        zone._outline = Outline(scene, zoneObject, zone._defaultColliderSize / NewOpeningZone.DefaultSize);
-        zone._paid = PaidOutline(zone._outline.Object);
+        zone.Collider = box;
+        zone.Outline = Outline(scene, zoneObject, zone.DefaultColliderSize / NewOpeningZone.DefaultSize);
+        zone.Paid = PaidOutline(zone.Outline.Object);
         zone.SetForm(form);
-        opener._openingZone = zone;
+        opener.OpeningZone = zone;
 
         var container = scene.CreateObject("CostContainer", zoneObject);
         container.AddComponent<RectTransform>().SizeDelta = new Vector2(3.4f, 1.2f);
         var mover = container.AddComponent<NewCostContainerMover>();
-        mover._zone = zone;
+        mover.Zone = zone;
         mover.Enabled = false; // follows only while the character is in the zone
-        opener._costContainer = container.Transform;
-        opener._costContainerMover = mover;
-        opener._display = Label(scene, container);
-        var keeper = opener._display.Object.Parent!.AddComponent<CostLabelKeeper>();
+        opener.CostContainer = container.Transform;
+        opener.CostContainerMover = mover;
+        opener.Display = Label(scene, container);
+        var keeper = opener.Display.Object.Parent!.AddComponent<CostLabelKeeper>();
         keeper.Enabled = false; // keeps the label on screen only while the character pays
-        mover._label = keeper;
-        WayInMarksTemplate.Add(zoneObject, zone, zone._outline, opener._display.Object.Parent!);
+        mover.Label = keeper;
+        WayInMarksTemplate.Add(zoneObject, zone, zone.Outline, opener.Display.Object.Parent!);
 
         // Looked up in the host, not searched for: a level builds thousands of openers.
         var reports = scene.Host.Services.Find<OpenersReport>();

@@ -64,17 +64,17 @@ public static class PauseMenuTemplate
         var no = MenuButton.Create(confirm, "Cancel", "CANCEL", new Vector2(0f, -1040f));
 
         var menu = canvas.AddComponent<PauseMenu>();
-        menu._panel = panel;
-        menu._column = column;
-        menu._pages = pages;
-        menu._back = back;
-        menu._confirm = confirm;
-        menu._confirmYes = yes;
-        menu._confirmNo = no;
-        menu._pauseButton = pause;
-        menu._uiManager = uiManager;
-        menu._frameRate = frameRate;
-        menu._sounds = sounds;
+        menu.Panel = panel;
+        menu.Column = column;
+        menu.Pages = pages;
+        menu.Back = back;
+        menu.Confirm = confirm;
+        menu.ConfirmYes = yes;
+        menu.ConfirmNo = no;
+        menu.PauseButton = pause;
+        menu.UiManager = uiManager;
+        menu.FrameRate = frameRate;
+        menu.Sounds = sounds;
         menu.BuildButtons();
         scene.Add(canvas);
         return menu;

@@ -83,16 +83,16 @@ public static class PiggyBankTemplate
         bank.Clip = PiggyBankAnimations.Hit;
         bank.PlayerClip = CharacterAttack;
         bank.InteractionTime = InteractionTime;
-        bank._restoringTime = settings.RestoreTime ?? bank._restoringTime;
-        bank._interactionRadius = InteractionRadius;
-        bank._restoreClip = PiggyBankAnimations.Restore;
-        bank._destroyClip = PiggyBankAnimations.Destroy;
-        bank._hitEffect = sparks;
-        bank._collider = solid;
-        bank._skinChanger = skinChanger;
-        skinChanger._skins = skins;
-        skinChanger._upgradable = upgradable;
-        skinChanger._scaler = scaler;
+        bank.RestoringTime = settings.RestoreTime ?? bank.RestoringTime;
+        bank.InteractionRadius = InteractionRadius;
+        bank.RestoreClip = PiggyBankAnimations.Restore;
+        bank.DestroyClip = PiggyBankAnimations.Destroy;
+        bank.HitEffect = sparks;
+        bank.Collider = solid;
+        bank.SkinChanger = skinChanger;
+        skinChanger.Skins = skins;
+        skinChanger.Upgradable = upgradable;
+        skinChanger.Scaler = scaler;
 
         IncomeParts.Spawner<OnActionSpawner>(root, SpawnerPosition, bank, upgradable, new ConeAlgorithm(4f, 70f));
         IncomeParts.Bar<OnActionIncomeBar>(root, BarHeight, bank, zone);

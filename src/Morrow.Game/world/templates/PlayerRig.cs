@@ -32,13 +32,13 @@ public static class PlayerRig
     public static PlayerController Build(Scene scene, Vector3 position, float yawDegrees, RigPools? pools = null)
     {
         var wallet = new SceneObject("Wallet").AddComponent<Wallet>();
-        wallet.Object.AddComponent<PlayStatistics>()._wallet = wallet;
-        wallet.Object.AddComponent<Playthrough>()._wallet = wallet;
+        wallet.Object.AddComponent<PlayStatistics>().Wallet = wallet;
+        wallet.Object.AddComponent<Playthrough>().Wallet = wallet;
         var input = new SceneObject("Input").AddComponent<PlayerInput>();
         var hud = ScreenHud.Build(wallet, input);
         var player = CharacterTemplate.Create(input, wallet);
         player.Transform.Position = position;
-        player._player.LocalRotation = EulerAngles.Euler(0f, yawDegrees, 0f);
+        player.Player.LocalRotation = EulerAngles.Euler(0f, yawDegrees, 0f);
 
         scene.Add(player.Object);
         scene.Add(wallet.Object);
@@ -53,7 +53,7 @@ public static class PlayerRig
     private static SceneObject Pools(RigPools sizes)
     {
         var pools = new SceneObject("Pools").AddComponent<PoolManager>();
-        pools._paramsArray =
+        pools.ParamsArray =
         [
             new PoolParams(MoneyStackTemplates.Takable(), sizes.TakableStacks),
             new PoolParams(MoneyStackTemplates.Payable(), sizes.PayableStacks),
@@ -67,8 +67,8 @@ public static class PlayerRig
         var camera = new SceneObject("Camera");
         camera.AddComponent<Camera>().FieldOfView = CameraFieldOfView;
         var follow = camera.AddComponent<CameraFollow>();
-        follow._target = target;
-        follow._offset = CameraOffset;
+        follow.Target = target;
+        follow.Offset = CameraOffset;
         follow.Snap();
         return camera;
     }

@@ -26,7 +26,7 @@ internal static class ScreenHud
     public static SceneObject Build(Wallet wallet, PlayerInput input)
     {
         var canvas = ScreenCanvases.Create("Screen UI", ScreenOrder.Hud, out var safeArea);
-        wallet._view = WalletCounter(safeArea);
+        wallet.View = WalletCounter(safeArea);
         Joystick(canvas, input);
         return canvas;
     }
@@ -44,7 +44,7 @@ internal static class ScreenHud
         text.RaycastTarget = false;
 
         var view = plate.Object.AddComponent<WalletView>();
-        view._countDisplay = text;
+        view.CountDisplay = text;
         return view;
     }
 
@@ -56,9 +56,9 @@ internal static class ScreenHud
 
         // On the canvas, not on the joystick it hides and shows.
         var handler = canvas.AddComponent<JoystickHandler>();
-        handler._input = input;
-        handler._joystick = root;
-        handler._joystickOuter = outer;
-        handler._joystickInner = inner;
+        handler.Input = input;
+        handler.Joystick = root;
+        handler.JoystickOuter = outer;
+        handler.JoystickInner = inner;
     }
 }

@@ -31,7 +31,7 @@ public static class SourceParts
         box.Size = size;
         box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
         var zone = obj.AddComponent<TZone>();
-        zone._progress = SourceWidgets.CountdownRing(obj, ringDiameter);
+        zone.Progress = SourceWidgets.CountdownRing(obj, ringDiameter);
         return zone;
     }
 
@@ -57,7 +57,7 @@ public static class SourceParts
             effect.Preset = EffectPreset.Confetti;
             effects[i] = effect;
         }
-        manager._confetties = effects;
+        manager.Confetties = effects;
         return manager;
     }
 

@@ -27,7 +27,7 @@ public static class StartScreenTemplate
         var canvas = ScreenCanvases.Create(Name, ScreenOrder.StartScreen, Veil, out var veil, out var safeArea);
         // The veil is the card's area: the first pointer down on it starts the game.
         var menu = veil!.Object.AddComponent<StartMenu>();
-        menu._canvas = canvas;
+        menu.Canvas = canvas;
 
         // Above the welcome-back card, which waits under this screen in the middle.
         Label(safeArea, "Title", Title, 120f, new Vector2(0f, -300f), Rgba.FromBytes(255, 226, 92));
@@ -60,7 +60,7 @@ public static class StartScreenTemplate
         UiWidgets.Image(finger.Object, "Pointer Ring", UiSprites.Ring, Rgba.FromBytes(64, 140, 232), new Vector2(0.5f),
             new Vector2(150f), Vector2.Zero);
         var moving = finger.Object.AddComponent<PointerMoving>();
-        moving._movingTime = PointerPassTime;
-        moving._points = points;
+        moving.MovingTime = PointerPassTime;
+        moving.Points = points;
     }
 }

@@ -36,14 +36,14 @@ public static class StatisticsPageTemplate
         title.RaycastTarget = false;
 
         var component = page.AddComponent<StatisticsPage>();
-        component._statistics = statistics;
-        component._labels = new Text[Rows];
-        component._values = new Text[Rows];
+        component.Statistics = statistics;
+        component.Labels = new Text[Rows];
+        component.Values = new Text[Rows];
         for (int i = 0; i < Rows; i++)
         {
             float y = FirstRowY - RowSpacing * i;
-            component._labels[i] = RowText(page, $"Label {i}", new Vector2(-230f, y), TextAlignment.Left, Label);
-            component._values[i] = RowText(page, $"Value {i}", new Vector2(230f, y), TextAlignment.Right, Rgba.White);
+            component.Labels[i] = RowText(page, $"Label {i}", new Vector2(-230f, y), TextAlignment.Left, Label);
+            component.Values[i] = RowText(page, $"Value {i}", new Vector2(230f, y), TextAlignment.Right, Rgba.White);
         }
         return component;
     }

@@ -31,16 +31,16 @@ internal static class StickFigureModel
     public static StickFigure Build(SceneObject model, Rgba shirt, Rgba cap)
     {
         var figure = model.AddComponent<StickFigure>();
-        figure._leftLeg = Leg(model, "LeftLeg", -1f);
-        figure._rightLeg = Leg(model, "RightLeg", 1f);
+        figure.LeftLeg = Leg(model, "LeftLeg", -1f);
+        figure.RightLeg = Leg(model, "RightLeg", 1f);
 
         var torso = TemplateParts.Pivot(model, "Torso", new Vector3(0f, StickFigure.HipHeight, 0f));
-        figure._torso = torso.Transform;
+        figure.Torso = torso.Transform;
         TemplateParts.Mesh(torso, "Body", MeshShape.Capsule, shirt, new Vector3(0f, BodyLength * 0.5f, 0f),
             new Vector3(0.3f, BodyLength * 0.5f, 0.24f));
-        figure._leftArm = Arm(torso, "LeftArm", -1f, shirt);
-        figure._rightArm = Arm(torso, "RightArm", 1f, shirt);
-        figure._head = Head(torso, cap);
+        figure.LeftArm = Arm(torso, "LeftArm", -1f, shirt);
+        figure.RightArm = Arm(torso, "RightArm", 1f, shirt);
+        figure.Head = Head(torso, cap);
         return figure;
     }
 

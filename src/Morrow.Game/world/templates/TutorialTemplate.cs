@@ -68,9 +68,9 @@ public static class TutorialTemplate
         var businessOpeners = Listener<TutorialPassiveIncomeOpenerListener>(listeners, "Business Openers", Interaction.PassiveOpener);
         var businesses = Listener<TutorialPassiveIncomeSpawnerListener>(listeners, "Businesses", Interaction.PassiveSpawner);
         var incomes = Listener<TutorialIncomesListener>(listeners, "Incomes", Interaction.Income);
-        incomes._activeIncomeListener = active;
-        incomes._passiveSpawnerListener = businesses;
-        incomes._arrow = arrow;
+        incomes.ActiveIncomeListener = active;
+        incomes.PassiveSpawnerListener = businesses;
+        incomes.Arrow = arrow;
         TutorialActionListener[] all = [islands, active, businessOpeners, businesses, incomes];
 
         // The upgrade window is the level's when it has one; without it there is no panel step.
@@ -78,20 +78,20 @@ public static class TutorialTemplate
         var window = scene.FindFirst<UpgradeWindowController>();
         if (panel != null && window != null)
         {
-            incomes._upgradePanel = panel;
+            incomes.UpgradePanel = panel;
             var upgrades = Listener<TutorialUpgradePanelListener>(listeners, "Upgrade Panel", Interaction.UpgradePanel);
-            upgrades._panel = panel;
-            upgrades._upgradeWindow = window;
+            upgrades.Panel = panel;
+            upgrades.UpgradeWindow = window;
             all = [.. all, upgrades];
         }
 
         var tutorial = canvas.AddComponent<Tutorial>();
-        tutorial._animation = player;
-        tutorial._showClip = Show;
-        tutorial._hideClip = Hide;
-        tutorial._description = text;
-        tutorial._listeners = all;
-        tutorial._arrow = arrow;
+        tutorial.Animation = player;
+        tutorial.ShowClip = Show;
+        tutorial.HideClip = Hide;
+        tutorial.Description = text;
+        tutorial.ListenersInOrder = all;
+        tutorial.Arrow = arrow;
         scene.Add(canvas);
         return tutorial;
     }
@@ -99,7 +99,7 @@ public static class TutorialTemplate
     private static T Listener<T>(SceneObject parent, string name, Interaction interaction) where T : TutorialActionListener, new()
     {
         var listener = new SceneObject(name, parent).AddComponent<T>();
-        listener._interaction = interaction;
+        listener.Interaction = interaction;
         return listener;
     }
 

@@ -64,8 +64,8 @@ internal static class UiWidgets
         var image = Image(parent, name, sprite, color, anchor, size, position, layer);
         image.RaycastTarget = true;
         var button = image.Object.AddComponent<CustomButton>();
-        button._buttonImage = image;
-        button._clicked = [new ButtonCall(target, operation)];
+        button.ButtonImage = image;
+        button.Clicked = [new ButtonCall(target, operation)];
         return button;
     }
 
@@ -78,10 +78,10 @@ internal static class UiWidgets
         var obj = new SceneObject("Darker", button.Object, button.Object.Layer);
         obj.AddComponent<RectTransform>().SetLayout(Vector2.Zero, Vector2.One, Middle, Vector2.Zero);
         var image = obj.AddComponent<Image>();
-        image.Sprite = button._buttonImage.Sprite;
+        image.Sprite = button.ButtonImage.Sprite;
         image.Color = new Rgba(0.12f, 0.12f, 0.16f, 0.62f);
         image.RaycastTarget = false;
         obj.SetActive(false);
-        button._darker = obj;
+        button.Darker = obj;
     }
 }

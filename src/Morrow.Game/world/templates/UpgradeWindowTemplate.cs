@@ -51,16 +51,16 @@ public static class UpgradeWindowTemplate
         var controller = root.AddComponent<UpgradeWindowController>();
         var closer = root.AddComponent<UpgradePanelCloser>();
         closer.Enabled = false;
-        controller._upgradePanelCloser = closer;
+        controller.UpgradePanelCloser = closer;
 
         var showButton = UiWidgets.Button(root, "Show Button", UiSprites.Circle, Green, RightEdge, new Vector2(ShowButtonSize),
             new Vector2(ShowUpgradeButton.HiddenPosition, ShowButtonY), controller, nameof(UpgradeWindowController.OnShowButtonClick));
         UiWidgets.Image(showButton.Object, "Arrow", UiSprites.Arrow, Rgba.White, Middle, new Vector2(84f, 96f), Vector2.Zero, Layer);
         var show = showButton.Object.AddComponent<ShowUpgradeButton>();
-        show._showPosition = ShowButtonX;
-        controller._showButton = show;
+        show.ShowPosition = ShowButtonX;
+        controller.ShowButton = show;
 
-        controller._panel = Panel(root, controller, out controller._upgradeButton, out controller._upgradeButtonImage);
+        controller.Panel = Panel(root, controller, out controller.BuyButton, out controller.UpgradeButtonImage);
         scene.Add(canvas);
         return controller;
     }
@@ -70,35 +70,35 @@ public static class UpgradeWindowTemplate
         var rect = UiWidgets.Rect(root, "Upgrade Panel", Middle, PanelSize, new Vector2(1620f, PanelY), Layer);
         var obj = rect.Object;
         var panel = obj.AddComponent<UpgradePanel>();
-        panel._rectTransform = rect;
+        panel.RectTransform = rect;
         var back = UiWidgets.Image(obj, "Back", UiSprites.Rounded, PanelBack, Middle, PanelSize, Vector2.Zero, Layer);
         back.RaycastTarget = true; // a tap on the panel is a tap on the interface
-        panel._incomeName = UiWidgets.Label(obj, "Title", "", 72f, new Vector2(760f, 110f), new Vector2(-40f, 365f), layer: Layer);
+        panel.IncomeName = UiWidgets.Label(obj, "Title", "", 72f, new Vector2(760f, 110f), new Vector2(-40f, 365f), layer: Layer);
 
         var close = UiWidgets.Button(obj, "Close Button", UiSprites.Circle, Red, Middle, new Vector2(110f), new Vector2(410f, 365f),
             controller, nameof(UpgradeWindowController.OnCloseButtonClick));
         UiWidgets.Label(close.Object, "Cross", "X", 64f, new Vector2(110f), Vector2.Zero, layer: Layer);
 
-        panel._defaultScreen = DefaultScreen(obj, controller, out upgradeButton, out upgradeIcon);
-        panel._maxScreen = MaxScreen(obj);
-        panel._maxScreen._gameObject.SetActive(false);
+        panel.DefaultScreen = DefaultScreen(obj, controller, out upgradeButton, out upgradeIcon);
+        panel.MaxScreen = MaxScreen(obj);
+        panel.MaxScreen.GameObject.SetActive(false);
         return panel;
     }
 
     private static UpgradePanelDefaultScreen DefaultScreen(SceneObject panel, UpgradeWindowController controller,
         out CustomButton upgradeButton, out Image upgradeIcon)
     {
-        var screen = new UpgradePanelDefaultScreen { _gameObject = Screen(panel, "Default Screen") };
-        var obj = screen._gameObject;
-        screen._currentSprite = Picture(obj, "Current", new Vector2(-PictureX, 150f), 280f);
-        screen._nextSprite = Picture(obj, "Next", new Vector2(PictureX, 150f), 280f);
+        var screen = new UpgradePanelDefaultScreen { GameObject = Screen(panel, "Default Screen") };
+        var obj = screen.GameObject;
+        screen.CurrentSprite = Picture(obj, "Current", new Vector2(-PictureX, 150f), 280f);
+        screen.NextSprite = Picture(obj, "Next", new Vector2(PictureX, 150f), 280f);
         UiWidgets.Label(obj, "To", ">", 120f, new Vector2(120f, 160f), new Vector2(0f, 150f), layer: Layer);
-        screen._currentLevel = UiWidgets.Label(obj, "Current Level", "", 56f, new Vector2(360f, 80f), new Vector2(-PictureX, -30f), layer: Layer);
-        screen._nextLevel = UiWidgets.Label(obj, "Next Level", "", 56f, new Vector2(360f, 80f), new Vector2(PictureX, -30f), layer: Layer);
-        screen._currentValue = Income(obj, "Current Income", -PictureX, -120f, out var currentMarker);
-        screen._upgradedValue = Income(obj, "Upgraded Income", PictureX, -120f, out var upgradedMarker);
+        screen.CurrentLevel = UiWidgets.Label(obj, "Current Level", "", 56f, new Vector2(360f, 80f), new Vector2(-PictureX, -30f), layer: Layer);
+        screen.NextLevel = UiWidgets.Label(obj, "Next Level", "", 56f, new Vector2(360f, 80f), new Vector2(PictureX, -30f), layer: Layer);
+        screen.CurrentValue = Income(obj, "Current Income", -PictureX, -120f, out var currentMarker);
+        screen.UpgradedValue = Income(obj, "Upgraded Income", PictureX, -120f, out var upgradedMarker);
         UiWidgets.Label(obj, "Then", ">", 64f, new Vector2(80f, 80f), new Vector2(0f, -120f), layer: Layer);
-        screen._perHours = [currentMarker, upgradedMarker];
+        screen.PerHours = [currentMarker, upgradedMarker];
 
         var points = new SubLevelPoint[6];
         for (int i = 0; i < points.Length; i++)
@@ -106,31 +106,31 @@ public static class UpgradeWindowTemplate
             var image = UiWidgets.Image(obj, "Point " + (i + 1), UiSprites.Circle, PointDim, Middle, new Vector2(54f),
                 new Vector2(-225f + 90f * i, -215f), Layer);
             var point = image.Object.AddComponent<SubLevelPoint>();
-            point._image = image;
-            point._active = UiSprites.Circle;
-            point._inactive = UiSprites.Circle;
-            point._activeColor = PointLit;
-            point._inactiveColor = PointDim;
+            point.Image = image;
+            point.Active = UiSprites.Circle;
+            point.Inactive = UiSprites.Circle;
+            point.ActiveColor = PointLit;
+            point.InactiveColor = PointDim;
             points[i] = point;
         }
-        screen._subLevels = points;
+        screen.SubLevels = points;
 
         upgradeButton = UiWidgets.Button(obj, "Upgrade Button", UiSprites.Bar, Green, Middle, new Vector2(580f, 140f), new Vector2(0f, -335f),
             controller, nameof(UpgradeWindowController.OnUpgradeButtonClick));
         upgradeIcon = UiWidgets.Image(upgradeButton.Object, "Icon", UiSprites.Money, Rgba.White, Middle, new Vector2(110f, 70f),
             new Vector2(-170f, 0f), Layer);
-        screen._upgradeCost = UiWidgets.Label(upgradeButton.Object, "Cost", "", 76f, new Vector2(320f, 120f), new Vector2(50f, 0f), layer: Layer);
+        screen.UpgradeCost = UiWidgets.Label(upgradeButton.Object, "Cost", "", 76f, new Vector2(320f, 120f), new Vector2(50f, 0f), layer: Layer);
         UiWidgets.Darken(upgradeButton);
         return screen;
     }
 
     private static UpgradePanelMaxScreen MaxScreen(SceneObject panel)
     {
-        var screen = new UpgradePanelMaxScreen { _gameObject = Screen(panel, "Max Screen") };
-        var obj = screen._gameObject;
-        screen._currentSprite = Picture(obj, "Current", new Vector2(0f, 90f), 380f);
-        screen._currentValue = Income(obj, "Current Income", 0f, -240f, out var marker);
-        screen._perHours = marker;
+        var screen = new UpgradePanelMaxScreen { GameObject = Screen(panel, "Max Screen") };
+        var obj = screen.GameObject;
+        screen.CurrentSprite = Picture(obj, "Current", new Vector2(0f, 90f), 380f);
+        screen.CurrentValue = Income(obj, "Current Income", 0f, -240f, out var marker);
+        screen.PerHours = marker;
         return screen;
     }
 

@@ -27,15 +27,15 @@ public static class WayInMarksTemplate
     public static WayInMarks Add(SceneObject zoneObject, NewOpeningZone zone, Image outline, SceneObject label)
     {
         var marks = zoneObject.AddComponent<WayInMarks>();
-        marks._outline = outline;
-        marks._collider = zoneObject.GetRequiredComponent<BoxCollider>();
-        marks._inset = zone._colliderOffset * 0.5f;
-        marks._bright = Flat(zoneObject, "Bright Side", UiSprites.Plain, Vector2.One);
-        marks._chevrons = [Flat(zoneObject, "Chevron 1", UiSprites.Arrow, ChevronSize), Flat(zoneObject, "Chevron 2", UiSprites.Arrow, ChevronSize)];
-        foreach (var chevron in marks._chevrons)
+        marks.Outline = outline;
+        marks.Collider = zoneObject.GetRequiredComponent<BoxCollider>();
+        marks.Inset = zone.ColliderOffset * 0.5f;
+        marks.BrightSide = Flat(zoneObject, "Bright Side", UiSprites.Plain, Vector2.One);
+        marks.Chevrons = [Flat(zoneObject, "Chevron 1", UiSprites.Arrow, ChevronSize), Flat(zoneObject, "Chevron 2", UiSprites.Arrow, ChevronSize)];
+        foreach (var chevron in marks.Chevrons)
             chevron.Object.GetRequiredComponent<Image>().Color = WayInMarks.Chevron;
-        marks._label = label.AddComponent<CanvasGroup>();
-        marks._label.BlocksRaycasts = false;
+        marks.Label = label.AddComponent<CanvasGroup>();
+        marks.Label.BlocksRaycasts = false;
         return marks;
     }
 

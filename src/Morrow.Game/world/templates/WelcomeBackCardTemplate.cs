@@ -42,8 +42,8 @@ public static class WelcomeBackCardTemplate
         var canvas = ScreenCanvases.Create(Name, ScreenOrder.WelcomeBack, Dim, out var veil, out var shade);
         veil!.Object.Layer = Layer;
         var card = veil.Object.AddComponent<WelcomeBackCard>();
-        card._card = canvas;
-        card._lastSeen = lastSeen;
+        card.Card = canvas;
+        card.LastSeen = lastSeen;
 
         // The card hangs from its top edge: with fewer rows it is shorter, the footer follows the last row.
         var back = UiWidgets.Image(shade, "Back", UiSprites.Rounded, CardBack, Middle, CardSize, new Vector2(0f, CardSize.Y * 0.5f), Layer);
@@ -53,17 +53,17 @@ public static class WelcomeBackCardTemplate
         UiWidgets.Label(panel, "Subtitle", SubtitleText, 40f, new Vector2(820f, 70f), new Vector2(0f, -180f), anchor: Top, layer: Layer,
             bold: false).Color = Soft;
 
-        card._rows = new SceneObject[Rows];
-        card._names = new Text[Rows];
-        card._amounts = new Text[Rows];
+        card.Rows = new SceneObject[Rows];
+        card.Names = new Text[Rows];
+        card.Amounts = new Text[Rows];
         for (int i = 0; i < Rows; i++)
         {
             var row = UiWidgets.Image(panel, "Row " + (i + 1), UiSprites.Rounded, RowBack, Top, new Vector2(800f, RowHeight - 14f),
                 new Vector2(0f, -FirstRowY - i * RowHeight), Layer);
-            card._names[i] = UiWidgets.Label(row.Object, "Name", "", 50f, new Vector2(480f, 80f), new Vector2(-140f, 0f), TextAlignment.Left, Layer);
+            card.Names[i] = UiWidgets.Label(row.Object, "Name", "", 50f, new Vector2(480f, 80f), new Vector2(-140f, 0f), TextAlignment.Left, Layer);
             UiWidgets.Image(row.Object, "Icon", UiSprites.Money, Rgba.White, Middle, new Vector2(70f, 44f), new Vector2(180f, 0f), Layer);
-            card._amounts[i] = UiWidgets.Label(row.Object, "Amount", "", 54f, new Vector2(170f, 80f), new Vector2(310f, 0f), TextAlignment.Right, Layer);
-            card._rows[i] = row.Object;
+            card.Amounts[i] = UiWidgets.Label(row.Object, "Amount", "", 54f, new Vector2(170f, 80f), new Vector2(310f, 0f), TextAlignment.Right, Layer);
+            card.Rows[i] = row.Object;
         }
 
         var footer = UiWidgets.Rect(panel, "Footer", Top, new Vector2(820f, FooterHeight), Vector2.Zero, Layer);
@@ -73,18 +73,18 @@ public static class WelcomeBackCardTemplate
         UiWidgets.Label(earnedLine, "Earned Label", EarnedText, 44f, new Vector2(560f, 70f), new Vector2(-120f, 0f), TextAlignment.Left, Layer,
             bold: false).Color = Soft;
         UiWidgets.Image(earnedLine, "Earned Icon", UiSprites.Money, Rgba.White, Middle, new Vector2(70f, 44f), new Vector2(200f, 0f), Layer);
-        card._earned = UiWidgets.Label(earnedLine, "Earned", "", 50f, new Vector2(170f, 70f), new Vector2(320f, 0f), TextAlignment.Right, Layer);
-        card._earnedLine = earnedLine;
+        card.Earned = UiWidgets.Label(earnedLine, "Earned", "", 50f, new Vector2(170f, 70f), new Vector2(320f, 0f), TextAlignment.Right, Layer);
+        card.EarnedLine = earnedLine;
         UiWidgets.Label(foot, "Total Label", TotalText, 60f, new Vector2(480f, 90f), new Vector2(-150f, 8f), TextAlignment.Left, Layer);
         UiWidgets.Image(foot, "Total Icon", UiSprites.Money, Rgba.White, Middle, new Vector2(84f, 52f), new Vector2(170f, 8f), Layer);
-        card._total = UiWidgets.Label(foot, "Total", "", 66f, new Vector2(200f, 90f), new Vector2(310f, 8f), TextAlignment.Right, Layer);
-        card._total.Color = Gold;
+        card.TotalText = UiWidgets.Label(foot, "Total", "", 66f, new Vector2(200f, 90f), new Vector2(310f, 8f), TextAlignment.Right, Layer);
+        card.TotalText.Color = Gold;
         UiWidgets.Label(foot, "Hint", HintText, 40f, new Vector2(820f, 70f), new Vector2(0f, -82f), layer: Layer, bold: false).Color = Soft;
-        card._back = back.RectTransform;
-        card._footer = footer;
-        card._rowsTop = FirstRowY - RowHeight * 0.5f;
-        card._rowHeight = RowHeight;
-        card._footerHeight = FooterHeight;
+        card.Back = back.RectTransform;
+        card.Footer = footer;
+        card.RowsTop = FirstRowY - RowHeight * 0.5f;
+        card.RowHeight = RowHeight;
+        card.FooterHeight = FooterHeight;
         scene.Add(canvas);
         return card;
     }
