@@ -21,6 +21,11 @@ public sealed class ComponentMembersGenerator : IIncrementalGenerator
         "'{0}' must be declared partial: its copying, callbacks and named operations are generated",
         "Morrow", DiagnosticSeverity.Error, isEnabledByDefault: true);
 
+    private static readonly DiagnosticDescriptor ValueWire = new(
+        "MORROW002", "A wire holds a reference",
+        "'{0}' is marked [Wire] but its type is a value, which is never unset",
+        "Morrow", DiagnosticSeverity.Error, isEnabledByDefault: true);
+
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
         var classes = context.SyntaxProvider.CreateSyntaxProvider(
@@ -49,7 +54,12 @@ public sealed class ComponentMembersGenerator : IIncrementalGenerator
             if (!isComponent && !isCopied) continue;
             if (!AllPartial(spc, type)) continue;
             var body = new StringBuilder();
-            if (isComponent) WriteComponentMembers(body, type, component, seesInternals ? "protected internal" : "protected");
+            if (isComponent)
+            {
+                string access = seesInternals ? "protected internal" : "protected";
+                WriteComponentMembers(body, type, component, access);
+                WriteWireChecks(spc, body, type, access);
+            }
             else WriteCopiedMembers(body, type, copied);
             spc.AddSource(FileName(type), Wrap(type, body.ToString()));
         }
@@ -113,6 +123,48 @@ public sealed class ComponentMembersGenerator : IIncrementalGenerator
         if (derived) s.AppendLine("        base.RemapCopiedFields(map);");
         WriteRemaps(s, type);
         s.AppendLine("    }");
+    }
+
+    // The wires a builder must set: each one unset (or an array's hole) is named, nothing else is done.
+    private static void WriteWireChecks(SourceProductionContext spc, StringBuilder s, INamedTypeSymbol type, string access)
+    {
+        s.Append("    ").Append(access)
+            .AppendLine(" override void FindMissingWires(global::System.Collections.Generic.List<string> missing)");
+        s.AppendLine("    {");
+        s.AppendLine("        base.FindMissingWires(missing);");
+        foreach (var member in type.GetMembers())
+        {
+            if (member.IsStatic || WireOf(member) is not { } wire) continue;
+            var memberType = member is IFieldSymbol f ? f.Type : member is IPropertySymbol p ? p.Type : null;
+            if (memberType is null) continue;
+            if (memberType.IsValueType)
+            {
+                spc.ReportDiagnostic(Diagnostic.Create(ValueWire, member.Locations.FirstOrDefault(), type.Name + "." + member.Name));
+                continue;
+            }
+            if (IsOptional(wire)) continue;
+            string value = "this.@" + member.Name;
+            s.Append("        if (").Append(value).Append(" is null) missing.Add(").Append(Literal(member.Name)).AppendLine(");");
+            if (memberType is IArrayTypeSymbol { ElementType.IsValueType: false })
+                s.Append("        else for (int i = 0; i < ").Append(value).Append(".Length; i++) if (").Append(value)
+                    .Append("[i] is null) missing.Add(").Append(Literal(member.Name + "["))
+                    .AppendLine(" + i.ToString(global::System.Globalization.CultureInfo.InvariantCulture) + \"]\");");
+        }
+        s.AppendLine("    }");
+    }
+
+    private static AttributeData? WireOf(ISymbol member)
+    {
+        foreach (var a in member.GetAttributes())
+            if (a.AttributeClass?.ToDisplayString() == "Morrow.Engine.WireAttribute") return a;
+        return null;
+    }
+
+    private static bool IsOptional(AttributeData wire)
+    {
+        foreach (var named in wire.NamedArguments)
+            if (named.Key == "Optional" && named.Value.Value is true) return true;
+        return false;
     }
 
     // Parameterless operations by name, as scheduled calls, animation events and buttons name them.

@@ -23,7 +23,7 @@ public sealed partial class PlayStatistics : Component, IReportSource
     public const string BestIncomeKey = Key + ".BestIncomePerMinute";
     public const int MinuteSeconds = 60;
 
-    internal Wallet Wallet = null!;
+    [Wire] internal Wallet Wallet = null!;
     private double _timePlayed;
     private int _savedSeconds;
     private int _bestIncome;

@@ -23,7 +23,7 @@ public sealed partial class Playthrough : Component, IReportSource
     private const int ExpectedEvents = 256;
     private const int ExpectedMinutes = 256;
 
-    internal Wallet Wallet = null!;
+    [Wire] internal Wallet Wallet = null!;
     private readonly List<PlaythroughEvent> _events = new(ExpectedEvents);
     private readonly List<PlaythroughSample> _samples = new(ExpectedMinutes);
     private float _nextSampleAt;

@@ -16,11 +16,11 @@ namespace Morrow.Game.General;
 /// </summary>
 public sealed partial class FrameRateOverlay : Component, IReportSource
 {
-    internal SceneObject Panel = null!;
+    [Wire] internal SceneObject Panel = null!;
     internal Text Rate = null!;
-    internal Text Bottom = null!;
+    [Wire] internal Text Bottom = null!;
     internal Text Peak = null!;
-    internal RectTransform[] Bars = [];
+    [Wire] internal RectTransform[] Bars = [];
     internal float GraphHeight = 120f;
     internal float TextInterval = 0.25f;
     /// <summary>How much real time the figure counts frames over, in seconds.</summary>

@@ -41,11 +41,11 @@ public sealed partial class GoalBook : Component, IReportSource
     private readonly SavedInt[] _savedSlot = SlotValues(".Slot");
     private readonly SavedInt[] _savedStart = SlotValues(".Start");
 
-    internal GoalEntry[] Goals = [];
+    [Wire] internal GoalEntry[] Goals = [];
     internal Wallet Wallet = null!;
-    internal ParticleEffect? Confetti;
+    [Wire(Optional = true)] internal ParticleEffect? Confetti;
     internal GameSounds? Sounds;
-    internal Notices? Notices;
+    [Wire(Optional = true)] internal Notices? Notices;
     private readonly int[] _slot = [-1, -1, -1];
     private readonly int[] _start = new int[Slots];
     private readonly int[] _progress = new int[Slots];

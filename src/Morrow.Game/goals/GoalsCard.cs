@@ -13,13 +13,13 @@ namespace Morrow.Game.Goals;
 /// </summary>
 public sealed partial class GoalsCard : Component, IPointerClickHandler
 {
-    internal GoalBook Book = null!;
+    [Wire] internal GoalBook Book = null!;
     internal SceneObject Folded = null!;
-    internal SceneObject Unfolded = null!;
+    [Wire] internal SceneObject Unfolded = null!;
     internal GoalRow Nearest = null!;
-    internal GoalRow[] Rows = [];
+    [Wire] internal GoalRow[] Rows = [];
     internal Tutorial? Tutorial;
-    internal RectTransform Rect = null!;
+    [Wire] internal RectTransform Rect = null!;
     internal float Y;
     internal float YUnderHint;
     private int _nearestSlot = -1;

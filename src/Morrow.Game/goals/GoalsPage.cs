@@ -14,9 +14,9 @@ public sealed partial class GoalsPage : Component
     public const string Title = "GOALS";
     public const string AllDone = "EVERY GOAL IS DONE";
 
-    internal GoalBook Book = null!;
+    [Wire] internal GoalBook Book = null!;
     internal GoalRow[] Rows = [];
-    internal Text Count = null!;
+    [Wire] internal Text Count = null!;
 
     protected override void OnActivated() => Refresh();
 

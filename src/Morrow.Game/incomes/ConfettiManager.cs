@@ -13,7 +13,7 @@ public sealed partial class ConfettiManager : Component
 {
     private const float Interval = 0.1f;
 
-    internal ParticleEffect[] Confetties = [];
+    [Wire] internal ParticleEffect[] Confetties = [];
 
     /// <summary>Plays the whole group; a call while another is still playing runs beside it.</summary>
     public void Play() => StartRoutine(Playing(new List<ParticleEffect>(Confetties)));

@@ -18,7 +18,7 @@ public sealed partial class IncomeSkinChanger : SkinChanger
 
     internal float Duration = 0.5f;
     internal Vector3 JellyScale = new(0.9f, 1.2f, 0.9f);
-    internal SceneObject[] Skins = [];
+    [Wire] internal SceneObject[] Skins = [];
     private Swap? _swap;
 
     public IncomeSkinChanger() : base(Key) { }

@@ -13,7 +13,7 @@ public sealed partial class Scaler : Component
 {
     internal float Duration = 1f;
     internal Vector3 JellyScale = new(0.8f, 1.4f, 0.8f);
-    internal Transform ScaleTarget = null!;
+    [Wire] internal Transform ScaleTarget = null!;
     internal Upgradable Upgradable = null!;
     private Action? _raiseAnimated;
 

@@ -14,7 +14,7 @@ namespace Morrow.Game.Incomes;
 /// </summary>
 public abstract partial class SkinChanger : Component
 {
-    internal Upgradable Upgradable = null!;
+    [Wire] internal Upgradable Upgradable = null!;
     internal Scaler Scaler = null!;
     private readonly SkinSchedule _schedule;
 

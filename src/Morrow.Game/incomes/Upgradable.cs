@@ -20,9 +20,9 @@ public sealed partial class Upgradable : Component
     public string IncomeName { get; internal set; } = "";
     public bool IsPassiveIncome { get; internal set; }
     public string? UpgradeIcon { get; internal set; }
-    internal Interactable Interactable = null!;
+    [Wire] internal Interactable Interactable = null!;
     internal ConfettiManager Confetti = null!;
-    internal UpgradeData[] Datas = [];
+    [Wire] internal UpgradeData[] Datas = [];
     private int _level;
     private readonly SavedInt _savedLevel = SavedInt.PerObject(Key);
 

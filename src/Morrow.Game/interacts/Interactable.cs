@@ -17,7 +17,7 @@ public abstract partial class Interactable : Component
 {
     /// <summary>Seconds of standing still before the zone raises <see cref="Interacted"/>.</summary>
     public float InteractionDelay { get; internal set; } = 0.5f;
-    internal Image Progress = null!;
+    [Wire] internal Image Progress = null!;
     private float _timer;
     private bool _isInteracted;
     private RoutineHandle _disabling = RoutineHandle.None;

@@ -11,7 +11,7 @@ namespace Morrow.Game.Player;
 /// </summary>
 public abstract partial class TouchFollower : Component
 {
-    internal PlayerInput Input = null!;
+    [Wire] internal PlayerInput Input = null!;
 
     protected override void OnCreated()
     {

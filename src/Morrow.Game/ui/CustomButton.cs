@@ -14,9 +14,9 @@ public sealed partial class CustomButton : Component, IPointerDownHandler, IPoin
 {
     internal string? ClickedSprite;
     internal float PressingDepth = 12f;
-    internal Image ButtonImage = null!;
+    [Wire] internal Image ButtonImage = null!;
     internal SceneObject? Darker;
-    internal ButtonCall[] Clicked = [];
+    [Wire] internal ButtonCall[] Clicked = [];
     private string? _defaultSprite;
     private RectTransform _rectRTransform = null!;
 

@@ -22,7 +22,7 @@ public sealed partial class Notices : Component
     public const float PassingSeconds = 4f;
     public const int QueueCapacity = 8;
 
-    internal NoticePanel PassingPanel = null!;
+    [Wire] internal NoticePanel PassingPanel = null!;
     internal NoticePanel LastingPanel = null!;
     private readonly Queue<string> _queue = new(QueueCapacity);
     private string? _lastingKey;

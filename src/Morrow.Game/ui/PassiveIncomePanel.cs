@@ -20,11 +20,11 @@ public sealed partial class PassiveIncomePanel : Component
     private const float ScaleDuration = 0.25f;
     private const float RefreshInterval = 1f;
 
-    internal Text Income = null!;
+    [Wire] internal Text Income = null!;
     internal Text MaxIncome = null!;
-    public CustomButton ClaimButton { get; internal set; } = null!;
+    [Wire] public CustomButton ClaimButton { get; internal set; } = null!;
     internal Interactable Interactable = null!;
-    internal PassiveMoneySpawner MoneySpawner = null!;
+    [Wire] internal PassiveMoneySpawner MoneySpawner = null!;
     private int _maxIncomeValue;
 
     /// <summary>The business's dwell zone, where standing still opens the panel.</summary>

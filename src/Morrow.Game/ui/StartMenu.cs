@@ -15,7 +15,7 @@ public sealed partial class StartMenu : Component, IPointerDownHandler, IReportS
 {
     public const string ReportField = "startScreen";
 
-    internal SceneObject Canvas = null!;
+    [Wire] internal SceneObject Canvas = null!;
 
     public GameEvent Started { get; } = new();
 

@@ -22,15 +22,15 @@ public sealed partial class WelcomeBackCard : Component, IPointerDownHandler
     public const float MinMinutes = 5f;
     private const string ShowCall = nameof(ShowIfEarned);
 
-    internal SceneObject Card = null!;
+    [Wire] internal SceneObject Card = null!;
     internal SceneObject[] Rows = [];
-    internal Text[] Names = [];
+    [Wire] internal Text[] Names = [];
     internal Text[] Amounts = [];
-    internal Text TotalText = null!;
+    [Wire] internal Text TotalText = null!;
     internal Text Earned = null!;
-    internal SceneObject EarnedLine = null!;
+    [Wire] internal SceneObject EarnedLine = null!;
     internal LastSeenClock? LastSeen;
-    internal RectTransform? Back;
+    [Wire(Optional = true)] internal RectTransform? Back;
     internal RectTransform? Footer;
     internal float RowsTop;
     internal float RowHeight;

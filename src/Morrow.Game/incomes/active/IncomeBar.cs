@@ -19,9 +19,9 @@ public abstract partial class IncomeBar : WorkFollower
     private static readonly string[] PercentTexts = MakePercentTexts();
 
     protected internal ActiveIncome ActiveIncome = null!;
-    internal IncomeInteractor Interactor = null!;
+    [Wire] internal IncomeInteractor Interactor = null!;
     internal float ShowingTime = 0.33f;
-    internal Image Progress = null!;
+    [Wire] internal Image Progress = null!;
     internal Text PercentText = null!;
     private float _currentProgress;
     private TweenHandle _filling;

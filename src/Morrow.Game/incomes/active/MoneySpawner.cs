@@ -13,7 +13,7 @@ namespace Morrow.Game.Incomes.Active;
 public abstract partial class MoneySpawner : WorkFollower, IMoneyThrower
 {
     protected internal ActiveIncome Income = null!;
-    internal Upgradable Upgradable = null!;
+    [Wire] internal Upgradable Upgradable = null!;
     internal ConeAlgorithm ConeAlgorithm = new();
     internal float MoneyPickUpDelay = 0.5f;
     private PoolManager _poolManager = null!;

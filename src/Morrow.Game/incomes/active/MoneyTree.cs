@@ -15,11 +15,11 @@ namespace Morrow.Game.Incomes.Active;
 /// </summary>
 public sealed partial class MoneyTree : TimingIncome, IAuthoredAnimations
 {
-    internal BanknoteLeaf[] BanknoteLeaves = [];
+    [Wire] internal BanknoteLeaf[] BanknoteLeaves = [];
     internal BanknoteLeaf[] BanknoteLeaves2 = [];
-    internal BanknoteLeaf[] BanknoteLeaves3 = [];
+    [Wire] internal BanknoteLeaf[] BanknoteLeaves3 = [];
     internal InteractionPlace LeftPlace = null!;
-    internal InteractionPlace RightPlace = null!;
+    [Wire] internal InteractionPlace RightPlace = null!;
     internal Upgradable Upgradable = null!;
     public const string Kind = "MoneyTree";
     private int _currentLeaf;

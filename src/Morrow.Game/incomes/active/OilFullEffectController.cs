@@ -12,7 +12,7 @@ public sealed partial class OilFullEffectController : Component
 {
     internal float MinDelay = 0.5f;
     internal float MaxDelay = 1.5f;
-    internal OilFullEffect[] Effects = [];
+    [Wire] internal OilFullEffect[] Effects = [];
 
     public void Play()
     {

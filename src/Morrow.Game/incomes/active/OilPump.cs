@@ -17,12 +17,12 @@ public sealed partial class OilPump : TimingIncome, IAuthoredAnimations
 {
     public const string Kind = "OilPump";
 
-    internal Transform InteractPlace = null!;
+    [Wire] internal Transform InteractPlace = null!;
     internal float MinOilPumpDelay = 1f;
     internal float MaxOilPumpDelay = 2f;
-    internal AnimationClip[] Actions = [];
+    [Wire] internal AnimationClip[] Actions = [];
     internal Upgradable Upgradable = null!;
-    internal OilPumpEffectController PumpEffectController = null!;
+    [Wire] internal OilPumpEffectController PumpEffectController = null!;
     internal OilFullEffectController FullEffectController = null!;
     private float _nextOilPumpTime;
 

@@ -20,11 +20,11 @@ public sealed partial class PiggyBank : ActionIncome, IAuthoredAnimations
     public const string Kind = "PiggyBank";
 
     internal float InteractionRadius = 3f;
-    internal AnimationClip RestoreClip = null!;
+    [Wire] internal AnimationClip RestoreClip = null!;
     internal AnimationClip DestroyClip = null!;
-    internal ParticleEffect HitEffect = null!;
+    [Wire] internal ParticleEffect HitEffect = null!;
     internal Collider Collider = null!;
-    internal PiggyBankSkinChanger SkinChanger = null!;
+    [Wire] internal PiggyBankSkinChanger SkinChanger = null!;
     private float _progress;
 
     /// <summary>The work of the current cycle, 0 to 1; it stays 1 after a break until the next blow.</summary>

@@ -13,7 +13,7 @@ public sealed partial class PiggyBankSkinChanger : SkinChanger
     public const string Key = "PiggyBankSkinChanger";
 
     internal float ShowDuration = 0.5f;
-    internal PiggyBankSkin[] Skins = [];
+    [Wire] internal PiggyBankSkin[] Skins = [];
     private Action<float>? _showCurrent;
 
     public PiggyBankSkinChanger() : base(Key) { }

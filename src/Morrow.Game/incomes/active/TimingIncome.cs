@@ -11,7 +11,7 @@ namespace Morrow.Game.Incomes.Active;
 /// </summary>
 public abstract partial class TimingIncome : ActiveIncome
 {
-    internal IncomeSkinChanger SkinChanger = null!;
+    [Wire] internal IncomeSkinChanger SkinChanger = null!;
     private RoutineHandle _interacting = RoutineHandle.None;
 
     /// <summary>The cycle's progress, 0 to 1; at completion 1 is raised twice.</summary>

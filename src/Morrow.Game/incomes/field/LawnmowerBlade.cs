@@ -13,7 +13,7 @@ namespace Morrow.Game.Incomes.Field;
 public sealed partial class LawnmowerBlade : Component
 {
     internal float RotationSpeed = 15f;
-    internal ParticleEffect Effect = null!;
+    [Wire] internal ParticleEffect Effect = null!;
 
     protected override void OnPhysicsStep() =>
         Transform.Rotate(new System.Numerics.Vector3(0f, RotationSpeed * Time.DeltaTime, 0f));

@@ -22,7 +22,7 @@ public sealed partial class MoneyField : Component, IReportSource, IReportedInco
     internal float RestoreTime;
     internal int BaseIncome = GrowingIncome.DefaultBase;
     internal float IncomeModifier = GrowingIncome.DefaultPerIsland;
-    internal GrassStack[] GrassStacks = [];
+    [Wire] internal GrassStack[] GrassStacks = [];
     private bool _isPlayerInside;
     private bool _isInteractable;
     private int _cutStacks;

@@ -13,7 +13,7 @@ namespace Morrow.Game.Incomes.Passive;
 /// </summary>
 public sealed partial class PassiveBusiness : Component, IReportSource, IReportedIncome
 {
-    internal PassiveIncomeOpener? Opener;
+    [Wire(Optional = true)] internal PassiveIncomeOpener? Opener;
     public PassiveMoneySpawner Spawner { get; internal set; } = null!;
 
     public string Name => Spawner.Upgradable.IncomeName;

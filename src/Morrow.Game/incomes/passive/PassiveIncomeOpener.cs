@@ -29,17 +29,17 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
     internal int RemainingCost;
     private readonly SavedFlag _savedOpen = SavedFlag.PerObject(Key);
     private readonly SavedInt _savedCost = SavedInt.PerObject(CostKey);
-    internal Text CostDisplay = null!;
+    [Wire] internal Text CostDisplay = null!;
     /// <summary>Filled with the share of the price paid; optional.</summary>
-    internal Image? PaidOutline;
+    [Wire(Optional = true)] internal Image? PaidOutline;
     internal float ChangingDuration = 0.1f;
-    internal Transform Opening = null!;
+    [Wire] internal Transform Opening = null!;
     public BuyInteractor Interactor { get; internal set; } = null!;
     internal float JellyTime = 0.5f;
     internal Vector3 JellyScale = new(0.9f, 1.2f, 0.9f);
-    internal SceneObject Interactable = null!;
+    [Wire] internal SceneObject Interactable = null!;
     internal ConfettiManager ConfettiManager = null!;
-    internal PassiveIncome Income = null!;
+    [Wire] internal PassiveIncome Income = null!;
     private bool _isOpened;
     private int _price = -1;
     private PlayerController _player = null!;

@@ -30,7 +30,7 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
     private const float StackInterval = 0.05f;
     private const string CreditLeftCall = nameof(CreditLeftPayout);
 
-    public PassiveIncome Income { get; internal set; } = null!;
+    [Wire] public PassiveIncome Income { get; internal set; } = null!;
     public Upgradable Upgradable { get; internal set; } = null!;
     internal ConeAlgorithm ConeAlgorithm = new();
     internal float MoneyPickUpDelay = 0.5f;

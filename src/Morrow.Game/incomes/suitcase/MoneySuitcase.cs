@@ -31,10 +31,10 @@ public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IRep
     internal float RotationSpeed = 30f;
     internal float JellySize = 1.2f;
     internal float OpenDuration = 0.25f;
-    internal Transform[] Stacks = [];
+    [Wire] internal Transform[] Stacks = [];
     internal float StackScalingDuration = 0.05f;
     internal float StackScalingDelay = 0.025f;
-    internal Animator Animator = null!;
+    [Wire] internal Animator Animator = null!;
     internal Collider Collider = null!;
     private Vector3 _startScale;
     private Action? _onStackDisabled;

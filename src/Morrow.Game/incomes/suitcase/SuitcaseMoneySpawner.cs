@@ -18,7 +18,7 @@ public sealed partial class SuitcaseMoneySpawner : Component, IMoneyThrower
     internal int BaseIncome = GrowingIncome.DefaultBase;
     internal float IncomeModifier = GrowingIncome.DefaultPerIsland;
     internal ConeAlgorithm ConeAlgorithm = new();
-    internal MoneySuitcase Suitcase = null!;
+    [Wire] internal MoneySuitcase Suitcase = null!;
     internal float MoneyPickUpDelay = 0.5f;
     private OpenIslandCount? _islands;
     private int _totalIncome;

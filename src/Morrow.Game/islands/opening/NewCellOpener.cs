@@ -26,14 +26,14 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
 
     internal int RemainingCost;
     private readonly SavedInt _savedCost = SavedInt.PerObject(Key);
-    internal Text Display = null!;
+    [Wire] internal Text Display = null!;
     internal float ChangingDuration = 0.1f;
-    internal Transform CostContainer = null!;
+    [Wire] internal Transform CostContainer = null!;
     public BuyInteractor Interactor { get; internal set; } = null!;
-    internal Cell[] Cells = [];
+    [Wire] internal Cell[] Cells = [];
     /// <summary>The bridges whose borders fall when it is bought (<see cref="Bridge.SetOpener"/>).</summary>
     internal List<Bridge> Bridges = new();
-    internal NewOpeningZone OpeningZone = null!;
+    [Wire] internal NewOpeningZone OpeningZone = null!;
     internal NewCostContainerMover CostContainerMover = null!;
     private PlayerController _player = null!;
     private int _price = -1;

@@ -18,9 +18,9 @@ public sealed partial class LayoutAudit : Component, IReportSource
 {
     public const string ReportField = "layout";
 
-    internal PriceLabelLayout Labels = null!;
+    [Wire] internal PriceLabelLayout Labels = null!;
     internal CharacterSilhouette Silhouette = null!;
-    internal HintPlacer Hint = null!;
+    [Wire] internal HintPlacer Hint = null!;
     internal FrameRatePlacer FrameRate = null!;
     private Camera? _camera;
 

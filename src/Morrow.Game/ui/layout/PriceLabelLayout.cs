@@ -24,7 +24,7 @@ public sealed partial class PriceLabelLayout : Component
     /// <summary>Labels in place that moved ones keep clear of, at most.</summary>
     private const int Obstacles = 24;
 
-    internal RectTransform[] Arrows = [];
+    [Wire] internal RectTransform[] Arrows = [];
     private RectTransform[] _labels = [];
     private Transform[] _zones = [];
     private Vector3[] _authored = [];

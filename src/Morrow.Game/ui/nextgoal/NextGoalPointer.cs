@@ -34,11 +34,11 @@ public sealed partial class NextGoalPointer : Component
 
     internal float ChooseEvery = 0.5f;
     internal float ComeBack = 2f;
-    internal RectTransform Edge = null!;
+    [Wire] internal RectTransform Edge = null!;
     internal RectTransform EdgeArrow = null!;
-    internal RectTransform EdgeLabel = null!;
+    [Wire] internal RectTransform EdgeLabel = null!;
     internal Text Amount = null!;
-    internal RectTransform Marker = null!;
+    [Wire] internal RectTransform Marker = null!;
     internal Canvas Canvas = null!;
 
     private readonly List<Vector3> _turns = new(256);

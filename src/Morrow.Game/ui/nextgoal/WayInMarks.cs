@@ -30,11 +30,11 @@ public sealed partial class WayInMarks : Component
     private const float ChevronStep = 0.8f;
     private const float CornerRoom = 1.2f;
 
-    internal Image Outline = null!;
+    [Wire] internal Image Outline = null!;
     internal RectTransform BrightSide = null!;
-    internal RectTransform[] Chevrons = [];
+    [Wire] internal RectTransform[] Chevrons = [];
     internal Engine.Physics.BoxCollider Collider = null!;
-    internal CanvasGroup Label = null!;
+    [Wire] internal CanvasGroup Label = null!;
     /// <summary>How far the zone's box reaches past the outline on every side.</summary>
     internal float Inset = 1.25f;
     private bool? _reachable;

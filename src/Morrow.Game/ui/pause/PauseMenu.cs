@@ -37,17 +37,17 @@ public sealed partial class PauseMenu : Component, IReportSource
     private static readonly int[] VolumeSteps = [25, 50, 75, 100];
     private static readonly string[] VolumeLabels = ["VOLUME: 25%", "VOLUME: 50%", "VOLUME: 75%", "VOLUME: 100%"];
 
-    internal SceneObject Panel = null!;
+    [Wire] internal SceneObject Panel = null!;
     internal SceneObject Column = null!;
-    internal SceneObject Pages = null!;
+    [Wire] internal SceneObject Pages = null!;
     internal MenuButton Back = null!;
-    internal SceneObject Confirm = null!;
+    [Wire] internal SceneObject Confirm = null!;
     internal MenuButton ConfirmYes = null!;
-    internal MenuButton ConfirmNo = null!;
+    [Wire] internal MenuButton ConfirmNo = null!;
     internal MenuButton PauseButton = null!;
-    internal UIManager UiManager = null!;
+    [Wire] internal UIManager UiManager = null!;
     internal FrameRateOverlay FrameRate = null!;
-    internal GameSounds Sounds = null!;
+    [Wire] internal GameSounds Sounds = null!;
     private readonly List<MenuButton> _buttons = [];
     private MenuButton _fullScreen = null!;
     private MenuButton _frameRateButton = null!;

@@ -17,9 +17,9 @@ public sealed partial class StatisticsPage : Component
 {
     public const string Title = "STATISTICS";
 
-    internal PlayStatistics Statistics = null!;
+    [Wire] internal PlayStatistics Statistics = null!;
     internal Text[] Labels = [];
-    internal Text[] Values = [];
+    [Wire] internal Text[] Values = [];
     private int _row;
 
     protected override void OnActivated() => Refresh();

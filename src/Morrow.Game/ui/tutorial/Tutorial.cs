@@ -22,11 +22,11 @@ public sealed partial class Tutorial : Component, IReportSource
     private const string SetClosableCall = nameof(SetClosable);
 
     internal float CloseDelay = 3f;
-    internal ClipPlayer Animation = null!;
+    [Wire] internal ClipPlayer Animation = null!;
     internal AnimationClip ShowClip = null!;
-    internal AnimationClip HideClip = null!;
+    [Wire] internal AnimationClip HideClip = null!;
     internal Text Description = null!;
-    internal TutorialActionListener[] ListenersInOrder = [];
+    [Wire] internal TutorialActionListener[] ListenersInOrder = [];
     internal UpgradeArrow? Arrow;
     private Interaction _currentInteraction = Interaction.None;
     private bool _isClosable;

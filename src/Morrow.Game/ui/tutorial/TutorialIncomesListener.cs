@@ -16,11 +16,11 @@ namespace Morrow.Game.UI.Tutorial;
 [SavedName("TutorialIncomesListener")]
 public sealed partial class TutorialIncomesListener : TutorialActionListener
 {
-    internal TutorialActiveIncomeListener ActiveIncomeListener = null!;
+    [Wire] internal TutorialActiveIncomeListener ActiveIncomeListener = null!;
     internal TutorialPassiveIncomeSpawnerListener? PassiveSpawnerListener;
-    internal UpgradePanel? UpgradePanel;
+    [Wire(Optional = true)] internal UpgradePanel? UpgradePanel;
     internal UpgradeArrow Arrow = null!;
-    internal ActiveIncome[] ActiveIncomes = [];
+    [Wire] internal ActiveIncome[] ActiveIncomes = [];
     internal PassiveMoneySpawner[] Spawners = [];
     private Action<Upgradable>? _onUpgradableEntered;
 

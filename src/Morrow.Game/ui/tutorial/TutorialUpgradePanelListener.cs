@@ -7,7 +7,7 @@ namespace Morrow.Game.UI.Tutorial;
 [SavedName("TutorialUpgradePanelListener")]
 public sealed partial class TutorialUpgradePanelListener : TutorialActionListener
 {
-    internal UpgradePanel Panel = null!;
+    [Wire] internal UpgradePanel Panel = null!;
     internal UpgradeWindowController UpgradeWindow = null!;
 
     protected override void Subscribe()

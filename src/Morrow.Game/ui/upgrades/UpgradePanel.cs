@@ -21,7 +21,7 @@ public sealed partial class UpgradePanel : Component
     internal float ShowXPosition;
     internal float HideXPosition = 1620f;
     private const float HiddenMargin = 40f;
-    internal Text IncomeName = null!;
+    [Wire] internal Text IncomeName = null!;
     internal RectTransform RectTransform = null!;
     internal UpgradePanelDefaultScreen DefaultScreen = new();
     internal UpgradePanelMaxScreen MaxScreen = new();

@@ -19,12 +19,12 @@ public sealed partial class UpgradeWindowController : Component, IReportSource
 {
     public const string ReportField = "upgradeWindow";
 
-    internal CustomButton BuyButton = null!;
+    [Wire] internal CustomButton BuyButton = null!;
     internal Image UpgradeButtonImage = null!;
     /// <summary>The button that slides in at a source and opens the panel.</summary>
-    public ShowUpgradeButton ShowButton { get; internal set; } = null!;
+    [Wire] public ShowUpgradeButton ShowButton { get; internal set; } = null!;
     public UpgradePanel Panel { get; internal set; } = null!;
-    internal UpgradePanelCloser UpgradePanelCloser = null!;
+    [Wire] internal UpgradePanelCloser UpgradePanelCloser = null!;
     private Wallet _wallet = null!;
     private Upgradable? _current;
     private List<Upgradable> _upgradables = [];

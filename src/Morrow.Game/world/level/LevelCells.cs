@@ -17,9 +17,9 @@ public sealed partial class LevelCells : Component, IReportSource
     public const string ObjectName = "Level";
     public const string Authored = "authored";
 
-    internal string[] IslandNamesByIndex = [];
+    [Wire] internal string[] IslandNamesByIndex = [];
     internal Island[] Islands = [];
-    internal string[] BridgeNamesByIndex = [];
+    [Wire] internal string[] BridgeNamesByIndex = [];
     internal Bridge[] Bridges = [];
 
     public Island Island(string name) => Islands[Array.IndexOf(IslandNamesByIndex, name)];
