@@ -17,9 +17,9 @@ namespace Morrow.Game.General;
 public sealed partial class FrameRateOverlay : Component, IReportSource
 {
     [Wire] internal SceneObject Panel = null!;
-    internal Text Rate = null!;
+    [Wire] internal Text Rate = null!;
     [Wire] internal Text Bottom = null!;
-    internal Text Peak = null!;
+    [Wire] internal Text Peak = null!;
     [Wire] internal RectTransform[] Bars = [];
     internal float GraphHeight = 120f;
     internal float TextInterval = 0.25f;

@@ -42,9 +42,9 @@ public sealed partial class GoalBook : Component, IReportSource
     private readonly SavedInt[] _savedStart = SlotValues(".Start");
 
     [Wire] internal GoalEntry[] Goals = [];
-    internal Wallet Wallet = null!;
+    [Wire] internal Wallet Wallet = null!;
     [Wire(Optional = true)] internal ParticleEffect? Confetti;
-    internal GameSounds? Sounds;
+    [Wire(Optional = true)] internal GameSounds? Sounds;
     [Wire(Optional = true)] internal Notices? Notices;
     private readonly int[] _slot = [-1, -1, -1];
     private readonly int[] _start = new int[Slots];

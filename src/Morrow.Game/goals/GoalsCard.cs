@@ -14,11 +14,11 @@ namespace Morrow.Game.Goals;
 public sealed partial class GoalsCard : Component, IPointerClickHandler
 {
     [Wire] internal GoalBook Book = null!;
-    internal SceneObject Folded = null!;
+    [Wire] internal SceneObject Folded = null!;
     [Wire] internal SceneObject Unfolded = null!;
-    internal GoalRow Nearest = null!;
+    [Wire] internal GoalRow Nearest = null!;
     [Wire] internal GoalRow[] Rows = [];
-    internal Tutorial? Tutorial;
+    [Wire(Optional = true)] internal Tutorial? Tutorial;
     [Wire] internal RectTransform Rect = null!;
     internal float Y;
     internal float YUnderHint;

@@ -15,7 +15,7 @@ public sealed partial class GoalsPage : Component
     public const string AllDone = "EVERY GOAL IS DONE";
 
     [Wire] internal GoalBook Book = null!;
-    internal GoalRow[] Rows = [];
+    [Wire] internal GoalRow[] Rows = [];
     [Wire] internal Text Count = null!;
 
     protected override void OnActivated() => Refresh();

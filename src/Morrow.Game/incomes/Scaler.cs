@@ -14,7 +14,7 @@ public sealed partial class Scaler : Component
     internal float Duration = 1f;
     internal Vector3 JellyScale = new(0.8f, 1.4f, 0.8f);
     [Wire] internal Transform ScaleTarget = null!;
-    internal Upgradable Upgradable = null!;
+    [Wire] internal Upgradable Upgradable = null!;
     private Action? _raiseAnimated;
 
     /// <summary>The wobble of an upgrade has finished.</summary>

@@ -15,7 +15,7 @@ namespace Morrow.Game.Incomes;
 public abstract partial class SkinChanger : Component
 {
     [Wire] internal Upgradable Upgradable = null!;
-    internal Scaler Scaler = null!;
+    [Wire] internal Scaler Scaler = null!;
     private readonly SkinSchedule _schedule;
 
     /// <param name="key">The key the kind's look is saved under, followed by the identity.</param>

@@ -21,7 +21,7 @@ public sealed partial class Upgradable : Component
     public bool IsPassiveIncome { get; internal set; }
     public string? UpgradeIcon { get; internal set; }
     [Wire] internal Interactable Interactable = null!;
-    internal ConfettiManager Confetti = null!;
+    [Wire] internal ConfettiManager Confetti = null!;
     [Wire] internal UpgradeData[] Datas = [];
     private int _level;
     private readonly SavedInt _savedLevel = SavedInt.PerObject(Key);

@@ -14,7 +14,7 @@ public sealed partial class Bridge : Cell
     public const string ShowAnimation = "ShowBridge";
 
     [Wire] internal ClipPlayer Animation = null!;
-    internal ICellOpener Opener = null!;
+    [Wire] internal ICellOpener Opener = null!;
     /// <summary>The wall across the deck at the gate's end; inactive once gone.</summary>
     [Wire] public BridgeBorder Border { get; internal set; } = null!;
 

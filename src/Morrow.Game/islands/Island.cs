@@ -9,7 +9,7 @@ public sealed partial class Island : Cell
     public const string ShowAnimation = "ShowIsland";
 
     [Wire] internal ClipPlayer Animation = null!;
-    public IslandSkinChanger SkinChanger { get; internal set; } = null!;
+    [Wire] public IslandSkinChanger SkinChanger { get; internal set; } = null!;
 
     public override void Open() => ActivateAndShow(Animation, ShowAnimation);
 

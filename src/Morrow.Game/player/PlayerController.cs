@@ -23,13 +23,13 @@ public sealed partial class PlayerController : Component
 
     internal float MoveToPointTime = 0.33f;
     [Wire] internal Animator Animator = null!;
-    internal Transform Player = null!;
+    [Wire] internal Transform Player = null!;
     [Wire] internal Transform TakeMoneyPoint = null!;
-    internal Transform Hummer = null!;
+    [Wire] internal Transform Hummer = null!;
     [Wire] internal Transform Lawnmower = null!;
-    internal Wallet Wallet = null!;
+    [Wire] internal Wallet Wallet = null!;
     [Wire] internal PlayerMoneySpawner MoneySpawner = null!;
-    internal TakenMoneySpawner TakenMoneySpawner = null!;
+    [Wire] internal TakenMoneySpawner TakenMoneySpawner = null!;
     private int _fieldsCount;
     private string _currentActionClip = "";
     private PlayerMovement _movement = null!;

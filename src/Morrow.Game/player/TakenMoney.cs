@@ -17,7 +17,7 @@ public sealed partial class TakenMoney : PoolObject
     private const float GrowShare = 0.3f;
 
     [Wire] internal RectTransform RectTransform = null!;
-    internal Text Amount = null!;
+    [Wire] internal Text Amount = null!;
     [Wire] internal Outline Outline = null!;
     internal float Size = 0.02f;
     internal float XAngle = 45f;

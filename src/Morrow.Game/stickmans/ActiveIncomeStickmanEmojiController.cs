@@ -8,7 +8,7 @@ namespace Morrow.Game.Stickmans;
 public sealed partial class ActiveIncomeStickmanEmojiController : EmojiReaction
 {
     [Wire] internal ActiveIncome Income = null!;
-    internal Upgradable Upgradable = null!;
+    [Wire] internal Upgradable Upgradable = null!;
     private Action? _onActionDone;
 
     protected override void OnBeforeFirstFrame()

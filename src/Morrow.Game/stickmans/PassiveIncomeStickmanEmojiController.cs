@@ -8,7 +8,7 @@ namespace Morrow.Game.Stickmans;
 public sealed partial class PassiveIncomeStickmanEmojiController : EmojiReaction
 {
     [Wire] internal PassiveIncomeOpener Opener = null!;
-    internal PassiveMoneySpawner MoneySpawner = null!;
+    [Wire] internal PassiveMoneySpawner MoneySpawner = null!;
     [Wire] internal Upgradable Upgradable = null!;
     private Action? _onActionDone;
 

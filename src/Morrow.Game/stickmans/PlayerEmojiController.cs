@@ -13,9 +13,9 @@ namespace Morrow.Game.Stickmans;
 public sealed partial class PlayerEmojiController : EmojiReaction
 {
     [Wire] internal ActiveIncome[] Actives = [];
-    internal PassiveIncomeOpener[] PassiveIncomeOpeners = [];
+    [Wire] internal PassiveIncomeOpener[] PassiveIncomeOpeners = [];
     [Wire] internal PassiveMoneySpawner[] PassiveIncomeMoneySpawners = [];
-    internal NewCellOpener[] IslandOpeners = [];
+    [Wire] internal NewCellOpener[] IslandOpeners = [];
     private UpgradeWindowController? _upgradeWindow;
     private Action? _onActionDone;
 

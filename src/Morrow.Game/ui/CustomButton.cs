@@ -15,7 +15,7 @@ public sealed partial class CustomButton : Component, IPointerDownHandler, IPoin
     internal string? ClickedSprite;
     internal float PressingDepth = 12f;
     [Wire] internal Image ButtonImage = null!;
-    internal SceneObject? Darker;
+    [Wire(Optional = true)] internal SceneObject? Darker;
     [Wire] internal ButtonCall[] Clicked = [];
     private string? _defaultSprite;
     private RectTransform _rectRTransform = null!;

@@ -23,7 +23,7 @@ public sealed partial class Notices : Component
     public const int QueueCapacity = 8;
 
     [Wire] internal NoticePanel PassingPanel = null!;
-    internal NoticePanel LastingPanel = null!;
+    [Wire] internal NoticePanel LastingPanel = null!;
     private readonly Queue<string> _queue = new(QueueCapacity);
     private string? _lastingKey;
     private float _shownUntil = -1f;

@@ -21,9 +21,9 @@ public sealed partial class PassiveIncomePanel : Component
     private const float RefreshInterval = 1f;
 
     [Wire] internal Text Income = null!;
-    internal Text MaxIncome = null!;
+    [Wire] internal Text MaxIncome = null!;
     [Wire] public CustomButton ClaimButton { get; internal set; } = null!;
-    internal Interactable Interactable = null!;
+    [Wire] internal Interactable Interactable = null!;
     [Wire] internal PassiveMoneySpawner MoneySpawner = null!;
     private int _maxIncomeValue;
 

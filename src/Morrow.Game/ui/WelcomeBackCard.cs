@@ -23,15 +23,15 @@ public sealed partial class WelcomeBackCard : Component, IPointerDownHandler
     private const string ShowCall = nameof(ShowIfEarned);
 
     [Wire] internal SceneObject Card = null!;
-    internal SceneObject[] Rows = [];
+    [Wire] internal SceneObject[] Rows = [];
     [Wire] internal Text[] Names = [];
-    internal Text[] Amounts = [];
+    [Wire] internal Text[] Amounts = [];
     [Wire] internal Text TotalText = null!;
-    internal Text Earned = null!;
+    [Wire] internal Text Earned = null!;
     [Wire] internal SceneObject EarnedLine = null!;
-    internal LastSeenClock? LastSeen;
+    [Wire(Optional = true)] internal LastSeenClock? LastSeen;
     [Wire(Optional = true)] internal RectTransform? Back;
-    internal RectTransform? Footer;
+    [Wire(Optional = true)] internal RectTransform? Footer;
     internal float RowsTop;
     internal float RowHeight;
     internal float FooterHeight;

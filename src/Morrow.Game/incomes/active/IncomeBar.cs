@@ -22,7 +22,7 @@ public abstract partial class IncomeBar : WorkFollower
     [Wire] internal IncomeInteractor Interactor = null!;
     internal float ShowingTime = 0.33f;
     [Wire] internal Image Progress = null!;
-    internal Text PercentText = null!;
+    [Wire] internal Text PercentText = null!;
     private float _currentProgress;
     private TweenHandle _filling;
 

@@ -16,11 +16,11 @@ namespace Morrow.Game.Incomes.Active;
 public sealed partial class MoneyTree : TimingIncome, IAuthoredAnimations
 {
     [Wire] internal BanknoteLeaf[] BanknoteLeaves = [];
-    internal BanknoteLeaf[] BanknoteLeaves2 = [];
+    [Wire] internal BanknoteLeaf[] BanknoteLeaves2 = [];
     [Wire] internal BanknoteLeaf[] BanknoteLeaves3 = [];
-    internal InteractionPlace LeftPlace = null!;
+    [Wire] internal InteractionPlace LeftPlace = null!;
     [Wire] internal InteractionPlace RightPlace = null!;
-    internal Upgradable Upgradable = null!;
+    [Wire] internal Upgradable Upgradable = null!;
     public const string Kind = "MoneyTree";
     private int _currentLeaf;
     private BanknoteLeaf[] _currentLeaves = [];

@@ -21,9 +21,9 @@ public sealed partial class OilPump : TimingIncome, IAuthoredAnimations
     internal float MinOilPumpDelay = 1f;
     internal float MaxOilPumpDelay = 2f;
     [Wire] internal AnimationClip[] Actions = [];
-    internal Upgradable Upgradable = null!;
+    [Wire] internal Upgradable Upgradable = null!;
     [Wire] internal OilPumpEffectController PumpEffectController = null!;
-    internal OilFullEffectController FullEffectController = null!;
+    [Wire] internal OilFullEffectController FullEffectController = null!;
     private float _nextOilPumpTime;
 
     /// <summary>The work time at which the next oil burst is due.</summary>

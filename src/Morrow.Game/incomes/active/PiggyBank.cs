@@ -21,9 +21,9 @@ public sealed partial class PiggyBank : ActionIncome, IAuthoredAnimations
 
     internal float InteractionRadius = 3f;
     [Wire] internal AnimationClip RestoreClip = null!;
-    internal AnimationClip DestroyClip = null!;
+    [Wire] internal AnimationClip DestroyClip = null!;
     [Wire] internal ParticleEffect HitEffect = null!;
-    internal Collider Collider = null!;
+    [Wire] internal Collider Collider = null!;
     [Wire] internal PiggyBankSkinChanger SkinChanger = null!;
     private float _progress;
 

@@ -14,7 +14,7 @@ namespace Morrow.Game.Incomes.Passive;
 public sealed partial class PassiveBusiness : Component, IReportSource, IReportedIncome
 {
     [Wire(Optional = true)] internal PassiveIncomeOpener? Opener;
-    public PassiveMoneySpawner Spawner { get; internal set; } = null!;
+    [Wire] public PassiveMoneySpawner Spawner { get; internal set; } = null!;
 
     public string Name => Spawner.Upgradable.IncomeName;
 

@@ -34,11 +34,11 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
     [Wire(Optional = true)] internal Image? PaidOutline;
     internal float ChangingDuration = 0.1f;
     [Wire] internal Transform Opening = null!;
-    public BuyInteractor Interactor { get; internal set; } = null!;
+    [Wire] public BuyInteractor Interactor { get; internal set; } = null!;
     internal float JellyTime = 0.5f;
     internal Vector3 JellyScale = new(0.9f, 1.2f, 0.9f);
     [Wire] internal SceneObject Interactable = null!;
-    internal ConfettiManager ConfettiManager = null!;
+    [Wire] internal ConfettiManager ConfettiManager = null!;
     [Wire] internal PassiveIncome Income = null!;
     private bool _isOpened;
     private int _price = -1;

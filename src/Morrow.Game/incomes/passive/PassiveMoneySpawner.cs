@@ -31,7 +31,7 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
     private const string CreditLeftCall = nameof(CreditLeftPayout);
 
     [Wire] public PassiveIncome Income { get; internal set; } = null!;
-    public Upgradable Upgradable { get; internal set; } = null!;
+    [Wire] public Upgradable Upgradable { get; internal set; } = null!;
     internal ConeAlgorithm ConeAlgorithm = new();
     internal float MoneyPickUpDelay = 0.5f;
     internal int MaxStackCount = 30;

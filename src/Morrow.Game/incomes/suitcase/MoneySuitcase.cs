@@ -35,7 +35,7 @@ public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IRep
     internal float StackScalingDuration = 0.05f;
     internal float StackScalingDelay = 0.025f;
     [Wire] internal Animator Animator = null!;
-    internal Collider Collider = null!;
+    [Wire] internal Collider Collider = null!;
     private Vector3 _startScale;
     private Action? _onStackDisabled;
     private Action? _closed;

@@ -29,12 +29,12 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
     [Wire] internal Text Display = null!;
     internal float ChangingDuration = 0.1f;
     [Wire] internal Transform CostContainer = null!;
-    public BuyInteractor Interactor { get; internal set; } = null!;
+    [Wire] public BuyInteractor Interactor { get; internal set; } = null!;
     [Wire] internal Cell[] Cells = [];
     /// <summary>The bridges whose borders fall when it is bought (<see cref="Bridge.SetOpener"/>).</summary>
     internal List<Bridge> Bridges = new();
     [Wire] internal NewOpeningZone OpeningZone = null!;
-    internal NewCostContainerMover CostContainerMover = null!;
+    [Wire] internal NewCostContainerMover CostContainerMover = null!;
     private PlayerController _player = null!;
     private int _price = -1;
     private readonly PriceCountdown _label = new();

@@ -31,9 +31,9 @@ public sealed partial class WayInMarks : Component
     private const float CornerRoom = 1.2f;
 
     [Wire] internal Image Outline = null!;
-    internal RectTransform BrightSide = null!;
+    [Wire] internal RectTransform BrightSide = null!;
     [Wire] internal RectTransform[] Chevrons = [];
-    internal Engine.Physics.BoxCollider Collider = null!;
+    [Wire] internal Engine.Physics.BoxCollider Collider = null!;
     [Wire] internal CanvasGroup Label = null!;
     /// <summary>How far the zone's box reaches past the outline on every side.</summary>
     internal float Inset = 1.25f;

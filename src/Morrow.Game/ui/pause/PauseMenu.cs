@@ -38,15 +38,15 @@ public sealed partial class PauseMenu : Component, IReportSource
     private static readonly string[] VolumeLabels = ["VOLUME: 25%", "VOLUME: 50%", "VOLUME: 75%", "VOLUME: 100%"];
 
     [Wire] internal SceneObject Panel = null!;
-    internal SceneObject Column = null!;
+    [Wire] internal SceneObject Column = null!;
     [Wire] internal SceneObject Pages = null!;
-    internal MenuButton Back = null!;
+    [Wire] internal MenuButton Back = null!;
     [Wire] internal SceneObject Confirm = null!;
-    internal MenuButton ConfirmYes = null!;
+    [Wire] internal MenuButton ConfirmYes = null!;
     [Wire] internal MenuButton ConfirmNo = null!;
-    internal MenuButton PauseButton = null!;
+    [Wire] internal MenuButton PauseButton = null!;
     [Wire] internal UIManager UiManager = null!;
-    internal FrameRateOverlay FrameRate = null!;
+    [Wire] internal FrameRateOverlay FrameRate = null!;
     [Wire] internal GameSounds Sounds = null!;
     private readonly List<MenuButton> _buttons = [];
     private MenuButton _fullScreen = null!;

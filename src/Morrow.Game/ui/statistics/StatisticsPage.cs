@@ -18,7 +18,7 @@ public sealed partial class StatisticsPage : Component
     public const string Title = "STATISTICS";
 
     [Wire] internal PlayStatistics Statistics = null!;
-    internal Text[] Labels = [];
+    [Wire] internal Text[] Labels = [];
     [Wire] internal Text[] Values = [];
     private int _row;
 

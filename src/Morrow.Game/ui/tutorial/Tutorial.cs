@@ -23,11 +23,11 @@ public sealed partial class Tutorial : Component, IReportSource
 
     internal float CloseDelay = 3f;
     [Wire] internal ClipPlayer Animation = null!;
-    internal AnimationClip ShowClip = null!;
+    [Wire] internal AnimationClip ShowClip = null!;
     [Wire] internal AnimationClip HideClip = null!;
-    internal Text Description = null!;
+    [Wire] internal Text Description = null!;
     [Wire] internal TutorialActionListener[] ListenersInOrder = [];
-    internal UpgradeArrow? Arrow;
+    [Wire(Optional = true)] internal UpgradeArrow? Arrow;
     private Interaction _currentInteraction = Interaction.None;
     private bool _isClosable;
     private bool _hasInteraction;

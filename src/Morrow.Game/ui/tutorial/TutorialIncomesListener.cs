@@ -17,11 +17,11 @@ namespace Morrow.Game.UI.Tutorial;
 public sealed partial class TutorialIncomesListener : TutorialActionListener
 {
     [Wire] internal TutorialActiveIncomeListener ActiveIncomeListener = null!;
-    internal TutorialPassiveIncomeSpawnerListener? PassiveSpawnerListener;
+    [Wire(Optional = true)] internal TutorialPassiveIncomeSpawnerListener? PassiveSpawnerListener;
     [Wire(Optional = true)] internal UpgradePanel? UpgradePanel;
-    internal UpgradeArrow Arrow = null!;
+    [Wire] internal UpgradeArrow Arrow = null!;
     [Wire] internal ActiveIncome[] ActiveIncomes = [];
-    internal PassiveMoneySpawner[] Spawners = [];
+    [Wire] internal PassiveMoneySpawner[] Spawners = [];
     private Action<Upgradable>? _onUpgradableEntered;
 
     protected override void Subscribe()

@@ -8,7 +8,7 @@ namespace Morrow.Game.UI.Tutorial;
 public sealed partial class TutorialUpgradePanelListener : TutorialActionListener
 {
     [Wire] internal UpgradePanel Panel = null!;
-    internal UpgradeWindowController UpgradeWindow = null!;
+    [Wire] internal UpgradeWindowController UpgradeWindow = null!;
 
     protected override void Subscribe()
     {

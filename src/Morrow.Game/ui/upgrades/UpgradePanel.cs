@@ -22,7 +22,7 @@ public sealed partial class UpgradePanel : Component
     internal float HideXPosition = 1620f;
     private const float HiddenMargin = 40f;
     [Wire] internal Text IncomeName = null!;
-    internal RectTransform RectTransform = null!;
+    [Wire] internal RectTransform RectTransform = null!;
     internal UpgradePanelDefaultScreen DefaultScreen = new();
     internal UpgradePanelMaxScreen MaxScreen = new();
     private RectTransform? _parent;

@@ -20,10 +20,10 @@ public sealed partial class UpgradeWindowController : Component, IReportSource
     public const string ReportField = "upgradeWindow";
 
     [Wire] internal CustomButton BuyButton = null!;
-    internal Image UpgradeButtonImage = null!;
+    [Wire] internal Image UpgradeButtonImage = null!;
     /// <summary>The button that slides in at a source and opens the panel.</summary>
     [Wire] public ShowUpgradeButton ShowButton { get; internal set; } = null!;
-    public UpgradePanel Panel { get; internal set; } = null!;
+    [Wire] public UpgradePanel Panel { get; internal set; } = null!;
     [Wire] internal UpgradePanelCloser UpgradePanelCloser = null!;
     private Wallet _wallet = null!;
     private Upgradable? _current;

@@ -18,9 +18,9 @@ public sealed partial class LevelCells : Component, IReportSource
     public const string Authored = "authored";
 
     [Wire] internal string[] IslandNamesByIndex = [];
-    internal Island[] Islands = [];
+    [Wire] internal Island[] Islands = [];
     [Wire] internal string[] BridgeNamesByIndex = [];
-    internal Bridge[] Bridges = [];
+    [Wire] internal Bridge[] Bridges = [];
 
     public Island Island(string name) => Islands[Array.IndexOf(IslandNamesByIndex, name)];
 
