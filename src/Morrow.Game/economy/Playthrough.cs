@@ -13,7 +13,6 @@ namespace Morrow.Game.Economy;
 /// completed purchase and upgrade, and a <c>moneyCurve</c> sampled every simulated minute with
 /// the balance and the money credited during that minute (minute 0 is the start). Its lists are sized up front, so a
 /// long run grows them rarely.
-/// Needs: <c>Wallet</c>.
 /// </summary>
 public sealed partial class Playthrough : Component, IReportSource
 {

@@ -11,8 +11,7 @@ namespace Morrow.Game.General;
 /// (or the pause menu) shows the frames per second as text (the frames drawn in the last half
 /// second of real time), and a graph of the recent frames, one bar each at its own rate, between
 /// the lowest and the highest of them written beside it. It samples the real frame time, so it
-/// keeps counting while the game is paused. Needs: <c>Panel</c>, <c>Rate</c>, <c>Bottom</c>, <c>Peak</c>, <c>Bars</c>
-/// (bottom-anchored in a graph <c>GraphHeight</c> units high).
+/// keeps counting while the game is paused. Its bars are bottom-anchored in a graph <c>GraphHeight</c> units high.
 /// </summary>
 public sealed partial class FrameRateOverlay : Component, IReportSource
 {

@@ -18,7 +18,6 @@ namespace Morrow.Game.Goals;
 /// write as the goal's completion, and paid (booked as <see cref="GoalMeasures.AuditKind"/>) a
 /// moment later, after the confetti, in the same write that clears it. A game killed between the
 /// two pays it at the next start; one killed after pays nothing again.
-/// Needs: <c>Goals</c>, <c>Wallet</c>; <c>Confetti</c>, <c>Sounds</c> and <c>Notices</c> may be missing.
 /// </summary>
 public sealed partial class GoalBook : Component, IReportSource
 {

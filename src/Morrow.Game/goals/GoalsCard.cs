@@ -8,8 +8,6 @@ namespace Morrow.Game.Goals;
 /// <summary>
 /// The small card under the money counter: folded, the goal nearest to done; a tap unfolds it to
 /// all three, another folds it again. Texts change only when a goal does; bars follow every frame.
-/// Needs: <c>Book</c>, <c>Folded</c> and <c>Unfolded</c> (the two faces), <c>Nearest</c>, <c>Rows</c>, <c>Rect</c>
-/// with its place <c>Y</c> and its place below a tutorial hint <c>YUnderHint</c>; <c>Tutorial</c> may be missing.
 /// </summary>
 public sealed partial class GoalsCard : Component, IPointerClickHandler
 {

@@ -7,7 +7,6 @@ namespace Morrow.Game.Goals;
 /// <summary>
 /// The Goals page of the pause menu: the three goals in play with their rewards and bars, and
 /// how many of the level's goals are done. Filled each time the page opens.
-/// Needs: <c>Book</c>, <c>Rows</c>, <c>Count</c>.
 /// </summary>
 public sealed partial class GoalsPage : Component
 {

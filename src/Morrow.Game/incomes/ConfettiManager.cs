@@ -7,7 +7,7 @@ namespace Morrow.Game.Incomes;
 /// A group of confetti effects around a source, each played once per <see cref="Play"/>, the
 /// first at once and the others 0.1 s apart in random order. The order is drawn from the
 /// effects' random source, so confetti never shifts the game's own draws.
-/// Needs: <c>Confetties</c> (the effects; may be empty).
+/// It may have no effects.
 /// </summary>
 public sealed partial class ConfettiManager : Component
 {

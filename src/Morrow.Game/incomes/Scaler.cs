@@ -7,7 +7,6 @@ namespace Morrow.Game.Incomes;
 /// <summary>
 /// Wobbles a source on every upgrade: a squash and stretch to <c>JellyScale</c> over four
 /// fifths of <c>Duration</c>, back to 1 over the last fifth, then <see cref="Animated"/>.
-/// Needs: <c>ScaleTarget</c>, <c>Upgradable</c>.
 /// </summary>
 public sealed partial class Scaler : Component
 {

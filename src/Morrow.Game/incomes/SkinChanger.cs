@@ -10,7 +10,7 @@ namespace Morrow.Game.Incomes;
 /// at the next start; when a look is due follows <see cref="SkinSchedule"/>. The kinds differ in
 /// what a look is: one object (<see cref="IncomeSkinChanger"/>) or a set of them
 /// (<see cref="Active.PiggyBankSkinChanger"/>).
-/// Needs: <c>Upgradable</c>, <c>Scaler</c>, and the kind's looks (skin level 0 first; at least one).
+/// The kind's looks come skin level 0 first, at least one.
 /// </summary>
 public abstract partial class SkinChanger : Component
 {

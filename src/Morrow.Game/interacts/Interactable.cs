@@ -11,7 +11,7 @@ namespace Morrow.Game.Interacts;
 /// seconds before <see cref="Interacted"/>; walking or leaving raises <see cref="Deinteracted"/>
 /// and drains the countdown back at the rate it filled. The progress image shows the countdown,
 /// and the income source shows its own progress on it while the zone is off.
-/// Needs: a trigger collider on the same object, <c>Progress</c> (the countdown image).
+/// It sits on an object with a trigger collider.
 /// </summary>
 public abstract partial class Interactable : Component
 {

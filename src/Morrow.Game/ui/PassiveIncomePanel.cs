@@ -11,8 +11,6 @@ namespace Morrow.Game.UI;
 /// claim button throws the money earned by the moment of the claim and restarts the clock. Any
 /// restart of the clock (a claim, an upgrade's payout) shows 0 at once: what the panel showed
 /// before it has been paid. The amount prints with one digit once it is the cap.
-/// Needs: <c>Income</c>, <c>MaxIncome</c> (texts), <c>ClaimButton</c> (clicks bound to
-/// <see cref="OnClaimClick"/>), <c>Interactable</c>, <c>MoneySpawner</c>.
 /// </summary>
 public sealed partial class PassiveIncomePanel : Component
 {

@@ -13,9 +13,7 @@ namespace Morrow.Game.UI;
 /// not tell). It goes away with the first tap that reaches it, and with the tap that passes the
 /// start screen it lies under. It only reads: no clock starts and no saved value changes; the
 /// money is still claimed at the business. It sits on the veil that covers the screen.
-/// Needs: <c>Card</c> (the card's canvas), <c>Rows</c> with their <c>Names</c> and
-/// <c>Amounts</c> texts (businesses beyond the rows count in the total only), <c>TotalText</c>,
-/// <c>Earned</c> on its line <c>EarnedLine</c>; <c>LastSeen</c> may be null (nothing known).
+/// Businesses beyond the rows count in the total only.
 /// </summary>
 public sealed partial class WelcomeBackCard : Component, IPointerDownHandler
 {

@@ -8,7 +8,6 @@ namespace Morrow.Game.Incomes.Active;
 /// Throws a source's income as money stacks from its own position: the income of one cycle is
 /// split into stacks of the current stack value, the last one carrying the remainder. Keeps
 /// count, for the run report, of what it threw and what has been credited since the start.
-/// Needs: <c>Income</c> (the source), <c>Upgradable</c> (income and stack value).
 /// </summary>
 public abstract partial class MoneySpawner : WorkFollower, IMoneyThrower
 {

@@ -9,9 +9,7 @@ namespace Morrow.Game.Incomes.Active;
 /// loop; while the character works, oil bursts spray at random intervals of work time; the beam
 /// nods in the work clip of the pump's look. The character stands at one place, turned a
 /// quarter left of the pump's yaw.
-/// Needs: <c>InteractPlace</c>, <c>Actions</c> (one work state per look, at least one),
-/// <c>Upgradable</c>, <c>PumpEffectController</c>, <c>FullEffectController</c>, besides what
-/// <see cref="TimingIncome"/> needs.
+/// It has one work state per look, at least one.
 /// </summary>
 public sealed partial class OilPump : TimingIncome, IAuthoredAnimations
 {

@@ -12,8 +12,7 @@ namespace Morrow.Game.Incomes.Active;
 /// clip, plays the hit effect and throws a stack. When the credited time reaches the work of a
 /// cycle the bank breaks (its destroy clip, collider and zone off); after the restore time it
 /// plays its restore clip, whose end event <see cref="OnRestoreFinished"/> makes it usable again.
-/// Needs: <c>RestoreClip</c>, <c>DestroyClip</c>, <c>HitEffect</c>, <c>Collider</c>,
-/// <c>SkinChanger</c>, besides what <see cref="ActiveIncome"/> needs; the animator on this object.
+/// Its animator is on its own object.
 /// </summary>
 public sealed partial class PiggyBank : ActionIncome, IAuthoredAnimations
 {

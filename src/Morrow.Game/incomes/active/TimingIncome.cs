@@ -7,7 +7,6 @@ namespace Morrow.Game.Incomes.Active;
 /// A source whose work advances with the time the character spends at it, raising
 /// <see cref="ProgressChanged"/> at every frame end. Work left half done is kept for the next
 /// visit; a new look makes the source ready at once.
-/// Needs: <c>SkinChanger</c>, besides what <see cref="ActiveIncome"/> needs.
 /// </summary>
 public abstract partial class TimingIncome : ActiveIncome
 {

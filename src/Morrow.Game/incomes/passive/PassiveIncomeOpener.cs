@@ -17,8 +17,6 @@ namespace Morrow.Game.Incomes.Passive;
 /// its clock starts, the open flag is saved, the opener shrinks away and the body wobbles in,
 /// then the business's zone is switched on. A business loaded open appears at once; so does one
 /// whose whole price was paid but whose opening the run did not live to see.
-/// Needs: <c>CostDisplay</c>, <c>Opening</c> (the body, where stacks fly), <c>Interactor</c>,
-/// <c>Interactable</c> (the business's zone object), <c>ConfettiManager</c>, <c>Income</c>.
 /// </summary>
 [SavedName("PassiveIncomeOpener")]
 public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneOpener

@@ -19,7 +19,7 @@ namespace Morrow.Game.Incomes.Passive;
 /// credited is saved under <see cref="PayoutKey"/> beside the restarted clock, and falls as each
 /// stack is credited; a run that ends with stacks unthrown or in the air leaves it there, and the
 /// next start credits it at once.
-/// Needs: <c>Income</c>, <c>Upgradable</c> (incomes per minute, positive stack values).
+/// Its upgrade records give positive stack values.
 /// </summary>
 [SavedName("PassiveMoneySpawner")]
 public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower

@@ -15,9 +15,8 @@ namespace Morrow.Game.Incomes.Suitcase;
 /// seconds after the touch it pops back, full, with a jelly bounce, and can be opened again
 /// once the bounce is over. Only what the scene's layers let reach its trigger opens it: the
 /// template puts it on the zone layer, which only the character meets.
-/// Needs: a trigger collider (<c>Collider</c>) and the animator (<c>Animator</c>, with the
-/// trigger "Open", the state "Idle" and an opening clip whose event calls <see cref="OnOpened"/>),
-/// both on this object; <c>Stacks</c>.
+/// Its trigger collider and its animator (with the trigger "Open", the state "Idle" and an opening
+/// clip whose event calls <see cref="OnOpened"/>) are both on its own object.
 /// </summary>
 public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IReportSource, IReportedIncome
 {

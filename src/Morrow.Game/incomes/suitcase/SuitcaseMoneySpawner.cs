@@ -9,7 +9,6 @@ namespace Morrow.Game.Incomes.Suitcase;
 /// Throws one money stack for every banknote stack that vanishes from its suitcase. The value of
 /// a stack is the income of one opening divided by <c>StackCount</c> (the remainder is not
 /// paid); the income grows with every island open in the world.
-/// Needs: <c>Suitcase</c>.
 /// </summary>
 public sealed partial class SuitcaseMoneySpawner : Component, IMoneyThrower
 {

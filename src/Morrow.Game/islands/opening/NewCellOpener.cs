@@ -15,8 +15,7 @@ namespace Morrow.Game.Islands.Opening;
 /// label down, and when everything paid has arrived the cells open, the opener hides and
 /// <see cref="Opened"/> is raised. A purchase paid in full before a restart comes back bought
 /// (see <see cref="RestorePurchase"/>).
-/// Needs: <c>Display</c>, <c>CostContainer</c> (also where stacks fly), <c>Interactor</c>,
-/// <c>OpeningZone</c>, <c>CostContainerMover</c>, and <c>Cells</c> (may be empty).
+/// Stacks fly to its cost container; it may open no cells.
 /// </summary>
 [CreationOrder(CreationOrders.NewCellOpener)]
 [SavedName("NewCellOpener")]

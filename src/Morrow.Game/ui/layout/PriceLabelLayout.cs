@@ -15,7 +15,7 @@ namespace Morrow.Game.UI.Layout;
 /// A <see cref="CostLabelKeeper"/> keeping the label the character pays into puts it in the same
 /// place (it avoids the same boxes) in the frames it runs. Its late frame runs after the camera's:
 /// it is built after the level.
-/// Needs: <c>Arrows</c>, screen images pointing up.
+/// Its arrows are screen images pointing up.
 /// </summary>
 public sealed partial class PriceLabelLayout : Component
 {

@@ -11,8 +11,7 @@ namespace Morrow.Game.UI.NextGoal;
 /// its outline's side facing the way in drawn bright, the rest softer, and chevrons on the ground
 /// at the gap, pointing in; a zone no walk leads into yet is dimmed, its price label too. The
 /// next-goal pointer tells each zone, whenever it reads the ground again.
-/// Needs: <c>Outline</c>, <c>BrightSide</c> (the bright side), <c>Chevrons</c>, <c>Collider</c>'s
-/// zone and <c>Label</c> (the price label's group), all in the zone's own flat space.
+/// Its parts lie in the zone's own flat space.
 /// </summary>
 public sealed partial class WayInMarks : Component
 {

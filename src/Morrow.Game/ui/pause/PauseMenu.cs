@@ -15,9 +15,7 @@ namespace Morrow.Game.UI.Pause;
 /// again first) and Quit. Its labels follow the settings every frame it is open, however they
 /// changed (a key, the window, the gamepad). Other parts of the game add their own buttons and
 /// pages with <see cref="AddButton"/> and <see cref="AddPage"/>. A restart leaves the game
-/// running. Needs: <c>Panel</c> (hidden), <c>Column</c> (where buttons stack),
-/// <c>Pages</c> with <c>Back</c>, <c>Confirm</c> with <c>ConfirmYes</c> and <c>ConfirmNo</c>,
-/// <c>PauseButton</c>, <c>UiManager</c>, <c>FrameRate</c>, <c>Sounds</c>.
+/// running.
 /// </summary>
 public sealed partial class PauseMenu : Component, IReportSource
 {

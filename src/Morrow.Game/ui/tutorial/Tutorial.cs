@@ -13,8 +13,7 @@ namespace Morrow.Game.UI.Tutorial;
 /// or finished; a report of another kind replaces it at once. A repeated report of the hint shown
 /// says the character is back at its place, so it holds the hint like the first one did. The
 /// upgrade hint's arrow goes with that hint: it stays while the hint stays.
-/// Needs: <c>Animation</c> with <c>ShowClip</c> and <c>HideClip</c>, <c>Description</c>,
-/// <c>ListenersInOrder</c> (their order is the order of initialisation and subscription).
+/// The order of its listeners is the order of their initialisation and subscription.
 /// </summary>
 public sealed partial class Tutorial : Component, IReportSource
 {

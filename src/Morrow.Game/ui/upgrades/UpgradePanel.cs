@@ -13,7 +13,6 @@ namespace Morrow.Game.UI.Upgrades;
 /// there, and kept out of sight when the screen grows) and shows the selected source's title with its default screen, or its
 /// maximum screen once the last record is reached. <see cref="Showed"/> and <see cref="Hided"/>
 /// are raised as the slides start.
-/// Needs: <c>IncomeName</c>, <c>RectTransform</c>, <c>DefaultScreen</c>, <c>MaxScreen</c>.
 /// </summary>
 public sealed partial class UpgradePanel : Component
 {

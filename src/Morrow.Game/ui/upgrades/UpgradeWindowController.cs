@@ -11,8 +11,7 @@ namespace Morrow.Game.UI.Upgrades;
 /// the panel in (and the button out); the close button, a tap outside the interface or leaving
 /// the zone slide it out again. The upgrade button pays the price from the wallet and upgrades
 /// the selected source; it is greyed and deaf while the wallet holds less than the price.
-/// Needs: <c>BuyButton</c>, <c>UpgradeButtonImage</c>, <c>ShowButton</c>, <c>Panel</c>,
-/// <c>UpgradePanelCloser</c> (disabled until the panel first opens).
+/// The panel's closer stays disabled until the panel first opens.
 /// </summary>
 [CreationOrder(CreationOrders.UpgradeWindowController)]
 public sealed partial class UpgradeWindowController : Component, IReportSource
