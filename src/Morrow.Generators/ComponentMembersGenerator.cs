@@ -26,6 +26,11 @@ public sealed class ComponentMembersGenerator : IIncrementalGenerator
         "'{0}' is marked [Wire] but its type is a value, which is never unset",
         "Morrow", DiagnosticSeverity.Error, isEnabledByDefault: true);
 
+    private static readonly DiagnosticDescriptor WireOutsideComponent = new(
+        "MORROW003", "Only a component's wires are checked",
+        "'{0}' is marked [Wire] but '{1}' is not a component, so nothing would check it",
+        "Morrow", DiagnosticSeverity.Error, isEnabledByDefault: true);
+
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
         var classes = context.SyntaxProvider.CreateSyntaxProvider(
@@ -51,6 +56,7 @@ public sealed class ComponentMembersGenerator : IIncrementalGenerator
             if (type is null || !done.Add(type)) continue;
             bool isComponent = DerivesFrom(type, component);
             bool isCopied = !isComponent && type.AllInterfaces.Contains(copied, SymbolEqualityComparer.Default);
+            if (!isComponent) RefuseWires(spc, type);
             if (!isComponent && !isCopied) continue;
             if (!AllPartial(spc, type)) continue;
             var body = new StringBuilder();
@@ -151,6 +157,14 @@ public sealed class ComponentMembersGenerator : IIncrementalGenerator
                     .AppendLine(" + i.ToString(global::System.Globalization.CultureInfo.InvariantCulture) + \"]\");");
         }
         s.AppendLine("    }");
+    }
+
+    private static void RefuseWires(SourceProductionContext spc, INamedTypeSymbol type)
+    {
+        foreach (var member in type.GetMembers())
+            if (WireOf(member) is not null)
+                spc.ReportDiagnostic(Diagnostic.Create(WireOutsideComponent, member.Locations.FirstOrDefault(),
+                    type.Name + "." + member.Name, type.Name));
     }
 
     private static AttributeData? WireOf(ISymbol member)
