@@ -11,7 +11,8 @@ namespace Morrow.Generators;
 /// For every component kind and every plain object copied with a tree, writes the members the
 /// engine needs and would otherwise find by reflection: the field-by-field remapping of a copy,
 /// which callbacks the kind overrides, its creation order, its saved name and its parameterless
-/// operations by name. Such classes must be partial; a class that is not is refused.
+/// operations by name, and the check that names each of its required wires left unset. Such
+/// classes must be partial; a class that is not is refused.
 /// </summary>
 [Generator]
 public sealed class ComponentMembersGenerator : IIncrementalGenerator

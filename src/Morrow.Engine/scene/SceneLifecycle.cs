@@ -2,7 +2,8 @@ namespace Morrow.Engine;
 
 /// <summary>
 /// Delivers creation, activation, deactivation, before-first-frame and destruction to the
-/// components of one scene (refusing one whose wires are not all set), and keeps the lists of components that want repeating callbacks.
+/// components of one scene (refusing one whose wires are not all set), and keeps the lists of
+/// components that want repeating callbacks.
 /// </summary>
 internal sealed class SceneLifecycle(Scene scene)
 {
