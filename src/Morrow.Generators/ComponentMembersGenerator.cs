@@ -11,7 +11,8 @@ namespace Morrow.Generators;
 /// For every component kind and every plain object copied with a tree, writes the members the
 /// engine needs and would otherwise find by reflection: the field-by-field remapping of a copy,
 /// which callbacks the kind overrides, its creation order, its saved name and its parameterless
-/// operations by name. Such classes must be partial; a class that is not is refused.
+/// operations by name, and the check that names each of its required wires left unset. Such
+/// classes must be partial; a class that is not is refused.
 /// </summary>
 [Generator]
 public sealed class ComponentMembersGenerator : IIncrementalGenerator
@@ -19,6 +20,16 @@ public sealed class ComponentMembersGenerator : IIncrementalGenerator
     private static readonly DiagnosticDescriptor NotPartial = new(
         "MORROW001", "Generated members need a partial class",
         "'{0}' must be declared partial: its copying, callbacks and named operations are generated",
+        "Morrow", DiagnosticSeverity.Error, isEnabledByDefault: true);
+
+    private static readonly DiagnosticDescriptor ValueWire = new(
+        "MORROW002", "A wire holds a reference",
+        "'{0}' is marked [Wire] but its type is a value, which is never unset",
+        "Morrow", DiagnosticSeverity.Error, isEnabledByDefault: true);
+
+    private static readonly DiagnosticDescriptor WireOutsideComponent = new(
+        "MORROW003", "Only a component's wires are checked",
+        "'{0}' is marked [Wire] but '{1}' is not a component, so nothing would check it",
         "Morrow", DiagnosticSeverity.Error, isEnabledByDefault: true);
 
     public void Initialize(IncrementalGeneratorInitializationContext context)
@@ -46,10 +57,16 @@ public sealed class ComponentMembersGenerator : IIncrementalGenerator
             if (type is null || !done.Add(type)) continue;
             bool isComponent = DerivesFrom(type, component);
             bool isCopied = !isComponent && type.AllInterfaces.Contains(copied, SymbolEqualityComparer.Default);
+            if (!isComponent) RefuseWires(spc, type);
             if (!isComponent && !isCopied) continue;
             if (!AllPartial(spc, type)) continue;
             var body = new StringBuilder();
-            if (isComponent) WriteComponentMembers(body, type, component, seesInternals ? "protected internal" : "protected");
+            if (isComponent)
+            {
+                string access = seesInternals ? "protected internal" : "protected";
+                WriteComponentMembers(body, type, component, access);
+                WriteWireChecks(spc, body, type, access);
+            }
             else WriteCopiedMembers(body, type, copied);
             spc.AddSource(FileName(type), Wrap(type, body.ToString()));
         }
@@ -113,6 +130,56 @@ public sealed class ComponentMembersGenerator : IIncrementalGenerator
         if (derived) s.AppendLine("        base.RemapCopiedFields(map);");
         WriteRemaps(s, type);
         s.AppendLine("    }");
+    }
+
+    // The wires a builder must set: each one unset (or an array's hole) is named, nothing else is done.
+    private static void WriteWireChecks(SourceProductionContext spc, StringBuilder s, INamedTypeSymbol type, string access)
+    {
+        s.Append("    ").Append(access)
+            .AppendLine(" override void FindMissingWires(global::System.Collections.Generic.List<string> missing)");
+        s.AppendLine("    {");
+        s.AppendLine("        base.FindMissingWires(missing);");
+        foreach (var member in type.GetMembers())
+        {
+            if (member.IsStatic || WireOf(member) is not { } wire) continue;
+            var memberType = member is IFieldSymbol f ? f.Type : member is IPropertySymbol p ? p.Type : null;
+            if (memberType is null) continue;
+            if (memberType.IsValueType)
+            {
+                spc.ReportDiagnostic(Diagnostic.Create(ValueWire, member.Locations.FirstOrDefault(), type.Name + "." + member.Name));
+                continue;
+            }
+            if (IsOptional(wire)) continue;
+            string value = "this.@" + member.Name;
+            s.Append("        if (").Append(value).Append(" is null) missing.Add(").Append(Literal(member.Name)).AppendLine(");");
+            if (memberType is IArrayTypeSymbol { ElementType.IsValueType: false })
+                s.Append("        else for (int i = 0; i < ").Append(value).Append(".Length; i++) if (").Append(value)
+                    .Append("[i] is null) missing.Add(").Append(Literal(member.Name + "["))
+                    .AppendLine(" + i.ToString(global::System.Globalization.CultureInfo.InvariantCulture) + \"]\");");
+        }
+        s.AppendLine("    }");
+    }
+
+    private static void RefuseWires(SourceProductionContext spc, INamedTypeSymbol type)
+    {
+        foreach (var member in type.GetMembers())
+            if (WireOf(member) is not null)
+                spc.ReportDiagnostic(Diagnostic.Create(WireOutsideComponent, member.Locations.FirstOrDefault(),
+                    type.Name + "." + member.Name, type.Name));
+    }
+
+    private static AttributeData? WireOf(ISymbol member)
+    {
+        foreach (var a in member.GetAttributes())
+            if (a.AttributeClass?.ToDisplayString() == "Morrow.Engine.WireAttribute") return a;
+        return null;
+    }
+
+    private static bool IsOptional(AttributeData wire)
+    {
+        foreach (var named in wire.NamedArguments)
+            if (named.Key == "Optional" && named.Value.Value is true) return true;
+        return false;
     }
 
     // Parameterless operations by name, as scheduled calls, animation events and buttons name them.

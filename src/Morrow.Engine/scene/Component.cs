@@ -133,6 +133,9 @@ public abstract class Component
     /// <summary>The kind's parameterless operation of that name, or null.</summary>
     protected internal virtual Action<Component>? FindOperation(string name) => null;
 
+    /// <summary>Adds the name of each required wire (a field marked <see cref="WireAttribute"/>) left unset.</summary>
+    protected internal virtual void FindMissingWires(List<string> missing) { }
+
     /// <summary>Points the reference fields of a fresh copy at their twins in the copied tree.</summary>
     protected internal virtual void RemapCopiedFields(CopyMap map) { }
 

@@ -2,11 +2,13 @@ namespace Morrow.Engine;
 
 /// <summary>
 /// Delivers creation, activation, deactivation, before-first-frame and destruction to the
-/// components of one scene, and keeps the lists of components that want repeating callbacks.
+/// components of one scene (refusing one whose wires are not all set), and keeps the lists of
+/// components that want repeating callbacks.
 /// </summary>
 internal sealed class SceneLifecycle(Scene scene)
 {
     private readonly List<Component> _startQueue = new();
+    private readonly List<string> _missingWires = new();
     private int _startCursor;
 
     public CallbackList Frame { get; } = new(CallbackKind.Frame);
@@ -20,6 +22,8 @@ internal sealed class SceneLifecycle(Scene scene)
         bool live = obj.IsLive;
         if (live && !c.IsCreated)
         {
+            // Once in a component's life, before anything of it runs: its builder set its wires.
+            MissingWireException.ThrowIfAny(c, _missingWires);
             c.IsCreated = true;
             c.OnCreated();
             live = obj.IsLive;

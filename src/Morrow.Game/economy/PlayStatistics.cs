@@ -13,7 +13,7 @@ namespace Morrow.Game.Economy;
 /// What the Statistics page shows beyond the wallet's book: the time played and the best income
 /// of a played minute. Saved without a flush of its own, like a business's time stamp: the
 /// values ride on the next write of the game, or the write at exit, so they survive restarts.
-/// Needs: <c>Wallet</c> (its book gives the money earned).
+/// The wallet's book gives the money earned.
 /// </summary>
 public sealed partial class PlayStatistics : Component, IReportSource
 {
@@ -23,7 +23,7 @@ public sealed partial class PlayStatistics : Component, IReportSource
     public const string BestIncomeKey = Key + ".BestIncomePerMinute";
     public const int MinuteSeconds = 60;
 
-    internal Wallet Wallet = null!;
+    [Wire] internal Wallet Wallet = null!;
     private double _timePlayed;
     private int _savedSeconds;
     private int _bestIncome;

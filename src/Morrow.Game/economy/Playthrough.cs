@@ -13,7 +13,6 @@ namespace Morrow.Game.Economy;
 /// completed purchase and upgrade, and a <c>moneyCurve</c> sampled every simulated minute with
 /// the balance and the money credited during that minute (minute 0 is the start). Its lists are sized up front, so a
 /// long run grows them rarely.
-/// Needs: <c>Wallet</c>.
 /// </summary>
 public sealed partial class Playthrough : Component, IReportSource
 {
@@ -23,7 +22,7 @@ public sealed partial class Playthrough : Component, IReportSource
     private const int ExpectedEvents = 256;
     private const int ExpectedMinutes = 256;
 
-    internal Wallet Wallet = null!;
+    [Wire] internal Wallet Wallet = null!;
     private readonly List<PlaythroughEvent> _events = new(ExpectedEvents);
     private readonly List<PlaythroughSample> _samples = new(ExpectedMinutes);
     private float _nextSampleAt;

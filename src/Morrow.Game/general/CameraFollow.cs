@@ -15,7 +15,7 @@ namespace Morrow.Game.General;
 /// </summary>
 public sealed partial class CameraFollow : Component
 {
-    internal Transform Target = null!;
+    [Wire] internal Transform Target = null!;
     internal Vector3 Offset = new(0f, 11f, -9f);
     /// <summary>Seconds in which the camera closes about two thirds of the distance to where it should be.</summary>
     internal float SmoothTime = 0.12f;

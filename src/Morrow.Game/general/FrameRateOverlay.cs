@@ -12,19 +12,15 @@ namespace Morrow.Game.General;
 /// (or the pause menu) shows the frames per second as text (the frames drawn in the last half
 /// second of real time), and a graph of the recent frames, one bar each at its own rate, between
 /// the lowest and the highest of them written beside it. It samples the real frame time, so it
-/// keeps counting while the game is paused. A long press on it shows, or hides again, how the
-/// window's frames kept to time: the median and 99th percentile of the intervals between frames
-/// shown and how many were over 1.05 budgets. Needs: <c>Panel</c>, <c>Rate</c>, <c>Bottom</c>,
-/// <c>Peak</c>, <c>Bars</c> (bottom-anchored in a graph <c>GraphHeight</c> units high),
-/// <c>Timing</c> and <c>TimingText</c>.
+/// keeps counting while the game is paused. Its bars are bottom-anchored in a graph <c>GraphHeight</c> units high.
 /// </summary>
 public sealed partial class FrameRateOverlay : Component, IReportSource, IPointerDownHandler, IPointerUpHandler
 {
-    internal SceneObject Panel = null!;
-    internal Text Rate = null!;
-    internal Text Bottom = null!;
-    internal Text Peak = null!;
-    internal RectTransform[] Bars = [];
+    [Wire] internal SceneObject Panel = null!;
+    [Wire] internal Text Rate = null!;
+    [Wire] internal Text Bottom = null!;
+    [Wire] internal Text Peak = null!;
+    [Wire] internal RectTransform[] Bars = [];
     internal float GraphHeight = 120f;
     internal float TextInterval = 0.25f;
     /// <summary>How much real time the figure counts frames over, in seconds.</summary>

@@ -15,7 +15,7 @@ public sealed partial class WaterWaves : Component
     internal float SwitchDuration = 2f;
     internal float Min = 0.4f;
     internal float Max = 0.6f;
-    internal Material Water = null!;
+    [Wire] internal Material Water = null!;
 
     protected override void OnBeforeFirstFrame()
     {

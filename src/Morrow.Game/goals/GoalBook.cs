@@ -19,7 +19,6 @@ namespace Morrow.Game.Goals;
 /// write as the goal's completion, and paid (booked as <see cref="GoalMeasures.AuditKind"/>) a
 /// moment later, after the confetti, in the same write that clears it. A game killed between the
 /// two pays it at the next start; one killed after pays nothing again.
-/// Needs: <c>Goals</c>, <c>Wallet</c>; <c>Confetti</c>, <c>Sounds</c> and <c>Notices</c> may be missing.
 /// </summary>
 public sealed partial class GoalBook : Component, IReportSource
 {
@@ -42,11 +41,11 @@ public sealed partial class GoalBook : Component, IReportSource
     private readonly SavedInt[] _savedSlot = SlotValues(".Slot");
     private readonly SavedInt[] _savedStart = SlotValues(".Start");
 
-    internal GoalEntry[] Goals = [];
-    internal Wallet Wallet = null!;
-    internal ParticleEffect? Confetti;
-    internal GameSounds? Sounds;
-    internal Notices? Notices;
+    [Wire] internal GoalEntry[] Goals = [];
+    [Wire] internal Wallet Wallet = null!;
+    [Wire(Optional = true)] internal ParticleEffect? Confetti;
+    [Wire(Optional = true)] internal GameSounds? Sounds;
+    [Wire(Optional = true)] internal Notices? Notices;
     private readonly int[] _slot = [-1, -1, -1];
     private readonly int[] _start = new int[Slots];
     private readonly int[] _progress = new int[Slots];

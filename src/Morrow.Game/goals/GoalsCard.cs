@@ -8,18 +8,16 @@ namespace Morrow.Game.Goals;
 /// <summary>
 /// The small card under the money counter: folded, the goal nearest to done; a tap unfolds it to
 /// all three, another folds it again. Texts change only when a goal does; bars follow every frame.
-/// Needs: <c>Book</c>, <c>Folded</c> and <c>Unfolded</c> (the two faces), <c>Nearest</c>, <c>Rows</c>, <c>Rect</c>
-/// with its place <c>Y</c> and its place below a tutorial hint <c>YUnderHint</c>; <c>Tutorial</c> may be missing.
 /// </summary>
 public sealed partial class GoalsCard : Component, IPointerClickHandler
 {
-    internal GoalBook Book = null!;
-    internal SceneObject Folded = null!;
-    internal SceneObject Unfolded = null!;
-    internal GoalRow Nearest = null!;
-    internal GoalRow[] Rows = [];
-    internal Tutorial? Tutorial;
-    internal RectTransform Rect = null!;
+    [Wire] internal GoalBook Book = null!;
+    [Wire] internal SceneObject Folded = null!;
+    [Wire] internal SceneObject Unfolded = null!;
+    [Wire] internal GoalRow Nearest = null!;
+    [Wire] internal GoalRow[] Rows = [];
+    [Wire(Optional = true)] internal Tutorial? Tutorial;
+    [Wire] internal RectTransform Rect = null!;
     internal float Y;
     internal float YUnderHint;
     private int _nearestSlot = -1;

@@ -7,16 +7,15 @@ namespace Morrow.Game.Goals;
 /// <summary>
 /// The Goals page of the pause menu: the three goals in play with their rewards and bars, and
 /// how many of the level's goals are done. Filled each time the page opens.
-/// Needs: <c>Book</c>, <c>Rows</c>, <c>Count</c>.
 /// </summary>
 public sealed partial class GoalsPage : Component
 {
     public const string Title = "GOALS";
     public const string AllDone = "EVERY GOAL IS DONE";
 
-    internal GoalBook Book = null!;
-    internal GoalRow[] Rows = [];
-    internal Text Count = null!;
+    [Wire] internal GoalBook Book = null!;
+    [Wire] internal GoalRow[] Rows = [];
+    [Wire] internal Text Count = null!;
 
     protected override void OnActivated() => Refresh();
 

@@ -6,7 +6,7 @@ namespace Morrow.Game.Incomes;
 /// <summary>One confetti effect with a flag telling whether it was played since the last <see cref="Disable"/>.</summary>
 public sealed partial class Confetti : Component
 {
-    internal ParticleEffect Effect = null!;
+    [Wire] internal ParticleEffect Effect = null!;
 
     public bool IsUsed { get; private set; }
 

@@ -9,7 +9,7 @@ namespace Morrow.Game.Incomes;
 /// it, so quick upgrades inside one wobble never lose the new look. At load the look is the saved
 /// one, or the skin level's when the saved one lags behind it (a game that ended inside a
 /// wobble): that one is then shown and saved. A look switched off counts as hidden.
-/// Needs: <c>Skins</c> (one object per look), besides what <see cref="SkinChanger"/> needs.
+/// It has one skin object per look.
 /// </summary>
 [SavedName("IncomeSkinChanger")]
 public sealed partial class IncomeSkinChanger : SkinChanger
@@ -18,7 +18,7 @@ public sealed partial class IncomeSkinChanger : SkinChanger
 
     internal float Duration = 0.5f;
     internal Vector3 JellyScale = new(0.9f, 1.2f, 0.9f);
-    internal SceneObject[] Skins = [];
+    [Wire] internal SceneObject[] Skins = [];
     private Swap? _swap;
 
     public IncomeSkinChanger() : base(Key) { }

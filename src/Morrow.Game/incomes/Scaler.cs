@@ -7,14 +7,13 @@ namespace Morrow.Game.Incomes;
 /// <summary>
 /// Wobbles a source on every upgrade: a squash and stretch to <c>JellyScale</c> over four
 /// fifths of <c>Duration</c>, back to 1 over the last fifth, then <see cref="Animated"/>.
-/// Needs: <c>ScaleTarget</c>, <c>Upgradable</c>.
 /// </summary>
 public sealed partial class Scaler : Component
 {
     internal float Duration = 1f;
     internal Vector3 JellyScale = new(0.8f, 1.4f, 0.8f);
-    internal Transform ScaleTarget = null!;
-    internal Upgradable Upgradable = null!;
+    [Wire] internal Transform ScaleTarget = null!;
+    [Wire] internal Upgradable Upgradable = null!;
     private Action? _raiseAnimated;
 
     /// <summary>The wobble of an upgrade has finished.</summary>

@@ -10,12 +10,12 @@ namespace Morrow.Game.Incomes;
 /// at the next start; when a look is due follows <see cref="SkinSchedule"/>. The kinds differ in
 /// what a look is: one object (<see cref="IncomeSkinChanger"/>) or a set of them
 /// (<see cref="Active.PiggyBankSkinChanger"/>).
-/// Needs: <c>Upgradable</c>, <c>Scaler</c>, and the kind's looks (skin level 0 first; at least one).
+/// The kind's looks come skin level 0 first, at least one.
 /// </summary>
 public abstract partial class SkinChanger : Component
 {
-    internal Upgradable Upgradable = null!;
-    internal Scaler Scaler = null!;
+    [Wire] internal Upgradable Upgradable = null!;
+    [Wire] internal Scaler Scaler = null!;
     private readonly SkinSchedule _schedule;
 
     /// <param name="key">The key the kind's look is saved under, followed by the identity.</param>

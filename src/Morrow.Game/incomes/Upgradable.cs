@@ -9,8 +9,7 @@ namespace Morrow.Game.Incomes;
 /// The saved upgrade level of an income source, split into upgrade records (the skin level,
 /// six levels each) and sub-levels that give stack value, income and upgrade price. Tells the
 /// upgrade window when the character steps onto or off the source.
-/// Needs: <c>Interactable</c> (the source's zone), <c>Confetti</c>, at least one record in
-/// <c>Datas</c>, each with six sub-levels.
+/// It has at least one upgrade record, each with six sub-levels.
 /// </summary>
 [SavedName("Upgradable")]
 public sealed partial class Upgradable : Component
@@ -20,9 +19,9 @@ public sealed partial class Upgradable : Component
     public string IncomeName { get; internal set; } = "";
     public bool IsPassiveIncome { get; internal set; }
     public string? UpgradeIcon { get; internal set; }
-    internal Interactable Interactable = null!;
-    internal ConfettiManager Confetti = null!;
-    internal UpgradeData[] Datas = [];
+    [Wire] internal Interactable Interactable = null!;
+    [Wire] internal ConfettiManager Confetti = null!;
+    [Wire] internal UpgradeData[] Datas = [];
     private int _level;
     private readonly SavedInt _savedLevel = SavedInt.PerObject(Key);
 

@@ -11,7 +11,7 @@ namespace Morrow.Game.Interacts;
 /// character's payment into this zone's <see cref="Buyable"/> (and no other), forgets the visit
 /// and raises <see cref="PlayerExited"/>.
 /// The trigger's physics layer lets only the character meet it, so every contact counts as the
-/// character. Needs: a trigger collider on the same object.
+/// character. It sits on an object with a trigger collider.
 /// </summary>
 public sealed partial class BuyInteractor : Component
 {

@@ -11,13 +11,13 @@ namespace Morrow.Game.Interacts;
 /// seconds before <see cref="Interacted"/>; walking or leaving raises <see cref="Deinteracted"/>
 /// and drains the countdown back at the rate it filled. The progress image shows the countdown,
 /// and the income source shows its own progress on it while the zone is off.
-/// Needs: a trigger collider on the same object, <c>Progress</c> (the countdown image).
+/// It sits on an object with a trigger collider.
 /// </summary>
 public abstract partial class Interactable : Component
 {
     /// <summary>Seconds of standing still before the zone raises <see cref="Interacted"/>.</summary>
     public float InteractionDelay { get; internal set; } = 0.5f;
-    internal Image Progress = null!;
+    [Wire] internal Image Progress = null!;
     private float _timer;
     private bool _isInteracted;
     private RoutineHandle _disabling = RoutineHandle.None;

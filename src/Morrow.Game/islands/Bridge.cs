@@ -1,3 +1,4 @@
+using Morrow.Engine;
 using Morrow.Engine.Animation;
 using Morrow.Game.Core;
 using Morrow.Game.Islands.Opening;
@@ -12,10 +13,10 @@ public sealed partial class Bridge : Cell
 {
     public const string ShowAnimation = "ShowBridge";
 
-    internal ClipPlayer Animation = null!;
-    internal ICellOpener Opener = null!;
+    [Wire] internal ClipPlayer Animation = null!;
+    [Wire] internal ICellOpener Opener = null!;
     /// <summary>The wall across the deck at the gate's end; inactive once gone.</summary>
-    public BridgeBorder Border { get; internal set; } = null!;
+    [Wire] public BridgeBorder Border { get; internal set; } = null!;
 
     /// <summary>Makes <paramref name="opener"/> the one whose purchase removes the border; a cell opener learns of it, so a paid purchase finds its bridges at load.</summary>
     internal void SetOpener(ICellOpener opener)

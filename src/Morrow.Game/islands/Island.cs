@@ -1,3 +1,4 @@
+using Morrow.Engine;
 using Morrow.Engine.Animation;
 
 namespace Morrow.Game.Islands;
@@ -7,8 +8,8 @@ public sealed partial class Island : Cell
 {
     public const string ShowAnimation = "ShowIsland";
 
-    internal ClipPlayer Animation = null!;
-    public IslandSkinChanger SkinChanger { get; internal set; } = null!;
+    [Wire] internal ClipPlayer Animation = null!;
+    [Wire] public IslandSkinChanger SkinChanger { get; internal set; } = null!;
 
     public override void Open() => ActivateAndShow(Animation, ShowAnimation);
 

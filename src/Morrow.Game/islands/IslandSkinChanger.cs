@@ -10,12 +10,12 @@ namespace Morrow.Game.Islands;
 /// </summary>
 public sealed partial class IslandSkinChanger : Component
 {
-    public SceneObject CurrentSkin { get; internal set; } = null!;
-    internal SceneObject ForwardBorder = null!;
-    internal SceneObject RightBorder = null!;
-    internal SceneObject BackBorder = null!;
-    internal SceneObject LeftBorder = null!;
-    internal SkinSetter[] Setters = [new For1Setter(), new For2Setter(), new For3Setter(), new For4Setter()];
+    [Wire] public SceneObject CurrentSkin { get; internal set; } = null!;
+    [Wire] internal SceneObject ForwardBorder = null!;
+    [Wire] internal SceneObject RightBorder = null!;
+    [Wire] internal SceneObject BackBorder = null!;
+    [Wire] internal SceneObject LeftBorder = null!;
+    [Wire] internal SkinSetter[] Setters = [new For1Setter(), new For2Setter(), new For3Setter(), new For4Setter()];
     internal List<Bridge> Bridges = new();
     internal List<Island> Neighbours = new();
     internal List<Island> DiagonalNeighbours = new();

@@ -12,7 +12,7 @@ namespace Morrow.Game.Islands;
 /// </summary>
 public sealed partial class IslandsSaveManager : Component
 {
-    internal IslandSaveController[] IslandSaveControllers = [];
+    [Wire] internal IslandSaveController[] IslandSaveControllers = [];
 
     /// <summary>Restores the cells and purchases; called once, before the scene loads.</summary>
     public void Restore()

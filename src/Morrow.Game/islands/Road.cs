@@ -9,9 +9,9 @@ namespace Morrow.Game.Islands;
 /// </summary>
 public sealed partial class Road : Component
 {
-    public SceneObject CurrentSkin { get; internal set; } = null!;
+    [Wire] public SceneObject CurrentSkin { get; internal set; } = null!;
     /// <summary>The island the road lies on.</summary>
-    public Island Owner { get; internal set; } = null!;
+    [Wire] public Island Owner { get; internal set; } = null!;
     internal RoadSkinSetter[] SkinSetters =
         [new For1RoadSkinSetter(), new For2RoadSkinSetter(), new For3RoadSkinSetter(), new For4RoadSkinSetter()];
     internal List<Bridge> Bridges = new();

@@ -17,7 +17,7 @@ public abstract partial class FlyingMoneyStack : PoolObject
     internal float RotationSpeed = 5f;
     internal float PickUpSpeed = 5f;
     internal float ReachDistance = 0.1f;
-    internal Body Rigidbody = null!;
+    [Wire] internal Body Rigidbody = null!;
     private int _cost;
     private Quaternion _spin = Quaternion.Identity;
 

@@ -14,9 +14,9 @@ public sealed partial class JoystickHandler : TouchFollower
 {
     private const float TravelDivisor = 2.75f;
 
-    internal SceneObject Joystick = null!;
-    internal Image JoystickOuter = null!;
-    internal Image JoystickInner = null!;
+    [Wire] internal SceneObject Joystick = null!;
+    [Wire] internal Image JoystickOuter = null!;
+    [Wire] internal Image JoystickInner = null!;
     private Vector2 _inputVector;
     private Vector2 _size;
 

@@ -22,14 +22,14 @@ public sealed partial class PlayerController : Component
     internal static readonly int InMoneyField = Animator.Hash("InMoneyField");
 
     internal float MoveToPointTime = 0.33f;
-    internal Animator Animator = null!;
-    internal Transform Player = null!;
-    internal Transform TakeMoneyPoint = null!;
-    internal Transform Hummer = null!;
-    internal Transform Lawnmower = null!;
-    internal Wallet Wallet = null!;
-    internal PlayerMoneySpawner MoneySpawner = null!;
-    internal TakenMoneySpawner TakenMoneySpawner = null!;
+    [Wire] internal Animator Animator = null!;
+    [Wire] internal Transform Player = null!;
+    [Wire] internal Transform TakeMoneyPoint = null!;
+    [Wire] internal Transform Hummer = null!;
+    [Wire] internal Transform Lawnmower = null!;
+    [Wire] internal Wallet Wallet = null!;
+    [Wire] internal PlayerMoneySpawner MoneySpawner = null!;
+    [Wire] internal TakenMoneySpawner TakenMoneySpawner = null!;
     private int _fieldsCount;
     private string _currentActionClip = "";
     private PlayerMovement _movement = null!;

@@ -24,8 +24,8 @@ public sealed partial class PlayerMovement : TouchFollower, IReportSource
 
     internal float RotationSpeed = 0.1f;
     internal float Speed = 5f;
-    internal Transform Player = null!;
-    internal Animator Animator = null!;
+    [Wire] internal Transform Player = null!;
+    [Wire] internal Animator Animator = null!;
     private float _speedModifier = DefaultModifier;
     private Vector2 _start;
     private Body _rigidbody = null!;

@@ -16,9 +16,9 @@ public sealed partial class TakenMoney : PoolObject
 {
     private const float GrowShare = 0.3f;
 
-    internal RectTransform RectTransform = null!;
-    internal Text Amount = null!;
-    internal Outline Outline = null!;
+    [Wire] internal RectTransform RectTransform = null!;
+    [Wire] internal Text Amount = null!;
+    [Wire] internal Outline Outline = null!;
     internal float Size = 0.02f;
     internal float XAngle = 45f;
     internal float YOffsetMin = 1f;

@@ -7,11 +7,10 @@ namespace Morrow.Game.Player;
 /// What follows the player's touches and drags (the character's movement, the on-screen
 /// joystick): while active it hears every event of <c>Input</c>, in the order the input raises
 /// them, and overrides the ones it uses.
-/// Needs: <c>Input</c>.
 /// </summary>
 public abstract partial class TouchFollower : Component
 {
-    internal PlayerInput Input = null!;
+    [Wire] internal PlayerInput Input = null!;
 
     protected override void OnCreated()
     {

@@ -9,7 +9,7 @@ namespace Morrow.Game.Pooling;
 [CreationOrder(CreationOrders.PoolManager)]
 public sealed partial class PoolManager : Component
 {
-    internal PoolParams[] ParamsArray = [];
+    [Wire] internal PoolParams[] ParamsArray = [];
     private Dictionary<Type, Pool> _pools = new();
 
     /// <summary>The pools of the host now stepping on this thread; components reach theirs through <see cref="Component.Host"/>.</summary>

@@ -1,3 +1,4 @@
+using Morrow.Engine;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
 
@@ -6,8 +7,8 @@ namespace Morrow.Game.Stickmans;
 /// <summary>Emoji over the workers of an active source when it finishes a work cycle or is upgraded.</summary>
 public sealed partial class ActiveIncomeStickmanEmojiController : EmojiReaction
 {
-    internal ActiveIncome Income = null!;
-    internal Upgradable Upgradable = null!;
+    [Wire] internal ActiveIncome Income = null!;
+    [Wire] internal Upgradable Upgradable = null!;
     private Action? _onActionDone;
 
     protected override void OnBeforeFirstFrame()

@@ -9,7 +9,7 @@ namespace Morrow.Game.Stickmans;
 /// </summary>
 public abstract partial class EmojiReaction : Component
 {
-    internal ParticleEffect[] Emojis = [];
+    [Wire] internal ParticleEffect[] Emojis = [];
 
     /// <summary>Bursts played since the scene started.</summary>
     public int Played { get; private set; }

@@ -1,3 +1,4 @@
+using Morrow.Engine;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Passive;
 
@@ -6,9 +7,9 @@ namespace Morrow.Game.Stickmans;
 /// <summary>Emoji over the workers of a business when it is bought, pays out (even nothing) or is upgraded.</summary>
 public sealed partial class PassiveIncomeStickmanEmojiController : EmojiReaction
 {
-    internal PassiveIncomeOpener Opener = null!;
-    internal PassiveMoneySpawner MoneySpawner = null!;
-    internal Upgradable Upgradable = null!;
+    [Wire] internal PassiveIncomeOpener Opener = null!;
+    [Wire] internal PassiveMoneySpawner MoneySpawner = null!;
+    [Wire] internal Upgradable Upgradable = null!;
     private Action? _onActionDone;
 
     protected override void OnBeforeFirstFrame()

@@ -1,3 +1,4 @@
+using Morrow.Engine;
 using Morrow.Game.Incomes.Active;
 using Morrow.Game.Incomes.Passive;
 using Morrow.Game.Islands.Opening;
@@ -11,10 +12,10 @@ namespace Morrow.Game.Stickmans;
 /// </summary>
 public sealed partial class PlayerEmojiController : EmojiReaction
 {
-    internal ActiveIncome[] Actives = [];
-    internal PassiveIncomeOpener[] PassiveIncomeOpeners = [];
-    internal PassiveMoneySpawner[] PassiveIncomeMoneySpawners = [];
-    internal NewCellOpener[] IslandOpeners = [];
+    [Wire] internal ActiveIncome[] Actives = [];
+    [Wire] internal PassiveIncomeOpener[] PassiveIncomeOpeners = [];
+    [Wire] internal PassiveMoneySpawner[] PassiveIncomeMoneySpawners = [];
+    [Wire] internal NewCellOpener[] IslandOpeners = [];
     private UpgradeWindowController? _upgradeWindow;
     private Action? _onActionDone;
 

@@ -8,15 +8,15 @@ namespace Morrow.Game.UI;
 /// A press-and-release button on a user-interface image: it sinks by <c>PressingDepth</c> while
 /// pressed (showing <c>ClickedSprite</c> when one is set) and calls its click list on a click.
 /// A non-interactive button takes no pointer events at all and shows its <c>Darker</c> overlay.
-/// Needs: <c>ButtonImage</c> (the image on this object).
+/// Its button image is the image on its own object.
 /// </summary>
 public sealed partial class CustomButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     internal string? ClickedSprite;
     internal float PressingDepth = 12f;
-    internal Image ButtonImage = null!;
-    internal SceneObject? Darker;
-    internal ButtonCall[] Clicked = [];
+    [Wire] internal Image ButtonImage = null!;
+    [Wire(Optional = true)] internal SceneObject? Darker;
+    [Wire] internal ButtonCall[] Clicked = [];
     private string? _defaultSprite;
     private RectTransform _rectRTransform = null!;
 

@@ -22,8 +22,8 @@ public sealed partial class Notices : Component
     public const float PassingSeconds = 4f;
     public const int QueueCapacity = 8;
 
-    internal NoticePanel PassingPanel = null!;
-    internal NoticePanel LastingPanel = null!;
+    [Wire] internal NoticePanel PassingPanel = null!;
+    [Wire] internal NoticePanel LastingPanel = null!;
     private readonly Queue<string> _queue = new(QueueCapacity);
     private string? _lastingKey;
     private float _shownUntil = -1f;

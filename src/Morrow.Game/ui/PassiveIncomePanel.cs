@@ -11,8 +11,6 @@ namespace Morrow.Game.UI;
 /// claim button throws the money earned by the moment of the claim and restarts the clock. Any
 /// restart of the clock (a claim, an upgrade's payout) shows 0 at once: what the panel showed
 /// before it has been paid. The amount prints with one digit once it is the cap.
-/// Needs: <c>Income</c>, <c>MaxIncome</c> (texts), <c>ClaimButton</c> (clicks bound to
-/// <see cref="OnClaimClick"/>), <c>Interactable</c>, <c>MoneySpawner</c>.
 /// </summary>
 public sealed partial class PassiveIncomePanel : Component
 {
@@ -20,11 +18,11 @@ public sealed partial class PassiveIncomePanel : Component
     private const float ScaleDuration = 0.25f;
     private const float RefreshInterval = 1f;
 
-    internal Text Income = null!;
-    internal Text MaxIncome = null!;
-    public CustomButton ClaimButton { get; internal set; } = null!;
-    internal Interactable Interactable = null!;
-    internal PassiveMoneySpawner MoneySpawner = null!;
+    [Wire] internal Text Income = null!;
+    [Wire] internal Text MaxIncome = null!;
+    [Wire] public CustomButton ClaimButton { get; internal set; } = null!;
+    [Wire] internal Interactable Interactable = null!;
+    [Wire] internal PassiveMoneySpawner MoneySpawner = null!;
     private int _maxIncomeValue;
 
     /// <summary>The business's dwell zone, where standing still opens the panel.</summary>

@@ -11,7 +11,7 @@ namespace Morrow.Game.UI;
 public sealed partial class PointerMoving : Component
 {
     internal float MovingTime = 2f;
-    internal Transform[] Points = [];
+    [Wire] internal Transform[] Points = [];
 
     protected override void OnBeforeFirstFrame()
     {

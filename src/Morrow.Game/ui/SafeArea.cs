@@ -7,7 +7,7 @@ namespace Morrow.Game.UI;
 /// <summary>
 /// Fits its object's rect into the part of the screen no notch or rounded corner covers, once,
 /// before the first frame; later changes of the safe area are not followed.
-/// Needs: a rect transform on the same object, under a screen canvas.
+/// It sits on an object with a rect transform, under a screen canvas.
 /// </summary>
 public sealed partial class SafeArea : Component
 {

@@ -16,7 +16,7 @@ public sealed partial class SaveNotices : Component
     public const string WriteFailedText = "Your progress could not be saved. The game keeps trying.";
     public const string ProblemsText = "Some saved values could not be used and were reset. Details are in game.log.";
 
-    internal Notices Notices = null!;
+    [Wire] internal Notices Notices = null!;
     private int _seenErrors;
     private int _seenWrites;
     private int _seenProblems;

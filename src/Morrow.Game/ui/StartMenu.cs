@@ -9,13 +9,13 @@ namespace Morrow.Game.UI;
 /// The start screen over the world: the first pointer down on it, the first step of the walking
 /// keys or a stick, or the confirm key takes its canvas away and raises <see cref="Started"/>.
 /// It shows again only when the scene is loaded again.
-/// Needs: <c>Canvas</c>, and a ray target on its object that covers the screen.
+/// Its object carries a ray target that covers the screen.
 /// </summary>
 public sealed partial class StartMenu : Component, IPointerDownHandler, IReportSource
 {
     public const string ReportField = "startScreen";
 
-    internal SceneObject Canvas = null!;
+    [Wire] internal SceneObject Canvas = null!;
 
     public GameEvent Started { get; } = new();
 

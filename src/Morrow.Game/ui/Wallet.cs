@@ -21,7 +21,7 @@ public sealed partial class Wallet : Component, IReportSource
     public const string ReportField = "money";
 
     public int Money { get; internal set; } = 30000;
-    internal WalletView View = null!;
+    [Wire] internal WalletView View = null!;
     private readonly MoneyAudit _audit = new();
     private readonly SavedInt _savedMoney = SavedInt.Fixed(Key);
 

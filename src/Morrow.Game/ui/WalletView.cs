@@ -11,7 +11,7 @@ namespace Morrow.Game.UI;
 public sealed partial class WalletView : Component
 {
     internal float ChangingTime = 0.5f;
-    internal Text CountDisplay = null!;
+    [Wire] internal Text CountDisplay = null!;
     private int _current;
     private TweenHandle _changing;
     private int _countStart;

@@ -13,25 +13,23 @@ namespace Morrow.Game.UI;
 /// not tell). It goes away with the first tap that reaches it, and with the tap that passes the
 /// start screen it lies under. It only reads: no clock starts and no saved value changes; the
 /// money is still claimed at the business. It sits on the veil that covers the screen.
-/// Needs: <c>Card</c> (the card's canvas), <c>Rows</c> with their <c>Names</c> and
-/// <c>Amounts</c> texts (businesses beyond the rows count in the total only), <c>TotalText</c>,
-/// <c>Earned</c> on its line <c>EarnedLine</c>; <c>LastSeen</c> may be null (nothing known).
+/// Businesses beyond the rows count in the total only.
 /// </summary>
 public sealed partial class WelcomeBackCard : Component, IPointerDownHandler
 {
     public const float MinMinutes = 5f;
     private const string ShowCall = nameof(ShowIfEarned);
 
-    internal SceneObject Card = null!;
-    internal SceneObject[] Rows = [];
-    internal Text[] Names = [];
-    internal Text[] Amounts = [];
-    internal Text TotalText = null!;
-    internal Text Earned = null!;
-    internal SceneObject EarnedLine = null!;
-    internal LastSeenClock? LastSeen;
-    internal RectTransform? Back;
-    internal RectTransform? Footer;
+    [Wire] internal SceneObject Card = null!;
+    [Wire] internal SceneObject[] Rows = [];
+    [Wire] internal Text[] Names = [];
+    [Wire] internal Text[] Amounts = [];
+    [Wire] internal Text TotalText = null!;
+    [Wire] internal Text Earned = null!;
+    [Wire] internal SceneObject EarnedLine = null!;
+    [Wire(Optional = true)] internal LastSeenClock? LastSeen;
+    [Wire(Optional = true)] internal RectTransform? Back;
+    [Wire(Optional = true)] internal RectTransform? Footer;
     internal float RowsTop;
     internal float RowHeight;
     internal float FooterHeight;

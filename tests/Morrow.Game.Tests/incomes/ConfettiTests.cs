@@ -71,12 +71,17 @@ public class ConfettiTests
     [Fact]
     public void TheWrapperRemembersItWasPlayedUntilDisabled()
     {
-        var confetti = _effects[0].Object.AddComponent<Confetti>();
-        confetti.Effect = _effects[0];
+        // Wired before it joins the live scene, as a template wires it.
+        var holder = new SceneObject("Wrapper");
+        var effect = holder.AddComponent<ParticleEffect>();
+        effect.Preset = EffectPreset.Confetti;
+        var confetti = holder.AddComponent<Confetti>();
+        confetti.Effect = effect;
+        _manager.Scene.Add(holder);
 
         confetti.Play();
         Assert.True(confetti.IsUsed);
-        Assert.True(_effects[0].IsPlaying);
+        Assert.True(effect.IsPlaying);
         confetti.Disable();
         Assert.False(confetti.IsUsed);
     }

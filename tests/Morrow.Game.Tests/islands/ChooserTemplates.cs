@@ -15,11 +15,18 @@ internal static class ChooserTemplates
         {
             if (field.FieldType != typeof(SceneObject))
                 continue;
-            var template = new SceneObject(prefix + field.Name, parent);
+            var template = new SceneObject(prefix + TemplateName(field), parent);
             template.SetActive(false);
             field.SetValue(chooser, template);
             templates.Add(template);
         }
         return templates;
     }
+
+    /// <summary>
+    /// The name a template field's model and the chooser's report go by: the field's name from
+    /// before wired fields were named in PascalCase (<c>Parallel1N</c> shows as <c>_parallel1N</c>).
+    /// </summary>
+    public static string TemplateName(FieldInfo field) =>
+        field.Name.StartsWith('_') ? field.Name : "_" + char.ToLowerInvariant(field.Name[0]) + field.Name[1..];
 }

@@ -182,7 +182,7 @@ public class StarterLevelTests
             foreach (var field in chooser.GetFields(BindingFlags.Instance | BindingFlags.NonPublic))
             {
                 if (field.FieldType == typeof(SceneObject))
-                    yield return chooser.Name + "." + field.Name;
+                    yield return chooser.Name + "." + Islands.ChooserTemplates.TemplateName(field);
             }
         }
         yield return "Lone";

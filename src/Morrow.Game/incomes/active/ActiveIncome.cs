@@ -11,8 +11,6 @@ namespace Morrow.Game.Incomes.Active;
 /// A source the character works at: its dwell zone starts the work, a complete cycle switches
 /// the zone off, raises <see cref="InteractionFinished"/> and restores for <c>RestoringTime</c>
 /// seconds while the zone's image fills, then raises <see cref="Restored"/>.
-/// Needs: <c>Interactable</c> (the zone), <c>Animator</c> (the source's own), <c>Clip</c> (its work
-/// state), <c>PlayerClip</c> (the character's work state).
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A routine's steps hold nothing to release: IEnumerator only brings Dispose along.")]
 public abstract partial class ActiveIncome : Component, IReportSource, IReportedIncome

@@ -2,7 +2,7 @@ namespace Morrow.Game.Incomes.Active;
 
 /// <summary>
 /// The bar of a timing source: it follows every progress the source raises.
-/// Needs: <c>ActiveIncome</c> to be a <see cref="TimingIncome"/>.
+/// Its income is a <see cref="TimingIncome"/>.
 /// </summary>
 public sealed partial class InProgressIncomeBar : IncomeBar
 {

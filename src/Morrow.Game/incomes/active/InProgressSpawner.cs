@@ -5,7 +5,7 @@ namespace Morrow.Game.Incomes.Active;
 /// the progress reaches k / n, the last (carrying the remainder) at completion. Work broken off
 /// and resumed never throws a stack twice; only <see cref="ActiveIncome.Restored"/> starts the
 /// count again.
-/// Needs: <c>Income</c> to be a <see cref="TimingIncome"/>.
+/// Its income is a <see cref="TimingIncome"/>.
 /// </summary>
 public sealed partial class InProgressSpawner : MoneySpawner
 {

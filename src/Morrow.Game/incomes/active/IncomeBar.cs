@@ -11,7 +11,6 @@ namespace Morrow.Game.Incomes.Active;
 /// A small bar with a whole-number percentage over a source: it scales in when the character
 /// starts working, trails the work's progress by a 0.2 s tween, scales out when the work stops,
 /// and drops back to 0 % when the source has restored.
-/// Needs: <c>ActiveIncome</c>, <c>Interactor</c> (its zone), <c>Progress</c> (the fill), <c>PercentText</c>.
 /// </summary>
 public abstract partial class IncomeBar : WorkFollower
 {
@@ -19,10 +18,10 @@ public abstract partial class IncomeBar : WorkFollower
     private static readonly string[] PercentTexts = MakePercentTexts();
 
     protected internal ActiveIncome ActiveIncome = null!;
-    internal IncomeInteractor Interactor = null!;
+    [Wire] internal IncomeInteractor Interactor = null!;
     internal float ShowingTime = 0.33f;
-    internal Image Progress = null!;
-    internal Text PercentText = null!;
+    [Wire] internal Image Progress = null!;
+    [Wire] internal Text PercentText = null!;
     private float _currentProgress;
     private TweenHandle _filling;
 

@@ -8,12 +8,11 @@ namespace Morrow.Game.Incomes.Active;
 /// Throws a source's income as money stacks from its own position: the income of one cycle is
 /// split into stacks of the current stack value, the last one carrying the remainder. Keeps
 /// count, for the run report, of what it threw and what has been credited since the start.
-/// Needs: <c>Income</c> (the source), <c>Upgradable</c> (income and stack value).
 /// </summary>
 public abstract partial class MoneySpawner : WorkFollower, IMoneyThrower
 {
     protected internal ActiveIncome Income = null!;
-    internal Upgradable Upgradable = null!;
+    [Wire] internal Upgradable Upgradable = null!;
     internal ConeAlgorithm ConeAlgorithm = new();
     internal float MoneyPickUpDelay = 0.5f;
     private PoolManager _poolManager = null!;

@@ -9,18 +9,16 @@ namespace Morrow.Game.Incomes.Active;
 /// A tree of banknotes worked by standing at it: the character is walked onto the nearer of two
 /// working places, the leaves drop one by one as the work goes on, so the tree is bare at the
 /// end of a cycle, and all grow back at once when it has restored. Each look has its own leaves.
-/// Needs: <c>BanknoteLeaves</c>, <c>BanknoteLeaves2</c>, <c>BanknoteLeaves3</c> (the leaves of
-/// skin levels 0, 1 and 2 and above), <c>LeftPlace</c>, <c>RightPlace</c>, <c>Upgradable</c>,
-/// besides what <see cref="TimingIncome"/> needs.
+/// Its three leaves are those of skin levels 0, 1, and 2 and above.
 /// </summary>
 public sealed partial class MoneyTree : TimingIncome, IAuthoredAnimations
 {
-    internal BanknoteLeaf[] BanknoteLeaves = [];
-    internal BanknoteLeaf[] BanknoteLeaves2 = [];
-    internal BanknoteLeaf[] BanknoteLeaves3 = [];
-    internal InteractionPlace LeftPlace = null!;
-    internal InteractionPlace RightPlace = null!;
-    internal Upgradable Upgradable = null!;
+    [Wire] internal BanknoteLeaf[] BanknoteLeaves = [];
+    [Wire] internal BanknoteLeaf[] BanknoteLeaves2 = [];
+    [Wire] internal BanknoteLeaf[] BanknoteLeaves3 = [];
+    [Wire] internal InteractionPlace LeftPlace = null!;
+    [Wire] internal InteractionPlace RightPlace = null!;
+    [Wire] internal Upgradable Upgradable = null!;
     public const string Kind = "MoneyTree";
     private int _currentLeaf;
     private BanknoteLeaf[] _currentLeaves = [];

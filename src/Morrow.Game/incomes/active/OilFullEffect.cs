@@ -6,7 +6,7 @@ namespace Morrow.Game.Incomes.Active;
 /// <summary>One full-tank effect of a pump: a group of particle effects looped together.</summary>
 public sealed partial class OilFullEffect : Component
 {
-    internal ParticleEffect[] Effects = [];
+    [Wire] internal ParticleEffect[] Effects = [];
 
     public void Play()
     {

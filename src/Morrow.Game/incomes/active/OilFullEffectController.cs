@@ -6,13 +6,12 @@ namespace Morrow.Game.Incomes.Active;
 /// The full-tank effects round an idle pump: <see cref="Play"/> starts each looping after a
 /// random delay of its own; <see cref="Stop"/> lets the running loops play out. A stop does not
 /// cancel starts still waiting for their delay.
-/// Needs: <c>Effects</c>.
 /// </summary>
 public sealed partial class OilFullEffectController : Component
 {
     internal float MinDelay = 0.5f;
     internal float MaxDelay = 1.5f;
-    internal OilFullEffect[] Effects = [];
+    [Wire] internal OilFullEffect[] Effects = [];
 
     public void Play()
     {

@@ -9,21 +9,19 @@ namespace Morrow.Game.Incomes.Active;
 /// loop; while the character works, oil bursts spray at random intervals of work time; the beam
 /// nods in the work clip of the pump's look. The character stands at one place, turned a
 /// quarter left of the pump's yaw.
-/// Needs: <c>InteractPlace</c>, <c>Actions</c> (one work state per look, at least one),
-/// <c>Upgradable</c>, <c>PumpEffectController</c>, <c>FullEffectController</c>, besides what
-/// <see cref="TimingIncome"/> needs.
+/// It has one work state per look, at least one.
 /// </summary>
 public sealed partial class OilPump : TimingIncome, IAuthoredAnimations
 {
     public const string Kind = "OilPump";
 
-    internal Transform InteractPlace = null!;
+    [Wire] internal Transform InteractPlace = null!;
     internal float MinOilPumpDelay = 1f;
     internal float MaxOilPumpDelay = 2f;
-    internal AnimationClip[] Actions = [];
-    internal Upgradable Upgradable = null!;
-    internal OilPumpEffectController PumpEffectController = null!;
-    internal OilFullEffectController FullEffectController = null!;
+    [Wire] internal AnimationClip[] Actions = [];
+    [Wire] internal Upgradable Upgradable = null!;
+    [Wire] internal OilPumpEffectController PumpEffectController = null!;
+    [Wire] internal OilFullEffectController FullEffectController = null!;
     private float _nextOilPumpTime;
 
     /// <summary>The work time at which the next oil burst is due.</summary>

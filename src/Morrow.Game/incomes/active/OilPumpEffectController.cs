@@ -7,7 +7,7 @@ namespace Morrow.Game.Incomes.Active;
 /// <summary>
 /// The oil burst of a working pump: each <see cref="Play"/> moves the effect to a random point
 /// of the <c>MinRadius</c>..<c>MaxRadius</c> offset from where it was authored and sprays once.
-/// Needs: a <see cref="ParticleEffect"/> on the same object.
+/// It sits beside a <see cref="ParticleEffect"/> on the same object.
 /// </summary>
 public sealed partial class OilPumpEffectController : Component
 {

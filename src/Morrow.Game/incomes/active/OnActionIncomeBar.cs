@@ -2,7 +2,7 @@ namespace Morrow.Game.Incomes.Active;
 
 /// <summary>
 /// The bar of an action source: it moves with each action and fills at the end of the cycle.
-/// Needs: <c>ActiveIncome</c> to be an <see cref="ActionIncome"/>.
+/// Its income is an <see cref="ActionIncome"/>.
 /// </summary>
 public sealed partial class OnActionIncomeBar : IncomeBar
 {

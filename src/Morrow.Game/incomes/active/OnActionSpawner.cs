@@ -3,7 +3,7 @@ namespace Morrow.Game.Incomes.Active;
 /// <summary>
 /// Throws one full stack per action of an action source, and at the end of its cycle as many
 /// more as it takes to reach the cycle's stack count.
-/// Needs: <c>Income</c> to be an <see cref="ActionIncome"/>.
+/// Its income is an <see cref="ActionIncome"/>.
 /// </summary>
 public sealed partial class OnActionSpawner : MoneySpawner
 {

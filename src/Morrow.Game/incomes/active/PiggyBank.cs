@@ -12,19 +12,18 @@ namespace Morrow.Game.Incomes.Active;
 /// clip, plays the hit effect and throws a stack. When the credited time reaches the work of a
 /// cycle the bank breaks (its destroy clip, collider and zone off); after the restore time it
 /// plays its restore clip, whose end event <see cref="OnRestoreFinished"/> makes it usable again.
-/// Needs: <c>RestoreClip</c>, <c>DestroyClip</c>, <c>HitEffect</c>, <c>Collider</c>,
-/// <c>SkinChanger</c>, besides what <see cref="ActiveIncome"/> needs; the animator on this object.
+/// Its animator is on its own object.
 /// </summary>
 public sealed partial class PiggyBank : ActionIncome, IAuthoredAnimations
 {
     public const string Kind = "PiggyBank";
 
     internal float InteractionRadius = 3f;
-    internal AnimationClip RestoreClip = null!;
-    internal AnimationClip DestroyClip = null!;
-    internal ParticleEffect HitEffect = null!;
-    internal Collider Collider = null!;
-    internal PiggyBankSkinChanger SkinChanger = null!;
+    [Wire] internal AnimationClip RestoreClip = null!;
+    [Wire] internal AnimationClip DestroyClip = null!;
+    [Wire] internal ParticleEffect HitEffect = null!;
+    [Wire] internal Collider Collider = null!;
+    [Wire] internal PiggyBankSkinChanger SkinChanger = null!;
     private float _progress;
 
     /// <summary>The work of the current cycle, 0 to 1; it stays 1 after a break until the next blow.</summary>

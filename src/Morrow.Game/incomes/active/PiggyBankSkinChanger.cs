@@ -5,7 +5,6 @@ namespace Morrow.Game.Incomes.Active;
 /// <summary>
 /// The <see cref="SkinChanger"/> of a piggy bank, whose looks are whole sets of objects
 /// (<see cref="PiggyBankSkin"/>): the new look bounces in when the first old one is gone.
-/// Needs: <c>Skins</c>, besides what <see cref="SkinChanger"/> needs.
 /// </summary>
 [SavedName("PiggyBankSkinChanger")]
 public sealed partial class PiggyBankSkinChanger : SkinChanger
@@ -13,7 +12,7 @@ public sealed partial class PiggyBankSkinChanger : SkinChanger
     public const string Key = "PiggyBankSkinChanger";
 
     internal float ShowDuration = 0.5f;
-    internal PiggyBankSkin[] Skins = [];
+    [Wire] internal PiggyBankSkin[] Skins = [];
     private Action<float>? _showCurrent;
 
     public PiggyBankSkinChanger() : base(Key) { }

@@ -7,12 +7,11 @@ namespace Morrow.Game.Incomes.Active;
 /// A source whose work advances with the time the character spends at it, raising
 /// <see cref="ProgressChanged"/> at every frame end. Work left half done is kept for the next
 /// visit; a new look makes the source ready at once.
-/// Needs: <c>SkinChanger</c>, besides what <see cref="ActiveIncome"/> needs.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A routine's steps hold nothing to release: IEnumerator only brings Dispose along.")]
 public abstract partial class TimingIncome : ActiveIncome
 {
-    internal IncomeSkinChanger SkinChanger = null!;
+    [Wire] internal IncomeSkinChanger SkinChanger = null!;
     private RoutineHandle _interacting = RoutineHandle.None;
     private InteractingSteps _interactingSteps = null!;
 

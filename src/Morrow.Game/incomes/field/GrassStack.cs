@@ -10,8 +10,8 @@ namespace Morrow.Game.Incomes.Field;
 /// One grass stack of a money field. The lawnmower's blade entering its trigger cuts it: it
 /// shrinks away over <c>RestoringTime</c> and then pays <c>Income</c> through its spawner; the
 /// field is told at once. It grows back when the field restores, and can be cut again once grown.
-/// Needs: a trigger collider, a clip player with the idle clip as its default, and a
-/// <see cref="MoneyFieldMoneySpawner"/>, all on this object.
+/// It sits on an object with a trigger collider, a clip player with the idle clip as its default, and a
+/// <see cref="MoneyFieldMoneySpawner"/>.
 /// </summary>
 public sealed partial class GrassStack : Component
 {

@@ -8,12 +8,12 @@ namespace Morrow.Game.Incomes.Field;
 /// The spinning blade under the character's lawnmower: it turns every physics step and sprays
 /// cut grass when it enters a grass stack. Its trigger is on the lawnmower layer, which meets
 /// the grass alone.
-/// Needs: <c>Effect</c>, a trigger collider on this object.
+/// It sits on an object with a trigger collider.
 /// </summary>
 public sealed partial class LawnmowerBlade : Component
 {
     internal float RotationSpeed = 15f;
-    internal ParticleEffect Effect = null!;
+    [Wire] internal ParticleEffect Effect = null!;
 
     protected override void OnPhysicsStep() =>
         Transform.Rotate(new System.Numerics.Vector3(0f, RotationSpeed * Time.DeltaTime, 0f));

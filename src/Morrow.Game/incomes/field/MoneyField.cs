@@ -12,7 +12,7 @@ namespace Morrow.Game.Incomes.Field;
 /// a lawnmower at half speed; each stack the blade touches shrinks and pays its share of the
 /// field's income. When the last is cut the mower is put away and the field grows back after
 /// <c>RestoreTime</c> seconds. The income grows with every island open in the world.
-/// Needs: a trigger collider on this object, <c>GrassStacks</c>, a positive <c>RestoreTime</c>.
+/// It sits on an object with a trigger collider; its restore time is positive.
 /// </summary>
 public sealed partial class MoneyField : Component, IReportSource, IReportedIncome
 {
@@ -22,7 +22,7 @@ public sealed partial class MoneyField : Component, IReportSource, IReportedInco
     internal float RestoreTime;
     internal int BaseIncome = GrowingIncome.DefaultBase;
     internal float IncomeModifier = GrowingIncome.DefaultPerIsland;
-    internal GrassStack[] GrassStacks = [];
+    [Wire] internal GrassStack[] GrassStacks = [];
     private bool _isPlayerInside;
     private bool _isInteractable;
     private int _cutStacks;

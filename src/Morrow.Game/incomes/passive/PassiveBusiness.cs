@@ -9,12 +9,11 @@ namespace Morrow.Game.Incomes.Passive;
 /// entry (open, remaining price, minutes and money waiting, paid out, level and the money
 /// counters) and the welcome-back card. Reading it changes nothing: no clock starts. A business
 /// standing on an island still closed has not started: it reports itself inactive and closed.
-/// Needs: <c>Opener</c> (may be null for a business authored open), <c>Spawner</c>.
 /// </summary>
 public sealed partial class PassiveBusiness : Component, IReportSource, IReportedIncome
 {
-    internal PassiveIncomeOpener? Opener;
-    public PassiveMoneySpawner Spawner { get; internal set; } = null!;
+    [Wire(Optional = true)] internal PassiveIncomeOpener? Opener;
+    [Wire] public PassiveMoneySpawner Spawner { get; internal set; } = null!;
 
     public string Name => Spawner.Upgradable.IncomeName;
 

@@ -17,8 +17,6 @@ namespace Morrow.Game.Incomes.Passive;
 /// its clock starts, the open flag is saved, the opener shrinks away and the body wobbles in,
 /// then the business's zone is switched on. A business loaded open appears at once; so does one
 /// whose whole price was paid but whose opening the run did not live to see.
-/// Needs: <c>CostDisplay</c>, <c>Opening</c> (the body, where stacks fly), <c>Interactor</c>,
-/// <c>Interactable</c> (the business's zone object), <c>ConfettiManager</c>, <c>Income</c>.
 /// </summary>
 [SavedName("PassiveIncomeOpener")]
 public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneOpener
@@ -29,17 +27,17 @@ public sealed partial class PassiveIncomeOpener : Component, IBuyable, IBuyZoneO
     internal int RemainingCost;
     private readonly SavedFlag _savedOpen = SavedFlag.PerObject(Key);
     private readonly SavedInt _savedCost = SavedInt.PerObject(CostKey);
-    internal Text CostDisplay = null!;
+    [Wire] internal Text CostDisplay = null!;
     /// <summary>Filled with the share of the price paid; optional.</summary>
-    internal Image? PaidOutline;
+    [Wire(Optional = true)] internal Image? PaidOutline;
     internal float ChangingDuration = 0.1f;
-    internal Transform Opening = null!;
-    public BuyInteractor Interactor { get; internal set; } = null!;
+    [Wire] internal Transform Opening = null!;
+    [Wire] public BuyInteractor Interactor { get; internal set; } = null!;
     internal float JellyTime = 0.5f;
     internal Vector3 JellyScale = new(0.9f, 1.2f, 0.9f);
-    internal SceneObject Interactable = null!;
-    internal ConfettiManager ConfettiManager = null!;
-    internal PassiveIncome Income = null!;
+    [Wire] internal SceneObject Interactable = null!;
+    [Wire] internal ConfettiManager ConfettiManager = null!;
+    [Wire] internal PassiveIncome Income = null!;
     private bool _isOpened;
     private int _price = -1;
     private PlayerController _player = null!;

@@ -19,7 +19,7 @@ namespace Morrow.Game.Incomes.Passive;
 /// credited is saved under <see cref="PayoutKey"/> beside the restarted clock, and falls as each
 /// stack is credited; a run that ends with stacks unthrown or in the air leaves it there, and the
 /// next start credits it at once.
-/// Needs: <c>Income</c>, <c>Upgradable</c> (incomes per minute, positive stack values).
+/// Its upgrade records give positive stack values.
 /// </summary>
 [SavedName("PassiveMoneySpawner")]
 public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
@@ -30,8 +30,8 @@ public sealed partial class PassiveMoneySpawner : Component, IMoneyThrower
     private const float StackInterval = 0.05f;
     private const string CreditLeftCall = nameof(CreditLeftPayout);
 
-    public PassiveIncome Income { get; internal set; } = null!;
-    public Upgradable Upgradable { get; internal set; } = null!;
+    [Wire] public PassiveIncome Income { get; internal set; } = null!;
+    [Wire] public Upgradable Upgradable { get; internal set; } = null!;
     internal ConeAlgorithm ConeAlgorithm = new();
     internal float MoneyPickUpDelay = 0.5f;
     internal int MaxStackCount = 30;

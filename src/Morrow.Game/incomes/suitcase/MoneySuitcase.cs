@@ -15,9 +15,8 @@ namespace Morrow.Game.Incomes.Suitcase;
 /// seconds after the touch it pops back, full, with a jelly bounce, and can be opened again
 /// once the bounce is over. Only what the scene's layers let reach its trigger opens it: the
 /// template puts it on the zone layer, which only the character meets.
-/// Needs: a trigger collider (<c>Collider</c>) and the animator (<c>Animator</c>, with the
-/// trigger "Open", the state "Idle" and an opening clip whose event calls <see cref="OnOpened"/>),
-/// both on this object; <c>Stacks</c>.
+/// Its trigger collider and its animator (with the trigger "Open", the state "Idle" and an opening
+/// clip whose event calls <see cref="OnOpened"/>) are both on its own object.
 /// </summary>
 public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IReportSource, IReportedIncome
 {
@@ -31,11 +30,11 @@ public sealed partial class MoneySuitcase : Component, IAuthoredAnimations, IRep
     internal float RotationSpeed = 30f;
     internal float JellySize = 1.2f;
     internal float OpenDuration = 0.25f;
-    internal Transform[] Stacks = [];
+    [Wire] internal Transform[] Stacks = [];
     internal float StackScalingDuration = 0.05f;
     internal float StackScalingDelay = 0.025f;
-    internal Animator Animator = null!;
-    internal Collider Collider = null!;
+    [Wire] internal Animator Animator = null!;
+    [Wire] internal Collider Collider = null!;
     private Vector3 _startScale;
     private Action? _onStackDisabled;
     private Action? _closed;

@@ -9,7 +9,6 @@ namespace Morrow.Game.Incomes.Suitcase;
 /// Throws one money stack for every banknote stack that vanishes from its suitcase. The value of
 /// a stack is the income of one opening divided by <c>StackCount</c> (the remainder is not
 /// paid); the income grows with every island open in the world.
-/// Needs: <c>Suitcase</c>.
 /// </summary>
 public sealed partial class SuitcaseMoneySpawner : Component, IMoneyThrower
 {
@@ -18,7 +17,7 @@ public sealed partial class SuitcaseMoneySpawner : Component, IMoneyThrower
     internal int BaseIncome = GrowingIncome.DefaultBase;
     internal float IncomeModifier = GrowingIncome.DefaultPerIsland;
     internal ConeAlgorithm ConeAlgorithm = new();
-    internal MoneySuitcase Suitcase = null!;
+    [Wire] internal MoneySuitcase Suitcase = null!;
     internal float MoneyPickUpDelay = 0.5f;
     private OpenIslandCount? _islands;
     private int _totalIncome;

@@ -15,8 +15,7 @@ namespace Morrow.Game.Islands.Opening;
 /// label down, and when everything paid has arrived the cells open, the opener hides and
 /// <see cref="Opened"/> is raised. A purchase paid in full before a restart comes back bought
 /// (see <see cref="RestorePurchase"/>).
-/// Needs: <c>Display</c>, <c>CostContainer</c> (also where stacks fly), <c>Interactor</c>,
-/// <c>OpeningZone</c>, <c>CostContainerMover</c>, and <c>Cells</c> (may be empty).
+/// Stacks fly to its cost container; it may open no cells.
 /// </summary>
 [CreationOrder(CreationOrders.NewCellOpener)]
 [SavedName("NewCellOpener")]
@@ -26,15 +25,15 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
 
     internal int RemainingCost;
     private readonly SavedInt _savedCost = SavedInt.PerObject(Key);
-    internal Text Display = null!;
+    [Wire] internal Text Display = null!;
     internal float ChangingDuration = 0.1f;
-    internal Transform CostContainer = null!;
-    public BuyInteractor Interactor { get; internal set; } = null!;
-    internal Cell[] Cells = [];
+    [Wire] internal Transform CostContainer = null!;
+    [Wire] public BuyInteractor Interactor { get; internal set; } = null!;
+    [Wire] internal Cell[] Cells = [];
     /// <summary>The bridges whose borders fall when it is bought (<see cref="Bridge.SetOpener"/>).</summary>
     internal List<Bridge> Bridges = new();
-    internal NewOpeningZone OpeningZone = null!;
-    internal NewCostContainerMover CostContainerMover = null!;
+    [Wire] internal NewOpeningZone OpeningZone = null!;
+    [Wire] internal NewCostContainerMover CostContainerMover = null!;
     private PlayerController _player = null!;
     private int _price = -1;
     private readonly PriceCountdown _label = new();

@@ -20,9 +20,9 @@ public sealed partial class NewCostContainerMover : Component
     internal float ReturnDuration = 0.15f;
     internal float Offset = 3.75f;
     internal float FollowSpeed = 10f;
-    internal NewOpeningZone Zone = null!;
+    [Wire] internal NewOpeningZone Zone = null!;
     /// <summary>Keeps the label on screen while the container follows; optional.</summary>
-    internal CostLabelKeeper? Label;
+    [Wire(Optional = true)] internal CostLabelKeeper? Label;
     private float _forwardBorder;
     private float _backBorder;
     private float _rightBorder;

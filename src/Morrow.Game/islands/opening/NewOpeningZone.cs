@@ -22,15 +22,15 @@ public sealed partial class NewOpeningZone : Component
     private static readonly Vector3 BelowCells = new(0f, -0.5f, 0f);
     private static readonly Vector3 TurnedAcross = new(0f, 0f, 90f);
 
-    internal Image Outline = null!;
+    [Wire] internal Image Outline = null!;
     /// <summary>Over the outline, stretched to it: filled with the share of the price paid; optional.</summary>
-    internal Image? Paid;
+    [Wire(Optional = true)] internal Image? Paid;
     internal string _1x1 = UiSprites.ZoneOutline;
     internal string _2x1 = UiSprites.ZoneOutline;
     internal string _2x2 = UiSprites.ZoneOutline;
     internal float DefaultColliderSize = 10f;
     internal float ColliderOffset = 2.5f;
-    internal BoxCollider Collider = null!;
+    [Wire] internal BoxCollider Collider = null!;
 
     /// <summary>The box is longer than one cell's zone along x.</summary>
     public bool IsWide => Collider.Size.X > DefaultColliderSize + ColliderOffset;

@@ -15,6 +15,6 @@ public abstract partial class AuthoredGrid<TCell> : Component where TCell : Comp
     internal float Back;
     internal float Right;
     internal float Left;
-    internal Bridge[] Bridges = [];
+    [Wire] internal Bridge[] Bridges = [];
     internal TCell[,] Grid = new TCell[0, 0];
 }

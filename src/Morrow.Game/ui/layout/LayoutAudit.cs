@@ -18,10 +18,10 @@ public sealed partial class LayoutAudit : Component, IReportSource
 {
     public const string ReportField = "layout";
 
-    internal PriceLabelLayout Labels = null!;
-    internal CharacterSilhouette Silhouette = null!;
-    internal HintPlacer Hint = null!;
-    internal FrameRatePlacer FrameRate = null!;
+    [Wire] internal PriceLabelLayout Labels = null!;
+    [Wire] internal CharacterSilhouette Silhouette = null!;
+    [Wire] internal HintPlacer Hint = null!;
+    [Wire] internal FrameRatePlacer FrameRate = null!;
     private Camera? _camera;
 
     public int OffScreenLabels { get; private set; }

@@ -15,7 +15,7 @@ namespace Morrow.Game.UI.Layout;
 /// A <see cref="CostLabelKeeper"/> keeping the label the character pays into puts it in the same
 /// place (it avoids the same boxes) in the frames it runs. Its late frame runs after the camera's:
 /// it is built after the level.
-/// Needs: <c>Arrows</c>, screen images pointing up.
+/// Its arrows are screen images pointing up.
 /// </summary>
 public sealed partial class PriceLabelLayout : Component
 {
@@ -24,7 +24,7 @@ public sealed partial class PriceLabelLayout : Component
     /// <summary>Labels in place that moved ones keep clear of, at most.</summary>
     private const int Obstacles = 24;
 
-    internal RectTransform[] Arrows = [];
+    [Wire] internal RectTransform[] Arrows = [];
     private RectTransform[] _labels = [];
     private Transform[] _zones = [];
     private Vector3[] _authored = [];

@@ -34,12 +34,12 @@ public sealed partial class NextGoalPointer : Component
 
     internal float ChooseEvery = 0.5f;
     internal float ComeBack = 2f;
-    internal RectTransform Edge = null!;
-    internal RectTransform EdgeArrow = null!;
-    internal RectTransform EdgeLabel = null!;
-    internal Text Amount = null!;
-    internal RectTransform Marker = null!;
-    internal Canvas Canvas = null!;
+    [Wire] internal RectTransform Edge = null!;
+    [Wire] internal RectTransform EdgeArrow = null!;
+    [Wire] internal RectTransform EdgeLabel = null!;
+    [Wire] internal Text Amount = null!;
+    [Wire] internal RectTransform Marker = null!;
+    [Wire] internal Canvas Canvas = null!;
 
     private readonly List<Vector3> _turns = new(256);
     private readonly List<WayInMarks> _marks = new();

@@ -11,8 +11,7 @@ namespace Morrow.Game.UI.NextGoal;
 /// its outline's side facing the way in drawn bright, the rest softer, and chevrons on the ground
 /// at the gap, pointing in; a zone no walk leads into yet is dimmed, its price label too. The
 /// next-goal pointer tells each zone, whenever it reads the ground again.
-/// Needs: <c>Outline</c>, <c>BrightSide</c> (the bright side), <c>Chevrons</c>, <c>Collider</c>'s
-/// zone and <c>Label</c> (the price label's group), all in the zone's own flat space.
+/// Its parts lie in the zone's own flat space.
 /// </summary>
 public sealed partial class WayInMarks : Component
 {
@@ -30,11 +29,11 @@ public sealed partial class WayInMarks : Component
     private const float ChevronStep = 0.8f;
     private const float CornerRoom = 1.2f;
 
-    internal Image Outline = null!;
-    internal RectTransform BrightSide = null!;
-    internal RectTransform[] Chevrons = [];
-    internal Engine.Physics.BoxCollider Collider = null!;
-    internal CanvasGroup Label = null!;
+    [Wire] internal Image Outline = null!;
+    [Wire] internal RectTransform BrightSide = null!;
+    [Wire] internal RectTransform[] Chevrons = [];
+    [Wire] internal Engine.Physics.BoxCollider Collider = null!;
+    [Wire] internal CanvasGroup Label = null!;
     /// <summary>How far the zone's box reaches past the outline on every side.</summary>
     internal float Inset = 1.25f;
     private bool? _reachable;

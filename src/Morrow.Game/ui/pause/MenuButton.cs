@@ -15,7 +15,7 @@ public sealed partial class MenuButton : Component, IPointerClickHandler
     public static readonly Vector2 Size = new(700f, 120f);
     public static readonly Rgba PlateColor = Rgba.FromBytes(64, 140, 232);
 
-    internal Text LabelText = null!;
+    [Wire] internal Text LabelText = null!;
 
     public event Action? Clicked;
 

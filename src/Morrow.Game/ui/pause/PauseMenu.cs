@@ -15,9 +15,7 @@ namespace Morrow.Game.UI.Pause;
 /// again first) and Quit. Its labels follow the settings every frame it is open, however they
 /// changed (a key, the window, the gamepad). Other parts of the game add their own buttons and
 /// pages with <see cref="AddButton"/> and <see cref="AddPage"/>. A restart leaves the game
-/// running. Needs: <c>Panel</c> (hidden), <c>Column</c> (where buttons stack),
-/// <c>Pages</c> with <c>Back</c>, <c>Confirm</c> with <c>ConfirmYes</c> and <c>ConfirmNo</c>,
-/// <c>PauseButton</c>, <c>UiManager</c>, <c>FrameRate</c>, <c>Sounds</c>.
+/// running.
 /// </summary>
 public sealed partial class PauseMenu : Component, IReportSource
 {
@@ -37,17 +35,17 @@ public sealed partial class PauseMenu : Component, IReportSource
     private static readonly int[] VolumeSteps = [25, 50, 75, 100];
     private static readonly string[] VolumeLabels = ["VOLUME: 25%", "VOLUME: 50%", "VOLUME: 75%", "VOLUME: 100%"];
 
-    internal SceneObject Panel = null!;
-    internal SceneObject Column = null!;
-    internal SceneObject Pages = null!;
-    internal MenuButton Back = null!;
-    internal SceneObject Confirm = null!;
-    internal MenuButton ConfirmYes = null!;
-    internal MenuButton ConfirmNo = null!;
-    internal MenuButton PauseButton = null!;
-    internal UIManager UiManager = null!;
-    internal FrameRateOverlay FrameRate = null!;
-    internal GameSounds Sounds = null!;
+    [Wire] internal SceneObject Panel = null!;
+    [Wire] internal SceneObject Column = null!;
+    [Wire] internal SceneObject Pages = null!;
+    [Wire] internal MenuButton Back = null!;
+    [Wire] internal SceneObject Confirm = null!;
+    [Wire] internal MenuButton ConfirmYes = null!;
+    [Wire] internal MenuButton ConfirmNo = null!;
+    [Wire] internal MenuButton PauseButton = null!;
+    [Wire] internal UIManager UiManager = null!;
+    [Wire] internal FrameRateOverlay FrameRate = null!;
+    [Wire] internal GameSounds Sounds = null!;
     private readonly List<MenuButton> _buttons = [];
     private MenuButton _fullScreen = null!;
     private MenuButton _frameRateButton = null!;

@@ -11,15 +11,15 @@ namespace Morrow.Game.UI.Statistics;
 /// The Statistics page of the pause menu: time played, money earned in all and per kind of
 /// source, money spent, islands open of all, businesses owned, upgrades bought and the best
 /// income of a minute, and the goals done where the level has some. Its texts are filled each time the page opens, never while it is shut.
-/// Needs: <c>Statistics</c>, <c>Labels</c> and <c>Values</c> (rows of equal count).
+/// Its labels and values are rows of equal count.
 /// </summary>
 public sealed partial class StatisticsPage : Component
 {
     public const string Title = "STATISTICS";
 
-    internal PlayStatistics Statistics = null!;
-    internal Text[] Labels = [];
-    internal Text[] Values = [];
+    [Wire] internal PlayStatistics Statistics = null!;
+    [Wire] internal Text[] Labels = [];
+    [Wire] internal Text[] Values = [];
     private int _row;
 
     protected override void OnActivated() => Refresh();

@@ -14,8 +14,7 @@ namespace Morrow.Game.UI.Tutorial;
 /// or finished; a report of another kind replaces it at once. A repeated report of the hint shown
 /// says the character is back at its place, so it holds the hint like the first one did. The
 /// upgrade hint's arrow goes with that hint: it stays while the hint stays.
-/// Needs: <c>Animation</c> with <c>ShowClip</c> and <c>HideClip</c>, <c>Description</c>,
-/// <c>ListenersInOrder</c> (their order is the order of initialisation and subscription).
+/// The order of its listeners is the order of their initialisation and subscription.
 /// </summary>
 public sealed partial class Tutorial : Component, IReportSource
 {
@@ -23,12 +22,12 @@ public sealed partial class Tutorial : Component, IReportSource
     private const string SetClosableCall = nameof(SetClosable);
 
     internal float CloseDelay = 3f;
-    internal ClipPlayer Animation = null!;
-    internal AnimationClip ShowClip = null!;
-    internal AnimationClip HideClip = null!;
-    internal Text Description = null!;
-    internal TutorialActionListener[] ListenersInOrder = [];
-    internal UpgradeArrow? Arrow;
+    [Wire] internal ClipPlayer Animation = null!;
+    [Wire] internal AnimationClip ShowClip = null!;
+    [Wire] internal AnimationClip HideClip = null!;
+    [Wire] internal Text Description = null!;
+    [Wire] internal TutorialActionListener[] ListenersInOrder = [];
+    [Wire(Optional = true)] internal UpgradeArrow? Arrow;
     private Interaction _currentInteraction = Interaction.None;
     private bool _isClosable;
     private bool _hasInteraction;

@@ -9,7 +9,7 @@ namespace Morrow.Game.UI.Tutorial;
 /// </summary>
 public abstract partial class TutorialBuyZoneListener<TOpener> : TutorialActionListener where TOpener : Component, IBuyZoneOpener
 {
-    internal TOpener[] Openers = [];
+    [Wire] internal TOpener[] Openers = [];
 
     protected override void Subscribe()
     {

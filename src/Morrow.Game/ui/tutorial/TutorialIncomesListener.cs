@@ -16,12 +16,12 @@ namespace Morrow.Game.UI.Tutorial;
 [SavedName("TutorialIncomesListener")]
 public sealed partial class TutorialIncomesListener : TutorialActionListener
 {
-    internal TutorialActiveIncomeListener ActiveIncomeListener = null!;
-    internal TutorialPassiveIncomeSpawnerListener? PassiveSpawnerListener;
-    internal UpgradePanel? UpgradePanel;
-    internal UpgradeArrow Arrow = null!;
-    internal ActiveIncome[] ActiveIncomes = [];
-    internal PassiveMoneySpawner[] Spawners = [];
+    [Wire] internal TutorialActiveIncomeListener ActiveIncomeListener = null!;
+    [Wire(Optional = true)] internal TutorialPassiveIncomeSpawnerListener? PassiveSpawnerListener;
+    [Wire(Optional = true)] internal UpgradePanel? UpgradePanel;
+    [Wire] internal UpgradeArrow Arrow = null!;
+    [Wire] internal ActiveIncome[] ActiveIncomes = [];
+    [Wire] internal PassiveMoneySpawner[] Spawners = [];
     private Action<Upgradable>? _onUpgradableEntered;
 
     protected override void Subscribe()

@@ -7,8 +7,8 @@ namespace Morrow.Game.UI.Tutorial;
 [SavedName("TutorialUpgradePanelListener")]
 public sealed partial class TutorialUpgradePanelListener : TutorialActionListener
 {
-    internal UpgradePanel Panel = null!;
-    internal UpgradeWindowController UpgradeWindow = null!;
+    [Wire] internal UpgradePanel Panel = null!;
+    [Wire] internal UpgradeWindowController UpgradeWindow = null!;
 
     protected override void Subscribe()
     {

@@ -7,7 +7,7 @@ namespace Morrow.Game.UI.Upgrades;
 /// The button at the screen's edge that opens the upgrade panel; it slides in to
 /// <c>ShowPosition</c> and out to <see cref="HiddenPosition"/>. The window's controller runs
 /// these slides itself on <see cref="RectTransform"/>.
-/// Needs: <c>ShowPosition</c>; a rect transform on this object.
+/// It sits on an object with a rect transform.
 /// </summary>
 public sealed partial class ShowUpgradeButton : Component
 {

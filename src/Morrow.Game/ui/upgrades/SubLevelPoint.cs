@@ -7,7 +7,7 @@ namespace Morrow.Game.UI.Upgrades;
 /// <summary>One point of the row of sub-levels: lit for a sub-level reached, dim for one ahead.</summary>
 public sealed partial class SubLevelPoint : Component
 {
-    internal Image Image = null!;
+    [Wire] internal Image Image = null!;
     internal string? Active;
     internal string? Inactive;
     internal Rgba ActiveColor = Rgba.White;

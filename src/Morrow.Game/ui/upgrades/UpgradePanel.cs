@@ -13,7 +13,6 @@ namespace Morrow.Game.UI.Upgrades;
 /// there, and kept out of sight when the screen grows) and shows the selected source's title with its default screen, or its
 /// maximum screen once the last record is reached. <see cref="Showed"/> and <see cref="Hided"/>
 /// are raised as the slides start.
-/// Needs: <c>IncomeName</c>, <c>RectTransform</c>, <c>DefaultScreen</c>, <c>MaxScreen</c>.
 /// </summary>
 public sealed partial class UpgradePanel : Component
 {
@@ -21,8 +20,8 @@ public sealed partial class UpgradePanel : Component
     internal float ShowXPosition;
     internal float HideXPosition = 1620f;
     private const float HiddenMargin = 40f;
-    internal Text IncomeName = null!;
-    internal RectTransform RectTransform = null!;
+    [Wire] internal Text IncomeName = null!;
+    [Wire] internal RectTransform RectTransform = null!;
     internal UpgradePanelDefaultScreen DefaultScreen = new();
     internal UpgradePanelMaxScreen MaxScreen = new();
     private RectTransform? _parent;

@@ -11,20 +11,19 @@ namespace Morrow.Game.UI.Upgrades;
 /// the panel in (and the button out); the close button, a tap outside the interface or leaving
 /// the zone slide it out again. The upgrade button pays the price from the wallet and upgrades
 /// the selected source; it is greyed and deaf while the wallet holds less than the price.
-/// Needs: <c>BuyButton</c>, <c>UpgradeButtonImage</c>, <c>ShowButton</c>, <c>Panel</c>,
-/// <c>UpgradePanelCloser</c> (disabled until the panel first opens).
+/// The panel's closer stays disabled until the panel first opens.
 /// </summary>
 [CreationOrder(CreationOrders.UpgradeWindowController)]
 public sealed partial class UpgradeWindowController : Component, IReportSource
 {
     public const string ReportField = "upgradeWindow";
 
-    internal CustomButton BuyButton = null!;
-    internal Image UpgradeButtonImage = null!;
+    [Wire] internal CustomButton BuyButton = null!;
+    [Wire] internal Image UpgradeButtonImage = null!;
     /// <summary>The button that slides in at a source and opens the panel.</summary>
-    public ShowUpgradeButton ShowButton { get; internal set; } = null!;
-    public UpgradePanel Panel { get; internal set; } = null!;
-    internal UpgradePanelCloser UpgradePanelCloser = null!;
+    [Wire] public ShowUpgradeButton ShowButton { get; internal set; } = null!;
+    [Wire] public UpgradePanel Panel { get; internal set; } = null!;
+    [Wire] internal UpgradePanelCloser UpgradePanelCloser = null!;
     private Wallet _wallet = null!;
     private Upgradable? _current;
     private List<Upgradable> _upgradables = [];

@@ -17,10 +17,10 @@ public sealed partial class LevelCells : Component, IReportSource
     public const string ObjectName = "Level";
     public const string Authored = "authored";
 
-    internal string[] IslandNamesByIndex = [];
-    internal Island[] Islands = [];
-    internal string[] BridgeNamesByIndex = [];
-    internal Bridge[] Bridges = [];
+    [Wire] internal string[] IslandNamesByIndex = [];
+    [Wire] internal Island[] Islands = [];
+    [Wire] internal string[] BridgeNamesByIndex = [];
+    [Wire] internal Bridge[] Bridges = [];
 
     public Island Island(string name) => Islands[Array.IndexOf(IslandNamesByIndex, name)];
 

@@ -11,12 +11,12 @@ public sealed partial class StickFigure : Component
 {
     internal const float HipHeight = 0.8f;
 
-    internal Transform Torso = null!;
-    internal Transform Head = null!;
-    internal Transform LeftArm = null!;
-    internal Transform RightArm = null!;
-    internal Transform LeftLeg = null!;
-    internal Transform RightLeg = null!;
+    [Wire] internal Transform Torso = null!;
+    [Wire] internal Transform Head = null!;
+    [Wire] internal Transform LeftArm = null!;
+    [Wire] internal Transform RightArm = null!;
+    [Wire] internal Transform LeftLeg = null!;
+    [Wire] internal Transform RightLeg = null!;
 
     internal void Pose(in StickPose pose)
     {
