@@ -1,8 +1,8 @@
 using System.Numerics;
 using Morrow.Desktop.Rendering;
+using Morrow.Desktop.Rendering.Meshes;
 using Morrow.Engine;
 using Morrow.Engine.Rendering;
-using Morrow.Desktop.Rendering.Meshes;
 
 namespace Morrow.Desktop.Tests;
 

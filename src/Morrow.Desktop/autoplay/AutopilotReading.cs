@@ -2,12 +2,12 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
 using Morrow.Engine.UI;
-using Morrow.Game.Islands.Reach;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
 using Morrow.Game.Incomes.Field;
 using Morrow.Game.Incomes.Passive;
 using Morrow.Game.Islands.Opening;
+using Morrow.Game.Islands.Reach;
 using Morrow.Game.UI;
 
 namespace Morrow.Desktop.Autoplay;

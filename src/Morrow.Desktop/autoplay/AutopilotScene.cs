@@ -1,14 +1,14 @@
-using Morrow.Game.Goals;
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
 using Morrow.Engine.Rendering;
-using Morrow.Game.Islands.Reach;
+using Morrow.Game.Goals;
 using Morrow.Game.Incomes.Active;
 using Morrow.Game.Incomes.Field;
-using Morrow.Game.Incomes.Suitcase;
 using Morrow.Game.Incomes.Passive;
+using Morrow.Game.Incomes.Suitcase;
 using Morrow.Game.Islands.Opening;
+using Morrow.Game.Islands.Reach;
 using Morrow.Game.Player;
 using Morrow.Game.UI;
 using Morrow.Game.UI.Upgrades;

@@ -2,10 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
-using Morrow.Game.Islands.Reach;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
 using Morrow.Game.Incomes.Passive;
+using Morrow.Game.Islands.Reach;
 using Morrow.Game.Player;
 using Morrow.Game.UI;
 

@@ -1,8 +1,8 @@
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
 using Morrow.Game.Incomes.Field;
-using Morrow.Game.Incomes.Suitcase;
 using Morrow.Game.Incomes.Passive;
+using Morrow.Game.Incomes.Suitcase;
 using Morrow.Game.Islands.Opening;
 
 namespace Morrow.Desktop.Autoplay;

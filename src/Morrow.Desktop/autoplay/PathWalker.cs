@@ -1,6 +1,6 @@
 using System.Numerics;
-using Morrow.Game.Islands.Reach;
 using Morrow.Game.Incomes.Field;
+using Morrow.Game.Islands.Reach;
 
 namespace Morrow.Desktop.Autoplay;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Morrow.Desktop.Rendering.Meshes;
 using Morrow.Desktop.Window;
 using Morrow.Engine;
 using Morrow.Engine.Rendering;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
-using Morrow.Desktop.Rendering.Meshes;
 
 namespace Morrow.Desktop.Rendering;
 

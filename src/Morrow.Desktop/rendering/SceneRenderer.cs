@@ -1,13 +1,13 @@
 using System.Numerics;
-using Morrow.Engine;
-using Morrow.Engine.Rendering;
-using Raylib_cs;
+using Morrow.Desktop.Rendering.Fonts;
 using Morrow.Desktop.Rendering.Meshes;
 using Morrow.Desktop.Rendering.Particles;
 using Morrow.Desktop.Rendering.UI;
-using Morrow.Desktop.Rendering.Fonts;
 using Morrow.Desktop.Window;
+using Morrow.Engine;
+using Morrow.Engine.Rendering;
 using Morrow.Game.UI.Layout;
+using Raylib_cs;
 
 namespace Morrow.Desktop.Rendering;
 

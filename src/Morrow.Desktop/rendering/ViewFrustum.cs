@@ -1,6 +1,6 @@
 using System.Numerics;
-using Morrow.Engine.Rendering;
 using Morrow.Desktop.Rendering.Flat;
+using Morrow.Engine.Rendering;
 
 namespace Morrow.Desktop.Rendering;
 

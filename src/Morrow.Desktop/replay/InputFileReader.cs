@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Morrow.Engine.Persistence;
 using Morrow.Engine.Input;
+using Morrow.Engine.Persistence;
 
 namespace Morrow.Desktop.Replay;
 

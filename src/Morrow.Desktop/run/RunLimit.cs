@@ -1,6 +1,6 @@
 using Morrow.Desktop.Cli;
-using Morrow.Desktop.Replay;
 using Morrow.Desktop.Rendering.Flat;
+using Morrow.Desktop.Replay;
 
 namespace Morrow.Desktop.Run;
 

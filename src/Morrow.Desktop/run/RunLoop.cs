@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Morrow.Desktop.Cli;
-using Morrow.Engine;
 using Morrow.Desktop.Rendering.Flat;
+using Morrow.Engine;
 
 namespace Morrow.Desktop.Run;
 

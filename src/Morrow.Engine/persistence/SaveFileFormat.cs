@@ -1,5 +1,5 @@
-using Morrow.Engine.Numbers;
 using System.Text.Json;
+using Morrow.Engine.Numbers;
 
 namespace Morrow.Engine.Persistence;
 

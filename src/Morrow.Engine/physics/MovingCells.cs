@@ -58,8 +58,8 @@ internal sealed class MovingCells
             return;
         }
         for (int x = range.MinX; x <= range.MaxX; x++)
-        for (int z = range.MinZ; z <= range.MaxZ; z++)
-            Append(ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, GridRange.Key(bucket, x, z), out _), c);
+            for (int z = range.MinZ; z <= range.MaxZ; z++)
+                Append(ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, GridRange.Key(bucket, x, z), out _), c);
     }
 
     /// <summary>As <see cref="SpatialGrid.Gather"/>: the new colliders of this search, in filing order.</summary>
@@ -68,9 +68,9 @@ internal sealed class MovingCells
         if ((OccupiedBuckets & (1u << bucket)) == 0) return;
         AddNew(_oversized[bucket], layerMask, stamp, into);
         for (int x = range.MinX; x <= range.MaxX; x++)
-        for (int z = range.MinZ; z <= range.MaxZ; z++)
-            if (_cells.TryGetValue(GridRange.Key(bucket, x, z), out var chain))
-                AddNew(chain, layerMask, stamp, into);
+            for (int z = range.MinZ; z <= range.MaxZ; z++)
+                if (_cells.TryGetValue(GridRange.Key(bucket, x, z), out var chain))
+                    AddNew(chain, layerMask, stamp, into);
     }
 
     private void Append(ref Chain chain, Collider c)

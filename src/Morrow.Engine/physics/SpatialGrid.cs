@@ -58,16 +58,16 @@ internal sealed class SpatialGrid
             return;
         }
         for (int x = range.MinX; x <= range.MaxX; x++)
-        for (int z = range.MinZ; z <= range.MaxZ; z++)
-        {
-            long key = GridRange.Key(bucket, x, z);
-            if (!_cells.TryGetValue(key, out var list))
+            for (int z = range.MinZ; z <= range.MaxZ; z++)
             {
-                list = new List<Collider>();
-                _cells.Add(key, list);
+                long key = GridRange.Key(bucket, x, z);
+                if (!_cells.TryGetValue(key, out var list))
+                {
+                    list = new List<Collider>();
+                    _cells.Add(key, list);
+                }
+                list.Add(c);
             }
-            list.Add(c);
-        }
     }
 
     public void Remove(Collider c, int bucket, GridRange range)
@@ -78,9 +78,9 @@ internal sealed class SpatialGrid
             return;
         }
         for (int x = range.MinX; x <= range.MaxX; x++)
-        for (int z = range.MinZ; z <= range.MaxZ; z++)
-            if (_cells.TryGetValue(GridRange.Key(bucket, x, z), out var list))
-                list.Remove(c);
+            for (int z = range.MinZ; z <= range.MaxZ; z++)
+                if (_cells.TryGetValue(GridRange.Key(bucket, x, z), out var list))
+                    list.Remove(c);
     }
 
     /// <summary>
@@ -92,9 +92,9 @@ internal sealed class SpatialGrid
         if ((OccupiedBuckets & (1u << bucket)) == 0) return;
         AddNew(_oversized[bucket], layerMask, stamp, into);
         for (int x = range.MinX; x <= range.MaxX; x++)
-        for (int z = range.MinZ; z <= range.MaxZ; z++)
-            if (_cells.TryGetValue(GridRange.Key(bucket, x, z), out var list))
-                AddNew(list, layerMask, stamp, into);
+            for (int z = range.MinZ; z <= range.MaxZ; z++)
+                if (_cells.TryGetValue(GridRange.Key(bucket, x, z), out var list))
+                    AddNew(list, layerMask, stamp, into);
     }
 
     private static void AddNew(List<Collider> source, uint layerMask, int stamp, List<Collider> into)

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 using Morrow.Engine;
+using Morrow.Engine.Diagnostics;
 using Morrow.Engine.Numbers;
 using Morrow.Engine.Persistence;
-using Morrow.Engine.Diagnostics;
 using Morrow.Game.Core;
 
 namespace Morrow.Game.General;

@@ -1,7 +1,7 @@
-using Morrow.Engine.Numbers;
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.Input;
+using Morrow.Engine.Numbers;
 using Morrow.Engine.UI;
 using Morrow.Game.Core;
 

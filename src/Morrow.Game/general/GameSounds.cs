@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Morrow.Engine;
-using Morrow.Game.Economy;
 using Morrow.Engine.Audio;
 using Morrow.Game.Core;
+using Morrow.Game.Economy;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
 using Morrow.Game.Incomes.Passive;

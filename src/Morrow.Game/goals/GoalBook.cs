@@ -1,10 +1,10 @@
-using Morrow.Engine.Numbers;
-using Morrow.Engine.Persistence;
 using System.Globalization;
 using System.Text.Json;
 using Morrow.Engine;
 using Morrow.Engine.Audio;
 using Morrow.Engine.Effects;
+using Morrow.Engine.Numbers;
+using Morrow.Engine.Persistence;
 using Morrow.Game.Core;
 using Morrow.Game.Economy;
 using Morrow.Game.General;

@@ -1,5 +1,5 @@
-using Morrow.Engine;
 using System.Numerics;
+using Morrow.Engine;
 using Morrow.Engine.UI;
 using Morrow.Game.UI.Tutorial;
 

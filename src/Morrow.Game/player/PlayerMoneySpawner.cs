@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morrow.Engine;
-using Morrow.Game.UI;
 using Morrow.Game.Pooling;
+using Morrow.Game.UI;
 
 namespace Morrow.Game.Player;
 

@@ -3,8 +3,8 @@ using Morrow.Engine;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.Tweens;
 using Morrow.Engine.UI;
-using Morrow.Game.UI;
 using Morrow.Game.Pooling;
+using Morrow.Game.UI;
 
 namespace Morrow.Game.Player;
 

@@ -1,5 +1,5 @@
-using Morrow.Engine.Persistence;
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Game.Core;
 
 namespace Morrow.Game.UI;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 using Morrow.Desktop.Report;
-using Morrow.Game.World.Templates;
-
 using Morrow.Game.Tests.Incomes;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Desktop.Tests.Replays;
 

@@ -1,12 +1,10 @@
 using System.Text.Json;
 using Morrow.Desktop.Run;
+using Morrow.Desktop.Tests;
+using Morrow.Game.Tests.Level;
 using Morrow.Game.UI;
 using Morrow.Game.World.Level;
 using static Morrow.Game.Tests.Level.LevelText;
-
-using Morrow.Desktop.Tests;
-
-using Morrow.Game.Tests.Level;
 
 namespace Morrow.Desktop.Tests.Replays;
 

@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Morrow.Game.UI;
-
 using Morrow.Desktop.Tests;
+using Morrow.Game.UI;
 
 namespace Morrow.Desktop.Tests.Replays;
 

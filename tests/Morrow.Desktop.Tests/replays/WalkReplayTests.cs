@@ -1,10 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
+using Morrow.Desktop.Tests;
 using Morrow.Game.Player;
 using Morrow.Game.UI;
 using Morrow.Game.World.Templates;
-
-using Morrow.Desktop.Tests;
 
 namespace Morrow.Desktop.Tests.Replays;
 

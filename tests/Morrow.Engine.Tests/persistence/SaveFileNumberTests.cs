@@ -1,6 +1,6 @@
-using Morrow.Engine.Numbers;
 using System.Buffers;
 using System.Text.Json;
+using Morrow.Engine.Numbers;
 using Morrow.Engine.Persistence;
 using Morrow.Engine.UI;
 

@@ -75,8 +75,8 @@ public partial class BroadPhaseTests
     public void FarAwayCollidersAreNotTested()
     {
         for (int x = 0; x < 40; x++)
-        for (int z = 0; z < 40; z++)
-            _world.Box($"tile{x}-{z}", new Vector3(x * 10, -0.5f, z * 10), new Vector3(10, 1, 10));
+            for (int z = 0; z < 40; z++)
+                _world.Box($"tile{x}-{z}", new Vector3(x * 10, -0.5f, z * 10), new Vector3(10, 1, 10));
         _world.Mover("character", new Vector3(205, 0.5f, 205)); // on the corner of four tiles
         _world.Load();
 
@@ -140,8 +140,8 @@ public partial class BroadPhaseTests
         _world.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100), layer: Ground);
         var stacks = new List<Body>();
         for (int x = 0; x < 8; x++)
-        for (int z = 0; z < 8; z++) // one stack in the middle of each grid cell
-            stacks.Add(_world.Mover($"stack{x}-{z}", new Vector3(x * 4 + 2, 0.5f, z * 4 + 2), gravity: true, layer: Money));
+            for (int z = 0; z < 8; z++) // one stack in the middle of each grid cell
+                stacks.Add(_world.Mover($"stack{x}-{z}", new Vector3(x * 4 + 2, 0.5f, z * 4 + 2), gravity: true, layer: Money));
         _world.Load();
         _world.Steps(10);
 

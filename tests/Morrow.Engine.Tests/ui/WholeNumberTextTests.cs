@@ -1,5 +1,5 @@
-using Morrow.Engine.Numbers;
 using System.Globalization;
+using Morrow.Engine.Numbers;
 using Morrow.Engine.UI;
 
 namespace Morrow.Engine.Tests.UI;

@@ -8,9 +8,9 @@ using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Passive;
 using Morrow.Game.Interacts;
 using Morrow.Game.Tests.Level;
+using Morrow.Game.Tests.Support;
 using Morrow.Game.UI;
 using Morrow.Game.UI.Upgrades;
-using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Business;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
-using Morrow.Engine.Persistence;
 using Morrow.Game.Core;
 using Morrow.Game.Incomes;
 using Morrow.Game.UI;

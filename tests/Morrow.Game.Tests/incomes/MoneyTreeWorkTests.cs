@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Morrow.Game.Incomes.Active;
-using Morrow.Game.World.Templates;
 using Morrow.Game.Tests.Support;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.Tests.Incomes;
 

@@ -64,11 +64,11 @@ public class IslandTileChoiceTests
     {
         _ = needsDiagonalKey;
         foreach (var direct in Orders(Names(neighbours)))
-        foreach (var diagonal in Orders(Names(diagonals)))
-        {
-            var (setter, shown) = Choose(12f, direct, diagonal);
-            TileAssert.Shown(setter, shown, _templates, template, yaw, AuthoredYaw);
-        }
+            foreach (var diagonal in Orders(Names(diagonals)))
+            {
+                var (setter, shown) = Choose(12f, direct, diagonal);
+                TileAssert.Shown(setter, shown, _templates, template, yaw, AuthoredYaw);
+            }
     }
 
     [Theory]

@@ -1,9 +1,9 @@
 using Morrow.Engine;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Islands.Opening;
+using Morrow.Game.Tests.Support;
 using Morrow.Game.UI;
 using Morrow.Game.World.Level;
-using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Level;
 

@@ -1,8 +1,8 @@
-using Morrow.Game.Core;
-using Morrow.Engine.Persistence;
 using System.Numerics;
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Engine.Physics;
+using Morrow.Game.Core;
 using Morrow.Game.Islands;
 using Morrow.Game.World;
 using Morrow.Game.World.Level;

@@ -5,10 +5,10 @@ using Morrow.Engine.Persistence;
 using Morrow.Game.Islands;
 using Morrow.Game.Islands.Opening;
 using Morrow.Game.Player;
+using Morrow.Game.Tests.Support;
 using Morrow.Game.UI;
 using Morrow.Game.World.Level;
 using Morrow.Game.World.Models;
-using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Level;
 

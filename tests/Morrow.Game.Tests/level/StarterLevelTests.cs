@@ -1,4 +1,3 @@
-using Morrow.Game.World.Templates;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -6,6 +5,7 @@ using Morrow.Engine;
 using Morrow.Game.Islands;
 using Morrow.Game.World.Level;
 using Morrow.Game.World.Models;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.Tests.Level;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Game.Player;
-using Morrow.Game.Tests.Support;
 using Morrow.Game.Pooling;
+using Morrow.Game.Tests.Support;
 using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.Tests.Pooling;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Morrow.Game.Islands.Reach;
 using Morrow.Engine.Physics;
+using Morrow.Game.Islands.Reach;
 using Morrow.Game.Player;
 using Morrow.Game.Tests.Level;
 

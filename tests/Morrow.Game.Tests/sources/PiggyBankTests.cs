@@ -2,8 +2,8 @@ using System.Numerics;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Incomes;
 using Morrow.Game.Incomes.Active;
-using Morrow.Game.World.Templates;
 using Morrow.Game.Tests.Support;
+using Morrow.Game.World.Templates;
 
 namespace Morrow.Game.Tests.Sources;
 

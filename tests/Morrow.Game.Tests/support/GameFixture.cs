@@ -6,8 +6,8 @@ using Morrow.Engine.Persistence;
 using Morrow.Engine.Physics;
 using Morrow.Engine.UI;
 using Morrow.Game.Player;
-using Morrow.Game.UI;
 using Morrow.Game.Pooling;
+using Morrow.Game.UI;
 using Morrow.Game.World;
 using Morrow.Game.World.Templates;
 

@@ -1,8 +1,8 @@
 using Morrow.Engine;
 using Morrow.Engine.Persistence;
+using Morrow.Game.Tests.Support;
 using Morrow.Game.UI.Tutorial;
 using Morrow.Game.World.Templates;
-using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.Tutorial;
 

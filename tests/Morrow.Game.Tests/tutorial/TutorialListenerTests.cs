@@ -4,8 +4,8 @@ using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
 using Morrow.Game.Incomes.Active;
 using Morrow.Game.Incomes.Passive;
-using Morrow.Game.Tests.Level;
 using Morrow.Game.Stickmans;
+using Morrow.Game.Tests.Level;
 using Morrow.Game.UI.Tutorial;
 using Morrow.Game.UI.Upgrades;
 

@@ -5,10 +5,10 @@ using Morrow.Engine.Persistence;
 using Morrow.Engine.Settings;
 using Morrow.Game.General;
 using Morrow.Game.Tests.Level;
+using Morrow.Game.Tests.Support;
 using Morrow.Game.UI;
 using Morrow.Game.UI.Pause;
 using Morrow.Game.World.Level;
-using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.UI;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Morrow.Engine;
+using Morrow.Engine.Persistence;
 using Morrow.Engine.UI;
 using Morrow.Game.General;
+using Morrow.Game.Islands.Opening;
 using Morrow.Game.Tests.Level;
 using Morrow.Game.UI;
 using Morrow.Game.World.Level;
-using Morrow.Game.Islands.Opening;
-using Morrow.Engine.Persistence;
 
 namespace Morrow.Game.Tests.UI;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.UI;
 using Morrow.Game.Player;
+using Morrow.Game.Pooling;
 using Morrow.Game.Tests.Support;
 using Morrow.Game.World.Templates;
-using Morrow.Game.Pooling;
 
 namespace Morrow.Game.Tests.World;
 

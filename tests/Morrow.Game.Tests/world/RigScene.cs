@@ -6,9 +6,9 @@ using Morrow.Engine.Persistence;
 using Morrow.Engine.Physics;
 using Morrow.Engine.UI;
 using Morrow.Game.Player;
+using Morrow.Game.Tests.Support;
 using Morrow.Game.World;
 using Morrow.Game.World.Templates;
-using Morrow.Game.Tests.Support;
 
 namespace Morrow.Game.Tests.World;
 

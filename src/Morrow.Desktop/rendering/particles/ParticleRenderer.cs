@@ -1,7 +1,7 @@
 using System.Numerics;
+using Morrow.Desktop.Rendering.Flat;
 using Morrow.Engine;
 using Morrow.Engine.Effects;
-using Morrow.Desktop.Rendering.Flat;
 
 namespace Morrow.Desktop.Rendering.Particles;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Morrow.Desktop.Rendering.Flat;
 using Morrow.Engine.Effects;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
-using Morrow.Desktop.Rendering.Flat;
 
 namespace Morrow.Desktop.Rendering.Particles;
 

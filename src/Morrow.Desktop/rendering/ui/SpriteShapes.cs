@@ -1,7 +1,7 @@
 using System.Numerics;
+using Morrow.Desktop.Rendering.Flat;
 using Morrow.Engine.Rendering;
 using Morrow.Engine.UI;
-using Morrow.Desktop.Rendering.Flat;
 
 namespace Morrow.Desktop.Rendering.UI;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Morrow.Engine.Rendering;
-using Morrow.Engine.UI;
 using Morrow.Desktop.Rendering.Flat;
 using Morrow.Desktop.Rendering.Fonts;
+using Morrow.Engine.Rendering;
+using Morrow.Engine.UI;
 
 namespace Morrow.Desktop.Rendering.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using Morrow.Desktop.Rendering.Fonts;
+using Raylib_cs;
 
 namespace Morrow.Desktop.Rendering.UI;
 

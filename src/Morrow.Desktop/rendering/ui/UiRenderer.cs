@@ -1,9 +1,9 @@
 using System.Numerics;
+using Morrow.Desktop.Rendering.Flat;
+using Morrow.Desktop.Rendering.Fonts;
 using Morrow.Engine;
 using Morrow.Engine.Physics;
 using Morrow.Engine.UI;
-using Morrow.Desktop.Rendering.Flat;
-using Morrow.Desktop.Rendering.Fonts;
 
 namespace Morrow.Desktop.Rendering.UI;
 

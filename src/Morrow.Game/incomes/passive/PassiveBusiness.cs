@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Morrow.Game.Core;
 using Morrow.Engine;
+using Morrow.Game.Core;
 
 namespace Morrow.Game.Incomes.Passive;
 

@@ -1,10 +1,10 @@
 using Morrow.Engine;
 using Morrow.Game.Economy;
-using Morrow.Game.UI.Statistics;
 using Morrow.Game.General;
 using Morrow.Game.Player;
 using Morrow.Game.Stickmans;
 using Morrow.Game.UI;
+using Morrow.Game.UI.Statistics;
 
 namespace Morrow.Game.World.Templates;
 

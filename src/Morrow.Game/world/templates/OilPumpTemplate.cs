@@ -38,8 +38,17 @@ public static class OilPumpTemplate
 
     private static readonly EffectSettings Drip = EffectPresets.Oil with
     {
-        MaxParticles = 24, Duration = 1.2f, Burst = 2, Rate = 5f, MinSpeed = 0.6f, MaxSpeed = 1.4f, Spread = 35f,
-        MinLifetime = 0.6f, MaxLifetime = 0.9f, MinSize = 0.1f, MaxSize = 0.2f,
+        MaxParticles = 24,
+        Duration = 1.2f,
+        Burst = 2,
+        Rate = 5f,
+        MinSpeed = 0.6f,
+        MaxSpeed = 1.4f,
+        Spread = 35f,
+        MinLifetime = 0.6f,
+        MaxLifetime = 0.9f,
+        MinSize = 0.1f,
+        MaxSize = 0.2f,
     };
 
     /// <summary>

@@ -4,8 +4,8 @@ using Morrow.Engine.Rendering;
 using Morrow.Game.Economy;
 using Morrow.Game.General;
 using Morrow.Game.Player;
-using Morrow.Game.UI;
 using Morrow.Game.Pooling;
+using Morrow.Game.UI;
 
 namespace Morrow.Game.World.Templates;
 
