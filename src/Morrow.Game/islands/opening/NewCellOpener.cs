@@ -35,6 +35,8 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
     internal List<Bridge> _bridges = new();
     internal NewOpeningZone _openingZone = null!;
     internal NewCostContainerMover _costContainerMover = null!;
+    /// <summary>A harbour: it sells no cell but the passage to the next world.</summary>
+    internal bool _sellsPassage;
     private PlayerController _player = null!;
     private int _price = -1;
     private readonly PriceCountdown _label = new();
@@ -47,12 +49,12 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
 
     public Transform TakeMoneyPoint => _costContainer;
 
-    public MoneySink Sink => MoneySink.Openers;
+    public MoneySink Sink => _sellsPassage ? MoneySink.Voyages : MoneySink.Openers;
 
     public BuyInteractor Interactor => _interactor;
 
-    /// <summary>True when the opener has cells to open.</summary>
-    public bool IsActive => _cells.Length > 0;
+    /// <summary>True when the opener has cells to open, or is a harbour.</summary>
+    public bool IsActive => _cells.Length > 0 || _sellsPassage;
 
     /// <summary>The full price as authored, before any saved payment.</summary>
     public int Price => _price >= 0 ? _price : _cost;
