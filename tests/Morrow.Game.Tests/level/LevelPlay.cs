@@ -27,7 +27,7 @@ internal sealed class LevelPlay
 
     private readonly Action<GameHost>? _prepare;
 
-    private LevelPlay(LevelLayout layout, MemorySaveStore save, bool cellsOnly = false, Action<GameHost>? prepare = null)
+    private LevelPlay(LevelLayout layout, MemorySaveStore save, bool cellsOnly = false, Action<GameHost>? prepare = null, Game.Worlds.WorldChain? worlds = null)
     {
         Layout = layout;
         Save = save;
@@ -43,16 +43,34 @@ internal sealed class LevelPlay
             return keys;
         };
         Host.WalkSource = () => _walk;
+        _worlds = worlds;
+        if (worlds is not null)
+        {
+            worlds.Load(Host);
+            Scene = Host.Scene!;
+            Cells = Scene.FindFirst<LevelCells>()!;
+            return;
+        }
         Scene = Host.NewScene("level");
         Cells = cellsOnly ? LevelBuilder.BuildCells(Scene, layout) : LevelBuilder.Build(Scene, layout);
         Scene.Load();
     }
 
+    private readonly Game.Worlds.WorldChain? _worlds;
+
     public LevelLayout Layout { get; }
     public MemorySaveStore Save { get; }
     public GameHost Host { get; }
-    public Scene Scene { get; }
-    public LevelCells Cells { get; }
+    /// <summary>The scene played; played through worlds, the one the last voyage reached (<see cref="Step"/> follows it).</summary>
+    public Scene Scene { get; private set; }
+    public LevelCells Cells { get; private set; }
+
+    /// <summary>The worlds that start with the level file at <paramref name="path"/>, played as the game plays them.</summary>
+    public static LevelPlay LoadWorlds(string path, MemorySaveStore? save = null)
+    {
+        var worlds = Game.Worlds.WorldChain.Read(path);
+        return new(worlds[0], save ?? new MemorySaveStore(), worlds: worlds);
+    }
 
     /// <param name="prepare">Sets up the host (its wall clock, its log) before the scene is built, at every start.</param>
     public static LevelPlay Load(string json, MemorySaveStore? save = null, Action<GameHost>? prepare = null) =>
@@ -65,8 +83,8 @@ internal sealed class LevelPlay
     public static LevelPlay LoadFile(string path, MemorySaveStore? save = null) =>
         new(LevelGame.Read(path), save ?? new MemorySaveStore());
 
-    /// <summary>The same level started again on the same save.</summary>
-    public LevelPlay Restart() => new(Layout, Save, prepare: _prepare);
+    /// <summary>The same level (or worlds) started again on the same save.</summary>
+    public LevelPlay Restart() => new(Layout, Save, prepare: _prepare, worlds: _worlds is null ? null : Game.Worlds.WorldChain.Read(Layout.Path));
 
     public Island Island(string name) => Cells.Island(name);
 
@@ -126,7 +144,20 @@ internal sealed class LevelPlay
     /// <summary>Lets the pointer go where it is.</summary>
     public void Release() => _pointer = _pointer with { Held = false };
 
-    public void Step(int frames = 1) => Host.RunFrames(frames, FrameTime);
+    public void Step(int frames = 1)
+    {
+        Host.RunFrames(frames, FrameTime);
+        Follow();
+    }
+
+    // A voyage loads another world between frames.
+    private void Follow()
+    {
+        if (_worlds is null || ReferenceEquals(Host.Scene, Scene) || Host.Scene is null)
+            return;
+        Scene = Host.Scene;
+        Cells = Scene.FindFirst<LevelCells>()!;
+    }
 
     /// <summary>Keys pressed in one frame, then that frame.</summary>
     public void PressKeys(GameKeys keys)
@@ -138,5 +169,9 @@ internal sealed class LevelPlay
     /// <summary>The walking keys point this way from the next frame on (zero: let go).</summary>
     public void Steer(Vector2 direction) => _walk = direction;
 
-    public void FinishClips() => Host.RunSeconds(ShowClips.Length + 0.1f, FrameTime);
+    public void FinishClips()
+    {
+        Host.RunSeconds(ShowClips.Length + 0.1f, FrameTime);
+        Follow();
+    }
 }
