@@ -20,12 +20,19 @@ public static class WorldBonus
     /// <summary>The bonus of the world reached after <paramref name="worldsBefore"/> others.</summary>
     public static double Of(int worldsBefore) => Math.Pow(PerWorld, worldsBefore);
 
-    public static void Apply(Scene scene, double factor)
+    /// <summary>A name with the bonus after it ("Hotel ×1.5"); the name alone where there is none.</summary>
+    public static string Title(string name, int worldsBefore) =>
+        worldsBefore == 0 ? name : name + " ×" + Math.Round(Of(worldsBefore), 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Lays the bonus of the world reached after <paramref name="worldsBefore"/> others on <paramref name="scene"/>; the upgrade window shows it by each title.</summary>
+    public static void Apply(Scene scene, int worldsBefore)
     {
+        double factor = Of(worldsBefore);
         if (factor <= 1.0)
             return;
         foreach (var upgradable in scene.FindAll<Upgradable>())
         {
+            upgradable._incomeName = Title(upgradable._incomeName, worldsBefore);
             for (int i = 0; i < upgradable._datas.Length; i++)
             {
                 var data = upgradable._datas[i];

@@ -25,7 +25,7 @@ public static class WorldsTemplate
         if (scene.Host.Services.Find<Voyages>() is not { } voyages || !ReferenceEquals(voyages.Chain[voyages.Current], layout))
             return;
         int index = voyages.Current;
-        WorldBonus.Apply(scene, WorldBonus.Of(index));
+        WorldBonus.Apply(scene, index);
         // The player learned the game in the first world: a later one teaches nothing again.
         if (index > 0)
             foreach (var listener in scene.FindAll<TutorialActionListener>()) listener._isCompleted = true;
