@@ -5,6 +5,7 @@ using Morrow.Game.Incomes.Field;
 using Morrow.Game.Incomes.Passive;
 using Morrow.Game.Islands.Opening;
 using Morrow.Game.Tests.Level;
+using Morrow.Game.UI.Pause;
 using Morrow.Game.Worlds;
 using Morrow.Game.World.Level;
 
@@ -34,6 +35,8 @@ public class VoyageTests
 
     private static NewCellOpener Harbour(LevelPlay play) =>
         play.Scene.FindAll<NewCellOpener>().Single(o => o.Object.Name == WorldsTemplate.OpenerName);
+
+    private static PauseMenu Menu(LevelPlay play) => play.Scene.FindFirst<PauseMenu>()!;
 
     private static void PayHarbour(LevelPlay play, bool arrived = true)
     {
@@ -122,16 +125,16 @@ public class VoyageTests
     }
 
     [Fact]
-    public void SailingBackFindsEachWorldAsItWasLeft()
+    public void ThePauseMenuSailsBackAndOnFindingEachWorldAsItWasLeft()
     {
         var play = BoughtWhole();
         int firstMoney = play.Wallet.Money;
         PayHarbour(play);
         play.Buy("east");
         int secondMoney = play.Wallet.Money;
-        var voyages = play.Host.Services.Find<Voyages>()!;
+        Assert.DoesNotContain(Menu(play).Buttons, b => b.Label.StartsWith("SAIL TO", StringComparison.Ordinal));
 
-        voyages.SailTo(0);
+        Menu(play).Buttons.Single(b => b.Label == "SAIL BACK TO MORROW ISLES").OnPointerClick(null!);
         play.Step(2);
         Assert.Equal("morrow-isles", play.Scene.FindFirst<LevelIdentity>()!.Identity);
         Assert.Equal(firstMoney, play.Wallet.Money);
@@ -139,7 +142,7 @@ public class VoyageTests
         Assert.True(Harbour(play).IsBought);
         Assert.False(Harbour(play).Object.ActiveSelf);
 
-        voyages.SailTo(1);
+        Menu(play).Buttons.Single(b => b.Label == "SAIL TO CORAL REACH").OnPointerClick(null!);
         play.Step(2);
         Assert.Equal(secondMoney, play.Wallet.Money);
         Assert.True(play.Opener("east").IsBought);
