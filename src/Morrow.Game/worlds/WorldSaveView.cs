@@ -29,6 +29,15 @@ public sealed class WorldSaveView : ISaveStore
 
     public ISaveStore Store => _store;
 
+    /// <summary>A key of the whole save as its world knows it: a later world's prefix taken off.</summary>
+    public static string InItsWorld(string key)
+    {
+        if (!key.StartsWith(Reserved, StringComparison.Ordinal))
+            return key;
+        int slash = key.IndexOf('/', StringComparison.Ordinal);
+        return slash < 0 ? key : key[(slash + 1)..];
+    }
+
     public string Prefix => _prefix;
 
     private string Full(string key)
