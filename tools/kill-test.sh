@@ -95,7 +95,9 @@ check() {
     inOpeners && /"remaining":/ { gsub(/[^0-9-]/, "", $2); booked += price - $2 }
     inOpeners && /^  \]/ { inOpeners = 0 }
     /"paid": \{/ { inPaid = 1 }
-    inPaid && /"openers":/ { gsub(/[^0-9-]/, "", $2); paid = $2; inPaid = 0 }
+    inPaid && /"openers":/ { gsub(/[^0-9-]/, "", $2); paid += $2 }
+    # A harbour is listed with the openers; what it was paid is booked as the voyage.
+    inPaid && /"voyages":/ { gsub(/[^0-9-]/, "", $2); paid += $2; inPaid = 0 }
     /"balanced":/ { balanced = $2 }
     END {
       if (balanced !~ /true/) print "the book does not balance";

@@ -50,6 +50,18 @@ public class RunClockTests
     }
 
     [Fact]
+    public void HeadlessTheClockStartsAtTheNewestStampOfAnyWorld()
+    {
+        var save = new MemorySaveStore();
+        save.SetString("PassiveIncome-5", "07/04/2026 19:00:00");
+        save.SetString("world:coral-reach/PassiveIncome-9", "07/04/2026 21:00:00");
+
+        var start = RunClock.Install(Parse("--headless", "--frames", "1"), Host(save), save, () => Machine);
+
+        Assert.Equal(new DateTime(2026, 7, 4, 21, 0, 0), start);
+    }
+
+    [Fact]
     public void HeadlessWithOnlyOlderStampsTheClockStartsAtTheMachinesAndTheOffsetShiftsIt()
     {
         var save = new MemorySaveStore();

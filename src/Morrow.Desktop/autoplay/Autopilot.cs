@@ -54,7 +54,7 @@ public sealed class Autopilot
     public PointerSample Next()
     {
         var rest = RestPoint();
-        if (!Bind())
+        if (!Bind(out bool isNew) || isNew)
             return new PointerSample(false, rest);
         if (_tapper.IsBusy)
             return _tapper.Next();
@@ -83,10 +83,11 @@ public sealed class Autopilot
 
     private Vector2 RestPoint() => new(_host.Screen.Width * 0.5f, _host.Screen.Height * 0.4f);
 
-    // A new scene (the first frame, a restart) starts with no taps queued and no income seen.
-    private bool Bind()
+    // A new scene (the first frame, a restart, a voyage) starts with no taps queued and no income
+    // seen, and with the finger up: a finger held over from the scene before starts no drag in it.
+    private bool Bind(out bool isNew)
     {
-        if (!_scene.Bind(out bool isNew))
+        if (!_scene.Bind(out isNew))
             return false;
         if (isNew)
         {

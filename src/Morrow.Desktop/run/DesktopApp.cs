@@ -114,8 +114,8 @@ public static class DesktopApp
             throw new RunRefusedException($"{option}: {path} is a folder; name a level file in it, such as {Path.Combine(path, "start.json")}");
         if (!File.Exists(path))
             throw new RunRefusedException($"{option}: there is no file {path}");
-        var layout = Refusing(option, () => LevelGame.Read(path));
-        return host => Refusing(option, () => LevelGame.Load(host, layout));
+        var worlds = Refusing(option, () => Game.Worlds.WorldChain.Read(path));
+        return host => Refusing(option, () => worlds.Load(host));
     }
 
     private static int WriteMap(RunOptions options, TextWriter output)

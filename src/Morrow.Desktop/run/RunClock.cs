@@ -56,7 +56,8 @@ public static class RunClock
         DateTime? newest = null;
         foreach (var key in save.Keys)
         {
-            if (!PassiveIncome.IsStampKey(key) || save.GetRaw(key) is not { } text)
+            // Every world's businesses: a later world keeps its keys under its prefix.
+            if (!PassiveIncome.IsStampKey(Game.Worlds.WorldSaveView.InItsWorld(key)) || save.GetRaw(key) is not { } text)
                 continue;
             if (PassiveIncome.TryParseStamp(text, out var stamp) && (newest is null || stamp > newest))
                 newest = stamp;

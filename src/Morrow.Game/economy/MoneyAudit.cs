@@ -27,9 +27,9 @@ public sealed class MoneyAudit : IFreshOnCopy
 
     private static readonly string[] SinkKeys =
     [
-        Key + ".PaidOpeners", Key + ".PaidBusinessOpeners", Key + ".PaidUpgrades", Key + ".PaidUnattributed",
+        Key + ".PaidOpeners", Key + ".PaidBusinessOpeners", Key + ".PaidUpgrades", Key + ".PaidUnattributed", Key + ".PaidVoyages",
     ];
-    private static readonly string[] SinkReportNames = ["openers", "businessOpeners", "upgrades", "unattributed"];
+    private static readonly string[] SinkReportNames = ["openers", "businessOpeners", "upgrades", "unattributed", "voyages"];
 
     private readonly List<string> _kinds = new();
     private readonly List<string> _kindKeys = new();

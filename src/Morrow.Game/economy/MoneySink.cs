@@ -11,4 +11,6 @@ public enum MoneySink
     Upgrades,
     /// <summary>Taken out by something that did not say what for.</summary>
     Unattributed,
+    /// <summary>Harbours: the passage to the next world.</summary>
+    Voyages,
 }

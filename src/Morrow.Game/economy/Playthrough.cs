@@ -36,8 +36,12 @@ public sealed partial class Playthrough : Component, IReportSource
 
     public IReadOnlyList<PlaythroughSample> Samples => _samples;
 
+    /// <summary>Game seconds at which this scene's play began: a world sailed to begins late in the run.</summary>
+    public float StartedAt { get; private set; }
+
     protected override void OnBeforeFirstFrame()
     {
+        StartedAt = Time.Now;
         _events.Clear();
         _samples.Clear();
         _nextSampleAt = Time.Now + PlayStatistics.MinuteSeconds;
@@ -88,7 +92,7 @@ public sealed partial class Playthrough : Component, IReportSource
     /// <summary>The longest time without a completed purchase or upgrade, from the start to the last purchase (or to <paramref name="end"/> while some are left).</summary>
     public float LongestQuietStretch(float end)
     {
-        float last = 0f, longest = 0f;
+        float last = StartedAt, longest = 0f;
         foreach (var e in _events)
         {
             longest = MathF.Max(longest, e.Seconds - last);

@@ -344,7 +344,7 @@ public sealed partial class GoalBook : Component, IReportSource
     public float LongestQuietStretch(Playthrough playthrough)
     {
         var events = playthrough.Events;
-        float last = 0f, longest = 0f;
+        float last = playthrough.StartedAt, longest = 0f;
         int e = 0, g = 0;
         while (e < events.Count || g < _doneAt.Count)
         {

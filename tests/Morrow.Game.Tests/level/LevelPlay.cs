@@ -22,8 +22,12 @@ internal sealed class LevelPlay : HostedWorld
     private static readonly Vector2 Thumb = new(270f, 300f);
 
     private readonly Action<GameHost>? _prepare;
+    private readonly Game.Worlds.WorldChain? _worlds;
+    private Scene _scene;
+    private LevelCells _cells;
 
-    private LevelPlay(LevelLayout layout, MemorySaveStore save, bool cellsOnly = false, Action<GameHost>? prepare = null)
+    private LevelPlay(LevelLayout layout, MemorySaveStore save, bool cellsOnly = false, Action<GameHost>? prepare = null,
+        Game.Worlds.WorldChain? worlds = null)
         : base(new GameHost(save))
     {
         Layout = layout;
@@ -33,15 +37,55 @@ internal sealed class LevelPlay : HostedWorld
         Host.Screen.SetSize(540, 960);
         Pointer = new PointerSample(false, Thumb);
         TakeInput();
-        Scene = Host.NewScene("level");
-        Cells = cellsOnly ? LevelBuilder.BuildCells(Scene, layout) : LevelBuilder.Build(Scene, layout);
-        Scene.Load();
+        _worlds = worlds;
+        if (worlds is not null)
+        {
+            worlds.Load(Host);
+            _scene = Host.Scene!;
+            _cells = _scene.FindFirst<LevelCells>()!;
+            return;
+        }
+        _scene = Host.NewScene("level");
+        _cells = cellsOnly ? LevelBuilder.BuildCells(_scene, layout) : LevelBuilder.Build(_scene, layout);
+        _scene.Load();
     }
 
     public LevelLayout Layout { get; }
     public MemorySaveStore Save { get; }
-    public Scene Scene { get; }
-    public LevelCells Cells { get; }
+    /// <summary>The scene played; played through worlds, the one the last voyage reached.</summary>
+    public Scene Scene
+    {
+        get
+        {
+            Follow();
+            return _scene;
+        }
+    }
+
+    public LevelCells Cells
+    {
+        get
+        {
+            Follow();
+            return _cells;
+        }
+    }
+
+    /// <summary>The worlds that start with the level file at <paramref name="path"/>, played as the game plays them.</summary>
+    public static LevelPlay LoadWorlds(string path, MemorySaveStore? save = null)
+    {
+        var worlds = Game.Worlds.WorldChain.Read(path);
+        return new(worlds[0], save ?? new MemorySaveStore(), worlds: worlds);
+    }
+
+    // A voyage loads another world between frames.
+    private void Follow()
+    {
+        if (_worlds is null || Host.Scene is null || ReferenceEquals(Host.Scene, _scene))
+            return;
+        _scene = Host.Scene;
+        _cells = _scene.FindFirst<LevelCells>()!;
+    }
 
     /// <param name="prepare">Sets up the host (its wall clock, its log) before the scene is built, at every start.</param>
     public static LevelPlay Load(string json, MemorySaveStore? save = null, Action<GameHost>? prepare = null) =>
@@ -54,8 +98,8 @@ internal sealed class LevelPlay : HostedWorld
     public static LevelPlay LoadFile(string path, MemorySaveStore? save = null) =>
         new(LevelGame.Read(path), save ?? new MemorySaveStore());
 
-    /// <summary>The same level started again on the same save.</summary>
-    public LevelPlay Restart() => new(Layout, Save, prepare: _prepare);
+    /// <summary>The same level (or worlds) started again on the same save.</summary>
+    public LevelPlay Restart() => new(Layout, Save, prepare: _prepare, worlds: _worlds is null ? null : Game.Worlds.WorldChain.Read(Layout.Path));
 
     public Island Island(string name) => Cells.Island(name);
 

@@ -17,7 +17,7 @@ public class LevelRefusalTests
         { "{ \"gridStep\": 12 }\n  x", "line 2: is not well-formed JSON: something is missing or out of place at column 3 (a comma, a quote, a colon or a bracket)" },
         { " \n ", "file: is empty; a level file is one JSON object" },
         { "[1, 2]", "the level: must be an object, not a list" },
-        { """{ "gridStep": 12, "isles": [] }""", "the level: has no member \"isles\"; it may have \"identity\", \"startingBalance\", \"gridStep\", \"islands\", \"bridges\", \"openers\", \"goals\"" },
+        { """{ "gridStep": 12, "isles": [] }""", "the level: has no member \"isles\"; it may have \"identity\", \"startingBalance\", \"gridStep\", \"islands\", \"bridges\", \"openers\", \"goals\", \"worldName\", \"harbour\", \"nextWorld\", \"look\"" },
         { """{ "islands": [] }""", "the level: needs \"gridStep\", the size of one grid cell, which is 12" },
         { Json(step: "10"), "gridStep: must be 12, not 10: zones, borders and fences are made for cells of 12 units" },
         { Json(step: "\"12\""), "gridStep: must be 12, not \"12\": zones, borders and fences are made for cells of 12 units" },

@@ -34,6 +34,8 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
     internal List<Bridge> Bridges = new();
     [Wire] internal NewOpeningZone OpeningZone = null!;
     [Wire] internal NewCostContainerMover CostContainerMover = null!;
+    /// <summary>A harbour: it sells no cell but the passage to the next world.</summary>
+    internal bool SellsPassage;
     private PlayerController _player = null!;
     private int _price = -1;
     private readonly PriceCountdown _label = new();
@@ -46,10 +48,10 @@ public sealed partial class NewCellOpener : Component, IBuyable, ICellOpener, IB
 
     public Transform TakeMoneyPoint => CostContainer;
 
-    public MoneySink Sink => MoneySink.Openers;
+    public MoneySink Sink => SellsPassage ? MoneySink.Voyages : MoneySink.Openers;
 
-    /// <summary>True when the opener has cells to open.</summary>
-    public bool IsActive => Cells.Length > 0;
+    /// <summary>True when the opener has cells to open, or is a harbour.</summary>
+    public bool IsActive => Cells.Length > 0 || SellsPassage;
 
     /// <summary>The full price as authored, before any saved payment.</summary>
     public int Price => _price >= 0 ? _price : RemainingCost;

@@ -30,6 +30,8 @@ public sealed partial class StatisticsPage : Component
         if (Statistics is null || Statistics.Scene is null)
             return;
         _row = 0;
+        if (Host.Services.Find<Worlds.Voyages>() is { Chain.Count: > 1 } voyages)
+            Row("WORLD", Worlds.WorldBonus.Title(voyages.Chain.NameOf(voyages.Current), voyages.Current).ToUpperInvariant());
         Row("TIME PLAYED", Duration(Statistics.TimePlayed));
         Row("MONEY EARNED", Money(Statistics.Earned));
         var book = Statistics.Book;

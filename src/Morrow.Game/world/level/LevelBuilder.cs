@@ -33,6 +33,7 @@ public static class LevelBuilder
         WaterModel.Build(scene, Centre(layout), Extent(layout) + WaterMargin);
         GameFlowTemplate.Build(scene);
         Goals.GoalsTemplate.Build(scene, layout.Goals);
+        Worlds.WorldsTemplate.Build(scene, layout);
         AssignIdentities(scene, layout);
         scene.FindFirst<IslandsSaveManager>()!.Restore();
         return cells;

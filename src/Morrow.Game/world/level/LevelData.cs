@@ -21,4 +21,7 @@ public sealed class LevelData
 
     /// <summary>The goals the player is offered, in order ("goals"); none when the level gives none.</summary>
     public IReadOnlyList<Goals.GoalEntry> Goals { get; init; } = [];
+
+    /// <summary>Its name, harbour, next world and look among the worlds; none for a world of its own.</summary>
+    public Worlds.WorldEntries World { get; init; } = Worlds.WorldEntries.None;
 }

@@ -30,8 +30,8 @@ public static class LevelFileReader
     public static LevelData Parse(string path, string json)
     {
         using var document = LevelFileText.Parse(path, json);
-        var root = new JsonEntry(path, "the level", document.RootElement, "identity", "startingBalance", "gridStep", "islands", "bridges", "openers",
-            GoalsReader.Member);
+        var root = new JsonEntry(path, "the level", document.RootElement, ["identity", "startingBalance", "gridStep", "islands", "bridges", "openers",
+            GoalsReader.Member, .. Worlds.WorldEntriesReader.Members]);
         var identity = root.Has("identity") ? root.String("identity") : "";
         var startingBalance = StartingBalance(root);
         var gridStep = GridStep(root);
@@ -47,6 +47,7 @@ public static class LevelFileReader
             Bridges = Items(root, "bridges", ReadBridge),
             Openers = Items(root, "openers", (p, entry, e) => ReadOpener(new JsonEntry(p, entry, e, "name", "cells", "price", "at"), null)),
             Goals = GoalsReader.Read(root, islands),
+            World = Worlds.WorldEntriesReader.Read(root, islands),
         };
     }
 

@@ -31,6 +31,7 @@ public sealed class LevelLayout
         Islands = data.Islands;
         Bridges = data.Bridges;
         Goals = data.Goals;
+        World = data.World;
     }
 
     public string Path { get; }
@@ -50,6 +51,9 @@ public sealed class LevelLayout
 
     /// <summary>The goals offered to the player, in order; empty when the level gives none.</summary>
     public IReadOnlyList<Goals.GoalEntry> Goals { get; }
+
+    /// <summary>Its name, harbour, next world and look among the worlds.</summary>
+    public Worlds.WorldEntries World { get; }
 
     /// <summary>Every opener: the level's own, then the bridges' gates.</summary>
     public IReadOnlyList<OpenerPlan> Openers => _openers;

@@ -18,8 +18,8 @@ public static class IslandDecor
     /// <summary>How far a tuft keeps from anything standing on the island.</summary>
     public const float Clearance = 2.8f;
 
-    private static readonly Rgba Blade = Rgba.FromBytes(78, 158, 70);
-    private static readonly Rgba[] Petals = [Rgba.FromBytes(250, 250, 244), Rgba.FromBytes(255, 214, 76), Rgba.FromBytes(244, 128, 160)];
+    internal static readonly Rgba Blade = Rgba.FromBytes(78, 158, 70);
+    internal static readonly Rgba[] Petals = [Rgba.FromBytes(250, 250, 244), Rgba.FromBytes(255, 214, 76), Rgba.FromBytes(244, 128, 160)];
 
     /// <param name="stands">Where things stand, from the island's centre (x, z).</param>
     public static void Build(SceneObject visual, string islandName, IReadOnlyList<Vector2> stands)

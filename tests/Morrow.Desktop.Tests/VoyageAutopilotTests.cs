@@ -1,0 +1,32 @@
+using System.Text.Json;
+using Morrow.Desktop.Run;
+using Morrow.Game.Tests.Level;
+using Morrow.Game.Worlds;
+
+namespace Morrow.Desktop.Tests;
+
+/// <summary>
+/// The autopilot from a fresh save through both worlds, as the game plays them by default: it buys
+/// the starter world whole, pays its harbour, sails, and buys the second world whole, each book
+/// balanced to the coin and the report's <c>worlds</c> telling both.
+/// </summary>
+public class VoyageAutopilotTests
+{
+    [Fact]
+    public void TheAutopilotSailsToTheSecondWorldAndBuysItWholeWithEachBookBalanced()
+    {
+        using var folder = new TemporaryFolder();
+        var worlds = WorldChain.Read(StarterWorld.Path);
+        var options = HeadlessRuns.Options("--autoplay", "--seed", "1", "--save-dir", folder.File("save"), "--report", folder.File("r.json"));
+        GameRun.Execute(options, worlds.Load, new HeadlessSurface(options.Width, options.Height), TextWriter.Null, TextWriter.Null);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(folder.File("r.json")));
+        var reached = json.RootElement.GetProperty("worlds").EnumerateArray().ToArray();
+        Assert.Equal(["Morrow Isles", "Coral Reach"], reached.Select(w => w.GetProperty("name").GetString()));
+        Assert.All(reached, w => Assert.True(w.GetProperty("allBought").GetBoolean()));
+        Assert.Equal([1.0, 1.5], reached.Select(w => w.GetProperty("bonus").GetDouble()));
+        Assert.InRange(reached[1].GetProperty("seconds").GetInt32(), 45 * 60, 90 * 60);
+        Assert.True(json.RootElement.GetProperty("audit").GetProperty("balanced").GetBoolean());
+        Assert.InRange(json.RootElement.GetProperty("goals").GetProperty("longestQuietStretch").GetDouble(), 0, 180);
+    }
+}
