@@ -24,7 +24,12 @@ internal static class AllocationCheck
             foreach (var values in Combinations(parameters))
                 foreach (var benchmark in Methods<BenchmarkAttribute>(type))
                 {
+                    // Measured again when it allocated: a case must allocate in two worlds of its
+                    // own to fail, so a stray allocation of a loaded machine's runtime (560 B once in
+                    // a CI run, never again in a dozen) does not fail a frame that allocates nothing.
                     long bytes = Measure(type, parameters, values, benchmark);
+                    if (bytes > 0)
+                        bytes = Math.Min(bytes, Measure(type, parameters, values, benchmark));
                     clean &= bytes == 0;
                     string label = parameters.Length == 0 ? ""
                         : " (" + string.Join(", ", parameters.Select((p, i) => $"{p.Name}={values[i]}")) + ")";
