@@ -5,7 +5,7 @@ using Morrow.Game.Tests.Level;
 namespace Morrow.Desktop.Tests;
 
 /// <summary>A level or a replay named on the command line that is no plain file, or whose lines run on.</summary>
-public class SpecialInputFileTests
+public class PipeAndDeviceInputTests
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(20);
 
