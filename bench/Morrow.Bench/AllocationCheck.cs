@@ -61,17 +61,7 @@ internal static class AllocationCheck
             var call = benchmark.CreateDelegate<Action>(instance);
             for (int i = 0; i < WarmupCalls; i++) call();
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < MeasuredCalls; i++)
-            {
-                long b = GC.GetAllocatedBytesForCurrentThread();
-                call();
-                long d = GC.GetAllocatedBytesForCurrentThread() - b;
-                if (d > 0)
-                {
-                    var host = (Morrow.Engine.GameHost?)type.GetField("_host", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(instance);
-                    Console.Error.WriteLine($"DIAG call {i}: {d} B t={host?.Time.Now} money={host?.Services.Find<Morrow.Game.UI.Wallet>()?.Money}");
-                }
-            }
+            for (int i = 0; i < MeasuredCalls; i++) call();
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
         finally

@@ -95,7 +95,6 @@ if (hasDisplay) types.AddRange([typeof(DrawBenchmarks), typeof(WorldWindowBenchm
 else Console.Error.WriteLine("No display: the window benchmarks (DrawBenchmarks, WorldWindowBenchmark) are left out; run under xvfb-run to include them.");
 
 if (args is ["--allocations"]) return AllocationCheck.Run(types, Console.Out);
-if (args is ["--allocations-world"]) return AllocationCheck.Run([typeof(WorldFrameBenchmark)], Console.Out);
 // Loading a level allocates by its nature: it is timed, not held to the running frame's zero.
 types.Add(typeof(BigLevelBenchmark));
 BenchmarkSwitcher.FromTypes([.. types]).Run(args);
