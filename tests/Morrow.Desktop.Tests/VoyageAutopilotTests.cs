@@ -2,8 +2,8 @@ using System.Text.Json;
 using Morrow.Desktop.Run;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Economy;
-using Morrow.Game.UI;
 using Morrow.Game.Tests.Level;
+using Morrow.Game.UI;
 using Morrow.Game.Worlds;
 
 namespace Morrow.Desktop.Tests;
