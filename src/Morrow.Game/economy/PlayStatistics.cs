@@ -31,6 +31,10 @@ public sealed partial class PlayStatistics : Component, IReportSource
     private readonly SavedInt _savedBestIncome = SavedInt.Fixed(BestIncomeKey);
     private double _minuteEndsAt;
     private long _creditedAtMinuteStart;
+    // Found once: the level's islands, businesses and sources are all built before it starts.
+    private List<Island>? _islands;
+    private List<PassiveIncomeOpener>? _businesses;
+    private List<Upgradable>? _upgradables;
 
     /// <summary>Seconds of game time played in all, over every run.</summary>
     public double TimePlayed => _timePlayed;
@@ -50,7 +54,7 @@ public sealed partial class PlayStatistics : Component, IReportSource
     public (int Open, int All) Islands()
     {
         int open = 0, all = 0;
-        foreach (var island in Scene.FindAll<Island>())
+        foreach (var island in _islands ??= Scene.FindAll<Island>())
         {
             all++;
             if (island.Object.ActiveInHierarchy) open++;
@@ -62,7 +66,7 @@ public sealed partial class PlayStatistics : Component, IReportSource
     public (int Owned, int All) Businesses()
     {
         int owned = 0, all = 0;
-        foreach (var business in Scene.FindAll<PassiveIncomeOpener>())
+        foreach (var business in _businesses ??= Scene.FindAll<PassiveIncomeOpener>())
         {
             all++;
             if (business.IsOpen) owned++;
@@ -74,7 +78,7 @@ public sealed partial class PlayStatistics : Component, IReportSource
     public int UpgradesBought()
     {
         int levels = 0;
-        foreach (var upgradable in Scene.FindAll<Upgradable>())
+        foreach (var upgradable in _upgradables ??= Scene.FindAll<Upgradable>())
             levels += upgradable.Level;
         return levels;
     }

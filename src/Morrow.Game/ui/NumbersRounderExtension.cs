@@ -14,7 +14,7 @@ public static class NumbersRounderExtension
     public const float MinValue = 1000f;
 
     /// <summary>Room for the longest number the format writes (a double's shortest form is at most 24 characters) and its letter.</summary>
-    private const int MaxLength = 32;
+    public const int MaxLength = 32;
 
     private static readonly char[] Symbols = ['K', 'M', 'B'];
 
@@ -41,8 +41,9 @@ public static class NumbersRounderExtension
         text.SetCharacters(shown[..length]);
     }
 
+    /// <summary>Writes <paramref name="number"/> in the money format to <paramref name="destination"/> (room for 32 characters), without allocating.</summary>
     /// <returns>The number of characters written to <paramref name="destination"/>.</returns>
-    private static int Write(float number, int digits, Span<char> destination)
+    public static int Write(float number, int digits, Span<char> destination)
     {
         int written;
         if (number <= MinValue)

@@ -16,8 +16,9 @@ namespace Morrow.Game.Worlds;
 /// harbour's buy zone; the harbour paid, it sails to the next world. A harbour paid whose voyage
 /// never began (the game ended between the last stack and the reload) sails at the next start.
 /// It also writes the report's <c>worlds</c>: every world reached, its name, whether it was bought
-/// whole, the time that took (or has been played so far) and its bonus.
-/// Needs: <c>Voyages</c>, <c>Index</c>, <c>Statistics</c>; <c>Opener</c> (null in the last world).
+/// whole, the time that took (or has been played so far), its bonus, and its statistics (the
+/// time played, the money earned and spent), then <c>allWorlds</c>, those of every world together.
+/// Needs: <c>Voyages</c>, <c>Index</c>, <c>Statistics</c>, <c>Figures</c>; <c>Opener</c> (null in the last world).
 /// </summary>
 public sealed partial class Harbour : Component, IReportSource
 {
@@ -26,6 +27,7 @@ public sealed partial class Harbour : Component, IReportSource
     internal Voyages Voyages = null!;
     internal int Index;
     internal PlayStatistics? Statistics;
+    internal WorldStatistics Figures = null!;
     internal NewCellOpener? Opener;
     private readonly SavedInt _allBoughtAfter = SavedInt.Fixed(AllBoughtKey);
     private readonly List<NewCellOpener> _openers = new();
@@ -86,20 +88,32 @@ public sealed partial class Harbour : Component, IReportSource
     public void WriteReportFields(Utf8JsonWriter report)
     {
         report.WriteStartArray("worlds");
-        int last = Math.Max(Voyages.Reached, Index);
-        for (int i = 0; i <= last; i++)
+        for (int i = 0; i < Figures.Count; i++)
         {
             bool here = i == Index;
             bool bought = here ? AllBought : Voyages.AllBought(i);
-            int played = here ? (int)Math.Min(Statistics?.TimePlayed ?? 0, int.MaxValue) : Voyages.ReadOf(i, PlayStatistics.TimePlayedKey, 0);
+            var figures = Figures.Of(i);
+            int played = (int)Math.Min(figures.Seconds, int.MaxValue);
             report.WriteStartObject();
             report.WriteString("name", Voyages.Chain.NameOf(i));
             report.WriteBoolean("allBought", bought);
             report.WriteNumber("seconds", bought ? Voyages.ReadOf(i, AllBoughtKey, played) : played);
             report.WriteNumber("bonus", Math.Round(WorldBonus.Of(i), 4));
             report.WriteBoolean("current", here);
+            WriteFigures(report, figures);
             report.WriteEndObject();
         }
         report.WriteEndArray();
+        report.WriteStartObject("allWorlds");
+        WriteFigures(report, Figures.All());
+        report.WriteEndObject();
+    }
+
+    private static void WriteFigures(Utf8JsonWriter report, WorldFigures figures)
+    {
+        report.WriteNumber("timePlayed", figures.Seconds);
+        report.WriteNumber("earned", figures.Earned);
+        report.WriteNumber("spent", figures.Spent);
+        report.WriteNumber("goalsDone", figures.GoalsDone);
     }
 }

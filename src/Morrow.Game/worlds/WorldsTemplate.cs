@@ -3,6 +3,7 @@ using Morrow.Engine;
 using Morrow.Game.Economy;
 using Morrow.Game.Islands.Opening;
 using Morrow.Game.UI.Pause;
+using Morrow.Game.UI.Statistics;
 using Morrow.Game.UI.Tutorial;
 using Morrow.Game.World.Level;
 using Morrow.Game.World.Templates;
@@ -11,7 +12,8 @@ namespace Morrow.Game.Worlds;
 
 /// <summary>
 /// Builds a world's part in the voyage into its scene, before identities are given: its carried
-/// bonus on every source, no tutorial after the first world, its own colours, the harbour (hidden until everything is bought) and
+/// bonus on every source, no tutorial after the first world, its own colours, the harbour (hidden until everything is bought),
+/// the statistics of every world reached (on the Statistics page and in the report) and
 /// the pause menu's buttons that sail back, or on to a world already reached. A level played
 /// alone, outside a chain of worlds, gets none of it.
 /// </summary>
@@ -36,6 +38,11 @@ public static class WorldsTemplate
         harbour.Voyages = voyages;
         harbour.Index = index;
         harbour.Statistics = scene.FindFirst<PlayStatistics>();
+        var figures = harbour.Object.AddComponent<WorldStatistics>();
+        (figures.Voyages, figures.Index, figures.Statistics) = (voyages, index, harbour.Statistics);
+        harbour.Figures = figures;
+        if (scene.FindFirst<StatisticsPage>() is { } page)
+            page.Worlds = figures;
         if (layout.World.Harbour is { } entry && index + 1 < voyages.Chain.Count)
             harbour.Opener = Opener(scene, layout, entry);
 

@@ -52,4 +52,40 @@ public class StatisticsTests
         Assert.Equal(500, statistics.BestIncomePerMinute);
         Assert.Equal(500, play.Save.GetInt(PlayStatistics.BestIncomeKey));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FillingTheStatisticsPageAgainMakesNoStrings(bool worlds)
+    {
+        var play = worlds ? LevelPlay.LoadWorlds(StarterWorld.Path) : StarterLevel.Load();
+        play.Wallet.Credit(12_345, "MoneyTree");
+        play.Wallet.Credit(80, "OilPump");
+        play.Wallet.Pay(40, MoneySink.Openers);
+        play.Step(60);
+        var page = play.Scene.FindFirst<StatisticsPage>()!;
+        page.Refresh();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        page.Refresh();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains(("  FROM MONEY TREE", "12.3K"), page.Rows());
+    }
+
+    [Theory]
+    [InlineData(0, "0", "0:00:00")]
+    [InlineData(999, "999", "0:16:39")]
+    [InlineData(1_000, "1,000", "0:16:40")]
+    [InlineData(9_999, "9,999", "2:46:39")]
+    [InlineData(10_000, "10K", "2:46:40")]
+    [InlineData(10_360, "10.4K", "2:52:40")]
+    [InlineData(2_500_000, "2.5M", "694:26:40")]
+    public void ThePagesFiguresReadAsTheyAlwaysDid(long amount, string money, string duration)
+    {
+        Span<char> text = stackalloc char[StatisticsText.MaxLength];
+        Assert.Equal(money, text[..StatisticsText.Money(amount, text)].ToString());
+        Assert.Equal(duration, text[..StatisticsText.Duration(amount, text)].ToString());
+        Assert.Equal(money + " / " + money, text[..StatisticsText.EarnedAndSpent(amount, amount, text)].ToString());
+        Assert.Equal("3 OF 4", text[..StatisticsText.Of(3, 4, text)].ToString());
+    }
 }

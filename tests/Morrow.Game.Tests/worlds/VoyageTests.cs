@@ -1,3 +1,4 @@
+using System.Globalization;
 using Morrow.Engine.Persistence;
 using Morrow.Game.Economy;
 using Morrow.Game.Incomes;
@@ -6,6 +7,7 @@ using Morrow.Game.Incomes.Passive;
 using Morrow.Game.Islands.Opening;
 using Morrow.Game.Tests.Level;
 using Morrow.Game.UI.Pause;
+using Morrow.Game.UI.Statistics;
 using Morrow.Game.World.Level;
 using Morrow.Game.Worlds;
 
@@ -148,6 +150,61 @@ public class VoyageTests
         Assert.True(play.Opener("east").IsBought);
         Assert.True(play.Wallet.Audit.IsBalanced(play.Wallet.Money));
     }
+
+    [Fact]
+    public void EachWorldsStatisticsAreWhatItsBookMovedAndTheTimePlayedThereAcrossTheVoyageARestartAndSailingBack()
+    {
+        var play = BoughtWhole();
+        play.Wallet.Credit(700, "MoneyTree");
+        play.Wallet.Pay(300, MoneySink.Upgrades);
+        play.Run(30f);
+        // Paying the harbour credits its price and pays it, as the stacks the character carries do.
+        int price = Harbour(play).Cost;
+        long credited = play.Wallet.Audit.CreditedTotal + price, paid = play.Wallet.Audit.PaidTotal + price;
+        long played = (long)play.Scene.FindFirst<PlayStatistics>()!.TimePlayed;
+        PayHarbour(play);
+
+        play.Wallet.Credit(900, "OilPump");
+        play.Wallet.Pay(400, MoneySink.Openers);
+        play.Run(20f);
+        play.Save.WriteAll();
+        var again = play.Restart();
+        again.Step(2);
+        var worlds = again.Scene.FindFirst<WorldStatistics>()!;
+        var here = again.Wallet.Audit;
+        Assert.Equal(2, worlds.Count);
+        Assert.Equal((credited, paid), (worlds.Of(0).Earned, worlds.Of(0).Spent));
+        Assert.InRange(worlds.Of(0).Seconds, played, played + 1);
+        Assert.Equal((900L, 400L), (worlds.Of(1).Earned, worlds.Of(1).Spent));
+        Assert.Equal((here.CreditedTotal, here.PaidTotal), (worlds.Of(1).Earned, worlds.Of(1).Spent));
+        Assert.InRange(worlds.Of(1).Seconds, 20, 21);
+        var all = worlds.All();
+        Assert.Equal((credited + 900, paid + 400, worlds.Of(0).Seconds + worlds.Of(1).Seconds), (all.Earned, all.Spent, all.Seconds));
+        Assert.Equal(worlds.Of(0).GoalsDone + worlds.Of(1).GoalsDone, all.GoalsDone);
+        Assert.True(worlds.Of(0).GoalsDone > 0);
+
+        var page = again.Scene.FindFirst<StatisticsPage>()!;
+        page.Refresh();
+        var rows = page.Rows().ToArray();
+        string both = StatisticsPage.EarnedAndSpent;
+        Assert.Equal(["MORROW ISLES", both, "CORAL REACH ×1.5", both, StatisticsPage.AllWorlds, both, "GOALS DONE", "EARNED HERE"],
+            rows.Take(8).Select(r => r.Label));
+        Assert.Equal(Clock(worlds.Of(1).Seconds), rows[2].Value);
+        Assert.Equal("900 / 400", rows[3].Value);
+        Assert.Equal(Clock(all.Seconds), rows[4].Value);
+        Assert.Equal($"{all.GoalsDone} OF {all.GoalsListed}", rows[6].Value);
+        Assert.Equal("900", rows[7].Value);
+
+        // Sailing back, the world left is read from its part of the save as it stood.
+        var second = worlds.Of(1);
+        Menu(again).Buttons.Single(b => b.Label == "SAIL BACK TO MORROW ISLES").OnPointerClick(null!);
+        again.Step(2);
+        var back = again.Scene.FindFirst<WorldStatistics>()!;
+        Assert.Equal(second, back.Of(1));
+        Assert.Equal((credited, paid), (back.Of(0).Earned, back.Of(0).Spent));
+    }
+
+    private static string Clock(long seconds) => TimeSpan.FromSeconds(seconds).ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture);
 
     [Fact]
     public void AFreshStartInTheSecondWorldStartsAgainInTheFirst()

@@ -1,25 +1,34 @@
-using System.Globalization;
 using System.Text;
 using Morrow.Engine;
 using Morrow.Engine.UI;
 using Morrow.Game.Economy;
 using Morrow.Game.Goals;
+using Morrow.Game.Worlds;
 
 namespace Morrow.Game.UI.Statistics;
 
 /// <summary>
-/// The Statistics page of the pause menu: time played, money earned in all and per kind of
-/// source, money spent, islands open of all, businesses owned, upgrades bought and the best
-/// income of a minute, and the goals done where the level has some. Its texts are filled each time the page opens, never while it is shut.
-/// Its labels and values are rows of equal count.
+/// The Statistics page of the pause menu. In a game of worlds it starts with a block for each
+/// world reached, in the order reached (its name and bonus, the time played there, the money
+/// earned and spent there), then all worlds together and the goals done in them; alone, a level
+/// shows its time played instead. Then the money earned here per kind of source (and, alone, the
+/// money spent), the islands open of all, the businesses owned, the upgrades bought and the best
+/// income of a minute. Its labels and values are rows of equal count, filled each time the page
+/// opens, never while it is shut; filling them makes no strings once each kind of source has been
+/// named once.
 /// </summary>
 public sealed partial class StatisticsPage : Component
 {
     public const string Title = "STATISTICS";
+    public const string AllWorlds = "ALL WORLDS";
+    public const string EarnedAndSpent = "  EARNED / SPENT";
 
     [Wire] internal PlayStatistics Statistics = null!;
     [Wire] internal Text[] Labels = [];
     [Wire] internal Text[] Values = [];
+    /// <summary>Every world reached; null for a level played alone.</summary>
+    [Wire(Optional = true)] internal WorldStatistics? Worlds;
+    private readonly Dictionary<string, string> _kindLabels = new(StringComparer.Ordinal);
     private int _row;
 
     protected override void OnActivated() => Refresh();
@@ -30,22 +39,36 @@ public sealed partial class StatisticsPage : Component
         if (Statistics is null || Statistics.Scene is null)
             return;
         _row = 0;
-        if (Host.Services.Find<Worlds.Voyages>() is { Chain.Count: > 1 } voyages)
-            Row("WORLD", Worlds.WorldBonus.Title(voyages.Chain.NameOf(voyages.Current), voyages.Current).ToUpperInvariant());
-        Row("TIME PLAYED", Duration(Statistics.TimePlayed));
-        Row("MONEY EARNED", Money(Statistics.Earned));
+        Span<char> value = stackalloc char[StatisticsText.MaxLength];
+        var goals = Scene.FindFirst<GoalBook>();
+        if (Worlds is { } worlds)
+        {
+            for (int i = 0; i < worlds.Count; i++)
+                WorldRows(worlds.TitleOf(i), worlds.Of(i), value);
+            var all = worlds.All();
+            WorldRows(AllWorlds, all, value);
+            if (all.GoalsListed > 0)
+                Row("GOALS DONE", value[..StatisticsText.Of(all.GoalsDone, all.GoalsListed, value)]);
+            Row("EARNED HERE", value[..StatisticsText.Money(Statistics.Earned, value)]);
+        }
+        else
+        {
+            Row("TIME PLAYED", value[..StatisticsText.Duration((long)Statistics.TimePlayed, value)]);
+            Row("MONEY EARNED", value[..StatisticsText.Money(Statistics.Earned, value)]);
+        }
         var book = Statistics.Book;
-        foreach (string kind in book.Kinds)
-            Row("  FROM " + KindName(kind), Money(book.CreditedFrom(kind)));
-        Row("MONEY SPENT", Money(Statistics.Spent));
+        for (int i = 0; i < book.Kinds.Count; i++)
+            Row(KindLabel(book.Kinds[i]), value[..StatisticsText.Money(book.CreditedFrom(book.Kinds[i]), value)]);
+        if (Worlds is null)
+            Row("MONEY SPENT", value[..StatisticsText.Money(Statistics.Spent, value)]);
         var (open, islands) = Statistics.Islands();
-        Row("ISLANDS OPEN", $"{open} OF {islands}");
+        Row("ISLANDS OPEN", value[..StatisticsText.Of(open, islands, value)]);
         var (owned, businesses) = Statistics.Businesses();
-        Row("BUSINESSES OWNED", $"{owned} OF {businesses}");
-        Row("UPGRADES BOUGHT", Statistics.UpgradesBought().ToString(CultureInfo.InvariantCulture));
-        Row("BEST INCOME A MINUTE", Money(Statistics.BestIncomePerMinute));
-        if (Scene.FindFirst<GoalBook>() is { } goals)
-            Row("GOALS DONE", $"{goals.Done} OF {goals.Listed}");
+        Row("BUSINESSES OWNED", value[..StatisticsText.Of(owned, businesses, value)]);
+        Row("UPGRADES BOUGHT", value[..StatisticsText.Money(Statistics.UpgradesBought(), value)]);
+        Row("BEST INCOME A MINUTE", value[..StatisticsText.Money(Statistics.BestIncomePerMinute, value)]);
+        if (Worlds is null && goals is not null)
+            Row("GOALS DONE", value[..StatisticsText.Of(goals.Done, goals.Listed, value)]);
         for (int i = _row; i < Labels.Length; i++)
         {
             Labels[i].Value = "";
@@ -60,22 +83,27 @@ public sealed partial class StatisticsPage : Component
             if (Labels[i].Value.Length > 0) yield return (Labels[i].Value, Values[i].Value);
     }
 
-    private void Row(string label, string value)
+    // A world's block: its name and time played, then what it earned and spent.
+    private void WorldRows(string title, in WorldFigures figures, Span<char> value)
+    {
+        Row(title, value[..StatisticsText.Duration(figures.Seconds, value)]);
+        Row(EarnedAndSpent, value[..StatisticsText.EarnedAndSpent(figures.Earned, figures.Spent, value)]);
+    }
+
+    private void Row(string label, ReadOnlySpan<char> value)
     {
         if (_row >= Labels.Length)
             return;
         Labels[_row].Value = label;
-        Values[_row].Value = value;
+        Values[_row].SetCharacters(value);
         _row++;
     }
 
-    private static string Money(long amount) =>
-        amount >= 10_000 ? ((float)amount).ToMoney(1) : amount.ToString("N0", CultureInfo.InvariantCulture);
-
-    private static string Duration(double seconds)
+    private string KindLabel(string kind)
     {
-        long whole = (long)seconds;
-        return string.Create(CultureInfo.InvariantCulture, $"{whole / 3600}:{whole / 60 % 60:00}:{whole % 60:00}");
+        if (!_kindLabels.TryGetValue(kind, out var label))
+            _kindLabels[kind] = label = "  FROM " + KindName(kind);
+        return label;
     }
 
     // "MoneyTree" -> "MONEY TREE"

@@ -14,11 +14,11 @@ namespace Morrow.Game.World.Templates;
 public static class StatisticsPageTemplate
 {
     public const string Name = "Statistics Page";
-    public const int Rows = 16;
+    public const int Rows = 20;
     private const float TitleY = 620f;
     private const float FirstRowY = 500f;
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private const float RowSpacing = 70f;
+    private const float RowSpacing = 56f;
     private static readonly Vector2 RowSize = new(440f, 64f);
     private static readonly Rgba Label = Rgba.FromBytes(200, 215, 235);
 
