@@ -42,11 +42,12 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<IRenderLayer> _layers = new();
     private Scene? _scene;
 
-    public SceneRenderer()
+    /// <param name="fontAtlasSize">The line height the fonts are rasterised at (<see cref="TextRenderer.AtlasSizeFor"/> the screen's scale).</param>
+    public SceneRenderer(int fontAtlasSize = TextRenderer.BaseAtlasSize)
     {
         _litByShape = new DrawQueue[ShapeMeshes.ShapeCount];
         for (int i = 0; i < _litByShape.Length; i++) _litByShape[i] = new DrawQueue();
-        Text = new TextRenderer();
+        Text = new TextRenderer(fontAtlasSize);
         _layers.Add(new UiRenderer(Text));
         _layers.Add(new ParticleRenderer());
     }

@@ -52,6 +52,7 @@ public static class RunReport
             json.WriteStartObject("screen");
             json.WriteNumber("width", summary.ScreenWidth);
             json.WriteNumber("height", summary.ScreenHeight);
+            json.WriteNumber("scale", Math.Round(summary.ScreenScale, 3));
             json.WriteEndObject();
             WriteIfSet(json, "level", summary.LevelPath);
             WriteIfSet(json, "recordInput", summary.RecordInputPath);

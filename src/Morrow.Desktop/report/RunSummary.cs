@@ -12,6 +12,8 @@ public sealed record RunSummary
     public required bool Headless { get; init; }
     public required int ScreenWidth { get; init; }
     public required int ScreenHeight { get; init; }
+    /// <summary>The screen's pixels to a point the window was drawn at (2 on a 192 dpi screen); 1 headless.</summary>
+    public float ScreenScale { get; init; } = 1f;
     public string? LevelPath { get; init; }
     public string? RecordInputPath { get; init; }
     public string? ReplayInputPath { get; init; }

@@ -93,6 +93,7 @@ public static class GameRun
             Headless = options.Headless,
             ScreenWidth = host.Screen.Width,
             ScreenHeight = host.Screen.Height,
+            ScreenScale = surface.PixelScale,
             LevelPath = options.LevelPath,
             RecordInputPath = options.RecordInputPath,
             ReplayInputPath = options.ReplayInputPath,

@@ -25,6 +25,9 @@ public interface IGameSurface
     /// <summary>Brings the screen size up to date before a step.</summary>
     void UpdateScreen(Screen screen);
 
+    /// <summary>The screen's pixels to a point the surface is drawn at; 1 without a window.</summary>
+    float PixelScale => 1f;
+
     /// <summary>The pointer as it is now.</summary>
     PointerSample ReadPointer();
 

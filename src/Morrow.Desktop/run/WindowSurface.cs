@@ -1,6 +1,7 @@
 using Morrow.Desktop.Audio;
 using Morrow.Desktop.Cli;
 using Morrow.Desktop.Rendering;
+using Morrow.Desktop.Rendering.Fonts;
 using Morrow.Desktop.Rendering.Still;
 using Morrow.Desktop.Window;
 using Morrow.Engine;
@@ -52,7 +53,7 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
         }
         try
         {
-            return new WindowSurface(window, new SceneRenderer(), options.KeepRunningInBackground);
+            return new WindowSurface(window, new SceneRenderer(TextRenderer.AtlasSizeFor(window.Sizing.Scale)), options.KeepRunningInBackground);
         }
         catch
         {
@@ -82,6 +83,8 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
             return;
         screen.SetSize(width, height);
     }
+
+    public float PixelScale => _window.Sizing.Scale;
 
     public PointerSample ReadPointer() => _window.ReadPointer();
 

@@ -16,7 +16,7 @@ namespace Morrow.Desktop.Window;
     Justification = "The window's state is the library's; an instance stands for the one open window, so nothing reads it with none open.")]
 public sealed class DesktopWindow : IDisposable
 {
-    /// <summary>The smallest window whose texts stay legible: a third of the 1080 x 1920 reference canvas each way.</summary>
+    /// <summary>The smallest window whose texts stay legible, in points: a third of the 1080 x 1920 reference canvas each way.</summary>
     public const int MinWidth = 360;
     public const int MinHeight = 640;
 
@@ -46,15 +46,21 @@ public sealed class DesktopWindow : IDisposable
         IsSoftwareRenderer = GlDriver.IsSoftware(RendererName);
         Antialiased = CanAntialias && (!IsSoftwareRenderer || options.AntialiasingInSoftware);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        int monitor = Raylib.GetCurrentMonitor();
+        Sizing = WindowSizing.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ContentScale(),
+            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowMinSize(Sizing.MinWidth, Sizing.MinHeight);
         WindowIcon.Set();
-        FitToScreen();
+        ApplySizing(monitor);
         // Our own schedule rather than the library's, whose waits lose their overshoot every frame.
         if (options.TargetFps > 0) _pacer = new FramePacer(options.TargetFps);
         _input = new WindowInput();
         Timing = new FrameTiming(1.0 / (options.TargetFps > 0 ? options.TargetFps : 60));
         UpdateScreen();
     }
+
+    /// <summary>The window's size in pixels as it opened, its least size and the screen's content scale it was drawn at.</summary>
+    public WindowSizing Sizing { get; }
 
     /// <summary>The window was opened with 4x multisampling.</summary>
     public bool CanAntialias { get; }
@@ -217,7 +223,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The game's keys pressed since the last frame, taps inside it too (see <see cref="WindowInput"/>).</summary>
     public GameKeys ReadKeys() => _input.ReadKeys();
 
-    /// <summary>Where the window stands on the desktop and its size, in screen pixels.</summary>
+    /// <summary>Where the window stands on the desktop and its size, in the window library's screen coordinates (pixels but on macOS).</summary>
     public WindowPlacement Placement
     {
         get
@@ -237,7 +243,7 @@ public sealed class DesktopWindow : IDisposable
             var at = Raylib.GetMonitorPosition(i);
             screens[i] = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
         }
-        if (placement.Width < MinWidth || placement.Height < MinHeight || !WindowPlacementCheck.FitsAScreen(placement, screens))
+        if (placement.Width < Sizing.MinWidth || placement.Height < Sizing.MinHeight || !WindowPlacementCheck.FitsAScreen(placement, screens))
             return false;
         Raylib.SetWindowSize(placement.Width, placement.Height);
         Raylib.SetWindowPosition(placement.X, placement.Y);
@@ -269,18 +275,23 @@ public sealed class DesktopWindow : IDisposable
         Raylib.CloseWindow();
     }
 
-    // A window asked for larger than the screen it opens on is shrunk to fit, keeping its shape, and centred.
-    private static void FitToScreen()
+    // The window takes its pixels (the size asked for at the screen's scale, fitted to the screen)
+    // and is centred on its screen when that changed its size.
+    private void ApplySizing(int monitor)
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        var (fitWidth, fitHeight) = WindowFit.Fit(width, height, screenWidth, screenHeight);
-        if (fitWidth == width && fitHeight == height)
+        if (Sizing.Width == Raylib.GetScreenWidth() && Sizing.Height == Raylib.GetScreenHeight())
             return;
-        Raylib.SetWindowSize(fitWidth, fitHeight);
-        Raylib.SetWindowPosition((screenWidth - fitWidth) / 2, (screenHeight - fitHeight) / 2);
+        var at = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowSize(Sizing.Width, Sizing.Height);
+        Raylib.SetWindowPosition((int)at.X + (Raylib.GetMonitorWidth(monitor) - Sizing.Width) / 2,
+            (int)at.Y + (Raylib.GetMonitorHeight(monitor) - Sizing.Height) / 2);
     }
+
+    // The screen's pixels to a point. The window library sizes windows in pixels on X11 and
+    // Windows, so the game asks for its pixels itself there (without the library's high-density
+    // flag, whose scaling of sizes and pointer goes wrong there once the window is resized). On
+    // macOS it sizes them in points and the system scales what is drawn; the game stays at 1.
+    private static float ContentScale() => OperatingSystem.IsMacOS() ? 1f : Raylib.GetWindowScaleDPI().X;
 
     private void UpdateScreen()
     {

@@ -12,8 +12,8 @@ namespace Morrow.Desktop.Rendering.Fonts;
 /// </summary>
 public sealed unsafe class TextRenderer : IDisposable
 {
-    /// <summary>Line height the faces are rasterised at; text drawn smaller is filtered down through mipmaps.</summary>
-    public const int AtlasSize = 72;
+    /// <summary>Line height the faces are rasterised at on a screen of scale 1; text drawn smaller is filtered down through mipmaps.</summary>
+    public const int BaseAtlasSize = 72;
     public const string BoldFile = "DejaVuSans-Bold.ttf";
     public const string RegularFile = "DejaVuSans.ttf";
     private const int GlOne = 1;
@@ -27,15 +27,27 @@ public sealed unsafe class TextRenderer : IDisposable
     private readonly bool _ownsRegular;
     private readonly Utf8Text _utf8 = new();
 
-    public TextRenderer()
+    /// <param name="atlasSize">The line height to rasterise the faces at (<see cref="AtlasSizeFor"/> the screen's scale).</param>
+    public TextRenderer(int atlasSize = BaseAtlasSize)
     {
-        _ownsBold = TryLoad(BoldFile, out _bold, out string? boldProblem);
-        _ownsRegular = TryLoad(RegularFile, out _regular, out string? regularProblem);
+        AtlasSize = atlasSize;
+        _ownsBold = TryLoad(BoldFile, atlasSize, out _bold, out string? boldProblem);
+        _ownsRegular = TryLoad(RegularFile, atlasSize, out _regular, out string? regularProblem);
         Problem = regularProblem ?? boldProblem;
         if (!_ownsRegular) _regular = _bold;
         if (!_ownsBold) _bold = _regular;
         UsesOwnFont = _ownsBold || _ownsRegular;
     }
+
+    /// <summary>Line height in pixels the faces are rasterised at.</summary>
+    public int AtlasSize { get; }
+
+    /// <summary>
+    /// The atlas for a screen of <paramref name="scale"/> pixels to a point, whose texts are drawn
+    /// that much larger in pixels: up to twice the base size, as the largest texts of a window
+    /// fitted to its screen stay below that while the atlas's memory grows with its square.
+    /// </summary>
+    public static int AtlasSizeFor(float scale) => (int)MathF.Ceiling(BaseAtlasSize * Math.Clamp(scale, 1f, 2f));
 
     /// <summary>Why a face of the game's could not be loaded; null when both were.</summary>
     public string? Problem { get; }
@@ -103,7 +115,7 @@ public sealed unsafe class TextRenderer : IDisposable
     // Raylib's own font wants a pixel between letters at its size of 10; a TrueType face brings its own.
     private float Spacing(Font font, float size) => UsesOwnFont ? 0f : size / Math.Max(1, font.BaseSize);
 
-    private static bool TryLoad(string file, out Font font, out string? problem)
+    private static bool TryLoad(string file, int atlasSize, out Font font, out string? problem)
     {
         font = Raylib.GetFontDefault();
         string path = Path.Combine(FontFolder, file);
@@ -111,7 +123,7 @@ public sealed unsafe class TextRenderer : IDisposable
         if (!File.Exists(path))
             return false;
         var codepoints = TextCodepoints.All;
-        var loaded = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        var loaded = Raylib.LoadFontEx(path, atlasSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id) return false;
         problem = null;
         Raylib.GenTextureMipmaps(ref loaded.Texture);

@@ -34,7 +34,7 @@ internal sealed class TextTexture : IDisposable
         value.CopyTo(_text);
         _length = value.Length;
         _bold = bold;
-        PixelSize = text.Measure(value, TextRenderer.AtlasSize, bold);
+        PixelSize = text.Measure(value, text.AtlasSize, bold);
         int width = Math.Max(1, (int)MathF.Ceiling(PixelSize.X));
         int height = Math.Max(1, (int)MathF.Ceiling(PixelSize.Y));
         if (_target.Id == 0 || _target.Texture.Width < width || _target.Texture.Height < height)
@@ -42,7 +42,7 @@ internal sealed class TextTexture : IDisposable
             Release();
             _target = Raylib.LoadRenderTexture(width + width / 4, height);
         }
-        text.DrawCoverage(_target, value, TextRenderer.AtlasSize, bold);
+        text.DrawCoverage(_target, value, text.AtlasSize, bold);
         Raylib.GenTextureMipmaps(ref _target.Texture);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Trilinear);
     }
