@@ -34,9 +34,10 @@ public class FrameRateOverlayTests
     {
         var game = new FlowGame();
         game.Press(GameKeys.Pause);
-        game.Tap(game.Button("FRAME RATE"));
+        game.OpenSettings();
+        game.Tap(game.Setting("FRAME RATE"));
         Assert.True(game.FrameRate.IsShown);
-        Assert.Equal("FRAME RATE: ON", game.Button("FRAME RATE").Label);
+        Assert.Equal("FRAME RATE: ON", game.Setting("FRAME RATE").Label);
         game.Run(0.5f);
         Assert.Equal("50 FPS", game.FrameRate.Rate.Value);
     }

@@ -42,6 +42,12 @@ internal sealed class FlowGame : HostedWorld
 
     public MenuButton Button(string label) => Menu.Buttons.First(b => b.Label.StartsWith(label, StringComparison.Ordinal));
 
+    /// <summary>A button of the Settings page, by the start of its label.</summary>
+    public MenuButton Setting(string label) => Menu.SettingsButtons.First(b => b.Label.StartsWith(label, StringComparison.Ordinal));
+
+    /// <summary>Opens the pause menu's Settings page from its buttons.</summary>
+    public void OpenSettings() => Tap(Button(PauseMenu.SettingsLabel));
+
     /// <summary>Presses and releases at a point, a frame each.</summary>
     public void Tap(Vector2 point)
     {

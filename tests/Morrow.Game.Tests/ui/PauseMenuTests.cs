@@ -135,9 +135,10 @@ public class PauseMenuTests
         game.Host.Audio = new Speaker(audible: true);
         Assert.True(game.Sounds.IsOn);
         game.Press(GameKeys.Pause);
-        game.Tap(game.Button("SOUND"));
+        game.OpenSettings();
+        game.Tap(game.Setting("SOUND"));
         Assert.False(game.Sounds.IsOn);
-        Assert.Equal("SOUND: OFF", game.Button("SOUND").Label);
+        Assert.Equal("SOUND: OFF", game.Setting("SOUND").Label);
         Assert.False(game.Host.Settings.SoundOn);
         Assert.False(game.Save.HasKey(GameSounds.Key));
 
@@ -157,7 +158,7 @@ public class PauseMenuTests
         var game = new FlowGame();
         game.Host.Audio = new Speaker(audible);
         game.Press(GameKeys.Pause);
-        Assert.Equal(label, game.Button("SOUND").Label);
+        Assert.Equal(label, game.Setting("SOUND").Label);
     }
 
     [Fact]
@@ -165,18 +166,19 @@ public class PauseMenuTests
     {
         var game = new FlowGame();
         game.Press(GameKeys.Pause);
-        Assert.Equal("FRAME RATE: OFF", game.Button("FRAME RATE").Label);
-        Assert.Equal("BACKGROUND: PAUSE", game.Button("BACKGROUND").Label);
+        game.OpenSettings();
+        Assert.Equal("FRAME RATE: OFF", game.Setting("FRAME RATE").Label);
+        Assert.Equal("BACKGROUND: PAUSE", game.Setting("BACKGROUND").Label);
 
         game.Press(GameKeys.FrameRate);
         game.Host.Settings.KeepRunningInBackground = true;
         game.Host.Settings.EffectsVolume = 0.5f;
         game.Step();
 
-        Assert.Equal("FRAME RATE: ON", game.Button("FRAME RATE").Label);
-        Assert.Equal("BACKGROUND: RUN", game.Button("BACKGROUND").Label);
-        Assert.Equal("VOLUME: 50%", game.Button("VOLUME").Label);
-        game.Tap(game.Button("VOLUME"));
+        Assert.Equal("FRAME RATE: ON", game.Setting("FRAME RATE").Label);
+        Assert.Equal("BACKGROUND: RUN", game.Setting("BACKGROUND").Label);
+        Assert.Equal("VOLUME: 50%", game.Setting("VOLUME").Label);
+        game.Tap(game.Setting("VOLUME"));
         Assert.Equal(0.75f, game.Host.Settings.EffectsVolume);
         Assert.True(game.Host.Settings.ShowFrameRate);
     }
@@ -237,7 +239,7 @@ public class PauseMenuTests
     {
         var game = new FlowGame();
         game.Press(GameKeys.Pause);
-        Assert.Equal("FULL SCREEN: NO WINDOW", game.Button("FULL SCREEN").Label);
+        Assert.Equal("FULL SCREEN: NO WINDOW", game.Setting("FULL SCREEN").Label);
     }
 
     /// <summary>A game started again twenty minutes after its first business was bought.</summary>

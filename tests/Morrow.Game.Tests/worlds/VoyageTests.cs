@@ -127,6 +127,32 @@ public class VoyageTests
     }
 
     [Fact]
+    public void EveryButtonOfThePauseMenuStandsOnTheScreenInBothWorlds()
+    {
+        var play = BoughtWhole();
+        AssertMenuOnScreen(play);             // the first world, bought: its voyage's button added
+        PayHarbour(play);
+        AssertMenuOnScreen(play);             // the second: sailing back, goals, statistics
+    }
+
+    private static void AssertMenuOnScreen(LevelPlay play)
+    {
+        var menu = Menu(play);
+        menu.Open();
+        play.Step();
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        var screen = play.Host.Screen;
+        foreach (var button in menu.Buttons)
+        {
+            button.GetComponent<Morrow.Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+            foreach (var corner in corners)
+                Assert.True(corner.X >= 0f && corner.X <= screen.Width && corner.Y >= 0f && corner.Y <= screen.Height,
+                    $"{button.Label} reaches {corner} on a screen of {screen.Width} x {screen.Height}");
+        }
+        menu.Close();
+    }
+
+    [Fact]
     public void ThePauseMenuSailsBackAndOnFindingEachWorldAsItWasLeft()
     {
         var play = BoughtWhole();

@@ -14,6 +14,10 @@ public sealed partial class MenuButton : Component, IPointerClickHandler
 {
     public static readonly Vector2 Size = new(700f, 120f);
     public static readonly Rgba PlateColor = Rgba.FromBytes(64, 140, 232);
+    public const float FontSize = 58f;
+    // Capitals in the bold face at the full size take about a third of a plate's height each:
+    // this many fit the plate with a margin, and a longer label is set smaller to fit.
+    private const int FullSizeCharacters = 19;
 
     [Wire] internal Text LabelText = null!;
 
@@ -24,12 +28,18 @@ public sealed partial class MenuButton : Component, IPointerClickHandler
         get => LabelText.Value;
         set
         {
-            if (!ReferenceEquals(LabelText.Value, value))
-                LabelText.Value = value;
+            if (ReferenceEquals(LabelText.Value, value))
+                return;
+            LabelText.Value = value;
+            LabelText.FontSize = FontSizeFor(value);
         }
     }
 
     public void OnPointerClick(PointerEventData data) => Clicked?.Invoke();
+
+    /// <summary>The full size, or smaller for a label too long to fit the plate at it ("SAIL BACK TO MORROW ISLES").</summary>
+    public static float FontSizeFor(string label) =>
+        label.Length <= FullSizeCharacters ? FontSize : FontSize * FullSizeCharacters / label.Length;
 
     /// <summary>A button under <paramref name="parent"/>, its centre at <paramref name="position"/> from the parent's top middle.</summary>
     public static MenuButton Create(SceneObject parent, string name, string label, Vector2 position, Rgba? color = null)
@@ -47,7 +57,7 @@ public sealed partial class MenuButton : Component, IPointerClickHandler
         textObject.AddComponent<RectTransform>().SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero);
         var text = textObject.AddComponent<Text>();
         text.Value = label;
-        text.FontSize = 58f;
+        text.FontSize = FontSizeFor(label);
         text.Bold = true;
         text.Color = Rgba.White;
         text.RaycastTarget = false;

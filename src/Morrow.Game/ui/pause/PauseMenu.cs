@@ -10,10 +10,10 @@ namespace Morrow.Game.UI.Pause;
 
 /// <summary>
 /// The pause menu, over everything: Esc or the small button in the top corner pauses the game
-/// (game time stands still) and shows Resume, Restart, Full screen, Frame rate, Sound, Volume,
-/// Background (pause or run), Export save (a notice where the platform cannot), Reset progress (asked
-/// again first) and Quit. Its labels follow the settings every frame it is open, however they
-/// changed (a key, the window, the gamepad). Other parts of the game add their own buttons and
+/// (game time stands still) and shows Resume, Restart, Settings (a page of Full screen, Frame rate,
+/// Sound, Volume and Background, pause or run), Export save (a notice where the platform cannot),
+/// Reset progress (asked again first) and Quit. The settings' labels follow them every frame the
+/// menu is open, however they changed (a key, the window, the gamepad). Other parts of the game add their own buttons and
 /// pages with <see cref="AddButton"/> and <see cref="AddPage"/>. A restart leaves the game
 /// running.
 /// </summary>
@@ -28,6 +28,7 @@ public sealed partial class PauseMenu : Component, IReportSource
     public const string QuitLabel = "QUIT";
     public const string NoDeviceLabel = "SOUND: NO DEVICE";
     public const string ExportLabel = "EXPORT SAVE";
+    public const string SettingsLabel = "SETTINGS";
     /// <summary>Closer buttons once the menu holds more than fit at <see cref="ButtonSpacing"/>.</summary>
     public const float TightButtonSpacing = 128f;
     private const int RoomyButtonCount = 10;
@@ -38,6 +39,8 @@ public sealed partial class PauseMenu : Component, IReportSource
     [Wire] internal SceneObject Panel = null!;
     [Wire] internal SceneObject Column = null!;
     [Wire] internal SceneObject Pages = null!;
+    /// <summary>The page of the player's settings: full screen, frame rate, sound, volume, background.</summary>
+    [Wire] internal SceneObject SettingsPage = null!;
     [Wire] internal MenuButton Back = null!;
     [Wire] internal SceneObject Confirm = null!;
     [Wire] internal MenuButton ConfirmYes = null!;
@@ -47,6 +50,7 @@ public sealed partial class PauseMenu : Component, IReportSource
     [Wire] internal FrameRateOverlay FrameRate = null!;
     [Wire] internal GameSounds Sounds = null!;
     private readonly List<MenuButton> _buttons = [];
+    private readonly List<MenuButton> _settings = [];
     private MenuButton _fullScreen = null!;
     private MenuButton _frameRateButton = null!;
     private MenuButton _soundButton = null!;
@@ -61,6 +65,9 @@ public sealed partial class PauseMenu : Component, IReportSource
     public bool IsAsking => Confirm.ActiveSelf;
 
     public IReadOnlyList<MenuButton> Buttons => _buttons;
+
+    /// <summary>The buttons of the Settings page, in their order.</summary>
+    public IReadOnlyList<MenuButton> SettingsButtons => _settings;
 
     /// <summary>
     /// Adds a button under the last one; <paramref name="onClick"/> runs when it is tapped, with
@@ -119,11 +126,12 @@ public sealed partial class PauseMenu : Component, IReportSource
     {
         AddButton(ResumeLabel, Close);
         AddButton(RestartLabel, Restart);
-        _fullScreen = AddButton("FULL SCREEN", ToggleFullScreen);
-        _frameRateButton = AddButton("FRAME RATE", ToggleFrameRate);
-        _soundButton = AddButton("SOUND", ToggleSound);
-        _volumeButton = AddButton("VOLUME", NextVolume);
-        _backgroundButton = AddButton("BACKGROUND", ToggleBackground);
+        AddPage(SettingsLabel, SettingsPage);
+        _fullScreen = AddSetting("FULL SCREEN", ToggleFullScreen);
+        _frameRateButton = AddSetting("FRAME RATE", ToggleFrameRate);
+        _soundButton = AddSetting("SOUND", ToggleSound);
+        _volumeButton = AddSetting("VOLUME", NextVolume);
+        _backgroundButton = AddSetting("BACKGROUND", ToggleBackground);
         // Shown on every surface, so a recording's taps land on the same buttons in a replay.
         AddButton(ExportLabel, ExportSave);
         AddButton(ResetLabel, AskReset);
@@ -133,6 +141,15 @@ public sealed partial class PauseMenu : Component, IReportSource
         Back.Clicked += ShowButtons;
         ConfirmNo.Clicked += ShowButtons;
         ConfirmYes.Clicked += ResetProgress;
+    }
+
+    // The settings stand on their own page, under its title, as the menu's buttons stand under theirs.
+    private MenuButton AddSetting(string label, Action onClick)
+    {
+        var button = MenuButton.Create(SettingsPage, label, label, new Vector2(0f, FirstButtonY - ButtonSpacing * _settings.Count));
+        button.Clicked += onClick;
+        _settings.Add(button);
+        return button;
     }
 
     protected override void OnBeforeFirstFrame() => Panel.SetActive(false);

@@ -40,15 +40,11 @@ public static class PauseMenuTemplate
         inner.AddComponent<SafeArea>();
         var column = ScreenCanvases.Stretched(inner, "Buttons");
         // The title heads the list of buttons, below the money counter, and leaves with it when a page opens.
-        var title = UiWidgets.Rect(column, "Title", new Vector2(0.5f, 1f), new Vector2(1000f, 160f), new Vector2(0f, -320f))
-            .Object.AddComponent<Text>();
-        title.Value = Title;
-        title.FontSize = 110f;
-        title.Bold = true;
-        title.Color = Rgba.White;
-        title.RaycastTarget = false;
+        AddTitle(column, Title);
 
         var pages = ScreenCanvases.Stretched(inner, "Pages");
+        var settings = ScreenCanvases.Stretched(pages, "Settings");
+        AddTitle(settings, PauseMenu.SettingsLabel);
         var back = MenuButton.Create(inner, "Back", "BACK", new Vector2(0f, -1700f), Quiet);
         var confirm = ScreenCanvases.Stretched(inner, "Confirm");
         confirm.SetActive(false);
@@ -67,6 +63,7 @@ public static class PauseMenuTemplate
         menu.Panel = panel;
         menu.Column = column;
         menu.Pages = pages;
+        menu.SettingsPage = settings;
         menu.Back = back;
         menu.Confirm = confirm;
         menu.ConfirmYes = yes;
@@ -78,5 +75,16 @@ public static class PauseMenuTemplate
         menu.BuildButtons();
         scene.Add(canvas);
         return menu;
+    }
+
+    private static void AddTitle(SceneObject parent, string value)
+    {
+        var title = UiWidgets.Rect(parent, "Title", new Vector2(0.5f, 1f), new Vector2(1000f, 160f), new Vector2(0f, -320f))
+            .Object.AddComponent<Text>();
+        title.Value = value;
+        title.FontSize = 110f;
+        title.Bold = true;
+        title.Color = Rgba.White;
+        title.RaycastTarget = false;
     }
 }
