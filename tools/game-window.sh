@@ -28,3 +28,10 @@ wait_for_end() {
   fi
   wait "$1" || { echo "$smoke: the game failed: $(cat "$3")"; return 1; }
 }
+
+# Moves the pointer to ($1, $2) in $window, then presses and lets go in one go: a click inside one frame.
+quick_click() {
+  xdotool mousemove --window "$window" "$1" "$2"
+  sleep 0.3
+  xdotool click 1
+}

@@ -21,9 +21,7 @@ game=$!
 wait_for_window "$game" || exit 1
 
 sleep 1
-xdotool mousemove --window "$window" 200 400
-sleep 0.3
-xdotool click 1
+quick_click 200 400
 sleep 0.5
 xdotool windowfocus "$window" 2>/dev/null
 xdotool keydown d; sleep 1; xdotool keyup d
@@ -31,9 +29,7 @@ sleep 0.3
 xdotool key --delay 0 F3         # pressed and let go inside one frame
 sleep 0.3
 # The pause button, 45 x 60 pixels in from the top-right corner of the 540 x 960 window.
-xdotool mousemove --window "$window" 495 60
-sleep 0.3
-xdotool click 1                  # press and release together: one frame
+quick_click 495 60
 
 # Ten seconds of game time: longer on a slow renderer, whose frames still count a sixtieth each.
 wait_for_end "$game" 900 "$out/input.out" || exit 1

@@ -24,14 +24,10 @@ game=$!
 wait_for_window "$game" || exit 1
 
 sleep 1
-xdotool mousemove --window "$window" 400 800
-sleep 0.3
-xdotool click 1                  # past the start screen
+quick_click 400 800             # past the start screen
 sleep 0.5
 # The pause button, 45 x 60 points in from the top-right corner: 90 x 120 pixels at scale 2.
-xdotool mousemove --window "$window" 990 120
-sleep 0.3
-xdotool click 1                  # press and release together: one frame
+quick_click 990 120
 
 wait_for_end "$game" 900 "$out/scale.out" || exit 1
 
