@@ -14,7 +14,8 @@ public class FramePacerTests
         public long Now = 1_000 * Millisecond;
         public long Oversleep = Millisecond * 3 / 2;
 
-        public FramePacer Pacer() => new(60, () => Now, ticks => Now += ticks > 0 ? ticks + Oversleep : Millisecond / 20, sleepMargin: 2 * Millisecond);
+        public FramePacer Pacer(long? sleepMargin = null) =>
+            new(60, () => Now, ticks => Now += ticks > 0 ? ticks + Oversleep : Millisecond / 20, sleepMargin: sleepMargin ?? 2 * Millisecond);
 
         public void Work(double milliseconds) => Now += (long)(milliseconds * Millisecond);
     }
@@ -80,5 +81,37 @@ public class FramePacerTests
         pacer.WaitForNextFrame();
         Assert.True(pacer.LastWasBehind);
         Assert.Equal(0, pacer.LastOvershoot);
+    }
+
+    [Fact]
+    public void WakeUpsThatComeLateWidenTheSpinUntilTheyArePromptAgain()
+    {
+        var time = new FakeTime();
+        long least = Millisecond * 3 / 10;
+        var pacer = time.Pacer(least);
+        pacer.WaitForNextFrame();
+        time.Work(5);
+        pacer.WaitForNextFrame();
+        Assert.InRange(pacer.LastOvershoot, Millisecond, 2 * Millisecond);   // slept to 0.3 ms before, woke 1.5 ms late
+
+        time.Work(5);
+        pacer.WaitForNextFrame();
+        Assert.InRange(pacer.LastOvershoot, 0, Millisecond / 10);           // slept to 1.8 ms before: on time
+
+        time.Oversleep = 5 * Millisecond;                                     // a very busy machine
+        for (int frame = 0; frame < 3; frame++)
+        {
+            time.Work(5);
+            pacer.WaitForNextFrame();
+        }
+        Assert.Equal(FramePacer.LongestSleepMargin, pacer.SleepMargin);
+
+        time.Oversleep = 0;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            time.Work(5);
+            pacer.WaitForNextFrame();
+        }
+        Assert.InRange(pacer.SleepMargin, least, least + Millisecond / 20);
     }
 }
