@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morrow.Engine;
 using Morrow.Engine.UI;
+using Morrow.Game.UI;
 using Morrow.Game.UI.Tutorial;
 
 namespace Morrow.Game.Goals;
@@ -8,6 +9,8 @@ namespace Morrow.Game.Goals;
 /// <summary>
 /// The small card under the money counter: folded, the goal nearest to done; a tap unfolds it to
 /// all three, another folds it again. Texts change only when a goal does; bars follow every frame.
+/// While a business's panel is up the card steps aside, folded: it would stand over the panel's
+/// Claim button and take its taps.
 /// </summary>
 public sealed partial class GoalsCard : Component, IPointerClickHandler
 {
@@ -22,6 +25,8 @@ public sealed partial class GoalsCard : Component, IPointerClickHandler
     internal float YUnderHint;
     private int _nearestSlot = -1;
     private Action? _onChanged;
+    private List<PassiveIncomePanel> _panels = [];
+    private bool _aside;
 
     public bool IsUnfolded => Unfolded.ActiveSelf;
 
@@ -41,8 +46,18 @@ public sealed partial class GoalsCard : Component, IPointerClickHandler
 
     protected override void OnDestroyed() => Book.Changed -= _onChanged;
 
+    // The level's businesses are all built before it starts.
+    protected override void OnBeforeFirstFrame() => _panels = Scene.FindAll<PassiveIncomePanel>();
+
     protected override void OnFrame()
     {
+        bool aside = AnyPanelShown();
+        if (aside != _aside)
+        {
+            _aside = aside;
+            SetUnfolded(false);
+            Folded.SetActive(!aside);
+        }
         // While a hint of the tutorial shows under the money counter, the card stands below it.
         float y = Tutorial is not null && Tutorial.CurrentInteraction != Interaction.None ? YUnderHint : Y;
         if (Rect.AnchoredPosition.Y != y)
@@ -65,6 +80,13 @@ public sealed partial class GoalsCard : Component, IPointerClickHandler
         _nearestSlot = NearestSlot();
         Nearest.ShowText(Book, _nearestSlot);
         Object.SetActive(Book.GoalIn(0) is not null || Book.GoalIn(1) is not null || Book.GoalIn(2) is not null);
+    }
+
+    private bool AnyPanelShown()
+    {
+        for (int i = 0; i < _panels.Count; i++)
+            if (_panels[i].IsShown) return true;
+        return false;
     }
 
     // The first of the goals nearest to done; the first slot when there are none.

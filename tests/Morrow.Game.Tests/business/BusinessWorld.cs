@@ -71,8 +71,9 @@ internal sealed class BusinessWorld : HostedWorld
 
     /// <param name="log">Where the game's log goes; the shared log when null.</param>
     public static BusinessWorld Load(int price = 250, int maxMinutes = 60, string table = DefaultTable, MemorySaveStore? save = null,
-        DateTime? now = null, GameLog? log = null)
+        DateTime? now = null, GameLog? log = null, string goals = "")
     {
+        string goalList = goals.Length > 0 ? $", \"goals\": [ {goals} ]" : "";
         string json = string.Create(CultureInfo.InvariantCulture, $$"""
             {
               "gridStep": 12,
@@ -81,7 +82,7 @@ internal sealed class BusinessWorld : HostedWorld
                   "stands": [ { "kind": "character" }, { "kind": "moneyTree", "offset": [-1, 4.5] },
                     { "kind": "business", "title": "Lemonade stand", "offset": [3, -0.8], "yaw": 180, "price": {{price}},
                       "maxMinutes": {{maxMinutes}}, "upgrades": [ {{table}} ] } ] }
-              ]
+              ]{{goalList}}
             }
             """);
         var clock = new StrongBox<DateTime>(now ?? Start);

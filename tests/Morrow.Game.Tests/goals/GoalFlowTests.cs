@@ -133,4 +133,25 @@ public class GoalFlowTests
         Assert.True(page.Object.ActiveInHierarchy);
         Assert.Equal(["BUY THE EAST ISLAND", "EARN 100K", "BUY 2 ISLANDS"], page.Texts());
     }
+
+    [Fact]
+    public void TheCardStepsAsideWhileABusinesssPanelIsUpSoItsClaimButtonTakesTheTap()
+    {
+        var world = Morrow.Game.Tests.Business.BusinessWorld.Load(goals: """{ "kind": "claim", "amount": 5000, "reward": 10 }""");
+        world.PassStartScreen();
+        var card = world.Play.Scene.FindFirst<GoalsCard>()!;
+        card.SetUnfolded(true);
+        world.OpenBusiness();
+        Assert.True(card.Unfolded.ActiveInHierarchy);
+
+        world.OpenPanel();
+        Assert.True(world.Panel.IsShown);
+        Assert.False(card.Folded.ActiveInHierarchy);
+        Assert.False(card.Unfolded.ActiveInHierarchy);
+
+        world.StandAt(Morrow.Game.Tests.Business.BusinessWorld.Away);
+        world.Run(0.5f);
+        Assert.False(world.Panel.IsShown);
+        Assert.True(card.Folded.ActiveInHierarchy);
+    }
 }
