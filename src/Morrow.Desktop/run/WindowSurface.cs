@@ -1,6 +1,7 @@
 using Morrow.Desktop.Audio;
 using Morrow.Desktop.Cli;
 using Morrow.Desktop.Rendering;
+using Morrow.Desktop.Rendering.Fonts;
 using Morrow.Desktop.Rendering.Still;
 using Morrow.Desktop.Window;
 using Morrow.Engine;
@@ -41,6 +42,8 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("There is no display to open the window on (DISPLAY is not set).");
+        // The faces are rasterised while the window opens; only their textures wait for it.
+        using var fonts = FontLoading.Start();
         DesktopWindow window;
         try
         {
@@ -52,7 +55,7 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
         }
         try
         {
-            return new WindowSurface(window, new SceneRenderer(), options.KeepRunningInBackground);
+            return new WindowSurface(window, new SceneRenderer(fonts), options.KeepRunningInBackground);
         }
         catch
         {

@@ -27,10 +27,16 @@ public sealed unsafe class TextRenderer : IDisposable
     private readonly bool _ownsRegular;
     private readonly Utf8Text _utf8 = new();
 
-    public TextRenderer()
+    public TextRenderer() : this(FontLoading.Start())
     {
-        _ownsBold = TryLoad(BoldFile, out _bold, out string? boldProblem);
-        _ownsRegular = TryLoad(RegularFile, out _regular, out string? regularProblem);
+    }
+
+    /// <summary>The faces <paramref name="faces"/> rasterised, waiting for them if need be; call on the thread that draws.</summary>
+    public TextRenderer(FontLoading faces)
+    {
+        var (bold, regular) = faces.Take();
+        _ownsBold = TryUpload(bold, BoldFile, out _bold, out string? boldProblem);
+        _ownsRegular = TryUpload(regular, RegularFile, out _regular, out string? regularProblem);
         Problem = regularProblem ?? boldProblem;
         if (!_ownsRegular) _regular = _bold;
         if (!_ownsBold) _bold = _regular;
@@ -103,18 +109,19 @@ public sealed unsafe class TextRenderer : IDisposable
     // Raylib's own font wants a pixel between letters at its size of 10; a TrueType face brings its own.
     private float Spacing(Font font, float size) => UsesOwnFont ? 0f : size / Math.Max(1, font.BaseSize);
 
-    private static bool TryLoad(string file, out Font font, out string? problem)
+    private static bool TryUpload(RasterisedFace? face, string file, out Font font, out string? problem)
     {
         font = Raylib.GetFontDefault();
-        string path = Path.Combine(FontFolder, file);
-        problem = $"The font {path} is missing or unreadable; texts are drawn in a plain pixel font.";
-        if (!File.Exists(path))
+        problem = $"The font {Path.Combine(FontFolder, file)} is missing or unreadable; texts are drawn in a plain pixel font.";
+        if (face is null)
             return false;
-        var codepoints = TextCodepoints.All;
-        var loaded = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id) return false;
+        var loaded = face.Upload();
+        if (!Raylib.IsFontValid(loaded))
+        {
+            Raylib.UnloadFont(loaded);
+            return false;
+        }
         problem = null;
-        Raylib.GenTextureMipmaps(ref loaded.Texture);
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         font = loaded;
         return true;
