@@ -35,6 +35,38 @@ public unsafe class FontRasterisingTests
         }
     }
 
+    [Theory]
+    [InlineData("1.45K")]
+    [InlineData("BUY THE EAST ISLAND")]
+    [InlineData("€ 880 ✓")]
+    public void ALineDrawnOnTheProcessorIsTheLibrarysOwnDrawingOfIt(string line)
+    {
+        var codepoints = TextCodepoints.All;
+        var font = Raylib.LoadFontEx(Bold, TextRenderer.AtlasSize, codepoints, codepoints.Length);
+        var library = Raylib.ImageTextEx(font, line, TextRenderer.AtlasSize, 0f, Color.White);
+        try
+        {
+            // With room to spare on the right, as the world texts' textures have; the library's picture
+            // ends at the line's measured width, where a last letter may reach past it.
+            int width = library.Width + library.Width / 4, height = library.Height;
+            var pixels = new byte[width * height * 2];
+            TextRaster.Draw(font, line, width, height, pixels);
+            var theirs = new ReadOnlySpan<byte>(library.Data, library.Width * library.Height * 4);
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < library.Width; x++)
+                {
+                    int alpha = theirs[(y * library.Width + x) * 4 + 3];
+                    Assert.True(Math.Abs(pixels[(y * width + x) * 2 + 1] - alpha) <= 1, $"{line}: ({x}, {y}) {pixels[(y * width + x) * 2 + 1]} against {alpha}");
+                    Assert.Equal(255, pixels[(y * width + x) * 2]);
+                }
+        }
+        finally
+        {
+            Raylib.UnloadImage(library);
+            Raylib.UnloadFont(font);
+        }
+    }
+
     [Fact]
     public void AMissingOrBrokenFaceIsNoFace()
     {
@@ -51,18 +83,20 @@ public unsafe class FontRasterisingTests
 
     public static TheoryData<string, int, int, byte[], byte[]> Chains => new()
     {
-        // One channel: every level the rounded mean of the two by two above it, down to one texel.
+        // One channel: the rounded mean of the two by two above where a side halves, a blend where it is odd.
         { "square", 2, 2, [10, 20, 30, 41], [10, 20, 30, 41, 25] },
         { "rounded half up", 2, 2, [0, 0, 1, 1], [0, 0, 1, 1, 1] },
         { "rounded down below a half", 2, 2, [0, 0, 0, 1], [0, 0, 0, 1, 0] },
         { "wide, the one row taken twice", 4, 1, [0, 40, 80, 120], [0, 40, 80, 120, 20, 100, 60] },
+        { "odd, each centre between two texels", 5, 1, [0, 100, 0, 200, 0], [0, 100, 0, 200, 0, 75, 150, 113] },
+        { "three to one, the middle texel", 3, 1, [0, 90, 30], [0, 90, 30, 90] },
         { "four by four", 4, 4, [0, 0, 4, 4, 0, 0, 4, 4, 8, 8, 12, 12, 8, 8, 12, 12],
             [0, 0, 4, 4, 0, 0, 4, 4, 8, 8, 12, 12, 8, 8, 12, 12, 0, 4, 8, 12, 6] },
     };
 
     [Theory]
     [MemberData(nameof(Chains))]
-    public void MipmapsAreTheMeanOfTheTexelsAboveThem(string shape, int width, int height, byte[] top, byte[] expected)
+    public void MipmapsAreSampledFromTheLevelAboveAtEachTexelsCentre(string shape, int width, int height, byte[] top, byte[] expected)
     {
         Assert.Equal(expected.Length, MipmapChain.TotalBytes(width, height, 1));
         var levels = new byte[expected.Length];

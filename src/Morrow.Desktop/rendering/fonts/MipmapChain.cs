@@ -1,9 +1,11 @@
 namespace Morrow.Desktop.Rendering.Fonts;
 
 /// <summary>
-/// A texture's mipmaps made on the processor: every level half the one above (at least one texel),
-/// each texel the rounded mean of the two by two it covers (the edge texel taken twice where a
-/// side is odd or already one texel), all levels one after the other from the full size down.
+/// A texture's mipmaps made on the processor as the GPU makes them: every level half the one above
+/// (rounded down, at least one texel), each texel sampled bilinearly from the level above at its
+/// centre: the rounded mean of the two by two it covers where a side halves exactly, and where a
+/// side is odd, the blend of the two texels its centre falls between. All levels lie one after
+/// the other from the full size down.
 /// </summary>
 internal static class MipmapChain
 {
@@ -22,6 +24,12 @@ internal static class MipmapChain
     public static void Fill(ReadOnlySpan<byte> top, int width, int height, int bytesPerTexel, Span<byte> levels)
     {
         top.CopyTo(levels);
+        FillBelow(levels, width, height, bytesPerTexel);
+    }
+
+    /// <summary>Fills every level below the full-size one, which <paramref name="levels"/> holds first.</summary>
+    public static void FillBelow(Span<byte> levels, int width, int height, int bytesPerTexel)
+    {
         int from = 0, w = width, h = height;
         for (int level = 1; level < LevelCount(width, height); level++)
         {
@@ -31,21 +39,36 @@ internal static class MipmapChain
             var target = levels.Slice(to, nextW * nextH * bytesPerTexel);
             for (int y = 0; y < nextH; y++)
             {
-                int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
+                var down = Tap.For(y, h, nextH);
+                int row0 = down.First * w, row1 = down.Second * w;
                 for (int x = 0; x < nextW; x++)
                 {
-                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                    var side = Tap.For(x, w, nextW);
                     for (int c = 0; c < bytesPerTexel; c++)
                     {
-                        int sum = source[(y0 * w + x0) * bytesPerTexel + c] + source[(y0 * w + x1) * bytesPerTexel + c]
-                                  + source[(y1 * w + x0) * bytesPerTexel + c] + source[(y1 * w + x1) * bytesPerTexel + c];
-                        target[(y * nextW + x) * bytesPerTexel + c] = (byte)((sum + 2) >> 2);
+                        float top = Lerp(source[(row0 + side.First) * bytesPerTexel + c], source[(row0 + side.Second) * bytesPerTexel + c], side.Weight);
+                        float bottom = Lerp(source[(row1 + side.First) * bytesPerTexel + c], source[(row1 + side.Second) * bytesPerTexel + c], side.Weight);
+                        target[(y * nextW + x) * bytesPerTexel + c] = (byte)(Lerp(top, bottom, down.Weight) + 0.5f);
                     }
                 }
             }
             from = to;
             w = nextW;
             h = nextH;
+        }
+    }
+
+    private static float Lerp(float a, float b, float weight) => a + (b - a) * weight;
+
+    // The two texels of the level above that a texel's centre falls between, and how far towards the second.
+    private readonly record struct Tap(int First, int Second, float Weight)
+    {
+        public static Tap For(int index, int size, int nextSize)
+        {
+            if (size == 2 * nextSize) return new Tap(2 * index, 2 * index + 1, 0.5f);
+            float at = (index + 0.5f) * size / nextSize - 0.5f;
+            int first = Math.Clamp((int)MathF.Floor(at), 0, size - 1);
+            return new Tap(first, Math.Min(first + 1, size - 1), Math.Clamp(at - first, 0f, 1f));
         }
     }
 }

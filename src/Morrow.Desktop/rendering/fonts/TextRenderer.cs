@@ -26,6 +26,8 @@ public sealed unsafe class TextRenderer : IDisposable
     private readonly bool _ownsBold;
     private readonly bool _ownsRegular;
     private readonly Utf8Text _utf8 = new();
+    private byte* _scratch;
+    private int _scratchBytes;
 
     public TextRenderer() : this(FontLoading.Start())
     {
@@ -100,8 +102,44 @@ public sealed unsafe class TextRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
+    /// <summary>
+    /// Whether <paramref name="text"/> can be drawn on the processor by <see cref="RasteriseWithMipmaps"/>:
+    /// a single line in the game's own faces.
+    /// </summary>
+    public bool CanRasterise(ReadOnlySpan<char> text) => UsesOwnFont && TextRaster.CanDraw(text);
+
+    /// <summary>
+    /// <paramref name="text"/> at <see cref="AtlasSize"/> drawn on the processor from the top-left
+    /// corner of a picture of the given size, rows top-down, in white with the glyphs' coverage as
+    /// alpha, with all its mipmaps, ready to upload. The picture is this renderer's, good until the next call.
+    /// </summary>
+    public Image RasteriseWithMipmaps(ReadOnlySpan<char> text, int width, int height, bool bold = true)
+    {
+        const int bytesPerTexel = 2;
+        int bytes = MipmapChain.TotalBytes(width, height, bytesPerTexel);
+        if (bytes > _scratchBytes)
+        {
+            if (_scratch != null) System.Runtime.InteropServices.NativeMemory.Free(_scratch);
+            _scratchBytes = Math.Max(bytes, 2 * _scratchBytes);
+            _scratch = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)_scratchBytes);
+        }
+        var levels = new Span<byte>(_scratch, bytes);
+        TextRaster.Draw(FontFor(bold), text, width, height, levels);
+        MipmapChain.FillBelow(levels, width, height, bytesPerTexel);
+        return new Image
+        {
+            Data = _scratch,
+            Width = width,
+            Height = height,
+            Mipmaps = MipmapChain.LevelCount(width, height),
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
+    }
+
     public void Dispose()
     {
+        if (_scratch != null) System.Runtime.InteropServices.NativeMemory.Free(_scratch);
+        _scratch = null;
         if (_ownsBold) Raylib.UnloadFont(_bold);
         if (_ownsRegular) Raylib.UnloadFont(_regular);
     }

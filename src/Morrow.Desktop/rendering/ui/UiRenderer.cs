@@ -13,8 +13,8 @@ namespace Morrow.Desktop.Rendering.UI;
 /// pixels over the 3D view. Within a canvas, elements draw in hierarchy order, later over earlier.
 /// A world canvas carried by an interpolated body (the "+" label over the character) is drawn
 /// where that body is drawn. A world text seen for the first time gets its texture at once when
-/// the camera may see it, and otherwise among a few a frame: a software renderer pays some
-/// milliseconds for each, and most of a world's labels lie out of view when it starts.
+/// the camera may see it, and otherwise among a few a frame: most of a world's labels lie out of
+/// view when it starts, and the first frame need not draw them.
 /// </summary>
 public sealed class UiRenderer : IRenderLayer, IDisposable
 {
