@@ -8,7 +8,7 @@ namespace Morrow.Desktop.Tests;
 public class ViewFrustumTests
 {
     // Portrait, looking along +z from the origin: at 10 units ahead the view is about ±2.6 wide and ±4.7 high.
-    private static readonly ViewFrustum Ahead = ViewFrustum.Of(
+    internal static readonly ViewFrustum Ahead = ViewFrustum.Of(
         RenderMath.View(Vector3.Zero, Quaternion.Identity) * RenderMath.Perspective(50f, 540f / 960f, 0.3f, 100f));
 
     private static Matrix4x4 At(float x, float y, float z, float sizeX = 1f, float sizeY = 1f, float sizeZ = 1f) =>

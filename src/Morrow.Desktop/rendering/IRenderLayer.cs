@@ -12,8 +12,8 @@ public interface IRenderLayer
 {
     void BeginFrame(Scene? scene);
     void Offer(Component component);
-    /// <summary>Render-to-texture work; the camera is not set up yet.</summary>
-    void Prepare();
+    /// <summary>Render-to-texture work; the camera is not set up yet. <paramref name="view"/> holds what the camera will see.</summary>
+    void Prepare(in ViewFrustum view);
     void DrawWorld(in FrameView view);
     void DrawScreen(in FrameView view);
 }

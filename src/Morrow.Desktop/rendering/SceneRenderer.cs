@@ -41,13 +41,18 @@ public sealed class SceneRenderer : IDisposable
     private CharacterSilhouette? _silhouetteOf;
     private readonly List<IRenderLayer> _layers = new();
     private Scene? _scene;
+    private ViewFrustum _frustum = ViewFrustum.Everything;
 
-    /// <param name="fontAtlasSize">The line height the fonts are rasterised at (<see cref="TextRenderer.AtlasSizeFor"/> the screen's scale).</param>
-    public SceneRenderer(int fontAtlasSize = TextRenderer.BaseAtlasSize)
+    public SceneRenderer() : this(FontLoading.Start())
+    {
+    }
+
+    /// <param name="fonts">The faces, rasterised meanwhile; the renderer takes them.</param>
+    public SceneRenderer(FontLoading fonts)
     {
         _litByShape = new DrawQueue[ShapeMeshes.ShapeCount];
         for (int i = 0; i < _litByShape.Length; i++) _litByShape[i] = new DrawQueue();
-        Text = new TextRenderer(fontAtlasSize);
+        Text = new TextRenderer(fonts);
         _layers.Add(new UiRenderer(Text));
         _layers.Add(new ParticleRenderer());
     }
@@ -88,7 +93,7 @@ public sealed class SceneRenderer : IDisposable
         int height = Raylib.GetScreenHeight();
         float time = scene?.Host.Time.Now ?? 0f;
         var camera = Collect(scene, width, height, time, out var view);
-        for (int i = 0; i < _layers.Count; i++) _layers[i].Prepare();
+        for (int i = 0; i < _layers.Count; i++) _layers[i].Prepare(_frustum);
         if (target is { } texture) Raylib.BeginTextureMode(texture);
 
         if (camera == null)
@@ -162,7 +167,7 @@ public sealed class SceneRenderer : IDisposable
             else if (component is CharacterSilhouette silhouette) _silhouetteOf = silhouette;
         }
         view = camera == null ? default : FrameView.ForCamera(camera, width, height, time);
-        var frustum = camera == null || !CullOutsideView ? ViewFrustum.Everything : ViewFrustum.Of(view.ViewProjection);
+        var frustum = _frustum = camera == null || !CullOutsideView ? ViewFrustum.Everything : ViewFrustum.Of(view.ViewProjection);
         LastCulledCount = 0;
         for (int i = 0; i < components.Count; i++)
         {

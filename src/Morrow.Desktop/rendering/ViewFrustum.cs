@@ -10,7 +10,7 @@ namespace Morrow.Desktop.Rendering;
 /// software rasteriser pays for every vertex it is sent. The test is conservative: a mesh is
 /// left out only when a sphere round its whole shape lies outside one plane.
 /// </summary>
-internal readonly struct ViewFrustum
+public readonly struct ViewFrustum
 {
     private readonly Vector4 _left, _right, _bottom, _top, _near, _far;
     private readonly bool _cullsNothing;
@@ -48,7 +48,15 @@ internal readonly struct ViewFrustum
         float radius = 0.5f * Length(world.M11, world.M12, world.M13)
                        + halfHeight * Length(world.M21, world.M22, world.M23)
                        + 0.5f * Length(world.M31, world.M32, world.M33);
-        var centre = new Vector4(world.M41, world.M42, world.M43, 1f);
+        return MayShow(new Vector3(world.M41, world.M42, world.M43), radius);
+    }
+
+    /// <summary>Whether anything within <paramref name="radius"/> of <paramref name="point"/> may show.</summary>
+    public bool MayShow(Vector3 point, float radius)
+    {
+        if (_cullsNothing)
+            return true;
+        var centre = new Vector4(point, 1f);
         return Vector4.Dot(_left, centre) >= -radius && Vector4.Dot(_right, centre) >= -radius
             && Vector4.Dot(_bottom, centre) >= -radius && Vector4.Dot(_top, centre) >= -radius
             && Vector4.Dot(_near, centre) >= -radius && Vector4.Dot(_far, centre) >= -radius;

@@ -42,6 +42,8 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("There is no display to open the window on (DISPLAY is not set).");
+        // The faces are rasterised while the window opens; only their textures wait for it.
+        using var fonts = FontLoading.Start();
         DesktopWindow window;
         try
         {
@@ -53,7 +55,10 @@ public sealed class WindowSurface : IGameSurface, IWindowControls, IDisposable
         }
         try
         {
-            return new WindowSurface(window, new SceneRenderer(TextRenderer.AtlasSizeFor(window.Sizing.Scale)), options.KeepRunningInBackground);
+            // Rasterised at the base size while the window opened; a screen of a larger scale wants them larger.
+            int atlasSize = TextRenderer.AtlasSizeFor(window.Sizing.Scale);
+            using var scaled = atlasSize == fonts.AtlasSize ? null : FontLoading.Start(atlasSize);
+            return new WindowSurface(window, new SceneRenderer(scaled ?? fonts), options.KeepRunningInBackground);
         }
         catch
         {

@@ -26,13 +26,20 @@ public sealed unsafe class TextRenderer : IDisposable
     private readonly bool _ownsBold;
     private readonly bool _ownsRegular;
     private readonly Utf8Text _utf8 = new();
+    private byte* _scratch;
+    private int _scratchBytes;
 
-    /// <param name="atlasSize">The line height to rasterise the faces at (<see cref="AtlasSizeFor"/> the screen's scale).</param>
-    public TextRenderer(int atlasSize = BaseAtlasSize)
+    public TextRenderer() : this(FontLoading.Start())
     {
-        AtlasSize = atlasSize;
-        _ownsBold = TryLoad(BoldFile, atlasSize, out _bold, out string? boldProblem);
-        _ownsRegular = TryLoad(RegularFile, atlasSize, out _regular, out string? regularProblem);
+    }
+
+    /// <summary>The faces <paramref name="faces"/> rasterised, waiting for them if need be; call on the thread that draws.</summary>
+    public TextRenderer(FontLoading faces)
+    {
+        AtlasSize = faces.AtlasSize;
+        var (bold, regular) = faces.Take();
+        _ownsBold = TryUpload(bold, BoldFile, out _bold, out string? boldProblem);
+        _ownsRegular = TryUpload(regular, RegularFile, out _regular, out string? regularProblem);
         Problem = regularProblem ?? boldProblem;
         if (!_ownsRegular) _regular = _bold;
         if (!_ownsBold) _bold = _regular;
@@ -106,8 +113,44 @@ public sealed unsafe class TextRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
+    /// <summary>
+    /// Whether <paramref name="text"/> can be drawn on the processor by <see cref="RasteriseWithMipmaps"/>:
+    /// a single line in the game's own faces.
+    /// </summary>
+    public bool CanRasterise(ReadOnlySpan<char> text) => UsesOwnFont && TextRaster.CanDraw(text);
+
+    /// <summary>
+    /// <paramref name="text"/> at <see cref="AtlasSize"/> drawn on the processor from the top-left
+    /// corner of a picture of the given size, rows top-down, in white with the glyphs' coverage as
+    /// alpha, with all its mipmaps, ready to upload. The picture is this renderer's, good until the next call.
+    /// </summary>
+    public Image RasteriseWithMipmaps(ReadOnlySpan<char> text, int width, int height, bool bold = true)
+    {
+        const int bytesPerTexel = 2;
+        int bytes = MipmapChain.TotalBytes(width, height, bytesPerTexel);
+        if (bytes > _scratchBytes)
+        {
+            if (_scratch != null) System.Runtime.InteropServices.NativeMemory.Free(_scratch);
+            _scratchBytes = Math.Max(bytes, 2 * _scratchBytes);
+            _scratch = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)_scratchBytes);
+        }
+        var levels = new Span<byte>(_scratch, bytes);
+        TextRaster.Draw(FontFor(bold), text, width, height, levels);
+        MipmapChain.FillBelow(levels, width, height, bytesPerTexel);
+        return new Image
+        {
+            Data = _scratch,
+            Width = width,
+            Height = height,
+            Mipmaps = MipmapChain.LevelCount(width, height),
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
+    }
+
     public void Dispose()
     {
+        if (_scratch != null) System.Runtime.InteropServices.NativeMemory.Free(_scratch);
+        _scratch = null;
         if (_ownsBold) Raylib.UnloadFont(_bold);
         if (_ownsRegular) Raylib.UnloadFont(_regular);
     }
@@ -115,18 +158,19 @@ public sealed unsafe class TextRenderer : IDisposable
     // Raylib's own font wants a pixel between letters at its size of 10; a TrueType face brings its own.
     private float Spacing(Font font, float size) => UsesOwnFont ? 0f : size / Math.Max(1, font.BaseSize);
 
-    private static bool TryLoad(string file, int atlasSize, out Font font, out string? problem)
+    private static bool TryUpload(RasterisedFace? face, string file, out Font font, out string? problem)
     {
         font = Raylib.GetFontDefault();
-        string path = Path.Combine(FontFolder, file);
-        problem = $"The font {path} is missing or unreadable; texts are drawn in a plain pixel font.";
-        if (!File.Exists(path))
+        problem = $"The font {Path.Combine(FontFolder, file)} is missing or unreadable; texts are drawn in a plain pixel font.";
+        if (face is null)
             return false;
-        var codepoints = TextCodepoints.All;
-        var loaded = Raylib.LoadFontEx(path, atlasSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id) return false;
+        var loaded = face.Upload();
+        if (!Raylib.IsFontValid(loaded))
+        {
+            Raylib.UnloadFont(loaded);
+            return false;
+        }
         problem = null;
-        Raylib.GenTextureMipmaps(ref loaded.Texture);
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         font = loaded;
         return true;

@@ -18,7 +18,7 @@ public sealed class ParticleRenderer : IRenderLayer
         if (component is ParticleEffect { LiveCount: > 0 } effect) _effects.Add(effect);
     }
 
-    public void Prepare()
+    public void Prepare(in ViewFrustum view)
     {
     }
 

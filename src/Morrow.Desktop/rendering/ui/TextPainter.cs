@@ -32,6 +32,9 @@ internal sealed class TextPainter : IDisposable
 
     public void BeginFrame() => _frame++;
 
+    /// <summary>The text has a texture already (drawn in an earlier frame).</summary>
+    public bool HasTexture(Text text) => _textures.ContainsKey(text);
+
     /// <summary>Brings the texture of a world canvas's text up to date; before the world pass.</summary>
     public void Prepare(Text text)
     {

@@ -12,7 +12,9 @@ namespace Morrow.Desktop.Rendering.UI;
 /// transform (an outline lying on the ground, a label turned to the camera), screen canvases in
 /// pixels over the 3D view. Within a canvas, elements draw in hierarchy order, later over earlier.
 /// A world canvas carried by an interpolated body (the "+" label over the character) is drawn
-/// where that body is drawn.
+/// where that body is drawn. A world text seen for the first time gets its texture at once when
+/// the camera may see it, and otherwise among a few a frame: most of a world's labels lie out of
+/// view when it starts, and the first frame need not draw them.
 /// </summary>
 public sealed class UiRenderer : IRenderLayer, IDisposable
 {
@@ -48,13 +50,25 @@ public sealed class UiRenderer : IRenderLayer, IDisposable
     {
     }
 
-    public void Prepare()
+    /// <summary>New world texts out of view given their textures in one frame, at most.</summary>
+    public const int OutOfViewTextsPerFrame = 2;
+
+    public void Prepare(in ViewFrustum view)
     {
+        int outOfView = OutOfViewTextsPerFrame;
         for (int c = 0; c < _canvases.Count; c++)
         {
             if (_canvases[c].Mode != CanvasMode.World) continue;
             for (int i = _firstElement[c]; i < _firstElement[c + 1]; i++)
-                if (_elements[i] is Text text) _texts.Prepare(text);
+            {
+                if (_elements[i] is not Text text) continue;
+                if (_texts.HasTexture(text) || WorldTextBounds.MayShow(text, _canvasShift[c], view)) _texts.Prepare(text);
+                else if (outOfView > 0 && !text.Characters.IsEmpty)
+                {
+                    outOfView--;
+                    _texts.Prepare(text);
+                }
+            }
         }
         _texts.ReleaseIdle();
     }
