@@ -10,7 +10,7 @@ namespace Morrow.Game.Goals;
 /// The small card under the money counter: folded, the goal nearest to done; a tap unfolds it to
 /// all three, another folds it again. Texts change only when a goal does; bars follow every frame.
 /// While a business's panel is up the card steps aside, folded: it would stand over the panel's
-/// Claim button and take its taps.
+/// Claim button and take its taps. So it does under the start screen, whose title stands there.
 /// </summary>
 public sealed partial class GoalsCard : Component, IPointerClickHandler
 {
@@ -26,6 +26,7 @@ public sealed partial class GoalsCard : Component, IPointerClickHandler
     private int _nearestSlot = -1;
     private Action? _onChanged;
     private List<PassiveIncomePanel> _panels = [];
+    private StartMenu? _startMenu;
     private bool _aside;
 
     public bool IsUnfolded => Unfolded.ActiveSelf;
@@ -46,12 +47,16 @@ public sealed partial class GoalsCard : Component, IPointerClickHandler
 
     protected override void OnDestroyed() => Book.Changed -= _onChanged;
 
-    // The level's businesses are all built before it starts.
-    protected override void OnBeforeFirstFrame() => _panels = Scene.FindAll<PassiveIncomePanel>();
+    // The level's businesses and its start screen are all built before it starts.
+    protected override void OnBeforeFirstFrame()
+    {
+        _panels = Scene.FindAll<PassiveIncomePanel>();
+        _startMenu = Scene.FindFirst<StartMenu>();
+    }
 
     protected override void OnFrame()
     {
-        bool aside = AnyPanelShown();
+        bool aside = AnyPanelShown() || _startMenu is { IsShown: true };
         if (aside != _aside)
         {
             _aside = aside;

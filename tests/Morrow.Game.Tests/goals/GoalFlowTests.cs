@@ -135,11 +135,14 @@ public class GoalFlowTests
     }
 
     [Fact]
-    public void TheCardStepsAsideWhileABusinesssPanelIsUpSoItsClaimButtonTakesTheTap()
+    public void TheCardStepsAsideUnderTheStartScreenAndWhileABusinesssPanelIsUpSoItsClaimButtonTakesTheTap()
     {
         var world = Morrow.Game.Tests.Business.BusinessWorld.Load(goals: """{ "kind": "claim", "amount": 5000, "reward": 10 }""");
-        world.PassStartScreen();
         var card = world.Play.Scene.FindFirst<GoalsCard>()!;
+        world.Run(0.1f);
+        Assert.False(card.Folded.ActiveInHierarchy);            // under the start screen's title
+        world.PassStartScreen();
+        Assert.True(card.Folded.ActiveInHierarchy);
         card.SetUnfolded(true);
         world.OpenBusiness();
         Assert.True(card.Unfolded.ActiveInHierarchy);
