@@ -127,6 +127,19 @@ public class VoyageTests
     }
 
     [Fact]
+    public void TheStatisticsPageAddsAllWorldsTogetherOnlyOnceThereAreTwo()
+    {
+        var play = BoughtWhole();
+        var page = play.Scene.FindFirst<StatisticsPage>()!;
+        page.Refresh();
+        Assert.Equal(["MORROW ISLES", StatisticsPage.EarnedAndSpent, "GOALS DONE"], page.Rows().Take(3).Select(r => r.Label));
+        PayHarbour(play);
+        page = play.Scene.FindFirst<StatisticsPage>()!;
+        page.Refresh();
+        Assert.Contains(page.Rows(), r => r.Label == StatisticsPage.AllWorlds);
+    }
+
+    [Fact]
     public void EveryButtonOfThePauseMenuStandsOnTheScreenInBothWorlds()
     {
         var play = BoughtWhole();

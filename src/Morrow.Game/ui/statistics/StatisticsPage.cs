@@ -10,8 +10,8 @@ namespace Morrow.Game.UI.Statistics;
 /// <summary>
 /// The Statistics page of the pause menu. In a game of worlds it starts with a block for each
 /// world reached, in the order reached (its name and bonus, the time played there, the money
-/// earned and spent there), then all worlds together and the goals done in them; alone, a level
-/// shows its time played instead. Then the money earned here per kind of source (and, alone, the
+/// earned and spent there), then all worlds together (once there are two) and the goals done in
+/// them; alone, a level shows its time played instead. Then the money earned here per kind of source (and, alone, the
 /// money spent), the islands open of all, the businesses owned, the upgrades bought and the best
 /// income of a minute. Its labels and values are rows of equal count, filled each time the page
 /// opens, never while it is shut; filling them makes no strings once each kind of source has been
@@ -46,7 +46,8 @@ public sealed partial class StatisticsPage : Component
             for (int i = 0; i < worlds.Count; i++)
                 WorldRows(worlds.TitleOf(i), worlds.Of(i), value);
             var all = worlds.All();
-            WorldRows(AllWorlds, all, value);
+            if (worlds.Count > 1)
+                WorldRows(AllWorlds, all, value);   // one world's block already is the whole
             if (all.GoalsListed > 0)
                 Row("GOALS DONE", value[..StatisticsText.Of(all.GoalsDone, all.GoalsListed, value)]);
             Row("EARNED HERE", value[..StatisticsText.Money(Statistics.Earned, value)]);
