@@ -14,7 +14,7 @@ public static class StartScreenTemplate
 {
     public const string Name = "Start Screen";
     public const string Title = "MORROW ISLES";
-    public const string Prompt = "TAP AND DRAG TO PLAY";
+    public const string Prompt = "DRAG OR USE WASD TO PLAY";
     public const float PointerPassTime = 2.4f;
 
     private static readonly Rgba Veil = new(0.04f, 0.1f, 0.2f, 0.55f);
