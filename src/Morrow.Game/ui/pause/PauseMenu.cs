@@ -146,7 +146,7 @@ public sealed partial class PauseMenu : Component, IReportSource
     // The settings stand on their own page, under its title, as the menu's buttons stand under theirs.
     private MenuButton AddSetting(string label, Action onClick)
     {
-        var button = MenuButton.Create(SettingsPage, label, label, new Vector2(0f, FirstButtonY - ButtonSpacing * _settings.Count));
+        var button = MenuButton.Create(SettingsPage, label, label, Place(_settings.Count, ButtonSpacing));
         button.Clicked += onClick;
         _settings.Add(button);
         return button;
@@ -260,8 +260,11 @@ public sealed partial class PauseMenu : Component, IReportSource
     {
         float spacing = _buttons.Count > RoomyButtonCount ? TightButtonSpacing : ButtonSpacing;
         for (int i = 0; i < _buttons.Count; i++)
-            _buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, FirstButtonY - spacing * i);
+            _buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = Place(i, spacing);
     }
+
+    // Where the button at index stands in its column, from the top middle.
+    private static Vector2 Place(int index, float spacing) => new(0f, FirstButtonY - spacing * index);
 
     // Whole labels from constants: refreshed every frame the menu is open, it allocates nothing.
     private void Refresh()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Morrow.Engine.Numbers;
 
 namespace Morrow.Game.UI.Statistics;
@@ -28,17 +29,8 @@ internal static class StatisticsText
     {
         if (amount >= InFull)
             return NumbersRounderExtension.Write(amount, 1, to);
-        Span<char> digits = stackalloc char[WholeNumberText.MaxLength];
-        int count = WholeNumberText.Write(amount, digits);
-        int at = 0;
-        for (int i = 0; i < count; i++)
-        {
-            int left = count - i;
-            if (i > 0 && digits[i - 1] != '-' && left % 3 == 0)
-                to[at++] = ',';
-            to[at++] = digits[i];
-        }
-        return at;
+        amount.TryFormat(to, out int written, "N0", CultureInfo.InvariantCulture);
+        return written;
     }
 
     public static int Of(long count, long all, Span<char> to)
